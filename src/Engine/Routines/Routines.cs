@@ -1,0 +1,41 @@
+namespace Engine.Routines;
+
+/// <summary>Starts and stops resumable routines on the current runtime.</summary>
+public static class Routines
+{
+    /// <summary>
+    /// Starts a routine. Its first step runs inside this call, before the handle is returned. With an owner, the
+    /// routine ends when the owner's object is destroyed or deactivated (disabling one component does not end it).
+    /// </summary>
+    public static RoutineHandle Run(IEnumerator<Wait> routine, Segment segment = Segment.Update, EngineObject? owner = null)
+        => Runtime.Require().Routines.Run(routine, segment, OwnerObject(owner));
+
+    /// <summary>Starts the routine only when <paramref name="handle"/> is not running, and stores the new handle.</summary>
+    public static RoutineHandle RunUnlessRunning(ref RoutineHandle? handle, IEnumerator<Wait> routine, Segment segment = Segment.Update, EngineObject? owner = null)
+    {
+        if (handle is { IsRunning: true })
+        {
+            routine.Dispose();
+            return handle;
+        }
+        handle = Run(routine, segment, owner);
+        return handle;
+    }
+
+    public static void Kill(RoutineHandle? handle) => handle?.Kill();
+
+    /// <summary>Ends every routine bound to the object.</summary>
+    public static void KillAll(EngineObject owner)
+    {
+        GameObject? go = OwnerObject(owner);
+        if (go is not null) Runtime.Require().Routines.KillAll(go);
+    }
+
+    private static GameObject? OwnerObject(EngineObject? owner) => owner switch
+    {
+        null => null,
+        GameObject go => go,
+        Component c => c.GameObject,
+        _ => null,
+    };
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+/// <summary>Names the game gives itself.</summary>
+public static class GameInfo
+{
+    public const string ProductName = "Digger";
+}
