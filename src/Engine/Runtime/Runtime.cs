@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Routines;
@@ -35,6 +36,8 @@ public sealed class Runtime : IDisposable
         Application = new ApplicationState(this, Options);
         Screen = new ScreenState();
         Haptics = new HapticsRecorder();
+        Input = new InputState();
+        AddPhaseHandler(FramePhase.Input, Input.BeginFrame, order: -1000);
     }
 
     /// <summary>The runtime the static facades use; the most recently created one that is not disposed.</summary>
@@ -49,6 +52,7 @@ public sealed class Runtime : IDisposable
     public ApplicationState Application { get; }
     public ScreenState Screen { get; }
     public HapticsRecorder Haptics { get; }
+    public InputState Input { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
