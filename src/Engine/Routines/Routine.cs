@@ -1,7 +1,7 @@
 namespace Engine.Routines;
 
 /// <summary>Starts and stops resumable routines on the current runtime.</summary>
-public static class Routines
+public static class Routine
 {
     /// <summary>
     /// Starts a routine. Its first step runs inside this call, before the handle is returned. With an owner, the

@@ -1,0 +1,197 @@
+using Engine.Routines;
+
+namespace Engine.Tests.Scheduling;
+
+public sealed class RoutineTests : EngineFixture
+{
+    private readonly List<string> _log = [];
+
+    private IEnumerator<Wait> Steps(Wait wait, string name = "r")
+    {
+        _log.Add(name + ":1");
+        yield return wait;
+        _log.Add(name + ":2");
+        yield return Wait.NextFrame;
+        _log.Add(name + ":3");
+    }
+
+    [Fact]
+    public void FirstStep_RunsInsideTheStartCall()
+    {
+        var h = Routine.Run(Steps(Wait.NextFrame));
+        Assert.Equal(["r:1"], _log);
+        Assert.True(h.IsRunning);
+        Frames(1);
+        Assert.Equal(["r:1", "r:2"], _log);
+        Frames(2);
+        Assert.Equal(["r:1", "r:2", "r:3"], _log);
+        Assert.False(h.IsRunning);
+    }
+
+    public static TheoryData<string, int> WaitCases => new()
+    {
+        // (kind, frames of 0.1 s after which the second step has run)
+        { "seconds0.25", 3 },
+        { "untilAlreadyTrue", 0 },
+        { "whileAlreadyFalse", 0 },
+        { "untilFlag", 2 },
+        { "forRoutine", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitCases))]
+    public void EachWaitKind_ResumesWhenItsConditionIsMet(string kind, int frames)
+    {
+        bool flag = false;
+        RoutineHandle? other = null;
+        IEnumerator<Wait> Other()
+        {
+            yield return Wait.NextFrame;
+            yield return Wait.NextFrame;
+        }
+        Wait wait = kind switch
+        {
+            "seconds0.25" => Wait.Seconds(0.25f),
+            "untilAlreadyTrue" => Wait.Until(() => true),
+            "whileAlreadyFalse" => Wait.While(() => false),
+            "untilFlag" => Wait.Until(() => flag),
+            _ => Wait.For(other = Routine.Run(Other())),
+        };
+        Routine.Run(Steps(wait));
+        for (int i = 0; i < frames; i++)
+        {
+            Assert.DoesNotContain("r:2", _log);
+            if (kind == "untilFlag" && i == 1) flag = true;
+            Frames(1, 0.1f);
+        }
+        Assert.Contains("r:2", _log);
+        if (other is not null) Assert.False(other.IsRunning);
+    }
+
+    [Fact]
+    public void Kill_WhileWaiting_EndsIt_AndRunsItsFinally_Idempotently()
+    {
+        bool finallyRan = false;
+        IEnumerator<Wait> R()
+        {
+            try
+            {
+                yield return Wait.Seconds(10);
+                _log.Add("never");
+            }
+            finally
+            {
+                finallyRan = true;
+            }
+        }
+        var h = Routine.Run(R());
+        Frames(2);
+        h.Kill();
+        h.Kill();
+        Frames(2);
+        Assert.True(finallyRan);
+        Assert.False(h.IsRunning);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Owner_DeactivatedEndsTheRoutine_ButDisablingAComponentDoesNot()
+    {
+        var go = new GameObject("owner");
+        var comp = go.AddComponent<Core.Recorder>();
+        var h = Routine.Run(Forever(), Segment.Update, comp);
+        comp.Enabled = false;
+        Frames(2);
+        Assert.True(h.IsRunning);
+        go.SetActive(false);
+        Assert.False(h.IsRunning);
+        go.SetActive(true);
+        Frames(1);
+        Assert.False(h.IsRunning);
+
+        var h2 = Routine.Run(Forever(), Segment.Update, go);
+        EngineObject.Destroy(go);
+        Frames(1);
+        Assert.False(h2.IsRunning);
+    }
+
+    private static IEnumerator<Wait> Forever()
+    {
+        while (true) yield return Wait.NextFrame;
+    }
+
+    [Fact]
+    public void PauseKeepsTheRemainingWait()
+    {
+        var h = Routine.Run(Steps(Wait.Seconds(0.3f)));
+        Frames(2, 0.1f); // 0.2 s waited
+        h.Pause();
+        Frames(10, 0.1f);
+        Assert.DoesNotContain("r:2", _log);
+        h.Resume();
+        Frames(1, 0.1f);
+        Assert.DoesNotContain("r:2", _log);
+        Frames(1, 0.1f);
+        Assert.Contains("r:2", _log);
+    }
+
+    [Fact]
+    public void RunUnlessRunning_StartsOnlyOnce()
+    {
+        RoutineHandle? handle = null;
+        Routine.RunUnlessRunning(ref handle, Steps(Wait.Seconds(1), "a"));
+        var first = handle;
+        Routine.RunUnlessRunning(ref handle, Steps(Wait.Seconds(1), "b"));
+        Assert.Same(first, handle);
+        Assert.Equal(["a:1"], _log);
+        first!.Kill();
+        Routine.RunUnlessRunning(ref handle, Steps(Wait.Seconds(1), "c"));
+        Assert.NotSame(first, handle);
+        Assert.Equal(["a:1", "c:1"], _log);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 0)]
+    [InlineData(0.5f, 50, 25)]
+    [InlineData(1f, 50, 50)]
+    public void TimeScale_DrivesPhysicsStepsAndScaledWaits_RealtimeIgnoresIt(float scale, int frames, int expectedSteps)
+    {
+        Runtime.Time.TimeScale = scale;
+        int steps = 0, realtimeTicks = 0;
+        IEnumerator<Wait> CountSteps()
+        {
+            while (true)
+            {
+                steps++;
+                yield return Wait.NextFrame;
+            }
+        }
+        IEnumerator<Wait> Realtime()
+        {
+            yield return Wait.Seconds(0.5f);
+            realtimeTicks++;
+        }
+        Routine.Run(CountSteps(), Segment.PhysicsStep);
+        Routine.Run(Realtime(), Segment.RealtimeUpdate);
+        steps = 0;
+        Frames(frames == 0 ? 50 : frames, 0.02f);
+        Assert.Equal(expectedSteps, steps);
+        Assert.Equal(1, realtimeTicks);
+    }
+
+    [Fact]
+    public void AnExceptionEndsOnlyThatRoutine()
+    {
+        IEnumerator<Wait> Bad()
+        {
+            yield return Wait.NextFrame;
+            throw new InvalidOperationException("bad step");
+        }
+        var bad = Routine.Run(Bad());
+        var good = Routine.Run(Forever());
+        Frames(2);
+        Assert.False(bad.IsRunning);
+        Assert.True(good.IsRunning);
+        Assert.True(LogSink.Contains("bad step"));
+    }
+}
