@@ -133,7 +133,7 @@ internal sealed class SceneSystem
             }
             op.Scene = new Scene(op.SceneName, _nextHandle++);
             op.HeldRoots = [];
-            op.Builder = Fractions(_catalogue[op.SceneName].Build(new SceneBuildContext(op.Scene))).GetEnumerator();
+            op.Builder = Run(_catalogue[op.SceneName], new SceneBuildContext(op.Scene)).GetEnumerator();
         }
 
         Scene scene = op.Scene!;
@@ -170,9 +170,10 @@ internal sealed class SceneSystem
         return true;
     }
 
-    private static IEnumerable<float> Fractions(IEnumerable<float> source)
+    // Lazy, so even a builder that does all its work in the call runs inside the build frame.
+    private static IEnumerable<float> Run(ISceneBuilder builder, SceneBuildContext context)
     {
-        foreach (float f in source) yield return f;
+        foreach (float f in builder.Build(context)) yield return f;
     }
 
     private void Activate(SceneOperation op)
@@ -215,8 +216,8 @@ internal sealed class SceneSystem
             }
             catch (Exception e)
             {
+                // The scene stays loaded without this scope; the frame loop goes on.
                 Log.Error($"Scope '{scope.Name}' of {scene} failed to build: {e}");
-                throw;
             }
         }
     }
@@ -236,11 +237,11 @@ internal sealed class SceneSystem
         {
             Scene old = Active;
             Active = _loaded.Count > 0 ? _loaded[0] : CreateEmpty();
-            SceneUnloaded?.Invoke(scene);
+            if (!scene.IsPlaceholder) SceneUnloaded?.Invoke(scene);
             ActiveSceneChanged?.Invoke(old, Active);
             return;
         }
-        SceneUnloaded?.Invoke(scene);
+        if (!scene.IsPlaceholder) SceneUnloaded?.Invoke(scene);
     }
 
     private Scene CreateEmpty()
