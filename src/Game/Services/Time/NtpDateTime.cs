@@ -1,0 +1,235 @@
+using Engine;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Routines;
+using Game.Settings;
+
+// Game.Services rather than Game.Services.Time: a namespace named Time would hide Engine.Time from every service.
+namespace Game.Services;
+
+/// <summary>
+/// The current date and time taken from public SNTP servers, for everything that accrues over real time. Created on
+/// its own persistent object at first use; synchronises once per run, one request per attempt on a worker thread of
+/// its own, servers tried in turn. All public members are static and run on the main thread.
+/// </summary>
+public sealed class NtpDateTime : Behaviour
+{
+    public const string ServiceObjectName = "NTP Date Time Service";
+
+    private static NtpDateTime? _instance;
+    private static Action? _onDateSynchronized;
+
+    private int _timeOut = 1;
+    private string[] _servers = [];
+    private int _currentServerIndex;
+    // Kept in UTC and turned into local time on each read, so a zone change (daylight saving) mid-run is honoured.
+    private DateTime _synchronizedDate;
+    private double _realTimeAtSynchronization;
+    private bool _synchronized;
+    private NtpAttempt? _currentAttempt;
+    private RoutineHandle? _responseWaitRoutine;
+    private NtpServiceSetup _setup = new();
+
+    /// <summary>Raised once, on the main thread, right after the date is synchronised. A handler may remove itself while it runs.</summary>
+    public static event Action onDateSynchronized
+    {
+        add => _onDateSynchronized += value;
+        remove => _onDateSynchronized -= value;
+    }
+
+    /// <summary>The running service, created when there is none.</summary>
+    public static NtpDateTime NtpInstance => _instance.IsAlive() ? _instance : CreateNtpService();
+
+    /// <summary>True once a server's answer has been decoded in this run; never goes back. Creates the service.</summary>
+    public static bool DateIsSynchronized => NtpInstance._synchronized;
+
+    /// <summary>
+    /// Before synchronisation, the device's UTC time. After, the server's time plus the real time elapsed since its
+    /// answer arrived, in the device's local time: it ignores the time scale and later changes of the device clock.
+    /// Creates the service.
+    /// </summary>
+    public static DateTime SynchronizedNow
+    {
+        get
+        {
+            NtpDateTime service = NtpInstance;
+            return service._synchronized ? service.SynchronizedLocalNow() : UtcNow;
+        }
+    }
+
+    /// <summary>The device clock's current UTC time. Does not create the service.</summary>
+    public static DateTime UtcNow => Runtime.Require().Clock.UtcNow;
+
+    /// <summary>What the next service is created with.</summary>
+    internal static NtpServiceSetup Setup { get; set; } = new();
+
+    internal int CurrentServerIndex => _currentServerIndex;
+
+    internal Thread? CurrentWorker => _currentAttempt?.Worker;
+
+    /// <summary>Forgets the instance, the listeners and the setup, so that the next run starts afresh.</summary>
+    internal static void ResetShared()
+    {
+        _instance?.AbandonAttempt();
+        _instance = null;
+        _onDateSynchronized = null;
+        Setup = new NtpServiceSetup();
+    }
+
+    private static NtpDateTime CreateNtpService()
+    {
+        NtpServiceSetup setup = Setup;
+        NtpSettingsSO settings = setup.Settings ?? NtpSettingsSO.LoadShipped();
+        var go = new GameObject(ServiceObjectName);
+        NtpDateTime service = go.AddComponent<NtpDateTime>();
+        service._setup = setup;
+        service._timeOut = 1;
+        service._servers = [.. settings.GetServers];
+        service._currentServerIndex = 0;
+        _instance = service;
+        DontDestroyOnLoad(go);
+        service.StartSync();
+        return service;
+    }
+
+    private void StartSync()
+    {
+        _synchronized = false;
+        Routines.Run(SyncLoopRoutine(), Segment.Update, this);
+    }
+
+    private static bool HasInternet() => Application.InternetReachability != NetworkReachability.NotReachable;
+
+    private DateTime SynchronizedLocalNow()
+    {
+        double elapsed = Engine.Time.RealtimeSinceStartup - _realTimeAtSynchronization;
+        DateTime utc = _synchronizedDate.AddTicks((long)Math.Round(elapsed * TimeSpan.TicksPerSecond));
+        return DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(utc, _setup.LocalZone), DateTimeKind.Local);
+    }
+
+    private IEnumerator<Wait> SyncLoopRoutine()
+    {
+        int failuresInCycle = 0;
+        while (!_synchronized)
+        {
+            if (!HasInternet())
+            {
+                yield return Wait.Seconds(_timeOut);
+                continue;
+            }
+
+            RoutineHandle attempt = Routines.Run(AttemptRoutine(), Segment.Update, this);
+            yield return Wait.For(attempt);
+            if (_synchronized) break;
+
+            // Within a cycle the next server is asked at once; after every server has failed, pause, so that
+            // failures that come back at once (no name service, a refusing network) do not spin a thread per frame.
+            if (++failuresInCycle >= _servers.Length)
+            {
+                failuresInCycle = 0;
+                yield return Wait.Seconds(Math.Max(1, _timeOut));
+            }
+        }
+    }
+
+    private IEnumerator<Wait> AttemptRoutine()
+    {
+        AbandonAttempt();
+        Routines.Kill(_responseWaitRoutine);
+
+        var attempt = new NtpAttempt(
+            _servers[_currentServerIndex],
+            _setup.Port,
+            Math.Max(1, _setup.ReceiveTimeoutMilliseconds ?? _timeOut * 1000),
+            _setup.OpenSocket);
+        _currentAttempt = attempt;
+        var worker = new Thread(() => RequestNtpTime(attempt))
+        {
+            IsBackground = true,
+            Name = "NTP request",
+        };
+        attempt.Worker = worker;
+        // Logged before the worker starts, so its own lines always come after this one.
+        Log.Info("NTP request started.");
+        worker.Start();
+
+        _responseWaitRoutine = Routines.Run(ResponseWaitRoutine(attempt), Segment.Update, this);
+        yield return Wait.For(_responseWaitRoutine);
+    }
+
+    /// <summary>The worker's body. Every failure, the time-out and an unusable reply included, fails the attempt.</summary>
+    private static void RequestNtpTime(NtpAttempt attempt)
+    {
+        bool usable = false;
+        try
+        {
+            ulong nonce = NtpPacket.NewNonce();
+            NtpPacket.WriteRequest(attempt.Buffer, nonce);
+            INtpSocket socket = attempt.OpenSocket();
+            if (!attempt.AttachSocket(socket)) return;
+            socket.Connect(attempt.Host, attempt.Port);
+            socket.ReceiveTimeout = attempt.ReceiveTimeoutMilliseconds;
+            socket.Send(attempt.Buffer[..NtpPacket.Length]);
+            int received = socket.Receive(attempt.Buffer);
+            usable = NtpPacket.IsUsableReply(attempt.Buffer[..received], nonce);
+        }
+        catch (Exception)
+        {
+            // An exception must not leave a worker thread: it would end the process.
+            usable = false;
+        }
+        finally
+        {
+            attempt.CloseSocket();
+        }
+
+        if (attempt.IsAbandoned) return;
+        // Each line is written before the outcome is published, so the main thread's next line comes after it.
+        if (usable)
+        {
+            Log.Info("NTP response received.");
+            attempt.PublishResponse();
+        }
+        else
+        {
+            Log.Warning("NTP sync failed.");
+            attempt.PublishFailure();
+        }
+    }
+
+    private IEnumerator<Wait> ResponseWaitRoutine(NtpAttempt attempt)
+    {
+        while (true)
+        {
+            if (attempt.HasFailed)
+            {
+                _currentAttempt = null;
+                _currentServerIndex = (_currentServerIndex + 1) % _servers.Length;
+                yield break;
+            }
+            if (attempt.ResponseReceived) break;
+            yield return Wait.NextFrame;
+        }
+
+        _currentAttempt = null;
+        _realTimeAtSynchronization = Engine.Time.RealtimeSinceStartup;
+        _synchronizedDate = NtpPacket.ReadTransmitTime(attempt.Response);
+        _synchronized = true;
+        _onDateSynchronized?.Invoke();
+        Log.Info("Date is synchronized : " + SynchronizedLocalNow());
+    }
+
+    private void AbandonAttempt()
+    {
+        _currentAttempt?.Abandon();
+        _currentAttempt = null;
+    }
+
+    protected override void OnApplicationQuit() => AbandonAttempt();
+
+    protected override void OnDestroy()
+    {
+        AbandonAttempt();
+        if (_instance == this) _instance = null;
+    }
+}

@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Platform;
+using Game.Services;
+using Game.Settings;
+
+namespace Game.Tests.Services;
+
+public sealed class NtpDateTimeTests : GameFixture
+{
+    private const string Started = "NTP request started.";
+    private const string Received = "NTP response received.";
+    private const string Failed = "NTP sync failed.";
+
+    private static readonly DateTime ServerUtc = new(2024, 5, 1, 12, 0, 42, 250, DateTimeKind.Utc);
+    private static readonly TimeZoneInfo UtcPlus3 = TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3");
+
+    private readonly FakeNtpServer _server = new();
+    private readonly NtpSocketRecorder _sockets = new();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _server.Dispose();
+    }
+
+    private void UseFakeServer(int receiveTimeoutMilliseconds = 200)
+    {
+        NtpDateTime.Setup = new NtpServiceSetup
+        {
+            Settings = NtpSettingsSO.FromServers("127.0.0.1", "localhost"),
+            Port = _server.Port,
+            ReceiveTimeoutMilliseconds = receiveTimeoutMilliseconds,
+            OpenSocket = _sockets.Open,
+            LocalZone = UtcPlus3,
+        };
+    }
+
+    /// <summary>Runs frames that take no game time while the worker threads do their part.</summary>
+    private void PumpUntil(Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(10)) Assert.Fail("the time service did not get there in 10 s");
+            Runtime.Step(0f);
+            Thread.Sleep(1);
+        }
+    }
+
+    private int Count(string line) => LogSink.Messages.Count(m => m == line);
+
+    private static string SynchronizedLine(DateTime local) => "Date is synchronized : " + local;
+
+    [Fact]
+    public void UtcNow_LeavesTheServiceUncreated_AndTheFirstSynchronizedNowCreatesIt()
+    {
+        Assert.Equal(StartUtc, NtpDateTime.UtcNow);
+        Assert.Null(EngineObject.FindFirstObjectByType<NtpDateTime>());
+
+        DateTime now = NtpDateTime.SynchronizedNow;
+
+        Assert.Equal(StartUtc, now);
+        Assert.Equal(DateTimeKind.Utc, now.Kind);
+        Assert.False(NtpDateTime.DateIsSynchronized);
+        NtpDateTime? service = EngineObject.FindFirstObjectByType<NtpDateTime>();
+        Assert.NotNull(service);
+        Assert.Equal("NTP Date Time Service", service.GameObject.Name);
+        Assert.Same(service, NtpDateTime.NtpInstance);
+    }
+
+    [Fact]
+    public void AGoodReply_SynchronizesOnceToTheServerTime_InLocalTime()
+    {
+        _server.Respond = static (_, request) => FakeNtpServer.ReplyAt(request, ServerUtc);
+        UseFakeServer();
+
+        DateTime before = NtpDateTime.SynchronizedNow;
+        PumpUntil(() => NtpDateTime.DateIsSynchronized);
+        DateTime after = NtpDateTime.SynchronizedNow;
+
+        DateTime local = ServerUtc.AddHours(3);
+        Assert.Equal(local, after);
+        Assert.Equal(DateTimeKind.Local, after.Kind);
+        // Before: device UTC; after: local time, so at UTC+3 they differ by three hours plus the server's lead.
+        Assert.Equal(TimeSpan.FromHours(3) + (ServerUtc - StartUtc), after - before);
+        Assert.Equal([Started, Received, SynchronizedLine(local)], LogSink.Messages);
+
+        byte[] request = _server.FirstRequest!;
+        Assert.Equal(48, request.Length);
+        Assert.Equal(0x1B, request[0]);
+        Assert.All(request[1..40], b => Assert.Equal(0, b));
+        Assert.Equal(["127.0.0.1"], _sockets.Hosts);
+        Assert.Equal(1, _sockets.Closed);
+
+        Frames(120, 0.1f);
+        Assert.Equal(1, _server.Requests);
+    }
+
+    public static TheoryData<string> FailedReplies => [.. BadReplies.Keys];
+
+    private static readonly Dictionary<string, Func<byte[], byte[]?>> BadReplies = new()
+    {
+        ["no answer (time-out)"] = static _ => null,
+        ["shorter than 48 bytes"] = static r => FakeNtpServer.ReplyAt(r, ServerUtc.AddDays(1), length: 47),
+        ["client mode"] = static r => FakeNtpServer.ReplyAt(r, ServerUtc.AddDays(1), mode: 3),
+        ["broadcast mode"] = static r => FakeNtpServer.ReplyAt(r, ServerUtc.AddDays(1), mode: 5),
+        ["kiss-of-death (stratum 0)"] = static r => FakeNtpServer.ReplyAt(r, ServerUtc.AddDays(1), stratum: 0),
+        ["stratum 16"] = static r => FakeNtpServer.ReplyAt(r, ServerUtc.AddDays(1), stratum: 16),
+        ["unsynchronised server (leap 3)"] = static r => FakeNtpServer.ReplyAt(r, ServerUtc.AddDays(1), leap: 3),
+        ["zero transmit time"] = static r => FakeNtpServer.Reply(r, 0, 0),
+        ["not an answer to our request"] = static r => FakeNtpServer.ReplyAt(r, ServerUtc.AddDays(1), echo: false),
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedReplies))]
+    public void AnUnusableReply_FailsTheAttempt_AndTheNextServerIsAskedAtOnce(string reply)
+    {
+        Func<byte[], byte[]?> bad = BadReplies[reply];
+        _server.Respond = (n, request) => n == 1 ? bad(request) : FakeNtpServer.ReplyAt(request, ServerUtc);
+        UseFakeServer(receiveTimeoutMilliseconds: 150);
+
+        _ = NtpDateTime.SynchronizedNow;
+        PumpUntil(() => NtpDateTime.DateIsSynchronized);
+
+        DateTime local = ServerUtc.AddHours(3);
+        Assert.Equal(local, NtpDateTime.SynchronizedNow);
+        Assert.Equal([Started, Failed, Started, Received, SynchronizedLine(local)], LogSink.Messages);
+        Assert.Equal(["127.0.0.1", "localhost"], _sockets.Hosts);
+        Assert.Equal(2, _sockets.Closed);
+    }
+
+    [Fact]
+    public void WhileOffline_NoSocketIsOpened_AndReachabilityIsCheckedEverySecond()
+    {
+        _server.Respond = static (_, request) => FakeNtpServer.ReplyAt(request, ServerUtc);
+        UseFakeServer();
+        Reachability = NetworkReachability.NotReachable;
+
+        _ = NtpDateTime.SynchronizedNow;
+        Frames(36, 0.125f);
+        Assert.Equal(0, _sockets.Opened);
+        Assert.Empty(LogSink.Messages);
+
+        // Back online at 4.5 s; the next check is at 5 s.
+        Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        Frames(3, 0.125f);
+        Assert.Empty(LogSink.Messages);
+        Frames(1, 0.125f);
+        Assert.Equal([Started], LogSink.Messages);
+
+        PumpUntil(() => NtpDateTime.DateIsSynchronized);
+        Assert.Equal(1, _sockets.Opened);
+    }
+
+    [Fact]
+    public void WhenEveryServerFails_TheNextCycleWaitsASecond_AndStartsAgainFromTheFirstServer()
+    {
+        _server.Respond = static (_, request) => FakeNtpServer.ReplyAt(request, ServerUtc, length: 20);
+        UseFakeServer();
+
+        _ = NtpDateTime.SynchronizedNow;
+        // Both servers fail without any game time passing: within a cycle the next server is asked at once.
+        PumpUntil(() => Count(Failed) == 2);
+        for (int i = 0; i < 20; i++) Runtime.Step(0f);
+        Assert.Equal(2, Count(Started));
+
+        Frames(7, 0.125f);
+        Assert.Equal(2, Count(Started));
+        Frames(1, 0.125f);
+        Assert.Equal(3, Count(Started));
+
+        PumpUntil(() => Count(Failed) == 3);
+        Assert.Equal(["127.0.0.1", "localhost", "127.0.0.1"], _sockets.Hosts);
+        Assert.False(NtpDateTime.DateIsSynchronized);
+        Assert.Equal(StartUtc, NtpDateTime.SynchronizedNow);
+    }
+
+    [Fact]
+    public void Quitting_ClosesThePendingSocket_AndEndsTheWorkerSilently()
+    {
+        UseFakeServer(receiveTimeoutMilliseconds: 30_000);
+
+        _ = NtpDateTime.SynchronizedNow;
+        PumpUntil(() => _server.Requests == 1);
+        Thread worker = NtpDateTime.NtpInstance.CurrentWorker!;
+        Runtime.Shutdown();
+
+        Assert.True(worker.Join(TimeSpan.FromSeconds(5)));
+        Assert.Equal(1, _sockets.Closed);
+        Assert.Equal([Started], LogSink.Messages);
+    }
+
+    [Fact]
+    public void AfterSynchronization_TimeFollowsRealTime_NotTheTimeScaleNorTheDeviceClock()
+    {
+        _server.Respond = static (_, request) => FakeNtpServer.ReplyAt(request, ServerUtc);
+        UseFakeServer();
+        _ = NtpDateTime.SynchronizedNow;
+        PumpUntil(() => NtpDateTime.DateIsSynchronized);
+        DateTime synchronized = NtpDateTime.SynchronizedNow;
+
+        Runtime.Time.TimeScale = 0.25f;
+        Clock.Advance(TimeSpan.FromHours(5));
+        Frames(20, 0.25f);
+        Frames(1, 5f); // longer than the loop's frame cap: real time is not capped
+
+        Assert.Equal(synchronized.AddSeconds(10), NtpDateTime.SynchronizedNow);
+        Assert.Equal(StartUtc.AddHours(5), NtpDateTime.UtcNow);
+    }
+
+    [Fact]
+    public void TheSynchronizedEvent_IsRaisedOnceOnTheMainThread_AndAHandlerMayRemoveItself()
+    {
+        _server.Respond = static (_, request) => FakeNtpServer.ReplyAt(request, ServerUtc);
+        UseFakeServer();
+        int mainThread = Environment.CurrentManagedThreadId;
+        var calls = new List<(int Thread, bool Synchronized)>();
+        int others = 0;
+        Action? once = null;
+        once = () =>
+        {
+            calls.Add((Environment.CurrentManagedThreadId, NtpDateTime.DateIsSynchronized));
+            NtpDateTime.onDateSynchronized -= once!;
+        };
+        Action other = () => others++;
+        NtpDateTime.onDateSynchronized += once;
+        NtpDateTime.onDateSynchronized += other;
+
+        _ = NtpDateTime.SynchronizedNow;
+        PumpUntil(() => NtpDateTime.DateIsSynchronized);
+        Frames(30);
+
+        Assert.Equal([(mainThread, true)], calls);
+        Assert.Equal(1, others);
+    }
+}
