@@ -95,7 +95,7 @@ public sealed class NtpDateTime : Behaviour
     private void StartSync()
     {
         _synchronized = false;
-        Routines.Run(SyncLoopRoutine(), Segment.Update, this);
+        Routine.Run(SyncLoopRoutine(), Segment.Update, this);
     }
 
     private static bool HasInternet() => Application.InternetReachability != NetworkReachability.NotReachable;
@@ -118,7 +118,7 @@ public sealed class NtpDateTime : Behaviour
                 continue;
             }
 
-            RoutineHandle attempt = Routines.Run(AttemptRoutine(), Segment.Update, this);
+            RoutineHandle attempt = Routine.Run(AttemptRoutine(), Segment.Update, this);
             yield return Wait.For(attempt);
             if (_synchronized) break;
 
@@ -135,7 +135,7 @@ public sealed class NtpDateTime : Behaviour
     private IEnumerator<Wait> AttemptRoutine()
     {
         AbandonAttempt();
-        Routines.Kill(_responseWaitRoutine);
+        Routine.Kill(_responseWaitRoutine);
 
         var attempt = new NtpAttempt(
             _servers[_currentServerIndex],
@@ -153,7 +153,7 @@ public sealed class NtpDateTime : Behaviour
         Log.Info("NTP request started.");
         worker.Start();
 
-        _responseWaitRoutine = Routines.Run(ResponseWaitRoutine(attempt), Segment.Update, this);
+        _responseWaitRoutine = Routine.Run(ResponseWaitRoutine(attempt), Segment.Update, this);
         yield return Wait.For(_responseWaitRoutine);
     }
 
