@@ -7,6 +7,7 @@ internal sealed class RoutineScheduler
 {
     private readonly Runtime _runtime;
     private readonly List<RoutineHandle>[] _lists;
+    private long _endOfFramePasses;
 
     public RoutineScheduler(Runtime runtime)
     {
@@ -46,6 +47,7 @@ internal sealed class RoutineScheduler
     public void Tick(Segment segment)
     {
         List<RoutineHandle> list = _lists[(int)segment];
+        if (segment == Segment.EndOfFrame) _endOfFramePasses++;
         long tick = Stamp(segment);
         double clock = ClockOf(segment);
         int n = list.Count;
@@ -146,8 +148,17 @@ internal sealed class RoutineScheduler
         }
     }
 
-    /// <summary>A routine steps at most once per frame (per physics step on that segment).</summary>
-    private long Stamp(Segment segment) => segment == Segment.PhysicsStep ? _runtime.PhysicsStepCount : _runtime.Time.FrameCount;
+    /// <summary>
+    /// A routine steps at most once per frame (per physics step on that segment). The end-of-frame segment counts its
+    /// own passes instead, so a routine started earlier in the frame resumes at this frame's end (where the save is
+    /// written), and one started during shutdown resumes in its extra pass.
+    /// </summary>
+    private long Stamp(Segment segment) => segment switch
+    {
+        Segment.PhysicsStep => _runtime.PhysicsStepCount,
+        Segment.EndOfFrame => _endOfFramePasses,
+        _ => _runtime.Time.FrameCount,
+    };
 
     public void End(RoutineHandle r)
     {
