@@ -1,0 +1,96 @@
+using System.Text;
+using Engine.Logging;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on this object's hierarchy: parameters, layered state machines,
+/// transitions with blending, and clip events delivered to the <see cref="IAnimationEventReceiver"/>s on this
+/// object. Advances once a frame after the updates (see <see cref="UpdateMode"/>); the pose is written, then the
+/// events crossed in that step are delivered. Main thread only.
+/// </summary>
+/// <remarks>
+/// Disabling the animator (or its object) resets it to the controller's default states and parameter values
+/// unless <see cref="KeepStateOnDisable"/> is set; the pose stays where it was.
+/// </remarks>
+public sealed partial class Animator : Behaviour, IAnimationTickable
+{
+    private AnimatorController? _controller;
+    private AnimationPose? _pose;
+    private bool _bound;
+    private HashSet<int>? _warned;
+
+    int IAnimationTickable.SystemSlot { get; set; } = -1;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (_controller == value) return;
+            _controller = value;
+            _bound = false;
+        }
+    }
+
+    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
+
+    /// <summary>Multiplies every state's speed.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public bool KeepStateOnDisable { get; set; }
+
+    /// <summary>
+    /// The name's hash, used for parameters and states: CRC-32 of its UTF-8 bytes. Pure and allocation-free, so
+    /// tables of hashes can be computed once at start.
+    /// </summary>
+    public static int StringToHash(string name)
+    {
+        uint crc = 0xFFFFFFFFu;
+        Span<byte> bytes = stackalloc byte[4];
+        foreach (Rune r in name.EnumerateRunes())
+        {
+            int n = r.EncodeToUtf8(bytes);
+            for (int i = 0; i < n; i++) crc = Crc32.Table[(crc ^ bytes[i]) & 0xFF] ^ (crc >> 8);
+        }
+        return (int)~crc;
+    }
+
+    protected internal override void OnEnable() => AnimationSystem.For(Runtime.Require()).Animators.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        if (Runtime.Current is { } runtime) AnimationSystem.For(runtime).Animators.Remove(this);
+        if (!KeepStateOnDisable && _bound) ResetToDefaults();
+    }
+
+    /// <summary>Resolves the clips' curves against the hierarchy again (after children were added, renamed or replaced).</summary>
+    public void Rebind()
+    {
+        _pose?.Rebind();
+        BindLayersAndParameters(resetState: false);
+    }
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds now (tools and tests; the engine advances enabled animators itself).</summary>
+    public void Evaluate(float deltaTime)
+    {
+        EnsureBound();
+        if (_controller is not null) Step(deltaTime * Speed);
+    }
+
+    void IAnimationTickable.Tick(float deltaTime) => Evaluate(deltaTime);
+
+    private void EnsureBound()
+    {
+        if (_bound) return;
+        _pose ??= new AnimationPose(Transform);
+        _pose.Rebind();
+        BindLayersAndParameters(resetState: true);
+    }
+
+    private void Warn(int hash, string message)
+    {
+        _warned ??= [];
+        if (_warned.Add(hash)) Log.Warning($"Animator '{Name}': {message}");
+    }
+}
