@@ -1,6 +1,7 @@
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Platform;
 using Engine.Routines;
 using Engine.Scenes;
@@ -18,6 +19,7 @@ public sealed class Runtime : IDisposable
 
     private readonly List<(int Order, Action Handler)>[] _phases;
     private double _physicsAccumulator;
+    private PhysicsWorld? _physics;
     private bool _disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -58,6 +60,9 @@ public sealed class Runtime : IDisposable
     internal RoutineScheduler Routines { get; }
     internal TweenEngine Tweens { get; }
     internal SceneSystem Scenes { get; }
+
+    /// <summary>Bodies, colliders and scene queries of this run; made on first use, stepped in <see cref="FramePhase.PhysicsSimulate"/>.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 
     /// <summary>The root container scope, once built.</summary>
     public LifetimeScope? RootScope { get; internal set; }
@@ -231,6 +236,7 @@ public sealed class Runtime : IDisposable
         finally
         {
             _disposed = true;
+            _physics?.Dispose();
             if (_current == this) _current = null;
         }
     }

@@ -1,0 +1,31 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The Jitter shape of one collider: its geometry placed in the frame of the body that carries it. Layer and
+/// trigger flag are copied here so the broad-phase filter can read them from worker threads.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
+{
+    public ColliderShape(Collider collider, RigidBodyShape inner, JVector translation, JMatrix orientation)
+        : base(inner, translation, orientation)
+    {
+        Collider = collider;
+        Inner = inner;
+    }
+
+    public readonly Collider Collider;
+    public readonly RigidBodyShape Inner;
+
+    public int Layer;
+    public bool IsTrigger;
+
+    /// <summary>True when the carrying body is a rigidbody's (dynamic or kinematic), false for a static collider.</summary>
+    public bool OnRigidbody;
+
+    /// <summary>Pose in the frame of the carrying rigidbody's transform (world units), before the centre-of-mass shift.</summary>
+    public JVector LocalOffset;
+    public JQuaternion LocalRotation = JQuaternion.Identity;
+}

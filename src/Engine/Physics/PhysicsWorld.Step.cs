@@ -1,0 +1,166 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Physics steps simulated so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>One fixed step: read transforms, apply forces, solve, write poses back, then contact callbacks.</summary>
+    private void Simulate()
+    {
+        if (_disposed) return;
+        float dt = (float)FixedDeltaTime;
+        if (dt <= 0f) return;
+        FlushStructure();
+        SyncFromTransforms();
+        FlushStructure();
+        ApplyForces(dt);
+        _world.Step(dt, MultiThreaded);
+        StepCount++;
+        AfterStep();
+        DetectContacts();
+        DispatchContacts();
+    }
+
+    /// <summary>
+    /// Forces, gravity and drag are integrated here rather than by Jitter, so a force added during a step changes
+    /// the velocity of that same step (semi-implicit Euler) and drag is an exact per-second decay.
+    /// </summary>
+    private void ApplyForces(float dt)
+    {
+        Vector3 gravity = Gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            RigidBody? body = rb.Body;
+            if (body is null) continue;
+            if (rb.Forced) ApplyMoves(rb, body, dt);
+            if (body.MotionType != MotionType.Dynamic) continue;
+            bool hasForce = rb.PendingForce != Vector3.Zero || rb.PendingAcceleration != Vector3.Zero || rb.PendingTorque != Vector3.Zero;
+            if (!body.IsActive)
+            {
+                if (!hasForce) continue;
+                body.SetActivationState(true);
+            }
+            Vector3 v = body.Velocity.ToV();
+            Vector3 a = rb.PendingForce / rb.Mass + rb.PendingAcceleration;
+            if (rb.UseGravity) a += gravity;
+            v += a * dt;
+            if (rb.Drag > 0f) v *= MathF.Exp(-rb.Drag * dt);
+            Vector3 w = body.AngularVelocity.ToV();
+            if (rb.PendingTorque != Vector3.Zero)
+            {
+                JSymmetricMatrix inv = body.Data.InverseInertiaWorld;
+                JVector torque = rb.PendingTorque.ToJ();
+                w += JVector.Transform(torque, inv).ToV() * dt;
+            }
+            if (rb.AngularDrag > 0f) w *= MathF.Exp(-rb.AngularDrag * dt);
+            w = ClampSpin(w, rb.MaxAngularVelocity);
+            body.Velocity = v.ToJ();
+            body.AngularVelocity = w.ToJ();
+            rb.PendingForce = rb.PendingAcceleration = rb.PendingTorque = Vector3.Zero;
+        }
+        for (int i = 0; i < _forced.Count; i++) _forced[i].Forced = false;
+        _forced.Clear();
+    }
+
+    private static void ApplyMoves(Rigidbody rb, RigidBody body, float dt)
+    {
+        if (!rb.HasMoveTarget && !rb.HasRotateTarget) return;
+        Quaternion current = body.Orientation.ToQ();
+        Quaternion targetRot = rb.HasRotateTarget ? rb.RotateTarget : current;
+        Vector3 targetPos = rb.HasMoveTarget ? rb.MoveTarget : body.Position.ToV() - Vector3.Transform(rb.LocalCom, current);
+        Vector3 targetCom = targetPos + Vector3.Transform(rb.LocalCom, targetRot);
+        if (body.MotionType == MotionType.Kinematic)
+        {
+            body.Velocity = ((targetCom - body.Position.ToV()) / dt).ToJ();
+            if (rb.HasRotateTarget)
+            {
+                JQuaternion delta = JQuaternion.Multiply(targetRot.ToJ(), JQuaternion.Conjugate(body.Orientation));
+                if (delta.W < 0f) delta = JQuaternion.Multiply(delta, -1f);
+                JQuaternion.ToAxisAngle(delta, out JVector axis, out float angle);
+                body.AngularVelocity = float.IsFinite(angle) && angle > 1e-7f ? axis * (angle / dt) : JVector.Zero;
+            }
+            rb.KinematicDriven = true;
+        }
+        else
+        {
+            body.Position = targetCom.ToJ();
+            body.Orientation = targetRot.ToJ();
+        }
+        rb.HasMoveTarget = rb.HasRotateTarget = false;
+    }
+
+    private static Vector3 ClampSpin(Vector3 w, float max)
+    {
+        float sq = w.LengthSquared();
+        return sq > max * max ? w * (max / MathF.Sqrt(sq)) : w;
+    }
+
+    private readonly List<Rigidbody> _writeOrder = [];
+    private bool _writeOrderDirty = true;
+
+    private static int Depth(Rigidbody rb)
+    {
+        int d = 0;
+        for (Transform? t = rb.CachedTransform!.Parent; t is not null; t = t.Parent) d++;
+        return d;
+    }
+
+    /// <summary>
+    /// Writes moved bodies back to their transforms, parents before children so a nested body's world pose is not
+    /// dragged along by its parent's write; kinematic sweeps stop where they arrived.
+    /// </summary>
+    private void AfterStep()
+    {
+        if (_writeOrderDirty)
+        {
+            _writeOrderDirty = false;
+            _writeOrder.Clear();
+            _writeOrder.AddRange(_bodies);
+            var keyed = _writeOrder.Select((rb, i) => (rb, Depth(rb), i)).OrderBy(x => x.Item2).ThenBy(x => x.i).Select(x => x.rb).ToArray();
+            _writeOrder.Clear();
+            _writeOrder.AddRange(keyed);
+        }
+        bool wrote = false;
+        for (int i = 0; i < _writeOrder.Count; i++)
+        {
+            Rigidbody rb = _writeOrder[i];
+            RigidBody? body = rb.Body;
+            if (body is null || rb.World != this) continue;
+            bool kinematic = body.MotionType == MotionType.Kinematic;
+            if (kinematic && !rb.KinematicDriven) continue;
+            if (!kinematic && !body.IsActive) continue;
+            if (kinematic)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                rb.KinematicDriven = false;
+            }
+            else
+            {
+                Vector3 w = body.AngularVelocity.ToV();
+                Vector3 clamped = ClampSpin(w, rb.MaxAngularVelocity);
+                if (clamped != w) body.AngularVelocity = clamped.ToJ();
+            }
+            Quaternion rot = body.Orientation.ToQ();
+            rb.CachedTransform!.SetPositionAndRotation(body.Position.ToV() - Vector3.Transform(rb.LocalCom, rot), rot);
+            rb.WroteBack = true;
+            wrote = true;
+        }
+        if (!wrote) return;
+        for (int i = 0; i < _writeOrder.Count; i++)
+        {
+            Rigidbody rb = _writeOrder[i];
+            if (!rb.WroteBack) continue;
+            rb.WroteBack = false;
+            rb.SyncedVersion = rb.CachedTransform!.Version;
+            var colliders = rb.Colliders;
+            for (int k = 0; k < colliders.Count; k++) colliders[k].SyncedVersion = colliders[k].CachedTransform!.Version;
+        }
+    }
+}

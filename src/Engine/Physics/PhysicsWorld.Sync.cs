@@ -1,0 +1,365 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private Action<Arbiter>? _beginCollide;
+
+    /// <summary>Applies pending structural changes (new, removed and edited bodies and colliders).</summary>
+    internal void FlushStructure()
+    {
+        if (!_structureDirty) return;
+        _structureDirty = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body is null) CreateBody(_bodies[i]);
+        }
+        for (int i = 0; i < _dirtyColliders.Count; i++)
+        {
+            Collider c = _dirtyColliders[i];
+            c.QueuedDirty = false;
+            if (c.World != this) continue;
+            DetachShape(c);
+            AttachShape(c, FindOwner(c));
+        }
+        _dirtyColliders.Clear();
+        for (int i = 0; i < _dirtyBodies.Count; i++)
+        {
+            Rigidbody rb = _dirtyBodies[i];
+            if (rb.World == this && rb.MassDirty) UpdateMass(rb);
+        }
+        _dirtyBodies.Clear();
+        if (_solverDirty) UpdateSolver();
+    }
+
+    /// <summary>Applies every transform change to the simulation now instead of at the next step.</summary>
+    public void SyncTransforms()
+    {
+        FlushStructure();
+        SyncFromTransforms();
+        FlushStructure();
+    }
+
+    private void CreateBody(Rigidbody rb)
+    {
+        RigidBody body = _world.CreateRigidBody();
+        body.Tag = rb;
+        Transform t = rb.CachedTransform!;
+        Quaternion rot = t.Rotation;
+        body.Position = (t.Position + Vector3.Transform(rb.LocalCom, rot)).ToJ();
+        body.Orientation = rot.ToJ();
+        body.Damping = (0f, 0f);
+        body.AffectedByGravity = false;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = ToMotionAxes(rb.Constraints);
+        PhysicsMaterial m = PhysicsMaterial.Default;
+        body.Friction = m.Friction;
+        body.Restitution = m.Bounciness;
+        _beginCollide ??= CombineMaterials;
+        body.BeginCollide += _beginCollide;
+        rb.Body = body;
+        rb.SyncedVersion = t.Version;
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity.ToJ();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+        }
+        foreach (Joint joint in rb.Joints) joint.MarkDirty();
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        RigidBody body = rb.Body!;
+        Vector3 v = rb.Velocity, w = rb.AngularVelocity;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (rb.IsKinematic)
+        {
+            rb.SetStoredVelocity(v, w);
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            body.Velocity = Mask(rb.StoredVelocity, rb.Constraints, rotation: false).ToJ();
+            body.AngularVelocity = Mask(rb.StoredAngularVelocity, rb.Constraints, rotation: true).ToJ();
+            body.SetActivationState(true);
+        }
+        MarkMassDirty(rb);
+    }
+
+    private Rigidbody? FindOwner(Collider c)
+    {
+        for (Transform? t = c.CachedTransform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Rigidbody rb && rb.World == this) return rb;
+            }
+        }
+        return null;
+    }
+
+    private void AttachShape(Collider c, Rigidbody? owner)
+    {
+        Transform t = c.CachedTransform!;
+        Vector3 scale = Vector3.Abs(t.LossyScale);
+        RigidBodyShape inner = c.CreateShape(scale);
+        c.SyncedScale = scale;
+        c.SyncedVersion = t.Version;
+        c.Owner = owner;
+        ColliderShape shape;
+        if (owner is null)
+        {
+            RigidBody body = _world.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            body.Position = t.TransformPoint(c.Center).ToJ();
+            body.Orientation = t.Rotation.ToJ();
+            shape = new ColliderShape(c, inner, JVector.Zero, JMatrix.CreateFromQuaternion(c.ShapeRotation.ToJ()));
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Friction = c.EffectiveMaterial.Friction;
+            body.Restitution = c.EffectiveMaterial.Bounciness;
+            c.StaticBody = body;
+        }
+        else
+        {
+            if (owner.Body is null) CreateBody(owner);
+            LocalPose(c, owner, out JVector offset, out JQuaternion rotation);
+            shape = new ColliderShape(c, inner, offset - owner.LocalCom.ToJ(), JMatrix.CreateFromQuaternion(rotation))
+            {
+                LocalOffset = offset,
+                LocalRotation = rotation,
+            };
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Add(c);
+            MarkMassDirty(owner);
+        }
+        shape.Layer = c.GameObject.Layer;
+        shape.IsTrigger = c.IsTrigger;
+        shape.OnRigidbody = owner is not null;
+        c.Shape = shape;
+    }
+
+    private void DetachShape(Collider c)
+    {
+        if (c.Shape is null) return;
+        if (c.StaticBody is not null)
+        {
+            _world.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
+        else if (c.Owner is { } owner)
+        {
+            owner.Body?.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Remove(c);
+            MarkMassDirty(owner);
+        }
+        c.Shape = null;
+        c.Owner = null;
+    }
+
+    /// <summary>The collider's pose in its body's transform frame, in world units (scale applied, rotation removed).</summary>
+    private static void LocalPose(Collider c, Rigidbody owner, out JVector offset, out JQuaternion rotation)
+    {
+        Transform bt = owner.CachedTransform!, ct = c.CachedTransform!;
+        Quaternion inv = Quaternion.Inverse(bt.Rotation);
+        offset = Vector3.Transform(ct.TransformPoint(c.Center) - bt.Position, inv).ToJ();
+        rotation = Quaternion.Normalize(inv * ct.Rotation * c.ShapeRotation).ToJ();
+    }
+
+    private void UpdateMass(Rigidbody rb)
+    {
+        rb.MassDirty = false;
+        RigidBody? body = rb.Body;
+        if (body is null) return;
+        float total = 0f;
+        JVector weighted = JVector.Zero;
+        var colliders = rb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            ColliderShape s = colliders[i].Shape!;
+            if (s.IsTrigger) continue;
+            s.Inner.CalculateMassInertia(out _, out JVector c, out float m);
+            JVector p = s.LocalOffset + JVector.Transform(c, s.LocalRotation);
+            weighted += p * m;
+            total += m;
+        }
+        Vector3 com = total > 0f ? (weighted * (1f / total)).ToV() : Vector3.Zero;
+        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
+        if (total > 0f)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                ColliderShape s = colliders[i].Shape!;
+                if (s.IsTrigger) continue;
+                s.Inner.CalculateMassInertia(out JSymmetricMatrix local, out JVector c, out float m);
+                JMatrix r = JMatrix.CreateFromQuaternion(s.LocalRotation);
+                JSymmetricMatrix turned = JSymmetricMatrix.Transform(local, r);
+                JVector d = s.LocalOffset + JVector.Transform(c, s.LocalRotation) - com.ToJ();
+                float dd = JVector.Dot(d, d);
+                inertia.M11 += turned.M11 + m * (dd - d.X * d.X);
+                inertia.M22 += turned.M22 + m * (dd - d.Y * d.Y);
+                inertia.M33 += turned.M33 + m * (dd - d.Z * d.Z);
+                inertia.M12 += turned.M12 - m * d.X * d.Y;
+                inertia.M13 += turned.M13 - m * d.X * d.Z;
+                inertia.M23 += turned.M23 - m * d.Y * d.Z;
+            }
+            inertia = JSymmetricMatrix.Multiply(inertia, rb.Mass / total);
+        }
+        else
+        {
+            inertia = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, rb.Mass / 6f);
+        }
+        body.SetMassInertia(inertia, rb.Mass);
+
+        Vector3 oldCom = rb.LocalCom;
+        rb.LocalCom = com;
+        JVector jcom = com.ToJ();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            ColliderShape s = colliders[i].Shape!;
+            s.Translation = s.LocalOffset - jcom;
+        }
+        if (com != oldCom) body.Position += JVector.Transform((com - oldCom).ToJ(), body.Orientation);
+        ApplyBodyMaterial(body);
+    }
+
+    private void UpdateSolver()
+    {
+        _solverDirty = false;
+        int solver = 6, relax = 4;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            solver = Math.Max(solver, _bodies[i].SolverIterations);
+            relax = Math.Max(relax, _bodies[i].SolverVelocityIterations);
+        }
+        _world.SolverIterations = (solver, relax);
+    }
+
+    private static void ApplyBodyMaterial(RigidBody body)
+    {
+        foreach (RigidBodyShape s in body.Shapes)
+        {
+            if (s is ColliderShape cs && !cs.IsTrigger)
+            {
+                body.Friction = cs.Collider.EffectiveMaterial.Friction;
+                body.Restitution = cs.Collider.EffectiveMaterial.Bounciness;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Pairs combine their materials by average, per collider rather than per body.</summary>
+    private static void CombineMaterials(Arbiter arbiter)
+    {
+        ref ContactData cd = ref arbiter.Handle.Data;
+        ColliderShape? a = FindShape(arbiter.Body1, cd.Key.Key1);
+        ColliderShape? b = FindShape(arbiter.Body2, cd.Key.Key2);
+        if (a is null || b is null) return;
+        PhysicsMaterial ma = a.Collider.EffectiveMaterial, mb = b.Collider.EffectiveMaterial;
+        cd.Friction = (ma.Friction + mb.Friction) * 0.5f;
+        cd.Restitution = (ma.Bounciness + mb.Bounciness) * 0.5f;
+    }
+
+    internal static ColliderShape? FindShape(RigidBody body, ulong shapeId)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i].ShapeId == shapeId) return shapes[i] as ColliderShape;
+        }
+        return null;
+    }
+
+    /// <summary>Reads transform changes made since the last step: teleports, resizes, re-parenting and layer changes.</summary>
+    private void SyncFromTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            RigidBody? body = rb.Body;
+            if (body is null) continue;
+            Transform t = rb.CachedTransform!;
+            if (t.Version == rb.SyncedVersion) continue;
+            rb.SyncedVersion = t.Version;
+            Quaternion rot = t.Rotation;
+            body.Position = (t.Position + Vector3.Transform(rb.LocalCom, rot)).ToJ();
+            body.Orientation = rot.ToJ();
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            ColliderShape? shape = c.Shape;
+            if (shape is null) continue;
+            int layer = c.GameObject.Layer;
+            if (layer != shape.Layer)
+            {
+                shape.Layer = layer;
+                RemoveArbiters(shape);
+            }
+            Transform t = c.CachedTransform!;
+            if (t.Version == c.SyncedVersion) continue;
+            c.SyncedVersion = t.Version;
+            if (FindOwner(c) != c.Owner)
+            {
+                MarkDirty(c);
+                continue;
+            }
+            Vector3 scale = Vector3.Abs(t.LossyScale);
+            if (scale != c.SyncedScale)
+            {
+                if (!c.TryResize(shape.Inner, scale))
+                {
+                    MarkDirty(c);
+                    continue;
+                }
+                c.SyncedScale = scale;
+                shape.UpdateWorldBoundingBox();
+                if (c.Owner is not null) MarkMassDirty(c.Owner);
+            }
+            if (c.StaticBody is { } sb)
+            {
+                sb.Position = t.TransformPoint(c.Center).ToJ();
+                sb.Orientation = t.Rotation.ToJ();
+            }
+            else if (c.Owner is { } owner)
+            {
+                LocalPose(c, owner, out JVector offset, out JQuaternion rotation);
+                if ((offset - shape.LocalOffset).LengthSquared() > 1e-10f || JQuaternion.Dot(rotation, shape.LocalRotation) is < 0.9999999f and > -0.9999999f)
+                {
+                    shape.LocalOffset = offset;
+                    shape.LocalRotation = rotation;
+                    shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
+                    MarkMassDirty(owner);
+                }
+            }
+        }
+    }
+
+    internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        MotionAxes axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    internal static Vector3 Mask(Vector3 v, RigidbodyConstraints c, bool rotation)
+    {
+        int shift = rotation ? 3 : 0;
+        int bits = (int)c >> (1 + shift);
+        if ((bits & 1) != 0) v.X = 0f;
+        if ((bits & 2) != 0) v.Y = 0f;
+        if ((bits & 4) != 0) v.Z = 0f;
+        return v;
+    }
+}
