@@ -60,11 +60,17 @@ public sealed partial class PhysicsWorld
             }
             if (rb.AngularDrag > 0f) w *= MathF.Exp(-rb.AngularDrag * dt);
             w = ClampSpin(w, rb.MaxAngularVelocity);
-            body.Velocity = v.ToJ();
-            body.AngularVelocity = w.ToJ();
+            // Raw writes: the property setters would count this as a disturbance and keep resting bodies awake.
+            ref RigidBodyData data = ref body.Data;
+            data.Velocity = Mask(v, rb.Constraints, rotation: false).ToJ();
+            data.AngularVelocity = Mask(w, rb.Constraints, rotation: true).ToJ();
             rb.PendingForce = rb.PendingAcceleration = rb.PendingTorque = Vector3.Zero;
         }
-        for (int i = 0; i < _forced.Count; i++) _forced[i].Forced = false;
+        for (int i = 0; i < _forced.Count; i++)
+        {
+            _forced[i].Forced = false;
+            _forced[i].WakeRequested = false;
+        }
         _forced.Clear();
     }
 
@@ -134,7 +140,14 @@ public sealed partial class PhysicsWorld
             if (body is null || rb.World != this) continue;
             bool kinematic = body.MotionType == MotionType.Kinematic;
             if (kinematic && !rb.KinematicDriven) continue;
-            if (!kinematic && !body.IsActive) continue;
+            if (!kinematic && !body.IsActive)
+            {
+                // The island fell asleep before solving: drop the gravity step it still carries.
+                ref RigidBodyData data = ref body.Data;
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+                continue;
+            }
             if (kinematic)
             {
                 body.Velocity = JVector.Zero;

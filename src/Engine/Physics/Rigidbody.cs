@@ -43,6 +43,7 @@ public sealed class Rigidbody : Behaviour
     internal bool KinematicDriven;
     internal bool Forced;
     internal bool WroteBack;
+    internal bool WakeRequested;
     internal readonly List<Joint> Joints = [];
     internal readonly int StableId = Interlocked.Increment(ref _nextStableId);
     private static int _nextStableId;
@@ -206,20 +207,25 @@ public sealed class Rigidbody : Behaviour
     public Vector3 WorldCenterOfMass => Body?.Position.ToV() ?? Transform.TransformPoint(Vector3.Zero);
 
     /// <summary>True while the body sleeps (at rest, not simulated until something wakes it).</summary>
-    public bool IsSleeping() => Body is not null && !Body.IsActive;
+    public bool IsSleeping() => Body is not null && !Body.IsActive && !WakeRequested;
 
     /// <summary>Puts the body (and everything resting with it) to sleep until something wakes it.</summary>
     public void Sleep()
     {
         World?.FlushStructure();
         if (Body is null || Body.MotionType == MotionType.Static) return;
+        WakeRequested = false;
         Body.World.ForceSleepIsland(Body.Island);
     }
 
     public void WakeUp()
     {
         World?.FlushStructure();
-        Body?.SetActivationState(true);
+        if (Body is null) return;
+        // Jitter wakes the island at the start of the next step; until then the body already counts as awake.
+        Body.SetActivationState(true);
+        WakeRequested = true;
+        World!.MarkForced(this);
     }
 
     /// <summary>Adds a force through the centre of mass; see <see cref="ForceMode"/> for units and timing.</summary>

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class CollisionTests : PhysicsFixture
+{
+    [Fact]
+    public void A_falling_ball_enters_stays_and_exits_with_normals_toward_each_receiver()
+    {
+        BoxCollider ground = Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), name: "ground");
+        var groundLog = ground.GameObject.AddComponent<ContactRecorder>();
+        SphereCollider ball = Sphere(new Vector3(0, 1, 0), name: "ball");
+        Rigidbody rb = Body(ball);
+        var ballLog = ball.GameObject.AddComponent<ContactRecorder>();
+
+        Steps(60);
+
+        Assert.Equal(["CollisionEnter:ground", "CollisionStay:ground"], ballLog.Compact());
+        Assert.Equal(["CollisionEnter:ball", "CollisionStay:ball"], groundLog.Compact());
+        Assert.Equal(1f, ballLog.LastNormal.Y, 0.01f);
+        Assert.Equal(-1f, groundLog.LastNormal.Y, 0.01f);
+        Assert.Equal(0f, ballLog.LastPoint.Y, 0.05f);
+        Assert.Equal(0.5f, rb.Position.Y, 0.03f);
+
+        ball.Transform.Position = new Vector3(0, 5, 0);
+        Steps(2);
+
+        Assert.Equal("CollisionExit:ground", ballLog.Compact().Last());
+        Assert.Equal("CollisionExit:ball", groundLog.Compact().Last());
+    }
+
+    [Fact]
+    public void A_collider_on_a_child_reports_to_the_child_and_to_the_body()
+    {
+        Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), name: "ground");
+        var robot = new GameObject("robot");
+        robot.Transform.Position = new Vector3(0, 1, 0);
+        robot.AddComponent<Rigidbody>();
+        var robotLog = robot.AddComponent<ContactRecorder>();
+        var shell = new GameObject("shell");
+        shell.Transform.SetParent(robot.Transform, false);
+        shell.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
+        shell.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var shellLog = shell.AddComponent<ContactRecorder>();
+
+        Steps(60);
+
+        Assert.Contains("CollisionEnter:ground", robotLog.Events);
+        Assert.Contains("CollisionEnter:ground", shellLog.Events);
+        Assert.Equal(0.5f, robot.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void Ignored_layers_pass_through_each_other()
+    {
+        Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 8, name: "ground");
+        SphereCollider ball = Sphere(new Vector3(0, 1, 0), layer: 9, name: "ball");
+        Body(ball);
+        var log = ball.GameObject.AddComponent<ContactRecorder>();
+        World.IgnoreLayerCollision(8, 9);
+
+        Steps(60);
+
+        Assert.Empty(log.Events);
+        Assert.True(ball.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void Disabling_a_touching_collider_sends_no_exit()
+    {
+        Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), name: "ground");
+        SphereCollider ball = Sphere(new Vector3(0, 0.5f, 0), name: "ball");
+        Body(ball);
+        var log = ball.GameObject.AddComponent<ContactRecorder>();
+        Steps(5);
+
+        ball.Enabled = false;
+        Steps(5);
+
+        Assert.DoesNotContain("CollisionExit:ground", log.Events);
+        Assert.Equal("CollisionStay:ground", log.Events.Last());
+    }
+
+    [Fact]
+    public void Bounciness_makes_a_ball_rebound()
+    {
+        var bouncy = new PhysicsMaterial("bouncy", friction: 0f, bounciness: 1f);
+        BoxCollider ground = Box(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), name: "ground");
+        ground.Material = bouncy;
+        SphereCollider ball = Sphere(new Vector3(0, 2, 0), name: "ball");
+        ball.Material = bouncy;
+        Rigidbody rb = Body(ball);
+        float highest = 0f;
+        bool fell = false;
+        for (int i = 0; i < 100; i++)
+        {
+            Steps(1);
+            if (rb.Velocity.Y < -1f) fell = true;
+            if (fell && rb.Velocity.Y > 0f) highest = MathF.Max(highest, ball.Transform.Position.Y);
+        }
+
+        Assert.True(highest > 1.5f, $"rebound reached {highest}");
+    }
+}

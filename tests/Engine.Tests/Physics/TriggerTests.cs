@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class TriggerTests : PhysicsFixture
+{
+    private static readonly Vector3 Outside = new(5f, 0f, 0f);
+
+    public static TheoryData<string, string[], string[]> Sequences => new()
+    {
+        { "in out", ["TriggerEnter:mover", "TriggerStay:mover", "TriggerExit:mover"], ["TriggerEnter:zone", "TriggerStay:zone", "TriggerExit:zone"] },
+        { "in disable", ["TriggerEnter:mover", "TriggerStay:mover"], ["TriggerEnter:zone", "TriggerStay:zone"] },
+        { "in destroy", ["TriggerEnter:mover", "TriggerStay:mover"], ["TriggerEnter:zone", "TriggerStay:zone"] },
+        { "in deactivate", ["TriggerEnter:mover", "TriggerStay:mover"], ["TriggerEnter:zone", "TriggerStay:zone"] },
+        { "in disable enable", ["TriggerEnter:mover", "TriggerStay:mover", "TriggerEnter:mover", "TriggerStay:mover"], ["TriggerEnter:zone", "TriggerStay:zone", "TriggerEnter:zone", "TriggerStay:zone"] },
+        { "in zone-off out", ["TriggerEnter:mover", "TriggerStay:mover"], ["TriggerEnter:zone", "TriggerStay:zone"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void Trigger_callbacks_follow_the_movers_path(string script, string[] zoneExpected, string[] moverExpected)
+    {
+        BoxCollider zone = Box(Vector3.Zero, new Vector3(2, 2, 2), trigger: true, name: "zone");
+        var zoneLog = zone.GameObject.AddComponent<ContactRecorder>();
+        SphereCollider mover = Sphere(Outside, 0.25f, name: "mover");
+        Rigidbody body = Body(mover, gravity: false);
+        body.IsKinematic = true;
+        var moverLog = mover.GameObject.AddComponent<ContactRecorder>();
+        Steps(2);
+
+        foreach (string action in script.Split(' '))
+        {
+            switch (action)
+            {
+                case "in": mover.Transform.Position = Vector3.Zero; break;
+                case "out": mover.Transform.Position = Outside; break;
+                case "disable": mover.Enabled = false; break;
+                case "enable": mover.Enabled = true; break;
+                case "destroy": EngineObject.Destroy(mover.GameObject); break;
+                case "deactivate": mover.GameObject.SetActive(false); break;
+                case "zone-off": zone.Enabled = false; break;
+            }
+            Steps(3);
+        }
+
+        Assert.Equal(zoneExpected, zoneLog.Compact());
+        Assert.Equal(moverExpected, moverLog.Compact());
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_reports_to_the_child_and_to_the_bodys_object()
+    {
+        var player = new GameObject("player");
+        player.Transform.Position = Outside;
+        player.AddComponent<SphereCollider>().Radius = 0.3f;
+        var rb = player.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        var bodyLog = player.AddComponent<ContactRecorder>();
+        var sensor = new GameObject("sensor");
+        sensor.Transform.SetParent(player.Transform, false);
+        sensor.AddComponent<SphereCollider>().IsTrigger = true;
+        var sensorLog = sensor.AddComponent<ContactRecorder>();
+        BoxCollider cell = Box(new Vector3(0, 0, 0), name: "cell");
+        Steps(1);
+
+        player.Transform.Position = new Vector3(0.9f, 0, 0);
+        Steps(1);
+
+        Assert.Same(rb, sensor.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.Contains("TriggerEnter:cell", sensorLog.Events);
+        Assert.Contains("TriggerEnter:cell", bodyLog.Events);
+        Assert.DoesNotContain(sensorLog.Events, e => e.Contains("sensor") || e.Contains("player"));
+        Assert.Null(cell.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Two_static_colliders_never_trigger()
+    {
+        var zoneLog = Box(Vector3.Zero, new Vector3(2, 2, 2), trigger: true, name: "zone").GameObject.AddComponent<ContactRecorder>();
+        Box(Vector3.Zero, name: "wall");
+
+        Steps(3);
+
+        Assert.Empty(zoneLog.Events);
+    }
+
+    [Fact]
+    public void Ignored_layers_do_not_trigger()
+    {
+        var zoneLog = Box(Vector3.Zero, new Vector3(2, 2, 2), layer: 9, trigger: true, name: "zone").GameObject.AddComponent<ContactRecorder>();
+        Body(Sphere(Vector3.Zero, layer: 3, name: "mover"), gravity: false);
+        World.IgnoreLayerCollision(3, 9);
+
+        Steps(3);
+
+        Assert.Empty(zoneLog.Events);
+        Assert.True(World.GetIgnoreLayerCollision(9, 3));
+    }
+}
