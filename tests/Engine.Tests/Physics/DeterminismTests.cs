@@ -8,7 +8,7 @@ public sealed class DeterminismTests : PhysicsFixture
     /// <summary>A pile of boxes and balls dropped at seeded places on a floor, a pushed body, joints and triggers.</summary>
     private static long RunScene(Runtime runtime, int seed)
     {
-        var random = new Platform.RandomGenerator(seed);
+        var random = new global::Engine.Platform.RandomGenerator(seed);
         var floor = new GameObject("floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
