@@ -1,6 +1,265 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Desktop.Rendering;
+using Engine.Input;
+using Engine.Logging;
+using Raylib_cs;
+
 namespace Engine.Desktop;
 
-/// <summary>Runs a runtime in a desktop window (drawing comes with the host work).</summary>
-public sealed class DesktopHost
+/// <summary>
+/// Runs a runtime in a Raylib window (or headless): paces frames to the application's target frame rate, feeds the
+/// mouse (left button = a touch) and keys to the engine's input, replays an input script, draws the render world
+/// through its cameras in the frame's render phase, then the extra <see cref="IRenderPass"/>es, and writes
+/// screenshots. Main thread only; one host per process.
+/// </summary>
+public sealed class DesktopHost : IDisposable
 {
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly Runtime _runtime;
+    private readonly HostOptions _options;
+    private readonly List<IRenderPass> _worldPasses = [];
+    private readonly List<IRenderPass> _screenPasses = [];
+    private readonly List<string> _pendingShots = [];
+    private readonly FrameTimes _frameTimes = new();
+    private SceneRenderer? _scene;
+    private RenderContext? _context;
+    private RenderTexture2D _target;
+    private bool _window;
+    private bool _multisampled;
+    private bool _lastFrame;
+    private long _frameIndex;
+    private Vector2 _lastMouse = new(float.NaN);
+    private bool _lastMouseDown;
+    private readonly bool[] _keyDown = new bool[KeyMap.Keys.Length];
+
+    public DesktopHost(Runtime runtime, HostOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+    }
+
+    public string WindowTitle { get; set; } = "Digger";
+
+    /// <summary>The TTF font of world text (the default bitmap font when missing).</summary>
+    public string? FontPath { get; set; }
+
+    /// <summary>The quality in force (from <see cref="Engine.Platform.ApplicationState.QualityLevel"/>), read every frame.</summary>
+    public HostQuality Quality { get; private set; } = HostQuality.ForLevel(2);
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount => _frameIndex;
+
+    /// <summary>Adds a drawing step; see <see cref="IRenderPass"/>. Passes are kept sorted by stage and order.</summary>
+    public void AddPass(IRenderPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        List<IRenderPass> list = pass.Stage == RenderStage.World ? _worldPasses : _screenPasses;
+        int i = list.Count;
+        while (i > 0 && list[i - 1].Order > pass.Order) i--;
+        list.Insert(i, pass);
+    }
+
+    /// <summary>Runs until the frame count is reached, the game quits or the window closes; returns the exit code.</summary>
+    public int Run()
+    {
+        InputScriptPlayer? script = null;
+        if (_options.InputScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = new InputScriptPlayer(InputScript.Load(scriptPath));
+            }
+            catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Host: cannot use input script: {e.Message}");
+                return 2;
+            }
+        }
+
+        _window = !_options.Headless;
+        if (_window && !OpenWindow()) return 1;
+        if (_options.Headless && _options.ScreenshotPath is not null) Log.Warning("Host: --screenshot is ignored with --headless (nothing is drawn)");
+        _runtime.AddPhaseHandler(FramePhase.Render, DrawFrame);
+
+        var clock = Stopwatch.StartNew();
+        double previous = clock.Elapsed.TotalSeconds;
+        bool closing = false;
+        try
+        {
+            while (true)
+            {
+                double frameStart = clock.Elapsed.TotalSeconds;
+                if (_window)
+                {
+                    if (Raylib.WindowShouldClose()) closing = true;
+                    _runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    ReadDevices();
+                }
+                script?.Apply(_runtime.Time.UnscaledTime, _runtime.Input, _runtime.Screen.Width, _runtime.Screen.Height, _pendingShots);
+
+                float dt = _options.FixedFrameTime ?? (float)(frameStart - previous);
+                previous = frameStart;
+                _lastFrame = closing || (_options.Frames is { } n && _frameIndex + 1 >= n) || _runtime.Application.IsQuitRequested;
+                _runtime.Step(dt);
+                _frameIndex++;
+                _frameTimes.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+
+                if (_lastFrame || _runtime.Application.IsQuitRequested) break;
+                if (_options.FixedFrameTime is null) Pace(clock, frameStart);
+            }
+            _runtime.Shutdown();
+            Log.Info($"Host: ran {_frameIndex} frames; {_frameTimes.Summary()}");
+            return 0;
+        }
+        finally
+        {
+            _runtime.RemovePhaseHandler(FramePhase.Render, DrawFrame);
+            if (_window)
+            {
+                if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+                _scene?.Dispose();
+                Raylib.CloseWindow();
+                _window = false;
+            }
+        }
+    }
+
+    private bool OpenWindow()
+    {
+        Quality = HostQuality.ForLevel(_runtime.Application.QualityLevel);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (Quality.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Host: could not open a window (no display?); use --headless to run without one");
+            return false;
+        }
+        _multisampled = Quality.Multisample;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        _scene = new SceneRenderer(_runtime);
+        _scene.Initialize(FontPath);
+        _context = new RenderContext(_runtime);
+        Log.Info($"Host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.Level}, OpenGL renderer ready");
+        return true;
+    }
+
+    private void Pace(Stopwatch clock, double frameStart)
+    {
+        int fps = _runtime.Application.TargetFrameRate;
+        if (fps <= 0) fps = 60;
+        double until = frameStart + 1.0 / fps;
+        double left = until - clock.Elapsed.TotalSeconds;
+        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (clock.Elapsed.TotalSeconds < until) Thread.SpinWait(64);
+    }
+
+    private void ReadDevices()
+    {
+        Vector2 m = Raylib.GetMousePosition();
+        var pos = new Vector2(m.X, _runtime.Screen.Height - m.Y);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // only changes are reported, so a replayed script is not undone by a mouse that sits still
+        if (pos != _lastMouse || down != _lastMouseDown)
+        {
+            if (!float.IsNaN(_lastMouse.X) || down) _runtime.Input.SetPointer(pos, down);
+            _lastMouse = pos;
+            _lastMouseDown = down;
+        }
+        for (int i = 0; i < KeyMap.Keys.Length; i++)
+        {
+            bool k = Raylib.IsKeyDown(KeyMap.Keys[i].Raylib);
+            if (k == _keyDown[i]) continue;
+            _keyDown[i] = k;
+            _runtime.Input.SetKey(KeyMap.Keys[i].Engine, k);
+        }
+    }
+
+    private void DrawFrame()
+    {
+        if (!_window || _scene is null || _context is null) return;
+        Quality = HostQuality.ForLevel(_runtime.Application.QualityLevel);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        bool direct = Quality.ResolutionScale >= 1f;
+        RenderContext ctx = _context;
+        ctx.Quality = Quality with { Multisample = Quality.Multisample && _multisampled };
+        ctx.ScreenWidth = w;
+        ctx.ScreenHeight = h;
+        ctx.FrameIndex = _frameIndex;
+
+        Raylib.BeginDrawing();
+        if (direct)
+        {
+            ctx.TargetWidth = w;
+            ctx.TargetHeight = h;
+            _scene.Draw(ctx, _worldPasses);
+        }
+        else
+        {
+            int tw = Math.Max(1, (int)(w * Quality.ResolutionScale)), th = Math.Max(1, (int)(h * Quality.ResolutionScale));
+            if (_target.Id == 0 || _target.Texture.Width != tw || _target.Texture.Height != th)
+            {
+                if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+                _target = Raylib.LoadRenderTexture(tw, th);
+                Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            }
+            ctx.TargetWidth = tw;
+            ctx.TargetHeight = th;
+            Raylib.BeginTextureMode(_target);
+            _scene.Draw(ctx, _worldPasses);
+            Raylib.EndTextureMode();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var src = new Rectangle(0, 0, tw, -th);
+            Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
+        ctx.Stage = RenderStage.Screen;
+        ctx.TargetWidth = w;
+        ctx.TargetHeight = h;
+        foreach (IRenderPass pass in _screenPasses) pass.Render(ctx);
+
+        bool last = _lastFrame || _runtime.Application.IsQuitRequested;
+        if (last && _options.ScreenshotPath is { } shot) _pendingShots.Add(shot);
+        foreach (string path in _pendingShots) SaveScreenshot(path);
+        _pendingShots.Clear();
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image img = Raylib.LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(img, full)) Log.Info($"Host: screenshot written to {full}");
+            else Log.Error($"Host: could not write screenshot {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Host: could not write screenshot {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_window)
+        {
+            _scene?.Dispose();
+            Raylib.CloseWindow();
+            _window = false;
+        }
+    }
 }

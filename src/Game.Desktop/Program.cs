@@ -1,18 +1,53 @@
 using Engine;
+using Engine.Desktop;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Desktop.Demo;
 
 namespace Game.Desktop;
 
 internal static class Program
 {
+    private const string BenchFieldOption = "--bench-field";
+
     private static int Main(string[] args)
     {
-        int frames = 60;
-        for (int i = 0; i < args.Length - 1; i++)
+        HostOptions options;
+        try
         {
-            if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+            options = HostOptions.Parse(args);
+            foreach (string extra in options.Extra)
+            {
+                if (extra != BenchFieldOption) throw new FormatException($"unknown option '{extra}'");
+            }
         }
-        using var runtime = new Runtime(new RuntimeOptions { ProductName = GameInfo.ProductName });
-        runtime.StepFrames(frames);
-        return 0;
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"{GameInfo.ProductName}: {e.Message}");
+            Console.Error.WriteLine(HostOptions.Usage + "  " + BenchFieldOption);
+            return 2;
+        }
+
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            ProductName = GameInfo.ProductName,
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed ?? new RuntimeOptions().Seed,
+            Headless = options.Headless,
+        });
+        Assets.Directory = Path.Combine(AppContext.BaseDirectory, "assets");
+        Log.Info($"{GameInfo.ProductName} starting; data in {runtime.Application.PersistentDataPath}");
+
+        DemoScene.Register();
+        BenchFieldScene.Register();
+        SceneManager.LoadAsync(options.Extra.Contains(BenchFieldOption) ? BenchFieldScene.Name : DemoScene.Name);
+
+        using var host = new DesktopHost(runtime, options)
+        {
+            WindowTitle = GameInfo.ProductName,
+            FontPath = Path.Combine(Assets.Directory, "fonts", "DejaVuSans-Bold.ttf"),
+        };
+        return host.Run();
     }
 }

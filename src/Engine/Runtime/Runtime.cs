@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -39,6 +40,7 @@ public sealed class Runtime : IDisposable
         Screen = new ScreenState();
         Haptics = new HapticsRecorder();
         Input = new InputState();
+        Rendering = new RenderWorld();
         AddPhaseHandler(FramePhase.Input, Input.BeginFrame, order: -1000);
     }
 
@@ -55,6 +57,9 @@ public sealed class Runtime : IDisposable
     public ScreenState Screen { get; }
     public HapticsRecorder Haptics { get; }
     public InputState Input { get; }
+
+    /// <summary>The cameras, lights and renderers the host draws.</summary>
+    public RenderWorld Rendering { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Engine.Desktop;
+
+/// <summary>Collects how long each frame's work took (stepping and drawing, not the wait for the next frame).</summary>
+internal sealed class FrameTimes
+{
+    private readonly List<float> _ms = new(4096);
+
+    public void Add(double milliseconds) => _ms.Add((float)milliseconds);
+
+    public int Count => _ms.Count;
+
+    /// <summary>A one-line summary; the first frames (shader compiles, uploads) are left out when there are enough.</summary>
+    public string Summary()
+    {
+        if (_ms.Count == 0) return "no frames";
+        int skip = _ms.Count > 20 ? 10 : 0;
+        float[] s = _ms.Skip(skip).ToArray();
+        Array.Sort(s);
+        double mean = s.Average();
+        float p50 = s[s.Length / 2], p95 = s[Math.Min(s.Length - 1, (int)(s.Length * 0.95))], max = s[^1];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frame time mean {mean:0.00} ms, median {p50:0.00} ms, 95th percentile {p95:0.00} ms, max {max:0.00} ms over {s.Length} frames ({1000.0 / mean:0.0} frames a second)");
+    }
+}

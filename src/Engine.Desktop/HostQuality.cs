@@ -1,0 +1,16 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// What a quality level (<see cref="Engine.Platform.ApplicationState.QualityLevel"/>, 0 lowest to 2 highest) changes:
+/// the scale of the 3D target against the window, multisampling (only at level 2, and only when the window got a
+/// multisampled surface at start), and the share of particles drawn.
+/// </summary>
+public readonly record struct HostQuality(int Level, float ResolutionScale, bool Multisample, float ParticleDensity)
+{
+    public static HostQuality ForLevel(int level) => Math.Clamp(level, 0, 2) switch
+    {
+        0 => new HostQuality(0, 0.5f, false, 0.35f),
+        1 => new HostQuality(1, 0.75f, false, 0.65f),
+        _ => new HostQuality(2, 1f, true, 1f),
+    };
+}

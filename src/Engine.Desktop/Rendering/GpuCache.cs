@@ -1,0 +1,230 @@
+using Engine.Logging;
+using Raylib_cs;
+using EngineMesh = Engine.Rendering.Mesh;
+using EngineTexture = Engine.Rendering.Texture;
+using EngineTexture2D = Engine.Rendering.Texture2D;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Uploads engine meshes and textures on first use and again when their version changes. One GPU mesh per
+/// sub-mesh; vertices are mirrored into Raylib's space and each triangle's winding reversed to match.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private sealed class MeshEntry
+    {
+        public int Version = -1;
+        public Mesh[] Parts = [];
+        public int LastUsedFrame;
+    }
+
+    private sealed class TextureEntry
+    {
+        public int Version = -1;
+        public Texture2D Texture;
+        public int LastUsedFrame;
+    }
+
+    private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _staleMeshes = [];
+    private readonly List<EngineTexture> _staleTextures = [];
+    private int _frame;
+
+    public Texture2D White { get; private set; }
+
+    public void Initialize()
+    {
+        Image img = Raylib.GenImageColor(1, 1, Color.White);
+        White = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+    }
+
+    public void BeginFrame() => _frame++;
+
+    /// <summary>The GPU mesh of one sub-mesh, or null when the mesh is empty or too big.</summary>
+    public Mesh? GetMesh(EngineMesh mesh, int subMesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out MeshEntry? e))
+        {
+            e = new MeshEntry();
+            _meshes.Add(mesh, e);
+        }
+        e.LastUsedFrame = _frame;
+        if (e.Version != mesh.Version)
+        {
+            Release(e);
+            e.Parts = Upload(mesh);
+            e.Version = mesh.Version;
+        }
+        if ((uint)subMesh >= (uint)e.Parts.Length) return null;
+        Mesh m = e.Parts[subMesh];
+        return m.VaoId == 0 ? null : m;
+    }
+
+    public Texture2D GetTexture(EngineTexture? texture)
+    {
+        if (texture is not EngineTexture2D t2) return White;
+        if (!_textures.TryGetValue(t2, out TextureEntry? e))
+        {
+            e = new TextureEntry();
+            _textures.Add(t2, e);
+        }
+        e.LastUsedFrame = _frame;
+        if (e.Version == t2.Version) return e.Texture;
+        if (e.Texture.Id != 0 && t2.IsProcedural && e.Texture.Width == t2.Width && e.Texture.Height == t2.Height)
+        {
+            fixed (byte* p = FlipRows(t2)) Raylib.UpdateTexture(e.Texture, p);
+        }
+        else
+        {
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+            e.Texture = Load(t2);
+        }
+        e.Version = t2.Version;
+        Raylib.SetTextureFilter(e.Texture, t2.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.Texture, t2.WrapMode == Engine.Rendering.TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        return e.Texture;
+    }
+
+    /// <summary>Frees what was not used for a while (meshes of destroyed objects, replaced textures).</summary>
+    public void Trim(int unusedFrames = 600)
+    {
+        if (_frame % 120 != 0) return;
+        foreach (var (k, v) in _meshes)
+        {
+            if (_frame - v.LastUsedFrame > unusedFrames) _staleMeshes.Add(k);
+        }
+        foreach (EngineMesh k in _staleMeshes)
+        {
+            Release(_meshes[k]);
+            _meshes.Remove(k);
+        }
+        _staleMeshes.Clear();
+        foreach (var (k, v) in _textures)
+        {
+            if (_frame - v.LastUsedFrame > unusedFrames) _staleTextures.Add(k);
+        }
+        foreach (EngineTexture k in _staleTextures)
+        {
+            if (_textures[k].Texture.Id != 0) Raylib.UnloadTexture(_textures[k].Texture);
+            _textures.Remove(k);
+        }
+        _staleTextures.Clear();
+    }
+
+    private static Texture2D Load(EngineTexture2D t)
+    {
+        if (!t.IsProcedural)
+        {
+            Texture2D loaded = Raylib.LoadTexture(t.FilePath!);
+            if (loaded.Id == 0) Log.Warning($"Host: texture '{t.FilePath}' could not be loaded");
+            return loaded;
+        }
+        byte[] rows = FlipRows(t);
+        fixed (byte* p = rows)
+        {
+            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(img);
+        }
+    }
+
+    // engine pixels start at the bottom row; GPU images here start at the top (the shaders flip v)
+    private static byte[] FlipRows(EngineTexture2D t)
+    {
+        ReadOnlySpan<byte> src = t.Pixels;
+        var dst = new byte[src.Length];
+        int stride = t.Width * 4;
+        for (int y = 0; y < t.Height; y++) src.Slice(y * stride, stride).CopyTo(dst.AsSpan((t.Height - 1 - y) * stride, stride));
+        return dst;
+    }
+
+    private Mesh[] Upload(EngineMesh mesh)
+    {
+        int n = mesh.VertexCount;
+        var parts = new Mesh[mesh.SubMeshCount];
+        if (n == 0) return parts;
+        if (n > ushort.MaxValue)
+        {
+            if (_warned.Add(mesh)) Log.Warning($"Host: mesh '{mesh.Name}' has {n} vertices, more than one draw takes ({ushort.MaxValue}); it is not drawn");
+            return parts;
+        }
+        var verts = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uv = mesh.Uv;
+        var colors = mesh.Colors;
+        for (int s = 0; s < parts.Length; s++)
+        {
+            int[] tris = mesh.GetTriangles(s);
+            if (tris.Length == 0) continue;
+            var m = new Mesh(n, tris.Length / 3);
+            m.AllocVertices();
+            m.AllocNormals();
+            m.AllocTexCoords();
+            m.AllocIndices();
+            if (colors.Length == n) m.AllocColors();
+            Span<float> pv = m.VerticesAs<float>();
+            Span<float> pn = m.NormalsAs<float>();
+            Span<float> pt = m.TexCoordsAs<float>();
+            for (int i = 0; i < n; i++)
+            {
+                pv[i * 3] = verts[i].X;
+                pv[i * 3 + 1] = verts[i].Y;
+                pv[i * 3 + 2] = -verts[i].Z;
+                System.Numerics.Vector3 nn = i < normals.Length ? normals[i] : System.Numerics.Vector3.UnitY;
+                pn[i * 3] = nn.X;
+                pn[i * 3 + 1] = nn.Y;
+                pn[i * 3 + 2] = -nn.Z;
+                System.Numerics.Vector2 t = i < uv.Length ? uv[i] : System.Numerics.Vector2.Zero;
+                pt[i * 2] = t.X;
+                pt[i * 2 + 1] = t.Y;
+            }
+            if (colors.Length == n)
+            {
+                Span<byte> pc = m.ColorsAs<byte>();
+                for (int i = 0; i < n; i++)
+                {
+                    pc[i * 4] = ToByte(colors[i].R);
+                    pc[i * 4 + 1] = ToByte(colors[i].G);
+                    pc[i * 4 + 2] = ToByte(colors[i].B);
+                    pc[i * 4 + 3] = ToByte(colors[i].A);
+                }
+            }
+            Span<ushort> pi = m.IndicesAs<ushort>();
+            for (int i = 0; i < tris.Length; i += 3)
+            {
+                pi[i] = (ushort)tris[i];
+                pi[i + 1] = (ushort)tris[i + 2];
+                pi[i + 2] = (ushort)tris[i + 1];
+            }
+            Raylib.UploadMesh(ref m, false);
+            parts[s] = m;
+        }
+        return parts;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static void Release(MeshEntry e)
+    {
+        foreach (Mesh m in e.Parts)
+        {
+            if (m.VaoId != 0) Raylib.UnloadMesh(m);
+        }
+        e.Parts = [];
+    }
+
+    public void Dispose()
+    {
+        foreach (MeshEntry e in _meshes.Values) Release(e);
+        _meshes.Clear();
+        foreach (TextureEntry e in _textures.Values)
+        {
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        }
+        _textures.Clear();
+        if (White.Id != 0) Raylib.UnloadTexture(White);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>One compiled variant of the lit shader and its uniform locations.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxDirectional = 4;
+    public const int MaxPoint = 8;
+
+    private readonly int _tint, _emission, _lit, _uvST, _uvScroll, _ambient, _dirCount, _dirDirection, _dirColor;
+    private readonly int _pointCount, _pointPosition, _pointColor, _pointRange, _fogMode, _fogColor, _fogParams, _viewPos;
+
+    public LitShader(string vertex, string fragment, bool instanced)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Shader s = Shader;
+        s.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(s, "mvp");
+        // Raylib's instanced draw binds the per-instance matrix at the model-matrix location, as an attribute
+        s.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(s, "instanceTransform")
+            : Raylib.GetShaderLocation(s, "matModel");
+        _tint = Raylib.GetShaderLocation(s, "tint");
+        _emission = Raylib.GetShaderLocation(s, "emission");
+        _lit = Raylib.GetShaderLocation(s, "lit");
+        _uvST = Raylib.GetShaderLocation(s, "uvST");
+        _uvScroll = Raylib.GetShaderLocation(s, "uvScroll");
+        _ambient = Raylib.GetShaderLocation(s, "ambient");
+        _dirCount = Raylib.GetShaderLocation(s, "dirCount");
+        _dirDirection = Raylib.GetShaderLocation(s, "dirDirection");
+        _dirColor = Raylib.GetShaderLocation(s, "dirColor");
+        _pointCount = Raylib.GetShaderLocation(s, "pointCount");
+        _pointPosition = Raylib.GetShaderLocation(s, "pointPosition");
+        _pointColor = Raylib.GetShaderLocation(s, "pointColor");
+        _pointRange = Raylib.GetShaderLocation(s, "pointRange");
+        _fogMode = Raylib.GetShaderLocation(s, "fogMode");
+        _fogColor = Raylib.GetShaderLocation(s, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(s, "fogParams");
+        _viewPos = Raylib.GetShaderLocation(s, "viewPos");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = s;
+    }
+
+    public Shader Shader { get; }
+    public Material Material;
+
+    public bool IsValid => Shader.Id != 0;
+
+    public void SetFrame(in FrameLighting l)
+    {
+        Shader s = Shader;
+        Raylib.SetShaderValue(s, _ambient, l.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, _dirCount, l.DirectionalCount, ShaderUniformDataType.Int);
+        if (l.DirectionalCount > 0)
+        {
+            fixed (Vector3* d = l.DirDirection) Raylib.SetShaderValueV(s, _dirDirection, d, ShaderUniformDataType.Vec3, l.DirectionalCount);
+            fixed (Vector3* c = l.DirColor) Raylib.SetShaderValueV(s, _dirColor, c, ShaderUniformDataType.Vec3, l.DirectionalCount);
+        }
+        Raylib.SetShaderValue(s, _pointCount, l.PointCount, ShaderUniformDataType.Int);
+        if (l.PointCount > 0)
+        {
+            fixed (Vector3* p = l.PointPosition) Raylib.SetShaderValueV(s, _pointPosition, p, ShaderUniformDataType.Vec3, l.PointCount);
+            fixed (Vector3* c = l.PointColor) Raylib.SetShaderValueV(s, _pointColor, c, ShaderUniformDataType.Vec3, l.PointCount);
+            fixed (float* r = l.PointRange) Raylib.SetShaderValueV(s, _pointRange, r, ShaderUniformDataType.Float, l.PointCount);
+        }
+        SetFog(l.FogMode, l.FogColor, l.FogParams);
+        Raylib.SetShaderValue(s, _viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetFog(int mode, Vector3 color, Vector3 parameters)
+    {
+        Raylib.SetShaderValue(Shader, _fogMode, mode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _fogColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogParams, parameters, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(in SurfaceState s)
+    {
+        Shader sh = Shader;
+        Raylib.SetShaderValue(sh, _tint, s.Tint, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(sh, _emission, s.Emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, _lit, s.Lit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(sh, _uvST, s.ScaleOffset, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(sh, _uvScroll, s.Scroll, ShaderUniformDataType.Vec2);
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = s.Texture;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+    }
+
+    public void Dispose()
+    {
+        if (Shader.Id != 0) Raylib.UnloadShader(Shader);
+    }
+}

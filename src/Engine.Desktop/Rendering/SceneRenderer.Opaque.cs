@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
+using EngineMaterial = Engine.Rendering.Material;
+using EngineMesh = Engine.Rendering.Mesh;
+
+namespace Engine.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    /// <summary>Renderers that draw the same sub-mesh with the same material and the same block values.</summary>
+    private sealed class Batch
+    {
+        public EngineMesh Mesh = null!;
+        public int SubMesh;
+        public EngineMaterial Material = null!;
+        public Renderer First = null!;
+        public int Slot;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+    }
+
+    private readonly record struct BatchKey(EngineMesh Mesh, int SubMesh, EngineMaterial Material, PropertySheet? SlotBlock, PropertySheet? Block);
+
+    /// <summary>Compares block contents, not identities, so renderers with equal blocks share a draw.</summary>
+    private sealed class BatchKeyComparer : IEqualityComparer<BatchKey>
+    {
+        public static readonly BatchKeyComparer Instance = new();
+
+        public bool Equals(BatchKey a, BatchKey b)
+            => ReferenceEquals(a.Mesh, b.Mesh) && a.SubMesh == b.SubMesh && ReferenceEquals(a.Material, b.Material)
+            && SheetEquals(a.SlotBlock, b.SlotBlock) && SheetEquals(a.Block, b.Block);
+
+        private static bool SheetEquals(PropertySheet? x, PropertySheet? y) => x is null ? y is null : x.Equals(y);
+
+        public int GetHashCode(BatchKey k)
+            => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Mesh), k.SubMesh,
+                System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.SlotBlock?.GetHashCode() ?? 0, k.Block?.GetHashCode() ?? 0);
+    }
+
+    private readonly Dictionary<BatchKey, Batch> _batchIndex = new(BatchKeyComparer.Instance);
+    private readonly List<Batch> _batches = [];
+    private readonly List<Batch> _batchPool = [];
+
+    private void Collect(EngineCamera cam, Vector3 cameraPosition)
+    {
+        _batchIndex.Clear();
+        foreach (Batch b in _batches)
+        {
+            b.Count = 0;
+            b.First = null!;
+            _batchPool.Add(b);
+        }
+        _batches.Clear();
+        _transparent.Clear();
+
+        Frustum frustum = cam.Frustum;
+        IReadOnlyList<Renderer> renderers = _runtime.Rendering.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Renderer r = renderers[i];
+            if (!cam.SeesLayer(r.GameObject.Layer)) continue;
+            Mathematics.Bounds bounds = r.Bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            VisibleRenderers++;
+            if (r is MeshRenderer mr)
+            {
+                EngineMesh? mesh = mr.DrawnMesh;
+                if (mesh is null || mr.MaterialCount == 0) continue;
+                int subs = mesh.SubMeshCount;
+                for (int s = 0; s < subs; s++)
+                {
+                    int slot = Math.Min(s, mr.MaterialCount - 1);
+                    EngineMaterial? m = mr.MaterialAt(slot);
+                    if (m is null) continue;
+                    if (m.IsTransparent) AddTransparent(r, s, slot, bounds, cameraPosition, m);
+                    else AddToBatch(mr, mesh, s, slot, m);
+                }
+            }
+            else
+            {
+                AddTransparent(r, 0, 0, bounds, cameraPosition, r.MaterialAt(0));
+            }
+        }
+    }
+
+    private void AddToBatch(MeshRenderer r, EngineMesh mesh, int subMesh, int slot, EngineMaterial m)
+    {
+        var key = new BatchKey(mesh, subMesh, m, r.SlotBlock(slot), r.RendererBlock);
+        if (!_batchIndex.TryGetValue(key, out Batch? b))
+        {
+            if (_batchPool.Count > 0)
+            {
+                b = _batchPool[^1];
+                _batchPool.RemoveAt(_batchPool.Count - 1);
+            }
+            else
+            {
+                b = new Batch();
+            }
+            b.Mesh = mesh;
+            b.SubMesh = subMesh;
+            b.Material = m;
+            b.First = r;
+            b.Slot = slot;
+            _batchIndex.Add(key, b);
+            _batches.Add(b);
+        }
+        if (b.Count == b.Transforms.Length) Array.Resize(ref b.Transforms, b.Count * 2);
+        b.Transforms[b.Count++] = RaylibSpace.Matrix(r.Transform.LocalToWorldMatrix);
+    }
+
+    private void DrawOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        foreach (Batch b in _batches)
+        {
+            Raylib_cs.Mesh? gpu = _cache.GetMesh(b.Mesh, b.SubMesh);
+            if (gpu is null) continue;
+            SurfaceState surface = Resolve(b.First, b.Slot, b.Material);
+            if (b.Count == 1)
+            {
+                _lit.SetSurface(surface);
+                Raylib.DrawMesh(gpu.Value, _lit.Material, b.Transforms[0]);
+            }
+            else
+            {
+                _litInstanced.SetSurface(surface);
+                Raylib.DrawMeshInstanced(gpu.Value, _litInstanced.Material, b.Transforms, b.Count);
+            }
+            DrawCalls++;
+        }
+    }
+}

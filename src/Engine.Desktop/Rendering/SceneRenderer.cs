@@ -1,0 +1,231 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
+using EngineColor = Engine.Mathematics.Color;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render world through every enabled camera: opaque mesh renderers batched into instanced draws, then
+/// transparent things (meshes, sprites, lines, trails, world text) from back to front, then the world-stage passes.
+/// Everything outside a camera's view or culling mask is skipped.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly GpuCache _cache = new();
+    private readonly FrameLighting _lighting = new();
+    private readonly List<EngineCamera> _cameras = [];
+    private LitShader _lit = null!;
+    private LitShader _litInstanced = null!;
+    private Raylib_cs.Shader _strip;
+    private int _stripFogMode, _stripFogColor, _stripFogParams, _stripViewPos;
+    private Font _font;
+    private bool _ownsFont;
+
+    public SceneRenderer(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>Draws of the last frame, for the frame-time log.</summary>
+    public int DrawCalls { get; private set; }
+    public int VisibleRenderers { get; private set; }
+
+    public void Initialize(string? fontPath)
+    {
+        _cache.Initialize();
+        _lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        _litInstanced = new LitShader(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+        _strip = Raylib.LoadShaderFromMemory(ShaderSources.StripVertex, ShaderSources.StripFragment);
+        _stripFogMode = Raylib.GetShaderLocation(_strip, "fogMode");
+        _stripFogColor = Raylib.GetShaderLocation(_strip, "fogColor");
+        _stripFogParams = Raylib.GetShaderLocation(_strip, "fogParams");
+        _stripViewPos = Raylib.GetShaderLocation(_strip, "viewPos");
+        if (fontPath is not null && File.Exists(fontPath))
+        {
+            _font = Raylib.LoadFontEx(fontPath, 64, null, 0);
+            _ownsFont = _font.Texture.Id != 0;
+        }
+        if (!_ownsFont) _font = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Draws every camera into the current target; world passes run inside each camera.</summary>
+    public void Draw(RenderContext context, IReadOnlyList<IRenderPass> worldPasses)
+    {
+        _cache.BeginFrame();
+        DrawCalls = 0;
+        VisibleRenderers = 0;
+        RenderWorld world = _runtime.Rendering;
+        _cameras.Clear();
+        _cameras.AddRange(world.Cameras);
+        // stable by depth: equal depths keep the order they were enabled in
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            EngineCamera c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = c;
+        }
+        if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        GatherLights(world, _runtime.Scenes.Active.Environment);
+        foreach (EngineCamera cam in _cameras) DrawCamera(cam, context, worldPasses);
+        _cache.Trim();
+    }
+
+    private void DrawCamera(EngineCamera cam, RenderContext context, IReadOnlyList<IRenderPass> worldPasses)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // depth only: mask the colour so the clear leaves the picture of earlier cameras
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        Transform ct = cam.Transform;
+        Vector3 pos = ct.Position, fwd = ct.Forward, up = ct.Up;
+        var rc = new Camera3D
+        {
+            Position = RaylibSpace.Point(pos),
+            Target = RaylibSpace.Point(pos + fwd),
+            Up = RaylibSpace.Point(up),
+            FovY = cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
+            Projection = cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        Raylib.BeginMode3D(rc);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.Projection(cam.ProjectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.Matrix(cam.WorldToCameraMatrix));
+
+        _lighting.ViewPosition = RaylibSpace.Point(pos);
+        _lit.SetFrame(_lighting);
+        _litInstanced.SetFrame(_lighting);
+        Raylib.SetShaderValue(_strip, _stripViewPos, _lighting.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_strip, _stripFogMode, _lighting.FogMode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_strip, _stripFogParams, _lighting.FogParams, ShaderUniformDataType.Vec3);
+        SetStripFogColor(_lighting.FogColor);
+
+        Collect(cam, pos);
+        DrawOpaque();
+        DrawTransparent(cam, pos);
+
+        context.Stage = RenderStage.World;
+        context.Camera = cam;
+        context.RaylibCamera = rc;
+        context.CameraPosition = pos;
+        context.CameraForward = fwd;
+        context.CameraUp = up;
+        context.CameraRight = ct.Right;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (IRenderPass pass in worldPasses) pass.Render(context);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        context.Camera = null;
+    }
+
+    private void SetStripFogColor(Vector3 color) => Raylib.SetShaderValue(_strip, _stripFogColor, color, ShaderUniformDataType.Vec3);
+
+    private void GatherLights(RenderWorld world, SceneEnvironment env)
+    {
+        FrameLighting l = _lighting;
+        l.Ambient = new Vector3(env.AmbientLight.R, env.AmbientLight.G, env.AmbientLight.B);
+        l.DirectionalCount = 0;
+        l.PointCount = 0;
+        foreach (Light light in world.Lights)
+        {
+            if (light.Intensity <= 0f) continue;
+            var c = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            if (light.Type == LightType.Directional)
+            {
+                if (l.DirectionalCount == LitShader.MaxDirectional) continue;
+                l.DirDirection[l.DirectionalCount] = RaylibSpace.Point(light.Transform.Forward);
+                l.DirColor[l.DirectionalCount++] = c;
+            }
+            else
+            {
+                if (l.PointCount == LitShader.MaxPoint) continue;
+                l.PointPosition[l.PointCount] = RaylibSpace.Point(light.Transform.Position);
+                l.PointRange[l.PointCount] = MathF.Max(light.Range, 0.001f);
+                l.PointColor[l.PointCount++] = c;
+            }
+        }
+        l.FogMode = !env.FogEnabled ? 0 : env.FogMode switch
+        {
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
+        };
+        l.FogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
+        l.FogParams = new Vector3(env.FogStart, env.FogEnd, env.FogDensity);
+    }
+
+    /// <summary>The values a material slot is drawn with after the renderer's blocks.</summary>
+    private SurfaceState Resolve(Renderer r, int slot, Engine.Rendering.Material m)
+    {
+        var s = new SurfaceState
+        {
+            Tint = Effective(r, slot, ShaderProperties.Color, Vector4.One) * Effective(r, slot, ShaderProperties.BaseColor, Vector4.One),
+            Lit = m.Kind is ShaderKind.Lit or ShaderKind.Transparent,
+        };
+        Vector4 e = Effective(r, slot, ShaderProperties.EmissionColor, Vector4.Zero);
+        s.Emission = new Vector3(e.X, e.Y, e.Z);
+        Texture? tex = EffectiveTexture(r, slot, ShaderProperties.BaseMap);
+        int st = ShaderProperties.BaseMapST;
+        if (tex is null)
+        {
+            tex = EffectiveTexture(r, slot, ShaderProperties.MainTex);
+            st = ShaderProperties.MainTexST;
+        }
+        s.Texture = _cache.GetTexture(tex);
+        s.ScaleOffset = Effective(r, slot, st, new Vector4(1f, 1f, 0f, 0f));
+        if (m.Kind == ShaderKind.Scrolling)
+        {
+            Vector4 speed = Effective(r, slot, ShaderProperties.ScrollSpeed, Vector4.Zero);
+            float t = (float)(_runtime.Time.Time % 10000.0);
+            s.Scroll = new Vector2(speed.X * t, speed.Y * t);
+        }
+        return s;
+    }
+
+    private static Vector4 Effective(Renderer r, int slot, int id, Vector4 fallback)
+        => r.TryGetEffective(slot, id, out PropertyValue v) && v.Kind != PropertyKind.Texture ? v.Vector : fallback;
+
+    private static Texture? EffectiveTexture(Renderer r, int slot, int id)
+        => r.TryGetEffective(slot, id, out PropertyValue v) ? v.Texture : null;
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor c)
+        => new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        _lit?.Dispose();
+        _litInstanced?.Dispose();
+        if (_strip.Id != 0) Raylib.UnloadShader(_strip);
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _cache.Dispose();
+    }
+}
