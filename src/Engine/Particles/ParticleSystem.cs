@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine.Platform;
+
+namespace Engine.Particles;
+
+/// <summary>
+/// Emits and simulates particles, in the engine, once a frame after the late updates; the host draws the live
+/// particles as camera-facing quads. Random values come from the system's own generator, seeded from the runtime's
+/// generator at each Play (or from <see cref="RandomSeed"/>), so runs replay. Main thread only.
+/// </summary>
+/// <remarks>
+/// States: playing (from Play until Stop, or until a non-looping system has emitted its duration and its last
+/// particle died), emitting (playing, past the start delay and within the duration), alive (playing or with live
+/// particles). Deactivating the object clears the system silently; reactivating plays it again when
+/// <see cref="MainModule.PlayOnAwake"/> is set.
+/// </remarks>
+public sealed partial class ParticleSystem : Behaviour
+{
+    /// <summary>The gravity that <see cref="MainModule.GravityModifier"/> scales, units per second squared.</summary>
+    public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    private readonly RandomGenerator _random = new(0);
+    private readonly List<ParticleSystem> _children = [];
+    private Particle[] _particles = new Particle[16];
+    private int _count;
+    private bool _playing;
+    private bool _stopActionPending;
+    private bool _seeded;
+    private bool _delayPending;
+    private double _time;
+    private double _emitCredit;
+
+    internal int ManagerSlot = -1;
+
+    public MainModule Main { get; } = new();
+    public EmissionModule Emission { get; } = new();
+    public ShapeModule Shape { get; } = new();
+    public ColorOverLifetimeModule ColorOverLifetime { get; } = new();
+    public SizeOverLifetimeModule SizeOverLifetime { get; } = new();
+
+    /// <summary>Seed used at each Play when <see cref="UseAutoRandomSeed"/> is off.</summary>
+    public int RandomSeed { get; set; }
+
+    public bool UseAutoRandomSeed { get; set; } = true;
+
+    /// <summary>
+    /// Scales the emission (rate and bursts, not <see cref="Emit"/>) of every system of the current runtime, 0..1.
+    /// The host sets it from the quality level.
+    /// </summary>
+    public static float Density
+    {
+        get => ParticleSystemManager.For(Runtime.Require()).Density;
+        set => ParticleSystemManager.For(Runtime.Require()).Density = value;
+    }
+
+    /// <summary>Raised when the stop action is <see cref="ParticleSystemStopAction.Callback"/> and the system has stopped and emptied.</summary>
+    public event Action<ParticleSystem>? Stopped;
+
+    public bool IsPlaying => _playing;
+    public bool IsEmitting => _playing && _time >= 0 && (_time < Main.Duration || Main.Loop);
+    public bool IsStopped => !_playing && _count == 0;
+    public int ParticleCount => _count;
+
+    /// <summary>Seconds into the current loop; negative during the start delay.</summary>
+    public float Time => (float)_time;
+
+    /// <summary>The live particles, in simulation space. Valid until the next simulation step or change.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    /// <summary>Maps particle positions to the world: the object's matrix in local space, identity in world space.</summary>
+    public Matrix4x4 SimulationToWorld => Main.SimulationSpace == ParticleSystemSimulationSpace.Local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+
+    /// <summary>Multiplies particle sizes for drawing: the largest axis of the object's world scale.</summary>
+    public float SizeScale
+    {
+        get
+        {
+            Vector3 s = Vector3.Abs(Transform.LossyScale);
+            return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        }
+    }
+
+    /// <summary>True while this system (and, with <paramref name="withChildren"/>, any child system) plays or has live particles.</summary>
+    public bool IsAlive(bool withChildren = true)
+    {
+        if (_playing || _count > 0) return true;
+        if (!withChildren) return false;
+        CollectChildren();
+        foreach (ParticleSystem c in _children)
+        {
+            if (c._playing || c._count > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Starts emitting from the start of the loop (after the start delay); nothing when already playing.</summary>
+    public void Play(bool withChildren = true)
+    {
+        PlaySelf();
+        if (!withChildren) return;
+        CollectChildren();
+        foreach (ParticleSystem c in _children) c.PlaySelf();
+    }
+
+    public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting)
+    {
+        StopSelf(behavior);
+        if (!withChildren) return;
+        CollectChildren();
+        foreach (ParticleSystem c in _children) c.StopSelf(behavior);
+    }
+
+    /// <summary>Removes every live particle; the system keeps playing if it was.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        _count = 0;
+        if (!withChildren) return;
+        CollectChildren();
+        foreach (ParticleSystem c in _children) c._count = 0;
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not (the density does not apply).</summary>
+    public void Emit(int count)
+    {
+        if (!_seeded) Reseed();
+        for (int i = 0; i < count; i++) EmitOne(0f);
+    }
+
+    private void PlaySelf()
+    {
+        if (_playing) return;
+        Reseed();
+        _playing = true;
+        _stopActionPending = true;
+        _time = 0;
+        _delayPending = true;
+        _emitCredit = 0;
+        ParticleSystemManager.For(Runtime.Require()).Systems.Add(this);
+    }
+
+    private void StopSelf(ParticleSystemStopBehavior behavior)
+    {
+        _playing = false;
+        if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
+    }
+
+    private void Reseed()
+    {
+        _random.SetSeed(UseAutoRandomSeed ? (int)Runtime.Require().Random.NextUInt() : RandomSeed);
+        _seeded = true;
+    }
+
+    private void CollectChildren()
+    {
+        _children.Clear();
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++) Collect(kids[i], _children);
+
+        static void Collect(Transform t, List<ParticleSystem> into)
+        {
+            List<Component> components = t.GameObject.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ParticleSystem ps && !ps.IsDestroyed) into.Add(ps);
+            }
+            var kids = t.Children;
+            for (int i = 0; i < kids.Count; i++) Collect(kids[i], into);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        ParticleSystemManager.For(Runtime.Require()).Systems.Add(this);
+        if (Main.PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        _playing = false;
+        _stopActionPending = false;
+        _count = 0;
+        if (Runtime.Current is { } runtime) ParticleSystemManager.For(runtime).Systems.Remove(this);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Particles;
+
+/// <summary>Simulates the particle systems of one runtime once a frame, after the late updates.</summary>
+internal sealed class ParticleSystemManager
+{
+    private static readonly ConditionalWeakTable<Runtime, ParticleSystemManager> Managers = new();
+
+    private readonly Runtime _runtime;
+    private readonly Action<Behaviour> _simulate;
+
+    private ParticleSystemManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        _simulate = Simulate;
+        runtime.AddPhaseHandler(FramePhase.AfterLateUpdate, SimulateAll);
+    }
+
+    public static ParticleSystemManager For(Runtime runtime) => Managers.GetValue(runtime, static r => new ParticleSystemManager(r));
+
+    public BehaviourList Systems { get; } = new(static b => ((ParticleSystem)b).ManagerSlot, static (b, s) => ((ParticleSystem)b).ManagerSlot = s);
+
+    public float Density
+    {
+        get => field;
+        set => field = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    } = 1f;
+
+    public Runtime Runtime => _runtime;
+
+    private void SimulateAll() => Systems.ForEach(_simulate);
+
+    private void Simulate(Behaviour b)
+    {
+        var system = (ParticleSystem)b;
+        TimeState t = _runtime.Time;
+        float dt = system.Main.UseUnscaledTime ? t.UnscaledDeltaTime : t.DeltaTime;
+        system.Simulate(dt * system.Main.SimulationSpeed);
+    }
+}
