@@ -22,6 +22,7 @@ public abstract class GameFixture : IDisposable
     protected GameFixture()
     {
         Log.SetSinks(LogSink);
+        Print.Reset();
         NtpDateTime.ResetShared();
         NtpDateTime.Setup = new NtpServiceSetup { OpenSocket = static () => new NeverAnsweringNtpSocket() };
         Runtime = new Runtime(new RuntimeOptions
@@ -41,6 +42,7 @@ public abstract class GameFixture : IDisposable
     {
         Runtime.Dispose();
         NtpDateTime.ResetShared();
+        Print.Reset();
         Log.SetSinks(new ConsoleLogSink());
         try
         {

@@ -67,6 +67,7 @@ public sealed class JsonUtilityTests
         [SerializeField] private bool Marked { get; set; }
 
         public int Hidden { get => _hidden; set => _hidden = value; }
+        public ReadOnlySpan<byte> NotSerializable => [];
         public int NotSaved => _notSaved;
         public bool IsMarked { get => Marked; set => Marked = value; }
     }

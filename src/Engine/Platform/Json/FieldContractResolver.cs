@@ -13,11 +13,10 @@ internal sealed class FieldContractResolver : IJsonTypeInfoResolver
 
     public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
     {
-        JsonTypeInfo info = _default.GetTypeInfo(type, options);
-        if (info.Kind != JsonTypeInfoKind.Object) return info;
-
         // a blank contract, so no constructor parameters or public properties leak in from the default one
         JsonTypeInfo contract = JsonTypeInfo.CreateJsonTypeInfo(type, options);
+        if (contract.Kind != JsonTypeInfoKind.Object) return _default.GetTypeInfo(type, options);
+
         contract.CreateObject = ObjectFactory.CreatorOf(type);
         SerializedMember[] members = SerializedMember.Of(type);
         foreach (SerializedMember m in members)

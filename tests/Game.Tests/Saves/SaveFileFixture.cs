@@ -1,0 +1,48 @@
+using Engine;
+using Engine.Settings;
+using Game.Services;
+using Game.Settings;
+
+namespace Game.Tests.Saves;
+
+/// <summary>A game fixture with the shipped save-file settings, the log gate open, and helpers to read the save file.</summary>
+public abstract class SaveFileFixture : GameFixture
+{
+    protected const string WriteLine = "SaveSystem : WriteSavesData";
+
+    protected readonly SaveFileSettingsSO FileSettings = SettingsLoader.Load<SaveFileSettingsSO>();
+
+    protected SaveFileFixture()
+    {
+        Print.Initialize(SettingsLoader.Parse<GameplaySettingsSO>("{\"_logsEnabled\":true}", "test"));
+    }
+
+    protected static string SavePath => SaveSystem.SavesFilePath;
+
+    protected SavesService NewService() => new(FileSettings);
+
+    protected int Writes => LogSink.Messages.Count(m => m == WriteLine);
+
+    /// <summary>The record in the save file, read with the shipped key, without going through the service.</summary>
+    protected PlayerSavesData ReadFile()
+    {
+        using var cipher = new SaveCipher(FileSettings);
+        return Engine.Platform.Json.JsonUtility.FromJson<PlayerSavesData>(cipher.DecryptFromBase64(File.ReadAllText(SavePath)));
+    }
+
+    /// <summary>A behaviour that runs a callback in its Update, LateUpdate, OnApplicationQuit or OnDestroy.</summary>
+    protected sealed class Hook : Behaviour
+    {
+        public Action? OnUpdate;
+        public Action? OnLateUpdate;
+        public Action? OnQuit;
+        public Action? OnDestroyed;
+
+        protected override void Update() => OnUpdate?.Invoke();
+        protected override void LateUpdate() => OnLateUpdate?.Invoke();
+        protected override void OnApplicationQuit() => OnQuit?.Invoke();
+        protected override void OnDestroy() => OnDestroyed?.Invoke();
+    }
+
+    protected static Hook NewHook() => new GameObject("hook").AddComponent<Hook>();
+}

@@ -1,0 +1,233 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Settings;
+using Game.Services;
+using Game.Settings;
+
+namespace Game.Tests.Saves;
+
+public sealed class SaveSystemTests : SaveFileFixture
+{
+    [Fact]
+    public void AFirstStart_PlaysOnADefaultRecord_AndTheFirstSaveCreatesTheFile()
+    {
+        SavesService service = NewService();
+
+        Assert.Contains("SAVE FILE NOT FOUND!", LogSink.Messages);
+        Assert.Equal(-1, service.GetSavesData().Current_Season_Index);
+        Frames(2);
+        Assert.False(File.Exists(SavePath));
+
+        service.Save();
+        Frames(1);
+
+        string text = File.ReadAllText(SavePath);
+        Assert.DoesNotContain('\n', text);
+        Assert.Equal(-1, ReadFile().Current_Season_Index);
+    }
+
+    [Fact]
+    public void ARecord_RoundTripsThroughTheEncryptedFile()
+    {
+        SavesService first = NewService();
+        first.GetSavesData().Main_Currency.Amount = 777;
+        first.GetSavesData().Planet_Progression.Destroyed_Ground_Tiles.Add(new DestroyedGroundTileInfo(new Engine.Mathematics.Vector2Int(4, 9), 1));
+        first.Save();
+        Frames(1);
+
+        PlayerSavesData read = NewService().GetSavesData();
+
+        Assert.Equal(777, read.Main_Currency.Amount);
+        Assert.Equal(new Engine.Mathematics.Vector2Int(4, 9), read.Planet_Progression.Destroyed_Ground_Tiles[0].Index);
+        // the file is Base64 of ciphertext, not the JSON text
+        Assert.DoesNotContain("Main_Currency", File.ReadAllText(SavePath), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> BadFiles => ["garbage", "wrongKey", "truncated", "emptyFile"];
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void AnUnreadableFile_StartsADefaultRecord_AndIsKeptAsideWhenTheFirstSaveReplacesIt(string kind)
+    {
+        byte[] bad = MakeBadFile(kind);
+        File.WriteAllBytes(SavePath, bad);
+        File.WriteAllText(SaveSystem.UnreadableFilePath, "an older bad file");
+
+        SavesService service = NewService();
+
+        Assert.Contains("SAVE TYPE IS OUT OF DATE!", LogSink.Messages);
+        Assert.Equal("0.1", service.GetSavesData().App_Version);
+        Frames(1);
+        Assert.Equal(bad, File.ReadAllBytes(SavePath));
+
+        service.GetSavesData().Collected_Keys = 3;
+        service.Save();
+        Frames(1);
+
+        Assert.Equal(bad, File.ReadAllBytes(SaveSystem.UnreadableFilePath));
+        Assert.Equal(3, ReadFile().Collected_Keys);
+
+        // a later save does not move the good file aside
+        service.Save();
+        Frames(1);
+        Assert.Equal(bad, File.ReadAllBytes(SaveSystem.UnreadableFilePath));
+    }
+
+    private byte[] MakeBadFile(string kind)
+    {
+        switch (kind)
+        {
+            case "garbage":
+                return Encoding.UTF8.GetBytes("this is not a save file");
+            case "emptyFile":
+                return [];
+            case "wrongKey":
+                var other = SettingsLoader.Parse<SaveFileSettingsSO>(
+                    $"{{\"_aesKey\":\"{Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))}\",\"_aesIV\":\"{Convert.ToBase64String(new byte[16])}\"}}", "other");
+                using (var cipher = new SaveCipher(other))
+                {
+                    return cipher.EncryptToBase64(Encoding.UTF8.GetBytes(Engine.Platform.Json.JsonUtility.ToJson(PlayerSavesData.CreateDefault()))).ToArray();
+                }
+            default:
+                SavesService writer = NewService();
+                writer.Save();
+                Frames(1);
+                byte[] whole = File.ReadAllBytes(SavePath);
+                LogSink.Clear();
+                return whole[..(whole.Length / 2)];
+        }
+    }
+
+    [Fact]
+    public void TenSavesInOneFrame_MakeOneWrite_HoldingTheStateAtTheEndOfTheFrame()
+    {
+        SavesService service = NewService();
+        Hook hook = NewHook();
+        hook.OnUpdate = () =>
+        {
+            for (int i = 1; i <= 10; i++)
+            {
+                service.GetSavesData().Collected_Keys = i;
+                service.Save();
+            }
+        };
+        hook.OnLateUpdate = () => service.GetSavesData().SkipIts_Amount = 99;
+
+        Frames(1);
+
+        Assert.Equal(1, Writes);
+        PlayerSavesData file = ReadFile();
+        Assert.Equal((10, 99), (file.Collected_Keys, file.SkipIts_Amount));
+    }
+
+    [Fact]
+    public void SavesInTwoFrames_MakeTwoWrites_AndFramesWithoutSavesWriteNothing()
+    {
+        SavesService service = NewService();
+        Hook hook = NewHook();
+        hook.OnUpdate = service.Save;
+        Frames(2);
+        hook.OnUpdate = null;
+        Frames(3);
+
+        Assert.Equal(2, Writes);
+    }
+
+    [Fact]
+    public void AResetAfterASaveInTheSameFrame_WritesTheNewRecord_NotTheOldProgress()
+    {
+        SavesService service = NewService();
+        service.GetSavesData().Main_Currency.Amount = 500;
+        service.Save();
+        Frames(1);
+
+        service.GetSavesData().Main_Currency.Amount = 900;
+        service.Save();
+        SaveSystem.DeleteSavesFile();
+        service.ResetSaves();
+        Frames(1);
+
+        Assert.Contains("SAVE FILE SUCCESSFULLY DELETED!", LogSink.Messages);
+        Assert.Equal(0, ReadFile().Main_Currency.Amount);
+    }
+
+    [Fact]
+    public void AResetWithoutALaterSave_LeavesTheFileAsItWas()
+    {
+        SavesService service = NewService();
+        service.GetSavesData().Main_Currency.Amount = 500;
+        service.Save();
+        Frames(1);
+
+        service.ResetSaves();
+        Frames(2);
+
+        Assert.Equal(500, ReadFile().Main_Currency.Amount);
+        Assert.Equal(0, service.GetSavesData().Main_Currency.Amount);
+    }
+
+    [Fact]
+    public void DeletingAMissingFile_SaysSo()
+    {
+        SaveSystem.DeleteSavesFile();
+        Assert.Equal("SAVE FILE NOT FOUND!", LogSink.Messages.Last());
+    }
+
+    [Fact]
+    public void AFailedWrite_KeepsThePreviousSave_AndTheNextSaveTriesAgain()
+    {
+        SavesService service = NewService();
+        service.GetSavesData().Main_Currency.Amount = 1;
+        service.Save();
+        Frames(1);
+
+        // the temporary file cannot be created while a folder stands in its place
+        string blocker = SavePath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        service.GetSavesData().Main_Currency.Amount = 2;
+        service.Save();
+        Frames(1);
+
+        Assert.Contains(LogSink.Messages, m => m.StartsWith("SaveSystem : WriteSavesFile failed", StringComparison.Ordinal));
+        Assert.Equal(1, ReadFile().Main_Currency.Amount);
+        Assert.Equal(2, service.GetSavesData().Main_Currency.Amount);
+
+        Directory.Delete(blocker);
+        service.Save();
+        Frames(1);
+
+        Assert.Equal(2, ReadFile().Main_Currency.Amount);
+        Assert.Equal(2, Writes);
+    }
+
+    [Fact]
+    public void SavesAskedForWhileTheGameQuits_AreWrittenBeforeItExits()
+    {
+        SavesService service = NewService();
+        Hook hook = NewHook();
+        hook.OnQuit = () =>
+        {
+            service.GetSavesData().Collected_Keys = 5;
+            service.Save();
+        };
+        hook.OnDestroyed = () =>
+        {
+            service.GetSavesData().SkipIts_Amount = 6;
+            service.Save();
+        };
+        Frames(3);
+
+        Runtime.Shutdown();
+
+        PlayerSavesData file = ReadFile();
+        Assert.Equal((5, 6), (file.Collected_Keys, file.SkipIts_Amount));
+    }
+
+    [Fact]
+    public void TheSavesDebugAsset_MirrorsTheLoadedRecord()
+    {
+        var debug = new SavesDebugSO();
+        var service = new SavesService(FileSettings, debug);
+        Assert.Same(service.GetSavesData(), debug.savesData);
+    }
+}
