@@ -1,0 +1,8 @@
+namespace Engine.Tweening.Cores;
+
+internal enum PunchKind : byte
+{
+    Position,
+    Scale,
+    Rotation,
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Mathematics;
+
+namespace Engine.Tweening;
+
+/// <summary>
+/// A tween described as data on an object: what it animates (<see cref="Kind"/> and <see cref="Target"/>), its
+/// values, duration, delay, ease, loops and update settings. The tween is made when the component wakes (playing
+/// when <see cref="AutoPlay"/>, else paused), carries <see cref="Id"/> (so the by-id calls of <see cref="Tweens"/>
+/// reach it), is linked to this object and, with auto-kill off by default, stays alive at its end so that screens
+/// can restart it. Screens play, pause, restart, rewind and kill it, or <see cref="Replay"/> it (kill without
+/// completing, make it again from these settings, play). Settings changed later apply at the next make.
+/// </summary>
+public sealed class TweenAnimation : Behaviour
+{
+    private static readonly Dictionary<string, Func<TweenAnimation, Tween>> Kinds = new(StringComparer.Ordinal);
+
+    static TweenAnimation()
+    {
+        RegisterKind(TweenAnimationKind.Move, static a => a.WithStart(static (t, v) => t.Position = v).TweenPosition(a.EndVector3, a.Duration));
+        RegisterKind(TweenAnimationKind.LocalMove, static a => a.WithStart(static (t, v) => t.LocalPosition = v).TweenLocalPosition(a.EndVector3, a.Duration));
+        RegisterKind(TweenAnimationKind.Rotate, static a => a.WithStart(static (t, v) => t.EulerAngles = v).TweenRotation(a.EndVector3, a.Duration, a.RotateMode));
+        RegisterKind(TweenAnimationKind.LocalRotate, static a => a.WithStart(static (t, v) => t.LocalEulerAngles = v).TweenLocalRotation(a.EndVector3, a.Duration, a.RotateMode));
+        RegisterKind(TweenAnimationKind.Scale, static a => a.WithStart(static (t, v) => t.LocalScale = v).TweenScale(a.EndVector3, a.Duration));
+        RegisterKind(TweenAnimationKind.PunchPosition, static a => a.TargetTransform.TweenPunchPosition(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity));
+        RegisterKind(TweenAnimationKind.PunchScale, static a => a.TargetTransform.TweenPunchScale(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity));
+        RegisterKind(TweenAnimationKind.PunchRotation, static a => a.TargetTransform.TweenPunchRotation(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity));
+        RegisterKind(TweenAnimationKind.ShakePosition, static a => a.TargetTransform.TweenShakePosition(a.Duration, a.EndVector3, a.Vibrato, a.Randomness, a.FadeOut, a.ShakeMode));
+        RegisterKind(TweenAnimationKind.Path, static a =>
+        {
+            Tween t = a.WithStart(a.PathSpace == PathSpace.Local ? static (t, v) => t.LocalPosition = v : static (t, v) => t.Position = v)
+                .TweenPath(a.Waypoints, a.Duration, a.PathSpace);
+            return a.LookAhead >= 0f ? t.SetLookAhead(a.LookAhead) : t;
+        });
+    }
+
+    /// <summary>
+    /// Adds (or replaces) a kind. <paramref name="create"/> makes the tween of an animation from its values: its
+    /// target (<see cref="FindTarget{T}"/>), <see cref="EndValue"/> and, when <see cref="HasStartValue"/>, writes
+    /// <see cref="StartValue"/> to the property first. The component then applies the id, delay, ease, loops,
+    /// update settings, speed, auto-kill and link itself. A canvas part registers, for example,
+    /// <code>
+    /// TweenAnimation.RegisterKind("Fade", static a => a.FindTarget&lt;CanvasGroup&gt;()!.TweenAlpha(a.EndFloat, a.Duration));
+    /// </code>
+    /// Main thread, before the components that use the kind wake.
+    /// </summary>
+    public static void RegisterKind(string kind, Func<TweenAnimation, Tween> create)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(kind);
+        ArgumentNullException.ThrowIfNull(create);
+        Kinds[kind] = create;
+    }
+
+    public static bool IsKindRegistered(string kind) => Kinds.ContainsKey(kind);
+
+    // ---- authored settings ----
+
+    /// <summary>Screens sort and find their tweens by it (for example ids containing "show" or "hide").</summary>
+    public string Id { get; set; } = "";
+
+    /// <summary>One of <see cref="TweenAnimationKind"/> or a registered kind.</summary>
+    public string Kind { get; set; } = TweenAnimationKind.Move;
+
+    /// <summary>What is animated: an object or component; null means this object.</summary>
+    public EngineObject? Target { get; set; }
+
+    /// <summary>The end (or punch, or shake strength): a float in X, a vector in X, Y, Z, a colour as R, G, B, A.</summary>
+    public Vector4 EndValue { get; set; }
+
+    /// <summary>Whether <see cref="StartValue"/> is written to the property when the tween is made (else it starts from the current value).</summary>
+    public bool HasStartValue { get; set; }
+
+    public Vector4 StartValue { get; set; }
+
+    public float EndFloat { get => EndValue.X; set => EndValue = EndValue with { X = value }; }
+    public Vector3 EndVector3 { get => new(EndValue.X, EndValue.Y, EndValue.Z); set => EndValue = new Vector4(value, EndValue.W); }
+    public Color EndColor { get => Color.FromVector4(EndValue); set => EndValue = value.ToVector4(); }
+    public float StartFloat { get => StartValue.X; set => StartValue = StartValue with { X = value }; }
+    public Vector3 StartVector3 { get => new(StartValue.X, StartValue.Y, StartValue.Z); set => StartValue = new Vector4(value, StartValue.W); }
+    public Color StartColor { get => Color.FromVector4(StartValue); set => StartValue = value.ToVector4(); }
+
+    /// <summary>Seconds (units or degrees per second when <see cref="SpeedBased"/>).</summary>
+    public float Duration { get; set; } = 1f;
+
+    /// <summary>Seconds before the first loop.</summary>
+    public float Delay { get; set; }
+
+    public Ease Ease { get; set; } = Eases.Default;
+    public float Overshoot { get; set; } = Eases.DefaultOvershoot;
+
+    /// <summary>When set, used instead of <see cref="Ease"/>.</summary>
+    public EaseCurve? Curve { get; set; }
+
+    /// <summary>-1 for endless.</summary>
+    public int Loops { get; set; } = 1;
+
+    public LoopType LoopType { get; set; }
+    public UpdateType UpdateType { get; set; }
+    public bool IgnoreTimeScale { get; set; }
+    public bool SpeedBased { get; set; }
+    public bool AutoPlay { get; set; } = true;
+    public bool AutoKill { get; set; }
+
+    public RotateMode RotateMode { get; set; }
+    public int Vibrato { get; set; } = 10;
+    public float Elasticity { get; set; } = 1f;
+    public float Randomness { get; set; } = 90f;
+    public bool FadeOut { get; set; } = true;
+    public ShakeMode ShakeMode { get; set; }
+    public Vector3[] Waypoints { get; set; } = [];
+    public PathSpace PathSpace { get; set; }
+
+    /// <summary>Path only: fraction of the path to look ahead along it; below 0 keeps the rotation.</summary>
+    public float LookAhead { get; set; } = -1f;
+
+    // ---- run time ----
+
+    /// <summary>The current tween (a dead handle before it is made and after it is killed).</summary>
+    public Tween Tween { get; private set; }
+
+    /// <summary>The target as a transform (or this object's transform).</summary>
+    public Transform TargetTransform => Target switch
+    {
+        Transform t => t,
+        Component c => c.Transform,
+        GameObject go => go.Transform,
+        _ => Transform,
+    };
+
+    /// <summary>The target when it is a <typeparamref name="T"/>, else the first <typeparamref name="T"/> on the target's (or this) object.</summary>
+    public T? FindTarget<T>() where T : class => Target switch
+    {
+        T t => t,
+        Component c => c.GetComponent<T>(),
+        GameObject go => go.GetComponent<T>(),
+        _ => GetComponent<T>(),
+    };
+
+    protected internal override void Awake() => CreateTween();
+
+    protected internal override void OnDestroy() => Tween.Kill();
+
+    /// <summary>Kills the current tween without completing it and makes a new one from the settings (paused unless <see cref="AutoPlay"/>).</summary>
+    public Tween CreateTween()
+    {
+        Tween.Kill();
+        Tween = default;
+        if (!Kinds.TryGetValue(Kind, out var create))
+        {
+            Log.Warning($"TweenAnimation: unknown kind \"{Kind}\" on {Name}");
+            return default;
+        }
+        Tween t;
+        try
+        {
+            t = create(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return default;
+        }
+        t.SetId(Id)
+            .SetDelay(Delay)
+            .SetLoops(Loops, LoopType)
+            .SetUpdate(UpdateType, IgnoreTimeScale)
+            .SetSpeedBased(SpeedBased)
+            .SetAutoKill(AutoKill)
+            .SetLink(GameObject);
+        if (Curve is not null) t.SetEase(Curve);
+        else t.SetEase(Ease, Overshoot);
+        if (!AutoPlay) t.Pause();
+        Tween = t;
+        return t;
+    }
+
+    private Tween Current => Tween.IsActive ? Tween : CreateTween();
+
+    public void Play() => Current.Play();
+
+    public void Pause() => Tween.Pause();
+
+    /// <summary>From the beginning, delay included (made again first if it was killed).</summary>
+    public void Restart() => Current.Restart();
+
+    public void Rewind() => Tween.Rewind();
+
+    public void Kill(bool complete = false) => Tween.Kill(complete);
+
+    /// <summary>Kills without completing, makes the tween again from the settings, and plays it.</summary>
+    public void Replay() => CreateTween().Play();
+
+    public static void RestartAll(IReadOnlyList<TweenAnimation>? animations)
+    {
+        if (animations is null) return;
+        for (int i = 0; i < animations.Count; i++) animations[i].Restart();
+    }
+
+    public static void PauseAll(IReadOnlyList<TweenAnimation>? animations)
+    {
+        if (animations is null) return;
+        for (int i = 0; i < animations.Count; i++) animations[i].Pause();
+    }
+
+    public static void ReplayAll(IReadOnlyList<TweenAnimation>? animations)
+    {
+        if (animations is null) return;
+        for (int i = 0; i < animations.Count; i++) animations[i].Replay();
+    }
+
+    private Transform WithStart(Action<Transform, Vector3> write)
+    {
+        Transform t = TargetTransform;
+        if (HasStartValue) write(t, StartVector3);
+        return t;
+    }
+}
