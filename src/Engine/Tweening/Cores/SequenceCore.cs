@@ -105,7 +105,7 @@ internal sealed class SequenceCore : TweenCore
         if (to > from)
         {
             // a new loop from the start: children go back silently
-            Drive(_playhead, 0f, callbacks: false);
+            Drive(_playhead, -1f, callbacks: false);
             _playhead = -1f;
         }
         else
@@ -118,7 +118,7 @@ internal sealed class SequenceCore : TweenCore
     internal override void ResetToStart()
     {
         if (!StartupDone) return;
-        Drive(_playhead, 0f, callbacks: false);
+        Drive(_playhead, -1f, callbacks: false);
         _playhead = -1f;
     }
 
@@ -140,15 +140,17 @@ internal sealed class SequenceCore : TweenCore
         if (item.Tween is null)
         {
             if (!callbacks) return;
-            bool crossed = forward ? prev < item.Start && item.Start <= t : t <= item.Start && item.Start < prev;
+            // a time within Epsilon counts as reached, as tween ends do
+            bool crossed = forward
+                ? prev < item.Start - Epsilon && t >= item.Start - Epsilon
+                : prev > item.Start + Epsilon && t <= item.Start + Epsilon;
             if (crossed) Fire(item.Callback);
             return;
         }
         TweenCore child = item.Tween;
         if (child.Killed || child.IsOrphaned) return;
         float raw = t - item.Start;
-        bool reached = raw > 0f || (raw >= 0f && item.Length <= 0f);
-        float local = reached ? MathF.Min(raw, item.Length) : -1f;
+        float local = raw >= -Epsilon ? Math.Clamp(raw, 0f, item.Length) : -1f;
         if (local == child.LastLocal) return;
         child.GotoLocal(local, callbacks);
     }

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Tweening;
+
+namespace Engine.Tests.Tweening;
+
+public sealed class TweenAnimationTests : TweenFixture
+{
+    /// <summary>A property of another engine part, reached through a registered kind.</summary>
+    private sealed class Gauge : Behaviour
+    {
+        public float Level { get; set; }
+    }
+
+    static TweenAnimationTests()
+    {
+        TweenAnimation.RegisterKind("Test.Gauge", static a =>
+        {
+            Gauge g = a.FindTarget<Gauge>()!;
+            if (a.HasStartValue) g.Level = a.StartFloat;
+            return Tweens.To(g, static x => x.Level, static (x, v) => x.Level = v, a.EndFloat, a.Duration);
+        });
+    }
+
+    /// <summary>Adds and configures an authored tween; it wakes (and makes its tween) once configured.</summary>
+    private static TweenAnimation Add(GameObject go, string id, string kind, Vector3 end, bool autoPlay = true, float delay = 0f, Action<TweenAnimation>? configure = null)
+    {
+        TweenAnimation a;
+        using (Runtime.Require().Lifecycle.Suspend())
+        {
+            a = go.AddComponent<TweenAnimation>();
+            a.Id = id;
+            a.Kind = kind;
+            a.EndVector3 = end;
+            a.AutoPlay = autoPlay;
+            a.Delay = delay;
+            a.Ease = Ease.Linear;
+            configure?.Invoke(a);
+        }
+        return a;
+    }
+
+    [Fact]
+    public void AuthoredTween_PlaysOnWake_WithItsSettings_AndStaysAtItsEnd()
+    {
+        var go = new GameObject("panel");
+        TweenAnimation a = Add(go, "panel-show", TweenAnimationKind.LocalMove, new Vector3(0f, 4f, 0f), delay: 0.5f, configure: static a =>
+        {
+            a.Loops = 2;
+            a.LoopType = LoopType.Yoyo;
+        });
+        Seconds(1f);
+        Assert.Equal(2f, go.Transform.LocalPosition.Y, 3);
+        Assert.Equal("panel-show", a.Tween.Id);
+        Seconds(1.5f);
+        Assert.Equal(0f, go.Transform.LocalPosition.Y, 3);
+        Assert.True(a.Tween.IsComplete);
+        Assert.True(a.Tween.IsActive);
+    }
+
+    [Fact]
+    public void ComponentsInOrder_AreSortedByTheirIds_AndTheListOperationsReachThem()
+    {
+        var go = new GameObject("screen");
+        Add(go, "Title_Show", TweenAnimationKind.Scale, new Vector3(2f), autoPlay: false);
+        Add(go, "Title_Hide", TweenAnimationKind.Scale, new Vector3(0.5f), autoPlay: false);
+        Add(go, "Button_SHOW", TweenAnimationKind.Move, new Vector3(0f, 3f, 0f), autoPlay: false);
+        var show = new List<TweenAnimation>();
+        var hide = new List<TweenAnimation>();
+        foreach (TweenAnimation a in go.GetComponents<TweenAnimation>())
+        {
+            string id = a.Id.ToLowerInvariant();
+            if (id.Contains("show", StringComparison.Ordinal)) show.Add(a);
+            else if (id.Contains("hide", StringComparison.Ordinal)) hide.Add(a);
+        }
+        Assert.Equal(["Title_Show", "Button_SHOW"], show.Select(a => a.Id));
+        Assert.Equal(["Title_Hide"], hide.Select(a => a.Id));
+
+        Seconds(0.5f);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
+        TweenAnimation.RestartAll(show);
+        Seconds(0.5f);
+        Assert.Equal(1.5f, go.Transform.LocalScale.X, 3);
+        Assert.Equal(1.5f, go.Transform.Position.Y, 3);
+        TweenAnimation.PauseAll(show);
+        TweenAnimation.ReplayAll(hide);
+        Seconds(1f);
+        Assert.Equal(0.5f, go.Transform.LocalScale.X, 3);
+        Assert.Equal(1.5f, go.Transform.Position.Y, 3);
+
+        Assert.Equal(1, Tweens.RestartById("Button_SHOW"));
+        Seconds(1f);
+        Assert.Equal(3f, go.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Restart_HonoursTheDelay_WhileReplay_RemakesFromTheCurrentState()
+    {
+        var go = new GameObject("icon");
+        TweenAnimation a = Add(go, "icon-update", TweenAnimationKind.Move, new Vector3(10f, 0f, 0f), delay: 0.2f);
+        Seconds(0.7f);
+        Assert.Equal(5f, go.Transform.Position.X, 3);
+        a.Restart();
+        Assert.Equal(0f, go.Transform.Position.X, 3);
+        Seconds(0.2f);
+        Assert.Equal(0f, go.Transform.Position.X, 3);
+        Seconds(0.5f);
+        Assert.Equal(5f, go.Transform.Position.X, 3);
+
+        Tween before = a.Tween;
+        a.Replay();
+        Assert.False(before.IsActive);
+        Seconds(0.7f);
+        Assert.Equal(7.5f, go.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void StartValue_IsWrittenWhenTheTweenIsMade()
+    {
+        var go = new GameObject("popup");
+        TweenAnimation a = Add(go, "popup-show", TweenAnimationKind.Scale, Vector3.One, autoPlay: false);
+        a.HasStartValue = true;
+        a.StartVector3 = Vector3.Zero;
+        a.Replay();
+        Assert.Equal(Vector3.Zero, go.Transform.LocalScale);
+        Seconds(0.5f);
+        Assert.Equal(0.5f, go.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void RegisteredKind_TweensAnotherPartsProperty()
+    {
+        var go = new GameObject("bar");
+        Gauge gauge;
+        using (Runtime.Lifecycle.Suspend()) gauge = go.AddComponent<Gauge>();
+        Add(go, "bar-update", "Test.Gauge", Vector3.Zero, configure: static a =>
+        {
+            a.EndFloat = 8f;
+            a.HasStartValue = true;
+            a.StartFloat = 4f;
+        });
+        Seconds(0.5f);
+        Assert.Equal(6f, gauge.Level, 3);
+        Assert.Equal(1, Tweens.Kill(gauge));
+    }
+
+    [Fact]
+    public void UnknownKind_IsLogged_AndMakesNoTween()
+    {
+        var go = new GameObject("odd");
+        TweenAnimation a = Add(go, "x", "NoSuchKind", Vector3.One);
+        Assert.False(a.Tween.IsActive);
+        Assert.Contains(LogSink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("NoSuchKind", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AuthoredTween_DiesWithItsObject_ButNotWhenItIsDeactivated()
+    {
+        var go = new GameObject("spinner");
+        TweenAnimation a = Add(go, "spin", TweenAnimationKind.LocalRotate, new Vector3(0f, 0f, 360f), configure: static a =>
+        {
+            a.Loops = -1;
+            a.RotateMode = RotateMode.LocalAxisAdd;
+        });
+        Tween t = a.Tween;
+        go.SetActive(false);
+        Seconds(0.5f);
+        Assert.True(t.IsPlaying);
+        EngineObject.Destroy(go);
+        Seconds(0.1f);
+        Assert.False(t.IsActive);
+    }
+}
