@@ -19,9 +19,11 @@ public sealed partial class PhysicsWorld
         SyncFromTransforms();
         FlushStructure();
         ApplyForces(dt);
+        JointsBeforeStep(dt);
         _world.Step(dt, MultiThreaded);
         StepCount++;
         AfterStep();
+        CheckJointBreaks(dt);
         DetectContacts();
         DispatchContacts();
     }
@@ -41,10 +43,16 @@ public sealed partial class PhysicsWorld
             if (rb.Forced) ApplyMoves(rb, body, dt);
             if (body.MotionType != MotionType.Dynamic) continue;
             bool hasForce = rb.PendingForce != Vector3.Zero || rb.PendingAcceleration != Vector3.Zero || rb.PendingTorque != Vector3.Zero;
-            if (!body.IsActive)
+            if (hasForce && !body.IsActive) rb.WakeRequested = true;
+            if (rb.WakeRequested)
             {
-                if (!hasForce) continue;
+                // Asked again before every step until the body is seen awake: a deactivation Jitter had already
+                // scheduled (an island at rest for a second) still runs once and would otherwise stick.
                 body.SetActivationState(true);
+            }
+            else if (!body.IsActive)
+            {
+                continue;
             }
             Vector3 v = body.Velocity.ToV();
             Vector3 a = rb.PendingForce / rb.Mass + rb.PendingAcceleration;
@@ -60,17 +68,22 @@ public sealed partial class PhysicsWorld
             }
             if (rb.AngularDrag > 0f) w *= MathF.Exp(-rb.AngularDrag * dt);
             w = ClampSpin(w, rb.MaxAngularVelocity);
-            // Raw writes: the property setters would count this as a disturbance and keep resting bodies awake.
-            ref RigidBodyData data = ref body.Data;
-            data.Velocity = Mask(v, rb.Constraints, rotation: false).ToJ();
-            data.AngularVelocity = Mask(w, rb.Constraints, rotation: true).ToJ();
+            if (hasForce || rb.WakeRequested)
+            {
+                // The setters restart the sleep timer: a pushed or woken body stays awake.
+                body.Velocity = v.ToJ();
+                body.AngularVelocity = w.ToJ();
+            }
+            else
+            {
+                // Raw writes: the setters would count gravity as a disturbance and keep resting bodies awake.
+                ref RigidBodyData data = ref body.Data;
+                data.Velocity = Mask(v, rb.Constraints, rotation: false).ToJ();
+                data.AngularVelocity = Mask(w, rb.Constraints, rotation: true).ToJ();
+            }
             rb.PendingForce = rb.PendingAcceleration = rb.PendingTorque = Vector3.Zero;
         }
-        for (int i = 0; i < _forced.Count; i++)
-        {
-            _forced[i].Forced = false;
-            _forced[i].WakeRequested = false;
-        }
+        for (int i = 0; i < _forced.Count; i++) _forced[i].Forced = false;
         _forced.Clear();
     }
 
@@ -140,6 +153,7 @@ public sealed partial class PhysicsWorld
             if (body is null || rb.World != this) continue;
             bool kinematic = body.MotionType == MotionType.Kinematic;
             if (kinematic && !rb.KinematicDriven) continue;
+            if (!kinematic && body.IsActive) rb.WakeRequested = false;
             if (!kinematic && !body.IsActive)
             {
                 // The island fell asleep before solving: drop the gravity step it still carries.

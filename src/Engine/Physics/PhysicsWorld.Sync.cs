@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
             if (rb.World == this && rb.MassDirty) UpdateMass(rb);
         }
         _dirtyBodies.Clear();
+        BuildJoints();
         if (_solverDirty) UpdateSolver();
     }
 

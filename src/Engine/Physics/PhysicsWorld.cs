@@ -204,7 +204,8 @@ public sealed partial class PhysicsWorld : IDisposable
         if (rb.Body is not null)
         {
             rb.SetStoredVelocity(rb.Velocity, rb.AngularVelocity);
-            foreach (var joint in rb.Joints.ToArray()) joint.DetachConstraints();
+            foreach (Joint joint in rb.Joints.ToArray()) joint.MarkDirty();
+            foreach (Joint joint in _joints) if (joint.ConnectedBody == rb) joint.MarkDirty();
             _world.Remove(rb.Body);
             rb.Body = null;
         }

@@ -221,11 +221,16 @@ public sealed class Rigidbody : Behaviour
     public void WakeUp()
     {
         World?.FlushStructure();
-        if (Body is null) return;
-        // Jitter wakes the island at the start of the next step; until then the body already counts as awake.
+        RequestWake();
+    }
+
+    /// <summary>Jitter wakes the island at the start of the next step; until then the body already counts as awake.</summary>
+    internal void RequestWake()
+    {
+        if (Body is null || World is null) return;
         Body.SetActivationState(true);
         WakeRequested = true;
-        World!.MarkForced(this);
+        World.MarkForced(this);
     }
 
     /// <summary>Adds a force through the centre of mass; see <see cref="ForceMode"/> for units and timing.</summary>
