@@ -16,6 +16,7 @@ internal sealed class TweenEngine
     private readonly TweenList[] _buckets = new TweenList[BucketCount];
     private readonly List<TweenCore> _graveyard = new(64);
     private object?[] _pools = new object?[16];
+    private int _depth;
     private int _liveTweens;
     private int _liveSequences;
 
@@ -134,6 +135,7 @@ internal sealed class TweenEngine
             bool perStep = type == UpdateType.Fixed;
             long stamp = perStep ? _runtime.PhysicsStepCount : _runtime.Time.FrameCount;
             list.BeginPass();
+            _depth++;
             try
             {
                 int n = list.End;
@@ -161,6 +163,7 @@ internal sealed class TweenEngine
             }
             finally
             {
+                _depth--;
                 list.EndPass();
             }
         }
@@ -174,6 +177,7 @@ internal sealed class TweenEngine
         if (c.Killed) return;
         if (complete && !c.Complete)
         {
+            _depth++;
             try
             {
                 c.CompleteNow();
@@ -181,6 +185,10 @@ internal sealed class TweenEngine
             catch (Exception e)
             {
                 Log.Exception(e);
+            }
+            finally
+            {
+                _depth--;
             }
             if (c.Killed) return;
         }
@@ -198,9 +206,10 @@ internal sealed class TweenEngine
         if (c is SequenceCore s) s.KillChildren();
     }
 
+    /// <summary>Returns killed tweens to their pools, never while tween code is running (a core on the stack must not be reused).</summary>
     private void FlushGraveyard()
     {
-        if (_graveyard.Count == 0) return;
+        if (_graveyard.Count == 0 || _depth > 0) return;
         for (int i = 0; i < _graveyard.Count; i++)
         {
             _graveyard[i].Recycle();
@@ -216,6 +225,7 @@ internal sealed class TweenEngine
         {
             TweenList list = _buckets[b];
             list.BeginPass();
+            _depth++;
             try
             {
                 int n = list.End;
@@ -229,6 +239,7 @@ internal sealed class TweenEngine
             }
             finally
             {
+                _depth--;
                 list.EndPass();
             }
         }

@@ -294,4 +294,34 @@ public sealed class TweenTimingTests : TweenFixture
         Assert.Equal(1, updates);
         Assert.Equal(["start", "kill"], _calls);
     }
+
+    [Fact]
+    public void RestartFromOnComplete_KeepsTheTweenAlive()
+    {
+        Tween t = default;
+        t = Value().SetEase(Ease.Linear).OnComplete(() => t.Restart());
+        Seconds(2.5f);
+        Assert.True(t.IsActive);
+        Assert.Equal(5f, _x, 3);
+    }
+
+    [Fact]
+    public void KillAllFromACallback_ThatMakesNewTweens_LeavesThemWorking()
+    {
+        int done = 0;
+        Tween old = Value(duration: 5f);
+        Tweens.DelayedCall(0.2f, () =>
+        {
+            Tweens.KillAll();
+            Tweens.DelayedCall(0.5f, () => done++);
+            Tweens.To(() => _x, v => _x = v, -1f, 0.5f);
+        });
+        Seconds(0.6f);
+        Assert.Equal(0, done);
+        Seconds(0.2f);
+        Assert.Equal(1, done);
+        Assert.Equal(-1f, _x);
+        Assert.False(old.IsActive);
+        Assert.Equal(0, Tweens.ActiveTweens);
+    }
 }

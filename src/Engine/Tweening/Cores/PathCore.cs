@@ -42,12 +42,14 @@ internal sealed class PathCore : TweenCore
     internal override void MoveTo(int loop, float position, bool callbacks)
     {
         float f = Progress(loop, position);
-        Vector3 p = _path.Evaluate(f) + (_path.Last - _path.First) * Increments(loop);
+        Vector3 onPath = _path.Evaluate(f);
+        Vector3 p = onPath + (_path.Last - _path.First) * Increments(loop);
         if (Space == PathSpace.Local) Transform.LocalPosition = p;
         else Transform.Position = p;
         if (LookAhead < 0f) return;
-        Vector3 dir = _path.Evaluate(MathF.Min(f + LookAhead, 1f)) - _path.Evaluate(f);
-        if (dir.LengthSquared() < 1e-10f) dir = _path.Evaluate(f) - _path.Evaluate(MathF.Max(f - LookAhead, 0f));
+        Vector3 dir = _path.Evaluate(MathF.Min(f + LookAhead, 1f)) - onPath;
+        // at the very end, keep facing the way it arrived
+        if (dir.LengthSquared() < 1e-10f) dir = onPath - _path.Evaluate(MathF.Max(f - LookAhead, 0f));
         if (dir.LengthSquared() < 1e-10f) return;
         Quaternion q = Quaternion.LookRotation(dir, Up);
         if (Space == PathSpace.Local) Transform.LocalRotation = q;

@@ -209,7 +209,8 @@ internal abstract class TweenCore
         Fire(OnUpdate);
         if (Killed) return;
         Fire(OnComplete);
-        if (AutoKill && !Killed && Parent is null) Engine.Kill(this, complete: false);
+        // OnComplete may have restarted it
+        if (AutoKill && Complete && !Killed && Parent is null) Engine.Kill(this, complete: false);
     }
 
     /// <summary>Jumps to the end (of the current loop when endless), with OnStart when it had not started, OnUpdate and OnComplete.</summary>
