@@ -154,7 +154,10 @@ public static class Tweens
 
     // ---- many at once ----
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills every tween whose target is <paramref name="target"/> (transform tweens have the transform as target,
+    /// not its object); returns how many.
+    /// </summary>
     public static int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
