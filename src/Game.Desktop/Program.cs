@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Desktop;
+using Engine.Desktop.Media;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -48,6 +49,7 @@ internal static class Program
             WindowTitle = GameInfo.ProductName,
             FontPath = Path.Combine(Assets.Directory, "fonts", "DejaVuSans-Bold.ttf"),
         };
+        using var media = DesktopMedia.Install(host, runtime, options);
         return host.Run();
     }
 }

@@ -50,6 +50,7 @@ internal static class DemoScene
         BuildCells();
         BuildBase();
         BuildEffects();
+        DemoParticles.Build();
     }
 
     private static void BuildCells()
