@@ -1,6 +1,7 @@
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
@@ -21,6 +22,7 @@ public sealed class Runtime : IDisposable
     private readonly List<(int Order, Action Handler)>[] _phases;
     private double _physicsAccumulator;
     private PhysicsWorld? _physics;
+    private NavigationWorld? _navigation;
     private bool _disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -68,6 +70,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Bodies, colliders and scene queries of this run; made on first use, stepped in <see cref="FramePhase.PhysicsSimulate"/>.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
+    /// <summary>Walk surfaces, obstacles and agents of this run; made on first use.</summary>
+    public NavigationWorld Navigation => _navigation ??= new NavigationWorld(this);
 
     /// <summary>The root container scope, once built.</summary>
     public LifetimeScope? RootScope { get; internal set; }
