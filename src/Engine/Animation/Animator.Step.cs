@@ -110,23 +110,25 @@ public sealed partial class Animator
     {
         AnimatorState current = l.Current!;
         AnimatorStateTransition? chosen = null;
-        foreach (AnimatorStateTransition t in l.Layer.AnyStateTransitions)
+        // indexed loops: these run for every layer every frame and must not allocate enumerators
+        IReadOnlyList<AnimatorStateTransition> any = l.Layer.AnyStateTransitions;
+        for (int k = 0; k < any.Count && chosen is null; k++)
         {
+            AnimatorStateTransition t = any[k];
             if (t.Destination == current && !t.CanTransitionToSelf) continue;
-            if (Passes(t, before, l.CurrentTime, fresh)) { chosen = t; break; }
+            if (Passes(t, before, l.CurrentTime, fresh)) chosen = t;
         }
-        if (chosen is null)
+        IReadOnlyList<AnimatorStateTransition> own = current.Transitions;
+        for (int k = 0; k < own.Count && chosen is null; k++)
         {
-            foreach (AnimatorStateTransition t in current.Transitions)
-            {
-                if (Passes(t, before, l.CurrentTime, fresh)) { chosen = t; break; }
-            }
+            if (Passes(own[k], before, l.CurrentTime, fresh)) chosen = own[k];
         }
         if (chosen is null) return;
 
-        foreach (AnimatorCondition c in chosen.Conditions)
+        IReadOnlyList<AnimatorCondition> consumed = chosen.Conditions;
+        for (int k = 0; k < consumed.Count; k++)
         {
-            if (_parameterIndex.TryGetValue(c.ParameterHash, out int i) && _parameters[i].Type == AnimatorControllerParameterType.Trigger) _values[i] = 0f;
+            if (_parameterIndex.TryGetValue(consumed[k].ParameterHash, out int i) && _parameters[i].Type == AnimatorControllerParameterType.Trigger) _values[i] = 0f;
         }
         float seconds = chosen.FixedDuration ? chosen.Duration : chosen.Duration * current.Length;
         if (seconds <= 0f) Enter(ref l, chosen.Destination, chosen.Offset);
@@ -136,8 +138,10 @@ public sealed partial class Animator
     private bool Passes(AnimatorStateTransition t, double before, double now, bool fresh)
     {
         if (t.HasExitTime && !ExitReached(t.ExitTime, before, now, fresh)) return false;
-        foreach (AnimatorCondition c in t.Conditions)
+        IReadOnlyList<AnimatorCondition> conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            AnimatorCondition c = conditions[k];
             float v = ValueAt(c.ParameterHash);
             bool ok = c.Mode switch
             {

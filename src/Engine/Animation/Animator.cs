@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Logging;
 
 namespace Engine.Animation;
@@ -41,20 +40,10 @@ public sealed partial class Animator : Behaviour, IAnimationTickable
     public bool KeepStateOnDisable { get; set; }
 
     /// <summary>
-    /// The name's hash, used for parameters and states: CRC-32 of its UTF-8 bytes. Pure and allocation-free, so
-    /// tables of hashes can be computed once at start.
+    /// The name's hash, used for parameters and states: <see cref="NameHash.Of"/>, so tables of hashes computed once
+    /// at start (the game's constants) address the animator directly. Pure and allocation-free.
     /// </summary>
-    public static int StringToHash(string name)
-    {
-        uint crc = 0xFFFFFFFFu;
-        Span<byte> bytes = stackalloc byte[4];
-        foreach (Rune r in name.EnumerateRunes())
-        {
-            int n = r.EncodeToUtf8(bytes);
-            for (int i = 0; i < n; i++) crc = Crc32.Table[(crc ^ bytes[i]) & 0xFF] ^ (crc >> 8);
-        }
-        return (int)~crc;
-    }
+    public static int StringToHash(string name) => NameHash.Of(name);
 
     protected internal override void OnEnable() => AnimationSystem.For(Runtime.Require()).Animators.Add(this);
 

@@ -23,7 +23,15 @@ public sealed class ActionTrack : TimelineTrack
     {
     }
 
-    public override double End => _items.Count == 0 ? 0 : _items.Max(i => i.Start + i.Duration);
+    public override double End
+    {
+        get
+        {
+            double end = 0;
+            foreach (Item item in _items) end = Math.Max(end, item.Start + item.Duration);
+            return end;
+        }
+    }
 
     /// <param name="update">Called with the seconds since the item's start.</param>
     public ActionTrack AddAction(double start, double duration, Action? enter = null, Action<double>? update = null, Action? exit = null)

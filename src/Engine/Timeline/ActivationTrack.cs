@@ -12,7 +12,15 @@ public sealed class ActivationTrack : TimelineTrack
 
     public GameObject Target { get; }
 
-    public override double End => _spans.Count == 0 ? 0 : _spans.Max(s => s.End);
+    public override double End
+    {
+        get
+        {
+            double end = 0;
+            foreach (var span in _spans) end = Math.Max(end, span.End);
+            return end;
+        }
+    }
 
     public ActivationTrack AddSpan(double start, double duration)
     {

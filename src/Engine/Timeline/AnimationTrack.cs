@@ -19,7 +19,15 @@ public sealed class AnimationTrack : TimelineTrack
 
     public Transform Root { get; }
 
-    public override double End => _items.Count == 0 ? 0 : _items.Max(i => i.Start + i.Duration);
+    public override double End
+    {
+        get
+        {
+            double end = 0;
+            foreach (var item in _items) end = Math.Max(end, item.Start + item.Duration);
+            return end;
+        }
+    }
 
     /// <param name="duration">Seconds on the timeline; one play of the clip at <paramref name="speed"/> unless given.</param>
     public AnimationTrack AddClip(AnimationClip clip, double start, double? duration = null, float speed = 1f)

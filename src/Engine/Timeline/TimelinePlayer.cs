@@ -169,8 +169,10 @@ public sealed class TimelinePlayer : Behaviour, IAnimationTickable
     private void EvaluateTracks(double previous, double time, bool played, bool includeStart = false)
     {
         if (Asset is null) return;
-        foreach (TimelineTrack track in Asset.Tracks)
+        IReadOnlyList<TimelineTrack> tracks = Asset.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            TimelineTrack track = tracks[i];
             try
             {
                 track.Evaluate(this, previous, time, played, includeStart);

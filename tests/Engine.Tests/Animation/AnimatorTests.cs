@@ -43,11 +43,15 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Theory]
-    [InlineData("Idle", 2081823275)]
-    [InlineData("Run", 1748754976)]
-    [InlineData("Special Attack", -1772109889)]
-    [InlineData("", 0)]
-    public void StringToHash_IsTheCrc32OfTheName(string name, int expected) => Assert.Equal(expected, Animator.StringToHash(name));
+    [InlineData("Idle", 1168775091)]
+    [InlineData("Special Attack", 1290224908)]
+    [InlineData("die", -664627503)]
+    [InlineData("Die", 1030302321)]
+    public void StringToHash_IsTheEnginesStableNameHash(string name, int expected)
+    {
+        Assert.Equal(expected, Animator.StringToHash(name));
+        Assert.Equal(NameHash.Of(name), Animator.StringToHash(name));
+    }
 
     [Theory]
     // a clip that does not loop leaves at exit time 1 once its time is there
