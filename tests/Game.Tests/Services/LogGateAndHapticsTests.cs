@@ -75,13 +75,17 @@ public sealed class LogGateAndHapticsTests : GameFixture
     }
 
     [Fact]
-    public void TheConstants_HashEveryNameApart()
+    public void TheConstants_GiveEveryNameItsOwnValue()
     {
-        int[] values = [.. typeof(Constants).GetFields().Where(f => f.IsInitOnly).Select(f => (int)f.GetValue(null)!)];
+        var fields = typeof(Constants).GetFields().Where(f => f.IsInitOnly).ToLookup(f => f.Name.EndsWith("Id", StringComparison.Ordinal), f => (int)f.GetValue(null)!);
+        int[] parameters = [.. fields[false]];
+        int[] properties = [.. fields[true]];
 
-        Assert.Equal(99 + 37, values.Length);
-        Assert.Equal(values.Length, values.Distinct().Count());
+        Assert.Equal((99, 37), (parameters.Length, properties.Length));
+        Assert.Equal(parameters.Length, parameters.Distinct().Count());
+        Assert.Equal(properties.Length, properties.Distinct().Count());
         Assert.NotEqual(Constants.Die, Constants.DieLowerCase);
-        Assert.Equal(Engine.Animation.NameHash.Of("_BaseMap_ST"), Constants.BaseMapSTId);
+        Assert.Equal(Engine.Rendering.Shader.PropertyToID("_BaseMap_ST"), Constants.BaseMapSTId);
+        Assert.Equal(Engine.Animation.Animator.StringToHash("Run"), Constants.Run);
     }
 }
