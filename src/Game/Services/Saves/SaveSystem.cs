@@ -32,7 +32,6 @@ public static class SaveSystem
     /// <summary>Where an unreadable save file is kept when the first new save replaces it.</summary>
     public static string UnreadableFilePath => SavesFilePath + ".bad";
 
-    private static string TemporaryFilePath => SavesFilePath + ".tmp";
 
     /// <summary>Sets the key and initialisation vector used for every later read and write.</summary>
     public static void Configure(SaveFileSettingsSO settings)
@@ -84,7 +83,7 @@ public static class SaveSystem
     public static bool WriteSavesFile(PlayerSavesData record)
     {
         string path = SavesFilePath;
-        string temporary = TemporaryFilePath;
+        string temporary = path + ".tmp";
         ReadOnlySpan<byte> text = Encode(record);
         try
         {
@@ -93,7 +92,7 @@ public static class SaveSystem
                 file.Write(text);
                 file.Flush(flushToDisk: true);
             }
-            if (_unreadableFile == path && File.Exists(path)) File.Move(path, UnreadableFilePath, overwrite: true);
+            if (_unreadableFile == path && File.Exists(path)) File.Move(path, path + ".bad", overwrite: true);
             _unreadableFile = null;
             File.Move(temporary, path, overwrite: true);
         }
@@ -155,7 +154,8 @@ public static class SaveSystem
         Log.Warning("SAVE FILE SUCCESSFULLY DELETED!");
     }
 
-    private static ReadOnlySpan<byte> Encode(PlayerSavesData record)
+    /// <summary>The file text of a record: its JSON, encrypted, as Base64; valid until the next call.</summary>
+    internal static ReadOnlySpan<byte> Encode(PlayerSavesData record)
     {
         JsonBuffer.ResetWrittenCount();
         if (_jsonWriter is null) _jsonWriter = new Utf8JsonWriter(JsonBuffer, new JsonWriterOptions { Encoder = JsonUtility.Options.Encoder, SkipValidation = true });
