@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine;
 
@@ -44,6 +45,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Rendering = new RenderWorld();
         AddPhaseHandler(FramePhase.Input, Input.BeginFrame, order: -1000);
+        UI = new UISystem(this);
     }
 
     /// <summary>The runtime the static facades use; the most recently created one that is not disposed.</summary>
@@ -62,6 +64,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The cameras, lights and renderers the host draws.</summary>
     public RenderWorld Rendering { get; }
+
+    /// <summary>Canvases, their layout and drawing lists, and the event system.</summary>
+    public UISystem UI { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

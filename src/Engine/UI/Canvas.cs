@@ -1,0 +1,85 @@
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a tree of UI rects that is drawn and raycast together. A root screen-space canvas covers the window:
+/// its rect is the screen divided by <see cref="ScaleFactor"/> and world space under it is screen pixels (origin
+/// bottom-left). A world-space canvas is a rect placed in the 3D world. A canvas below another one draws with its
+/// parent unless <see cref="OverrideSorting"/> gives it its own <see cref="SortingOrder"/>. <see cref="Behaviour.Enabled"/>
+/// switches drawing and raycasting of the whole tree without touching the objects' activity.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private float _scaleFactor = 1f;
+
+    public Canvas()
+    {
+        Runtime.Require().UI.RegisterCanvas(this);
+    }
+
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Drawing order among canvases: higher draws later (in front) and is raycast first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>For a canvas below another: draw with its own <see cref="SortingOrder"/> instead of its parent's.</summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>Screen pixels per canvas unit of a root screen-space canvas; a <see cref="CanvasScaler"/> sets it each frame.</summary>
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set => _scaleFactor = value > 0f ? value : 1f;
+    }
+
+    /// <summary>Sprite pixels per canvas unit at scale 1 (sliced borders use it); set by the scaler.</summary>
+    public float ReferencePixelsPerUnit { get; set; } = 100f;
+
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"Canvas on '{Name}' needs a RectTransform: create its object with GameObject.WithTransform<RectTransform>(name)");
+
+    /// <summary>True when no ancestor carries a canvas.</summary>
+    public bool IsRootCanvas => ParentCanvas is null;
+
+    /// <summary>The nearest canvas above this one, enabled or not.</summary>
+    public Canvas? ParentCanvas
+    {
+        get
+        {
+            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                Canvas? c = t.GameObject.GetComponent<Canvas>();
+                if (c is not null) return c;
+            }
+            return null;
+        }
+    }
+
+    public Canvas RootCanvas
+    {
+        get
+        {
+            Canvas root = this;
+            for (Canvas? c = ParentCanvas; c is not null; c = c.ParentCanvas) root = c;
+            return root;
+        }
+    }
+
+    /// <summary>Drawn and raycast: enabled, awake, and every canvas above it enabled too.</summary>
+    public bool IsDrawn
+    {
+        get
+        {
+            if (!IsActiveAndEnabled) return false;
+            for (Canvas? c = ParentCanvas; c is not null; c = c.ParentCanvas)
+            {
+                if (!c.Enabled) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Runs canvas layout now (it also runs each frame before drawing and before pointer raycasts).</summary>
+    public static void ForceUpdateCanvases() => Runtime.Require().UI.UpdateLayout();
+
+    internal readonly List<int> HierarchyKey = [];
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Sets the scale of the root screen-space canvas on its object each frame. With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>
+/// the scale is 2 ^ lerp(log2(width / reference width), log2(height / reference height), match): match 0 follows the
+/// window's width, 1 its height, 0.5 their geometric mean.
+/// </summary>
+public sealed class CanvasScaler : Behaviour
+{
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    /// <summary>The canvas size the layout is authored for, in canvas units.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>0 matches the width, 1 the height.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>The scale used by <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    public float ReferencePixelsPerUnit { get; set; } = 100f;
+
+    /// <summary>The canvas scale for a window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public float ScaleFor(int width, int height)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ScaleFactor > 0f ? ScaleFactor : 1f;
+        Vector2 reference = ReferenceResolution;
+        if (reference.X <= 0f || reference.Y <= 0f) return 1f;
+        float logW = MathF.Log2(width / reference.X);
+        float logH = MathF.Log2(height / reference.Y);
+        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logW + (logH - logW) * match);
+    }
+}

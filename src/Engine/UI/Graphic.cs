@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Base of everything a canvas draws. A graphic fills a <see cref="UIMesh"/> in its rect's space when something that
+/// shapes it changed; effects on the same object (<see cref="IMeshModifier"/>) rewrite the mesh after it. The host
+/// draws the mesh with the object's world matrix, multiplied by <see cref="TintColor"/> and the canvas groups' alpha.
+/// A graphic takes pointer raycasts inside its rect when <see cref="RaycastTarget"/> is set, even at alpha 0.
+/// </summary>
+public abstract class Graphic : Behaviour, IRectDimensionsListener
+{
+    private readonly UIMesh _mesh = new();
+    private readonly List<IMeshModifier> _modifiers = [];
+    private bool _meshDirty = true;
+    private Color _color = Color.White;
+
+    /// <summary>The colour the graphic's own vertices get.</summary>
+    public virtual Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>Whether pointer raycasts can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Clipped by rect masks above it.</summary>
+    public bool Maskable { get; set; } = true;
+
+    /// <summary>A colour multiplied in at drawing without rebuilding the mesh (widget tints use it).</summary>
+    public Color TintColor { get; set; } = Color.White;
+
+    /// <summary>Index in the last built drawing order (higher is in front); -1 when not drawn.</summary>
+    public int Depth { get; internal set; } = -1;
+
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a RectTransform: create its object with GameObject.WithTransform<RectTransform>(name)");
+
+    /// <summary>The nearest canvas at or above this object.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                Canvas? c = t.GameObject.GetComponent<Canvas>();
+                if (c is not null) return c;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The quads to draw, rebuilt first when dirty.</summary>
+    public UIMesh Mesh
+    {
+        get
+        {
+            if (_meshDirty) Rebuild();
+            return _mesh;
+        }
+    }
+
+    /// <summary>Asks for the mesh to be filled again before it is next read.</summary>
+    public void SetVerticesDirty() => _meshDirty = true;
+
+    /// <summary>Fills <paramref name="mesh"/> (already cleared) in the rect's space.</summary>
+    protected abstract void OnPopulateMesh(UIMesh mesh);
+
+    private void Rebuild()
+    {
+        _meshDirty = false;
+        _mesh.Clear();
+        if (Transform is not UI.RectTransform) return;
+        OnPopulateMesh(_mesh);
+        GameObject.GetComponents(_modifiers);
+        foreach (IMeshModifier m in _modifiers)
+        {
+            if (m is not Behaviour b || b.Enabled) m.ModifyMesh(_mesh);
+        }
+    }
+
+    /// <summary>
+    /// Whether a screen point (pixels, origin bottom-left) falls on this graphic. For a screen-space canvas world space
+    /// is screen pixels, so the point is carried into the rect's space and tested against it.
+    /// </summary>
+    public virtual bool Raycast(Vector2 screenPoint)
+    {
+        Vector3 local = Vector3.Transform(new Vector3(screenPoint, 0f), Transform.WorldToLocalMatrix);
+        return RectTransform.Rect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    void IRectDimensionsListener.OnRectDimensionsChanged() => SetVerticesDirty();
+
+    protected internal override void OnEnable() => SetVerticesDirty();
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>A component told when the rect of its object changed size or pivot offset.</summary>
+internal interface IRectDimensionsListener
+{
+    void OnRectDimensionsChanged();
+}

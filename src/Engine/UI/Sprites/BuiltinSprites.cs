@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Engine.UI.Sprites;
+
+/// <summary>
+/// The sprite sheet the UI is drawn from, painted in code once per process: currency icons at the indices inline
+/// sprite tags use (0 coins, 1 keys, 2 skip-its, 3, 4, 5 the gems of the third, second and first kind, 6 slimes),
+/// then buttons, panels, bars, arrows, a hand, a joystick base and knob and small symbols. White pieces are meant
+/// to be tinted by the image colour. Sprites have 100 pixels per unit and centred pivots; sliceable ones carry borders.
+/// </summary>
+public static class BuiltinSprites
+{
+    public const int Coins = 0;
+    public const int Keys = 1;
+    public const int SkipIts = 2;
+    public const int Gems3 = 3;
+    public const int Gems2 = 4;
+    public const int Gems1 = 5;
+    public const int Slimes = 6;
+
+    public const string CoinName = "coin";
+    public const string KeyName = "key";
+    public const string SkipItName = "skipit";
+    public const string Gem3Name = "gem3";
+    public const string Gem2Name = "gem2";
+    public const string Gem1Name = "gem1";
+    public const string SlimeName = "slime";
+    public const string ButtonName = "button";
+    public const string ButtonFlatName = "button_flat";
+    public const string PanelName = "panel";
+    public const string BarName = "bar";
+    public const string CircleName = "circle";
+    public const string SoftCircleName = "soft_circle";
+    public const string WhiteName = "white";
+    public const string ArrowName = "arrow";
+    public const string HandName = "hand";
+    public const string CheckName = "check";
+    public const string CrossName = "cross";
+    public const string StarName = "star";
+    public const string LockName = "lock";
+    public const string GearName = "gear";
+    public const string JoystickBaseName = "joystick_base";
+    public const string JoystickKnobName = "joystick_knob";
+
+    public const int AtlasSize = 1024;
+
+    private static readonly Lazy<SpriteSheet> LazySheet = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static SpriteSheet Sheet => LazySheet.Value;
+
+    public static Sprite Get(string name) => Sheet[name];
+
+    private static SpriteSheet Build()
+    {
+        var texture = new Texture2D(AtlasSize, AtlasSize, "UI Sprites") { WrapMode = TextureWrapMode.Clamp };
+        var packer = new ShelfPacker(AtlasSize, 2);
+        var sprites = new List<Sprite>();
+
+        void Add(string name, int w, int h, Action<SpritePainter> paint, Vector4 border = default)
+        {
+            var painter = new SpritePainter(w, h);
+            paint(painter);
+            (int x, int y) = packer.Place(w, h);
+            painter.CopyTo(texture, x, y);
+            sprites.Add(new Sprite(texture, new Rect(x, y, w, h), new Vector2(0.5f, 0.5f), 100f, border, name));
+        }
+
+        Add(CoinName, 128, 128, SpriteArt.Coin);
+        Add(KeyName, 128, 128, SpriteArt.Key);
+        Add(SkipItName, 128, 128, SpriteArt.SkipIt);
+        Add(Gem3Name, 128, 128, SpriteArt.Gem3);
+        Add(Gem2Name, 128, 128, SpriteArt.Gem2);
+        Add(Gem1Name, 128, 128, SpriteArt.Gem1);
+        Add(SlimeName, 128, 128, SpriteArt.Slime);
+        Add(ButtonName, 96, 96, SpriteArt.Button, new Vector4(34f));
+        Add(ButtonFlatName, 96, 96, SpriteArt.ButtonFlat, new Vector4(32f));
+        Add(PanelName, 128, 128, SpriteArt.Panel, new Vector4(44f));
+        Add(BarName, 64, 40, SpriteArt.Bar, new Vector4(20f));
+        Add(CircleName, 128, 128, SpriteArt.Circle);
+        Add(SoftCircleName, 64, 64, SpriteArt.SoftCircle);
+        Add(WhiteName, 8, 8, p => p.Fill(_ => -10f, Color.White), new Vector4(2f));
+        Add(ArrowName, 128, 128, SpriteArt.Arrow);
+        Add(HandName, 128, 128, SpriteArt.Hand);
+        Add(CheckName, 128, 128, SpriteArt.Check);
+        Add(CrossName, 128, 128, SpriteArt.Cross);
+        Add(StarName, 128, 128, SpriteArt.Star);
+        Add(LockName, 128, 128, SpriteArt.Lock);
+        Add(GearName, 128, 128, SpriteArt.Gear);
+        Add(JoystickBaseName, 256, 256, SpriteArt.JoystickBase);
+        Add(JoystickKnobName, 128, 128, SpriteArt.JoystickKnob);
+
+        texture.Apply();
+        return new SpriteSheet(texture, sprites);
+    }
+}

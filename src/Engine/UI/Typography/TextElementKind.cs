@@ -1,0 +1,7 @@
+namespace Engine.UI.Typography;
+
+public enum TextElementKind : byte
+{
+    Character,
+    Sprite,
+}

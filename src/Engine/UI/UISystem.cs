@@ -1,0 +1,332 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The canvases of one runtime: each frame, in the input phase, layout runs and the event system dispatches pointer
+/// events; after late updates layout runs again and the drawing lists are rebuilt for the host. Layout sets the root
+/// screen-space canvases to the window, then runs every layout group and content size fitter (widths first, inner
+/// groups before outer ones, then heights). Main thread only.
+/// </summary>
+public sealed class UISystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _roots = [];
+    private readonly List<CanvasBatch> _screenBatches = [];
+    private readonly List<CanvasBatch> _worldBatches = [];
+    private readonly List<CanvasBatch> _batchPool = [];
+    private readonly List<CanvasBatch> _allBatches = [];
+    private readonly List<RectTransform> _layoutNodes = [];
+    private readonly List<ILayoutController> _controllers = [];
+    private readonly List<ILayoutElement> _elements = [];
+    private readonly List<Component> _components = [];
+    private int _batchSequence;
+
+    private static readonly Comparison<Canvas> ByHierarchy = CompareHierarchy;
+    private static readonly Comparison<CanvasBatch> BySortingOrder = (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
+
+    internal UISystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        EventSystem = new EventSystem(runtime, this);
+        runtime.AddPhaseHandler(FramePhase.Input, EventSystem.Process, order: 0);
+        runtime.AddPhaseHandler(FramePhase.AfterLateUpdate, Refresh, order: 100);
+    }
+
+    public EventSystem EventSystem { get; }
+
+    /// <summary>Screen-space batches of the last refresh, back to front (draw in this order over the 3D image).</summary>
+    public IReadOnlyList<CanvasBatch> ScreenBatches => _screenBatches;
+
+    /// <summary>World-space batches of the last refresh; the host draws them in the 3D pass.</summary>
+    public IReadOnlyList<CanvasBatch> WorldBatches => _worldBatches;
+
+    /// <summary>Bumped whenever a rect transform changes parent or sibling order.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal static void HierarchyChanged()
+    {
+        if (Runtime.Current is { } r) r.UI.HierarchyVersion++;
+    }
+
+    internal void RegisterCanvas(Canvas canvas) => _canvases.Add(canvas);
+
+    /// <summary>Layout, then the drawing lists. Runs after late updates each frame.</summary>
+    public void Refresh()
+    {
+        UpdateLayout();
+        BuildDrawLists();
+    }
+
+    /// <summary>Fits the root screen-space canvases to the window and runs every layout group and fitter.</summary>
+    public void UpdateLayout()
+    {
+        CollectRoots();
+        int w = _runtime.Screen.Width, h = _runtime.Screen.Height;
+        foreach (Canvas c in _roots)
+        {
+            if (c.RenderMode == RenderMode.ScreenSpaceOverlay) FitToScreen(c, w, h);
+        }
+        _layoutNodes.Clear();
+        foreach (Canvas c in _roots) CollectLayout(c.Transform);
+        if (_layoutNodes.Count == 0) return;
+        for (int i = _layoutNodes.Count - 1; i >= 0; i--) CalculateInput(_layoutNodes[i], horizontal: true);
+        for (int i = 0; i < _layoutNodes.Count; i++) Control(_layoutNodes[i], horizontal: true);
+        for (int i = _layoutNodes.Count - 1; i >= 0; i--) CalculateInput(_layoutNodes[i], horizontal: false);
+        for (int i = 0; i < _layoutNodes.Count; i++) Control(_layoutNodes[i], horizontal: false);
+    }
+
+    private void CollectRoots()
+    {
+        _roots.Clear();
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            if (!_canvases[i].IsAlive()) _canvases.RemoveAt(i);
+        }
+        foreach (Canvas c in _canvases)
+        {
+            if (c.GameObject.ActiveInHierarchy && c.Transform is RectTransform && c.IsRootCanvas) _roots.Add(c);
+        }
+        foreach (Canvas c in _roots) FillHierarchyKey(c);
+        _roots.Sort(ByHierarchy);
+    }
+
+    private void FillHierarchyKey(Canvas c)
+    {
+        List<int> key = c.HierarchyKey;
+        key.Clear();
+        for (Transform? t = c.Transform; t is not null; t = t.Parent) key.Add(t.GetSiblingIndex());
+        var loaded = _runtime.Scenes.Loaded;
+        int scene = -1;
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i] == c.GameObject.Scene) scene = i;
+        }
+        key.Add(scene);
+        key.Reverse();
+    }
+
+    private static int CompareHierarchy(Canvas a, Canvas b)
+    {
+        List<int> ka = a.HierarchyKey, kb = b.HierarchyKey;
+        int n = Math.Min(ka.Count, kb.Count);
+        for (int i = 0; i < n; i++)
+        {
+            if (ka[i] != kb[i]) return ka[i].CompareTo(kb[i]);
+        }
+        return ka.Count.CompareTo(kb.Count);
+    }
+
+    private static void FitToScreen(Canvas canvas, int width, int height)
+    {
+        RectTransform rt = canvas.RectTransform;
+        CanvasScaler? scaler = canvas.GameObject.GetComponent<CanvasScaler>();
+        if (scaler is not null && scaler.Enabled)
+        {
+            canvas.ScaleFactor = scaler.ScaleFor(width, height);
+            canvas.ReferencePixelsPerUnit = scaler.ReferencePixelsPerUnit;
+        }
+        float s = canvas.ScaleFactor;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(width / s, height / s);
+        if (rt.Rotation != Quaternion.Identity) rt.Rotation = Quaternion.Identity;
+        Vector3 parentScale = rt.Parent?.LossyScale ?? Vector3.One;
+        var scale = new Vector3(Div(s, parentScale.X), Div(s, parentScale.Y), Div(s, parentScale.Z));
+        if (rt.LocalScale != scale) rt.LocalScale = scale;
+        var centre = new Vector3(width * 0.5f, height * 0.5f, 0f);
+        if (Vector3.DistanceSquared(rt.Position, centre) > 1e-8f) rt.Position = centre;
+    }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    private void CollectLayout(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (t is RectTransform rt)
+        {
+            t.GameObject.GetComponents(_controllers);
+            foreach (ILayoutController c in _controllers)
+            {
+                if (c is Behaviour b && !b.IsActiveAndEnabled) continue;
+                _layoutNodes.Add(rt);
+                break;
+            }
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectLayout(children[i]);
+    }
+
+    private void CalculateInput(RectTransform node, bool horizontal)
+    {
+        node.GameObject.GetComponents(_elements);
+        foreach (ILayoutElement e in _elements)
+        {
+            if (e is not ILayoutController) continue;
+            if (e is Behaviour b && !b.IsActiveAndEnabled) continue;
+            if (horizontal) e.CalculateLayoutInputHorizontal();
+            else e.CalculateLayoutInputVertical();
+        }
+    }
+
+    private void Control(RectTransform node, bool horizontal)
+    {
+        node.GameObject.GetComponents(_controllers);
+        // a fitter sizes its own rect before the group on the same object places the children in it
+        for (int pass = 0; pass < 2; pass++)
+        {
+            foreach (ILayoutController c in _controllers)
+            {
+                if ((c is ILayoutSelfController) != (pass == 0)) continue;
+                if (c is Behaviour b && !b.IsActiveAndEnabled) continue;
+                if (horizontal) c.SetLayoutHorizontal();
+                else c.SetLayoutVertical();
+            }
+        }
+    }
+
+    /// <summary>Rebuilds the drawing lists from the canvases as they stand (layout is not run).</summary>
+    public void BuildDrawLists()
+    {
+        foreach (CanvasBatch b in _allBatches) _batchPool.Add(b);
+        _allBatches.Clear();
+        _screenBatches.Clear();
+        _worldBatches.Clear();
+        _batchSequence = 0;
+        CollectRoots();
+        foreach (Canvas root in _roots)
+        {
+            if (!root.IsActiveAndEnabled) continue;
+            CanvasBatch batch = NewBatch(root, root);
+            Collect(root.Transform, batch, root, 1f, true, false, default, null, isRoot: true);
+        }
+        foreach (CanvasBatch b in _allBatches)
+        {
+            (b.RenderMode == RenderMode.ScreenSpaceOverlay ? _screenBatches : _worldBatches).Add(b);
+        }
+        _screenBatches.Sort(BySortingOrder);
+        _worldBatches.Sort(BySortingOrder);
+        int depth = 0;
+        foreach (CanvasBatch b in _worldBatches)
+        {
+            foreach (CanvasDrawItem item in b.Items) item.Graphic.Depth = depth++;
+        }
+        foreach (CanvasBatch b in _screenBatches)
+        {
+            foreach (CanvasDrawItem item in b.Items) item.Graphic.Depth = depth++;
+        }
+    }
+
+    private CanvasBatch NewBatch(Canvas canvas, Canvas root)
+    {
+        CanvasBatch b;
+        if (_batchPool.Count > 0)
+        {
+            b = _batchPool[^1];
+            _batchPool.RemoveAt(_batchPool.Count - 1);
+        }
+        else
+        {
+            b = new CanvasBatch();
+        }
+        b.Reset(canvas, root, _batchSequence++);
+        _allBatches.Add(b);
+        return b;
+    }
+
+    private void Collect(Transform t, CanvasBatch batch, Canvas root, float alpha, bool blocks, bool clipped, Rect clip, GraphicRaycaster? raycaster, bool isRoot)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        Graphic? graphic = null;
+        GraphicRaycaster? ray = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c: canvas = c; break;
+                case CanvasGroup g: group = g; break;
+                case RectMask m: mask = m; break;
+                case Graphic gr: graphic ??= gr; break;
+                case GraphicRaycaster r: ray = r; break;
+            }
+        }
+        if (!isRoot && canvas is not null)
+        {
+            if (!canvas.IsActiveAndEnabled) return;
+            if (canvas.OverrideSorting) batch = NewBatch(canvas, root);
+        }
+        if (ray is not null) raycaster = ray;
+        if (group is not null && group.IsActiveAndEnabled)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+        }
+        if (graphic is not null && graphic.IsActiveAndEnabled && t is RectTransform)
+        {
+            bool c = clipped && graphic.Maskable;
+            batch.Add(new CanvasDrawItem(graphic, alpha, c, c ? clip : default, blocks, raycaster));
+        }
+        if (mask is not null && mask.IsActiveAndEnabled && t is RectTransform mrt && batch.RenderMode == RenderMode.ScreenSpaceOverlay)
+        {
+            Rect r = mrt.GetWorldRect();
+            clip = clipped ? Intersect(clip, r) : r;
+            clipped = true;
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], batch, root, alpha, blocks, clipped, clip, raycaster, isRoot: false);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
+        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    /// <summary>
+    /// Every graphic under a screen point (pixels, origin bottom-left) that takes touches, front-most first: screen
+    /// canvases by sorting order then drawing order. Honours raycast targets, enabled raycasters, canvas groups that
+    /// block raycasts and rect masks. Runs layout and rebuilds the drawing lists first.
+    /// </summary>
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        UpdateLayout();
+        BuildDrawLists();
+        for (int bi = _screenBatches.Count - 1; bi >= 0; bi--)
+        {
+            CanvasBatch batch = _screenBatches[bi];
+            var items = batch.Items;
+            for (int i = items.Count - 1; i >= 0; i--)
+            {
+                CanvasDrawItem item = items[i];
+                Graphic g = item.Graphic;
+                if (!g.RaycastTarget || !item.BlocksRaycasts) continue;
+                if (item.Raycaster is null || !item.Raycaster.IsActiveAndEnabled) continue;
+                if (item.Clipped && !item.Clip.Contains(screenPoint)) continue;
+                if (!g.Raycast(screenPoint)) continue;
+                results.Add(new RaycastResult
+                {
+                    GameObject = g.GameObject,
+                    Graphic = g,
+                    Module = item.Raycaster,
+                    Depth = g.Depth,
+                    SortingOrder = batch.SortingOrder,
+                    ScreenPosition = screenPoint,
+                    WorldPosition = new Vector3(screenPoint, g.Transform.Position.Z),
+                    Index = results.Count,
+                });
+            }
+        }
+    }
+}
