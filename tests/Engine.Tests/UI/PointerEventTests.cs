@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.UI;
+using Engine.UI.Events;
+
+namespace Engine.Tests.UI;
+
+public sealed class PointerEventTests : UIFixture
+{
+    private readonly List<string> _trace = [];
+    private readonly Canvas _canvas;
+    private readonly Image _list;
+    private readonly Image _row;
+
+    // A draggable list with a clickable row in it: the row takes presses and clicks, the list takes drags.
+    public PointerEventTests()
+    {
+        _canvas = MakeCanvas();
+        _list = Box("list", _canvas.Transform, new Rect(100f, 100f, 800f, 800f));
+        _list.GameObject.AddComponent<DragRecorder>().Trace = _trace;
+        _row = Box("row", _list.Transform, new Rect(100f, 100f, 400f, 100f));
+        _row.GameObject.AddComponent<PointerRecorder>().Trace = _trace;
+    }
+
+    private static readonly Vector2 At = new(400f, 220f);
+
+    [Theory]
+    [InlineData(0f, 9f, true, false)]
+    [InlineData(0f, 10f, false, true)]
+    [InlineData(6f, 8f, false, true)]
+    [InlineData(0f, 40f, false, true)]
+    public void MoveBelowThreshold_Clicks_AtOrPastIt_Drags(float dx, float dy, bool clicks, bool drags)
+    {
+        Press(At);
+        MoveTo(At + new Vector2(dx, dy));
+        Release(At + new Vector2(dx, dy));
+        Assert.Equal(clicks, _trace.Contains("row.Click"));
+        Assert.Equal(drags, _trace.Contains("list.BeginDrag"));
+        // the press always ends with an up on the object that took it
+        Assert.Contains("row.Up", _trace);
+    }
+
+    [Fact]
+    public void ChangedThreshold_HoldsUntilRestored()
+    {
+        Events.PixelDragThreshold = 30;
+        Press(At);
+        MoveTo(At + new Vector2(0f, 20f));
+        Release(At + new Vector2(0f, 20f));
+        Assert.Contains("row.Click", _trace);
+        Assert.DoesNotContain("list.BeginDrag", _trace);
+
+        _trace.Clear();
+        Events.PixelDragThreshold = EventSystem.DefaultDragThreshold;
+        Press(At);
+        MoveTo(At + new Vector2(0f, 20f));
+        Release(At + new Vector2(0f, 20f));
+        Assert.DoesNotContain("row.Click", _trace);
+        Assert.Contains("list.BeginDrag", _trace);
+    }
+
+    [Fact]
+    public void DragSequence_RunsInOrder_AndCancelsThePress()
+    {
+        Press(At);
+        MoveTo(At + new Vector2(0f, 30f));
+        MoveTo(At + new Vector2(0f, 60f));
+        Frames(1);
+        Release(At + new Vector2(0f, 60f));
+        Assert.Equal(["row.Enter", "row.Down", "list.BeginDrag", "row.Up", "list.Drag", "list.Drag", "list.EndDrag"], _trace);
+    }
+
+    [Fact]
+    public void ReleaseOverAnotherObject_IsNoClick()
+    {
+        Image other = Box("other", _canvas.Transform, new Rect(950f, 1500f, 100f, 100f));
+        other.GameObject.AddComponent<PointerRecorder>().Trace = _trace;
+        Events.PixelDragThreshold = 100000;
+        Press(At);
+        MoveTo(new Vector2(1000f, 1550f));
+        Release(new Vector2(1000f, 1550f));
+        Assert.Equal(["row.Enter", "row.Down", "row.Exit", "other.Enter", "row.Up"], _trace);
+    }
+
+    [Fact]
+    public void TapShorterThanAFrame_StillClicks()
+    {
+        Runtime.Input.SetPointer(At, true);
+        Runtime.Input.SetPointer(At, false);
+        Frames(1);
+        Assert.Equal(["row.Enter", "row.Down", "row.Up", "row.Click"], _trace);
+    }
+
+    [Fact]
+    public void PressOnAGraphicWithoutHandler_BubblesToTheNearestHandlerUpTheTree()
+    {
+        Image icon = Box("icon", _row.Transform, new Rect(0f, 0f, 50f, 50f));
+        Vector2 onIcon = icon.RectTransform.GetWorldRect().Center;
+        Press(onIcon);
+        Release(onIcon);
+        Assert.Equal(["row.Enter", "row.Down", "row.Up", "row.Click"], _trace);
+        Assert.Equal("icon", Events.Pointer.PointerEnter!.Name);
+    }
+
+    [Fact]
+    public void DisabledHandler_GetsNothing_AndTheEventGoesFurtherUp()
+    {
+        _row.GetComponent<PointerRecorder>()!.Enabled = false;
+        var listRecorder = _list.GameObject.AddComponent<PointerRecorder>();
+        listRecorder.Trace = _trace;
+        Press(At);
+        Release(At);
+        Assert.Equal(["list.Enter", "list.Down", "list.Up", "list.Click"], _trace);
+    }
+}
