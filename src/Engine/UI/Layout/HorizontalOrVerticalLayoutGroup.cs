@@ -71,7 +71,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 else
                 {
                     float own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                    SetChildAlongAxis(child, axis, start + (required - own) * alignment);
+                    SetChildPositionAlongAxis(child, axis, start + (required - own) * alignment);
                 }
             }
             return;
@@ -102,7 +102,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 float own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                SetChildAlongAxis(child, axis, pos + (childSize - own) * alignment);
+                SetChildPositionAlongAxis(child, axis, pos + (childSize - own) * alignment);
             }
             pos += childSize + Spacing;
         }

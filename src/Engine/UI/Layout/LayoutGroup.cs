@@ -85,7 +85,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     }
 
     /// <summary>Places a child <paramref name="pos"/> from the group's left or top edge with <paramref name="size"/> along the axis.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size, float scaleFactor = 1f)
+    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size)
     {
         child.AnchorMin = new Vector2(0f, 1f);
         child.AnchorMax = new Vector2(0f, 1f);
@@ -93,22 +93,22 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         if (axis == 0) sd.X = size;
         else sd.Y = size;
         child.SizeDelta = sd;
-        PlaceChild(child, axis, pos, size, scaleFactor);
+        PlaceChild(child, axis, pos, size);
     }
 
     /// <summary>Places a child keeping its size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f)
+    protected static void SetChildPositionAlongAxis(RectTransform child, int axis, float pos)
     {
         child.AnchorMin = new Vector2(0f, 1f);
         child.AnchorMax = new Vector2(0f, 1f);
-        PlaceChild(child, axis, pos, axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y, scaleFactor);
+        PlaceChild(child, axis, pos, axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y);
     }
 
-    private static void PlaceChild(RectTransform child, int axis, float pos, float size, float scaleFactor)
+    private static void PlaceChild(RectTransform child, int axis, float pos, float size)
     {
         Vector2 ap = child.AnchoredPosition;
-        if (axis == 0) ap.X = pos + size * child.Pivot.X * scaleFactor;
-        else ap.Y = -pos - size * (1f - child.Pivot.Y) * scaleFactor;
+        if (axis == 0) ap.X = pos + size * child.Pivot.X;
+        else ap.Y = -pos - size * (1f - child.Pivot.Y);
         child.AnchoredPosition = ap;
     }
 }
