@@ -101,9 +101,13 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandl
         UpdateFromPointer(eventData.Position);
     }
 
-    /// <summary>Releases the handle and runs the pointer-up actions; callable without pointer data.</summary>
+    /// <summary>
+    /// Releases the handle and runs the pointer-up actions. Called without pointer data it always does; a pointer's
+    /// release counts only when that press was taken.
+    /// </summary>
     public void OnPointerUp(PointerEventData? eventData)
     {
+        if (eventData is not null && !_pointerPressed) return;
         _pointerPressed = false;
         _keyDriven = false;
         SetInput(Vector2.Zero);
