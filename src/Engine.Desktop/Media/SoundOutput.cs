@@ -41,6 +41,8 @@ internal sealed unsafe class SoundOutput : IDisposable
     {
         try
         {
+            // the host sets this too, but only once its window opens, after this
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.InitAudioDevice();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
