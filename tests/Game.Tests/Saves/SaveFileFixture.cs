@@ -14,7 +14,7 @@ public abstract class SaveFileFixture : GameFixture
 
     protected SaveFileFixture()
     {
-        Print.Initialize(SettingsLoader.Parse<GameplaySettingsSO>("{\"_logsEnabled\":true}", "test"));
+        Print.Initialize(GameplaySettingsSO.Create(logsEnabled: true));
     }
 
     protected static string SavePath => SaveSystem.SavesFilePath;

@@ -15,7 +15,7 @@ public sealed class LogGateAndHapticsTests : GameFixture
         public void ResetSaves() { }
     }
 
-    private static GameplaySettingsSO Gameplay(bool logs) => SettingsLoader.Parse<GameplaySettingsSO>($"{{\"_logsEnabled\":{(logs ? "true" : "false")}}}", "test");
+    private static GameplaySettingsSO Gameplay(bool logs) => GameplaySettingsSO.Create(logsEnabled: logs);
 
     [Fact]
     public void TheGate_IsClosedUntilTheSettingsOpenIt()

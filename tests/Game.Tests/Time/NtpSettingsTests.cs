@@ -1,9 +1,12 @@
+using Engine.Settings;
 using Game.Settings;
 
 namespace Game.Tests.Services;
 
 public sealed class NtpSettingsTests : IDisposable
 {
+    private const string FileName = "NtpSettingsSO.json";
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ntp-settings-tests", Guid.NewGuid().ToString("N"));
 
     public NtpSettingsTests() => Directory.CreateDirectory(_folder);
@@ -29,19 +32,18 @@ public sealed class NtpSettingsTests : IDisposable
     [InlineData("not json", "NtpSettingsSO.json")]
     public void BadSettings_FailWithTheFileAndTheField(string json, string named)
     {
-        string path = Path.Combine(_folder, NtpSettingsSO.FileName);
-        File.WriteAllText(path, json);
+        File.WriteAllText(Path.Combine(_folder, FileName), json);
 
-        var e = Assert.Throws<InvalidDataException>(() => NtpSettingsSO.Load(path));
+        var e = Assert.Throws<SettingsException>(() => SettingsLoader.Load<NtpSettingsSO>(_folder));
 
-        Assert.StartsWith(NtpSettingsSO.FileName, e.Message, StringComparison.Ordinal);
+        Assert.EndsWith(FileName, e.File, StringComparison.Ordinal);
         Assert.Contains(named, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void AMissingFile_FailsNamingIt()
     {
-        var e = Assert.Throws<InvalidDataException>(() => NtpSettingsSO.Load(Path.Combine(_folder, NtpSettingsSO.FileName)));
-        Assert.StartsWith(NtpSettingsSO.FileName, e.Message, StringComparison.Ordinal);
+        var e = Assert.Throws<SettingsException>(() => SettingsLoader.Load<NtpSettingsSO>(_folder));
+        Assert.EndsWith(FileName, e.File, StringComparison.Ordinal);
     }
 }

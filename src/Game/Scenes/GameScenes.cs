@@ -1,0 +1,57 @@
+using Engine.Scenes;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The game's scene catalogue: every scene name and its builder. The executable and the tests register them all
+/// through <see cref="RegisterAll"/>; a scene whose content is not built yet has an empty builder.
+/// </summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot";
+    public const string Lobby = "Lobby";
+    public const string RewardOpen = "RewardOpen";
+    public const string Map = "Map";
+    public const string MechBattle = "MechBattle";
+    public const string StartCutScene = "StartCutScene";
+    public const string FinishCutScene = "FinishCutScene";
+    public const string ConverterFramesHolder = "ConverterFramesHolder";
+    public const string DigRobotsFramesHolder = "DigRobotsFramesHolder";
+    public const string SlimeRobotFramesHolder = "SlimeRobotFramesHolder";
+    public const string DynamiteFramesHolder = "DynamiteFramesHolder";
+    public const string ScannerFramesHolder = "ScannerFramesHolder";
+
+    /// <summary>The main gameplay levels, in the order the level list plays them.</summary>
+    public static readonly IReadOnlyList<string> MainLevels = ["Level_01", "Level_02", "Level_03", "Level_04", "Level_05", "Level_06"];
+
+    public static readonly IReadOnlyList<string> BonusLevels = ["Level_Bonus_01"];
+    public static readonly IReadOnlyList<string> BossLevels = ["Level_Boss_01"];
+
+    private static readonly Dictionary<string, Func<ISceneBuilder>> Builders = CreateBuilders();
+
+    /// <summary>Every scene name of the game.</summary>
+    public static IEnumerable<string> Names => Builders.Keys;
+
+    public static bool IsGameScene(string? name) => name is not null && Builders.ContainsKey(name);
+
+    /// <summary>Registers every scene of the game with the current runtime's scene manager.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var (name, create) in Builders) SceneManager.Register(name, create());
+    }
+
+    private static Dictionary<string, Func<ISceneBuilder>> CreateBuilders()
+    {
+        var builders = new Dictionary<string, Func<ISceneBuilder>>(StringComparer.Ordinal);
+        foreach (string name in (string[])[
+            Boot, Lobby, RewardOpen, Map, MechBattle, StartCutScene, FinishCutScene,
+            ConverterFramesHolder, DigRobotsFramesHolder, SlimeRobotFramesHolder, DynamiteFramesHolder, ScannerFramesHolder])
+        {
+            builders.Add(name, Empty);
+        }
+        foreach (string name in MainLevels.Concat(BonusLevels).Concat(BossLevels)) builders.Add(name, Empty);
+        return builders;
+    }
+
+    private static ISceneBuilder Empty() => new DelegateSceneBuilder(static (SceneBuildContext _) => { });
+}

@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Game.Settings;
+
+/// <summary>The spread of a mech's volley for one projectile count: the fan's half-angle in degrees.</summary>
+public sealed class ProjectileAngle
+{
+    [SerializeField] private bool _show = false;
+    [SerializeField] private float _angle = 0f;
+
+    public bool Show => _show;
+    public float Angle => _angle;
+}
