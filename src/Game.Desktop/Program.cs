@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Desktop.Demo;
+using Game.Scenes;
 
 namespace Game.Desktop;
 
@@ -40,6 +41,7 @@ internal static class Program
         Assets.Directory = Path.Combine(AppContext.BaseDirectory, "assets");
         Log.Info($"{GameInfo.ProductName} starting; data in {runtime.Application.PersistentDataPath}");
 
+        GameScenes.RegisterAll();
         DemoScene.Register();
         BenchFieldScene.Register();
         SceneManager.LoadAsync(options.Extra.Contains(BenchFieldOption) ? BenchFieldScene.Name : DemoScene.Name);
