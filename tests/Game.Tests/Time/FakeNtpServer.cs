@@ -44,6 +44,8 @@ internal sealed class FakeNtpServer : IDisposable
             {
                 continue;
             }
+            // A stray datagram (a short reply another test's server sent to a port this one now holds) is no request.
+            if (request.Length < 48) continue;
             int n = Interlocked.Increment(ref _requests);
             if (n == 1) FirstRequest = request;
             byte[]? reply = Respond(n, request);
