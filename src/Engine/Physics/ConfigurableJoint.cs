@@ -24,6 +24,12 @@ public sealed class ConfigurableJoint : Joint
     private JointDrive _angularYZDrive;
     private AngularServo? _servo;
     private Quaternion _startRelative = Quaternion.Identity;
+    private ConfigurableJointMotion _xMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _yMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _zMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _angularXMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _angularYMotion = ConfigurableJointMotion.Free;
+    private ConfigurableJointMotion _angularZMotion = ConfigurableJointMotion.Free;
 
     public Vector3 Axis
     {
@@ -45,12 +51,66 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    public ConfigurableJointMotion XMotion { get; set; } = ConfigurableJointMotion.Free;
-    public ConfigurableJointMotion YMotion { get; set; } = ConfigurableJointMotion.Free;
-    public ConfigurableJointMotion ZMotion { get; set; } = ConfigurableJointMotion.Free;
-    public ConfigurableJointMotion AngularXMotion { get; set; } = ConfigurableJointMotion.Free;
-    public ConfigurableJointMotion AngularYMotion { get; set; } = ConfigurableJointMotion.Free;
-    public ConfigurableJointMotion AngularZMotion { get; set; } = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion XMotion
+    {
+        get => _xMotion;
+        set
+        {
+            _xMotion = value;
+            MarkDirty();
+        }
+    }
+
+    public ConfigurableJointMotion YMotion
+    {
+        get => _yMotion;
+        set
+        {
+            _yMotion = value;
+            MarkDirty();
+        }
+    }
+
+    public ConfigurableJointMotion ZMotion
+    {
+        get => _zMotion;
+        set
+        {
+            _zMotion = value;
+            MarkDirty();
+        }
+    }
+
+    public ConfigurableJointMotion AngularXMotion
+    {
+        get => _angularXMotion;
+        set
+        {
+            _angularXMotion = value;
+            MarkDirty();
+        }
+    }
+
+    public ConfigurableJointMotion AngularYMotion
+    {
+        get => _angularYMotion;
+        set
+        {
+            _angularYMotion = value;
+            MarkDirty();
+        }
+    }
+
+    public ConfigurableJointMotion AngularZMotion
+    {
+        get => _angularZMotion;
+        set
+        {
+            _angularZMotion = value;
+            MarkDirty();
+        }
+    }
+
 
     /// <summary>Twist limits about the axis, degrees (used when <see cref="AngularXMotion"/> is limited).</summary>
     public float LowAngularXLimit { get; set; } = -45f;

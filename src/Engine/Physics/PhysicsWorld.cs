@@ -44,7 +44,6 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         _world.BroadPhaseFilter = new CollisionFilter(this);
         _world.DynamicTree.Filter = CollisionFilter.TreeFilter;
-        MultiThreaded = Environment.ProcessorCount > 2;
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, Simulate);
         InitQueries();
     }
@@ -58,7 +57,10 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Whether queries report triggers when they are asked with <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Step on Jitter's worker threads. Results do not depend on it (deterministic solve).</summary>
+    /// <summary>
+    /// Step on Jitter's worker threads. Off by default: the dig field (a few hundred moving bodies at most) steps
+    /// faster on one thread. Results do not depend on it (deterministic solve).
+    /// </summary>
     public bool MultiThreaded { get; set; }
 
     internal double FixedDeltaTime => _runtime.Time.FixedDeltaTime;

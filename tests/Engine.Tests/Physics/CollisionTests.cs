@@ -102,4 +102,34 @@ public sealed class CollisionTests : PhysicsFixture
 
         Assert.True(highest > 1.5f, $"rebound reached {highest}");
     }
+
+    [Fact]
+    public void Moving_a_resting_body_to_an_ignored_layer_ends_its_contact()
+    {
+        Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 8, name: "ground");
+        SphereCollider ball = Sphere(new Vector3(0, 0.5f, 0), layer: 9, name: "ball");
+        Body(ball);
+        World.IgnoreLayerCollision(8, 10);
+        Steps(10);
+
+        ball.GameObject.Layer = 10;
+        Steps(30);
+
+        Assert.True(ball.Transform.Position.Y < 0f, $"ball at {ball.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void A_collider_grows_with_its_transform_scale()
+    {
+        BoxCollider box = Box(Vector3.Zero, name: "grower");
+        box.Transform.LocalScale = new Vector3(0.0001f);
+        Steps(1);
+        Assert.False(World.Raycast(new Vector3(-5, 0.3f, 0), Vector3.UnitX, out _, 10f));
+
+        box.Transform.LocalScale = Vector3.One;
+        Steps(1);
+
+        Assert.True(World.Raycast(new Vector3(-5, 0.3f, 0), Vector3.UnitX, out RaycastHit hit, 10f));
+        Assert.Equal(4.5f, hit.Distance, 0.02f);
+    }
 }
