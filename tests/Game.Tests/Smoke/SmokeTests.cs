@@ -1,0 +1,106 @@
+namespace Game.Tests.Smoke;
+
+/// <summary>Starts the real executable and checks how it ends, what it logs and what it drew.</summary>
+public sealed class SmokeTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "digger-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public SmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [VirtualScreenFact]
+    public void Window_RunsTheFramesAsked_AndItsLastFrameShowsAScene()
+    {
+        string shot = Path.Combine(_dir, "last.png");
+        string early = Path.Combine(_dir, "early.png");
+        string script = Path.Combine(_dir, "input.txt");
+        File.WriteAllText(script, $"""
+            # a drag and a key, then a picture mid-run
+            0.5 down 0.5 0.3
+            0.6 move 0.5 0.2
+            1.0 up
+            1.2 key down Escape
+            1.3 key up Escape
+            2.0 shot {early}
+            """);
+
+        GameProcess.Result r = GameProcess.Run(virtualScreen: true, Timeout,
+            "--frames", "300", "--fixed-frame-time", "0.0166", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot, "--input", script);
+
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; output:\n{r.Output}");
+        Assert.Contains("Host: window 540x960", r.Output);
+        Assert.Contains("Host: ran 300 frames", r.Output);
+        Assert.DoesNotContain("[error]", r.Output);
+        Assert.True(Directory.Exists(Path.Combine(_dir, "data")), "the data folder is the one given");
+        AssertNotBlank(shot);
+        AssertNotBlank(early);
+    }
+
+    [Fact]
+    public void Headless_RunsWithoutAWindowAndQuitsCleanly()
+    {
+        GameProcess.Result r = GameProcess.Run(virtualScreen: false, Timeout,
+            "--headless", "--frames", "30", "--fixed-frame-time", "0.02", "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; output:\n{r.Output}");
+        Assert.Contains("Host: ran 30 frames", r.Output);
+        Assert.DoesNotContain("Host: window", r.Output);
+    }
+
+    [Fact]
+    public void BadOptions_EndWithUsageAndExitCodeTwo()
+    {
+        GameProcess.Result r = GameProcess.Run(virtualScreen: false, Timeout, "--headless", "--frames", "none");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--frames takes a whole number", r.Output);
+        Assert.Contains("Options:", r.Output);
+    }
+
+    [Fact]
+    public void MalformedInputScript_IsReportedWithItsLine()
+    {
+        string script = Path.Combine(_dir, "bad.txt");
+        File.WriteAllText(script, "0.5 down 0.5 0.5\n1.0 hover 0.2 0.2\n");
+        GameProcess.Result r = GameProcess.Run(virtualScreen: false, Timeout, "--headless", "--frames", "5", "--input", script);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("bad.txt:2: unknown action 'hover'", r.Output);
+    }
+
+    private static void AssertNotBlank(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        PngImage img = PngImage.Load(path);
+        Assert.Equal(540, img.Width);
+        Assert.Equal(960, img.Height);
+        // a drawn scene has many colours and real contrast; a blank or cleared frame has neither
+        var colours = new HashSet<int>();
+        double sum = 0, sumSq = 0;
+        int n = 0;
+        for (int y = 0; y < img.Height; y += 4)
+        {
+            for (int x = 0; x < img.Width; x += 4)
+            {
+                var (r, g, b) = img.At(x, y);
+                colours.Add((r << 16) | (g << 8) | b);
+                double l = 0.299 * r + 0.587 * g + 0.114 * b;
+                sum += l;
+                sumSq += l * l;
+                n++;
+            }
+        }
+        double variance = sumSq / n - (sum / n) * (sum / n);
+        Assert.True(colours.Count > 200, $"{path}: only {colours.Count} colours");
+        Assert.True(variance > 100, $"{path}: luminance variance {variance:0.0}");
+    }
+}
