@@ -28,21 +28,22 @@ internal static class DemoScene
         env.FogColor = Sky;
         env.FogStart = 14f;
         env.FogEnd = 42f;
-        env.AmbientLight = new Color(0.42f, 0.44f, 0.52f);
+        env.AmbientLight = new Color(0.46f, 0.48f, 0.58f);
 
         var camGo = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 52f;
         cam.BackgroundColor = Sky;
         cam.FarClipPlane = 80f;
-        camGo.Transform.Position = new Vector3(0f, 11f, -9f);
-        camGo.Transform.LookAt(new Vector3(0f, 0f, 6f));
+        camGo.Transform.Position = new Vector3(0f, 11f, -8f);
+        camGo.Transform.LookAt(new Vector3(0f, 0f, 6.5f));
 
         var sun = new GameObject("Sun");
         Light sunLight = sun.AddComponent<Light>();
         sunLight.Color = new Color(1f, 0.95f, 0.85f);
-        sunLight.Intensity = 0.85f;
-        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
+        sunLight.Intensity = 0.8f;
+        // from the upper left and a little behind the camera, so tops, left and front faces read apart
+        sun.Transform.Rotation = Quaternion.Euler(55f, 40f, 0f);
 
         var ground = new Material(ShaderKind.Lit, "Ground") { Color = new Color(0.45f, 0.62f, 0.36f) };
         Primitive("Meadow", PrimitiveType.Plane, new Vector3(0f, -0.5f, 14f), new Vector3(6f, 1f, 6f), ground);
@@ -100,25 +101,25 @@ internal static class DemoScene
         player.GameObject.AddComponent<Spinner>().DegreesPerSecond = Vector3.Zero;
 
         var metal = new Material(ShaderKind.Lit, "Metal") { Color = new Color(0.75f, 0.78f, 0.82f) };
-        Primitive("Pad", PrimitiveType.Cylinder, new Vector3(-3.2f, -0.45f, 0.5f), new Vector3(2.2f, 0.06f, 2.2f), metal);
-        Primitive("Tower", PrimitiveType.Cylinder, new Vector3(3.2f, 0.6f, 0.5f), new Vector3(0.6f, 1.1f, 0.6f), metal);
+        Primitive("Pad", PrimitiveType.Cylinder, new Vector3(-2.5f, -0.45f, -0.2f), new Vector3(2.2f, 0.06f, 2.2f), metal);
+        Primitive("Tower", PrimitiveType.Cylinder, new Vector3(2.5f, 0.6f, -0.2f), new Vector3(0.6f, 1.1f, 0.6f), metal);
 
         var glass = new Material(ShaderKind.Transparent, "Glass") { Color = new Color(0.55f, 0.85f, 1f, 0.35f) };
-        Primitive("Dome", PrimitiveType.Sphere, new Vector3(-3.2f, -0.4f, 0.5f), new Vector3(2f, 2f, 2f), glass);
+        Primitive("Dome", PrimitiveType.Sphere, new Vector3(-2.5f, -0.4f, -0.2f), new Vector3(2f, 2f, 2f), glass);
         var crate = new Material(ShaderKind.Transparent, "Hologram") { Color = new Color(0.4f, 1f, 0.6f, 0.45f) };
         crate.SetColor(ShaderProperties.EmissionColor, new Color(0.1f, 0.35f, 0.15f));
-        MeshRenderer holo = Primitive("Hologram", PrimitiveType.Cube, new Vector3(-3.2f, 0.4f, 0.5f), new Vector3(0.6f, 0.6f, 0.6f), crate);
+        MeshRenderer holo = Primitive("Hologram", PrimitiveType.Cube, new Vector3(-2.5f, 0.4f, -0.2f), new Vector3(0.6f, 0.6f, 0.6f), crate);
         Spinner spin = holo.GameObject.AddComponent<Spinner>();
         spin.DegreesPerSecond = new Vector3(20f, 60f, 0f);
         spin.BobHeight = 0.15f;
 
         var lampGlow = new Material(ShaderKind.Unlit, "Lamp") { Color = new Color(1f, 0.85f, 0.5f) };
-        MeshRenderer lamp = Primitive("Lamp", PrimitiveType.Sphere, new Vector3(3.2f, 1.45f, 0.5f), new Vector3(0.35f, 0.35f, 0.35f), lampGlow);
+        MeshRenderer lamp = Primitive("Lamp", PrimitiveType.Sphere, new Vector3(2.5f, 1.95f, -0.2f), new Vector3(0.35f, 0.35f, 0.35f), lampGlow);
         Light point = lamp.GameObject.AddComponent<Light>();
         point.Type = LightType.Point;
         point.Color = new Color(1f, 0.75f, 0.4f);
-        point.Intensity = 1.6f;
-        point.Range = 5f;
+        point.Intensity = 1.2f;
+        point.Range = 4.5f;
 
         var labelGo = new GameObject("Label");
         labelGo.Transform.Position = new Vector3(0f, 1.6f, 2.5f);
@@ -160,7 +161,7 @@ internal static class DemoScene
         beam.TextureMode = LineTextureMode.Tile;
         beam.StartWidth = 0.35f;
         beam.EndWidth = 0.2f;
-        beam.SetPositions([new Vector3(3.2f, 1.2f, 0.6f), new Vector3(4f, 0.4f, 9f)]);
+        beam.SetPositions([new Vector3(2.5f, 1.2f, -0.1f), new Vector3(4f, 0.4f, 9f)]);
         beamGo.AddComponent<TextureScroller>().Speed = 4f;
 
         var sparkMat = new Material(ShaderKind.Unlit, "Spark") { Color = new Color(1f, 0.95f, 0.6f) };
@@ -177,7 +178,7 @@ internal static class DemoScene
         trail.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
 
         var dotGo = new GameObject("Marker");
-        dotGo.Transform.Position = new Vector3(-1.6f, 0.05f, 6f);
+        dotGo.Transform.Position = new Vector3(1.6f, -0.45f, 3.2f);
         dotGo.Transform.Rotation = Quaternion.Euler(90f, 0f, 0f);
         SpriteRenderer marker = dotGo.AddComponent<SpriteRenderer>();
         marker.Sprite = Sprite.Create(DemoTextures.Dot(), 32f);
