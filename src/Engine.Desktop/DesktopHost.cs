@@ -24,6 +24,9 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IRenderPass> _screenPasses = [];
     private readonly List<string> _pendingShots = [];
     private readonly FrameTimes _frameTimes = new();
+    private readonly FrameTimes _submitTimes = new();
+    private readonly FrameTimes _presentTimes = new();
+    private readonly Stopwatch _drawClock = new();
     private SceneRenderer? _scene;
     private RenderContext? _context;
     private RenderTexture2D _target;
@@ -112,6 +115,8 @@ public sealed class DesktopHost : IDisposable
             }
             _runtime.Shutdown();
             Log.Info($"Host: ran {_frameIndex} frames; {_frameTimes.Summary()}");
+            if (_submitTimes.Count > 0)
+                Log.Info($"Host: of which drawing commands {_submitTimes.MeanMilliseconds:0.00} ms and finishing the picture {_presentTimes.MeanMilliseconds:0.00} ms on average; last frame {_scene?.DrawCalls} draws, {_scene?.VisibleRenderers} renderers in view");
             return 0;
         }
         finally
@@ -193,6 +198,7 @@ public sealed class DesktopHost : IDisposable
         ctx.ScreenHeight = h;
         ctx.FrameIndex = _frameIndex;
 
+        _drawClock.Restart();
         Raylib.BeginDrawing();
         if (direct)
         {
@@ -228,7 +234,11 @@ public sealed class DesktopHost : IDisposable
         if (last && _options.ScreenshotPath is { } shot) _pendingShots.Add(shot);
         foreach (string path in _pendingShots) SaveScreenshot(path);
         _pendingShots.Clear();
+        double submitted = _drawClock.Elapsed.TotalMilliseconds;
+        // the software renderer does most of its work here, when the frame is finished and shown
         Raylib.EndDrawing();
+        _submitTimes.Add(submitted);
+        _presentTimes.Add(_drawClock.Elapsed.TotalMilliseconds - submitted);
     }
 
     private static void SaveScreenshot(string path)

@@ -11,6 +11,9 @@ internal sealed class FrameTimes
 
     public int Count => _ms.Count;
 
+    /// <summary>The mean, leaving out the first frames like <see cref="Summary"/>.</summary>
+    public double MeanMilliseconds => _ms.Count == 0 ? 0 : _ms.Skip(_ms.Count > 20 ? 10 : 0).Average();
+
     /// <summary>A one-line summary; the first frames (shader compiles, uploads) are left out when there are enough.</summary>
     public string Summary()
     {

@@ -151,61 +151,14 @@ internal sealed unsafe class GpuCache : IDisposable
             if (_warned.Add(mesh)) Log.Warning($"Host: mesh '{mesh.Name}' has {n} vertices, more than one draw takes ({ushort.MaxValue}); it is not drawn");
             return parts;
         }
-        var verts = mesh.Vertices;
-        var normals = mesh.Normals;
-        var uv = mesh.Uv;
-        var colors = mesh.Colors;
         for (int s = 0; s < parts.Length; s++)
         {
             int[] tris = mesh.GetTriangles(s);
             if (tris.Length == 0) continue;
-            var m = new Mesh(n, tris.Length / 3);
-            m.AllocVertices();
-            m.AllocNormals();
-            m.AllocTexCoords();
-            m.AllocIndices();
-            if (colors.Length == n) m.AllocColors();
-            Span<float> pv = m.VerticesAs<float>();
-            Span<float> pn = m.NormalsAs<float>();
-            Span<float> pt = m.TexCoordsAs<float>();
-            for (int i = 0; i < n; i++)
-            {
-                pv[i * 3] = verts[i].X;
-                pv[i * 3 + 1] = verts[i].Y;
-                pv[i * 3 + 2] = -verts[i].Z;
-                System.Numerics.Vector3 nn = i < normals.Length ? normals[i] : System.Numerics.Vector3.UnitY;
-                pn[i * 3] = nn.X;
-                pn[i * 3 + 1] = nn.Y;
-                pn[i * 3 + 2] = -nn.Z;
-                System.Numerics.Vector2 t = i < uv.Length ? uv[i] : System.Numerics.Vector2.Zero;
-                pt[i * 2] = t.X;
-                pt[i * 2 + 1] = t.Y;
-            }
-            if (colors.Length == n)
-            {
-                Span<byte> pc = m.ColorsAs<byte>();
-                for (int i = 0; i < n; i++)
-                {
-                    pc[i * 4] = ToByte(colors[i].R);
-                    pc[i * 4 + 1] = ToByte(colors[i].G);
-                    pc[i * 4 + 2] = ToByte(colors[i].B);
-                    pc[i * 4 + 3] = ToByte(colors[i].A);
-                }
-            }
-            Span<ushort> pi = m.IndicesAs<ushort>();
-            for (int i = 0; i < tris.Length; i += 3)
-            {
-                pi[i] = (ushort)tris[i];
-                pi[i + 1] = (ushort)tris[i + 2];
-                pi[i + 2] = (ushort)tris[i + 1];
-            }
-            Raylib.UploadMesh(ref m, false);
-            parts[s] = m;
+            parts[s] = MeshUpload.Upload(mesh.Vertices, mesh.Normals, mesh.Uv, mesh.Colors, tris);
         }
         return parts;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static void Release(MeshEntry e)
     {

@@ -60,6 +60,7 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
+            if (InReadyChunk(r)) continue;
             if (!cam.SeesLayer(r.GameObject.Layer)) continue;
             Mathematics.Bounds bounds = r.Bounds;
             if (!frustum.Intersects(bounds)) continue;
@@ -111,10 +112,11 @@ internal sealed partial class SceneRenderer
         b.Transforms[b.Count++] = RaylibSpace.Matrix(r.Transform.LocalToWorldMatrix);
     }
 
-    private void DrawOpaque()
+    private void DrawOpaque(EngineCamera cam, Vector3 eye)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        DrawStatic(cam, cam.Frustum, eye);
         foreach (Batch b in _batches)
         {
             Raylib_cs.Mesh? gpu = _cache.GetMesh(b.Mesh, b.SubMesh);

@@ -77,6 +77,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         GatherLights(world, _runtime.Scenes.Active.Environment);
+        UpdateStatic();
         foreach (EngineCamera cam in _cameras) DrawCamera(cam, context, worldPasses);
         _cache.Trim();
     }
@@ -125,7 +126,7 @@ internal sealed partial class SceneRenderer : IDisposable
         SetStripFogColor(_lighting.FogColor);
 
         Collect(cam, pos);
-        DrawOpaque();
+        DrawOpaque(cam, pos);
         DrawTransparent(cam, pos);
 
         context.Stage = RenderStage.World;
@@ -222,6 +223,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        DisposeStatic();
         _lit?.Dispose();
         _litInstanced?.Dispose();
         if (_strip.Id != 0) Raylib.UnloadShader(_strip);

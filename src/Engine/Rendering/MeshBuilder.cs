@@ -76,9 +76,10 @@ public sealed class MeshBuilder
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (Vector3 n in axes)
         {
-            // two axes spanning the face
-            Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            Vector3 v = Vector3.Cross(n, u);
+            // the same two axes for opposite faces, so touching boxes share identical triangles (merging drops them)
+            (Vector3 u, Vector3 v) = MathF.Abs(n.X) > 0.5f ? (Vector3.UnitY, Vector3.UnitZ)
+                : MathF.Abs(n.Y) > 0.5f ? (Vector3.UnitX, Vector3.UnitZ)
+                : (Vector3.UnitX, Vector3.UnitY);
             Vector3 c = center + n * h;
             Vector3 du = u * h, dv = v * h;
             AddQuad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n, color);

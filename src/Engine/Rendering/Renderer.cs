@@ -19,6 +19,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Index in the render world's list while registered, -1 otherwise.</summary>
     internal int WorldSlot = -1;
 
+    /// <summary>What the host keeps about this renderer between frames (its static batch); the engine never reads it.</summary>
+    internal object? HostData;
+
     /// <summary>Draw order among transparent objects at the same distance (higher draws later, on top).</summary>
     public int SortingOrder { get; set; }
 

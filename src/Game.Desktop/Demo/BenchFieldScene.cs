@@ -54,7 +54,7 @@ internal static class BenchFieldScene
             {
                 var go = new GameObject("Cell");
                 go.Transform.Position = new Vector3(x, 0f, z);
-                go.Transform.LocalScale = new Vector3(0.95f);
+                go.Transform.LocalScale = Vector3.One;
                 go.AddComponent<MeshFilter>().SharedMesh = cube;
                 MeshRenderer r = go.AddComponent<MeshRenderer>();
                 r.SharedMaterial = soil[(z / 50 + x / 20) % soil.Length];
