@@ -123,6 +123,9 @@ public sealed partial class PhysicsWorld
             body.Orientation = t.Rotation.ToJ();
             shape = new ColliderShape(c, inner, JVector.Zero, JMatrix.CreateFromQuaternion(c.ShapeRotation.ToJ()));
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            // Jitter lets a new static body count as active until its sleep timer runs out (a second); thousands
+            // of cells would make that second cost several milliseconds a step.
+            body.SetActivationState(false);
             body.Friction = c.EffectiveMaterial.Friction;
             body.Restitution = c.EffectiveMaterial.Bounciness;
             c.StaticBody = body;

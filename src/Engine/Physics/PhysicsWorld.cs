@@ -107,7 +107,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Stops (or restarts) contacts between two particular colliders.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
-        long key = PairKey(RuntimeHelpersId(a), RuntimeHelpersId(b));
+        long key = PairKey(a.StableId, b.StableId);
         if (ignore)
         {
             _ignoredColliderPairs.Add(key);
@@ -120,7 +120,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredColliderPairs.Contains(PairKey(RuntimeHelpersId(a), RuntimeHelpersId(b)));
+    public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredColliderPairs.Contains(PairKey(a.StableId, b.StableId));
 
     internal bool HasIgnores => _ignoredColliderPairs.Count > 0 || _ignoredBodyPairs.Count > 0;
 
@@ -148,8 +148,6 @@ public sealed partial class PhysicsWorld : IDisposable
             _ignoredBodyPairs.Remove(key);
         }
     }
-
-    private static int RuntimeHelpersId(Collider c) => c.StableId;
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

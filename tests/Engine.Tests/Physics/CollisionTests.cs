@@ -132,4 +132,21 @@ public sealed class CollisionTests : PhysicsFixture
         Assert.True(World.Raycast(new Vector3(-5, 0.3f, 0), Vector3.UnitX, out RaycastHit hit, 10f));
         Assert.Equal(4.5f, hit.Distance, 0.02f);
     }
+
+    [Fact]
+    public void A_field_of_touching_static_cells_makes_no_pairs_and_sleeps_at_once()
+    {
+        for (int row = 0; row < 20; row++)
+        {
+            for (int col = 0; col < 20; col++) Box(new Vector3(col, -row, 0f), name: "cell");
+        }
+        SphereCollider ball = Sphere(new Vector3(5f, 2f, 0f), name: "ball");
+        Body(ball);
+
+        Steps(2);
+
+        Assert.Equal(0, World.Jitter.DynamicTree.HashSetInfo.Item2);
+        // Only the ball is awake (plus Jitter's own static anchor body).
+        Assert.True(World.Jitter.RawData.ActiveRigidBodies.Length <= 2);
+    }
 }
