@@ -1,0 +1,132 @@
+using Engine;
+
+namespace Game.Services.Analytics.AdsProviders;
+
+/// <summary>
+/// Ads without a network, for the desktop: a load succeeds one second after it was asked for, and an ad is a grey
+/// full-screen canvas with "CLOSE" (and "GRANT REWARD" for rewarded ads).
+/// </summary>
+public sealed class EditorAdsProvider : IAdsProvider
+{
+    public const float LoadSeconds = 1f;
+    private const string InterstitialTitle = "Inter is showing";
+    private const string RewardedTitle = "Rewarded is showing";
+
+    private InterstitialAdsController? _interstitial;
+    private RewardedVideoAdsController? _rewarded;
+    private bool _interstitialReady;
+    private bool _rewardedReady;
+    private GameObject? _adCanvas;
+    private GameObject? _grantRewardButton;
+
+    public event Action<string, AdImpression>? InterstitialHidden;
+    public event Action<string, AdImpression>? RewardedHidden;
+    public event Action<string, AdImpression>? RewardedReceivedReward;
+    public event Action<string, AdImpression>? RewardedLoaded;
+
+    /// <summary>The open ad canvas, or null.</summary>
+    public GameObject? AdCanvas => _adCanvas.IsAlive() ? _adCanvas : null;
+
+    /// <summary>The open canvas's "GRANT REWARD" button, or null once pressed or when none is shown.</summary>
+    public GameObject? GrantRewardButton => _grantRewardButton.IsAlive() ? _grantRewardButton : null;
+
+    private InterstitialAdsController Interstitial => _interstitial ?? throw new InvalidOperationException("EditorAdsProvider has no interstitial controller");
+    private RewardedVideoAdsController Rewarded => _rewarded ?? throw new InvalidOperationException("EditorAdsProvider has no rewarded controller");
+
+    public void SetInterstitialController(InterstitialAdsController controller) => _interstitial = controller;
+    public void SetRewardedController(RewardedVideoAdsController controller) => _rewarded = controller;
+
+    public void InitializeInterstitialCallbacks() => InterstitialHidden += Interstitial.OnAdHiddenEvent;
+
+    public void LoadInterstitial() => FixedStepDelay.Schedule(LoadSeconds, () => _interstitialReady = true);
+
+    public bool IsInterstitialReady() => _interstitialReady;
+
+    // Refused until the next load is done, as a network with nothing loaded would.
+    public bool ShowInterstitial(string placement)
+    {
+        if (!_interstitialReady) return false;
+        _interstitialReady = false;
+        OpenAdCanvas(InterstitialTitle, withReward: false);
+        return true;
+    }
+
+    public void SubscribeInterstitialShowCallbacks()
+    {
+        InterstitialHidden -= Interstitial.OnShowAdHiddenEvent;
+        InterstitialHidden += Interstitial.OnShowAdHiddenEvent;
+    }
+
+    public void UnsubscribeInterstitialHidden() => InterstitialHidden -= Interstitial.OnShowAdHiddenEvent;
+
+    public void UnsubscribeInterstitialDisplayFailed()
+    {
+    }
+
+    public void InitializeRewardedCallbacks()
+    {
+        RewardedLoaded += Rewarded.OnAdLoadedEvent;
+        RewardedHidden += Rewarded.OnAdHiddenEvent;
+    }
+
+    public void LoadRewarded()
+    {
+        Print.Log("EditorAdsProvider -> LoadRewardedAd");
+        FixedStepDelay.Schedule(LoadSeconds, () =>
+        {
+            _rewardedReady = true;
+            RewardedLoaded?.Invoke("", AdImpression.Empty);
+        });
+    }
+
+    public bool IsRewardedReady() => _rewardedReady;
+
+    public bool ShowRewarded(string placement)
+    {
+        if (!_rewardedReady) return false;
+        _rewardedReady = false;
+        OpenAdCanvas(RewardedTitle, withReward: true);
+        return true;
+    }
+
+    public void SubscribeRewardedShowCallbacks()
+    {
+        RewardedHidden -= Rewarded.OnShowAdHiddenEvent;
+        RewardedHidden += Rewarded.OnShowAdHiddenEvent;
+        RewardedReceivedReward -= Rewarded.OnReceivedRewardEvent;
+        RewardedReceivedReward += Rewarded.OnReceivedRewardEvent;
+    }
+
+    public void UnsubscribeRewardedHidden() => RewardedHidden -= Rewarded.OnShowAdHiddenEvent;
+
+    public void UnsubscribeRewardedReceivedReward() => RewardedReceivedReward -= Rewarded.OnReceivedRewardEvent;
+
+    public void UnsubscribeRewardedDisplayFailed()
+    {
+    }
+
+    /// <summary>"CLOSE": the canvas goes, then both hidden events; whichever controller is showing ends its show.</summary>
+    public void PressClose()
+    {
+        if (_adCanvas is null) return;
+        EngineObject.Destroy(_adCanvas);
+        _adCanvas = null;
+        _grantRewardButton = null;
+        InterstitialHidden?.Invoke("", AdImpression.Empty);
+        RewardedHidden?.Invoke("", AdImpression.Empty);
+    }
+
+    /// <summary>"GRANT REWARD": the button goes and the reward is recorded before "CLOSE" ends the show.</summary>
+    public void PressGrantReward()
+    {
+        if (!_grantRewardButton.IsAlive()) return;
+        EngineObject.Destroy(_grantRewardButton);
+        _grantRewardButton = null;
+        RewardedReceivedReward?.Invoke("", AdImpression.Empty);
+    }
+
+    private void OpenAdCanvas(string title, bool withReward)
+    {
+        (_adCanvas, _grantRewardButton) = EditorAdCanvas.Build(title, withReward, PressClose, PressGrantReward);
+    }
+}

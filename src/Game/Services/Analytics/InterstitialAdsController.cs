@@ -1,0 +1,155 @@
+using Engine;
+using Game.Services.Analytics.AdsProviders;
+using Game.Services.Analytics.Events;
+using Game.Services.Audio;
+using Game.Services.Saves;
+using Game.Settings;
+
+namespace Game.Services.Analytics;
+
+/// <summary>Shows interstitial ads under a pacing rule; keeps one ad loaded.</summary>
+public sealed class InterstitialAdsController
+{
+    /// <summary>Seconds that must have passed since the last interstitial request and since the last rewarded request.</summary>
+    public const float InterstitialCooldown = 30f;
+
+    /// <summary>Completed levels must be more than this.</summary>
+    public const int MinCompletedLevels = 3;
+
+    private int _retryAttempt;
+    private readonly AnalyticsManager _analyticsManager;
+    private readonly ISavesService _savesService;
+    private readonly IAdsProvider _adsProvider;
+    private readonly AnalyticsEvents _analyticsEvents;
+    private readonly RewardedVideoAdsController _rewardedVideoAdsController;
+    private readonly AudioManager _audioManager;
+    private float _lastInterstitialTime;
+    private Action? _onClosed;
+    private string _placement = "";
+    private bool _watchEventSent;
+    private bool _isShowing;
+
+    public InterstitialAdsController(AnalyticsManager analyticsManager, ISavesService savesService, AnalyticsEvents analyticsEvents,
+        RewardedVideoAdsController rewardedVideoAdsController, IAdsProvider adsProvider, AudioManager audioManager, AnalyticsSettingsSO settings)
+    {
+        _analyticsManager = analyticsManager;
+        _savesService = savesService;
+        _analyticsEvents = analyticsEvents;
+        _rewardedVideoAdsController = rewardedVideoAdsController;
+        _adsProvider = adsProvider;
+        _audioManager = audioManager;
+        _adsProvider.SetInterstitialController(this);
+        AdUnitId = settings.GetInterstitialAdUnitId;
+    }
+
+    public string AdUnitId { get; }
+
+    /// <summary>True from a request until its callback has run.</summary>
+    public bool IsShowing => _isShowing;
+
+    public void Initialize()
+    {
+        _adsProvider.InitializeInterstitialCallbacks();
+        _lastInterstitialTime = Time.ScaledTime;
+        Load();
+    }
+
+    public void Load() => _adsProvider.LoadInterstitial();
+
+    public bool IsReady() => _adsProvider.IsInterstitialReady();
+
+    /// <summary>
+    /// Shows an ad when the pacing allows; true when it is on screen, and <paramref name="callback"/> then runs when
+    /// it closes. Otherwise the callback runs before this returns false. Every request restarts the pacing window
+    /// when it ends. A request while an interstitial is on screen is refused without touching that show.
+    /// </summary>
+    public bool Show(string placement, Action? callback)
+    {
+        if (_isShowing)
+        {
+            Print.LogWarning("InterstitialAdsController -> Show -> an interstitial is already showing");
+            callback?.Invoke();
+            return false;
+        }
+
+        _audioManager.MuteAll();
+        _onClosed = callback;
+        _isShowing = true;
+
+        float now = Time.ScaledTime;
+        bool paced = now - _lastInterstitialTime > InterstitialCooldown
+            && now - _rewardedVideoAdsController.LastRewardedTime > InterstitialCooldown
+            && _savesService.GetSavesData().Completed_Levels_Count > MinCompletedLevels;
+        if (paced)
+        {
+            _placement = placement;
+            _watchEventSent = false;
+            bool shown = AdsCalls.TryShow(() => _adsProvider.ShowInterstitial(placement), "InterstitialAdsController -> Show");
+            if (shown) _analyticsEvents.OnInterstitialStarted(placement);
+            if (shown)
+            {
+                _analyticsEvents.OnInterstitialAvailable(true, placement);
+                _adsProvider.SubscribeInterstitialShowCallbacks();
+                return true;
+            }
+            _analyticsEvents.OnInterstitialAvailable(false, placement);
+        }
+
+        Close();
+        return false;
+    }
+
+    // Standing handlers, subscribed once by Initialize.
+
+    public void OnAdLoadedEvent(string adUnitId, AdImpression impression)
+    {
+        _retryAttempt = 0;
+        Print.Log("Interstitial loaded");
+    }
+
+    public void OnAdLoadFailedEvent(string adUnitId, string error)
+    {
+        _retryAttempt++;
+        FixedStepDelay.Schedule(AdsCalls.RetryDelaySeconds(_retryAttempt), Load);
+    }
+
+    public void OnAdDisplayedEvent(string adUnitId, AdImpression impression) => _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, "watched", _placement);
+
+    public void OnAdClickedEvent(string adUnitId, AdImpression impression) => _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, "clicked", _placement);
+
+    public void OnAdHiddenEvent(string adUnitId, AdImpression impression) => Load();
+
+    public void OnAdDisplayFailedEvent(string adUnitId, string error) => Load();
+
+    public void OnAdRevenuePaidEvent(string adUnitId, AdImpression impression) => _analyticsManager.OnAdsRevenuePaid(adUnitId, impression);
+
+    // Show-time handlers, subscribed while a show is on screen.
+
+    public void OnShowAdHiddenEvent(string adUnitId, AdImpression impression)
+    {
+        _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, "canceled", _placement);
+        _adsProvider.UnsubscribeInterstitialHidden();
+        Close();
+    }
+
+    public void OnShowAdDisplayFailedEvent(string adUnitId, string error)
+    {
+        _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, "failed_to_display", _placement);
+        _adsProvider.UnsubscribeInterstitialDisplayFailed();
+        Close();
+    }
+
+    // Ends the request once (see the rewarded controller); the callback runs last, with the audio back.
+    private void Close()
+    {
+        if (!_isShowing) return;
+        _isShowing = false;
+        _adsProvider.UnsubscribeInterstitialHidden();
+        _adsProvider.UnsubscribeInterstitialDisplayFailed();
+        Action? callback = _onClosed;
+        _onClosed = null;
+        _lastInterstitialTime = Time.ScaledTime;
+        _audioManager.UnmuteAll();
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Game.Services.Analytics.Modules.Local;
+
+/// <summary>Where the desktop's stand-ins for the outside analytics services put each event and report. Thread-safe.</summary>
+public interface IAnalyticsSink
+{
+    /// <param name="service">Which service got it: "app_analytics", "attribution", "crash" or "social".</param>
+    /// <param name="name">The event or report name.</param>
+    /// <param name="parametersJson">A JSON object.</param>
+    void Append(string service, string name, string parametersJson);
+}

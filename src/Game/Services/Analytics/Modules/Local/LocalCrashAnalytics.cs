@@ -1,0 +1,50 @@
+using Game.Services.Analytics.Events;
+using Game.Services.Analytics.Modules.Sdk;
+
+namespace Game.Services.Analytics.Modules.Local;
+
+/// <summary>The desktop's analytics and crash reports: events and uncaught exceptions go to the sink.</summary>
+public sealed class LocalCrashAnalytics : ICrashAnalyticsSdk
+{
+    public const string Service = "crash";
+
+    private readonly IAnalyticsSink _sink;
+    private readonly EventJson _json = new();
+    private bool _reportingFatal;
+
+    public LocalCrashAnalytics(IAnalyticsSink sink)
+    {
+        _sink = sink;
+    }
+
+    public void CheckAndFixDependencies(Action<CrashDependencyStatus> onChecked) => onChecked(CrashDependencyStatus.Available);
+
+    public void UseDefaultApp()
+    {
+    }
+
+    public void ReportUncaughtExceptionsAsFatal()
+    {
+        if (_reportingFatal) return;
+        _reportingFatal = true;
+        AppDomain.CurrentDomain.UnhandledException += (_, args) => ReportFatal(args.ExceptionObject as Exception);
+    }
+
+    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, object?>>? parameters)
+    {
+        string json;
+        lock (_json) json = _json.Write(parameters ?? []);
+        _sink.Append(Service, eventName, json);
+    }
+
+    internal void ReportFatal(Exception? exception)
+    {
+        KeyValuePair<string, object?>[] parameters =
+        [
+            new("type", exception?.GetType().FullName ?? "unknown"),
+            new("message", exception?.Message ?? ""),
+            new("stack_trace", exception?.StackTrace ?? ""),
+        ];
+        LogEvent("fatal_exception", parameters);
+    }
+}

@@ -1,0 +1,156 @@
+using Engine;
+using Game.Services.Analytics.AdsProviders;
+using Game.Services.Analytics.Events;
+using Game.Services.Audio;
+using Game.Settings;
+
+namespace Game.Services.Analytics;
+
+/// <summary>Shows rewarded ads and tells the caller whether the reward was earned; keeps one ad loaded.</summary>
+public sealed class RewardedVideoAdsController
+{
+    private int _retryAttempt;
+    private readonly AnalyticsManager _analyticsManager;
+    private readonly IAdsProvider _adsProvider;
+    private readonly AnalyticsEvents _analyticsEvents;
+    private readonly AudioManager _audioManager;
+    private bool _watchEventSent;
+    private string _placement = "";
+    private bool _rewardReceived;
+    private Action<bool>? _onRewardedHidden;
+    private bool _isShowing;
+
+    public RewardedVideoAdsController(AnalyticsManager analyticsManager, AnalyticsEvents analyticsEvents, IAdsProvider adsProvider,
+        AudioManager audioManager, AnalyticsSettingsSO settings)
+    {
+        _analyticsManager = analyticsManager;
+        _analyticsEvents = analyticsEvents;
+        _adsProvider = adsProvider;
+        _audioManager = audioManager;
+        _adsProvider.SetRewardedController(this);
+        AdUnitId = settings.GetRewardedAdUnitId;
+    }
+
+    public string AdUnitId { get; }
+
+    /// <summary>Game time (scaled seconds) at which the last rewarded request ended; interstitials wait after it.</summary>
+    public float LastRewardedTime { get; private set; }
+
+    /// <summary>True from a show request until its callback has run.</summary>
+    public bool IsShowing => _isShowing;
+
+    public void Initialize()
+    {
+        _adsProvider.InitializeRewardedCallbacks();
+        LastRewardedTime = Time.ScaledTime;
+        Load();
+    }
+
+    public void Load() => _adsProvider.LoadRewarded();
+
+    public bool IsReady() => _adsProvider.IsRewardedReady();
+
+    /// <summary>
+    /// Shows an ad; <paramref name="callback"/> gets true when the reward was earned. With no ad loaded it gets
+    /// false before this returns. A request while another rewarded ad is on screen is refused the same way.
+    /// </summary>
+    public void Show(string placement, Action<bool>? callback)
+    {
+        if (_isShowing)
+        {
+            Print.LogWarning("RewardedVideoAdsController -> Show -> a rewarded ad is already showing");
+            callback?.Invoke(false);
+            return;
+        }
+
+        _placement = placement;
+        _onRewardedHidden = callback;
+        _rewardReceived = false;
+        _isShowing = true;
+        _audioManager.MuteAll();
+
+        bool shown = AdsCalls.TryShow(() => _adsProvider.ShowRewarded(placement), "RewardedVideoAdsController -> Show");
+        if (shown) _analyticsEvents.OnRewardedStarted(placement);
+        if (shown)
+        {
+            _watchEventSent = false;
+            _analyticsEvents.OnRewardedAvailable(true, placement);
+            _adsProvider.SubscribeRewardedShowCallbacks();
+        }
+        else
+        {
+            _analyticsEvents.OnRewardedAvailable(false, placement);
+            InvokeOnRewardedHidden();
+        }
+    }
+
+    // Standing handlers, subscribed once by Initialize.
+
+    public void OnAdLoadedEvent(string adUnitId, AdImpression impression)
+    {
+        _retryAttempt = 0;
+        Print.Log("Rewarded loaded");
+        _analyticsManager.OnRewardedAdsLoaded();
+    }
+
+    public void OnAdLoadFailedEvent(string adUnitId, string error)
+    {
+        _retryAttempt++;
+        FixedStepDelay.Schedule(AdsCalls.RetryDelaySeconds(_retryAttempt), Load);
+    }
+
+    public void OnAdDisplayedEvent(string adUnitId, AdImpression impression) => _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "watched", _placement);
+
+    public void OnAdClickedEvent(string adUnitId, AdImpression impression) => _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "clicked", _placement);
+
+    public void OnAdHiddenEvent(string adUnitId, AdImpression impression) => Load();
+
+    public void OnAdDisplayFailedEvent(string adUnitId, string error) => Load();
+
+    public void OnAdRevenuePaidEvent(string adUnitId, AdImpression impression) => _analyticsManager.OnAdsRevenuePaid(adUnitId, impression);
+
+    public void OnAdReceivedRewardEvent(string adUnitId, AdImpression impression)
+    {
+    }
+
+    // Show-time handlers, subscribed while a show is on screen.
+
+    public void OnShowAdHiddenEvent(string adUnitId, AdImpression impression)
+    {
+        _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "canceled", _placement);
+        _adsProvider.UnsubscribeRewardedHidden();
+        InvokeOnRewardedHidden();
+    }
+
+    public void OnReceivedRewardEvent(string adUnitId, AdImpression impression)
+    {
+        _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "reward_received", _placement);
+        _adsProvider.UnsubscribeRewardedReceivedReward();
+        Print.Log("RewardedVideoAdsController -> OnReceivedRewardEvent -> _rewardReceived = " + (_rewardReceived ? "True" : "False"));
+        _rewardReceived = true;
+    }
+
+    public void OnShowAdDisplayFailedEvent(string adUnitId, string error)
+    {
+        _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "failed_to_display", _placement);
+        _adsProvider.UnsubscribeRewardedDisplayFailed();
+        InvokeOnRewardedHidden();
+    }
+
+    // Ends the show once: a network that reports a failed display and then hidden must not call back twice nor
+    // unmute twice. The callback runs last, with the audio back, so it may play a sound or ask for another ad.
+    private void InvokeOnRewardedHidden()
+    {
+        if (!_isShowing) return;
+        _isShowing = false;
+        Print.Log("RewardedVideoAdsController -> InvokeOnRewardedHidden -> _rewardReceived = " + (_rewardReceived ? "True" : "False"));
+        _adsProvider.UnsubscribeRewardedHidden();
+        _adsProvider.UnsubscribeRewardedReceivedReward();
+        _adsProvider.UnsubscribeRewardedDisplayFailed();
+        Action<bool>? callback = _onRewardedHidden;
+        _onRewardedHidden = null;
+        LastRewardedTime = Time.ScaledTime;
+        _audioManager.UnmuteAll();
+        callback?.Invoke(_rewardReceived);
+    }
+}

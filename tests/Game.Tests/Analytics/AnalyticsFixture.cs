@@ -1,0 +1,65 @@
+using Engine;
+using Engine.Routines;
+using Game.Services.Analytics;
+using Game.Services.Analytics.Modules.Local;
+using Game.Services.Audio;
+using Game.Services.Scenes;
+using Game.Settings;
+
+namespace Game.Tests.Analytics;
+
+/// <summary>An analytics manager over the desktop's stand-ins with a memory sink, a fake consent flow and a fake identity request.</summary>
+public abstract class AnalyticsFixture : GameFixture
+{
+    internal readonly FakeSavesService Saves = new();
+    internal readonly ScenesManager Scenes = new() { CurrentMainSceneName = "Level_01" };
+    internal readonly AudioManager Audio = new();
+    internal readonly MemoryAnalyticsSink Sink = new();
+    internal readonly FakeConsentManager Consent = new();
+    internal readonly FakeIdentity Identity = new();
+    internal readonly LevelPropertiesService Level;
+
+    internal readonly AnalyticsSettingsSO Settings = new()
+    {
+        GetAttributionDevKey = "TestKey00000000000000AB",
+        GetAppAnalyticsApiKey = "00000000-0000-0000-0000-000000000001",
+        GetInterstitialAdUnitId = "00000000000000aa",
+        GetRewardedAdUnitId = "00000000000000bb",
+        GetConsentTimeLimit = 5f,
+        GetAppIdentityTimeLimit = 2f,
+        GetAdsMediationTimeLimit = 3f,
+    };
+
+    internal GameplaySettingsSO Gameplay { get; set; } = new();
+    internal FakeAdsMediationSdk? AdsSdk { get; set; }
+
+    protected AnalyticsFixture()
+    {
+        Level = new LevelPropertiesService(Saves, Scenes, new BalanceSettingsSO());
+    }
+
+    internal AnalyticsBackends Backends()
+        => AnalyticsBackends.WithSink(Sink, Consent, Identity.RequestAsync, DataDirectory, () => Reachability, AdsSdk);
+
+    internal AnalyticsManager CreateManager(AnalyticsBackends? backends = null)
+    {
+        GameObject go = new("[ ANALYTICS MANAGER ]");
+        var manager = go.AddComponent<AnalyticsManager>();
+        manager.Construct(Saves, Level, Gameplay, Audio, Settings, backends ?? Backends());
+        return manager;
+    }
+
+    /// <summary>A manager whose start-up has run to its end: consent at once, the identity request answered.</summary>
+    internal AnalyticsManager StartedManager()
+    {
+        AnalyticsManager manager = CreateManager();
+        Identity.Succeed("app-id-1");
+        Routine.Run(manager.Initialize(), Segment.Update);
+        AdsSdk?.Start();
+        Runtime.StepUntil(() => manager.IsStartupComplete, maxFrames: 600);
+        Assert.True(manager.IsStartupComplete);
+        return manager;
+    }
+
+    internal IReadOnlyList<AnalyticsSinkEntry> AppEvents(string name) => Sink.Of(LocalAppAnalytics.Service).Where(e => e.Name == name).ToArray();
+}
