@@ -54,6 +54,18 @@ public sealed class AdRevenueBuffer
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Print.LogWarning("AdRevenueBuffer -> Save -> " + e.Message);
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
