@@ -1,26 +1,52 @@
+using System.Globalization;
+using Engine;
+using Engine.Settings;
+
 namespace Game.Settings;
 
-/// <summary>Keys, ad unit ids and start-up time limits of the analytics and ads services.</summary>
-public sealed class AnalyticsSettingsSO
+/// <summary>Keys and ad unit ids of the analytics and ads services, and how long the start-up waits for each service it needs.</summary>
+public sealed class AnalyticsSettingsSO : SettingsAsset
 {
-    /// <summary>Developer key of the attribution service (22 letters and digits).</summary>
-    public string GetAttributionDevKey { get; init; } = "";
+    [SerializeField] private string _attributionDevKey = "";
+    [SerializeField] private string _appAnalyticsApiKey = "";
+    [SerializeField] private string _interstitialAdUnitId = "";
+    [SerializeField] private string _rewardedAdUnitId = "";
+    [SerializeField] private float _consentTimeLimit = 0f;
+    [SerializeField] private float _appIdentityTimeLimit = 0f;
+    [SerializeField] private float _adsMediationTimeLimit = 0f;
 
-    /// <summary>API key of the app analytics service (a GUID).</summary>
-    public string GetAppAnalyticsApiKey { get; init; } = "";
+    /// <summary>Developer key of the attribution service: 22 letters and digits.</summary>
+    public string GetAttributionDevKey => _attributionDevKey;
 
-    /// <summary>Interstitial ad unit id (16 hexadecimal digits).</summary>
-    public string GetInterstitialAdUnitId { get; init; } = "";
+    /// <summary>API key of the app analytics service, in GUID form.</summary>
+    public string GetAppAnalyticsApiKey => _appAnalyticsApiKey;
 
-    /// <summary>Rewarded ad unit id (16 hexadecimal digits).</summary>
-    public string GetRewardedAdUnitId { get; init; } = "";
+    /// <summary>Interstitial ad unit id: 16 hexadecimal digits.</summary>
+    public string GetInterstitialAdUnitId => _interstitialAdUnitId;
+
+    /// <summary>Rewarded ad unit id: 16 hexadecimal digits.</summary>
+    public string GetRewardedAdUnitId => _rewardedAdUnitId;
 
     /// <summary>Seconds the start-up waits for the consent answer before it goes on without it.</summary>
-    public float GetConsentTimeLimit { get; init; } = 1f;
+    public float GetConsentTimeLimit => _consentTimeLimit;
 
     /// <summary>Seconds the start-up waits for the application id before it goes on without it.</summary>
-    public float GetAppIdentityTimeLimit { get; init; } = 1f;
+    public float GetAppIdentityTimeLimit => _appIdentityTimeLimit;
 
     /// <summary>Seconds the start-up waits for the ads SDK before it goes on without it.</summary>
-    public float GetAdsMediationTimeLimit { get; init; } = 1f;
+    public float GetAdsMediationTimeLimit => _adsMediationTimeLimit;
+
+    protected override void Validate(SettingsCheck check)
+    {
+        check.Require(_attributionDevKey.Length == 22 && _attributionDevKey.All(char.IsAsciiLetterOrDigit), "_attributionDevKey", "must be 22 letters and digits");
+        check.Require(Guid.TryParseExact(_appAnalyticsApiKey, "D", out _), "_appAnalyticsApiKey", "must be a GUID (8-4-4-4-12 hexadecimal digits)");
+        check.Require(IsAdUnitId(_interstitialAdUnitId), "_interstitialAdUnitId", "must be 16 hexadecimal digits");
+        check.Require(IsAdUnitId(_rewardedAdUnitId), "_rewardedAdUnitId", "must be 16 hexadecimal digits");
+        check.Require(_consentTimeLimit > 0f, "_consentTimeLimit", "must be more than 0 seconds");
+        check.Require(_appIdentityTimeLimit > 0f, "_appIdentityTimeLimit", "must be more than 0 seconds");
+        check.Require(_adsMediationTimeLimit > 0f, "_adsMediationTimeLimit", "must be more than 0 seconds");
+    }
+
+    private static bool IsAdUnitId(string id)
+        => id.Length == 16 && ulong.TryParse(id, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _);
 }

@@ -2,7 +2,7 @@ using Engine.Platform;
 using Game.Services.Analytics.Events;
 using Game.Services.Analytics.Modules.Local;
 using Game.Services.Analytics.Modules.Sdk;
-using Game.Services.Saves;
+using Game.Services;
 using Game.Services.Scenes;
 using Game.Settings;
 
@@ -112,7 +112,7 @@ public sealed class AnalyticsEventsTests : AnalyticsFixture
     [InlineData(false)]
     public void AnalyticsLogs_EchoEachEntry_OnlyWhenSwitchedOn_AndTheEventIsSentEitherWay(bool logs)
     {
-        Gameplay = new GameplaySettingsSO { GetAnalyticsLogsEnabled = logs };
+        Gameplay = GameplaySettings(analyticsLogs: logs);
         AnalyticsEvents events = Reporter();
         events.OnGloryRoadRewardClaimed(3);
         events.OnRewardedStarted("p");

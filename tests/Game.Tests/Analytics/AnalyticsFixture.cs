@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Platform.Json;
 using Engine.Routines;
+using Engine.Settings;
 using Game.Services.Analytics;
 using Game.Services.Analytics.Modules.Local;
 using Game.Services.Audio;
@@ -19,24 +21,35 @@ public abstract class AnalyticsFixture : GameFixture
     internal readonly FakeIdentity Identity = new();
     internal readonly LevelPropertiesService Level;
 
-    internal readonly AnalyticsSettingsSO Settings = new()
-    {
-        GetAttributionDevKey = "TestKey00000000000000AB",
-        GetAppAnalyticsApiKey = "00000000-0000-0000-0000-000000000001",
-        GetInterstitialAdUnitId = "00000000000000aa",
-        GetRewardedAdUnitId = "00000000000000bb",
-        GetConsentTimeLimit = 5f,
-        GetAppIdentityTimeLimit = 2f,
-        GetAdsMediationTimeLimit = 3f,
-    };
+    internal readonly AnalyticsSettingsSO Settings = SettingsLoader.Parse<AnalyticsSettingsSO>("""
+        {
+          "_attributionDevKey": "TestKey0000000000000AB",
+          "_appAnalyticsApiKey": "00000000-0000-0000-0000-000000000001",
+          "_interstitialAdUnitId": "00000000000000aa",
+          "_rewardedAdUnitId": "00000000000000bb",
+          "_consentTimeLimit": 5,
+          "_appIdentityTimeLimit": 2,
+          "_adsMediationTimeLimit": 3
+        }
+        """, "test analytics settings");
 
-    internal GameplaySettingsSO Gameplay { get; set; } = new();
+    internal GameplaySettingsSO Gameplay { get; set; } = GameplaySettings(analyticsLogs: false);
+
     internal FakeAdsMediationSdk? AdsSdk { get; set; }
 
     protected AnalyticsFixture()
     {
         Level = new LevelPropertiesService(Saves, Scenes, new BalanceSettingsSO());
     }
+
+    protected string DataDirectory => Runtime.Application.PersistentDataPath;
+
+    internal static GameplaySettingsSO GameplaySettings(bool analyticsLogs)
+        => JsonUtility.FromJson<GameplaySettingsSO>("{\"_analyticsLogsEnabled\":" + (analyticsLogs ? "true" : "false") + "}");
+
+    /// <summary>Steps frames of <paramref name="dt"/> until at least <paramref name="seconds"/> of game time have passed.</summary>
+    protected void Seconds(float seconds, float dt = 0.02f)
+        => Runtime.StepFrames((int)MathF.Ceiling(seconds / dt - 1e-3f), dt);
 
     internal AnalyticsBackends Backends()
         => AnalyticsBackends.WithSink(Sink, Consent, Identity.RequestAsync, DataDirectory, () => Reachability, AdsSdk);

@@ -101,7 +101,7 @@ public sealed class AnalyticsStartupTests : AnalyticsFixture
         Runtime.StepUntil(() => manager.IsStartupComplete, maxFrames: 10);
 
         Assert.Equal("app-7", ((LocalAttribution)backends.Attribution).CustomerUserId);
-        Assert.Equal("TestKey00000000000000AB", ((LocalAttribution)backends.Attribution).DevKey);
+        Assert.Equal("TestKey0000000000000AB", ((LocalAttribution)backends.Attribution).DevKey);
         Assert.Equal("app-7", ((LocalAppAnalytics)backends.AppAnalytics).Config!.UserProfileId);
         Assert.Equal("00000000-0000-0000-0000-000000000001", ((LocalAppAnalytics)backends.AppAnalytics).Config!.ApiKey);
         Assert.Contains("user app-7", AdsSdk.Calls);

@@ -6,6 +6,8 @@ public sealed class ConsentManagerTests : GameFixture
 {
     private readonly FakeWindow _window = new();
 
+    private string DataDirectory => Runtime.Application.PersistentDataPath;
+
     [Fact]
     public void FirstStart_AsksOnce_AndTheNextStartKnowsTheAnswer()
     {

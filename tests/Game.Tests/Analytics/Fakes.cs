@@ -1,18 +1,18 @@
 using Game.Common.Async.Operations;
 using Game.Services.Analytics.AdsProviders;
 using Game.Services.Analytics.Modules.Consent;
-using Game.Services.Saves;
+using Game.Services;
 
 namespace Game.Tests.Analytics;
 
 internal sealed class FakeSavesService : ISavesService
 {
-    public PlayerSavesData Data { get; set; } = new() { Planet_Progression = new PlanetProgressionData() };
+    public PlayerSavesData Data { get; set; } = PlayerSavesData.CreateDefault();
     public int SaveCount { get; private set; }
 
     public PlayerSavesData GetSavesData() => Data;
     public void Save() => SaveCount++;
-    public void ResetSaves() => Data = new PlayerSavesData { Planet_Progression = new PlanetProgressionData() };
+    public void ResetSaves() => Data = PlayerSavesData.CreateDefault();
 }
 
 /// <summary>A consent flow that answers at once, or waits until the test finishes it.</summary>

@@ -1,4 +1,4 @@
-using Game.Services.Saves;
+using Game.Services;
 using Game.Settings;
 
 namespace Game.Tests.Analytics;

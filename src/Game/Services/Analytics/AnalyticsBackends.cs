@@ -1,5 +1,5 @@
 using Engine.Platform;
-using Game.Application.Identity;
+using Game.Common.Identity;
 using Game.Common.Async.Operations;
 using Game.Services.Analytics.AdsProviders;
 using Game.Services.Analytics.Modules.Consent;

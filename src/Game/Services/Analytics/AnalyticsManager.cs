@@ -4,7 +4,7 @@ using Game.Services.Analytics.AdsProviders;
 using Game.Services.Analytics.Events;
 using Game.Services.Analytics.Modules;
 using Game.Services.Audio;
-using Game.Services.Saves;
+using Game.Services;
 using Game.Services.Scenes;
 using Game.Settings;
 

@@ -2,7 +2,7 @@ using Engine;
 using Game.Services.Analytics.AdsProviders;
 using Game.Services.Analytics.Events;
 using Game.Services.Audio;
-using Game.Services.Saves;
+using Game.Services;
 using Game.Settings;
 
 namespace Game.Services.Analytics;

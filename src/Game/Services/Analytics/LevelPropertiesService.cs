@@ -1,5 +1,5 @@
 using Engine;
-using Game.Services.Saves;
+using Game.Services;
 using Game.Services.Scenes;
 using Game.Settings;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.Logging;
 using Engine.Platform;
 using Game.Services.Analytics.Modules.Sdk;
-using Game.Services.Saves;
+using Game.Services;
 using Game.Services.Scenes;
 using Game.Settings;
 
