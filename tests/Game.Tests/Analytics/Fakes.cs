@@ -1,4 +1,4 @@
-using Game.Common.Async.Operations;
+using Morvix.Common.Async.Operations;
 using Game.Services.Analytics.AdsProviders;
 using Game.Services.Analytics.Modules.Consent;
 using Game.Services;

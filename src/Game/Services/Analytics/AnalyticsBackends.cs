@@ -1,6 +1,6 @@
 using Engine.Platform;
-using Game.Common.Identity;
-using Game.Common.Async.Operations;
+using Morvix.Application.Identity;
+using Morvix.Common.Async.Operations;
 using Game.Services.Analytics.AdsProviders;
 using Game.Services.Analytics.Modules.Consent;
 using Game.Services.Analytics.Modules.Local;

@@ -1,6 +1,6 @@
 using Engine.Logging;
 using Engine.Routines;
-using Game.Common.Async.Operations;
+using Morvix.Common.Async.Operations;
 using Game.Services.Analytics.AdsProviders;
 
 namespace Game.Services.Analytics.Modules;
