@@ -20,6 +20,7 @@ public sealed class GameSettings
         MechPlayer = SettingsLoader.Load<MechPlayerSettingsSO>(directory);
         SaveFile = SettingsLoader.Load<SaveFileSettingsSO>(directory);
         Ntp = SettingsLoader.Load<NtpSettingsSO>(directory);
+        Analytics = SettingsLoader.Load<AnalyticsSettingsSO>(directory);
     }
 
     public GameplaySettingsSO Gameplay { get; }
@@ -31,13 +32,14 @@ public sealed class GameSettings
     public MechPlayerSettingsSO MechPlayer { get; }
     public SaveFileSettingsSO SaveFile { get; }
     public NtpSettingsSO Ntp { get; }
+    public AnalyticsSettingsSO Analytics { get; }
 
     /// <summary>The asset types read by <see cref="Load"/>, in loading order.</summary>
     public static IReadOnlyList<Type> AssetTypes { get; } =
     [
         typeof(GameplaySettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
         typeof(AdaptiveGraphicSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO),
-        typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
+        typeof(SaveFileSettingsSO), typeof(NtpSettingsSO), typeof(AnalyticsSettingsSO),
     ];
 
     /// <summary>Reads every asset from <paramref name="directory"/> (the shipped settings folder when null).</summary>
@@ -56,5 +58,6 @@ public sealed class GameSettings
         builder.RegisterInstance(MechPlayer);
         builder.RegisterInstance(SaveFile);
         builder.RegisterInstance(Ntp);
+        builder.RegisterInstance(Analytics);
     }
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Platform.Json;
 using Engine.Routines;
 using Engine.Settings;
 using Game.Services.Analytics;
@@ -14,7 +13,7 @@ namespace Game.Tests.Analytics;
 public abstract class AnalyticsFixture : GameFixture
 {
     internal readonly FakeSavesService Saves = new();
-    internal readonly ScenesManager Scenes = new() { CurrentMainSceneName = "Level_01" };
+    internal readonly ScenesManager Scenes;
     internal readonly AudioManager Audio = new();
     internal readonly MemoryAnalyticsSink Sink = new();
     internal readonly FakeConsentManager Consent = new();
@@ -39,13 +38,14 @@ public abstract class AnalyticsFixture : GameFixture
 
     protected AnalyticsFixture()
     {
+        Scenes = new ScenesManager(Saves, LevelsSO.Create(main: [])) { CurrentMainSceneName = "Level_01" };
         Level = new LevelPropertiesService(Saves, Scenes, new BalanceSettingsSO());
     }
 
     protected string DataDirectory => Runtime.Application.PersistentDataPath;
 
     internal static GameplaySettingsSO GameplaySettings(bool analyticsLogs)
-        => JsonUtility.FromJson<GameplaySettingsSO>("{\"_analyticsLogsEnabled\":" + (analyticsLogs ? "true" : "false") + "}");
+        => GameplaySettingsSO.Create(analyticsLogsEnabled: analyticsLogs);
 
     /// <summary>Steps frames of <paramref name="dt"/> until at least <paramref name="seconds"/> of game time have passed.</summary>
     protected void Seconds(float seconds, float dt = 0.02f)
