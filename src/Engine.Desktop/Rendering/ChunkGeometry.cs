@@ -108,6 +108,7 @@ internal sealed class ChunkGeometry
     private readonly Dictionary<TriangleKey, int> _faces = [];
     private readonly List<bool> _dropA = [], _dropB = [];
     private int[] _compact = [];
+    private readonly Bucket _kept = new();
 
     /// <summary>
     /// Drops pairs of triangles that lie on each other facing opposite ways (the touching faces of neighbouring
@@ -171,11 +172,12 @@ internal sealed class ChunkGeometry
         if (dropped == 0) return 0;
         if (_compact.Length < b.Positions.Count) _compact = new int[b.Positions.Count];
         Array.Fill(_compact, -1, 0, b.Positions.Count);
-        var indices = new List<int>(b.Indices.Count - dropped * 3);
-        var pos = new List<Vector3>(b.Positions.Count);
-        var nor = new List<Vector3>(b.Positions.Count);
-        var uv = new List<Vector2>(b.Positions.Count);
-        var col = new List<Color>(b.Positions.Count);
+        Bucket kept = _kept;
+        kept.Clear();
+        List<int> indices = kept.Indices;
+        List<Vector3> pos = kept.Positions, nor = kept.Normals;
+        List<Vector2> uv = kept.Uv;
+        List<Color> col = kept.Colors;
         for (int t = 0; t < drop.Count; t++)
         {
             if (drop[t]) continue;

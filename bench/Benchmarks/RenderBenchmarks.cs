@@ -1,0 +1,77 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Desktop.Rendering;
+using Engine.Logging;
+using Engine.Rendering;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The CPU side of drawing a 60 x 200 dig field (12,000 lit cubes): culling every renderer against a camera, as the
+/// host does for renderers outside static chunks, and rebuilding one 16 x 16 static chunk (what digging a cell
+/// costs). The GPU side is measured by running the game with <c>--bench-field</c> on a screen.
+/// </summary>
+[MemoryDiagnoser]
+public class RenderBenchmarks
+{
+    private const int Width = 60;
+    private const int Depth = 200;
+
+    private Runtime _runtime = null!;
+    private Camera _camera = null!;
+    private readonly ChunkGeometry _chunk = new();
+    private readonly List<Matrix4x4> _chunkCells = [];
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        Log.SetSinks();
+        _runtime = new Runtime(new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "digger-bench", Guid.NewGuid().ToString("N")) });
+        var material = new Material(ShaderKind.Lit);
+        Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        for (int z = 0; z < Depth; z++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                var go = new GameObject("Cell");
+                go.Transform.Position = new Vector3(x, 0f, z);
+                go.AddComponent<MeshFilter>().SharedMesh = cube;
+                go.AddComponent<MeshRenderer>().SharedMaterial = material;
+                if (x < 16 && z < 16) _chunkCells.Add(go.Transform.LocalToWorldMatrix);
+            }
+        }
+        var camGo = new GameObject("Camera");
+        _camera = camGo.AddComponent<Camera>();
+        camGo.Transform.Position = new Vector3(Width * 0.5f, 12f, -6f);
+        camGo.Transform.LookAt(new Vector3(Width * 0.5f, 0f, 10f));
+        _runtime.StepFrames(2);
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => _runtime.Dispose();
+
+    /// <summary>Bounds and frustum test of all 12,000 renderers for a dig-view camera; returns how many are in view.</summary>
+    [Benchmark]
+    public int CullField()
+    {
+        Frustum f = _camera.Frustum;
+        IReadOnlyList<Renderer> all = _runtime.Rendering.Renderers;
+        int visible = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (f.Intersects(all[i].Bounds)) visible++;
+        }
+        return visible;
+    }
+
+    /// <summary>Merges 256 touching cubes into one chunk and drops the faces between them.</summary>
+    [Benchmark]
+    public int RebuildChunk()
+    {
+        _chunk.Clear();
+        Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        foreach (Matrix4x4 m in _chunkCells) _chunk.Add(cube, 0, m);
+        return _chunk.RemoveHiddenPairs();
+    }
+}
