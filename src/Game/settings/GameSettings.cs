@@ -16,6 +16,8 @@ public sealed class GameSettings
         Levels = SettingsLoader.Load<LevelsSO>(directory);
         AdaptiveDifficult = SettingsLoader.Load<AdaptiveDifficultSO>(directory);
         AdaptiveGraphic = SettingsLoader.Load<AdaptiveGraphicSettingsSO>(directory);
+        Particles = SettingsLoader.Load<ParticlesSettingsSO>(directory);
+        Audio = SettingsLoader.Load<AudioSettingsSO>(directory);
         Player = SettingsLoader.Load<PlayerSettingsSO>(directory);
         MechPlayer = SettingsLoader.Load<MechPlayerSettingsSO>(directory);
         SaveFile = SettingsLoader.Load<SaveFileSettingsSO>(directory);
@@ -28,6 +30,8 @@ public sealed class GameSettings
     public LevelsSO Levels { get; }
     public AdaptiveDifficultSO AdaptiveDifficult { get; }
     public AdaptiveGraphicSettingsSO AdaptiveGraphic { get; }
+    public ParticlesSettingsSO Particles { get; }
+    public AudioSettingsSO Audio { get; }
     public PlayerSettingsSO Player { get; }
     public MechPlayerSettingsSO MechPlayer { get; }
     public SaveFileSettingsSO SaveFile { get; }
@@ -38,8 +42,8 @@ public sealed class GameSettings
     public static IReadOnlyList<Type> AssetTypes { get; } =
     [
         typeof(GameplaySettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
-        typeof(AdaptiveGraphicSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO),
-        typeof(SaveFileSettingsSO), typeof(NtpSettingsSO), typeof(AnalyticsSettingsSO),
+        typeof(AdaptiveGraphicSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO), typeof(PlayerSettingsSO),
+        typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO), typeof(AnalyticsSettingsSO),
     ];
 
     /// <summary>Reads every asset from <paramref name="directory"/> (the shipped settings folder when null).</summary>
@@ -50,9 +54,11 @@ public sealed class GameSettings
     public void RegisterAll(IContainerBuilder builder)
     {
         builder.RegisterInstance(Gameplay);
+        builder.RegisterInstance(Particles);
         builder.RegisterInstance(Balance);
         builder.RegisterInstance(Levels);
         builder.RegisterInstance(AdaptiveDifficult);
+        builder.RegisterInstance(Audio);
         builder.RegisterInstance(AdaptiveGraphic);
         builder.RegisterInstance(Player);
         builder.RegisterInstance(MechPlayer);

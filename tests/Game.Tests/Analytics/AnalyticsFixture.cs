@@ -14,7 +14,8 @@ public abstract class AnalyticsFixture : GameFixture
 {
     internal readonly FakeSavesService Saves = new();
     internal readonly ScenesManager Scenes;
-    internal readonly AudioManager Audio = new();
+    internal readonly AudioSettingsSO AudioSettings = AudioSettingsSO.Create();
+    internal readonly AudioManager Audio;
     internal readonly MemoryAnalyticsSink Sink = new();
     internal readonly FakeConsentManager Consent = new();
     internal readonly FakeIdentity Identity = new();
@@ -38,6 +39,7 @@ public abstract class AnalyticsFixture : GameFixture
 
     protected AnalyticsFixture()
     {
+        Audio = new AudioManager(TestRootScope.Build(b => b.RegisterInstance(AudioSettings)), Saves, AudioSettings);
         Scenes = new ScenesManager(Saves, LevelsSO.Create(main: [])) { CurrentMainSceneName = "Level_01" };
         Level = new LevelPropertiesService(Saves, Scenes, new BalanceSettingsSO());
     }

@@ -81,7 +81,7 @@ public sealed class AnalyticsModulesTests : AnalyticsFixture
     [Fact]
     public void MuteAll_Nests_SoTheOuterPairDecides()
     {
-        var audio = new AudioManager();
+        AudioManager audio = Audio;
         audio.MuteAll();
         audio.MuteAll();
         audio.UnmuteAll();

@@ -24,6 +24,7 @@ public sealed class AnalyticsWiringTests : AnalyticsFixture
             builder.RegisterInstance(Gameplay);
             builder.RegisterInstance(Settings);
             builder.RegisterInstance(Backends());
+            builder.RegisterInstance(AudioSettings);
             builder.Register<AudioManager>(Lifetime.Singleton);
             builder.Register<LevelPropertiesService>(Lifetime.Singleton);
             builder.RegisterComponentInNewPrefab(AnalyticsManagerTemplate.Create(), Lifetime.Singleton).DontDestroyOnLoad();

@@ -56,6 +56,12 @@ public sealed class SettingsFilesTests : IDisposable
         { "MechPlayerSettingsSO", "_magazineSize", "[]", "_magazineSize" },
         { "AdaptiveGraphicSettingsSO", "_checkInterval", "0", "_checkInterval" },
         { "NtpSettingsSO", "_servers[0]", "\"not a host\"", "_servers[0]" },
+        { "ParticlesSettingsSO", "_cellDestroyGems2FX._prefab", "\"NoSuchFX\"", "_cellDestroyGems2FX._prefab" },
+        { "ParticlesSettingsSO", "_drillHitFX._createOnStart", "-1", "_drillHitFX._createOnStart" },
+        { "AudioSettingsSO", "_soundsTable[1]._clipContainer._clips[0]", "\"no_such_sound\"", "_soundsTable[1]._clipContainer._clips[0]" },
+        { "AudioSettingsSO", "_soundsTable[2]._clipContainer._volume", "0", "_soundsTable[2]._clipContainer._volume" },
+        { "AudioSettingsSO", "_soundsTable[3]._soundEvent", "13", "_soundsTable[3]._soundEvent" },
+        { "AudioSettingsSO", "_soundsTable[0]._soundEvent", "12", "_soundsTable[0]._soundEvent" },
     };
 
     [Theory]

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine;
+using Engine.Particles;
+using Engine.Rendering;
+using Game.Services;
+using Game.Settings;
+
+namespace Game.Pools;
+
+/// <summary>
+/// One queue of effect instances per effect template, made from the particle settings at level set-up and grown by
+/// one instance whenever the front instance of a queue is still playing. An instance frees itself: its system
+/// deactivates its object when the effect ends. Main thread.
+/// </summary>
+public sealed class ParticlesPoolSystem : Behaviour
+{
+    public const string ObjectName = "[ PARTICLES POOL SYSTEM ]";
+
+    private readonly Dictionary<Template<ParticleSystem>, Queue<ParticlesStruct>> _pools = [];
+    private ParticlesSettingsSO? _settings;
+    private bool _initialized;
+
+    public void Construct(ParticlesSettingsSO particlesSettings) => _settings = particlesSettings;
+
+    /// <summary>Makes the pools of every effect of the settings, in their order; later calls do nothing.</summary>
+    public void Initialize()
+    {
+        if (_initialized) return;
+        if (_settings is not null)
+        {
+            foreach (ParticleSystemContainer container in _settings.GetAllContainers)
+            {
+                if (container.GetPrefab is { } template) CreatePool(template, container.GetCreateOnStart);
+            }
+        }
+        DontDestroyOnLoad(GameObject);
+        _initialized = true;
+    }
+
+    /// <summary>
+    /// Shows an instance of <paramref name="template"/> at <paramref name="position"/> (with <paramref name="rotation"/>,
+    /// else the template's own). With <paramref name="checkVisibility"/>, nothing is shown, and no pool is made,
+    /// unless <paramref name="camera"/> sees the position. A template met for the first time gets a pool of one.
+    /// </summary>
+    /// <returns>The instance's transform and system, both null when nothing is shown.</returns>
+    public (Transform? Transform, ParticleSystem? ParticleSystem) CreateParticles(Template<ParticleSystem>? template, Vector3 position,
+        Quaternion? rotation = null, bool checkVisibility = false, Camera? camera = null)
+    {
+        if (template is null) return (null, null);
+        if (checkVisibility && (camera is null || !IsInViewport(camera, position))) return (null, null);
+        if (!_pools.ContainsKey(template)) CreatePool(template, 1);
+        ParticlesStruct instance = TakeInstance(template, position, rotation);
+        return (instance.Transform, instance.ParticleSystem);
+    }
+
+    /// <summary>Deactivates every instance and puts it back under the pool.</summary>
+    public void DisableParticles()
+    {
+        foreach (Queue<ParticlesStruct> queue in _pools.Values)
+        {
+            int n = queue.Count;
+            for (int i = 0; i < n; i++)
+            {
+                ParticlesStruct p = queue.Dequeue();
+                if (!p.GameObject.IsAlive()) continue;
+                p.GameObject.SetActive(false);
+                Rest(p);
+                queue.Enqueue(p);
+            }
+        }
+    }
+
+    /// <summary>Instances in the pool of <paramref name="template"/> (0 when it has none).</summary>
+    public int GetPoolSize(Template<ParticleSystem> template) => _pools.TryGetValue(template, out var q) ? q.Count : 0;
+
+    private void CreatePool(Template<ParticleSystem> template, int count)
+    {
+        // Keyed by identity: two settings naming one template share the pool made with the first count.
+        if (_pools.ContainsKey(template)) return;
+        var queue = new Queue<ParticlesStruct>(Math.Max(count, 1));
+        _pools.Add(template, queue);
+        for (int i = 0; i < count; i++)
+        {
+            ParticlesStruct p = CreateInstance(queue, template, null, null);
+            p.GameObject.SetActive(false);
+        }
+    }
+
+    private ParticlesStruct CreateInstance(Queue<ParticlesStruct> queue, Template<ParticleSystem> template, Vector3? position, Quaternion? rotation)
+    {
+        ParticleSystem system = Instantiate(template);
+        Transform t = system.Transform;
+        Quaternion restRotation = t.Rotation;
+        Vector3 restScale = t.LocalScale;
+        t.SetParent(Transform, worldPositionStays: true);
+        t.SetPositionAndRotation(position ?? t.Position, rotation ?? restRotation);
+        // Ending frees the instance for the next request.
+        system.Main.StopAction = ParticleSystemStopAction.Disable;
+        var p = new ParticlesStruct(system.GameObject, t, Transform, restRotation, restScale, system);
+        queue.Enqueue(p);
+        return p;
+    }
+
+    private ParticlesStruct TakeInstance(Template<ParticleSystem> template, Vector3 position, Quaternion? rotation)
+    {
+        Queue<ParticlesStruct> queue = _pools[template];
+        // An instance destroyed from outside the pool is dropped, never handed out.
+        while (queue.Count > 0 && !queue.Peek().GameObject.IsAlive())
+        {
+            queue.Dequeue();
+            Print.LogWarning("ParticlesPoolSystem -> an instance of " + template.Name + " was destroyed outside the pool; replaced");
+            CreateInstance(queue, template, null, null).GameObject.SetActive(false);
+        }
+        if (queue.Count > 0 && !queue.Peek().GameObject.ActiveSelf)
+        {
+            ParticlesStruct p = queue.Dequeue();
+            queue.Enqueue(p);
+            Rest(p);
+            p.Transform.SetPositionAndRotation(position, rotation ?? p.RestRotation);
+            p.GameObject.SetActive(true);
+            return p;
+        }
+        ParticlesStruct created = CreateInstance(queue, template, position, rotation);
+        Rest(created);
+        Print.LogWarning("ParticlesPoolSystem -> Increase Pool Size! -> " + template.Name + " , new Size = " + queue.Count);
+        return created;
+    }
+
+    private static void Rest(ParticlesStruct p)
+    {
+        if (p.Transform.Parent != p.PoolTransform) p.Transform.SetParent(p.PoolTransform, worldPositionStays: true);
+        p.Transform.LocalScale = p.RestLocalScale;
+    }
+
+    private static bool IsInViewport(Camera camera, Vector3 world)
+    {
+        Vector3 v = camera.WorldToViewportPoint(world);
+        return v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
+    }
+}

@@ -1,0 +1,79 @@
+using Engine;
+using Engine.Audio;
+using Game.Services.Audio;
+
+namespace Game.Settings;
+
+/// <summary>How one sound event plays: its candidate clips (named in the data file), volume, fades, pitch and spacing.</summary>
+public sealed class AudioClipContainer
+{
+    [SerializeField] private string[] _clips = [];
+    [SerializeField] private AudioClipType _clipType = AudioClipType.OneShot;
+    [SerializeField] private float _volume = 0f;
+    [SerializeField] private float _fadeVolume = 0f;
+    [SerializeField] private float _fadeInDuration = 1f;
+    [SerializeField] private float _fadeOutDuration = 1f;
+    [SerializeField] private bool _useRandomPitch = false;
+    [SerializeField] private float _randomPitch = 0f;
+    [SerializeField] private float _minInterval = 0f;
+
+    [NonSerialized] private AudioClip?[] _resolved = [];
+
+    public AudioClipContainer()
+    {
+    }
+
+    internal AudioClipContainer(AudioClip?[] clips, AudioClipType type, float volume, float fadeVolume = 0f, float fadeIn = 1f,
+        float fadeOut = 1f, float randomPitch = 0f, float minInterval = 0f)
+    {
+        _clips = [.. clips.Select(c => c?.Name ?? "")];
+        _resolved = clips;
+        _clipType = type;
+        _volume = volume;
+        _fadeVolume = fadeVolume;
+        _fadeInDuration = fadeIn;
+        _fadeOutDuration = fadeOut;
+        _useRandomPitch = randomPitch > 0f;
+        _randomPitch = randomPitch;
+        _minInterval = minInterval;
+    }
+
+    /// <summary>The candidate clips; one is picked at random per play. An entry may be missing (null).</summary>
+    public IReadOnlyList<AudioClip?> GetClips => _resolved;
+
+    public AudioClipType GetClipType => _clipType;
+
+    /// <summary>Play volume, 0..1.</summary>
+    public float GetDefaultVolume => _volume;
+
+    /// <summary>The lowered volume of a loop, 0..1.</summary>
+    public float GetFadeVolume => _fadeVolume;
+
+    /// <summary>Seconds of a loop's fade toward a volume.</summary>
+    public float GetFadeInDuration => _fadeInDuration;
+
+    /// <summary>Seconds of a loop's fade to silence before it stops.</summary>
+    public float GetFadeOutDuration => _fadeOutDuration;
+
+    public bool GetUseRandomPitch => _useRandomPitch;
+
+    /// <summary>The pitch varies by up to plus or minus this around 1.</summary>
+    public float GetRandomPitchRange => _randomPitch;
+
+    /// <summary>Seconds of game time between two one-shot plays.</summary>
+    public float GetMinInterval => _minInterval;
+
+    internal IReadOnlyList<string> ClipNames => _clips;
+
+    /// <summary>Looks the named clips up; returns the index of the first unknown name, or -1.</summary>
+    internal int Resolve()
+    {
+        _resolved = new AudioClip?[_clips.Length];
+        for (int i = 0; i < _clips.Length; i++)
+        {
+            _resolved[i] = GameSounds.Find(_clips[i]);
+            if (_resolved[i] is null) return i;
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,39 @@
+using Engine;
+using Engine.Particles;
+using Game.Templates;
+
+namespace Game.Settings;
+
+/// <summary>An effect template (named in the data file) and how many of it the pool makes at start.</summary>
+public sealed class ParticleSystemContainer
+{
+    [SerializeField] private string _prefab = "";
+    [SerializeField] private int _createOnStart = 0;
+
+    [NonSerialized] private Template<ParticleSystem>? _template;
+
+    public ParticleSystemContainer()
+    {
+    }
+
+    internal ParticleSystemContainer(Template<ParticleSystem>? template, int createOnStart)
+    {
+        _prefab = template?.Name ?? "";
+        _template = template;
+        _createOnStart = createOnStart;
+    }
+
+    /// <summary>The effect template; null when none is set.</summary>
+    public Template<ParticleSystem>? GetPrefab => _template;
+
+    public int GetCreateOnStart => _createOnStart;
+
+    internal string PrefabName => _prefab;
+
+    /// <summary>Looks the named template up; false when the name names none.</summary>
+    internal bool Resolve()
+    {
+        _template = GameTemplates.Find<ParticleSystem>(_prefab);
+        return _template is not null;
+    }
+}
