@@ -23,7 +23,13 @@ public sealed class GameSettings
         SaveFile = SettingsLoader.Load<SaveFileSettingsSO>(directory);
         Ntp = SettingsLoader.Load<NtpSettingsSO>(directory);
         Analytics = SettingsLoader.Load<AnalyticsSettingsSO>(directory);
+        MainSceneColorSchemes = SettingsLoader.Load<MainSceneColorSchemesSO>(directory);
+        CameraShake = SettingsLoader.Load<CameraShakeSettingsSO>(directory);
+        _directory = directory;
     }
+
+    private readonly string? _directory;
+    private readonly Dictionary<string, CameraSettingsSO> _cameraSettings = new(StringComparer.Ordinal);
 
     public GameplaySettingsSO Gameplay { get; }
     public BalanceSettingsSO Balance { get; }
@@ -37,6 +43,11 @@ public sealed class GameSettings
     public SaveFileSettingsSO SaveFile { get; }
     public NtpSettingsSO Ntp { get; }
     public AnalyticsSettingsSO Analytics { get; }
+    public MainSceneColorSchemesSO MainSceneColorSchemes { get; }
+    public CameraShakeSettingsSO CameraShake { get; }
+
+    /// <summary>The folder of the per-level assets, under the settings folder.</summary>
+    public const string LevelsFolder = "levels";
 
     /// <summary>The asset types read by <see cref="Load"/>, in loading order.</summary>
     public static IReadOnlyList<Type> AssetTypes { get; } =
@@ -44,7 +55,29 @@ public sealed class GameSettings
         typeof(GameplaySettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
         typeof(AdaptiveGraphicSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO), typeof(PlayerSettingsSO),
         typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO), typeof(AnalyticsSettingsSO),
+        typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO),
     ];
+
+    /// <summary>The asset types each level has one of, in <c>levels/SCENE/</c>.</summary>
+    public static IReadOnlyList<Type> PerLevelAssetTypes { get; } = [typeof(CameraSettingsSO)];
+
+    /// <summary>The camera settings of a level's main scene, read once per scene name.</summary>
+    /// <exception cref="SettingsException">The level has no camera settings file, or the file holds bad values.</exception>
+    public CameraSettingsSO CameraSettingsFor(string levelScene)
+    {
+        if (_cameraSettings.TryGetValue(levelScene, out CameraSettingsSO? settings)) return settings;
+        settings = SettingsLoader.Load<CameraSettingsSO>(LevelDirectory(_directory, levelScene));
+        _cameraSettings.Add(levelScene, settings);
+        return settings;
+    }
+
+    /// <summary>Where a level's own assets are: <c>levels/SCENE</c> under the settings folder.</summary>
+    public static string LevelDirectory(string? directory, string levelScene)
+    {
+        if (levelScene.Length == 0 || levelScene.AsSpan().IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || levelScene.Contains(".."))
+            throw new ArgumentException($"'{levelScene}' is not a level scene name", nameof(levelScene));
+        return Path.Combine(directory ?? SettingsLoader.DefaultDirectory, LevelsFolder, levelScene);
+    }
 
     /// <summary>Reads every asset from <paramref name="directory"/> (the shipped settings folder when null).</summary>
     /// <exception cref="SettingsException">A file is missing or holds missing or bad values.</exception>

@@ -30,7 +30,7 @@ public sealed class SettingsFilesTests : IDisposable
     public void EverySettingsAssetOfTheGame_HasADataFileTheLoaderReads()
     {
         var assetTypes = typeof(GameSettings).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract)
+            .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract && !GameSettings.PerLevelAssetTypes.Contains(t))
             .OrderBy(t => t.Name)
             .ToArray();
         var files = Directory.GetFiles(SettingsLoader.DefaultDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToArray();

@@ -1,0 +1,16 @@
+using Game.Services.Scenes;
+using Game.UI;
+
+namespace Game.Services;
+
+/// <summary>The frames holders of the loaded frames-holder scenes, by scene type. Root singleton.</summary>
+public sealed class FramesHolderManagerProvider
+{
+    private readonly Dictionary<AdditiveSceneType, FramesHolderManager> _managers = [];
+
+    /// <summary>A later registration for the same type replaces the earlier one.</summary>
+    public void Register(AdditiveSceneType sceneType, FramesHolderManager manager) => _managers[sceneType] = manager;
+
+    public FramesHolderManager? GetFramesHolderManager(AdditiveSceneType sceneType)
+        => _managers.TryGetValue(sceneType, out FramesHolderManager? manager) ? manager : null;
+}
