@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private bool _window;
     private bool _multisampled;
     private bool _lastFrame;
+    private bool _screenshotFailed;
     private long _frameIndex;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _lastMouseDown;
@@ -117,7 +118,8 @@ public sealed class DesktopHost : IDisposable
             Log.Info($"Host: ran {_frameIndex} frames; {_frameTimes.Summary()}");
             if (_submitTimes.Count > 0)
                 Log.Info($"Host: of which drawing commands {_submitTimes.MeanMilliseconds:0.00} ms and finishing the picture {_presentTimes.MeanMilliseconds:0.00} ms on average; last frame {_scene?.DrawCalls} draws, {_scene?.VisibleRenderers} renderers in view");
-            return 0;
+            // a scripted check that asked for a picture must not pass without it
+            return _screenshotFailed ? 1 : 0;
         }
         finally
         {
@@ -140,12 +142,19 @@ public sealed class DesktopHost : IDisposable
         if (Quality.Multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+        _multisampled = Quality.Multisample;
+        if (!Raylib.IsWindowReady() && _multisampled)
+        {
+            // some displays offer no multisampled surface: try once more without
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+            _multisampled = false;
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Host: could not open a window (no display?); use --headless to run without one");
             return false;
         }
-        _multisampled = Quality.Multisample;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         _scene = new SceneRenderer(_runtime);
@@ -241,7 +250,7 @@ public sealed class DesktopHost : IDisposable
         _presentTimes.Add(_drawClock.Elapsed.TotalMilliseconds - submitted);
     }
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         Image img = Raylib.LoadImageFromScreen();
@@ -250,12 +259,20 @@ public sealed class DesktopHost : IDisposable
             string full = Path.GetFullPath(path);
             string? dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(img, full)) Log.Info($"Host: screenshot written to {full}");
-            else Log.Error($"Host: could not write screenshot {full}");
+            if (Raylib.ExportImage(img, full))
+            {
+                Log.Info($"Host: screenshot written to {full}");
+            }
+            else
+            {
+                Log.Error($"Host: could not write screenshot {full}");
+                _screenshotFailed = true;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Host: could not write screenshot {path}: {e.Message}");
+            _screenshotFailed = true;
         }
         finally
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
-using EngineCamera = Engine.Rendering.Camera;
 using EngineColor = Engine.Mathematics.Color;
 using EngineMaterial = Engine.Rendering.Material;
 
@@ -38,7 +37,7 @@ internal sealed partial class SceneRenderer
         _transparent.Add(new TransparentItem(r, subMesh, slot, d, r.SortingOrder * 1000 + (m?.RenderQueueOffset ?? 0), m));
     }
 
-    private void DrawTransparent(EngineCamera cam, Vector3 cameraPosition)
+    private void DrawTransparent(Vector3 cameraPosition)
     {
         _transparent.Sort(BackToFront.Instance);
         Rlgl.DrawRenderBatchActive();
@@ -79,7 +78,6 @@ internal sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        _ = cam;
     }
 
     private void SetBlend(BlendMode mode)

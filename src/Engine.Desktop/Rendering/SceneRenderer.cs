@@ -127,7 +127,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         Collect(cam, pos);
         DrawOpaque(cam, pos);
-        DrawTransparent(cam, pos);
+        DrawTransparent(pos);
 
         context.Stage = RenderStage.World;
         context.Camera = cam;

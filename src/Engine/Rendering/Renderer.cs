@@ -155,20 +155,7 @@ public abstract class Renderer : Behaviour
     /// <summary>World-space box around what is drawn (used for culling and sorting).</summary>
     public abstract Bounds Bounds { get; }
 
-    protected internal sealed override void OnEnable()
-    {
-        Runtime.Require().Rendering.Add(this);
-        OnDrawingChanged(true);
-    }
+    protected internal sealed override void OnEnable() => Runtime.Require().Rendering.Add(this);
 
-    protected internal sealed override void OnDisable()
-    {
-        Runtime.Current?.Rendering.Remove(this);
-        OnDrawingChanged(false);
-    }
-
-    /// <summary>Called after the renderer starts or stops drawing.</summary>
-    private protected virtual void OnDrawingChanged(bool drawing)
-    {
-    }
+    protected internal sealed override void OnDisable() => Runtime.Current?.Rendering.Remove(this);
 }

@@ -47,6 +47,20 @@ public sealed class SmokeTests : IDisposable
         AssertNotBlank(early);
     }
 
+    [VirtualScreenFact]
+    public void UnwritableScreenshot_FailsTheRun()
+    {
+        string shot = Path.Combine(_dir, "not-a-folder", "x.png");
+        File.WriteAllText(Path.Combine(_dir, "not-a-folder"), "a file where the folder should be");
+
+        GameProcess.Result r = GameProcess.Run(virtualScreen: true, Timeout,
+            "--frames", "5", "--fixed-frame-time", "0.0166", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot);
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("Host: could not write screenshot", r.Output);
+        Assert.Contains("Host: ran 5 frames", r.Output);
+    }
+
     [Fact]
     public void Headless_RunsWithoutAWindowAndQuitsCleanly()
     {
