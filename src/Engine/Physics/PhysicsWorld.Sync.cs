@@ -69,7 +69,8 @@ public sealed partial class PhysicsWorld
             body.Velocity = rb.StoredVelocity.ToJ();
             body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
         }
-        foreach (Joint joint in rb.Joints) joint.MarkDirty();
+        // A joint waiting for this body (its own or the connected one) can be built now.
+        if (_joints.Count > 0) MarkJointsDirty();
     }
 
     internal void ApplyMotionType(Rigidbody rb)

@@ -132,4 +132,20 @@ public sealed class JointTests : PhysicsFixture
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void A_joint_added_before_its_bodies_holds_once_they_exist()
+    {
+        var go = new GameObject("late");
+        go.Transform.Position = new Vector3(0f, 5f, 0f);
+        var joint = go.AddComponent<FixedJoint>();
+        Steps(2);
+
+        go.AddComponent<SphereCollider>();
+        go.AddComponent<Rigidbody>();
+        Steps(30);
+
+        Assert.Equal(5f, go.Transform.Position.Y, 0.01f);
+        Assert.False(joint.IsBroken);
+    }
 }
