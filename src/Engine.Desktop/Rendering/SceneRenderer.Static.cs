@@ -122,7 +122,12 @@ internal sealed partial class SceneRenderer
             for (int m = members.Count - 1; m >= 0; m--)
             {
                 if (members[m].HostData is StaticEntry me && me.SeenFrame == _staticFrame && me.Chunk == chunk) continue;
-                if (members[m].HostData is StaticEntry gone && gone.Chunk == chunk) gone.Chunk = null;
+                if (members[m].HostData is StaticEntry gone && gone.Chunk == chunk)
+                {
+                    // stopped drawing: when it comes back it waits to be still again before rejoining
+                    gone.Chunk = null;
+                    gone.StableFrames = 0;
+                }
                 chunk.Vertices -= members[m].DrawnMesh?.VertexCount ?? 0;
                 members.RemoveAt(m);
                 chunk.Dirty = true;
