@@ -139,7 +139,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        foreach (IRenderPass pass in worldPasses) pass.Render(context);
+        for (int i = 0; i < worldPasses.Count; i++) worldPasses[i].Render(context);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -155,8 +155,10 @@ internal sealed partial class SceneRenderer : IDisposable
         l.Ambient = new Vector3(env.AmbientLight.R, env.AmbientLight.G, env.AmbientLight.B);
         l.DirectionalCount = 0;
         l.PointCount = 0;
-        foreach (Light light in world.Lights)
+        IReadOnlyList<Light> lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            Light light = lights[i];
             if (light.Intensity <= 0f) continue;
             var c = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             if (light.Type == LightType.Directional)
