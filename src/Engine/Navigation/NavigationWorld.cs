@@ -95,8 +95,12 @@ public sealed class NavigationWorld
         o.Stamped.Clear();
     }
 
+    private readonly List<(NavGrid Grid, int Cell)> _previousStamp = [];
+
     private void Restamp(NavObstacle o)
     {
+        _previousStamp.Clear();
+        _previousStamp.AddRange(o.Stamped);
         Unstamp(o);
         foreach (NavSurface s in _surfaces)
         {
@@ -104,7 +108,8 @@ public sealed class NavigationWorld
         }
         o.Dirty = false;
         o.StampedVersion = o.Transform.Version;
-        Version++;
+        // An obstacle that moved within its cells changes no path: agents keep theirs.
+        if (!o.Stamped.SequenceEqual(_previousStamp)) Version++;
     }
 
     private void Update()
