@@ -19,6 +19,9 @@ public static class Input
     /// <summary>Pixels, origin bottom-left, y up.</summary>
     public static Vector2 MousePosition => State.PointerPosition;
 
+    /// <summary>Characters typed since the previous frame.</summary>
+    public static ReadOnlySpan<char> TypedText => State.TypedText;
+
     public static int TouchCount => State.Pointers.Count;
     public static Pointer GetTouch(int index) => State.Pointers[index];
 }

@@ -20,6 +20,10 @@ public sealed class InputState
     private bool _rawPressedSinceFrame;
     private bool _rawReleasedSinceFrame;
 
+    private readonly List<char> _typedRaw = [];
+    private char[] _typed = new char[16];
+    private int _typedCount;
+
     private readonly List<Pointer> _pointers = [];
     private bool _wasDown;
     private Vector2 _lastPosition;
@@ -45,6 +49,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Reports a typed character (text entry, after the keyboard layout); control characters are ignored.</summary>
+    public void AddTypedChar(char c)
+    {
+        if (!char.IsControl(c)) _typedRaw.Add(c);
+    }
+
+    /// <summary>Characters typed since the previous frame, in order.</summary>
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
+
     /// <summary>Turns the raw reports into this frame's state. Called once per frame by the runtime's input phase.</summary>
     public void BeginFrame()
     {
@@ -54,6 +67,10 @@ public sealed class InputState
         foreach (KeyCode k in _releasedRaw) _up.Add(k);
         _pressedRaw.Clear();
         _releasedRaw.Clear();
+        if (_typed.Length < _typedRaw.Count) _typed = new char[Math.Max(_typedRaw.Count, _typed.Length * 2)];
+        _typedRaw.CopyTo(_typed);
+        _typedCount = _typedRaw.Count;
+        _typedRaw.Clear();
 
         _pointers.Clear();
         Vector2 pos = _rawPointerPosition;

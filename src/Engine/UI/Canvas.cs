@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -33,6 +35,12 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Sprite pixels per canvas unit at scale 1 (sliced borders use it); set by the scaler.</summary>
     public float ReferencePixelsPerUnit { get; set; } = 100f;
+
+    /// <summary>The camera that sees a world-space canvas, used to raycast it; the main camera when null.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>The camera pointer raycasts go through: none for screen space, the world camera (or main camera) otherwise.</summary>
+    public Camera? EventCamera => RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay ? null : RootCanvas.WorldCamera ?? Camera.Main;
 
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas on '{Name}' needs a RectTransform: create its object with GameObject.WithTransform<RectTransform>(name)");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -87,14 +88,11 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     }
 
     /// <summary>
-    /// Whether a screen point (pixels, origin bottom-left) falls on this graphic. For a screen-space canvas world space
-    /// is screen pixels, so the point is carried into the rect's space and tested against it.
+    /// Whether a screen point (pixels, origin bottom-left) falls inside this graphic's rect, seen through
+    /// <paramref name="eventCamera"/> (null for screen-space canvases).
     /// </summary>
-    public virtual bool Raycast(Vector2 screenPoint)
-    {
-        Vector3 local = Vector3.Transform(new Vector3(screenPoint, 0f), Transform.WorldToLocalMatrix);
-        return RectTransform.Rect.Contains(new Vector2(local.X, local.Y));
-    }
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)
+        => RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, screenPoint, eventCamera, out Vector2 local) && RectTransform.Rect.Contains(local);
 
     void IRectDimensionsListener.OnRectDimensionsChanged() => SetVerticesDirty();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI.Events;
 using Engine.UI.Layout;
 
@@ -35,6 +36,7 @@ public sealed class UISystem
         EventSystem = new EventSystem(runtime, this);
         runtime.AddPhaseHandler(FramePhase.Input, EventSystem.Process, order: 0);
         runtime.AddPhaseHandler(FramePhase.AfterLateUpdate, Refresh, order: 100);
+        UITweens.RegisterAnimationKinds();
     }
 
     public EventSystem EventSystem { get; }
@@ -295,8 +297,9 @@ public sealed class UISystem
 
     /// <summary>
     /// Every graphic under a screen point (pixels, origin bottom-left) that takes touches, front-most first: screen
-    /// canvases by sorting order then drawing order. Honours raycast targets, enabled raycasters, canvas groups that
-    /// block raycasts and rect masks. Runs layout and rebuilds the drawing lists first.
+    /// canvases by sorting order then drawing order, then world-space canvases nearest first (through their event
+    /// camera). Honours raycast targets, enabled raycasters, canvas groups that block raycasts and rect masks. Runs
+    /// layout and rebuilds the drawing lists first.
     /// </summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
@@ -310,23 +313,57 @@ public sealed class UISystem
             for (int i = items.Count - 1; i >= 0; i--)
             {
                 CanvasDrawItem item = items[i];
+                if (!Touchable(item, screenPoint)) continue;
                 Graphic g = item.Graphic;
-                if (!g.RaycastTarget || !item.BlocksRaycasts) continue;
-                if (item.Raycaster is null || !item.Raycaster.IsActiveAndEnabled) continue;
-                if (item.Clipped && !item.Clip.Contains(screenPoint)) continue;
-                if (!g.Raycast(screenPoint)) continue;
-                results.Add(new RaycastResult
-                {
-                    GameObject = g.GameObject,
-                    Graphic = g,
-                    Module = item.Raycaster,
-                    Depth = g.Depth,
-                    SortingOrder = batch.SortingOrder,
-                    ScreenPosition = screenPoint,
-                    WorldPosition = new Vector3(screenPoint, g.Transform.Position.Z),
-                    Index = results.Count,
-                });
+                if (!g.Raycast(screenPoint, null)) continue;
+                results.Add(Hit(item, batch, screenPoint, new Vector3(screenPoint, g.Transform.Position.Z), 0f));
             }
         }
+        int firstWorld = results.Count;
+        foreach (CanvasBatch batch in _worldBatches)
+        {
+            Camera? camera = batch.RootCanvas.EventCamera;
+            if (camera is null) continue;
+            var items = batch.Items;
+            for (int i = items.Count - 1; i >= 0; i--)
+            {
+                CanvasDrawItem item = items[i];
+                if (!Touchable(item, screenPoint)) continue;
+                Graphic g = item.Graphic;
+                if (!RectTransformUtility.ScreenPointToWorldPointInRectangle(g.RectTransform, screenPoint, camera, out Vector3 world)) continue;
+                Vector3 local = Vector3.Transform(world, g.Transform.WorldToLocalMatrix);
+                if (!g.RectTransform.Rect.Contains(new Vector2(local.X, local.Y)) || !g.Raycast(screenPoint, camera)) continue;
+                results.Add(Hit(item, batch, screenPoint, world, Vector3.Distance(camera.Transform.Position, world)));
+            }
+        }
+        if (results.Count - firstWorld > 1) results.Sort(firstWorld, results.Count - firstWorld, NearestFirst);
+        for (int i = 0; i < results.Count; i++)
+        {
+            RaycastResult r = results[i];
+            r.Index = i;
+            results[i] = r;
+        }
     }
+
+    private static readonly IComparer<RaycastResult> NearestFirst = Comparer<RaycastResult>.Create(
+        static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : b.Depth.CompareTo(a.Depth));
+
+    private static bool Touchable(in CanvasDrawItem item, Vector2 screenPoint)
+    {
+        if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts) return false;
+        if (item.Raycaster is null || !item.Raycaster.IsActiveAndEnabled) return false;
+        return !item.Clipped || item.Clip.Contains(screenPoint);
+    }
+
+    private static RaycastResult Hit(in CanvasDrawItem item, CanvasBatch batch, Vector2 screenPoint, Vector3 world, float distance) => new()
+    {
+        GameObject = item.Graphic.GameObject,
+        Graphic = item.Graphic,
+        Module = item.Raycaster,
+        Depth = item.Graphic.Depth,
+        SortingOrder = batch.SortingOrder,
+        ScreenPosition = screenPoint,
+        WorldPosition = world,
+        Distance = distance,
+    };
 }
