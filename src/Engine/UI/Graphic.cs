@@ -15,6 +15,7 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     private readonly UIMesh _mesh = new();
     private readonly List<IMeshModifier> _modifiers = [];
     private bool _meshDirty = true;
+    private int _builtPose = -1;
     private Color _color = Color.White;
 
     /// <summary>The colour the graphic's own vertices get.</summary>
@@ -63,10 +64,13 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     {
         get
         {
-            if (_meshDirty) Rebuild();
+            if (_meshDirty || (RebuildWhenMoved && Transform.Version != _builtPose)) Rebuild();
             return _mesh;
         }
     }
+
+    /// <summary>For graphics whose vertices come from world positions (particles): moving the object refills the mesh.</summary>
+    protected bool RebuildWhenMoved { get; set; }
 
     /// <summary>Asks for the mesh to be filled again before it is next read.</summary>
     public void SetVerticesDirty() => _meshDirty = true;
@@ -77,6 +81,7 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     private void Rebuild()
     {
         _meshDirty = false;
+        _builtPose = Transform.Version;
         _mesh.Clear();
         if (Transform is not UI.RectTransform) return;
         OnPopulateMesh(_mesh);

@@ -5,10 +5,8 @@ namespace Engine.UI;
 /// <summary>Four shadows around the graphic, one per diagonal, making a border of <see cref="Shadow.EffectDistance"/>.</summary>
 public sealed class Outline : Shadow
 {
-    public Outline()
+    public Outline() : base(new Engine.Mathematics.Color(0f, 0f, 0f, 1f), new Vector2(2f, 2f))
     {
-        EffectDistance = new Vector2(2f, 2f);
-        EffectColor = new Engine.Mathematics.Color(0f, 0f, 0f, 1f);
     }
 
     public override void ModifyMesh(UIMesh mesh)

@@ -10,6 +10,16 @@ public class Shadow : BaseMeshEffect
     private Vector2 _distance = new(3f, -3f);
     private bool _useGraphicAlpha = true;
 
+    public Shadow()
+    {
+    }
+
+    protected Shadow(Color color, Vector2 distance)
+    {
+        _color = color;
+        _distance = distance;
+    }
+
     public Color EffectColor
     {
         get => _color;

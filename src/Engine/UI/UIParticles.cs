@@ -114,6 +114,7 @@ public class UIParticles : Graphic
     public UIParticles()
     {
         RaycastTarget = false;
+        RebuildWhenMoved = true;
     }
 
     public void Play()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
 
@@ -111,5 +112,43 @@ public sealed class RaycastTests : UIFixture
         Frames(1);
         Assert.True(Events.IsPointerOverGameObject());
         Assert.Equal("frontBox", Events.Pointer.PointerEnter!.Name);
+    }
+
+    private static void WorldPanel(string name, Camera camera, float z)
+    {
+        RectTransform rt = RectTransform.Create(name);
+        var canvas = rt.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.WorldCamera = camera;
+        rt.GameObject.AddComponent<GraphicRaycaster>();
+        rt.SizeDelta = new Vector2(200f, 100f);
+        rt.LocalScale = new Vector3(0.01f);
+        rt.Position = new Vector3(0f, 0f, z);
+        rt.GameObject.AddComponent<Image>();
+    }
+
+    [Fact]
+    public void WorldSpaceCanvases_AreHitThroughTheirCamera_NearestFirst_BelowScreenCanvases()
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        WorldPanel("far", camera, 2f);
+        WorldPanel("near", camera, 0f);
+        Vector2 centre = RectTransformUtility.WorldToScreenPoint(camera, Vector3.Zero);
+        var hits = new List<RaycastResult>();
+
+        _front.Enabled = false;
+        _back.Enabled = false;
+        Runtime.UI.RaycastAll(centre, hits);
+        Assert.Equal(["near", "far"], hits.Select(h => h.GameObject!.Name));
+        Assert.Equal(10f, hits[0].Distance, 3);
+
+        // one unit to the right is past the panels' half width
+        Runtime.UI.RaycastAll(RectTransformUtility.WorldToScreenPoint(camera, new Vector3(1.5f, 0f, 0f)), hits);
+        Assert.Empty(hits);
+
+        _back.Enabled = true;
+        Runtime.UI.RaycastAll(centre, hits);
+        Assert.Equal(["backFull", "near", "far"], hits.Select(h => h.GameObject!.Name));
     }
 }
