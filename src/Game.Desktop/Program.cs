@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Media;
+using Engine.Desktop.UI;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -52,6 +53,7 @@ internal static class Program
             FontPath = Path.Combine(Assets.Directory, "fonts", "DejaVuSans-Bold.ttf"),
         };
         using var media = DesktopMedia.Install(host, runtime, options);
+        using var canvas = DesktopCanvas.Install(host, runtime, options);
         return host.Run();
     }
 }

@@ -257,6 +257,7 @@ public class Text : Graphic, ILayoutElement
                 BottomRight = new UIVertex(new Vector2(box.XMax, box.YMin), new Vector2(1f, 0f), c),
                 Face = g.Face,
                 Glyph = g.Glyph,
+                Codepoint = g.Codepoint,
                 FontSize = g.Size,
             };
             mesh.Add(quad);

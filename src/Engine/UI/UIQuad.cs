@@ -20,6 +20,7 @@ public struct UIQuad
 
     public FontFace? Face;
     public int Glyph;
+    public int Codepoint;
 
     /// <summary>Font size of a glyph quad in canvas units.</summary>
     public float FontSize;

@@ -52,6 +52,7 @@ internal static class DemoScene
         BuildBase();
         BuildEffects();
         DemoParticles.Build();
+        DemoHud.Build(cam);
     }
 
     private static void BuildCells()

@@ -153,7 +153,10 @@ public sealed class TextLayoutTests : UIFixture
         Assert.Equal(40f, coin.Box.Height, 3);
         TextLine line = l.Lines[0];
         Assert.Equal(line.Baseline + line.Descent, coin.Box.YMin, 3);
-        Assert.Equal(coin.Box.XMax, l.Glyphs[0].X, 3);
+        // a small margin stands on both sides of the sprite
+        float margin = TextGenerator.SpriteMargin * 40f;
+        Assert.Equal(margin, coin.Box.XMin, 3);
+        Assert.Equal(coin.Box.XMax + margin, l.Glyphs[0].X, 3);
 
         // an index outside the sheet shows nothing and takes no room
         TextLayout missing = Lay("<sprite=999>5", 1000f, 1000f);

@@ -285,7 +285,9 @@ public sealed class TextGenerator
                 Rect box = SpriteBox(s, e, size, line.Baseline, out Sprite? sprite);
                 if (sprite is not null)
                 {
-                    box.X += x;
+                    float margin = SpriteMargin * size;
+                    box.X += x + margin;
+                    box.Width -= 2f * margin;
                     result.Sprites.Add(new PlacedSprite { Sprite = sprite, Box = box, Element = i });
                 }
             }
@@ -307,7 +309,13 @@ public sealed class TextGenerator
         }
     }
 
-    /// <summary>An inline sprite spans the font's descender to ascender at its size, as wide as its aspect makes it.</summary>
+    /// <summary>Space on each side of an inline sprite, as a part of the font size.</summary>
+    public const float SpriteMargin = 0.06f;
+
+    /// <summary>
+    /// An inline sprite spans the font's descender to ascender at its size, as wide as its aspect makes it, with a
+    /// small margin on both sides; the box's width here is the whole advance.
+    /// </summary>
     private static Rect SpriteBox(in TextGenerationSettings s, in TextElement e, float size, float baseline, out Sprite? sprite)
     {
         sprite = s.Sprites?.Get(e.Value);
@@ -315,7 +323,7 @@ public sealed class TextGenerator
         FontFace face = s.Font.Regular;
         float fs = face.ScaleFor(size);
         float h = size;
-        float w = h * sprite.Rect.Width / sprite.Rect.Height;
+        float w = h * sprite.Rect.Width / sprite.Rect.Height + 2f * SpriteMargin * size;
         return new Rect(0f, baseline + face.Descender * fs, w, h);
     }
 }

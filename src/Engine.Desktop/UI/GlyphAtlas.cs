@@ -1,0 +1,78 @@
+using Engine.UI.Typography;
+using Raylib_cs;
+using Font = Raylib_cs.Font;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>
+/// The glyphs of one font face rasterised at one pixel size (Raylib's size: descender to ascender, the same scale as
+/// the engine's <see cref="FontFace.ScaleFor"/>). Codepoints are added on request; the atlas is rebuilt before the
+/// next draw when new ones came in.
+/// </summary>
+internal sealed unsafe class GlyphAtlas : IDisposable
+{
+    // Latin-1 plus the punctuation and symbols game texts use
+    private static readonly int[] Initial = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x221E];
+
+    private readonly HashSet<int> _wanted = [.. Initial];
+    private readonly Dictionary<int, int> _index = [];
+    private Font _font;
+    private bool _loaded;
+    private bool _dirty = true;
+
+    public GlyphAtlas(FontFace face, int pixelSize)
+    {
+        Face = face;
+        PixelSize = pixelSize;
+    }
+
+    public FontFace Face { get; }
+    public int PixelSize { get; }
+    public int LastUsedFrame { get; set; }
+
+    /// <summary>Screen pixels per font unit.</summary>
+    public float Scale => Face.ScaleFor(PixelSize);
+
+    public Texture2D Texture => _font.Texture;
+
+    /// <summary>Asks for a codepoint; false until an atlas with it is built.</summary>
+    public bool Request(int codepoint)
+    {
+        if (_index.ContainsKey(codepoint)) return true;
+        if (_wanted.Add(codepoint)) _dirty = true;
+        return false;
+    }
+
+    public bool NeedsBuild => _dirty;
+
+    public void Build()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        Release();
+        int[] codepoints = [.. _wanted];
+        _font = Raylib.LoadFontFromMemory(".ttf", Face.Data, PixelSize, codepoints, codepoints.Length);
+        _loaded = _font.Texture.Id != 0;
+        if (!_loaded) return;
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
+    }
+
+    /// <summary>The glyph's bitmap rectangle in the atlas (pixels, origin top-left).</summary>
+    public bool TryGetRect(int codepoint, out Rectangle rect)
+    {
+        rect = default;
+        if (!_loaded || !_index.TryGetValue(codepoint, out int i)) return false;
+        rect = _font.Recs[i];
+        return true;
+    }
+
+    private void Release()
+    {
+        if (_loaded) Raylib.UnloadFont(_font);
+        _loaded = false;
+        _index.Clear();
+    }
+
+    public void Dispose() => Release();
+}

@@ -1,0 +1,65 @@
+using Engine.UI.Typography;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>Glyph atlases by face and pixel size; sizes are rounded so a text that scales up and down reuses a few.</summary>
+internal sealed class GlyphAtlasCache : IDisposable
+{
+    private const int MinSize = 6;
+    private const int MaxSize = 200;
+
+    private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> _atlases = [];
+    private readonly List<(FontFace, int)> _stale = [];
+    private int _frame;
+
+    public void BeginFrame() => _frame++;
+
+    /// <summary>The raster size for glyphs of <paramref name="fontSize"/> canvas units drawn at <paramref name="pixelsPerUnit"/>.</summary>
+    public static int PixelSizeFor(float fontSize, float pixelsPerUnit)
+    {
+        int p = (int)MathF.Round(fontSize * pixelsPerUnit);
+        if (p > 24) p = (p + 2) / 4 * 4;
+        return Math.Clamp(p, MinSize, MaxSize);
+    }
+
+    public GlyphAtlas Get(FontFace face, int size)
+    {
+        if (!_atlases.TryGetValue((face, size), out GlyphAtlas? atlas))
+        {
+            atlas = new GlyphAtlas(face, size);
+            _atlases.Add((face, size), atlas);
+        }
+        atlas.LastUsedFrame = _frame;
+        return atlas;
+    }
+
+    public void BuildPending()
+    {
+        foreach (GlyphAtlas a in _atlases.Values)
+        {
+            if (a.NeedsBuild) a.Build();
+        }
+    }
+
+    /// <summary>Frees atlases not drawn for a while.</summary>
+    public void Trim(int unusedFrames = 600)
+    {
+        if (_frame % 120 != 0) return;
+        foreach (var (key, atlas) in _atlases)
+        {
+            if (_frame - atlas.LastUsedFrame > unusedFrames) _stale.Add(key);
+        }
+        foreach (var key in _stale)
+        {
+            _atlases[key].Dispose();
+            _atlases.Remove(key);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (GlyphAtlas a in _atlases.Values) a.Dispose();
+        _atlases.Clear();
+    }
+}

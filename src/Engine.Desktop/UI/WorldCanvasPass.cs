@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>Draws the world-space canvases a camera sees, farthest first, inside that camera's 3D pass.</summary>
+internal sealed class WorldCanvasPass(CanvasDrawer drawer) : IRenderPass
+{
+    private readonly List<CanvasBatch> _visible = [];
+    private readonly List<float> _distance = [];
+    private Camera? _camera;
+    private float _pixelsPerUnitAtOne;
+    private Func<Graphic, float>? _pixels;
+
+    public RenderStage Stage => RenderStage.World;
+    public int Order => 50;
+
+    public void Render(RenderContext context)
+    {
+        if (context.Camera is not { } camera) return;
+        var batches = context.Runtime.UI.WorldBatches;
+        if (batches.Count == 0) return;
+        _visible.Clear();
+        _distance.Clear();
+        foreach (CanvasBatch b in batches)
+        {
+            Canvas root = b.RootCanvas;
+            if (!camera.SeesLayer(root.GameObject.Layer)) continue;
+            if (root.WorldCamera is { } only && only != camera) continue;
+            float d = Vector3.Dot(root.Transform.Position - context.CameraPosition, context.CameraForward);
+            if (d <= 0f) continue;
+            int i = 0;
+            while (i < _distance.Count && _distance[i] >= d) i++;
+            _visible.Insert(i, b);
+            _distance.Insert(i, d);
+        }
+        if (_visible.Count == 0) return;
+
+        _camera = camera;
+        _pixelsPerUnitAtOne = camera.Orthographic
+            ? context.TargetHeight / (2f * camera.OrthographicSize)
+            : context.TargetHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        _pixels ??= PixelsPerWorldUnit;
+        drawer.PrepareGlyphs(_visible, _pixels);
+        drawer.DrawWorld(_visible, _pixels);
+        _camera = null;
+    }
+
+    private float PixelsPerWorldUnit(Graphic g)
+    {
+        if (_camera is null) return 1f;
+        if (_camera.Orthographic) return _pixelsPerUnitAtOne;
+        float depth = Vector3.Dot(g.Transform.Position - _camera.Transform.Position, _camera.Transform.Forward);
+        return _pixelsPerUnitAtOne / MathF.Max(depth, 0.1f);
+    }
+}
