@@ -39,6 +39,7 @@ public abstract class AnalyticsFixture : GameFixture
 
     protected AnalyticsFixture()
     {
+        Runtime.Screen.SetSize(1080, 1920);
         Audio = new AudioManager(TestRootScope.Build(b => b.RegisterInstance(AudioSettings)), Saves, AudioSettings);
         Scenes = new ScenesManager(Saves, LevelsSO.Create(main: [])) { CurrentMainSceneName = "Level_01" };
         Level = new LevelPropertiesService(Saves, Scenes, new BalanceSettingsSO());
@@ -48,6 +49,15 @@ public abstract class AnalyticsFixture : GameFixture
 
     internal static GameplaySettingsSO GameplaySettings(bool analyticsLogs)
         => GameplaySettingsSO.Create(analyticsLogsEnabled: analyticsLogs);
+
+    /// <summary>A touch pressed and released at a screen point (pixels, origin bottom-left), one frame each.</summary>
+    protected void Tap(float x, float y)
+    {
+        Runtime.Input.SetPointer(new System.Numerics.Vector2(x, y), true);
+        Runtime.Step(1f / 60f);
+        Runtime.Input.SetPointer(new System.Numerics.Vector2(x, y), false);
+        Runtime.Step(1f / 60f);
+    }
 
     /// <summary>Steps frames of <paramref name="dt"/> until at least <paramref name="seconds"/> of game time have passed.</summary>
     protected void Seconds(float seconds, float dt = 0.02f)

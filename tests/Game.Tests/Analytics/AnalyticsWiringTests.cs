@@ -15,8 +15,7 @@ public sealed class AnalyticsWiringTests : AnalyticsFixture
     [Fact]
     public void TheRootScope_MakesAPersistentManagerFromTheTemplate_AndInjectsIt()
     {
-        var root = new GameObject("root").AddComponent<TestRootScope>();
-        root.ConfigureWith = builder =>
+        IObjectResolver container = TestRootScope.Build(builder =>
         {
             builder.RegisterInstance(Saves).As<ISavesService>();
             builder.RegisterInstance(Scenes);
@@ -28,24 +27,15 @@ public sealed class AnalyticsWiringTests : AnalyticsFixture
             builder.Register<AudioManager>(Lifetime.Singleton);
             builder.Register<LevelPropertiesService>(Lifetime.Singleton);
             builder.RegisterComponentInNewPrefab(AnalyticsManagerTemplate.Create(), Lifetime.Singleton).DontDestroyOnLoad();
-        };
-        root.IsRoot = true;
-        root.Build();
+        });
 
-        var manager = root.Container.Resolve<AnalyticsManager>();
-        Assert.Same(manager, root.Container.Resolve<AnalyticsManager>());
+        var manager = container.Resolve<AnalyticsManager>();
+        Assert.Same(manager, container.Resolve<AnalyticsManager>());
         Assert.Equal(AnalyticsManagerTemplate.ObjectName, manager.GameObject.Name);
 
         Identity.Succeed("wired");
         bool loaded = false;
         Routine.Run(manager.Initialize(() => loaded = true), Segment.Update);
         Assert.True(Runtime.StepUntil(() => loaded, maxFrames: 10));
-    }
-
-    private sealed class TestRootScope : LifetimeScope
-    {
-        public Action<IContainerBuilder>? ConfigureWith { get; set; }
-
-        protected override void Configure(IContainerBuilder builder) => ConfigureWith?.Invoke(builder);
     }
 }
