@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.UI;
 using Game.Services.Analytics;
 using Game.Services.Analytics.AdsProviders;
 
@@ -5,6 +7,10 @@ namespace Game.Tests.Analytics;
 
 public sealed class EditorAdsProviderTests : AnalyticsFixture
 {
+    // Button centres on a 1080 x 1920 screen: bottom centre of the canvas, 200 and 320 units up.
+    private static readonly Vector2 Close = new(540f, 200f);
+    private static readonly Vector2 GrantReward = new(540f, 320f);
+
     [Theory]
     [InlineData(true, true, "reward_received")]
     [InlineData(false, false, "canceled")]
@@ -21,9 +27,10 @@ public sealed class EditorAdsProviderTests : AnalyticsFixture
         Assert.NotNull(provider.GrantRewardButton);
         Assert.True(Audio.IsMuted);
 
-        if (grant) provider.PressGrantReward();
+        Assert.Contains(provider.AdCanvas!.GetComponentsInChildren<Text>(), t => t.Value == "Rewarded is showing");
+        if (grant) Tap(GrantReward.X, GrantReward.Y);
         Assert.Null(result);
-        provider.PressClose();
+        Tap(Close.X, Close.Y);
 
         Assert.Equal(expected, result);
         Assert.False(Audio.IsMuted);
@@ -39,7 +46,7 @@ public sealed class EditorAdsProviderTests : AnalyticsFixture
         var provider = (EditorAdsProvider)manager.AdsProvider!;
         Seconds(EditorAdsProvider.LoadSeconds);
         manager.ShowRewardedAds("GET_ALL_PERKS", _ => { });
-        provider.PressClose();
+        Tap(Close.X, Close.Y);
 
         Seconds(0.9f);
         bool? early = null;
@@ -67,9 +74,11 @@ public sealed class EditorAdsProviderTests : AnalyticsFixture
         Assert.True(manager.ShowInterstitialAds("level_end", () => closed++));
         Assert.NotNull(provider.AdCanvas);
         Assert.Null(provider.GrantRewardButton);
+        Assert.Contains(provider.AdCanvas!.GetComponentsInChildren<Text>(), t => t.Value == "Inter is showing");
+        Tap(GrantReward.X, GrantReward.Y);
         Assert.Equal(0, closed);
 
-        provider.PressClose();
+        Tap(Close.X, Close.Y);
         Assert.Equal(1, closed);
         Assert.False(Audio.IsMuted);
     }

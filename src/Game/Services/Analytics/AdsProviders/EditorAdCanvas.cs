@@ -1,36 +1,38 @@
+using System.Numerics;
 using Engine;
+using Engine.Mathematics;
+using Engine.UI;
 
 namespace Game.Services.Analytics.AdsProviders;
 
-/// <summary>Builds the editor provider's full-screen ad, a new object per show.</summary>
+/// <summary>Builds the editor provider's full-screen ad, a new object per show, over every other canvas.</summary>
 internal static class EditorAdCanvas
 {
     public const int SortOrder = 9999;
 
+    private static readonly Color BackColor = new(0.5f, 0.5f, 0.5f, 1f);
+
     /// <returns>The canvas object and its "GRANT REWARD" button (null without a reward).</returns>
     public static (GameObject Canvas, GameObject? GrantRewardButton) Build(string title, bool withReward, Action onClose, Action onGrantReward)
     {
-        var root = new GameObject("Editor Ad Canvas");
-        Child(root, "Back");
-        Child(root, "Title");
-        GameObject close = Child(root, "Close Button");
-        Child(close, "Close Button Text");
-        _ = onClose;
-        GameObject? grant = null;
-        if (withReward)
-        {
-            grant = Child(root, "Grant Reward Button");
-            Child(grant, "Grant Reward Button Text");
-            _ = onGrantReward;
-        }
-        _ = title;
-        return (root, grant);
+        RectTransform root = OverlayCanvas.Create("Editor Ad Canvas", SortOrder);
+        // A scene load under the ad must not take away the only way to end the show.
+        EngineObject.DontDestroyOnLoad(root.GameObject);
+        OverlayCanvas.Image(OverlayCanvas.Stretch("Back", root), BackColor);
+        OverlayCanvas.Label(OverlayCanvas.Place("Title", root, OverlayCanvas.TopCentre, OverlayCanvas.TopCentre, new Vector2(0f, -100f), new Vector2(200f, 50f)), title);
+
+        AdButton("Close Button", root, 200f, "CLOSE", null, onClose);
+        GameObject? grant = withReward ? AdButton("Grant Reward Button", root, 320f, "GRANT REWARD", 30, onGrantReward) : null;
+
+        Canvas.ForceUpdateCanvases();
+        return (root.GameObject, grant);
     }
 
-    private static GameObject Child(GameObject parent, string name)
+    private static GameObject AdButton(string name, RectTransform root, float y, string label, int? fontSize, Action onClick)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        return go;
+        RectTransform rect = OverlayCanvas.Place(name, root, OverlayCanvas.BottomCentre, OverlayCanvas.BottomCentre, new Vector2(0f, y), new Vector2(200f, 100f));
+        OverlayCanvas.Button(rect, Color.White, onClick);
+        OverlayCanvas.Label(OverlayCanvas.Place(name + " Text", rect, OverlayCanvas.Centre, OverlayCanvas.Centre, Vector2.Zero, new Vector2(150f, 100f)), label, fontSize);
+        return rect.GameObject;
     }
 }
