@@ -60,7 +60,7 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
-            if (InReadyChunk(r)) continue;
+            if (StaticBatcher.InReadyChunk(r)) continue;
             if (!cam.SeesLayer(r.GameObject.Layer)) continue;
             Mathematics.Bounds bounds = r.Bounds;
             if (!frustum.Intersects(bounds)) continue;

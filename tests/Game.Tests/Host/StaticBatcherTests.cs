@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop.Rendering;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Game.Tests.Host;
+
+/// <summary>Which renderers the host draws through merged chunks, frame by frame, as they stay still, move and go.</summary>
+public sealed class StaticBatcherTests : GameFixture
+{
+    private readonly List<StaticBatcher.StaticChunk> _built = [];
+    private readonly List<StaticBatcher.StaticChunk> _freed = [];
+    private readonly StaticBatcher _batcher;
+    private readonly Material _soil = new(ShaderKind.Lit, "Soil");
+
+    public StaticBatcherTests()
+    {
+        _batcher = new StaticBatcher(_built.Add, _freed.Add);
+    }
+
+    private MeshRenderer Cell(float x, float z, Material? material = null)
+    {
+        var go = new GameObject("Cell");
+        go.Transform.Position = new Vector3(x, 0f, z);
+        go.AddComponent<MeshFilter>().SharedMesh = Mesh.GetPrimitive(PrimitiveType.Cube);
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = material ?? _soil;
+        return r;
+    }
+
+    private void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Step(1f / 60f);
+            _batcher.Update(Runtime.Rendering.Renderers);
+        }
+    }
+
+    private const int Still = StaticBatcher.StableAfterFrames;
+
+    [Fact]
+    public void StillRenderers_JoinAChunkAfterAWhile()
+    {
+        MeshRenderer a = Cell(0, 0), b = Cell(1, 0);
+        Run(Still - 1);
+        Assert.False(StaticBatcher.InReadyChunk(a));
+
+        Run(2);
+        Assert.True(StaticBatcher.InReadyChunk(a));
+        Assert.True(StaticBatcher.InReadyChunk(b));
+        StaticBatcher.StaticChunk chunk = Assert.Single(_batcher.Chunks);
+        Assert.Equal(2, chunk.Members.Count);
+        Assert.Single(_built);
+    }
+
+    [Fact]
+    public void AMovedRenderer_LeavesAndTheChunkIsRebuiltWithoutIt_ThenItRejoins()
+    {
+        MeshRenderer a = Cell(0, 0), b = Cell(1, 0);
+        Run(Still + 1);
+
+        b.Transform.Position = new Vector3(2f, 0f, 0f);
+        Run(1);
+        Assert.False(StaticBatcher.InReadyChunk(b));
+        Assert.True(StaticBatcher.InReadyChunk(a));
+        Assert.Equal([a], _batcher.Chunks[0].Members);
+        Assert.Equal(2, _built.Count);
+
+        Run(Still + 1);
+        Assert.True(StaticBatcher.InReadyChunk(b));
+    }
+
+    [Fact]
+    public void ARendererThatStopsDrawing_LeavesAndComesBackWhenEnabled()
+    {
+        MeshRenderer a = Cell(0, 0), b = Cell(1, 0);
+        Run(Still + 1);
+
+        b.Enabled = false;
+        Run(1);
+        Assert.Equal([a], _batcher.Chunks[0].Members);
+
+        b.Enabled = true;
+        Run(Still + 1);
+        Assert.True(StaticBatcher.InReadyChunk(b));
+        Assert.Equal(2, _batcher.Chunks[0].Members.Count);
+    }
+
+    [Fact]
+    public void DestroyingTheLastMember_FreesTheChunk()
+    {
+        MeshRenderer a = Cell(0, 0);
+        Run(Still + 1);
+        EngineObject.Destroy(a.GameObject);
+        Run(1);
+        Assert.Empty(_batcher.Chunks);
+        Assert.Single(_freed);
+    }
+
+    [Fact]
+    public void MaterialsBlocksAndPlaces_SplitChunks()
+    {
+        var rock = new Material(ShaderKind.Lit, "Rock");
+        var red = new MaterialPropertyBlock();
+        red.SetColor("_Color", Color.Red);
+        Cell(0, 0);
+        Cell(1, 0);
+        Cell(2, 0, rock);
+        Cell(3, 0).SetPropertyBlock(red);
+        Cell(4, 0).SetPropertyBlock(red);
+        Cell(40, 0);
+        Run(Still + 1);
+
+        Assert.Equal(4, _batcher.Chunks.Count);
+        Assert.Equal([2, 2, 1, 1], _batcher.Chunks.Select(c => c.Members.Count).OrderByDescending(n => n).ToArray());
+    }
+
+    [Fact]
+    public void ChangingARenderersBlock_TakesItOutOfItsChunk()
+    {
+        MeshRenderer a = Cell(0, 0), b = Cell(1, 0);
+        Run(Still + 1);
+        var flash = new MaterialPropertyBlock();
+        flash.SetColor("_Color", Color.White);
+        b.SetPropertyBlock(flash);
+        Run(1);
+        Assert.False(StaticBatcher.InReadyChunk(b));
+        Assert.True(StaticBatcher.InReadyChunk(a));
+    }
+
+    [Fact]
+    public void TransparentAndMovingThings_NeverJoin()
+    {
+        MeshRenderer glass = Cell(0, 0, new Material(ShaderKind.Transparent));
+        MeshRenderer mover = Cell(2, 0);
+        for (int i = 0; i < Still * 2; i++)
+        {
+            mover.Transform.Position += new Vector3(0f, 0f, 0.01f);
+            Run(1);
+        }
+        Assert.False(StaticBatcher.InReadyChunk(glass));
+        Assert.False(StaticBatcher.InReadyChunk(mover));
+    }
+
+    [Fact]
+    public void ASharedMaterialTurningTransparent_SendsItsChunkBackToTheSortedQueue()
+    {
+        MeshRenderer a = Cell(0, 0);
+        Run(Still + 1);
+        _soil.Kind = ShaderKind.Transparent;
+        Run(1);
+        Assert.False(StaticBatcher.InReadyChunk(a));
+        Assert.Empty(_batcher.Chunks);
+    }
+}
