@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Mathematics;
 using Engine.UI;
+using Engine.UI.Typography;
 
 namespace Game.Services.Analytics.AdsProviders;
 
@@ -19,7 +20,9 @@ internal static class EditorAdCanvas
         // A scene load under the ad must not take away the only way to end the show.
         EngineObject.DontDestroyOnLoad(root.GameObject);
         OverlayCanvas.Image(OverlayCanvas.Stretch("Back", root), BackColor);
-        OverlayCanvas.Label(OverlayCanvas.Place("Title", root, OverlayCanvas.TopCentre, OverlayCanvas.TopCentre, new Vector2(0f, -100f), new Vector2(200f, 50f)), title);
+        // The title's box is narrow for the engine's text size: it runs over the box instead of losing its end.
+        OverlayCanvas.Label(OverlayCanvas.Place("Title", root, OverlayCanvas.TopCentre, OverlayCanvas.TopCentre, new Vector2(0f, -100f), new Vector2(200f, 50f)), title)
+            .HorizontalOverflow = HorizontalWrapMode.Overflow;
 
         AdButton("Close Button", root, 200f, "CLOSE", null, onClose);
         GameObject? grant = withReward ? AdButton("Grant Reward Button", root, 320f, "GRANT REWARD", 30, onGrantReward) : null;
