@@ -16,6 +16,8 @@ public sealed class CanvasBatch
     public RenderMode RenderMode { get; internal set; }
     public IReadOnlyList<CanvasDrawItem> Items => _items;
 
+    internal List<CanvasDrawItem> ItemList => _items;
+
     internal int Sequence { get; set; }
 
     internal void Add(in CanvasDrawItem item) => _items.Add(item);

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// Scrolls <see cref="Content"/> inside <see cref="Viewport"/> by dragging: after a release the content keeps its
 /// velocity and slows by <see cref="DecelerationRate"/> per second until it rests; past an end it is pulled back
 /// elastically (or stopped, when clamped). Normalised positions run 0..1 over the hidden length (vertical 1 is the
-/// top). <see cref="SnapTo(Vector2, float)"/> and <see cref="SnapToChild"/> glide there by code. Motion uses unscaled
+/// top); setting it lays the canvases out first, as do <see cref="SnapTo(Vector2, float)"/> and <see cref="SnapToChild"/>, which glide there by code. Motion uses unscaled
 /// time, in late update; the viewport usually carries a <see cref="RectMask"/>.
 /// </summary>
 public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -101,6 +101,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private void SetNormalizedPosition(float value, int axis)
     {
         if (Content is null) return;
+        // rows added this frame must be laid out before the hidden length is known
+        Runtime.Require().UI.UpdateLayout();
         Vector2 target = AnchoredPositionFor(value, axis, Content.AnchoredPosition);
         if (MathF.Abs(Get(target, axis) - Get(Content.AnchoredPosition, axis)) > 0.01f)
         {
@@ -125,6 +127,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public void SnapTo(Vector2 normalizedPosition, float duration)
     {
         if (Content is null) return;
+        Runtime.Require().UI.UpdateLayout();
         Vector2 target = Content.AnchoredPosition;
         if (Horizontal) target = AnchoredPositionFor(Math.Clamp(normalizedPosition.X, 0f, 1f), 0, target);
         if (Vertical) target = AnchoredPositionFor(Math.Clamp(normalizedPosition.Y, 0f, 1f), 1, target);
@@ -135,6 +138,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public void SnapToChild(RectTransform child, float duration)
     {
         if (Content is null) return;
+        Runtime.Require().UI.UpdateLayout();
         UpdateBounds();
         RectTransform view = ViewRect;
         Span<Vector3> corners = stackalloc Vector3[4];

@@ -57,15 +57,24 @@ public sealed class UISystem
 
     internal void RegisterCanvas(Canvas canvas) => _canvases.Add(canvas);
 
-    /// <summary>Layout, then the drawing lists. Runs after late updates each frame.</summary>
+    /// <summary>Layout of the drawn canvases, then the drawing lists. Runs after late updates each frame.</summary>
     public void Refresh()
     {
-        UpdateLayout();
+        UpdateLayout(includeHidden: false);
         BuildDrawLists();
     }
 
-    /// <summary>Fits the root screen-space canvases to the window and runs every layout group and fitter.</summary>
-    public void UpdateLayout()
+    /// <summary>
+    /// Fits the root screen-space canvases to the window and runs the layout groups and fitters of every canvas on an
+    /// active object (what <see cref="Canvas.ForceUpdateCanvases"/> does).
+    /// </summary>
+    public void UpdateLayout() => UpdateLayout(includeHidden: true);
+
+    /// <summary>
+    /// As <see cref="UpdateLayout()"/>; each frame's own passes leave out disabled canvases (hidden screens), which
+    /// are laid out again before they are next drawn or touched.
+    /// </summary>
+    internal void UpdateLayout(bool includeHidden)
     {
         CollectRoots();
         int w = _runtime.Screen.Width, h = _runtime.Screen.Height;
@@ -74,7 +83,10 @@ public sealed class UISystem
             if (c.RenderMode == RenderMode.ScreenSpaceOverlay) FitToScreen(c, w, h);
         }
         _layoutNodes.Clear();
-        foreach (Canvas c in _roots) CollectLayout(c.Transform);
+        foreach (Canvas c in _roots)
+        {
+            if (includeHidden || c.IsActiveAndEnabled) CollectLayout(c.Transform, includeHidden);
+        }
         if (_layoutNodes.Count == 0) return;
         for (int i = _layoutNodes.Count - 1; i >= 0; i--) CalculateInput(_layoutNodes[i], horizontal: true);
         for (int i = 0; i < _layoutNodes.Count; i++) Control(_layoutNodes[i], horizontal: true);
@@ -147,21 +159,20 @@ public sealed class UISystem
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
-    private void CollectLayout(Transform t)
+    private void CollectLayout(Transform t, bool includeHidden)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
-        if (t is RectTransform rt)
+        var components = t.GameObject.Components;
+        bool controlled = false;
+        for (int i = 0; i < components.Count; i++)
         {
-            t.GameObject.GetComponents(_controllers);
-            foreach (ILayoutController c in _controllers)
-            {
-                if (c is Behaviour b && !b.IsActiveAndEnabled) continue;
-                _layoutNodes.Add(rt);
-                break;
-            }
+            Component c = components[i];
+            if (!includeHidden && c is Canvas { Enabled: false }) return;
+            if (c is ILayoutController && (c is not Behaviour b || b.IsActiveAndEnabled)) controlled = true;
         }
+        if (controlled && t is RectTransform rt) _layoutNodes.Add(rt);
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) CollectLayout(children[i]);
+        for (int i = 0; i < children.Count; i++) CollectLayout(children[i], includeHidden);
     }
 
     private void CalculateInput(RectTransform node, bool horizontal)
@@ -216,11 +227,11 @@ public sealed class UISystem
         int depth = 0;
         foreach (CanvasBatch b in _worldBatches)
         {
-            foreach (CanvasDrawItem item in b.Items) item.Graphic.Depth = depth++;
+            foreach (CanvasDrawItem item in b.ItemList) item.Graphic.Depth = depth++;
         }
         foreach (CanvasBatch b in _screenBatches)
         {
-            foreach (CanvasDrawItem item in b.Items) item.Graphic.Depth = depth++;
+            foreach (CanvasDrawItem item in b.ItemList) item.Graphic.Depth = depth++;
         }
     }
 
@@ -304,7 +315,7 @@ public sealed class UISystem
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        UpdateLayout();
+        UpdateLayout(includeHidden: false);
         BuildDrawLists();
         for (int bi = _screenBatches.Count - 1; bi >= 0; bi--)
         {

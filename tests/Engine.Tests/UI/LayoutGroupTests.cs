@@ -144,4 +144,28 @@ public sealed class LayoutGroupTests : UIFixture
         Assert.True(label.Size.Y >= 80f, $"height {label.Size.Y}");
         Assert.Equal(text.Layout.Height, label.Size.Y, 3);
     }
+
+    [Fact]
+    public void HiddenCanvas_IsLaidOutWhenShownOrForced()
+    {
+        Canvas hidden = MakeCanvas("hidden");
+        hidden.Enabled = false;
+        RectTransform list = Make("list", hidden.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400f, 100f));
+        list.GameObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        RectTransform row = RectTransform.Create("row", list);
+        row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 300f;
+
+        // each frame's own pass leaves a hidden screen alone
+        Frames(2);
+        Assert.Equal(100f, list.Size.Y, 3);
+
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(300f, list.Size.Y, 3);
+
+        row.GetComponent<LayoutElement>()!.PreferredHeight = 500f;
+        hidden.Enabled = true;
+        Frames(1);
+        Assert.Equal(500f, list.Size.Y, 3);
+    }
 }

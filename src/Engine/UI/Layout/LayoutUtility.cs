@@ -3,55 +3,82 @@ namespace Engine.UI.Layout;
 /// <summary>Reads the combined layout sizes of the elements on an object.</summary>
 public static class LayoutUtility
 {
-    [ThreadStatic]
-    private static List<ILayoutElement>? _scratch;
-
-    public static float GetMinSize(RectTransform rect, int axis) => axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);
-    public static float GetPreferredSize(RectTransform rect, int axis) => axis == 0 ? GetPreferredWidth(rect) : GetPreferredHeight(rect);
-    public static float GetFlexibleSize(RectTransform rect, int axis) => axis == 0 ? GetFlexibleWidth(rect) : GetFlexibleHeight(rect);
-
-    public static float GetMinWidth(RectTransform rect) => Property(rect, 0);
-    public static float GetMinHeight(RectTransform rect) => Property(rect, 3);
+    public static float GetMinSize(RectTransform rect, int axis)
+    {
+        GetSizes(rect, axis, out float min, out _, out _);
+        return min;
+    }
 
     /// <summary>At least the minimum.</summary>
-    public static float GetPreferredWidth(RectTransform rect) => MathF.Max(Property(rect, 0), Property(rect, 1));
-    public static float GetPreferredHeight(RectTransform rect) => MathF.Max(Property(rect, 3), Property(rect, 4));
-
-    public static float GetFlexibleWidth(RectTransform rect) => Property(rect, 2);
-    public static float GetFlexibleHeight(RectTransform rect) => Property(rect, 5);
-
-    private static float Property(RectTransform rect, int which)
+    public static float GetPreferredSize(RectTransform rect, int axis)
     {
-        List<ILayoutElement> list = _scratch ??= [];
-        rect.GameObject.GetComponents(list);
-        float value = 0f;
-        int best = int.MinValue;
-        foreach (ILayoutElement e in list)
+        GetSizes(rect, axis, out _, out float preferred, out _);
+        return preferred;
+    }
+
+    public static float GetFlexibleSize(RectTransform rect, int axis)
+    {
+        GetSizes(rect, axis, out _, out _, out float flexible);
+        return flexible;
+    }
+
+    public static float GetMinWidth(RectTransform rect) => GetMinSize(rect, 0);
+    public static float GetMinHeight(RectTransform rect) => GetMinSize(rect, 1);
+    public static float GetPreferredWidth(RectTransform rect) => GetPreferredSize(rect, 0);
+    public static float GetPreferredHeight(RectTransform rect) => GetPreferredSize(rect, 1);
+    public static float GetFlexibleWidth(RectTransform rect) => GetFlexibleSize(rect, 0);
+    public static float GetFlexibleHeight(RectTransform rect) => GetFlexibleSize(rect, 1);
+
+    /// <summary>
+    /// The minimum, preferred (at least the minimum) and flexible sizes along an axis (0 x, 1 y). Each is chosen among
+    /// the live layout elements of the object: the highest priority with a value of 0 or more wins, then the largest.
+    /// </summary>
+    public static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        Pick minPick = default, prefPick = default, flexPick = default;
+        var components = rect.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is not ILayoutElement e) continue;
             if (e is Behaviour b && !b.IsActiveAndEnabled) continue;
             int priority = e.LayoutPriority;
-            if (priority < best) continue;
-            float v = which switch
+            if (axis == 0)
             {
-                0 => e.MinWidth,
-                1 => e.PreferredWidth,
-                2 => e.FlexibleWidth,
-                3 => e.MinHeight,
-                4 => e.PreferredHeight,
-                _ => e.FlexibleHeight,
-            };
-            if (v < 0f) continue;
-            if (priority > best)
-            {
-                value = v;
-                best = priority;
+                minPick.Offer(e.MinWidth, priority);
+                prefPick.Offer(e.PreferredWidth, priority);
+                flexPick.Offer(e.FlexibleWidth, priority);
             }
-            else if (v > value)
+            else
             {
-                value = v;
+                minPick.Offer(e.MinHeight, priority);
+                prefPick.Offer(e.PreferredHeight, priority);
+                flexPick.Offer(e.FlexibleHeight, priority);
             }
         }
-        list.Clear();
-        return value;
+        min = minPick.Value;
+        preferred = MathF.Max(min, prefPick.Value);
+        flexible = flexPick.Value;
+    }
+
+    private struct Pick
+    {
+        private bool _any;
+        private int _priority;
+        public float Value;
+
+        public void Offer(float v, int priority)
+        {
+            if (v < 0f) return;
+            if (!_any || priority > _priority)
+            {
+                _any = true;
+                _priority = priority;
+                Value = v;
+            }
+            else if (priority == _priority && v > Value)
+            {
+                Value = v;
+            }
+        }
     }
 }
