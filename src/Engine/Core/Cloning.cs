@@ -24,6 +24,7 @@ internal static class Cloning
             {
                 t.SetLocalPositionAndRotation(go.Transform.LocalPosition, go.Transform.LocalRotation);
                 t.LocalScale = go.Transform.LocalScale;
+                if (t is Engine.UI.RectTransform rect && go.Transform is Engine.UI.RectTransform source) rect.CopyRectFrom(source);
             }
             copy.SetActive(go.ActiveSelf);
             copy.Name = go.Name;

@@ -191,6 +191,19 @@ public sealed class RectTransform : Transform
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>Takes another rect's anchors, pivot, size and anchored position (a copy of an object gets its original's).</summary>
+    internal void CopyRectFrom(RectTransform source)
+    {
+        source.Sync();
+        _anchorMin = source._anchorMin;
+        _anchorMax = source._anchorMax;
+        _pivot = source._pivot;
+        _sizeDelta = source._sizeDelta;
+        Sync();
+        _anchoredPosition = source._anchoredPosition;
+        Recalculate();
+    }
+
     private Rect ParentRect() => Parent is RectTransform p ? p._rect : default;
 
     private void Sync()

@@ -135,4 +135,28 @@ public sealed class RectTransformTests : UIFixture
         Assert.Equal(xMin, r.XMin, 3);
         Assert.Equal(xMax, r.XMax, 3);
     }
+
+    [Fact]
+    public void CopyOfARow_TakesTheOriginalsRect()
+    {
+        Canvas canvas = MakeCanvas();
+        var template = new Template<RectTransform>("row", () =>
+        {
+            RectTransform r = RectTransform.Create("row");
+            r.SizeDelta = new Vector2(100f, 50f);
+            return r;
+        });
+        RectTransform first = template.Instantiate(canvas.Transform);
+        first.AnchorMin = new Vector2(0f, 1f);
+        first.AnchorMax = new Vector2(1f, 1f);
+        first.Pivot = new Vector2(0.5f, 1f);
+        first.SizeDelta = new Vector2(-40f, 120f);
+        first.AnchoredPosition = new Vector2(0f, -30f);
+
+        RectTransform copy = EngineObject.Instantiate(first, canvas.Transform);
+        Assert.Equal(first.AnchorMin, copy.AnchorMin);
+        Assert.Equal(first.SizeDelta, copy.SizeDelta);
+        Assert.Equal(first.AnchoredPosition, copy.AnchoredPosition);
+        AssertRect(first.GetWorldRect(), copy.GetWorldRect());
+    }
 }
