@@ -34,9 +34,6 @@ public sealed class RectTransform : Transform
         return rt;
     }
 
-    /// <summary>Raised after the rect's size or pivot offset changed (layout and graphics listen).</summary>
-    internal int DimensionsVersion { get; private set; }
-
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -237,7 +234,6 @@ public sealed class RectTransform : Transform
         var rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         if (rect == _rect) return;
         _rect = rect;
-        DimensionsVersion++;
         var children = Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -274,10 +270,7 @@ public sealed class RectTransform : Transform
         _anchorRef = newRef;
         _syncedLocal = new Vector2(lp.X, lp.Y);
         Layout(parent);
-        UISystem.HierarchyChanged();
     }
-
-    internal override void OnHierarchyOrderChanged() => UISystem.HierarchyChanged();
 
     public override string ToString() => $"{Name} (RectTransform {_rect.Width}x{_rect.Height})";
 }

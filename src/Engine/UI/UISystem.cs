@@ -47,14 +47,6 @@ public sealed class UISystem
     /// <summary>World-space batches of the last refresh; the host draws them in the 3D pass.</summary>
     public IReadOnlyList<CanvasBatch> WorldBatches => _worldBatches;
 
-    /// <summary>Bumped whenever a rect transform changes parent or sibling order.</summary>
-    internal int HierarchyVersion { get; private set; }
-
-    internal static void HierarchyChanged()
-    {
-        if (Runtime.Current is { } r) r.UI.HierarchyVersion++;
-    }
-
     internal void RegisterCanvas(Canvas canvas) => _canvases.Add(canvas);
 
     /// <summary>Layout of the drawn canvases, then the drawing lists. Runs after late updates each frame.</summary>

@@ -162,12 +162,16 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandl
         Handle.AnchoredPosition = input * half * _handleRange;
     }
 
-    internal void ProcessKeys(InputState keys)
+    /// <summary>Follows the keys; with <paramref name="keysAllowed"/> off (a text field is being typed into) they count as released.</summary>
+    internal void ProcessKeys(InputState keys, bool keysAllowed)
     {
         if (!KeysEnabled || !IsActiveAndEnabled) return;
-        float x = (keys.GetKey(KeyCode.D) || keys.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (keys.GetKey(KeyCode.A) || keys.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
-        float y = (keys.GetKey(KeyCode.W) || keys.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (keys.GetKey(KeyCode.S) || keys.GetKey(KeyCode.DownArrow) ? 1f : 0f);
-        var k = new Vector2(x, y);
+        var k = Vector2.Zero;
+        if (keysAllowed)
+        {
+            k.X = (keys.GetKey(KeyCode.D) || keys.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (keys.GetKey(KeyCode.A) || keys.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+            k.Y = (keys.GetKey(KeyCode.W) || keys.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (keys.GetKey(KeyCode.S) || keys.GetKey(KeyCode.DownArrow) ? 1f : 0f);
+        }
         if (Axes == AxisOptions.Horizontal) k.Y = 0f;
         else if (Axes == AxisOptions.Vertical) k.X = 0f;
         bool any = k != Vector2.Zero;

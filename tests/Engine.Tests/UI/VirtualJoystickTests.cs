@@ -165,4 +165,19 @@ public sealed class VirtualJoystickTests : UIFixture
         Release(at);
         Assert.False(_stick.Background.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Keys_DoNotSteerWhileATextFieldIsTypedInto()
+    {
+        Image box = Box("field", _stick.Transform.Parent!, new Rect(600f, 1500f, 400f, 100f));
+        var field = box.GameObject.AddComponent<InputField>();
+        Press(new Vector2(800f, 1550f));
+        Release(new Vector2(800f, 1550f));
+        Assert.True(field.IsFocused);
+        Runtime.Input.SetKey(KeyCode.W, true);
+        Runtime.Input.AddTypedChar('w');
+        Frames(1);
+        Assert.False(_stick.IsPressed);
+        Assert.Equal("w", field.Text);
+    }
 }

@@ -128,9 +128,11 @@ public sealed class EventSystem
             Drag(p);
         }
 
+        // letters typed into a text field must not steer
+        bool typing = CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
         for (int i = _joysticks.Count - 1; i >= 0; i--)
         {
-            if (i < _joysticks.Count) _joysticks[i].ProcessKeys(input);
+            if (i < _joysticks.Count) _joysticks[i].ProcessKeys(input, keysAllowed: !typing);
         }
     }
 
