@@ -1,5 +1,6 @@
 using Engine;
 using Game.Templates.Effects;
+using Game.Templates.PopUps;
 
 namespace Game.Templates;
 
@@ -20,7 +21,7 @@ public static class GameTemplates
     private static Dictionary<string, Template> Build()
     {
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
-        foreach (Template t in ParticleEffects.All)
+        foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");
         }

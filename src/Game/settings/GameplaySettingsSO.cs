@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Settings;
+using Game.Pools;
+using Game.Templates;
 
 namespace Game.Settings;
 
@@ -12,6 +14,10 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [SerializeField] private PickUpGemsControlType _pickUpGemsControlType = PickUpGemsControlType.TapOnGems;
     [SerializeField] private StartGameStageType _startGameStageType = StartGameStageType.Dig;
     [SerializeField] private float _dropsPickUpSphereRadius = 0f;
+    [SerializeField] private string _popUpSpritePrefab = "";
+    [SerializeField] private SpritePopUpSetting[] _spritePopUpsSettings = [];
+
+    [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
 
     public bool GetDevBuild => _devBuild;
 
@@ -42,6 +48,11 @@ public sealed class GameplaySettingsSO : SettingsAsset
         set => _dropsPickUpSphereRadius = value;
     }
 
+    /// <summary>The template of every sprite pop-up.</summary>
+    public Template<GameObject>? GetPopUpSpritePrefab => _popUpSpriteTemplate;
+
+    public IReadOnlyList<SpritePopUpSetting> GetSpritePopUpsSettings => _spritePopUpsSettings;
+
     /// <summary>An asset made in code (tests, tools) with playable values and the given switches.</summary>
     internal static GameplaySettingsSO Create(bool logsEnabled = false, bool analyticsLogsEnabled = false) => new()
     {
@@ -55,5 +66,16 @@ public sealed class GameplaySettingsSO : SettingsAsset
         check.Require(Enum.IsDefined(_pickUpGemsControlType), "_pickUpGemsControlType", "is not a pick-up control type");
         check.Require(Enum.IsDefined(_startGameStageType), "_startGameStageType", "is not a start stage");
         check.Require(_dropsPickUpSphereRadius > 0f, "_dropsPickUpSphereRadius", "must be above 0");
+        _popUpSpriteTemplate = GameTemplates.Find<GameObject>(_popUpSpritePrefab);
+        check.Require(_popUpSpriteTemplate is not null, "_popUpSpritePrefab", $"names no object template \"{_popUpSpritePrefab}\"");
+        var types = new HashSet<SpritePopUpType>();
+        for (int i = 0; i < _spritePopUpsSettings.Length; i++)
+        {
+            SpritePopUpSetting s = _spritePopUpsSettings[i];
+            string at = $"_spritePopUpsSettings[{i}]";
+            check.Require(Enum.IsDefined(s.GetSpritePopUpType), at + "._type", "is not a sprite pop-up type");
+            check.Require(types.Add(s.GetSpritePopUpType), at + "._type", $"{s.GetSpritePopUpType} has a setting already");
+            check.Require(s.Resolve(), at + "._sprite", $"names no sprite \"{s.SpriteName}\"");
+        }
     }
 }

@@ -1,0 +1,27 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Sprites;
+using Game.Pools;
+
+namespace Game.Settings;
+
+/// <summary>The sprite a sprite pop-up of one type shows (named from the game's sprite sheet).</summary>
+public sealed class SpritePopUpSetting
+{
+    [SerializeField] private SpritePopUpType _type = SpritePopUpType.Crit;
+    [SerializeField] private string _sprite = "";
+
+    [NonSerialized] private Sprite? _resolved;
+
+    public SpritePopUpType GetSpritePopUpType => _type;
+
+    public Sprite? GetSprite => _resolved;
+
+    internal string SpriteName => _sprite;
+
+    internal bool Resolve()
+    {
+        _resolved = BuiltinSprites.Sheet.TryGet(_sprite, out Sprite sprite) ? sprite : null;
+        return _resolved is not null;
+    }
+}
