@@ -47,7 +47,7 @@ public sealed class ParticlesPoolSystem : Behaviour
         Quaternion? rotation = null, bool checkVisibility = false, Camera? camera = null)
     {
         if (template is null) return (null, null);
-        if (checkVisibility && (camera is null || !IsInViewport(camera, position))) return (null, null);
+        if (checkVisibility && (camera is null || !camera.IsInViewport(position, out _))) return (null, null);
         if (!_pools.ContainsKey(template)) CreatePool(template, 1);
         ParticlesStruct instance = TakeInstance(template, position, rotation);
         return (instance.Transform, instance.ParticleSystem);
@@ -130,11 +130,5 @@ public sealed class ParticlesPoolSystem : Behaviour
     {
         if (p.Transform.Parent != p.PoolTransform) p.Transform.SetParent(p.PoolTransform, worldPositionStays: true);
         p.Transform.LocalScale = p.RestLocalScale;
-    }
-
-    private static bool IsInViewport(Camera camera, Vector3 world)
-    {
-        Vector3 v = camera.WorldToViewportPoint(world);
-        return v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 }

@@ -21,7 +21,7 @@ public static class GameTemplates
     private static Dictionary<string, Template> Build()
     {
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
-        foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template])
+        foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");
         }

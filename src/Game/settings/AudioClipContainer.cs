@@ -41,6 +41,8 @@ public sealed class AudioClipContainer
     /// <summary>The candidate clips; one is picked at random per play. An entry may be missing (null).</summary>
     public IReadOnlyList<AudioClip?> GetClips => _resolved;
 
+    internal AudioClip?[] Clips => _resolved;
+
     public AudioClipType GetClipType => _clipType;
 
     /// <summary>Play volume, 0..1.</summary>

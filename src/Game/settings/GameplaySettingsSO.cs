@@ -2,6 +2,8 @@ using Engine;
 using Engine.Settings;
 using Game.Pools;
 using Game.Templates;
+using Game.Templates.PopUps;
+using Game.UI.Extra;
 
 namespace Game.Settings;
 
@@ -14,9 +16,11 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [SerializeField] private PickUpGemsControlType _pickUpGemsControlType = PickUpGemsControlType.TapOnGems;
     [SerializeField] private StartGameStageType _startGameStageType = StartGameStageType.Dig;
     [SerializeField] private float _dropsPickUpSphereRadius = 0f;
+    [SerializeField] private string _popUpTextPrefab = "";
     [SerializeField] private string _popUpSpritePrefab = "";
     [SerializeField] private SpritePopUpSetting[] _spritePopUpsSettings = [];
 
+    [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
 
     public bool GetDevBuild => _devBuild;
@@ -48,17 +52,25 @@ public sealed class GameplaySettingsSO : SettingsAsset
         set => _dropsPickUpSphereRadius = value;
     }
 
+    /// <summary>The template of every pop-up text.</summary>
+    public Template<PopUpText>? GetPopUpTextPrefab => _popUpTextTemplate;
+
     /// <summary>The template of every sprite pop-up.</summary>
     public Template<GameObject>? GetPopUpSpritePrefab => _popUpSpriteTemplate;
 
     public IReadOnlyList<SpritePopUpSetting> GetSpritePopUpsSettings => _spritePopUpsSettings;
 
     /// <summary>An asset made in code (tests, tools) with playable values and the given switches.</summary>
-    internal static GameplaySettingsSO Create(bool logsEnabled = false, bool analyticsLogsEnabled = false) => new()
+    internal static GameplaySettingsSO Create(bool logsEnabled = false, bool analyticsLogsEnabled = false, SpritePopUpSetting[]? spritePopUps = null) => new()
     {
         _logsEnabled = logsEnabled,
         _analyticsLogsEnabled = analyticsLogsEnabled,
         _dropsPickUpSphereRadius = 0.75f,
+        _popUpTextPrefab = PopUpTextTemplate.Name,
+        _popUpTextTemplate = PopUpTextTemplate.Template,
+        _popUpSpritePrefab = PopUpSpriteTemplate.Name,
+        _popUpSpriteTemplate = PopUpSpriteTemplate.Template,
+        _spritePopUpsSettings = spritePopUps ?? [],
     };
 
     protected override void Validate(SettingsCheck check)
@@ -66,6 +78,8 @@ public sealed class GameplaySettingsSO : SettingsAsset
         check.Require(Enum.IsDefined(_pickUpGemsControlType), "_pickUpGemsControlType", "is not a pick-up control type");
         check.Require(Enum.IsDefined(_startGameStageType), "_startGameStageType", "is not a start stage");
         check.Require(_dropsPickUpSphereRadius > 0f, "_dropsPickUpSphereRadius", "must be above 0");
+        _popUpTextTemplate = GameTemplates.Find<PopUpText>(_popUpTextPrefab);
+        check.Require(_popUpTextTemplate is not null, "_popUpTextPrefab", $"names no pop-up text template \"{_popUpTextPrefab}\"");
         _popUpSpriteTemplate = GameTemplates.Find<GameObject>(_popUpSpritePrefab);
         check.Require(_popUpSpriteTemplate is not null, "_popUpSpritePrefab", $"names no object template \"{_popUpSpritePrefab}\"");
         var types = new HashSet<SpritePopUpType>();

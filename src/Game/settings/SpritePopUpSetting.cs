@@ -13,6 +13,17 @@ public sealed class SpritePopUpSetting
 
     [NonSerialized] private Sprite? _resolved;
 
+    public SpritePopUpSetting()
+    {
+    }
+
+    internal SpritePopUpSetting(SpritePopUpType type, string sprite)
+    {
+        _type = type;
+        _sprite = sprite;
+        Resolve();
+    }
+
     public SpritePopUpType GetSpritePopUpType => _type;
 
     public Sprite? GetSprite => _resolved;

@@ -251,10 +251,6 @@ public sealed class ScenesManagerTests : GameFixture
         Assert.Equal(scene, Manager().GetAdditiveSceneName(type));
     }
 
-    [Fact]
-    public void CleanedSceneNames_DropTheFoldersAndTheSuffix()
-        => Assert.Equal("Level_Boss_01", SceneNames.Clean("Assets/Scenes/Auto Battle/Level_Boss_01" + SceneNames.SceneFileSuffix));
-
     private ScenesManager LoadedMainScene(LevelsSO? levels = null)
     {
         ScenesManager manager = Manager(levels);

@@ -50,6 +50,7 @@ public sealed class SettingsFilesTests : IDisposable
         { "GameplaySettingsSO", "_pickUpGemsControlType", "7", "_pickUpGemsControlType" },
         { "GameplaySettingsSO", "_dropsPickUpSphereRadius", "0", "_dropsPickUpSphereRadius" },
         { "GameplaySettingsSO", "_popUpSpritePrefab", "\"CellDestroyFX\"", "_popUpSpritePrefab" },
+        { "GameplaySettingsSO", "_popUpTextPrefab", "\"PopUpSprite\"", "_popUpTextPrefab" },
         { "GameplaySettingsSO", "_spritePopUpsSettings[1]._sprite", "\"no_such_sprite\"", "_spritePopUpsSettings[1]._sprite" },
         { "GameplaySettingsSO", "_spritePopUpsSettings[2]._type", "0", "_spritePopUpsSettings[2]._type" },
         { "LevelsSO", "_mainLevelsList[1]._scenesContainer._mainScene._sceneName", "\"Level_99\"", "_mainLevelsList[1]._scenesContainer._mainScene._sceneName" },

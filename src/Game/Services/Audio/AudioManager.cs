@@ -136,8 +136,8 @@ public class AudioManager
     {
         float range = container.GetRandomPitchRange;
         source.Pitch = container.GetUseRandomPitch ? 1f + Random.Range(-range, range) : 1f;
-        IReadOnlyList<AudioClip?> clips = container.GetClips;
-        AudioClip? clip = clips.Count > 0 ? clips[Random.Range(0, clips.Count)] : null;
+        AudioClip?[] clips = container.Clips;
+        AudioClip? clip = clips.Length > 0 ? clips.RandomItem() : null;
         if (clip is null)
         {
             foreach (AudioClip? c in clips)

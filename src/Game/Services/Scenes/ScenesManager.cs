@@ -49,7 +49,7 @@ public class ScenesManager
         string name = GetMainGameplaySceneName();
         if (!Refuse(name, "LoadMainGameplayScene"))
         {
-            CurrentMainSceneName = SceneNames.Clean(name);
+            CurrentMainSceneName = VarkelExtensions.CleanSceneName(name);
             _pendingMainScene = name;
             Routine.Run(SceneLoadRoutine(name, progress, OnMainGameplaySceneLoaded));
         }
@@ -61,7 +61,7 @@ public class ScenesManager
         string name = _levelsSO.GetMechBattleScene;
         if (!Refuse(name, "LoadMechBattleScene"))
         {
-            CurrentMainSceneName = SceneNames.Clean(name);
+            CurrentMainSceneName = VarkelExtensions.CleanSceneName(name);
             _pendingMechBattleScene = name;
             Routine.Run(SceneLoadRoutine(name, progress, OnMechBattleSceneLoaded));
         }
