@@ -1,4 +1,5 @@
 using Engine;
+using Game.Templates.Chests;
 using Game.Templates.Effects;
 using Game.Templates.PopUps;
 
@@ -21,7 +22,7 @@ public static class GameTemplates
     private static Dictionary<string, Template> Build()
     {
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
-        foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template])
+        foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template, .. RewardChestTemplates.All])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");
         }

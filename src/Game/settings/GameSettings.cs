@@ -16,6 +16,7 @@ public sealed class GameSettings
         Levels = SettingsLoader.Load<LevelsSO>(directory);
         AdaptiveDifficult = SettingsLoader.Load<AdaptiveDifficultSO>(directory);
         AdaptiveGraphic = SettingsLoader.Load<AdaptiveGraphicSettingsSO>(directory);
+        RewardChest = SettingsLoader.Load<RewardChestSettingsSO>(directory);
         Particles = SettingsLoader.Load<ParticlesSettingsSO>(directory);
         Audio = SettingsLoader.Load<AudioSettingsSO>(directory);
         Player = SettingsLoader.Load<PlayerSettingsSO>(directory);
@@ -36,6 +37,7 @@ public sealed class GameSettings
     public LevelsSO Levels { get; }
     public AdaptiveDifficultSO AdaptiveDifficult { get; }
     public AdaptiveGraphicSettingsSO AdaptiveGraphic { get; }
+    public RewardChestSettingsSO RewardChest { get; }
     public ParticlesSettingsSO Particles { get; }
     public AudioSettingsSO Audio { get; }
     public PlayerSettingsSO Player { get; }
@@ -53,9 +55,9 @@ public sealed class GameSettings
     public static IReadOnlyList<Type> AssetTypes { get; } =
     [
         typeof(GameplaySettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
-        typeof(AdaptiveGraphicSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO), typeof(PlayerSettingsSO),
-        typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO), typeof(AnalyticsSettingsSO),
-        typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO),
+        typeof(AdaptiveGraphicSettingsSO), typeof(RewardChestSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO),
+        typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
+        typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO),
     ];
 
     /// <summary>The asset types each level has one of, in <c>levels/SCENE/</c>.</summary>
@@ -91,6 +93,7 @@ public sealed class GameSettings
         builder.RegisterInstance(Balance);
         builder.RegisterInstance(Levels);
         builder.RegisterInstance(AdaptiveDifficult);
+        builder.RegisterInstance(RewardChest);
         builder.RegisterInstance(Audio);
         builder.RegisterInstance(AdaptiveGraphic);
         builder.RegisterInstance(Player);

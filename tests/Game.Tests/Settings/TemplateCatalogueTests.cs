@@ -1,0 +1,35 @@
+using Engine;
+using Game.Templates;
+
+namespace Game.Tests.Settings;
+
+public sealed class TemplateCatalogueTests : GameFixture
+{
+    [Fact]
+    public void EveryTemplateSettingsCanName_BuildsATreeWithItsName()
+    {
+        foreach (Template template in GameTemplates.All)
+        {
+            GameObject root = Build(template);
+            Assert.Equal(template.Name, root.Name);
+            Assert.Null(root.Transform.Parent);
+        }
+    }
+
+    [Fact]
+    public void ANameIsFoundOnlyForItsKindOfTemplate()
+    {
+        Assert.NotNull(GameTemplates.Find<GameObject>("GoldenChest"));
+        Assert.Null(GameTemplates.Find<GameObject>("DrillHitFX"));
+        Assert.Null(GameTemplates.Find<GameObject>(null));
+        Assert.Null(GameTemplates.Find<GameObject>("goldenchest"));
+    }
+
+    private static GameObject Build(Template template) => template switch
+    {
+        Template<GameObject> t => t.Instantiate(),
+        Template<Engine.Particles.ParticleSystem> t => t.Instantiate().GameObject,
+        Template<Game.UI.Extra.PopUpText> t => t.Instantiate().GameObject,
+        _ => throw new InvalidOperationException($"{template} builds a kind this test does not know"),
+    };
+}
