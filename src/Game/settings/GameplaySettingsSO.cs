@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Settings;
 using Game.Pools;
+using Game.Services;
 using Game.Templates;
 using Game.Templates.PopUps;
 using Game.UI.Extra;
@@ -20,8 +21,15 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [SerializeField] private string _popUpSpritePrefab = "";
     [SerializeField] private SpritePopUpSetting[] _spritePopUpsSettings = [];
 
+    [NonSerialized] private CameraControllerProvider? _cameraControllerProvider;
     [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
+
+    /// <summary>Called by the root scope once it is built.</summary>
+    public void Construct(CameraControllerProvider cameraControllerProvider) => _cameraControllerProvider = cameraControllerProvider;
+
+    /// <summary>The provider given by <see cref="Construct"/>; null before.</summary>
+    public CameraControllerProvider? CameraControllerProvider => _cameraControllerProvider;
 
     public bool GetDevBuild => _devBuild;
 
