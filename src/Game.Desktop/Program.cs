@@ -5,7 +5,11 @@ using Engine.Desktop.UI;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Settings;
 using Game.Desktop.Demo;
+using Game.Services.Analytics;
+using Game.Services.Scopes;
+using Game.Settings;
 using Game.Scenes;
 
 namespace Game.Desktop;
@@ -13,6 +17,8 @@ namespace Game.Desktop;
 internal static class Program
 {
     private const string BenchFieldOption = "--bench-field";
+    private const string DemoOption = "--demo";
+    private static readonly string[] ExtraOptions = [BenchFieldOption, DemoOption];
 
     private static int Main(string[] args)
     {
@@ -22,13 +28,13 @@ internal static class Program
             options = HostOptions.Parse(args);
             foreach (string extra in options.Extra)
             {
-                if (extra != BenchFieldOption) throw new FormatException($"unknown option '{extra}'");
+                if (!ExtraOptions.Contains(extra)) throw new FormatException($"unknown option '{extra}'");
             }
         }
         catch (FormatException e)
         {
             Console.Error.WriteLine($"{GameInfo.ProductName}: {e.Message}");
-            Console.Error.WriteLine(HostOptions.Usage + "  " + BenchFieldOption);
+            Console.Error.WriteLine(HostOptions.Usage + "  " + BenchFieldOption + "  (the drawing benchmark's field)\n  " + DemoOption + "  (the rendering demo scene)");
             return 2;
         }
 
@@ -42,10 +48,26 @@ internal static class Program
         Assets.Directory = Path.Combine(AppContext.BaseDirectory, "assets");
         Log.Info($"{GameInfo.ProductName} starting; data in {runtime.Application.PersistentDataPath}");
 
-        GameScenes.RegisterAll();
-        DemoScene.Register();
-        BenchFieldScene.Register();
-        SceneManager.LoadAsync(options.Extra.Contains(BenchFieldOption) ? BenchFieldScene.Name : DemoScene.Name);
+        if (options.Extra.Contains(BenchFieldOption) || options.Extra.Contains(DemoOption))
+        {
+            DemoScene.Register();
+            BenchFieldScene.Register();
+            SceneManager.LoadAsync(options.Extra.Contains(BenchFieldOption) ? BenchFieldScene.Name : DemoScene.Name);
+        }
+        else
+        {
+            GameSettings settings;
+            try
+            {
+                settings = GameSettings.Load();
+            }
+            catch (SettingsException e)
+            {
+                Console.Error.WriteLine($"{GameInfo.ProductName}: {e.Message}");
+                return 1;
+            }
+            GameStart.Run(settings, AnalyticsBackends.ForDesktop(runtime.Application.PersistentDataPath, () => runtime.Application.InternetReachability));
+        }
 
         using var host = new DesktopHost(runtime, options)
         {

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Settings;
 
 namespace Game.Scenes;
 
@@ -27,29 +28,42 @@ public static class GameScenes
     public static readonly IReadOnlyList<string> BonusLevels = ["Level_Bonus_01"];
     public static readonly IReadOnlyList<string> BossLevels = ["Level_Boss_01"];
 
-    private static readonly Dictionary<string, Func<ISceneBuilder>> Builders = CreateBuilders();
+    private static readonly Dictionary<string, Func<Func<GameSettings>, ISceneBuilder>> Builders = CreateBuilders();
 
     /// <summary>Every scene name of the game.</summary>
     public static IEnumerable<string> Names => Builders.Keys;
 
     public static bool IsGameScene(string? name) => name is not null && Builders.ContainsKey(name);
 
-    /// <summary>Registers every scene of the game with the current runtime's scene manager.</summary>
-    public static void RegisterAll()
+    /// <summary>
+    /// Registers every scene of the game with the current runtime's scene manager. The level scenes read their
+    /// per-level assets from <paramref name="settings"/>, or from the shipped settings, loaded when first needed.
+    /// </summary>
+    public static void RegisterAll(GameSettings? settings = null)
     {
-        foreach (var (name, create) in Builders) SceneManager.Register(name, create());
+        Func<GameSettings> get = settings is not null ? () => settings : Shipped;
+        foreach (var (name, create) in Builders) SceneManager.Register(name, create(get));
     }
 
-    private static Dictionary<string, Func<ISceneBuilder>> CreateBuilders()
+    private static readonly Lazy<GameSettings> ShippedSettings = new(() => GameSettings.Load());
+
+    private static GameSettings Shipped() => ShippedSettings.Value;
+
+    private static Dictionary<string, Func<Func<GameSettings>, ISceneBuilder>> CreateBuilders()
     {
-        var builders = new Dictionary<string, Func<ISceneBuilder>>(StringComparer.Ordinal);
+        var builders = new Dictionary<string, Func<Func<GameSettings>, ISceneBuilder>>(StringComparer.Ordinal)
+        {
+            [Boot] = static _ => new BootSceneBuilder(),
+            [StartCutScene] = static _ => new StartCutSceneBuilder(),
+            [FinishCutScene] = static _ => new FinishCutSceneBuilder(),
+        };
         foreach (string name in (string[])[
-            Boot, Lobby, RewardOpen, Map, MechBattle, StartCutScene, FinishCutScene,
+            Lobby, RewardOpen, Map, MechBattle,
             ConverterFramesHolder, DigRobotsFramesHolder, SlimeRobotFramesHolder, DynamiteFramesHolder, ScannerFramesHolder])
         {
-            builders.Add(name, Empty);
+            builders.Add(name, static _ => Empty());
         }
-        foreach (string name in MainLevels.Concat(BonusLevels).Concat(BossLevels)) builders.Add(name, Empty);
+        foreach (string name in MainLevels.Concat(BonusLevels).Concat(BossLevels)) builders.Add(name, settings => new MainGameplaySceneBuilder(name, settings));
         return builders;
     }
 

@@ -32,7 +32,7 @@ public static class SharedMaterials
         Add(Ground, new Color(0.55f, 0.42f, 0.3f));
         Add(Soil, new Color(0.45f, 0.32f, 0.24f));
         Add(Rock, new Color(0.42f, 0.42f, 0.48f));
-        Add(BaseMetal, new Color(0.78f, 0.8f, 0.84f));
+        Add(BaseMetal, new Color(0.62f, 0.65f, 0.7f));
         Add(BaseTrim, new Color(1f, 0.55f, 0.2f));
         return materials;
     }

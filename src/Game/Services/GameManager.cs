@@ -1,8 +1,19 @@
 using Engine;
+using Engine.Injection;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI.Events;
+using Game.Controllers;
+using Game.Lobby;
+using Game.Objects;
 using Game.Objects.Digging;
+using Game.Pools;
+using Game.Services.Analytics;
+using Game.Services.Audio;
+using Game.Services.Quests;
+using Game.Services.Scenes;
+using Game.Settings;
+using Game.UI;
 
 namespace Game.Services;
 
@@ -24,6 +35,28 @@ public sealed partial class GameManager : Behaviour
     private GameObject? _firstBlockArrow;
     private Light[] _lights = [];
 
+    private IObjectResolver _resolver = null!;
+    private ISavesService _savesService = null!;
+    private LevelPropertiesService _levelPropertiesService = null!;
+    private LevelControllerProvider _levelControllerProvider = null!;
+    private CameraControllerProvider _cameraControllerProvider = null!;
+    private GameManagerProvider _gameManagerProvider = null!;
+    private ScenesManager _scenesManager = null!;
+    private UIManager _uiManager = null!;
+    private IQuestsService _questsService = null!;
+    private AudioManager _audioManager = null!;
+    private AnalyticsManager _analyticsManager = null!;
+    private ScreenResolutionService _screenResolutionService = null!;
+    private ParticlesPoolSystem _particlesPool = null!;
+    private GameplaySettingsSO _gameplaySettings = null!;
+    private BalanceSettingsSO _balanceSettings = null!;
+    private LevelsSO _levelsSO = null!;
+    private AdaptiveDifficultSO _adaptiveDifficult = null!;
+    private AdaptiveGraphicService _adaptiveGraphicService = null!;
+    private MainSceneColorSchemesController? _colorSchemesController;
+    private FPSController? _fpsController;
+    private bool _constructed;
+
     private int _defaultDragThreshold = EventSystem.DefaultDragThreshold;
     private bool[] _lightsEnabled = [];
     private RoutineHandle? _disableLightsRoutine;
@@ -35,6 +68,143 @@ public sealed partial class GameManager : Behaviour
     public GameObject? GetFirstResourcesArrow => _firstResourcesArrow;
     public GameObject? GetFirstBlockArrow => _firstBlockArrow;
     public IReadOnlyList<Light> Lights => _lights;
+    public FPSController? FPSController => _fpsController;
+    public MainSceneColorSchemesController? ColorSchemesController => _colorSchemesController;
+
+    public void Construct(IObjectResolver resolver, ISavesService savesService, LevelPropertiesService levelPropertiesService,
+        LevelControllerProvider levelControllerProvider, CameraControllerProvider cameraControllerProvider, GameManagerProvider gameManagerProvider,
+        ScenesManager scenesManager, UIManager uiManager, IQuestsService questsService, AudioManager audioManager, AnalyticsManager analyticsManager,
+        ScreenResolutionService screenResolutionService, ParticlesPoolSystem particlesPool, GameplaySettingsSO gameplaySettings,
+        BalanceSettingsSO balanceSettings, LevelsSO levelsSO, AdaptiveDifficultSO adaptiveDifficult, AdaptiveGraphicService adaptiveGraphicService)
+    {
+        _resolver = resolver;
+        _savesService = savesService;
+        _levelPropertiesService = levelPropertiesService;
+        _levelControllerProvider = levelControllerProvider;
+        _cameraControllerProvider = cameraControllerProvider;
+        _gameManagerProvider = gameManagerProvider;
+        _scenesManager = scenesManager;
+        _uiManager = uiManager;
+        _questsService = questsService;
+        _audioManager = audioManager;
+        _analyticsManager = analyticsManager;
+        _screenResolutionService = screenResolutionService;
+        _particlesPool = particlesPool;
+        _gameplaySettings = gameplaySettings;
+        _balanceSettings = balanceSettings;
+        _levelsSO = levelsSO;
+        _adaptiveDifficult = adaptiveDifficult;
+        _adaptiveGraphicService = adaptiveGraphicService;
+        _constructed = true;
+        PlayerSavesData saves = savesService.GetSavesData();
+        saves.Planet_Progression ??= new PlanetProgressionData();
+
+        gameManagerProvider.SetGameManager(this);
+        _defaultDragThreshold = EventSystem.Current.PixelDragThreshold;
+
+        scenesManager.OnMainGameManagerInitialized();
+        scenesManager.OnMainSceneSetActive += OnMainSceneSetActive;
+        scenesManager.OnAdditiveSceneActivated += OnAdditiveSceneActivated;
+
+        InitializeServices();
+        InitializePools();
+        bool lobbyOpened = TryEnterLobby();
+        InitializeLevel(lobbyOpened);
+
+        if (saves.Graphic_SetUp_Index is >= 0 and <= AdaptiveGraphicService.LowestIndex)
+            Runtime.Require().Application.QualityLevel = AdaptiveGraphicService.LowestIndex - saves.Graphic_SetUp_Index;
+
+        Print.Log("GameManager -> Construct Success");
+        analyticsManager.SendCustomEvent("main_scene_loaded");
+    }
+
+    /// <summary>
+    /// Opens the lobby over the level, and answers true, when the level is not a bonus level, the player has won
+    /// enough levels for the lobby (and at least one, or has dug more than five tiles), and did not come through a portal.
+    /// </summary>
+    public bool TryEnterLobby()
+    {
+        PlayerSavesData saves = _savesService.GetSavesData();
+        int completed = saves.Completed_Levels_Count;
+        bool open = _levelPropertiesService.LevelType != LevelType.Bonus
+            && completed >= _levelsSO.GetStartLobbyFromLevel
+            && (completed > 0 || saves.Planet_Progression?.Destroyed_Ground_Tiles is { Count: > 5 })
+            && !Player.StartFromPortal;
+        if (!open) return false;
+        _scenesManager.LoadAdditiveScene(AdditiveSceneType.Lobby, async: false, raiseEvent: true);
+        return true;
+    }
+
+    private void InitializeServices()
+    {
+        Routine.Run(_analyticsManager.Initialize(), Segment.Update);
+        _fpsController = new FPSController(this);
+        _levelPropertiesService.Initialize(_levelSettings.GetLevelType());
+        _adaptiveDifficult.OnLevelStart();
+        _questsService.OnLevelStart();
+        _adaptiveGraphicService.StartRecording();
+    }
+
+    private void InitializePools()
+    {
+        _particlesPool.Initialize();
+    }
+
+    private void InitializeLevel(bool lobbyOpened)
+    {
+        LevelController levelController = _levelSettings.GetLevelController(lobbyOpened);
+        _resolver.Inject(levelController);
+
+        CameraController cameraController = _levelSettings.GetCameraController(lobbyOpened, levelController.StartCutScenePlaying);
+        _resolver.Inject(cameraController);
+
+        _colorSchemesController = new MainSceneColorSchemesController();
+        _resolver.Inject(_colorSchemesController);
+
+        _savesService.GetSavesData().Started_Levels_Count++;
+        _savesService.Save();
+        Print.Log("GameManager -> InitializeLevel");
+    }
+
+    /// <summary>Reloads the main gameplay scene for the level the saved record now selects.</summary>
+    public void LoadNextLevel(ILoadingProgress? progress)
+    {
+        _adaptiveGraphicService.StopRecording();
+        _onNextSceneLoad?.Invoke();
+
+        _audioManager.StopSound(SoundEvent.BattleMusic);
+        _audioManager.StopSound(SoundEvent.Fireworks);
+        _uiManager.ResetAllScreens();
+        Player.StartFromPortal = false;
+
+        _particlesPool.DisableParticles();
+
+        _scenesManager.UnloadAdditiveScene(AdditiveSceneType.Lobby);
+        _scenesManager.UnloadAdditiveScene(AdditiveSceneType.FinishCutscene);
+        _scenesManager.SetActiveMainGameplayScene();
+        _scenesManager.LoadMainGameplayScene(progress);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (_constructed) _adaptiveGraphicService.OnPauseChanged(paused);
+    }
+
+    // Losing focus pauses sampling; gaining it back resumes.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (_constructed) _adaptiveGraphicService.OnPauseChanged(!focused);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_constructed) return;
+        if (_gameManagerProvider.GameManager == this) _gameManagerProvider.GameManager = null;
+        _levelControllerProvider.LevelController = null;
+        _cameraControllerProvider.CameraController?.Unsubscribe();
+        _scenesManager.OnMainSceneSetActive -= OnMainSceneSetActive;
+        _scenesManager.OnAdditiveSceneActivated -= OnAdditiveSceneActivated;
+    }
 
     public void AddOnNextSceneLoad(Action listener) => _onNextSceneLoad += listener;
 

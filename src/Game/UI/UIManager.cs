@@ -61,7 +61,12 @@ public sealed class UIManager : Behaviour
     /// <summary>Shows the finish screen; <paramref name="oldCoinsAmount"/> is the coin count before the reward.</summary>
     public void OnPlayerFinishedLevel(int oldCoinsAmount)
     {
+        FinishScreensShown++;
+        FinishScreenOldCoins = oldCoinsAmount;
     }
+
+    public int FinishScreensShown { get; private set; }
+    public int FinishScreenOldCoins { get; private set; }
 
     public void ResetAllScreens()
     {

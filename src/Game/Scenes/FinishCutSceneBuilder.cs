@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timeline;
+using Engine.UI;
+using Engine.UI.Sprites;
+using Game.Controllers;
+using Game.Services.Scopes;
+using static Game.Scenes.SceneKit;
+
+namespace Game.Scenes;
+
+/// <summary>The finish cut scene: fireworks over the ship at dusk while the camera slowly rises; its end reports the win.</summary>
+internal sealed class FinishCutSceneBuilder : ISceneBuilder
+{
+    public const float Length = 4f;
+    private static readonly Vector3 Origin = new(-500f, 0f, 0f);
+
+    public IEnumerable<float> Build(SceneBuildContext context)
+    {
+        Color dusk = new(0.16f, 0.14f, 0.3f);
+        SceneEnvironment env = context.Scene.Environment;
+        env.FogEnabled = true;
+        env.FogColor = dusk;
+        env.FogStart = 16f;
+        env.FogEnd = 50f;
+        env.AmbientLight = new Color(0.3f, 0.28f, 0.42f);
+
+        var root = new GameObject("Finish Cut Scene").Transform;
+        root.Position = Origin;
+        LandingSite.Ground(root);
+        var (_, flame) = LandingSite.Ship(root);
+        flame.SetActive(false);
+        Fireworks.Build("Fireworks", root, new Vector3(0f, 4f, 6f), shells: 6, width: 12f, height: 5f);
+        Sun("Dusk Light", new Vector3(20f, 60f, 0f), new Color(0.75f, 0.7f, 1f), 0.55f);
+
+        var rig = new GameObject("Camera Rig").Transform;
+        rig.SetParent(root, worldPositionStays: false);
+        Camera camera = Camera("Cut Scene Camera", Origin + new Vector3(3f, 2.5f, -11f), Origin + new Vector3(0f, 4f, 3f), 55f, dusk, main: false);
+        camera.Transform.SetParent(rig, worldPositionStays: true);
+
+        var rise = new AnimationClip("Camera Rise", Length);
+        rise.SetPosition("Camera Rig", LandingSite.Smooth((0f, 0f), (Length, -2f)), LandingSite.Smooth((0f, 0f), (Length, 1.5f)), null);
+        var timeline = new TimelineAsset("Finish Cut Scene", Length);
+        timeline.AddTrack(new AnimationTrack("Camera", root)).AddClip(rise, 0);
+
+        GameObject controllerObject = new("Finish Cut Scene Controller");
+        FinishCutSceneController controller = controllerObject.AddComponent<FinishCutSceneController>();
+        TimelinePlayer player = controllerObject.AddComponent<TimelinePlayer>();
+        player.Asset = timeline;
+        player.Stopped += _ => controller.OnTimelineEnd();
+
+        Canvas canvas = Canvas("Cut Scene Canvas", sortingOrder: 10);
+        Image(BuiltinSprites.WhiteName, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(3000f, 140f), BuiltinSprites.WhiteName, Color.Black);
+        Image(BuiltinSprites.WhiteName, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(3000f, 140f), BuiltinSprites.WhiteName, Color.Black);
+
+        var scope = new GameObject("[ FINISH CUT SCENE SCOPE ]").AddComponent<FinishCutSceneLifetimeScope>();
+        scope.AutoInjectGameObjects.Add(controllerObject);
+        yield break;
+    }
+}

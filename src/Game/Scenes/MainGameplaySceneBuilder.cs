@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Objects.Digging;
+using Game.Services;
+using Game.Services.Scopes;
+using Game.Settings;
+using static Game.Scenes.SceneKit;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// A level's main gameplay scene: its camera, lights and fog, the game manager with the level settings, the win
+/// fireworks and the scope that sets the level up. The level's own content (grid, base, character) joins with the
+/// level; until then the planet's surface around the landing pad is shown, in the shared materials the colour
+/// schemes paint.
+/// </summary>
+internal sealed class MainGameplaySceneBuilder : ISceneBuilder
+{
+    public const float CameraFieldOfView = 52f;
+
+    private readonly string _sceneName;
+    private readonly Func<GameSettings> _settings;
+
+    public MainGameplaySceneBuilder(string sceneName, Func<GameSettings> settings)
+    {
+        _sceneName = sceneName;
+        _settings = settings;
+    }
+
+    public IEnumerable<float> Build(SceneBuildContext context)
+    {
+        CameraSettingsSO cameraSettings = _settings().CameraSettingsFor(_sceneName);
+        SceneEnvironment env = context.Scene.Environment;
+        Color sky = new(0.91f, 0.71f, 0.54f);
+        env.FogEnabled = true;
+        env.FogMode = FogMode.Linear;
+        env.FogColor = sky;
+        env.FogStart = 22f;
+        env.FogEnd = 70f;
+        env.AmbientLight = new Color(0.45f, 0.42f, 0.46f);
+
+        Vector3 lookAt = cameraSettings.GetCameraLookAtOffset;
+        Camera camera = Camera("Main Camera", cameraSettings.GetCameraOffset, lookAt, CameraFieldOfView, sky, main: true);
+        Light sun = Sun("Sun", new Vector3(50f, -30f, 0f), new Color(1f, 0.95f, 0.86f), 0.9f);
+        Light fill = Sun("Fill Light", new Vector3(25f, 150f, 0f), new Color(0.6f, 0.7f, 0.9f), 0.25f);
+
+        BuildSurface(NameHash.Of(_sceneName));
+
+        GameObject winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
+        winFX.SetActive(false);
+
+        var levelObject = new GameObject("Level Settings");
+        LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
+        levelSettings.Setup(cameraSettings, mainBase: null, LevelsSO.GetSceneLevelType(_sceneName));
+
+        GameManager gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        gameManager.Setup(camera, levelSettings, winFX, [sun, fill]);
+
+        new GameObject("[ MAIN GAMEPLAY SCOPE ]").AddComponent<MainGameplayLifetimeScope>().Setup(gameManager);
+        // Small enough to build within the load's first frame.
+        yield break;
+    }
+
+    // The ground around the landing pad, with mounds and rocks placed from the scene's own seed.
+    private static void BuildSurface(int seed)
+    {
+        Material ground = SharedMaterials.Get(SharedMaterials.Ground);
+        Material soil = SharedMaterials.Get(SharedMaterials.Soil);
+        Material rock = SharedMaterials.Get(SharedMaterials.Rock);
+        Material metal = SharedMaterials.Get(SharedMaterials.BaseMetal);
+        Material trim = SharedMaterials.Get(SharedMaterials.BaseTrim);
+
+        var surface = new GameObject("Surface").Transform;
+        var terrain = new GameObject("Ground");
+        terrain.Transform.SetParent(surface, worldPositionStays: false);
+        terrain.AddComponent<MeshFilter>().SharedMesh = Terrain.Build(seed, new Vector2(90f, 90f), 48, clearRadius: 5f, height: 0.9f);
+        terrain.AddComponent<MeshRenderer>().SharedMaterial = ground;
+        Shape("Landing Pad", PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.2f, 0.04f, 3.2f), metal, surface);
+        Shape("Pad Ring", PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(3.6f, 0.03f, 3.6f), trim, surface);
+
+        var rng = new RandomGenerator(seed);
+        for (int i = 0; i < 26; i++)
+        {
+            Vector3 at = Scatter(rng, minDistance: 3.5f);
+            float size = rng.Range(0.8f, 2.6f);
+            Shape($"Mound {i + 1}", PrimitiveType.Sphere, at with { Y = -size * 0.2f }, new Vector3(size * 1.6f, size * 0.6f, size * 1.3f), soil, surface,
+                Quaternion.Euler(0f, rng.Range(0f, 360f), 0f));
+        }
+        for (int i = 0; i < 34; i++)
+        {
+            Vector3 at = Scatter(rng, minDistance: 2.8f);
+            float size = rng.Range(0.25f, 1.1f);
+            Shape($"Rock {i + 1}", i % 3 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube, at with { Y = size * 0.3f },
+                new Vector3(size, size * rng.Range(0.6f, 1.2f), size * rng.Range(0.7f, 1.3f)), rock, surface,
+                Quaternion.Euler(rng.Range(-15f, 15f), rng.Range(0f, 360f), rng.Range(-15f, 15f)));
+        }
+    }
+
+    private static Vector3 Scatter(RandomGenerator rng, float minDistance)
+    {
+        var at = Vector3.Zero;
+        for (int attempt = 0; attempt < 16; attempt++)
+        {
+            at = new Vector3(rng.Range(-22f, 22f), 0f, rng.Range(-8f, 50f));
+            if (new Vector2(at.X, at.Z).Length() >= minDistance) break;
+        }
+        return at;
+    }
+}

@@ -1,0 +1,11 @@
+using Engine.Injection;
+
+namespace Game.Services.Scopes;
+
+/// <summary>The scope of the reward-opening scene: it registers nothing and injects the objects its scene lists on it.</summary>
+public sealed class RewardOpenLifetimeScope : LifetimeScope
+{
+    protected override void Configure(IContainerBuilder builder)
+    {
+    }
+}

@@ -1,0 +1,144 @@
+using Engine;
+using Engine.Injection;
+using Engine.Logging;
+using Game.Pools;
+using Game.Services.Analytics;
+using Game.Services.Audio;
+using Game.Services.Quests;
+using Game.Services.Scenes;
+using Game.Settings;
+using Game.UI;
+
+namespace Game.Services.Scopes;
+
+/// <summary>
+/// The root container scope, on a persistent object for the whole run: the settings assets, the shared services,
+/// the object pools, the analytics and UI managers, and the providers through which root services reach the
+/// objects of a scene. Its fields are set by <see cref="Create"/>, as an editor would set them. Main thread.
+/// </summary>
+public sealed class RootLifetimeScope : LifetimeScope
+{
+    public const string ObjectName = "[ ROOT LIFETIME SCOPE ]";
+
+    private Template<UIManager>? _uiManagerPrefab;
+    private Template<AnalyticsManager>? _analyticsManagerPrefab;
+    private GameplaySettingsSO? _gameplaySettingsSO;
+    private ParticlesSettingsSO? _particlesSettingsSO;
+    private BalanceSettingsSO? _balanceSettingsSO;
+    private LevelsSO? _levelsSO;
+    private SavesDebugSO? _savesDebugSO;
+    private AdaptiveDifficultSO? _adaptiveDifficultSO;
+    private AudioSettingsSO? _audioSettingsSO;
+    private MainSceneColorSchemesSO? _mainSceneColorSchemesSO;
+    private AdaptiveGraphicSettingsSO? _adaptiveGraphicSettingsSO;
+
+    // Registered after the scope's own assets: what the save file, the character, the mech and the analytics
+    // start-up read, and the outside services behind the analytics.
+    private readonly List<object> _extraInstances = [];
+
+    /// <summary>A root scope on a new persistent object, its fields set from the loaded settings; call <see cref="LifetimeScope.Build"/> next.</summary>
+    public static RootLifetimeScope Create(GameSettings settings, AnalyticsBackends analyticsBackends, SavesDebugSO? savesDebug = null)
+    {
+        var go = new GameObject(ObjectName);
+        DontDestroyOnLoad(go);
+        RootLifetimeScope scope = go.AddComponent<RootLifetimeScope>();
+        scope.IsRoot = true;
+        scope._uiManagerPrefab = UIManagerTemplate.Create();
+        scope._analyticsManagerPrefab = AnalyticsManagerTemplate.Create();
+        scope._gameplaySettingsSO = settings.Gameplay;
+        scope._particlesSettingsSO = settings.Particles;
+        scope._balanceSettingsSO = settings.Balance;
+        scope._levelsSO = settings.Levels;
+        scope._savesDebugSO = savesDebug;
+        scope._adaptiveDifficultSO = settings.AdaptiveDifficult;
+        scope._audioSettingsSO = settings.Audio;
+        scope._mainSceneColorSchemesSO = settings.MainSceneColorSchemes;
+        scope._adaptiveGraphicSettingsSO = settings.AdaptiveGraphic;
+        scope._extraInstances.AddRange([settings.SaveFile, settings.Player, settings.MechPlayer, settings.Analytics, analyticsBackends]);
+        return scope;
+    }
+
+    // What tests change before the build, as an editor would.
+    internal GameplaySettingsSO? GameplaySettings { get => _gameplaySettingsSO; set => _gameplaySettingsSO = value; }
+    internal LevelsSO? LevelsSettings { get => _levelsSO; set => _levelsSO = value; }
+    internal BalanceSettingsSO? BalanceSettings { get => _balanceSettingsSO; set => _balanceSettingsSO = value; }
+
+    /// <summary>The registrations of this scope, made on another builder (a test records them).</summary>
+    internal void ConfigureInto(IContainerBuilder builder) => Configure(builder);
+
+    protected override void Configure(IContainerBuilder builder)
+    {
+        if (_gameplaySettingsSO is not null) Print.Initialize(_gameplaySettingsSO);
+        RegisterHolders(builder);
+        RegisterSettings(builder);
+        RegisterServices(builder);
+        RegisterPools(builder);
+        RegisterPrefabComponents(builder);
+        if (_gameplaySettingsSO is { } gameplay) builder.RegisterBuildCallback(resolver => resolver.Inject(gameplay));
+        Log.Info("RootLifetimeScope -> Configure -> Success!");
+    }
+
+    private static void RegisterHolders(IContainerBuilder builder)
+    {
+        builder.Register<LobbyManagerProvider>(Lifetime.Singleton);
+        builder.Register<LevelControllerProvider>(Lifetime.Singleton);
+        builder.Register<CameraControllerProvider>(Lifetime.Singleton);
+        builder.Register<GameManagerProvider>(Lifetime.Singleton);
+        builder.Register<RewardOpenManagerProvider>(Lifetime.Singleton);
+        builder.Register<MapManagerProvider>(Lifetime.Singleton);
+        builder.Register<FramesHolderManagerProvider>(Lifetime.Singleton);
+    }
+
+    private void RegisterSettings(IContainerBuilder builder)
+    {
+        RegisterIfAssigned(builder, _gameplaySettingsSO);
+        RegisterIfAssigned(builder, _particlesSettingsSO);
+        RegisterIfAssigned(builder, _balanceSettingsSO);
+        RegisterIfAssigned(builder, _levelsSO);
+        RegisterIfAssigned(builder, _savesDebugSO);
+        RegisterIfAssigned(builder, _adaptiveDifficultSO);
+        RegisterIfAssigned(builder, _audioSettingsSO);
+        RegisterIfAssigned(builder, _mainSceneColorSchemesSO);
+        RegisterIfAssigned(builder, _adaptiveGraphicSettingsSO);
+        foreach (object instance in _extraInstances) builder.RegisterInstance(instance);
+    }
+
+    private static void RegisterIfAssigned<T>(IContainerBuilder builder, T? asset) where T : class
+    {
+        if (asset is not null) builder.RegisterInstance(asset);
+    }
+
+    private static void RegisterServices(IContainerBuilder builder)
+    {
+        builder.Register<SavesService>(Lifetime.Singleton).As<ISavesService>();
+        builder.Register<ScenesManager>(Lifetime.Singleton);
+        // The inert quests service is the configured one; the battle pass stays off.
+        builder.Register<QuestsServiceDummy>(Lifetime.Singleton).As<IQuestsService>();
+        builder.Register<HapticService>(Lifetime.Singleton);
+        builder.Register<ScreenResolutionService>(Lifetime.Singleton);
+        builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
+        builder.Register<AudioManager>(Lifetime.Singleton);
+        builder.Register<LevelPropertiesService>(Lifetime.Singleton);
+    }
+
+    private static void RegisterPools(IContainerBuilder builder)
+    {
+        builder.RegisterComponentOnNewGameObject<ParticlesPoolSystem>(Lifetime.Singleton, ParticlesPoolSystem.ObjectName).DontDestroyOnLoad();
+        builder.RegisterBuildCallback(static resolver => resolver.Resolve<ParticlesPoolSystem>());
+    }
+
+    private void RegisterPrefabComponents(IContainerBuilder builder)
+    {
+        if (_analyticsManagerPrefab is not null)
+            builder.RegisterComponentInNewPrefab(_analyticsManagerPrefab, Lifetime.Singleton).DontDestroyOnLoad();
+        if (_uiManagerPrefab is not null)
+            builder.RegisterComponentInNewPrefab(_uiManagerPrefab, Lifetime.Singleton).DontDestroyOnLoad();
+        builder.RegisterBuildCallback(resolver =>
+        {
+            if (_analyticsManagerPrefab is not null) resolver.Resolve<AnalyticsManager>();
+            if (_uiManagerPrefab is null) return;
+            UIManager uiManager = resolver.Resolve<UIManager>();
+            resolver.InjectGameObject(uiManager.GameObject);
+        });
+    }
+}
