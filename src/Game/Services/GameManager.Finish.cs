@@ -189,7 +189,7 @@ public sealed partial class GameManager
         {
             int pick = Engine.Random.Range(0, candidates.Count);
             int index = candidates[pick];
-            if (SceneNames.Clean(levels[index].GetMainSceneName) != previous) return index;
+            if (VarkelExtensions.CleanSceneName(levels[index].GetMainSceneName) != previous) return index;
             candidates.RemoveAt(pick);
         }
         return Engine.Random.Range(0, levels.Count);

@@ -28,6 +28,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Drag threshold, pixels, of screens with scroll lists.</summary>
     public const int ScrollDragThreshold = 10;
 
+    /// <summary>Pop-up texts made ready at each level's set-up.</summary>
+    public const int PopUpTexts = 6;
+
     private Camera _mainCamera = null!;
     private LevelSettings _levelSettings = null!;
     private GameObject? _winFX;
@@ -48,6 +51,8 @@ public sealed partial class GameManager : Behaviour
     private AnalyticsManager _analyticsManager = null!;
     private ScreenResolutionService _screenResolutionService = null!;
     private ParticlesPoolSystem _particlesPool = null!;
+    private PopUpTextPoolSystem _popUpTextPool = null!;
+    private PopUpSpritePoolSystem _popUpSpritePool = null!;
     private GameplaySettingsSO _gameplaySettings = null!;
     private BalanceSettingsSO _balanceSettings = null!;
     private LevelsSO _levelsSO = null!;
@@ -74,7 +79,8 @@ public sealed partial class GameManager : Behaviour
     public void Construct(IObjectResolver resolver, ISavesService savesService, LevelPropertiesService levelPropertiesService,
         LevelControllerProvider levelControllerProvider, CameraControllerProvider cameraControllerProvider, GameManagerProvider gameManagerProvider,
         ScenesManager scenesManager, UIManager uiManager, IQuestsService questsService, AudioManager audioManager, AnalyticsManager analyticsManager,
-        ScreenResolutionService screenResolutionService, ParticlesPoolSystem particlesPool, GameplaySettingsSO gameplaySettings,
+        ScreenResolutionService screenResolutionService, ParticlesPoolSystem particlesPool, PopUpTextPoolSystem popUpTextPool,
+        PopUpSpritePoolSystem popUpSpritePool, GameplaySettingsSO gameplaySettings,
         BalanceSettingsSO balanceSettings, LevelsSO levelsSO, AdaptiveDifficultSO adaptiveDifficult, AdaptiveGraphicService adaptiveGraphicService)
     {
         _resolver = resolver;
@@ -90,6 +96,8 @@ public sealed partial class GameManager : Behaviour
         _analyticsManager = analyticsManager;
         _screenResolutionService = screenResolutionService;
         _particlesPool = particlesPool;
+        _popUpTextPool = popUpTextPool;
+        _popUpSpritePool = popUpSpritePool;
         _gameplaySettings = gameplaySettings;
         _balanceSettings = balanceSettings;
         _levelsSO = levelsSO;
@@ -148,6 +156,9 @@ public sealed partial class GameManager : Behaviour
     private void InitializePools()
     {
         _particlesPool.Initialize();
+        _resolver.Inject(_popUpTextPool);
+        if (_gameplaySettings.GetPopUpTextPrefab is { } popUpText) _popUpTextPool.Initialize(popUpText, PopUpTexts);
+        _popUpSpritePool.Initialize(_gameplaySettings, _cameraControllerProvider);
     }
 
     private void InitializeLevel(bool lobbyOpened)
@@ -178,6 +189,8 @@ public sealed partial class GameManager : Behaviour
         Player.StartFromPortal = false;
 
         _particlesPool.DisableParticles();
+        _popUpTextPool.DisableAllItems();
+        _popUpSpritePool.DisableAllPopUps();
 
         _scenesManager.UnloadAdditiveScene(AdditiveSceneType.Lobby);
         _scenesManager.UnloadAdditiveScene(AdditiveSceneType.FinishCutscene);

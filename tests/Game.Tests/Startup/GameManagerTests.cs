@@ -336,5 +336,20 @@ public sealed class GameManagerTests : StartupFixture
         Assert.True(Resolve<AdaptiveGraphicService>().IsRecording);
     }
 
+    [Fact]
+    public void LosingFocusPausesTheGraphicsSampling_AndFocusBringsItBack()
+    {
+        Level();
+        AdaptiveGraphicService graphics = Resolve<AdaptiveGraphicService>();
+
+        Runtime.Application.SetFocused(false);
+        Step();
+        Assert.False(graphics.IsRecording);
+
+        Runtime.Application.SetFocused(true);
+        Step();
+        Assert.True(graphics.IsRecording);
+    }
+
     private JsonObject Snapshot() => JsonNode.Parse(JsonUtility.ToJson(Saves))!.AsObject();
 }

@@ -113,7 +113,7 @@ public sealed class StartupTests : StartupFixture
             typeof(SaveFileSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(AnalyticsSettingsSO), typeof(AnalyticsBackends),
             typeof(SavesService), typeof(ScenesManager), typeof(QuestsServiceDummy), typeof(HapticService), typeof(ScreenResolutionService),
             typeof(AdaptiveGraphicService), typeof(AudioManager), typeof(LevelPropertiesService),
-            typeof(ParticlesPoolSystem), typeof(AnalyticsManager), typeof(UIManager),
+            typeof(ParticlesPoolSystem), typeof(PopUpTextPoolSystem), typeof(PopUpSpritePoolSystem), typeof(AnalyticsManager), typeof(UIManager),
         ];
         Assert.Equal(expected, recorder.Registered);
         Assert.Equal(3, recorder.Callbacks);
@@ -138,7 +138,8 @@ public sealed class StartupTests : StartupFixture
         Assert.Same(c.Resolve<ISavesService>(), c.Resolve<ISavesService>());
         Assert.Same(c.Resolve<AdaptiveGraphicService>(), c.Resolve<AdaptiveGraphicService>());
         Assert.Same(c.Resolve<GameManagerProvider>(), c.Resolve<GameManagerProvider>());
-        foreach (string name in (string[])[ParticlesPoolSystem.ObjectName, AnalyticsManagerTemplate.ObjectName, UIManagerTemplate.ObjectName])
+        foreach (string name in (string[])[ParticlesPoolSystem.ObjectName, PopUpTextPoolSystem.ObjectName, PopUpSpritePoolSystem.ObjectName,
+                     AnalyticsManagerTemplate.ObjectName, UIManagerTemplate.ObjectName])
         {
             GameObject? go = FindRoot(name);
             Assert.True(go is not null, name);

@@ -124,7 +124,14 @@ public sealed class RootLifetimeScope : LifetimeScope
     private static void RegisterPools(IContainerBuilder builder)
     {
         builder.RegisterComponentOnNewGameObject<ParticlesPoolSystem>(Lifetime.Singleton, ParticlesPoolSystem.ObjectName).DontDestroyOnLoad();
-        builder.RegisterBuildCallback(static resolver => resolver.Resolve<ParticlesPoolSystem>());
+        builder.RegisterComponentOnNewGameObject<PopUpTextPoolSystem>(Lifetime.Singleton, PopUpTextPoolSystem.ObjectName).DontDestroyOnLoad();
+        builder.RegisterComponentOnNewGameObject<PopUpSpritePoolSystem>(Lifetime.Singleton, PopUpSpritePoolSystem.ObjectName).DontDestroyOnLoad();
+        builder.RegisterBuildCallback(static resolver =>
+        {
+            resolver.Resolve<ParticlesPoolSystem>();
+            resolver.Resolve<PopUpTextPoolSystem>();
+            resolver.Resolve<PopUpSpritePoolSystem>();
+        });
     }
 
     private void RegisterPrefabComponents(IContainerBuilder builder)
