@@ -109,7 +109,7 @@ public sealed class StartupTests : StartupFixture
             typeof(LobbyManagerProvider), typeof(LevelControllerProvider), typeof(CameraControllerProvider), typeof(GameManagerProvider),
             typeof(RewardOpenManagerProvider), typeof(MapManagerProvider), typeof(FramesHolderManagerProvider),
             typeof(GameplaySettingsSO), typeof(ParticlesSettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
-            typeof(AudioSettingsSO), typeof(MainSceneColorSchemesSO), typeof(AdaptiveGraphicSettingsSO),
+            typeof(RewardChestSettingsSO), typeof(AudioSettingsSO), typeof(MainSceneColorSchemesSO), typeof(AdaptiveGraphicSettingsSO),
             typeof(SaveFileSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(AnalyticsSettingsSO), typeof(AnalyticsBackends),
             typeof(SavesService), typeof(ScenesManager), typeof(QuestsServiceDummy), typeof(HapticService), typeof(ScreenResolutionService),
             typeof(AdaptiveGraphicService), typeof(AudioManager), typeof(LevelPropertiesService),

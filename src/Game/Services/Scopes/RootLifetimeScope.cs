@@ -28,6 +28,7 @@ public sealed class RootLifetimeScope : LifetimeScope
     private LevelsSO? _levelsSO;
     private SavesDebugSO? _savesDebugSO;
     private AdaptiveDifficultSO? _adaptiveDifficultSO;
+    private RewardChestSettingsSO? _rewardChestSettingsSO;
     private AudioSettingsSO? _audioSettingsSO;
     private MainSceneColorSchemesSO? _mainSceneColorSchemesSO;
     private AdaptiveGraphicSettingsSO? _adaptiveGraphicSettingsSO;
@@ -51,6 +52,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         scope._levelsSO = settings.Levels;
         scope._savesDebugSO = savesDebug;
         scope._adaptiveDifficultSO = settings.AdaptiveDifficult;
+        scope._rewardChestSettingsSO = settings.RewardChest;
         scope._audioSettingsSO = settings.Audio;
         scope._mainSceneColorSchemesSO = settings.MainSceneColorSchemes;
         scope._adaptiveGraphicSettingsSO = settings.AdaptiveGraphic;
@@ -97,6 +99,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         RegisterIfAssigned(builder, _levelsSO);
         RegisterIfAssigned(builder, _savesDebugSO);
         RegisterIfAssigned(builder, _adaptiveDifficultSO);
+        RegisterIfAssigned(builder, _rewardChestSettingsSO);
         RegisterIfAssigned(builder, _audioSettingsSO);
         RegisterIfAssigned(builder, _mainSceneColorSchemesSO);
         RegisterIfAssigned(builder, _adaptiveGraphicSettingsSO);
