@@ -22,7 +22,7 @@ internal sealed class BootSceneBuilder : ISceneBuilder
     {
         context.Scene.Environment.AmbientLight = new Color(0.12f, 0.13f, 0.2f);
         Camera("Boot Camera", new Vector3(0f, 1.5f, -9f), new Vector3(0f, -1f, 0f), 50f, Space, main: true);
-        Sun("Star Light", new Vector3(15f, -65f, 0f), new Color(1f, 0.9f, 0.8f), 1.1f);
+        Sun("Star Light", new Vector3(30f, 35f, 0f), new Color(1f, 0.9f, 0.8f), 1.1f);
         BuildPlanet();
 
         Canvas canvas = Canvas("Loading Canvas", sortingOrder: 0);
