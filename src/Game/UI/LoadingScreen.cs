@@ -1,11 +1,13 @@
 using Engine;
+using Engine.Routines;
 using Engine.Scenes;
 
 namespace Game.UI;
 
 /// <summary>
 /// The boot scene's loading canvas. A single scene load tears the boot scene down before the next scene is built,
-/// so the canvas is kept across that load and removed once the next scene has loaded, and the bar shows the build.
+/// so the canvas is kept across that load and removed once the next scene has loaded: the bar shows the build and,
+/// for one frame over the new scene, its end.
 /// </summary>
 public sealed class LoadingScreen : Behaviour
 {
@@ -23,6 +25,12 @@ public sealed class LoadingScreen : Behaviour
     {
         if (mode != LoadSceneMode.Single) return;
         Stop();
+        Routine.Run(RemoveAfterAFrame(), Segment.Update, this);
+    }
+
+    private IEnumerator<Wait> RemoveAfterAFrame()
+    {
+        yield return Wait.NextFrame;
         Destroy(GameObject);
     }
 

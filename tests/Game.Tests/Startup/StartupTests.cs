@@ -75,6 +75,29 @@ public sealed class StartupTests : StartupFixture
     }
 
     [Fact]
+    public void TheLoadingBar_StaysUpThroughTheLevelsLoad_AndGoesOnceTheLevelHasLoaded()
+    {
+        BuildRoot();
+        SceneManager.LoadAsync(GameScenes.Boot);
+        Step(3);
+        Engine.UI.Text? percent = null;
+        SceneManager.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name == "Level_01") percent = FindRoot("Loading Canvas")?.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.Name == "Loading Text");
+        };
+        Assert.NotNull(FindRoot("Loading Canvas"));
+
+        Identity.Succeed("test-app");
+        StepUntil(() => GameManager is not null);
+        Assert.NotNull(percent);
+        Step();
+        Assert.Equal("100%", percent!.Value);
+        Step();
+
+        Assert.Null(FindRoot("Loading Canvas"));
+    }
+
+    [Fact]
     public void TheStartUp_WritesItsLines_SetsTheTweenCapacity_AndStartsTheTimeService()
     {
         Identity.Succeed("test-app");
