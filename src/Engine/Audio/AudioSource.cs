@@ -114,6 +114,12 @@ public sealed class AudioSource : Behaviour
     private bool CanPlay()
     {
         if (IsActiveAndEnabled) return true;
+        // An object whose scene is still waking (its scope injects before Awake) may already play.
+        if (Enabled && !IsDestroyed && GameObject.ActiveInHierarchy)
+        {
+            AudioEngine.For(Runtime.Require()).Add(this);
+            return true;
+        }
         Log.Warning($"AudioSource '{Name}': cannot play while disabled or inactive");
         return false;
     }

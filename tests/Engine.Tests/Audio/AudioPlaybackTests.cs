@@ -56,6 +56,22 @@ public sealed class AudioPlaybackTests : EngineFixture
     }
 
     [Fact]
+    public void AnObjectThatIsActiveButNotYetAwake_CanAlreadyPlay()
+    {
+        AudioSource source;
+        using (Runtime.Lifecycle.Suspend())
+        {
+            source = new GameObject("speaker").AddComponent<AudioSource>();
+            source.Clip = AudioSynth.Tone("beep", 440f, 0.5f);
+            source.Play();
+            Assert.True(source.IsPlaying);
+        }
+        Frames(10, 1f / 60f);
+        Assert.True(source.IsPlaying);
+        Assert.DoesNotContain(LogSink.Messages, m => m.Contains("cannot play", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void OutputBuffer_DropsTheOldestWhenTheReaderFallsBehind()
     {
         var output = new AudioOutputBuffer(maxBufferedFrames: 4);
