@@ -75,6 +75,9 @@ public sealed partial class GameManager
         switch (type)
         {
             case LevelType.Boss:
+                // Keep the chosen chapter in step when the player was on the newest one; otherwise every later
+                // main win would count as a replay and progress would stop.
+                if (saves.Selected_Chapter_Number == saves.Completed_Levels_Count) saves.Selected_Chapter_Number++;
                 saves.Completed_Levels_Count++;
                 saves.Completed_Boss_Levels_Count++;
                 saves.Completed_Levels_For_Random_Bonus_Count++;

@@ -44,8 +44,7 @@ public sealed class GameManagerTests : StartupFixture
         var scenes = new List<string> { SceneManager.ActiveScene.Name };
         for (int win = 1; win <= 8; win++)
         {
-            // Every main level is won at the newest chapter, as the lobby's chapter choice keeps it.
-            Saves.Selected_Chapter_Number = Saves.Completed_Levels_Count;
+            // Nobody picks chapters: a boss win must keep the newest chapter selected by itself.
             gm.OnLevelFinish(true, false, true, 0f);
             gm = NextLevel(gm);
             scenes.Add(SceneManager.ActiveScene.Name);
@@ -57,6 +56,7 @@ public sealed class GameManagerTests : StartupFixture
         Assert.All(scenes.Skip(3).Where(s => !s.Contains("Bo")), s => Assert.Contains(s, (string[])["Level_04", "Level_05", "Level_06"]));
         for (int i = 4; i < scenes.Count; i++) Assert.NotEqual(scenes[i - 1], scenes[i]);
         Assert.Equal(7, Saves.Completed_Levels_Count);
+        Assert.Equal(7, Saves.Selected_Chapter_Number);
         Assert.Equal(1, Saves.Completed_Boss_Levels_Count);
         Assert.Equal(1, Saves.Completed_Bonus_Levels_Count);
         Assert.Equal(0, Saves.Completed_Levels_For_Random_Bonus_Count);
