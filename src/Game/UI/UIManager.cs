@@ -1,74 +1,192 @@
+using System.Text;
 using Engine;
+using Game.Lobby.UI;
 using Game.Services;
+using Game.Services.Analytics;
+using Game.Services.Scenes;
+using Game.Settings;
+using Game.UI.DebugMenu;
+using Game.UI.MechBattle;
+using Game.UI.Panels;
 
 namespace Game.UI;
 
 /// <summary>
-/// The persistent owner of the game's screens. Only the operations that the start-up, the game manager, the camera
-/// and the cut scenes call are here so far, and no screen is drawn yet: the transition cover counts as shown at once,
-/// so its completion runs before the call returns.
+/// The one door to the screens: game logic calls an operation here and it goes to the screen that owns that piece
+/// of the interface. The component of the persistent UI object (made from <see cref="UIManagerTemplate"/>); its
+/// screens are its children. <see cref="Initialize"/> runs at every scene start. Main thread.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
-    private InputControlState _inputControlState = InputControlState.TapOn;
+    /// <summary>Scratch text builder shared by the interface and the settings texts: clear it, append, take the text at once.</summary>
+    public static readonly StringBuilder CachedStringBuilder = new(128);
+
+    private UI_BottomPanelScreen? _bottomPanelScreen;
+    private UI_LaunchScreen _launchScreen = null!;
+    private UI_GameplayScreen _gameplayScreen = null!;
+    private UI_OptionsScreen _optionsScreen = null!;
+    private UI_FinishScreen _finishScreen = null!;
+    private UI_ScenesTransitionScreen _scenesTransitionScreen = null!;
+    private UI_CreativesHandScreen _creativesHandScreen = null!;
+    private UI_TutorialsScreen _tutorialsScreen = null!;
+    private UI_CurrenciesScreen _currenciesScreen = null!;
+    private UI_NoInternetScreen _noInternetScreen = null!;
+    private UI_CutSceneScreen _cutSceneScreen = null!;
+    private UI_DebugMenu _debugMenu = null!;
+    private UI_QuestsCompleteScreen _questsCompleteScreen = null!;
+    private UI_IndicatorsScreen _indicatorsScreen = null!;
+    private UI_InputScreen _inputScreen = null!;
+    private UI_MainControlPanelScreen _mainControlPanelScreen = null!;
+    private UI_MainBaseSwitchPanelScreen _mainBaseSwitchPanelScreen = null!;
+    private UI_UpgradesEngineerPanelScreen _upgradesEngineerPanelScreen = null!;
+    private UI_ExpeditionsPanelScreen _expeditionsPanelScreen = null!;
+    private UI_MechPanelScreen _mechPanelScreen = null!;
+    private UI_ConverterPanelScreen _converterPanelScreen = null!;
+    private UI_LaserWeaponPanelScreen _laserWeaponPanelScreen = null!;
+    private UI_RadioPanelScreen _radioPanelScreen = null!;
+    private UI_UpgradesMainWeaponPanelScreen _upgradesMainWeaponPanelScreen = null!;
+    private UI_LevelTargetScreen _levelTargetScreen = null!;
+    private UI_DangerWarningScreen _dangerWarningScreen = null!;
+    private UI_ArtifactSelectScreen _artifactSelectScreen = null!;
+    private UI_AbilitiesButtonsScreen _abilitiesButtonsScreen = null!;
+    private UI_BoostersButtonsScreen _boostersButtonsScreen = null!;
+    private UI_DigMapScreen _digMapScreen = null!;
+    private UI_FinalArtifactScreen _finalArtifactScreen = null!;
+    private UI_AnimatedTutorial _animatedTutorial = null!;
+
+    private ISavesService _savesService = null!;
+    private GameplaySettingsSO _gameplaySettingsSO = null!;
+    private LevelsSO _levelsSO = null!;
+    private LevelPropertiesService _levelPropertiesService = null!;
+    private ScenesManager _scenesManager = null!;
+    private LevelControllerProvider _levelControllerProvider = null!;
+    private LobbyManagerProvider _lobbyManagerProvider = null!;
+    private GameManagerProvider _gameManagerProvider = null!;
+
+    private UIScreen[]? _screens;
+    private bool _lobbyOpened;
+    private bool _skipStart;
     private Action? _onShowCutScene;
 
-    /// <summary>While <see cref="InputControlState.TapOff"/>, the character ignores presses.</summary>
+    public void Construct(ISavesService savesService, GameplaySettingsSO gameplaySettingsSO, LevelsSO levelsSO,
+        LevelPropertiesService levelPropertiesService, ScenesManager scenesManager, LevelControllerProvider levelControllerProvider,
+        LobbyManagerProvider lobbyManagerProvider, GameManagerProvider gameManagerProvider)
+    {
+        _savesService = savesService;
+        _gameplaySettingsSO = gameplaySettingsSO;
+        _levelsSO = levelsSO;
+        _levelPropertiesService = levelPropertiesService;
+        _scenesManager = scenesManager;
+        _levelControllerProvider = levelControllerProvider;
+        _lobbyManagerProvider = lobbyManagerProvider;
+        _gameManagerProvider = gameManagerProvider;
+    }
+
+    /// <summary>Off: every screen is kept at alpha 0 (for clean captures); screens still take touches.</summary>
+    public bool ShowUI { get; set; } = true;
+
+    /// <summary>Shows the hand that follows touches, for screen recordings.</summary>
+    public bool ShowCreativesHand { get; set; }
+
+    /// <summary>The lobby was opened over this level (as <see cref="Initialize"/> was told).</summary>
+    public bool LobbyOpened => _lobbyOpened;
+
+    /// <summary>The start cut scene was about to play when <see cref="Initialize"/> ran.</summary>
+    public bool SkipStart => _skipStart;
+
+    /// <summary>Every screen under the UI object, in hierarchy order, collected once for the object's life.</summary>
+    public IReadOnlyList<UIScreen> Screens => CollectedScreens;
+
+    private UIScreen[] CollectedScreens => _screens ??= GetComponentsInChildren<UIScreen>(includeInactive: false);
+
+    /// <summary>While <see cref="InputControlState.TapOff"/> the characters ignore joystick presses.</summary>
     public InputControlState InputControlState
     {
-        get => _inputControlState;
+        get => _inputScreen.InputControlState;
         set
         {
-            _inputControlState = value;
+            _inputScreen.InputControlState = value;
             Print.Log("_inputControlState = " + value);
         }
     }
-
-    public bool IsJoystickEnabled { get; private set; } = true;
-    public bool IsCutSceneShown { get; private set; }
-    public bool IsSceneTransitionShown { get; private set; }
 
     public void AddOnShowCutScene(Action listener) => _onShowCutScene += listener;
 
     public void RemoveOnShowCutScene(Action listener) => _onShowCutScene -= listener;
 
-    /// <summary>Covers the screen, then calls <paramref name="onComplete"/>.</summary>
-    public void ShowSceneTransitionScreen(bool instantly, bool showLoadingSlider, Action? onComplete)
+    /// <summary>
+    /// At every scene start (each level, each mech battle): initialises every screen, and unless the start cut scene
+    /// is about to play (<paramref name="skipStart"/>) shows the bottom bar, then the currencies when the lobby is
+    /// open over the level or the launch screen otherwise, and the options; with the lobby open, every screen is
+    /// told that the lobby scene is loaded.
+    /// </summary>
+    public void Initialize(bool lobbyOpened, bool skipStart)
     {
-        IsSceneTransitionShown = true;
-        onComplete?.Invoke();
+        _lobbyOpened = lobbyOpened;
+        _skipStart = skipStart;
+        _inputScreen.InputControlState = InputControlState.TapOff;
+        UIScreen[] screens = CollectedScreens;
+        foreach (UIScreen screen in screens)
+        {
+            screen.InitializeScreen();
+            screen.SetStartAlpha(ShowUI ? 1f : 0f, addGroup: !ShowUI);
+        }
+        if (ShowCreativesHand) _creativesHandScreen.ShowScreen();
+        HideSceneTransitionScreen();
+        if (!skipStart)
+        {
+            ShowBottomPanel();
+            if (lobbyOpened) _currenciesScreen.ShowScreen();
+            else _launchScreen.ShowScreen();
+            _optionsScreen.ShowScreen();
+        }
+        if (lobbyOpened)
+        {
+            foreach (UIScreen screen in screens) screen.OnAdditiveSceneLoaded(AdditiveSceneType.Lobby);
+        }
     }
 
-    public void HideSceneTransitionScreen() => IsSceneTransitionShown = false;
+    /// <summary>Between levels: every screen back to hidden with its per-level state cleared.</summary>
+    public void ResetAllScreens()
+    {
+        foreach (UIScreen screen in CollectedScreens) screen.ResetScreen();
+    }
 
+    /// <summary>A currency changed: every screen re-tests its prices and buttons.</summary>
+    public void OnResourcesChanged()
+    {
+        foreach (UIScreen screen in CollectedScreens) screen.OnResourcesChanged();
+    }
+
+    /// <summary>The planet map opened over the level.</summary>
+    public void OnMapOpen()
+    {
+        foreach (UIScreen screen in CollectedScreens) screen.OnAdditiveSceneLoaded(AdditiveSceneType.Map);
+    }
+
+    public void OnMapClose()
+    {
+        foreach (UIScreen screen in CollectedScreens) screen.OnAdditiveSceneClose();
+    }
+
+    /// <summary>Shows the cut-scene overlay, fades every other screen out, then raises the cut-scene event.</summary>
     public void ShowCutScene()
     {
-        IsCutSceneShown = true;
+        _cutSceneScreen.ShowScreen();
+        foreach (UIScreen screen in CollectedScreens)
+        {
+            if (screen != _cutSceneScreen) screen.OnCutSceneShow(false);
+        }
         _onShowCutScene?.Invoke();
     }
 
-    public void HideCutScene() => IsCutSceneShown = false;
-
-    /// <summary>Restores the gameplay interface after the start cut scene.</summary>
-    public void OnStartCutSceneEnd()
+    /// <summary>Takes the overlay away and fades every other screen back in; no event.</summary>
+    public void HideCutScene()
     {
-    }
-
-    public void DisableJoystick(bool releasePointer) => IsJoystickEnabled = false;
-
-    public void EnableJoystick() => IsJoystickEnabled = true;
-
-    /// <summary>Shows the finish screen; <paramref name="oldCoinsAmount"/> is the coin count before the reward.</summary>
-    public void OnPlayerFinishedLevel(int oldCoinsAmount)
-    {
-        FinishScreensShown++;
-        FinishScreenOldCoins = oldCoinsAmount;
-    }
-
-    public int FinishScreensShown { get; private set; }
-    public int FinishScreenOldCoins { get; private set; }
-
-    public void ResetAllScreens()
-    {
+        _cutSceneScreen.HideScreen();
+        foreach (UIScreen screen in CollectedScreens)
+        {
+            if (screen != _cutSceneScreen) screen.OnCutSceneHide();
+        }
     }
 }

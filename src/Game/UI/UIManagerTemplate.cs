@@ -1,12 +1,89 @@
 using Engine;
+using Engine.UI;
+using Game.Lobby.UI;
+using Game.UI.DebugMenu;
+using Game.UI.Extra;
+using Game.UI.MechBattle;
+using Game.UI.Panels;
 
 namespace Game.UI;
 
-/// <summary>The template the root scope makes the persistent UI manager from.</summary>
+/// <summary>
+/// The template of the persistent UI object: the <see cref="UIManager"/> with every screen as a child, each with its
+/// canvas (off until shown), canvas group and raycaster. Children are in the order the manager broadcasts to them;
+/// the canvases' sorting orders stack them from the input screen at the back to the transition curtain in front.
+/// </summary>
 public static class UIManagerTemplate
 {
     public const string ObjectName = "[ UI MANAGER ]";
 
-    public static Template<UIManager> Create()
-        => new(ObjectName, () => new GameObject(ObjectName).AddComponent<UIManager>());
+    // Back to front.
+    private const int InputOrder = 0;
+    private const int IndicatorsOrder = 5;
+    private const int GameplayOrder = 10;
+    private const int GameplayBarsOrder = 12;
+    private const int LevelTargetOrder = 14;
+    private const int CurrenciesOrder = 20;
+    private const int PanelsOrder = 30;
+    private const int LaunchOrder = 40;
+    private const int BottomPanelOrder = 42;
+    private const int OptionsOrder = 45;
+    private const int FinishOrder = 50;
+    private const int WindowsOrder = 55;
+    private const int AnimatedTutorialOrder = 60;
+    private const int TutorialsOrder = 65;
+    private const int QuestsCompleteOrder = 70;
+    private const int NoInternetOrder = 80;
+    private const int CutSceneOrder = 90;
+    private const int TransitionOrder = 100;
+    private const int CreativesHandOrder = 110;
+
+    public static Template<UIManager> Create() => new(ObjectName, Build);
+
+    private static UIManager Build()
+    {
+        var root = new GameObject(ObjectName);
+        UIManager manager = root.AddComponent<UIManager>();
+        Transform t = root.Transform;
+
+        Stub<UI_BottomPanelScreen>(t, BottomPanelOrder);
+        Stub<UI_LaunchScreen>(t, LaunchOrder);
+        Stub<UI_GameplayScreen>(t, GameplayOrder);
+        Stub<UI_OptionsScreen>(t, OptionsOrder);
+        Stub<UI_FinishScreen>(t, FinishOrder);
+        UI_ScenesTransitionScreen.Create(t, TransitionOrder);
+        Stub<UI_CreativesHandScreen>(t, CreativesHandOrder);
+        Stub<UI_TutorialsScreen>(t, TutorialsOrder);
+        Stub<UI_CurrenciesScreen>(t, CurrenciesOrder);
+        Stub<UI_NoInternetScreen>(t, NoInternetOrder);
+        UI_CutSceneScreen.Create(t, CutSceneOrder);
+        RectTransform.Create(nameof(UI_DebugMenu), t).GameObject.AddComponent<UI_DebugMenu>();
+        Stub<UI_QuestsCompleteScreen>(t, QuestsCompleteOrder);
+        Stub<UI_IndicatorsScreen>(t, IndicatorsOrder);
+        UI_InputScreen.Create(t, InputOrder);
+        Stub<UI_MainControlPanelScreen>(t, PanelsOrder);
+        Stub<UI_MainBaseSwitchPanelScreen>(t, PanelsOrder);
+        Stub<UI_UpgradesEngineerPanelScreen>(t, PanelsOrder);
+        Stub<UI_ExpeditionsPanelScreen>(t, PanelsOrder);
+        Stub<UI_MechPanelScreen>(t, PanelsOrder);
+        Stub<UI_ConverterPanelScreen>(t, PanelsOrder);
+        Stub<UI_LaserWeaponPanelScreen>(t, PanelsOrder);
+        Stub<UI_RadioPanelScreen>(t, PanelsOrder);
+        Stub<UI_UpgradesMainWeaponPanelScreen>(t, PanelsOrder);
+        Stub<UI_LevelTargetScreen>(t, LevelTargetOrder);
+        Stub<UI_DangerWarningScreen>(t, WindowsOrder);
+        Stub<UI_ArtifactSelectScreen>(t, WindowsOrder);
+        Stub<UI_AbilitiesButtonsScreen>(t, GameplayBarsOrder);
+        Stub<UI_BoostersButtonsScreen>(t, GameplayBarsOrder);
+        Stub<UI_DigMapScreen>(t, GameplayBarsOrder);
+        Stub<UI_FinalArtifactScreen>(t, WindowsOrder);
+        Stub<UI_AnimatedTutorial>(t, AnimatedTutorialOrder);
+
+        manager.AssignScreens();
+        return manager;
+    }
+
+    // A screen whose content comes with its own screen: the root with its canvas parts only.
+    private static void Stub<T>(Transform parent, int sortingOrder) where T : UIScreen
+        => UIFactory.Screen<T>(parent, typeof(T).Name, sortingOrder);
 }

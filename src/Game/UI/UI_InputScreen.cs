@@ -4,7 +4,6 @@ using Engine.UI.Events;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Services.Scenes;
-using Game.UI.Extra;
 using EngineLog = Engine.Logging.Log;
 
 namespace Game.UI;
@@ -19,7 +18,7 @@ public sealed partial class UI_InputScreen : UIScreen
 {
     private GameObject _inputDropsTrigger = null!;
     private VirtualJoystick _joystick = null!;
-    private PointerEventTrigger _inputDropsEventTrigger = null!;
+    private EventTrigger _inputDropsEventTrigger = null!;
     private bool _canvasWasOnAtAdditiveScene;
 
     public InputControlState InputControlState { get; set; } = InputControlState.TapOff;
@@ -32,9 +31,9 @@ public sealed partial class UI_InputScreen : UIScreen
     protected internal override void Awake()
     {
         base.Awake();
-        _inputDropsEventTrigger.Clear();
-        _inputDropsEventTrigger.Add(PointerTriggerType.PointerDown, _ => OnInputDropsTriggerPointerDown());
-        _inputDropsEventTrigger.Add(PointerTriggerType.PointerUp, _ => OnInputDropsTriggerPointerUp());
+        _inputDropsEventTrigger.Triggers.Clear();
+        _inputDropsEventTrigger.AddListener(EventTriggerType.PointerDown, _ => OnInputDropsTriggerPointerDown());
+        _inputDropsEventTrigger.AddListener(EventTriggerType.PointerUp, _ => OnInputDropsTriggerPointerUp());
     }
 
     public override void ShowScreen()

@@ -1,0 +1,15 @@
+using Game.Settings;
+
+namespace Game.Objects.Digging;
+
+/// <summary>One booster of the level with its reload state, as the booster bar shows it.</summary>
+public sealed class BoostersInfo(BoosterSO_Base booster)
+{
+    public BoosterSO_Base Booster { get; } = booster;
+
+    /// <summary>0..1; the booster is ready at 1.</summary>
+    public float Fill { get; set; } = 1f;
+
+    /// <summary>Seconds until the reload ends.</summary>
+    public float ReloadTimeLeft { get; set; }
+}

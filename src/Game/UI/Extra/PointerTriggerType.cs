@@ -1,7 +1,0 @@
-namespace Game.UI.Extra;
-
-public enum PointerTriggerType
-{
-    PointerDown = 0,
-    PointerUp = 1,
-}
