@@ -84,6 +84,6 @@ public static class UIManagerTemplate
     }
 
     // A screen whose content comes with its own screen: the root with its canvas parts only.
-    private static void Stub<T>(Transform parent, int sortingOrder) where T : UIScreen
+    private static void Stub<T>(Transform parent, int sortingOrder) where T : UIScreen, new()
         => UIFactory.Screen<T>(parent, typeof(T).Name, sortingOrder);
 }

@@ -101,7 +101,7 @@ public partial class UIScreen : Behaviour
     }
 
     /// <summary>On creation: caches the canvas parts. Overrides call the base first.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _canvas = GetComponent<Canvas>()
             ?? throw new InvalidOperationException($"Screen '{Name}' needs a Canvas on its object");
@@ -185,7 +185,7 @@ public partial class UIScreen : Behaviour
         if (_canvasGroup is null)
         {
             if (!addGroup) return;
-            _canvasGroup = AddComponent<CanvasGroup>();
+            _canvasGroup = GameObject.AddComponent<CanvasGroup>();
         }
         _fadeTween.Kill();
         _fadedOut = false;

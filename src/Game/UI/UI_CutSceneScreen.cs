@@ -13,7 +13,7 @@ public sealed partial class UI_CutSceneScreen : UIScreen
     private readonly List<TweenAnimation> _showAnimations = [];
     private readonly List<TweenAnimation> _hideAnimations = [];
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         InitializeAnimations();

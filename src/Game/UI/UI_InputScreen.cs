@@ -28,7 +28,7 @@ public sealed partial class UI_InputScreen : UIScreen
     /// <summary>The touch area over the play field.</summary>
     public GameObject InputDropsTrigger => _inputDropsTrigger;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _inputDropsEventTrigger.Triggers.Clear();

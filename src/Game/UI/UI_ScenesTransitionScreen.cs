@@ -36,7 +36,7 @@ public sealed partial class UI_ScenesTransitionScreen : UIScreen
     /// <summary>The loading bar and its percent text as a scene load fills them.</summary>
     public ILoadingProgress LoadingProgress => _loadingProgress;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _loadingProgress = new SliderLoadingProgress(_loadingSlider, _loadingSliderText);

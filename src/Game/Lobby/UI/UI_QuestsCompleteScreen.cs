@@ -1,3 +1,5 @@
+using Game.UI;
+
 namespace Game.Lobby.UI;
 
 /// <summary>

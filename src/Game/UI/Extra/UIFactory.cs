@@ -20,7 +20,7 @@ public static class UIFactory
     /// A screen object under <paramref name="parent"/>: a screen-space canvas (off until shown) scaled to the
     /// reference, a canvas group, a raycaster, then the screen component.
     /// </summary>
-    public static T Screen<T>(Transform parent, string name, int sortingOrder) where T : UIScreen
+    public static T Screen<T>(Transform parent, string name, int sortingOrder) where T : UIScreen, new()
     {
         RectTransform rt = RectTransform.Create(name, parent);
         GameObject go = rt.GameObject;

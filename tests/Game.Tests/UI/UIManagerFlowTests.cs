@@ -1,0 +1,142 @@
+using System.Text;
+using Engine;
+using Engine.Logging;
+using Game.Services;
+using Game.UI;
+using Game.UI.Panels;
+
+namespace Game.Tests.UI;
+
+public sealed class UIManagerFlowTests : UIFixture
+{
+    [Fact]
+    public void StartWithoutTheLobby_ShowsThePlayScreensAndStartsAtOnce()
+    {
+        Manager.Initialize(false, false);
+        var level = StartLevel();
+        bool unloadActionRan = false;
+
+        Manager.OnLobbyStartBattleButtonPressed(() => unloadActionRan = true);
+
+        Assert.Equal(1, level.StartCount);
+        Assert.False(unloadActionRan);
+        Assert.False(Transition.IsShown);
+        Assert.True(Screen<UI_GameplayScreen>().Canvas.Enabled);
+        Assert.True(Input.Canvas.Enabled);
+        Assert.True(Screen<UI_CurrenciesScreen>().Canvas.Enabled);
+        Assert.Equal(InputControlState.TapOn, Manager.InputControlState);
+        Assert.DoesNotContain(LogSink.Messages, m => m.StartsWith("ScenesManager.UnloadAdditiveScene", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void StartFromTheLobby_RunsTheActionBeforeTheUnload_BehindTheCurtain_AndFadesTheScreensBack()
+    {
+        Manager.Initialize(lobbyOpened: true, skipStart: false);
+        var level = StartLevel();
+        Frames(2);
+
+        Manager.OnLevelStartButtonPressed(() => Log.Info("lobby action"));
+        Assert.DoesNotContain("lobby action", LogSink.Messages);
+        Assert.True(Runtime.StepUntil(() => LogSink.Messages.Contains("lobby action"), maxFrames: 30));
+
+        List<string> lines = LogSink.Messages.ToList();
+        Assert.True(lines.IndexOf("lobby action") < lines.IndexOf("ScenesManager.UnloadAdditiveScene, Lobby"));
+        Assert.Equal(0, level.StartCount);
+        Assert.False(Transition.IsShown);
+        Frames(40);
+        Assert.False(Transition.Canvas.Enabled);
+        Assert.Equal(1f, Screen<UI_OptionsScreen>().CanvasGroup!.Alpha, 3);
+        Assert.True(Input.Canvas.Enabled);
+        Assert.Equal(InputControlState.TapOn, Manager.InputControlState);
+    }
+
+    [Fact]
+    public void FinishingALevel_LeavesNoTapForThePlayer()
+    {
+        Manager.Initialize(false, false);
+        Manager.ShowGameplayScreens();
+
+        Manager.OnPlayerFinishedLevel(120);
+
+        Assert.Equal(InputControlState.TapOff, Manager.InputControlState);
+        Assert.False(Manager.GetJoystick().GameObject.ActiveSelf);
+        Assert.False(Manager.GetJoystick().AcceptInput);
+        Assert.True(Logged("_inputControlState = InputControlState.TapOff"));
+        Assert.True(Logged("_inputControlState = TapOff"));
+        Assert.True(Screen<UI_CurrenciesScreen>().Canvas.Enabled);
+    }
+
+    [Fact]
+    public void Continue_LoadsTheNextLevelBehindTheCurtainWithItsLoadingBar()
+    {
+        Manager.Initialize(false, false);
+        GameManager gameManager = new GameObject("Game Manager").AddComponent<GameManager>();
+        GameManagers.GameManager = gameManager;
+
+        Manager.OnFinishContinueButtonPressed();
+        Assert.True(Transition.GetLoadingSlider().GameObject.ActiveSelf);
+        Assert.Equal(0, gameManager.LoadCount);
+        Assert.True(Runtime.StepUntil(() => gameManager.LoadCount > 0, maxFrames: 30));
+
+        Assert.Same(Transition.LoadingProgress, gameManager.LoadedWith);
+        Frames(30);
+        Assert.True(Transition.IsShown);
+        Assert.Equal(1, gameManager.LoadCount);
+    }
+
+    [Fact]
+    public void TheMainCurrencyReadsShort_GemsReadInFull()
+    {
+        Manager.Initialize(false, false);
+        PlayerSavesData saves = Saves.Data;
+        saves.Main_Currency.Amount = 12345;
+        saves.Gems1_Currency.Amount = 12345;
+
+        Manager.GetMainCurrencyAmountText(null, out string coins, out StringBuilder coinSprite);
+        Manager.GetMainCurrencyAmountText(7, out string given, out _);
+        Manager.GetGems1CurrencyAmountText(out string gems, out StringBuilder gemSprite);
+
+        Assert.Equal(VarkelExtensions.FormatShortNumber(12345), coins);
+        Assert.EndsWith("k", coins);
+        Assert.Equal("7", given);
+        Assert.Equal("12345", gems);
+        Assert.Equal("<sprite=0>", coinSprite.ToString());
+        Assert.Equal("<sprite=5>", gemSprite.ToString());
+    }
+
+    [Fact]
+    public void TheSpriteTagsAreSharedBuilders()
+    {
+        Manager.Initialize(false, false);
+
+        Assert.Same(Manager.GetMainCurrencyTextSprite, Manager.GetMainCurrencyTextSprite);
+        Assert.Equal(
+            ["<sprite=0>", "<sprite=5>", "<sprite=4>", "<sprite=3>", "<sprite=6>"],
+            new[] { Manager.GetMainCurrencyTextSprite, Manager.Gems1CurrencySpriteText, Manager.Gems2CurrencySpriteText,
+                Manager.Gems3CurrencySpriteText, Manager.SlimesCurrencySpriteText }.Select(b => b.ToString()));
+    }
+
+    [Theory]
+    [InlineData(LevelType.MainGameplay, "Level 3")]
+    [InlineData(LevelType.Boss, "Boss Level!")]
+    [InlineData(LevelType.Bonus, "Bonus Level!")]
+    [InlineData(LevelType.AutoBattle, "")]
+    public void TheLevelTextFollowsTheLevelType(LevelType type, string expected)
+    {
+        Saves.Data.Completed_Levels_Count = 2;
+        LevelProperties.Initialize(type);
+
+        Assert.Equal(expected, Manager.GetCurrentLevelText());
+    }
+
+    [Fact]
+    public void ThePanelScreensAreEachTheirOwn()
+    {
+        Manager.Initialize(false, false);
+
+        UI_MainControlPanelScreen[] panels = Manager.Screens.OfType<UI_MainControlPanelScreen>().ToArray();
+
+        Assert.Equal(8, panels.Length);
+        Assert.Equal(8, panels.Select(p => p.GetType()).Distinct().Count());
+    }
+}
