@@ -13,6 +13,9 @@ public sealed partial class UI_CutSceneScreen : UIScreen
     private readonly List<TweenAnimation> _showAnimations = [];
     private readonly List<TweenAnimation> _hideAnimations = [];
 
+    /// <summary>Between <see cref="ShowScreen"/> and <see cref="HideScreen"/>.</summary>
+    public bool IsShown { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
@@ -23,6 +26,7 @@ public sealed partial class UI_CutSceneScreen : UIScreen
 
     public override void ShowScreen()
     {
+        IsShown = true;
         _canvas.Enabled = true;
         _visual.SetActive(true);
         RestartAnimations(_showAnimations);
@@ -31,6 +35,7 @@ public sealed partial class UI_CutSceneScreen : UIScreen
     /// <summary>The canvas stays on; the hide tweens take the overlay away.</summary>
     public override void HideScreen()
     {
+        IsShown = false;
         PauseAnimations(_showAnimations);
         ReplayAnimations(_hideAnimations);
     }

@@ -192,8 +192,8 @@ public sealed class CameraControllerTests : CameraFixture
 
         Assert.False(camera.IsShowingExtraTarget);
         Assert.Equal(Game.UI.InputControlState.TapOn, UI.InputControlState);
-        Assert.True(UI.IsJoystickEnabled);
-        Assert.False(UI.IsCutSceneShown);
+        Assert.True(UI.GetJoystick().Enabled);
+        Assert.False(UI.GetCutSceneScreen().IsShown);
         Assert.Equal(1f, camera.SpeedMultiplier);
         Assert.False(Level.DigRobotsController.IsHeld);
         Assert.Equal(1, LogSink.Lines.Count(l => l.Message == "_inputControlState = TapOn"));

@@ -37,7 +37,7 @@ public abstract class CameraFixture : GameFixture
     {
         Print.Initialize(Gameplay);
         Scenes = new ScenesManager(Saves, LevelsSO.Create(main: [new Level(1, new ScenesContainer("Level_01"))]));
-        UI = new GameObject("UI").AddComponent<UIManager>();
+        UI = UIManagerTemplate.Create().Instantiate();
 
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 10f, -10f);

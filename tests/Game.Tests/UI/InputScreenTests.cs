@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Game.Objects.Digging;
 using Game.Services.Scenes;
 using Game.UI;
 
@@ -38,8 +39,8 @@ public sealed class InputScreenTests : UIFixture
     public void ATouchTheLevelTakes_KeepsTheJoystickOffUntilTheFingerLifts()
     {
         Manager.ShowGameplayScreens();
-        var level = StartLevel();
-        level.TakeDropsTouch = true;
+        var level = StartLevel(GameplayState.Cannon);
+        Frames(20);
         int downs = 0;
         Manager.AddActionOnPointDown(() => downs++);
 
@@ -56,8 +57,9 @@ public sealed class InputScreenTests : UIFixture
         Release(Centre);
         Assert.True(Joystick.AcceptInput);
         Assert.True(Logged("InputScreen -> OnInputDropsTriggerPointerUp"));
+        Assert.True(Logged("LevelController -> OnInputCannonTriggerPointerUp"));
 
-        level.TakeDropsTouch = false;
+        level.CurrentState = GameplayState.Dig;
         Press(Centre);
         Press(Centre + new Vector2(120f, 0f));
         Assert.True(Joystick.Horizontal > 0.2f);

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Injection;
+using Engine.Rendering;
+using Engine.Settings;
+using Game.Objects.Base;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Services.Analytics;
@@ -23,45 +26,46 @@ public abstract class UIFixture : GameFixture
     internal readonly LevelPropertiesService LevelProperties;
     internal readonly ScenesManager Scenes;
     protected readonly UIManager Manager;
-    private readonly LifetimeScope _scope;
+    private readonly IObjectResolver _container;
+    private readonly GameplaySettingsSO _gameplay;
 
     protected UIFixture()
     {
         Runtime.Screen.SetSize(540, 960);
-        GameplaySettingsSO gameplay = GameplaySettingsSO.Create(logsEnabled: true);
+        GameplaySettingsSO gameplay = _gameplay = GameplaySettingsSO.Create(logsEnabled: true);
         Print.Initialize(gameplay);
         LevelsSO levels = LevelsSO.Create(main: []);
         var balance = new BalanceSettingsSO();
         Scenes = new ScenesManager(Saves, levels);
         LevelProperties = new LevelPropertiesService(Saves, Scenes, balance);
 
-        var scope = new GameObject("Root Scope").AddComponent<TestScope>();
-        scope.ConfigureWith = builder =>
+        var adaptiveSettings = SettingsLoader.Parse<AdaptiveGraphicSettingsSO>(
+            """{ "_checkInterval": 2.0, "_switchDownAvgFPS": 30.0, "_switchUpAvgFPS": 55.0, "_maxSamplesCount": 20 }""", "test");
+        IObjectResolver container = _container = TestRootScope.Build(builder =>
         {
             builder.RegisterInstance(Saves).As<ISavesService>();
             builder.RegisterInstance(gameplay);
             builder.RegisterInstance(levels);
             builder.RegisterInstance(balance);
+            builder.RegisterInstance(adaptiveSettings);
+            builder.RegisterInstance(AudioSettingsSO.Create());
             builder.RegisterInstance(Scenes);
             builder.RegisterInstance(LevelProperties);
             builder.RegisterInstance(LevelControllers);
             builder.RegisterInstance(GameManagers);
-            builder.RegisterInstance(new LobbyManagerProvider());
-            builder.RegisterInstance(new CameraControllerProvider());
-            builder.RegisterInstance(new MapManagerProvider());
-            builder.RegisterInstance(new FramesHolderManagerProvider());
-            builder.RegisterInstance(new ScreenResolutionService());
-            builder.RegisterInstance(new AdaptiveGraphicService());
-            builder.RegisterInstance(new AudioManager());
-            builder.RegisterInstance(new HapticService(Saves));
+            builder.Register<LobbyManagerProvider>(Lifetime.Singleton);
+            builder.Register<CameraControllerProvider>(Lifetime.Singleton);
+            builder.Register<MapManagerProvider>(Lifetime.Singleton);
+            builder.Register<FramesHolderManagerProvider>(Lifetime.Singleton);
+            builder.Register<ScreenResolutionService>(Lifetime.Singleton);
+            builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
+            builder.Register<AudioManager>(Lifetime.Singleton);
+            builder.Register<HapticService>(Lifetime.Singleton);
             builder.RegisterInstance(new GameObject("[ ANALYTICS MANAGER ]").AddComponent<AnalyticsManager>());
             builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton).DontDestroyOnLoad();
             builder.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));
-        };
-        scope.IsRoot = true;
-        scope.Build();
-        _scope = scope;
-        Manager = scope.Container.Resolve<UIManager>();
+        });
+        Manager = container.Resolve<UIManager>();
     }
 
     protected UI_InputScreen Input => Manager.GetInputScreen();
@@ -73,10 +77,21 @@ public abstract class UIFixture : GameFixture
 
     protected T Screen<T>() where T : UIScreen => Manager.Screens.OfType<T>().Single();
 
-    protected LevelController StartLevel()
+    /// <summary>A constructed level in <paramref name="state"/> whose base has a cannon.</summary>
+    protected LevelController StartLevel(GameplayState state = GameplayState.Dig)
     {
-        var level = new LevelController();
-        LevelControllers.LevelController = level;
+        var baseObject = new GameObject("Main Base");
+        MainBase mainBase = baseObject.AddComponent<MainBase>();
+        mainBase.SetMainWeapon(new GameObject("Main Weapon").AddComponent<MainWeapon>());
+        LevelSettings levelSettings = baseObject.AddComponent<LevelSettings>();
+        levelSettings.Setup(null!, mainBase);
+        GameManager gameManager = baseObject.AddComponent<GameManager>();
+        gameManager.Setup(new GameObject("Camera").AddComponent<Camera>(), levelSettings, winFX: null, lights: []);
+        GameManagers.SetGameManager(gameManager);
+        var level = new LevelController(isLobbyOpened: false);
+        level.Construct(Saves, Manager, _gameplay, GameManagers, _container.Resolve<CameraControllerProvider>(), Scenes,
+            LevelControllers, _container.Resolve<HapticService>());
+        level.CurrentState = state;
         return level;
     }
 
@@ -95,11 +110,4 @@ public abstract class UIFixture : GameFixture
     protected bool Logged(string line) => LogSink.Messages.Contains(line);
 
     protected int LoggedCount(string line) => LogSink.Messages.Count(m => m == line);
-
-    private sealed class TestScope : LifetimeScope
-    {
-        public Action<IContainerBuilder>? ConfigureWith { get; set; }
-
-        protected override void Configure(IContainerBuilder builder) => ConfigureWith?.Invoke(builder);
-    }
 }

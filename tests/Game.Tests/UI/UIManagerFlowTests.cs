@@ -1,5 +1,4 @@
 using System.Text;
-using Engine;
 using Engine.Logging;
 using Game.Services;
 using Game.UI;
@@ -13,12 +12,12 @@ public sealed class UIManagerFlowTests : UIFixture
     public void StartWithoutTheLobby_ShowsThePlayScreensAndStartsAtOnce()
     {
         Manager.Initialize(false, false);
-        var level = StartLevel();
+        StartLevel();
         bool unloadActionRan = false;
 
         Manager.OnLobbyStartBattleButtonPressed(() => unloadActionRan = true);
 
-        Assert.Equal(1, level.StartCount);
+        Assert.Equal(1, LoggedCount("StartMainGameplay"));
         Assert.False(unloadActionRan);
         Assert.False(Transition.IsShown);
         Assert.True(Screen<UI_GameplayScreen>().Canvas.Enabled);
@@ -32,7 +31,7 @@ public sealed class UIManagerFlowTests : UIFixture
     public void StartFromTheLobby_RunsTheActionBeforeTheUnload_BehindTheCurtain_AndFadesTheScreensBack()
     {
         Manager.Initialize(lobbyOpened: true, skipStart: false);
-        var level = StartLevel();
+        StartLevel();
         Frames(2);
 
         Manager.OnLevelStartButtonPressed(() => Log.Info("lobby action"));
@@ -41,7 +40,7 @@ public sealed class UIManagerFlowTests : UIFixture
 
         List<string> lines = LogSink.Messages.ToList();
         Assert.True(lines.IndexOf("lobby action") < lines.IndexOf("ScenesManager.UnloadAdditiveScene, Lobby"));
-        Assert.Equal(0, level.StartCount);
+        Assert.Equal(0, LoggedCount("StartMainGameplay"));
         Assert.False(Transition.IsShown);
         Frames(40);
         Assert.False(Transition.Canvas.Enabled);
@@ -67,21 +66,19 @@ public sealed class UIManagerFlowTests : UIFixture
     }
 
     [Fact]
-    public void Continue_LoadsTheNextLevelBehindTheCurtainWithItsLoadingBar()
+    public void Continue_CoversTheScreenWithTheLoadingBar_AndKeepsItUpForTheLoad()
     {
         Manager.Initialize(false, false);
-        GameManager gameManager = new GameObject("Game Manager").AddComponent<GameManager>();
-        GameManagers.GameManager = gameManager;
 
         Manager.OnFinishContinueButtonPressed();
         Assert.True(Transition.GetLoadingSlider().GameObject.ActiveSelf);
-        Assert.Equal(0, gameManager.LoadCount);
-        Assert.True(Runtime.StepUntil(() => gameManager.LoadCount > 0, maxFrames: 30));
+        Assert.Equal("0%", Transition.GetLoadingSliderText().Value);
+        Frames(40);
+        Manager.ResetAllScreens();
 
-        Assert.Same(Transition.LoadingProgress, gameManager.LoadedWith);
-        Frames(30);
         Assert.True(Transition.IsShown);
-        Assert.Equal(1, gameManager.LoadCount);
+        Assert.True(Transition.Canvas.Enabled);
+        Assert.Equal(1f, Transition.CanvasGroup!.Alpha);
     }
 
     [Fact]

@@ -10,4 +10,11 @@ public sealed class MainWeapon : Behaviour
     public Transform? GetCameraTargetTransform => _turret;
 
     internal void SetTurret(Transform turret) => _turret = turret;
+
+    /// <summary>A touch on the dig-input area while in the cannon: the cannon takes it. Aiming and firing are not built yet.</summary>
+    public void OnInputCannonTriggerPointerDown(out bool handled) => handled = true;
+
+    public void OnInputCannonTriggerPointerUp()
+    {
+    }
 }

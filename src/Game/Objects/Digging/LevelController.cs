@@ -13,7 +13,7 @@ namespace Game.Objects.Digging;
 /// So far it holds the gameplay state, starts the level's start cut scene on the first play, starts play and
 /// finishes the level; the character, grid, base and targets join with the level content. Main thread.
 /// </summary>
-public sealed class LevelController
+public sealed partial class LevelController
 {
     private const float FinishCutSceneDelay = 1f;
 
