@@ -106,7 +106,7 @@ public sealed partial class UIManager : Behaviour
         set
         {
             _inputScreen.InputControlState = value;
-            Print.Log("_inputControlState = " + value);
+            if (Print.LogsEnabled) Print.Log("_inputControlState = " + value);
         }
     }
 

@@ -150,7 +150,7 @@ public partial class UIScreen : Behaviour
         if (_graphicRaycaster is not null)
         {
             _graphicRaycaster.Enabled = false;
-            Print.Log("UIScreen: Graphic Raycaster enabled = false , " + Name);
+            if (Print.LogsEnabled) Print.Log("UIScreen: Graphic Raycaster enabled = false , " + Name);
         }
     }
 
