@@ -39,7 +39,8 @@ public sealed class CutSceneTests : StartupFixture
 
         for (int i = 0; i < skips; i++) controller.SkipStartCutScene();
         if (thenTimelineEnd) controller.OnTimelineEnd();
-        Step(3);
+        // The curtain fades in over 0.2 s; the cut scene ends a frame after it is opaque.
+        Step(15);
 
         Assert.Equal(1, Count("ScenesManager.UnloadAdditiveScene, StartCutscene"));
         Assert.Equal(1, Count("StartMainGameplay"));
@@ -59,7 +60,7 @@ public sealed class CutSceneTests : StartupFixture
         TimelinePlayer timeline = controller.GetComponent<TimelinePlayer>()!;
         Assert.True(timeline.IsPlaying);
 
-        Step((int)(StartCutSceneBuilder.Length / FrameTime) + 5);
+        Step((int)(StartCutSceneBuilder.Length / FrameTime) + 15);
 
         Assert.Equal(1, Count("ScenesManager.UnloadAdditiveScene, StartCutscene"));
         var reread = new SavesService(Settings.SaveFile);

@@ -113,6 +113,7 @@ public sealed class GameManagerTests : StartupFixture
     public void ASecondFinishOfTheSameLevel_DoesNothing()
     {
         GameManager gm = Level();
+        int coinsBefore = Saves.Main_Currency.Amount;
         gm.OnLevelFinish(true, false, true, 0f);
         JsonObject once = Snapshot();
 
@@ -120,7 +121,8 @@ public sealed class GameManagerTests : StartupFixture
         gm.OnLevelFinish(false, false, true, 0f);
 
         Assert.True(JsonNode.DeepEquals(once, Snapshot()));
-        Assert.Equal(1, Resolve<UIManager>().FinishScreensShown);
+        Assert.True(FinishScreen.Canvas.Enabled);
+        Assert.Equal(coinsBefore, FinishScreen.CountFromAmount);
     }
 
     [Fact]
@@ -178,7 +180,7 @@ public sealed class GameManagerTests : StartupFixture
 
         Assert.Equal(coins, Saves.Main_Currency.Amount);
         Assert.Equal(coins, Resolve<LevelPropertiesService>().LevelReward!.GetCoins.Win);
-        Assert.Equal(0, Resolve<UIManager>().FinishScreenOldCoins);
+        Assert.Equal(0, FinishScreen.CountFromAmount);
     }
 
     [Fact]
@@ -199,13 +201,12 @@ public sealed class GameManagerTests : StartupFixture
         GameManager gm = Level();
         Time.TimeScale = 0.5f;
         gm.OnLevelFinish(true, false, true, 0.5f);
-        UIManager ui = Resolve<UIManager>();
 
         Assert.Equal(1, Saves.Completed_Levels_Count);
         Step(20);
-        Assert.Equal(0, ui.FinishScreensShown);
+        Assert.False(FinishScreen.Canvas.Enabled);
         Step(6);
-        Assert.Equal(1, ui.FinishScreensShown);
+        Assert.True(FinishScreen.Canvas.Enabled);
     }
 
     [Theory]
@@ -350,6 +351,8 @@ public sealed class GameManagerTests : StartupFixture
         Step();
         Assert.True(graphics.IsRecording);
     }
+
+    private UI_FinishScreen FinishScreen => Resolve<UIManager>().Screens.OfType<UI_FinishScreen>().Single();
 
     private JsonObject Snapshot() => JsonNode.Parse(JsonUtility.ToJson(Saves))!.AsObject();
 }

@@ -77,8 +77,8 @@ public abstract class UIFixture : GameFixture
 
     protected T Screen<T>() where T : UIScreen => Manager.Screens.OfType<T>().Single();
 
-    /// <summary>A constructed level in <paramref name="state"/> whose base has a cannon.</summary>
-    protected LevelController StartLevel(GameplayState state = GameplayState.Dig)
+    /// <summary>A constructed level in <paramref name="state"/> whose base has a cannon; its set-up initialises the interface.</summary>
+    protected LevelController StartLevel(GameplayState state = GameplayState.Dig, bool lobbyOpened = false)
     {
         var baseObject = new GameObject("Main Base");
         MainBase mainBase = baseObject.AddComponent<MainBase>();
@@ -88,7 +88,7 @@ public abstract class UIFixture : GameFixture
         GameManager gameManager = baseObject.AddComponent<GameManager>();
         gameManager.Setup(new GameObject("Camera").AddComponent<Camera>(), levelSettings, winFX: null, lights: []);
         GameManagers.SetGameManager(gameManager);
-        var level = new LevelController(isLobbyOpened: false);
+        var level = new LevelController(lobbyOpened);
         level.Construct(Saves, Manager, _gameplay, GameManagers, _container.Resolve<CameraControllerProvider>(), Scenes,
             LevelControllers, _container.Resolve<HapticService>());
         level.CurrentState = state;

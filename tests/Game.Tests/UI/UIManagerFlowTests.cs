@@ -11,8 +11,8 @@ public sealed class UIManagerFlowTests : UIFixture
     [Fact]
     public void StartWithoutTheLobby_ShowsThePlayScreensAndStartsAtOnce()
     {
-        Manager.Initialize(false, false);
         StartLevel();
+        Frames(20);
         bool unloadActionRan = false;
 
         Manager.OnLobbyStartBattleButtonPressed(() => unloadActionRan = true);
@@ -30,9 +30,8 @@ public sealed class UIManagerFlowTests : UIFixture
     [Fact]
     public void StartFromTheLobby_RunsTheActionBeforeTheUnload_BehindTheCurtain_AndFadesTheScreensBack()
     {
-        Manager.Initialize(lobbyOpened: true, skipStart: false);
-        StartLevel();
-        Frames(2);
+        StartLevel(lobbyOpened: true);
+        Frames(20);
 
         Manager.OnLevelStartButtonPressed(() => Log.Info("lobby action"));
         Assert.DoesNotContain("lobby action", LogSink.Messages);

@@ -57,6 +57,7 @@ public sealed partial class LevelController
         DigRobotsController = new DigRobotsController();
         if (gameplaySettings.GetStartGameStageType == StartGameStageType.BaseExplore) CurrentState = GameplayState.BaseExplore;
         if (!IsLobbyOpened) TryStartCutScene(out _);
+        _uiManager.Initialize(IsLobbyOpened, StartCutScenePlaying);
         _uiManager.ShowSceneTransitionScreen(instantly: true, showLoadingSlider: false, onComplete: null);
         _uiManager.HideSceneTransitionScreen();
         Print.Log("LevelController -> Construct Success");
