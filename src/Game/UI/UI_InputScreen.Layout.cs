@@ -24,7 +24,9 @@ public sealed partial class UI_InputScreen
         RectTransform joystickRect = UIFactory.Stretch("Joystick", root);
         VirtualJoystick joystick = joystickRect.GameObject.AddComponent<VirtualJoystick>();
         RectTransform background = UIFactory.Anchored("Joystick Base", joystickRect, new Vector2(0.5f, 0.5f), new Vector2(JoystickBaseSize));
-        UIFactory.Image(background, BuiltinSprites.JoystickBaseName, UIStyle.JoystickBase);
+        // A soft dark disc under the light ring keeps the stick readable on pale and dark ground alike.
+        UIFactory.Image(UIFactory.Stretch("Shade", background, 6f), BuiltinSprites.CircleName, UIStyle.JoystickShade);
+        UIFactory.Image(UIFactory.Stretch("Ring", background), BuiltinSprites.JoystickBaseName, UIStyle.JoystickBase);
         RectTransform handle = UIFactory.Anchored("Joystick Knob", background, new Vector2(0.5f, 0.5f), new Vector2(JoystickKnobSize));
         UIFactory.Image(handle, BuiltinSprites.JoystickKnobName, UIStyle.JoystickKnob);
         background.GameObject.SetActive(false);

@@ -12,7 +12,8 @@ public static class UIStyle
     public static readonly Color TextLight = new(0.96f, 0.97f, 1f, 1f);
     public static readonly Color TextDim = new(0.72f, 0.77f, 0.88f, 1f);
     public static readonly Color CutSceneBars = new(0f, 0f, 0f, 1f);
-    public static readonly Color JoystickBase = new(1f, 1f, 1f, 0.55f);
+    public static readonly Color JoystickBase = new(1f, 1f, 1f, 0.7f);
+    public static readonly Color JoystickShade = new(0.05f, 0.07f, 0.12f, 0.3f);
     public static readonly Color JoystickKnob = new(1f, 1f, 1f, 0.9f);
 
     public const int TitleSize = 96;
