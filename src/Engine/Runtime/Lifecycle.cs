@@ -79,9 +79,34 @@ internal sealed class Lifecycle
         else EnsureLive(b);
     }
 
+    // Activation can nest (an OnDisable that deactivates something else), so scratch lists are rented, not shared.
+    private readonly Stack<List<GameObject>> _objectLists = new();
+    private readonly Stack<List<Component>> _componentLists = new();
+
+    private List<GameObject> RentObjects() => _objectLists.Count > 0 ? _objectLists.Pop() : new List<GameObject>(16);
+
+    private void Return(List<GameObject> list)
+    {
+        list.Clear();
+        _objectLists.Push(list);
+    }
+
+    /// <summary>Disables every live behaviour of the object, from a copy of its component list (callbacks may add or remove).</summary>
+    private void DisableLiveBehaviours(GameObject go)
+    {
+        List<Component> comps = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>(8);
+        comps.AddRange(go.ComponentList);
+        foreach (Component c in comps)
+        {
+            if (c is Behaviour b && b.Live) MakeNotLive(b);
+        }
+        comps.Clear();
+        _componentLists.Push(comps);
+    }
+
     public void OnHierarchyActiveChanged(GameObject go, bool active)
     {
-        var affected = new List<GameObject>();
+        List<GameObject> affected = RentObjects();
         SetFlags(go, active, affected);
         if (active)
         {
@@ -90,14 +115,9 @@ internal sealed class Lifecycle
         }
         else
         {
-            foreach (GameObject a in affected)
-            {
-                foreach (Component c in a.ComponentList.ToArray())
-                {
-                    if (c is Behaviour b && b.Live) MakeNotLive(b);
-                }
-            }
+            foreach (GameObject a in affected) DisableLiveBehaviours(a);
         }
+        Return(affected);
 
         static void SetFlags(GameObject g, bool parentActive, List<GameObject> affected)
         {
@@ -265,15 +285,9 @@ internal sealed class Lifecycle
     private void DestroyGameObject(GameObject go)
     {
         if (go.DestroyedFlag) return;
-        var order = new List<GameObject>();
+        List<GameObject> order = RentObjects();
         PostOrder(go, order);
-        foreach (GameObject g in order)
-        {
-            foreach (Component c in g.ComponentList.ToArray())
-            {
-                if (c is Behaviour b && b.Live) MakeNotLive(b);
-            }
-        }
+        foreach (GameObject g in order) DisableLiveBehaviours(g);
         foreach (GameObject g in order)
         {
             foreach (Component c in g.ComponentList.ToArray())
@@ -291,6 +305,7 @@ internal sealed class Lifecycle
             g.DestroyedFlag = true;
             g.ActiveInHierarchyFlag = false;
         }
+        Return(order);
         _runtime.RaiseObjectDestroyed(go);
 
         static void PostOrder(GameObject g, List<GameObject> order)

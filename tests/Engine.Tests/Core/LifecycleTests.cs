@@ -224,4 +224,35 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Contains("b.Update", _trace);
         Assert.True(LogSink.Contains("boom"));
     }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Enables, Disables;
+        protected internal override void OnEnable() => Enables++;
+        protected internal override void OnDisable() => Disables++;
+    }
+
+    [Fact]
+    public void TogglingAPooledTree_AllocatesNothingOnceWarm()
+    {
+        var root = new GameObject("effect");
+        var child = new GameObject("spark");
+        child.Transform.SetParent(root.Transform);
+        var a = root.AddComponent<Counter>();
+        var b = child.AddComponent<Counter>();
+        for (int i = 0; i < 4; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((105, 104), (a.Enables, a.Disables));
+        Assert.Equal(105, b.Enables);
+    }
 }
