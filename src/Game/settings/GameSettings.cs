@@ -26,6 +26,7 @@ public sealed class GameSettings
         Analytics = SettingsLoader.Load<AnalyticsSettingsSO>(directory);
         MainSceneColorSchemes = SettingsLoader.Load<MainSceneColorSchemesSO>(directory);
         CameraShake = SettingsLoader.Load<CameraShakeSettingsSO>(directory);
+        CellsRules = SettingsLoader.Load<CellsRulesSO>(directory);
         _directory = directory;
     }
 
@@ -47,6 +48,7 @@ public sealed class GameSettings
     public AnalyticsSettingsSO Analytics { get; }
     public MainSceneColorSchemesSO MainSceneColorSchemes { get; }
     public CameraShakeSettingsSO CameraShake { get; }
+    public CellsRulesSO CellsRules { get; }
 
     /// <summary>The folder of the per-level assets, under the settings folder.</summary>
     public const string LevelsFolder = "levels";
@@ -57,7 +59,7 @@ public sealed class GameSettings
         typeof(GameplaySettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
         typeof(AdaptiveGraphicSettingsSO), typeof(RewardChestSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO),
         typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
-        typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO),
+        typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO), typeof(CellsRulesSO),
     ];
 
     /// <summary>The asset types each level has one of, in <c>levels/SCENE/</c>.</summary>
@@ -101,5 +103,6 @@ public sealed class GameSettings
         builder.RegisterInstance(SaveFile);
         builder.RegisterInstance(Ntp);
         builder.RegisterInstance(Analytics);
+        builder.RegisterInstance(CellsRules);
     }
 }

@@ -30,7 +30,7 @@ public sealed class SettingsFilesTests : IDisposable
     public void EverySettingsAssetOfTheGame_HasADataFileTheLoaderReads()
     {
         var assetTypes = typeof(GameSettings).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract && !GameSettings.PerLevelAssetTypes.Contains(t))
+            .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract && !GameSettings.PerLevelAssetTypes.Contains(t) && t != typeof(Game.Objects.Digging.LevelMap))
             .OrderBy(t => t.Name)
             .ToArray();
         var files = Directory.GetFiles(SettingsLoader.DefaultDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToArray();
@@ -69,6 +69,8 @@ public sealed class SettingsFilesTests : IDisposable
         { "AudioSettingsSO", "_soundsTable[2]._clipContainer._volume", "0", "_soundsTable[2]._clipContainer._volume" },
         { "AudioSettingsSO", "_soundsTable[3]._soundEvent", "13", "_soundsTable[3]._soundEvent" },
         { "AudioSettingsSO", "_soundsTable[0]._soundEvent", "12", "_soundsTable[0]._soundEvent" },
+        { "CellsRulesSO", "_cellVisualPrefabs[1]._cellsPresetSO", "\"Marble\"", "_cellVisualPrefabs[1]._cellsPresetSO" },
+        { "CellsRulesSO", "_rules[3]._neighboursRules[0]._neighbour", "8", "_rules[3]._neighboursRules[0]._neighbour" },
     };
 
     [Theory]

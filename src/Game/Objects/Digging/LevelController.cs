@@ -92,6 +92,13 @@ public sealed partial class LevelController
 
     public void ContinueAfterStartCutScene() => StartMainGameplay();
 
+    /// <summary>A cell of the grid was destroyed; the first block's arrow goes once the start cell is dug.</summary>
+    public void OnCellDestroyed(Cell cell, Interfaces.IPlayerTriggerable.DamageSource source)
+    {
+        _ = source;
+        if (cell.GetFieldIndex == Generator.StartCellIndex) _gameManagerProvider.GameManager?.GetFirstBlockArrow?.SetActive(false);
+    }
+
     public void FinishLevel(bool win)
     {
         if (!win) _gameManagerProvider.GameManager?.OnLevelFinish(false, false, true, 0f);

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using Game.Services;
+using static Game.Objects.Digging.CellNeighbours;
+
+namespace Game.Objects.Digging;
+
+/// <summary>
+/// The block a cell shows: one of the fifteen shapes, turned by its cell, with its inner shadow, its cracks, its
+/// hit-point look and a dark cover while the cell is fogged. Main thread.
+/// </summary>
+public sealed class CellVisual : Behaviour
+{
+    /// <summary>The shapes; stored as a 32-bit number.</summary>
+    public enum VisualType
+    {
+        Block = 0,
+        Edge = 1,
+        DoubleEdge = 2,
+        InteriorCorner = 3,
+        InteriorDoubleCorner = 4,
+        ExteriorCorner = 5,
+        ExteriorDoubleCorner = 6,
+        TripleEdge = 7,
+        InteriorTripleCorner = 8,
+        ExteriorTripleCorner = 9,
+        InteriorExteriorCorner = 10,
+        Point = 11,
+        TriplePoint = 12,
+        ExteriorInteriorCorner = 13,
+        FourCorner = 14,
+    }
+
+    /// <summary>How far behind the cell's plane the block stands, so the character passes in front of it.</summary>
+    public const float VisualDepth = 0.5763729f;
+
+    private const float PunchAmount = 0.08f, PunchDuration = 0.18f;
+
+    private Transform? _innerPart;
+    private MeshRenderer? _innerPartRenderer;
+    private GameObject? _innerShadow;
+    private Template<CellCrackVisual>? _crackVisualPrefab;
+    private CellHPVisual? _cellHPVisual;
+    private CellCrackVisual? _crackVisual;
+    private Mesh[] _meshVariants = [];
+    private Material? _fogMaterial;
+
+    private Cell? _cell;
+    private Generator.HPPreset _hpPreset;
+    private Vector3 _localPosition;
+    private Material? _surfaceMaterial;
+    private bool _fogged;
+    private GameObject? _replacedShadow;
+    private Template<CellVisual>? _replacedShadowTemplate;
+    private Tween _punch;
+
+    public Cell? Cell => _cell;
+
+    public Generator.HPPreset HpPreset => _hpPreset;
+
+    public MeshRenderer? InnerPartRenderer => _innerPartRenderer;
+
+    public GameObject? InnerShadow => _innerShadow;
+
+    /// <summary>The shadow copied from another shape's template (a locked cell's), or null.</summary>
+    public GameObject? ReplacedShadow => _replacedShadow;
+
+    public CellCrackVisual? CrackVisual => _crackVisual;
+
+    public bool IsFogCovered => _fogged;
+
+    /// <summary>Where the block stands in its cell, taken when it was placed.</summary>
+    public Vector3 LocalPositionInCell => _localPosition;
+
+    public void Initialize(Cell cell, bool rebuild, Generator.HPPreset preset)
+    {
+        _cell = cell;
+        _hpPreset = preset;
+        if (_innerPartRenderer is not null && _meshVariants.Length > 1 && _innerPartRenderer.GetComponent<MeshFilter>() is { } filter)
+        {
+            // neighbouring blocks of one shape differ a little, so a wall of them does not look tiled
+            var i = cell.GetFieldIndex;
+            filter.SharedMesh = _meshVariants[(int)((uint)(i.X * 73856093 ^ i.Y * 19349663) % (uint)_meshVariants.Length)];
+        }
+        if (_cellHPVisual is not null)
+        {
+            float ratio = cell.GetStartHealth > 0f ? cell.GetHealth / cell.GetStartHealth : 1f;
+            _cellHPVisual.SetUp(preset, ratio, out MeshRenderer? renderer);
+            if (renderer is not null) _innerPartRenderer = renderer;
+        }
+        Material? current = _innerPartRenderer?.SharedMaterial;
+        if (!ReferenceEquals(current, _fogMaterial) || _surfaceMaterial is null) _surfaceMaterial = current;
+        ApplyCover();
+        if (_innerPart is not null) _innerPart.EulerAngles = Vector3.Zero;
+        if (!rebuild) PlaceInCell();
+    }
+
+    public void InitializeOnLoad(Cell cell)
+    {
+        PlaceInCell();
+        _cell = cell;
+        _crackVisual?.Initialize();
+    }
+
+    /// <summary>Hidden with its cell; nothing else to do.</summary>
+    public void Disable() => GameObject.SetActive(false);
+
+    /// <summary>Shows the crack stage for <paramref name="progress"/> (0 to 1), turned toward the hit.</summary>
+    public void HighlightDamage(float progress, Vector3 hitPoint)
+    {
+        if (float.IsNaN(progress) || progress <= 0f)
+        {
+            _crackVisual?.HighlightDamage(0f, hitPoint);
+            return;
+        }
+        if (_crackVisual is null && _crackVisualPrefab is not null)
+        {
+            // made on the first crack: most cells are never hit, and a field has thousands
+            _crackVisual = _crackVisualPrefab.Instantiate(Transform);
+            _crackVisual.Initialize();
+        }
+        _crackVisual?.HighlightDamage(progress, hitPoint);
+    }
+
+    /// <summary>A short squash of the block on a hit.</summary>
+    public void PunchScaleOnDamage()
+    {
+        if (_innerPartRenderer is null) return;
+        Transform t = _innerPartRenderer.Transform;
+        _punch.Kill(complete: true);
+        _punch = t.TweenPunchScale(new Vector3(-PunchAmount, -PunchAmount, 0f), PunchDuration, 6, 0.6f).SetLink(GameObject);
+    }
+
+    /// <summary>
+    /// Shows the inner shadow of another shape's template (a locked cell's own ground shape) in place of this one's,
+    /// turned by <paramref name="rotation"/>. A later call replaces the earlier copy.
+    /// </summary>
+    public void ReplaceInnerShadow(Template<CellVisual>? shadowTemplate, RotationType rotation, bool rebuild)
+    {
+        _ = rebuild;
+        if (shadowTemplate is null) return;
+        if (!ReferenceEquals(_replacedShadowTemplate, shadowTemplate) || !_replacedShadow.IsAlive())
+        {
+            if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
+            _replacedShadow = null;
+            _replacedShadowTemplate = null;
+            CellVisual source = shadowTemplate.Instantiate();
+            if (source._innerShadow is { } shadow)
+            {
+                shadow.Transform.SetParent(Transform, false);
+                _replacedShadow = shadow;
+                _replacedShadowTemplate = shadowTemplate;
+            }
+            Destroy(source.GameObject);
+        }
+        _innerShadow?.SetActive(false);
+        if (_replacedShadow is not null)
+        {
+            _replacedShadow.Transform.Rotation = Cell.ZTurn(rotation);
+            _replacedShadow.SetActive(true);
+        }
+    }
+
+    /// <summary>Back to this shape's own inner shadow (the cell's shape and shadow are one again).</summary>
+    public void RestoreInnerShadow()
+    {
+        if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
+        _replacedShadow = null;
+        _replacedShadowTemplate = null;
+        _innerShadow?.SetActive(true);
+    }
+
+    public void OnFogOfWarEnabled()
+    {
+        _fogged = true;
+        ApplyCover();
+    }
+
+    public void OnFogOfWarDisabled()
+    {
+        _fogged = false;
+        ApplyCover();
+    }
+
+    public void SetMainTextures(bool on)
+    {
+        if (_innerPartRenderer is not null) _innerPartRenderer.Enabled = on;
+    }
+
+    public void SetMasks(bool on)
+    {
+    }
+
+    public void SetTransparentTextures(bool on)
+    {
+    }
+
+    /// <summary>The template's wiring, as an editor would set it.</summary>
+    internal void Setup(MeshRenderer renderer, Mesh[] meshVariants, GameObject? innerShadow, Template<CellCrackVisual>? crackVisualPrefab,
+        CellHPVisual? hpVisual, Material? fogMaterial, Transform? innerPart = null)
+    {
+        _innerPartRenderer = renderer;
+        _meshVariants = meshVariants;
+        _innerShadow = innerShadow;
+        _crackVisualPrefab = crackVisualPrefab;
+        _cellHPVisual = hpVisual;
+        _fogMaterial = fogMaterial;
+        _innerPart = innerPart;
+    }
+
+    private void PlaceInCell()
+    {
+        Transform.SetLocalZ(VisualDepth);
+        _localPosition = Transform.LocalPosition;
+    }
+
+    /// <summary>A fogged block wears the dark cover; its shadow and cracks are hidden under it.</summary>
+    private void ApplyCover()
+    {
+        if (_innerPartRenderer is null) return;
+        Material? wanted = _fogged && _fogMaterial is not null ? _fogMaterial : _surfaceMaterial;
+        if (!ReferenceEquals(_innerPartRenderer.SharedMaterial, wanted)) _innerPartRenderer.SharedMaterial = wanted;
+    }
+}

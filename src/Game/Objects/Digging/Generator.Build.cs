@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Game.Services;
+
+namespace Game.Objects.Digging;
+
+public sealed partial class Generator
+{
+    private const int ColumnsPerStep = 8;
+    private const float BackdropDepth = 1.25f;
+
+    /// <summary>
+    /// Makes the grid from the map unless one is built already (the run-time case keeps it): one cell from the
+    /// template per non-empty entry, as a child of the generator, wired to its eight neighbours, with the authored
+    /// values applied and its visual chosen. Loops run x outside, y inside.
+    /// </summary>
+    public void BuildCellGrid()
+    {
+        foreach (float _ in BuildCellGridSteps())
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="BuildCellGrid"/> in steps for a loading scene: each yield (the progress, 0 to 1) may end a frame.
+    /// </summary>
+    public IEnumerable<float> BuildCellGridSteps()
+    {
+        if (_cellMap.GetLength(0) > 0 && _cellMap.GetLength(1) > 0) yield break;
+        if (_cellPrefab is null)
+        {
+            Print.LogWarning("Generator -> BuildCellGrid : no cell template");
+            yield break;
+        }
+
+        int width = _map.GetLength(0), height = _map.GetLength(1);
+        _cellMap = new Cell?[width, height];
+        Vector2? cellSize = null;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                int v = _map[x, y];
+                if (v == (int)CellType.Empty) continue;
+                Cell cell = _cellPrefab.Instantiate(Transform);
+                cellSize ??= cell.GetCellSize;
+                cell.Transform.LocalPosition = GridPosition(x, y, width, cellSize.Value);
+                cell.Transform.LocalRotation = Quaternion.Identity;
+                cell.Initialize(this, (CellType)v, new Vector2Int(x, y));
+                _cellMap[x, y] = cell;
+            }
+            if (x % ColumnsPerStep == ColumnsPerStep - 1) yield return 0.6f * (x + 1) / width;
+        }
+
+        WireNeighbours();
+        foreach (CellInfo info in _authoredCells)
+        {
+            if (CellAt(info.Index) is not { } cell) continue;
+            cell.GetDropType = info.DropType;
+            cell.GetDropsCount = info.DropsCount;
+            cell.GetHpPreset = info.HpPreset;
+            if (info.OverrideHP)
+            {
+                cell.GetOverrideHP = true;
+                cell.GetOverrideHPValue = info.Health;
+            }
+        }
+        ForEachCell(static c => c.ApplyHealthPreset());
+        yield return 0.65f;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++) _cellMap[x, y]?.UpdateCellVisual(false);
+            if (x % ColumnsPerStep == ColumnsPerStep - 1) yield return 0.65f + 0.35f * (x + 1) / width;
+        }
+        yield return 1f;
+    }
+
+    /// <summary>
+    /// A level's dig field from its map, as the level's scene builder makes it: the generator with its cells and the
+    /// dark backdrop behind them, under <paramref name="parent"/>. Build the cells with <see cref="BuildCellGridSteps"/>.
+    /// </summary>
+    public static Generator CreateFromMap(LevelMap map, Template<Cell> cellPrefab, Transform? parent = null)
+    {
+        var go = new GameObject("Map Generator");
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        Generator generator = go.AddComponent<Generator>();
+        generator.Setup(map.ToGrid(), cellPrefab, [.. map.GetHpSettings], map.AuthoredCells());
+        generator.CreateBackdrop(map.Width, map.Height);
+        return generator;
+    }
+
+    /// <summary>The world position of a grid index, also where the map has no cell.</summary>
+    public Vector3 GetCellWorldPosition(Vector2Int index)
+        => Transform.TransformPoint(GridPosition(index.X, index.Y, Width, Templates.Cells.CellTemplates.CellSize));
+
+    private void CreateBackdrop(int width, int height)
+    {
+        var go = new GameObject("Backdrop");
+        go.Transform.SetParent(Transform, false);
+        float w = width, h = height;
+        var builder = new MeshBuilder();
+        // from the surface down past the bottom row, behind the blocks, so dug tunnels read as holes in the ground
+        builder.AddQuad(new Vector3(-w * 0.5f, 0.5f, BackdropDepth), new Vector3(w * 0.5f, 0.5f, BackdropDepth),
+            new Vector3(w * 0.5f, -h - 0.5f, BackdropDepth), new Vector3(-w * 0.5f, -h - 0.5f, BackdropDepth), -Vector3.UnitZ);
+        go.AddComponent<MeshFilter>().SharedMesh = builder.ToMesh("Backdrop");
+        go.AddComponent<MeshRenderer>().SharedMaterial = Scenes.SharedMaterials.Get(Scenes.SharedMaterials.Backdrop);
+    }
+
+    private void WireNeighbours()
+    {
+        int width = _cellMap.GetLength(0), height = _cellMap.GetLength(1);
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                Cell? cell = _cellMap[x, y];
+                if (cell is null) continue;
+                cell.SetUpNeighbours(new CellNeighbours(
+                    At(x, y - 1), At(x + 1, y - 1), At(x + 1, y), At(x + 1, y + 1),
+                    At(x, y + 1), At(x - 1, y + 1), At(x - 1, y), At(x - 1, y - 1)));
+            }
+        }
+
+        Cell? At(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? _cellMap[x, y] : null;
+    }
+
+    /// <summary>Runs <paramref name="action"/> on every cell, x outside and y inside.</summary>
+    internal void ForEachCell(Action<Cell> action)
+    {
+        int width = _cellMap.GetLength(0), height = _cellMap.GetLength(1);
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                if (_cellMap[x, y] is { } c) action(c);
+            }
+        }
+    }
+}

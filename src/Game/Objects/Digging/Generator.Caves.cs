@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine;
+using Engine.Routines;
+using Game.Services;
+
+namespace Game.Objects.Digging;
+
+public sealed partial class Generator
+{
+    private const float CavesShowDelay = 0.2f;
+    private const float CavesShowTime = 2.5f;
+    private const float CavesShowSpeedMultiplier = 4f;
+    private const float CavesFocusDepthOffset = -2f;
+
+    private readonly List<Vector3> _cavesShowCells = [];
+    private RoutineHandle? _cavesShowRoutine;
+    private GameObject? _cavesFocus;
+
+    /// <summary>Positions of the cave cells opened since the last camera reveal.</summary>
+    public IReadOnlyList<Vector3> CavesShowCells => _cavesShowCells;
+
+    internal void ClearCavesShow() => _cavesShowCells.Clear();
+
+    /// <summary>A cave cell opened: the camera shows the opened cells together a moment later.</summary>
+    internal void OnCaveOpened(Cell cell)
+    {
+        _cavesShowCells.Add(cell.GetPosition());
+        Print.Log("_cavesShowCells.Add , " + cell.Name, cell);
+        Routine.RunUnlessRunning(ref _cavesShowRoutine, CavesShowRoutine(), Segment.Update, this);
+    }
+
+    private IEnumerator<Wait> CavesShowRoutine()
+    {
+        yield return Wait.Seconds(CavesShowDelay);
+        if (LevelControllerProvider?.LevelController is not { CurrentState: GameplayState.Dig })
+        {
+            _cavesShowCells.Clear();
+        }
+        else
+        {
+            Vector3 centre = Vector3.Zero;
+            foreach (Vector3 p in _cavesShowCells) centre += p;
+            centre /= Math.Max(1, _cavesShowCells.Count);
+            // one focus point serves every reveal of the level
+            if (!_cavesFocus.IsAlive()) _cavesFocus = new GameObject("Caves Focus");
+            _cavesFocus!.Transform.Position = new Vector3(centre.X, centre.Y, centre.Z + CavesFocusDepthOffset);
+            CameraControllerProvider?.CameraController?.SetExtraTarget(_cavesFocus.Transform, CavesShowTime, CavesShowSpeedMultiplier);
+            _cavesShowCells.Clear();
+            if (AnalyticsManager.IsAlive()) AnalyticsManager!.SendCustomEvent("digging_cave_opened");
+        }
+        Print.Log("Cell : _CavesShowCoroutine : _cavesShowCells.Clear();", this);
+    }
+}

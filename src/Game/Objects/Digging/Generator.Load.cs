@@ -1,0 +1,80 @@
+using Engine.Mathematics;
+using Game.Services;
+
+namespace Game.Objects.Digging;
+
+public sealed partial class Generator
+{
+    private Dictionary<Vector2Int, DestroyedGroundTileInfo>? _savedTiles;
+    private List<Cell>? _deferredVisuals;
+
+    /// <summary>True while the saved dig state is being restored: restored cells skip the destruction's effects.</summary>
+    internal bool IsRestoring => _savedTiles is not null;
+
+    /// <summary>
+    /// Restores the dig state from the saved <c>Destroyed_Ground_Tiles</c>. A saved tile comes back silently, with its
+    /// saved count of uncollected drops and nothing else (no effect, save, report or camera reveal), also when a cave
+    /// chain reaches it before its own turn, so a reload never releases a drop twice. Tiles outside the grid or on an
+    /// empty entry are ignored.
+    /// </summary>
+    public void LoadCellsFromSaves()
+    {
+        List<DestroyedGroundTileInfo>? tiles = SavesService.GetSavesData().Planet_Progression?.Destroyed_Ground_Tiles;
+        ForEachCell(c => c.InitializeOnPreLoad(this));
+        ClearCavesShow();
+
+        _savedTiles = [];
+        if (tiles is not null)
+        {
+            foreach (DestroyedGroundTileInfo tile in tiles)
+            {
+                if (tile is not null) _savedTiles.TryAdd(tile.Index, tile);
+            }
+        }
+        _deferredVisuals = [];
+        try
+        {
+            ForEachCell(c =>
+            {
+                if (c.IsDestroyed()) return;
+                if (_savedTiles.TryGetValue(c.GetFieldIndex, out DestroyedGroundTileInfo? tile)) c.InitializeOnLoad(this, true, tile.UncollectedDropsCount);
+                else c.InitializeOnLoad(this, false, 0);
+            });
+        }
+        finally
+        {
+            _savedTiles = null;
+            List<Cell> dirty = _deferredVisuals;
+            _deferredVisuals = null;
+            foreach (Cell c in dirty)
+            {
+                c.VisualDeferred = false;
+                if (!c.IsDestroyed()) c.UpdateCellVisual(false);
+            }
+        }
+    }
+
+    /// <summary>The saved tile of a cell that a cave chain reaches while restoring; false when the cell was not saved.</summary>
+    internal bool TryGetSavedTile(Vector2Int index, out int uncollectedDropsCount)
+    {
+        if (_savedTiles is not null && _savedTiles.TryGetValue(index, out DestroyedGroundTileInfo? tile))
+        {
+            uncollectedDropsCount = tile.UncollectedDropsCount;
+            return true;
+        }
+        uncollectedDropsCount = 0;
+        return false;
+    }
+
+    /// <summary>While restoring, a neighbour's visual waits until every tile is back, so each is rebuilt once.</summary>
+    internal bool DeferVisual(Cell cell)
+    {
+        if (_deferredVisuals is null) return false;
+        if (!cell.VisualDeferred)
+        {
+            cell.VisualDeferred = true;
+            _deferredVisuals.Add(cell);
+        }
+        return true;
+    }
+}

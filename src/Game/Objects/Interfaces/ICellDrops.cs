@@ -1,0 +1,21 @@
+using System.Numerics;
+using Engine;
+using Game.Objects.Digging;
+
+namespace Game.Objects.Interfaces;
+
+/// <summary>
+/// The drops of the level as the dig cells see them: the drop catalogue of the gameplay settings, registered in the
+/// level's container. Without one, cells show their buried drops but release none.
+/// </summary>
+public interface ICellDrops
+{
+    /// <summary>Whether drops of that type have a template.</summary>
+    bool HasDrop(DropType type);
+
+    /// <summary>The visual of buried drops of that type shown inside a cell, or null.</summary>
+    Template<CellDropVisual>? GetCellDropVisual(DropType type);
+
+    /// <summary>Makes one drop of that type at the pose; the cell then moves it into the scene, injects and spawns it.</summary>
+    ILevelDrop CreateDrop(DropType type, Vector3 position, Quaternion rotation);
+}
