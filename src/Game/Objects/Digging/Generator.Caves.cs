@@ -19,6 +19,9 @@ public sealed partial class Generator
     /// <summary>Positions of the cave cells opened since the last camera reveal.</summary>
     public IReadOnlyList<Vector3> CavesShowCells => _cavesShowCells;
 
+    /// <summary>Where the camera looked at the last reveal; null before any.</summary>
+    internal Transform? CavesFocus => _cavesFocus?.Transform;
+
     internal void ClearCavesShow() => _cavesShowCells.Clear();
 
     /// <summary>A cave cell opened: the camera shows the opened cells together a moment later.</summary>

@@ -136,6 +136,8 @@ public static class CellVisualTemplates
         }
         CellDropVisual visual = go.AddComponent<CellDropVisual>();
         visual.Setup(looks);
+        // hidden until its cell is uncovered
+        go.SetActive(false);
         return visual;
     }
 
