@@ -3,6 +3,7 @@ using Engine;
 using Engine.Mathematics;
 using Engine.Tweening;
 using Game.Objects.Digging;
+using Game.Objects.Interfaces;
 using Game.Settings;
 using Game.UI;
 
@@ -63,7 +64,7 @@ public sealed partial class CameraController
         IsShowingExtraTarget = false;
     }
 
-    private DigRobotsController? DigRobots() => _levelControllerProvider.LevelController?.DigRobotsController;
+    private IDigRobotsController? DigRobots() => _levelControllerProvider.LevelController?.DigRobotsController;
 
     /// <summary>
     /// Shakes the camera. A weaker shake during the first half of a stronger one is dropped, and so is the same

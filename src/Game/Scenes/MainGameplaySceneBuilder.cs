@@ -9,19 +9,25 @@ using Game.Objects.Digging;
 using Game.Services;
 using Game.Services.Scopes;
 using Game.Settings;
+using Game.Templates.Cells;
 using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// A level's main gameplay scene: its camera, lights and fog, the game manager with the level settings, the win
-/// fireworks and the scope that sets the level up. The level's own content (grid, base, character) joins with the
-/// level; until then the planet's surface around the landing pad is shown, in the shared materials the colour
-/// schemes paint.
+/// A level's main gameplay scene: its camera, lights and fog, the dig field built from the level's map (over several
+/// frames, so the loading bar moves), the planet's surface behind the field's top row, the game manager with the
+/// level settings, the win fireworks and the scope that sets the level up. Everything is drawn in the shared
+/// materials the colour schemes paint.
 /// </summary>
 internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 {
     public const float CameraFieldOfView = 52f;
+
+    // the top of the field's first row, and just behind its blocks
+    private const float SurfaceHeight = 0.5f;
+    private const float SurfaceDepth = 1.1f;
+    private const float PadDepth = 0.6f;
 
     private readonly string _sceneName;
     private readonly Func<GameSettings> _settings;
@@ -51,22 +57,25 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 
         BuildSurface(NameHash.Of(_sceneName));
 
+        LevelMap map = LevelMap.Load(_sceneName);
+        Generator generator = Generator.CreateFromMap(map, CellTemplates.Create(_settings().CellsRules));
+        foreach (float progress in generator.BuildCellGridSteps()) yield return progress * 0.95f;
+
         GameObject winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
         winFX.SetActive(false);
 
         var levelObject = new GameObject("Level Settings");
         LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
-        levelSettings.Setup(cameraSettings, mainBase: null, LevelsSO.GetSceneLevelType(_sceneName));
+        levelSettings.Setup(cameraSettings, mainBase: null, LevelsSO.GetSceneLevelType(_sceneName), generator);
 
         GameManager gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         gameManager.Setup(camera, levelSettings, winFX, [sun, fill]);
 
         new GameObject("[ MAIN GAMEPLAY SCOPE ]").AddComponent<MainGameplayLifetimeScope>().Setup(gameManager);
-        // Small enough to build within the load's first frame.
-        yield break;
     }
 
-    // The ground around the landing pad, with mounds and rocks placed from the scene's own seed.
+    // The surface behind the dig field, level with the top of its first row, with the landing pad over the shaft and
+    // mounds and rocks placed from the scene's own seed. Nothing stands in front of the field's face.
     private static void BuildSurface(int seed)
     {
         Material ground = SharedMaterials.Get(SharedMaterials.Ground);
@@ -76,12 +85,13 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         Material trim = SharedMaterials.Get(SharedMaterials.BaseTrim);
 
         var surface = new GameObject("Surface").Transform;
+        surface.Position = new Vector3(0f, SurfaceHeight, SurfaceDepth);
         var terrain = new GameObject("Ground");
         terrain.Transform.SetParent(surface, worldPositionStays: false);
-        terrain.AddComponent<MeshFilter>().SharedMesh = Terrain.Build(seed, new Vector2(90f, 90f), 48, clearRadius: 5f, height: 0.9f);
+        terrain.AddComponent<MeshFilter>().SharedMesh = Terrain.Build(seed, new Vector2(90f, 90f), 48, clearRadius: 5f, height: 0.9f, front: 0f);
         terrain.AddComponent<MeshRenderer>().SharedMaterial = ground;
-        Shape("Landing Pad", PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.2f, 0.04f, 3.2f), metal, surface);
-        Shape("Pad Ring", PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(3.6f, 0.03f, 3.6f), trim, surface);
+        Shape("Landing Pad", PrimitiveType.Cylinder, new Vector3(0f, 0.02f, PadDepth), new Vector3(3.2f, 0.04f, 3.2f), metal, surface);
+        Shape("Pad Ring", PrimitiveType.Cylinder, new Vector3(0f, 0.01f, PadDepth), new Vector3(3.6f, 0.03f, 3.6f), trim, surface);
 
         var rng = new RandomGenerator(seed);
         for (int i = 0; i < 26; i++)
@@ -106,8 +116,8 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         var at = Vector3.Zero;
         for (int attempt = 0; attempt < 16; attempt++)
         {
-            at = new Vector3(rng.Range(-22f, 22f), 0f, rng.Range(-8f, 50f));
-            if (new Vector2(at.X, at.Z).Length() >= minDistance) break;
+            at = new Vector3(rng.Range(-22f, 22f), 0f, rng.Range(2f, 50f));
+            if (new Vector2(at.X, at.Z - PadDepth).Length() >= minDistance) break;
         }
         return at;
     }

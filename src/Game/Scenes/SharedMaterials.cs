@@ -45,7 +45,7 @@ public static class SharedMaterials
         Add(Stone, new Color(0.492f, 0.375f, 0.33f));
         Add(Wall, new Color(0.239f, 0.229f, 0.248f));
         Add(Locked, new Color(0.302f, 0.316f, 0.376f));
-        Add(FogCover, new Color(0.143f, 0.087f, 0.054f));
+        Add(FogCover, new Color(0.275f, 0.167f, 0.104f));
         Add(Backdrop, new Color(0.22f, 0.133f, 0.083f));
         Add(CellShadow, new Color(0.082f, 0.05f, 0.031f));
         return materials;

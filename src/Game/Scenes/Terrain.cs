@@ -11,7 +11,8 @@ namespace Game.Scenes;
 /// </summary>
 internal static class Terrain
 {
-    public static Mesh Build(int seed, Vector2 size, int cells, float clearRadius, float height)
+    /// <param name="front">The share of the depth that lies in front of the centre (toward −z).</param>
+    public static Mesh Build(int seed, Vector2 size, int cells, float clearRadius, float height, float front = 0.25f)
     {
         var rng = new RandomGenerator(seed);
         float phaseA = rng.Range(0f, 6.283f), phaseB = rng.Range(0f, 6.283f), phaseC = rng.Range(0f, 6.283f);
@@ -22,7 +23,7 @@ internal static class Terrain
             for (int x = 0; x <= cells; x++)
             {
                 float px = (x / (float)cells - 0.5f) * size.X;
-                float pz = (z / (float)cells - 0.25f) * size.Y;
+                float pz = (z / (float)cells - front) * size.Y;
                 float h = MathF.Sin(px * 0.21f + phaseA) * MathF.Cos(pz * 0.17f + phaseB) + 0.5f * MathF.Sin((px + pz) * 0.43f + phaseC);
                 float distance = new Vector2(px, pz).Length();
                 float rise = Mathf.Clamp01((distance - clearRadius) / (clearRadius * 1.5f));

@@ -17,11 +17,15 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [SerializeField] private PickUpGemsControlType _pickUpGemsControlType = PickUpGemsControlType.TapOnGems;
     [SerializeField] private StartGameStageType _startGameStageType = StartGameStageType.Dig;
     [SerializeField] private float _dropsPickUpSphereRadius = 0f;
+
+    // "" until the character joins the game: the level is then built without one
+    [SerializeField] private string _playerPrefab = "";
     [SerializeField] private string _popUpTextPrefab = "";
     [SerializeField] private string _popUpSpritePrefab = "";
     [SerializeField] private SpritePopUpSetting[] _spritePopUpsSettings = [];
 
     [NonSerialized] private CameraControllerProvider? _cameraControllerProvider;
+    [NonSerialized] private Template<Objects.Player>? _playerTemplate;
     [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
 
@@ -60,6 +64,9 @@ public sealed class GameplaySettingsSO : SettingsAsset
         set => _dropsPickUpSphereRadius = value;
     }
 
+    /// <summary>The digging character's template; null while none is named.</summary>
+    public Template<Objects.Player>? GetPlayerPrefab => _playerTemplate;
+
     /// <summary>The template of every pop-up text.</summary>
     public Template<PopUpText>? GetPopUpTextPrefab => _popUpTextTemplate;
 
@@ -69,8 +76,11 @@ public sealed class GameplaySettingsSO : SettingsAsset
     public IReadOnlyList<SpritePopUpSetting> GetSpritePopUpsSettings => _spritePopUpsSettings;
 
     /// <summary>An asset made in code (tests, tools) with playable values and the given switches.</summary>
-    internal static GameplaySettingsSO Create(bool logsEnabled = false, bool analyticsLogsEnabled = false, SpritePopUpSetting[]? spritePopUps = null) => new()
+    internal static GameplaySettingsSO Create(bool logsEnabled = false, bool analyticsLogsEnabled = false, SpritePopUpSetting[]? spritePopUps = null,
+        Template<Objects.Player>? playerPrefab = null) => new()
     {
+        _playerPrefab = playerPrefab?.Name ?? "",
+        _playerTemplate = playerPrefab,
         _logsEnabled = logsEnabled,
         _analyticsLogsEnabled = analyticsLogsEnabled,
         _dropsPickUpSphereRadius = 0.75f,
@@ -86,6 +96,8 @@ public sealed class GameplaySettingsSO : SettingsAsset
         check.Require(Enum.IsDefined(_pickUpGemsControlType), "_pickUpGemsControlType", "is not a pick-up control type");
         check.Require(Enum.IsDefined(_startGameStageType), "_startGameStageType", "is not a start stage");
         check.Require(_dropsPickUpSphereRadius > 0f, "_dropsPickUpSphereRadius", "must be above 0");
+        _playerTemplate = GameTemplates.Find<Objects.Player>(_playerPrefab);
+        check.Require(_playerPrefab.Length == 0 || _playerTemplate is not null, "_playerPrefab", $"names no player template \"{_playerPrefab}\"");
         _popUpTextTemplate = GameTemplates.Find<PopUpText>(_popUpTextPrefab);
         check.Require(_popUpTextTemplate is not null, "_popUpTextPrefab", $"names no pop-up text template \"{_popUpTextPrefab}\"");
         _popUpSpriteTemplate = GameTemplates.Find<GameObject>(_popUpSpritePrefab);

@@ -184,7 +184,7 @@ public sealed class CameraControllerTests : CameraFixture
         camera.SetExtraTarget(building.Transform, delay: 1f);
         Steps(25);
         camera.SetExtraTarget(building.Transform, delay: 1f);
-        Assert.True(Level.DigRobotsController!.IsHeld);
+        Assert.True(Robots.IsHeld);
         Steps(40);
         Assert.True(camera.IsShowingExtraTarget);
         Assert.Equal(Game.UI.InputControlState.TapOff, UI.InputControlState);
@@ -195,7 +195,7 @@ public sealed class CameraControllerTests : CameraFixture
         Assert.True(UI.GetJoystick().Enabled);
         Assert.False(UI.GetCutSceneScreen().IsShown);
         Assert.Equal(1f, camera.SpeedMultiplier);
-        Assert.False(Level.DigRobotsController.IsHeld);
+        Assert.False(Robots.IsHeld);
         Assert.Equal(1, LogSink.Lines.Count(l => l.Message == "_inputControlState = TapOn"));
         Assert.Equal(2, LogSink.Lines.Count(l => l.Message == "Camera Controller -> SetExtraTarget"));
     }

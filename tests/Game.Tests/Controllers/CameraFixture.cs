@@ -32,6 +32,7 @@ public abstract class CameraFixture : GameFixture
     protected readonly GameManager GameManager;
     protected readonly LevelController Level;
     protected readonly Player Player;
+    protected readonly HeldRobots Robots = new();
 
     protected CameraFixture()
     {
@@ -53,11 +54,37 @@ public abstract class CameraFixture : GameFixture
         GameManagers.SetGameManager(GameManager);
 
         Player = new GameObject("Player").AddComponent<Player>();
-        Level = new LevelController(false) { Player = Player, DigRobotsController = new DigRobotsController() };
+        Level = new LevelController(false) { Player = Player, DigRobotsController = Robots };
         LevelControllers.Register(Level);
     }
 
     protected HapticService Haptics => new(Saves);
+
+    /// <summary>Dig robots that only remember whether a camera sequence holds them.</summary>
+    protected sealed class HeldRobots : Game.Objects.Interfaces.IDigRobotsController
+    {
+        public bool IsHeld { get; private set; }
+
+        public void SetPlayer(Player? player)
+        {
+        }
+
+        public void SpawnDigRobot(Engine.Template? robotTemplate)
+        {
+        }
+
+        public void SwitchStateToDig()
+        {
+        }
+
+        public void OnBaseExploreState()
+        {
+        }
+
+        public void OnCutSceneStart() => IsHeld = true;
+
+        public void OnCutSceneEnd() => IsHeld = false;
+    }
 
     /// <summary>The camera settings of the tests; <paramref name="change"/> edits the JSON text first.</summary>
     protected static CameraSettingsSO Settings(Func<string, string>? change = null)

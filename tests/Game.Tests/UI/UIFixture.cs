@@ -83,14 +83,16 @@ public abstract class UIFixture : GameFixture
         var baseObject = new GameObject("Main Base");
         MainBase mainBase = baseObject.AddComponent<MainBase>();
         mainBase.SetMainWeapon(new GameObject("Main Weapon").AddComponent<MainWeapon>());
-        LevelSettings levelSettings = baseObject.AddComponent<LevelSettings>();
+        baseObject.AddComponent<TouchTakingCannon>();
+        var levelObject = new GameObject("Level");
+        LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
         levelSettings.Setup(null!, mainBase);
-        GameManager gameManager = baseObject.AddComponent<GameManager>();
+        GameManager gameManager = levelObject.AddComponent<GameManager>();
         gameManager.Setup(new GameObject("Camera").AddComponent<Camera>(), levelSettings, winFX: null, lights: []);
         GameManagers.SetGameManager(gameManager);
         var level = new LevelController(lobbyOpened);
-        level.Construct(Saves, Manager, _gameplay, GameManagers, _container.Resolve<CameraControllerProvider>(), Scenes,
-            LevelControllers, _container.Resolve<HapticService>());
+        level.Construct(_container, Saves, Manager, _container.Resolve<AudioManager>(), _gameplay, GameManagers, _container.Resolve<CameraControllerProvider>(),
+            _container.Resolve<AnalyticsManager>(), Scenes, LevelControllers, _container.Resolve<HapticService>());
         level.CurrentState = state;
         return level;
     }
@@ -110,4 +112,62 @@ public abstract class UIFixture : GameFixture
     protected bool Logged(string line) => LogSink.Messages.Contains(line);
 
     protected int LoggedCount(string line) => LogSink.Messages.Count(m => m == line);
+
+    /// <summary>A base whose cannon takes every touch, as the laser cannon does while the player sits in it.</summary>
+    private sealed class TouchTakingCannon : Behaviour, Game.Objects.Interfaces.ILevelMainBase, Game.Objects.Interfaces.ILevelMainWeapon
+    {
+        public Game.Objects.Interfaces.IDropsCollector? GetDropsCollector => null;
+        public Game.Objects.Interfaces.ILevelMainWeapon? GetLevelMainWeapon => this;
+        public Vector3 GetUpgradesMainWeaponPosition => Vector3.Zero;
+        public Vector3 GetUpgradesEngineerCenterPoint => Vector3.Zero;
+        public Transform? GetCharacterSeat => null;
+
+        public void Initialize()
+        {
+        }
+
+        public void PlayerSkippedMainMenu()
+        {
+        }
+
+        public void SwitchToDigState()
+        {
+        }
+
+        public void SwitchToBaseExploreState()
+        {
+        }
+
+        public void BuildingPurchased(Game.Objects.Interfaces.PanelsBuildType type, out Transform? focus) => focus = null;
+
+        public void CannonStatsPurchased(Game.Objects.Interfaces.CannonStatsType type, float value, bool playAnimation)
+        {
+        }
+
+        public void MechStatsPurchased(Game.Objects.Interfaces.MechStatsType type, int value, bool reapply)
+        {
+        }
+
+        public void OnAcceptRadioButtonPressed()
+        {
+        }
+
+        public void PlayEngineerUpgradeAnimation()
+        {
+        }
+
+        public void OnEnterCannonButtonPressed()
+        {
+        }
+
+        public void OnExitCannonButtonPressed()
+        {
+        }
+
+        public void OnInputCannonTriggerPointerDown(out bool handled) => handled = true;
+
+        public void OnInputCannonTriggerPointerUp()
+        {
+        }
+    }
 }

@@ -8,7 +8,8 @@ namespace Game.Objects.Digging;
 
 public sealed partial class Generator
 {
-    private const int ColumnsPerStep = 8;
+    // about a frame's work on a desktop; a small field builds within one frame
+    private const int CellsPerStep = 4000;
     private const float BackdropDepth = 1.25f;
 
     /// <summary>
@@ -38,6 +39,7 @@ public sealed partial class Generator
         int width = _map.GetLength(0), height = _map.GetLength(1);
         _cellMap = new Cell?[width, height];
         Vector2? cellSize = null;
+        int work = 0, total = Math.Max(1, 2 * width * height);
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
@@ -50,8 +52,8 @@ public sealed partial class Generator
                 cell.Transform.LocalRotation = Quaternion.Identity;
                 cell.Initialize(this, (CellType)v, new Vector2Int(x, y));
                 _cellMap[x, y] = cell;
+                if (++work % CellsPerStep == 0) yield return (float)work / total;
             }
-            if (x % ColumnsPerStep == ColumnsPerStep - 1) yield return 0.6f * (x + 1) / width;
         }
 
         WireNeighbours();
@@ -68,13 +70,16 @@ public sealed partial class Generator
             }
         }
         ForEachCell(static c => c.ApplyHealthPreset());
-        yield return 0.65f;
+        work = width * height;
         for (int x = 0; x < width; x++)
         {
-            for (int y = 0; y < height; y++) _cellMap[x, y]?.UpdateCellVisual(false);
-            if (x % ColumnsPerStep == ColumnsPerStep - 1) yield return 0.65f + 0.35f * (x + 1) / width;
+            for (int y = 0; y < height; y++)
+            {
+                if (_cellMap[x, y] is not { } cell) continue;
+                cell.UpdateCellVisual(false);
+                if (++work % CellsPerStep == 0) yield return (float)work / total;
+            }
         }
-        yield return 1f;
     }
 
     /// <summary>

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
+using Engine.Injection;
+using Game.Controllers;
+using Game.Objects.Interfaces;
 using Game.Services;
+using Game.Services.Analytics;
+using Game.Services.Audio;
 using Game.Services.Scenes;
 using Game.Settings;
 using Game.UI;
@@ -9,20 +13,31 @@ using Game.UI;
 namespace Game.Objects.Digging;
 
 /// <summary>
-/// The per-level conductor of the main gameplay scene, made by the level settings and injected by the game manager.
-/// So far it holds the gameplay state, starts the level's start cut scene on the first play, starts play and
-/// finishes the level; the character, grid, base and targets join with the level content. Main thread.
+/// The per-level conductor of the main gameplay scene: made by the level settings and injected by the game manager,
+/// it builds the level in a fixed order (see <see cref="Construct"/>), owns the character and the level's
+/// controllers, holds the gameplay state and its switches, forwards touches by state, keeps the level's currencies,
+/// artifacts and loose drops, and finishes the level. Parts of the level that are not in the game yet are skipped
+/// with a warning. One per loaded main gameplay scene; its routines end with the game manager's object. Main thread.
 /// </summary>
 public sealed partial class LevelController
 {
-    private const float FinishCutSceneDelay = 1f;
+    private IObjectResolver? _container;
+    private ISavesService? _savesService;
+    private UIManager? _uiManager;
+    private AudioManager? _audioManager;
+    private GameplaySettingsSO? _gameplaySettings;
+    private GameManagerProvider? _gameManagerProvider;
+    private CameraControllerProvider? _cameraControllerProvider;
+    private AnalyticsManager? _analyticsManager;
+    private ScenesManager? _scenesManager;
+    private HapticService? _hapticService;
 
-    private ISavesService _savesService = null!;
-    private UIManager _uiManager = null!;
-    private GameManagerProvider _gameManagerProvider = null!;
-    private CameraControllerProvider _cameraControllerProvider = null!;
-    private ScenesManager _scenesManager = null!;
-    private HapticService _hapticService = null!;
+    private ILevelPlayer? _levelPlayer;
+    private ILevelMainBase? _mainBase;
+    private IEnvSwitcher? _envSwitcher;
+    private IInputDropsController? _inputDropsController;
+    private IBoostersController? _boostersController;
+    private ILevelTargetController? _levelTargetController;
 
     public LevelController(bool isLobbyOpened)
     {
@@ -35,41 +50,133 @@ public sealed partial class LevelController
     /// <summary>True once <see cref="TryStartCutScene"/> has loaded the start cut scene.</summary>
     public bool StartCutScenePlaying { get; private set; }
 
-    /// <summary>The level's character; none until the character joins the level.</summary>
+    /// <summary>The level's character; null while the game has no player template.</summary>
     public Player? Player { get; internal set; }
 
+    /// <summary>Set at the start of each switch, so that callers during a switch already see the new state.</summary>
     public GameplayState CurrentState { get; internal set; } = GameplayState.Dig;
 
-    public DigRobotsController? DigRobotsController { get; internal set; }
+    public IDigRobotsController? DigRobotsController { get; internal set; }
 
-    public void Construct(ISavesService savesService, UIManager uiManager, GameplaySettingsSO gameplaySettings,
-        GameManagerProvider gameManagerProvider, CameraControllerProvider cameraControllerProvider, ScenesManager scenesManager,
-        LevelControllerProvider levelControllerProvider, HapticService hapticService)
+    public IInputDropsController? InputDropsController => _inputDropsController;
+
+    public IBoostersController? BoostersController => _boostersController;
+
+    public ILevelTargetController? LevelTargetController => _levelTargetController;
+
+    /// <summary>The side of the base's weapons.</summary>
+    public ProjectileOwner? MainPlayerProjectileOwner { get; private set; }
+
+    /// <summary>The side of the slime nest's creatures.</summary>
+    public ProjectileOwner? EnemiesProjectileOwner { get; private set; }
+
+    /// <summary>
+    /// Builds the level, in this order: registers with its provider; the character; the two projectile sides; the
+    /// drop-tap, booster and level-target controllers; the main base; the dig robots; the portal cells; the applied
+    /// artifacts; the saved artifact-cell entries (padded, then saved); the artifact cells; the start stage; the grid;
+    /// the start cut scene (unless the lobby is open); the interface; the look switcher; the battle music (when
+    /// neither lobby nor cut scene is up); and the cover over the level fades out.
+    /// </summary>
+    public void Construct(IObjectResolver container, ISavesService savesService, UIManager uiManager, AudioManager audioManager,
+        GameplaySettingsSO gameplaySettings, GameManagerProvider gameManagerProvider, CameraControllerProvider cameraControllerProvider,
+        AnalyticsManager analyticsManager, ScenesManager scenesManager, LevelControllerProvider levelControllerProvider, HapticService hapticService)
     {
+        _container = container;
         _savesService = savesService;
         _uiManager = uiManager;
+        _audioManager = audioManager;
+        _gameplaySettings = gameplaySettings;
         _gameManagerProvider = gameManagerProvider;
         _cameraControllerProvider = cameraControllerProvider;
+        _analyticsManager = analyticsManager;
         _scenesManager = scenesManager;
         _hapticService = hapticService;
         levelControllerProvider.Register(this);
 
-        DigRobotsController = new DigRobotsController();
+        InitializePlayers();
+        MainPlayerProjectileOwner = new ProjectileOwner();
+        EnemiesProjectileOwner = new ProjectileOwner();
+
+        _inputDropsController = CreatePart<IInputDropsController>("the drop taps");
+        _boostersController = CreatePart<IBoostersController>("the boosters");
+        _levelTargetController = CreatePart<ILevelTargetController>("the level targets");
+
+        LevelSettings? levelSettings = LevelSettings;
+        InitializeMainBase(levelSettings);
+        InitializeDigRobots();
+        InitializeArtifactCells(levelSettings);
+
         if (gameplaySettings.GetStartGameStageType == StartGameStageType.BaseExplore) CurrentState = GameplayState.BaseExplore;
-        if (!IsLobbyOpened) TryStartCutScene(out _);
-        _uiManager.Initialize(IsLobbyOpened, StartCutScenePlaying);
-        _uiManager.ShowSceneTransitionScreen(instantly: true, showLoadingSlider: false, onComplete: null);
-        _uiManager.HideSceneTransitionScreen();
+
+        if (levelSettings?.GetMapGenerator is { } generator)
+        {
+            container.Inject(generator);
+            generator.Initialize();
+        }
+        else
+        {
+            Print.LogWarning("LevelController -> Construct : the level has no map generator");
+        }
+
+        bool startCutScene = false;
+        if (!IsLobbyOpened) TryStartCutScene(out startCutScene);
+        uiManager.Initialize(IsLobbyOpened, startCutScene);
+
+        _envSwitcher = levelSettings?.GetEnvSwitcher;
+        if (_envSwitcher is not null)
+        {
+            container.Inject(_envSwitcher);
+            _envSwitcher.Initialize();
+        }
+        else
+        {
+            Print.LogWarning("LevelController -> Construct : the level has no environment switcher");
+        }
+
+        if (!IsLobbyOpened && !startCutScene) audioManager.PlaySound(SoundEvent.BattleMusic);
+        uiManager.ShowSceneTransitionScreen(instantly: true, showLoadingSlider: false, onComplete: null);
+        uiManager.HideSceneTransitionScreen();
         Print.Log("LevelController -> Construct Success");
     }
 
-    /// <summary>The character's position; the level's origin while there is no character.</summary>
-    public Vector3 GetPlayerPosition() => Player.IsAlive() ? Player.GetPosition() : Vector3.Zero;
+    /// <summary>The character from the gameplay settings' template, moved into the level's scene, injected and initialised.</summary>
+    public void InitializePlayers()
+    {
+        if (_gameplaySettings?.GetPlayerPrefab is not { } template)
+        {
+            Print.LogWarning("LevelController -> InitializePlayers : no player template, the level has no character");
+            return;
+        }
+        Player player = template.Instantiate();
+        try
+        {
+            if (_scenesManager?.MainGameplayScene is not { } scene) throw new InvalidOperationException("no main gameplay scene for the player");
+            Engine.Scenes.SceneManager.MoveGameObjectToScene(player.GameObject, scene);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Print.LogWarning("LevelController -> InitializePlayers : " + e.Message);
+        }
+        _container?.InjectGameObject(player.GameObject);
+        Player = player;
+        _levelPlayer = player.GetComponent<ILevelPlayer>();
+        if (_levelPlayer is null) Print.LogWarning("LevelController -> InitializePlayers : the player template does not drive a character");
+        _levelPlayer?.Initialize();
+        Print.Log("LevelController -> InitializePlayers");
+    }
 
-    /// <summary>Loads the start cut scene when the played level has one and the player has not seen it yet.</summary>
+    /// <summary>The character's position; the level's origin while there is no character.</summary>
+    public Vector3 GetPlayerPosition()
+    {
+        if (_levelPlayer is not null) return _levelPlayer.GetPosition();
+        return Player.IsAlive() ? Player!.GetPosition() : Vector3.Zero;
+    }
+
+    /// <summary>Loads the start cut scene when the played level has one and the saved record does not mark it skipped.</summary>
     public void TryStartCutScene(out bool started)
     {
         started = false;
+        if (_savesService is null || _scenesManager is null) return;
         if (_savesService.GetSavesData().Cut_Scene_Skipped) return;
         if (_scenesManager.GetPlayedLevel() is not { UseStartCutScene: true }) return;
         started = true;
@@ -77,48 +184,67 @@ public sealed partial class LevelController
         _scenesManager.LoadAdditiveScene(AdditiveSceneType.StartCutscene, async: false, raiseEvent: true);
     }
 
+    /// <summary>Begins play: the camera follows, the base and the targets start, the battle music replaces the lobby's.</summary>
     public void StartMainGameplay()
     {
         Print.Log("StartMainGameplay");
-        _cameraControllerProvider.CameraController?.StartFollow();
+        _cameraControllerProvider?.CameraController?.StartFollow();
+        if (_mainBase is not null) _mainBase.PlayerSkippedMainMenu();
+        _levelTargetController?.StartLevelTargets();
+        _audioManager?.PlaySound(SoundEvent.BattleMusic);
+        _audioManager?.StopSound(SoundEvent.LobbyMusic);
+        if (_analyticsManager.IsAlive()) _analyticsManager!.OnLevelStart();
     }
 
-    /// <summary>The lobby's start-battle button.</summary>
+    /// <summary>The lobby's start-battle button: the start cut scene when it is due, else play.</summary>
     public void OnLobbyStartBattle()
     {
         TryStartCutScene(out bool started);
         if (!started) StartMainGameplay();
     }
 
+    /// <summary>The start cut scene has ended.</summary>
     public void ContinueAfterStartCutScene() => StartMainGameplay();
 
-    /// <summary>A cell of the grid was destroyed; the first block's arrow goes once the start cell is dug.</summary>
-    public void OnCellDestroyed(Cell cell, Interfaces.IPlayerTriggerable.DamageSource source)
+    private LevelSettings? LevelSettings => _gameManagerProvider?.GameManager?.GetLevelSettings;
+
+    private GameManager? GameManager => _gameManagerProvider?.GameManager;
+
+    private CameraController? CameraController => _cameraControllerProvider?.CameraController;
+
+    /// <summary>A level part made by the container and injected; a warning when the game does not have it yet.</summary>
+    private T? CreatePart<T>(string what) where T : class
     {
-        _ = source;
-        if (cell.GetFieldIndex == Generator.StartCellIndex) _gameManagerProvider.GameManager?.GetFirstBlockArrow?.SetActive(false);
+        if (_container is null || !_container.TryResolve(out T part))
+        {
+            Print.LogWarning($"LevelController -> Construct : no {what} in this level");
+            return null;
+        }
+        _container.Inject(part);
+        return part;
     }
 
-    public void FinishLevel(bool win)
+    private void InitializeMainBase(LevelSettings? levelSettings)
     {
-        if (!win) _gameManagerProvider.GameManager?.OnLevelFinish(false, false, true, 0f);
-        else if (_scenesManager.GetPlayedLevel() is { UseFinishCutScene: true })
-            Tweens.DelayedCall(FinishCutSceneDelay, PlayFinishCutScene).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
-        else _gameManagerProvider.GameManager?.OnLevelFinish(true, false, true, 0f);
-        _hapticService.LightHaptic();
+        if (levelSettings?.GetMainBase is not { } mainBase || mainBase.GetComponent<ILevelMainBase>() is not { } levelBase)
+        {
+            Print.LogWarning("LevelController -> Construct : the level has no main base to run");
+            return;
+        }
+        _mainBase = levelBase;
+        _container?.InjectGameObject(mainBase.GameObject);
+        levelBase.Initialize();
     }
 
-    public void OnFinishCutSceneEnd()
+    private void InitializeDigRobots()
     {
-        _uiManager.HideCutScene();
-        _gameManagerProvider.GameManager?.OnLevelFinish(true, false, true, 0f);
-    }
-
-    private void PlayFinishCutScene() => _uiManager.ShowSceneTransitionScreen(instantly: false, showLoadingSlider: false, LoadFinishCutScene);
-
-    private void LoadFinishCutScene()
-    {
-        _uiManager.ShowCutScene();
-        _scenesManager.LoadAdditiveScene(AdditiveSceneType.FinishCutscene, async: false, raiseEvent: true);
+        if (_container is null || !_container.TryResolve(out IDigRobotsController robots))
+        {
+            Print.LogWarning("LevelController -> Construct : no dig robots in this level");
+            return;
+        }
+        robots.SetPlayer(Player);
+        _container.Inject(robots);
+        DigRobotsController = robots;
     }
 }

@@ -9,6 +9,9 @@ public static class CellDetailMeshes
     public const int CrackStages = 3;
     public const int GemLooks = 3;
 
+    // crystals large enough to read as gems at the dig camera's distance
+    private const float GemScale = 1.6f;
+
     private const float CrackDepth = -0.56f;
     private const float CrackWidth = 0.055f, CrackCoreWidth = 0.018f;
 
@@ -81,7 +84,7 @@ public static class CellDetailMeshes
         for (int l = 0; l < GemLooks; l++)
         {
             var b = new MeshBuilder();
-            foreach (var c in looks[l]) AddCrystal(b, new Vector3(c.X, c.Y, -0.47f), c.S, new Vector3(c.Tx, c.Ty, -1f));
+            foreach (var c in looks[l]) AddCrystal(b, new Vector3(c.X, c.Y, -0.47f), c.S * GemScale, new Vector3(c.Tx, c.Ty, -1f));
             meshes[l] = b.ToMesh("Gems " + (l + 1));
         }
         return meshes;

@@ -8,8 +8,9 @@ namespace Game.Templates.Cells;
 /// <summary>
 /// The procedural low-poly meshes of the dig cells, one cell wide, centred on the origin, front face toward −z.
 /// Open sides are set in and bevelled, corners between two open sides are rounded, a missing diagonal cuts a small
-/// notch, and the front face rises to a shallow facet. Sides that touch a standing neighbour get no faces, so a
-/// closed field is only its front faces. Made once per process and shared; main thread.
+/// notch, and the front face rises to a shallow facet. Sides that touch a standing neighbour keep their faces: where
+/// the neighbour's outline is set in, they close the gap; elsewhere they face away or lie behind the neighbour's
+/// front. Made once per process and shared; main thread.
 /// </summary>
 public static class CellMeshes
 {
@@ -21,7 +22,7 @@ public static class CellMeshes
     private const float BevelDepth = 0.12f;
     private const float Radius = 0.3f;
     private const float Notch = 0.16f;
-    private const float Raise = 0.045f;
+    private const float Raise = 0.03f;
     private const float ShadowGrow = 0.07f;
     private const float ShadowDepth = 0.47f;
     private const int ArcSteps = 4;
@@ -107,8 +108,8 @@ public static class CellMeshes
         var b = new MeshBuilder();
 
         // the front facet: a fan from a slightly raised point, placed a little differently per variant
-        Vector2 c = variant switch { 1 => new Vector2(0.07f, -0.05f), 2 => new Vector2(-0.06f, 0.06f), _ => Vector2.Zero };
-        var apex = new Vector3(c.X * 0.6f, c.Y * 0.6f, z0 - Raise);
+        Vector2 c = variant switch { 1 => new Vector2(0.14f, -0.1f), 2 => new Vector2(-0.12f, 0.13f), _ => new Vector2(0.03f, 0.05f) };
+        var apex = new Vector3(c.X, c.Y, z0 - Raise);
         for (int i = 0; i < front.Count; i++)
         {
             Vector2 p = front[i], q = front[(i + 1) % front.Count];
@@ -117,12 +118,11 @@ public static class CellMeshes
         for (int i = 0; i < front.Count; i++)
         {
             int j = (i + 1) % front.Count;
-            if (OnClosedSide(mid[i], mid[j])) continue;
             var f0 = new Vector3(front[i], z0);
             var f1 = new Vector3(front[j], z0);
             var m0 = new Vector3(mid[i], z1);
             var m1 = new Vector3(mid[j], z1);
-            Vector2 outward = Vector2.Normalize(mid[i] + mid[j] - front[i] - front[j] + 0.0001f * (mid[i] + mid[j]));
+            Vector2 outward = OutwardNormal(mid[i], mid[j]);
             Quad(b, f0, f1, m1, m0, new Vector3(outward, -1f), 0.92f);
             Quad(b, m0, m1, new Vector3(mid[j], z2), new Vector3(mid[i], z2), new Vector3(outward, 0f), 0.62f);
         }
@@ -170,17 +170,16 @@ public static class CellMeshes
         b.AddTriangle(a, i2, i3, n);
     }
 
+    /// <summary>The outward normal of a clockwise outline segment.</summary>
+    private static Vector2 OutwardNormal(Vector2 a, Vector2 b)
+    {
+        Vector2 d = b - a;
+        return d.LengthSquared() < 1e-12f ? Vector2.Normalize(a + b + new Vector2(1e-4f, 0f)) : Vector2.Normalize(new Vector2(-d.Y, d.X));
+    }
+
     private static Vector2 Uv(Vector3 p) => new(p.X + Half, p.Y + Half);
 
     private static bool Has(int mask, int bit) => (mask & (1 << bit)) != 0;
-
-    /// <summary>Both ends on the same edge of the cell: a side against a standing neighbour, which is never seen.</summary>
-    private static bool OnClosedSide(Vector2 a, Vector2 b)
-    {
-        const float e = 1e-4f;
-        return (MathF.Abs(a.X - Half) < e && MathF.Abs(b.X - Half) < e) || (MathF.Abs(a.X + Half) < e && MathF.Abs(b.X + Half) < e)
-            || (MathF.Abs(a.Y - Half) < e && MathF.Abs(b.Y - Half) < e) || (MathF.Abs(a.Y + Half) < e && MathF.Abs(b.Y + Half) < e);
-    }
 
     /// <summary>A point of the top right corner turned clockwise by <paramref name="quarterTurns"/>.</summary>
     private static Vector2 Turn(Vector2 p, int quarterTurns)

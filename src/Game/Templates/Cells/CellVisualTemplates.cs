@@ -144,7 +144,7 @@ public static class CellVisualTemplates
     private static Material Gem(string name, Color color)
     {
         var m = new Material(ShaderKind.Lit, name) { Color = color };
-        m.SetColor(ShaderProperties.EmissionColor, new Color(color.R * 0.45f, color.G * 0.45f, color.B * 0.45f, 1f));
+        m.SetColor(ShaderProperties.EmissionColor, new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f, 1f));
         return m;
     }
 
