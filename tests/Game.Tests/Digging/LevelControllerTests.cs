@@ -35,8 +35,8 @@ public sealed class LevelControllerTests : LevelFixture
         Assert.NotSame(level.MainPlayerProjectileOwner, level.EnemiesProjectileOwner);
         Assert.Single(level.PortalCells);
         Assert.Same(Grid.CellAt(Generator.StartCellIndex), Grid.StartCell);
-        Assert.True(UI.IsInitialized);
-        Assert.False(UI.IsSceneTransitionShown);
+        Assert.True(UI.Screens.OfType<Game.UI.UI_LaunchScreen>().Single().Canvas.Enabled);
+        Assert.False(UI.GetUI_ScenesTransitionScreen().IsShown);
         Assert.Equal(2, Saves.Data.Planet_Progression.Artifacts_Cells.Count);
         Assert.Equal("LevelController -> Construct Success", LogSink.Messages.Last());
         int initializedPlayer = LogSink.Messages.ToList().IndexOf("LevelController -> InitializePlayers");
@@ -183,7 +183,7 @@ public sealed class LevelControllerTests : LevelFixture
 
         Seconds(1.1f);
         Assert.Equal("boosters.ShowBoosterButtons", Trace[^1]);
-        Assert.True(UI.IsDigMapShown);
+        Assert.True(UI.Screens.OfType<Game.UI.UI_DigMapScreen>().Single().Canvas.Enabled);
         Assert.True(FirstBlockArrow.ActiveSelf);
 
         level.OnCellDestroyed(Grid.CellAt(new Vector2Int(5, 5))!, DamageSource.Player);

@@ -10,6 +10,7 @@ using Game.Objects.Base;
 using Game.Objects.Digging;
 using Game.Objects.Interfaces;
 using Game.Services;
+using Game.Services.Analytics;
 using Game.Services.Audio;
 using Game.Services.Scenes;
 using Game.Settings;
@@ -33,7 +34,7 @@ public abstract class LevelFixture : GameFixture
     internal readonly GameManagerProvider GameManagers = new();
     internal readonly CameraControllerProvider Cameras = new();
     internal readonly HapticsRecorder Pulses = new();
-    internal readonly UIManager UI;
+    internal UIManager UI { get; private set; } = null!;
     internal readonly GameManager GameManager;
     internal readonly LevelSettings LevelSettings;
     internal readonly Generator Grid;
@@ -50,7 +51,6 @@ public abstract class LevelFixture : GameFixture
         Parts = new FakeParts(Trace);
         Gameplay = GameplaySettingsSO.Create(logsEnabled: true, playerPrefab: new Template<Player>("Test Player", () => Parts.BuildPlayer()));
         Print.Initialize(Gameplay);
-        UI = UIManagerTemplate.Create().Instantiate();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         FirstBlockArrow = new GameObject("First Block Arrow");
         Analytics = new GameObject("Analytics").AddComponent<Game.Services.Analytics.AnalyticsManager>();
@@ -87,8 +87,24 @@ public abstract class LevelFixture : GameFixture
 
         var scenes = new ScenesManager(Saves, Levels);
         var audioSettings = AudioSettingsSO.Create();
+        var balance = new BalanceSettingsSO();
         IObjectResolver container = TestRootScope.Build(b =>
         {
+            // what the interface's screens are injected with
+            b.RegisterInstance(Levels);
+            b.RegisterInstance(balance);
+            b.RegisterInstance(new LevelPropertiesService(Saves, scenes, balance));
+            b.RegisterInstance(Engine.Settings.SettingsLoader.Load<AdaptiveGraphicSettingsSO>());
+            b.Register<LobbyManagerProvider>(Lifetime.Singleton);
+            b.Register<MapManagerProvider>(Lifetime.Singleton);
+            b.Register<FramesHolderManagerProvider>(Lifetime.Singleton);
+            b.Register<ScreenResolutionService>(Lifetime.Singleton);
+            b.Register<AdaptiveGraphicService>(Lifetime.Singleton);
+            b.Register<AudioManager>(Lifetime.Singleton);
+            b.Register<HapticService>(Lifetime.Singleton);
+            b.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton);
+            b.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));
+
             b.RegisterInstance<ISavesService>(Saves).As<ISavesService>();
             b.RegisterInstance(new GameObject("Particles").AddComponent<Game.Pools.ParticlesPoolSystem>());
             b.RegisterInstance(ParticlesSettingsSO.Create());
@@ -106,7 +122,8 @@ public abstract class LevelFixture : GameFixture
             if (WithRobots) b.RegisterInstance(Parts.Robots).As<IDigRobotsController>();
             b.RegisterInstance(Parts.Artifacts).As<IArtifactsCatalogue>();
         });
-        var audio = new AudioManager(container, Saves, audioSettings);
+        AudioManager audio = container.Resolve<AudioManager>();
+        UI = container.Resolve<UIManager>();
         Grid.SetServices(Saves, container, LevelProvider);
 
         LevelController level = LevelSettings.GetLevelController(lobbyOpened);
