@@ -122,6 +122,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
         builder.Register<AudioManager>(Lifetime.Singleton);
         builder.Register<LevelPropertiesService>(Lifetime.Singleton);
+        builder.Register<GamePauseService>(Lifetime.Singleton);
     }
 
     private static void RegisterPools(IContainerBuilder builder)
