@@ -50,7 +50,7 @@ public static class UIManagerTemplate
         Stub<UI_LaunchScreen>(t, LaunchOrder);
         Stub<UI_GameplayScreen>(t, GameplayOrder);
         Stub<UI_OptionsScreen>(t, OptionsOrder);
-        Stub<UI_FinishScreen>(t, FinishOrder);
+        UI_FinishScreen.Create(t, FinishOrder);
         UI_ScenesTransitionScreen.Create(t, TransitionOrder);
         Stub<UI_CreativesHandScreen>(t, CreativesHandOrder);
         Stub<UI_TutorialsScreen>(t, TutorialsOrder);

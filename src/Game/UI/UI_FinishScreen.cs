@@ -1,18 +1,207 @@
+using System.Text;
+using Engine;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Services.Audio;
+using Game.Settings;
+using Game.UI.Extra;
+
 namespace Game.UI;
 
 /// <summary>
-/// The result of a finished level with its coin reward counted up and the continue button. Not built yet: showing it
-/// switches its empty canvas on and keeps the amount the count starts from.
+/// The end of a level: a win banner with the planet's number or a try-again banner, then the level's coins counted
+/// up, a burst of coins into the currencies bar (the coin counter rising per landing coin from the amount of before
+/// the reward), and the continue button that loads the next level. Shown once per level; the next level's reset
+/// clears it. Main thread.
 /// </summary>
-public sealed class UI_FinishScreen : UIScreen
+public sealed partial class UI_FinishScreen : UIScreen
 {
-    /// <summary>The coin count before the reward, from which the shown amount counts up.</summary>
-    public int CountFromAmount { get; private set; }
+    public const float EarnedTextDelay = 0.5f;
+    public const float CountUpDelay = 0.3f;
+    public const float CountUpDuration = 1f;
+    public const float RewardsTail = 1.3f;
+    public const float ContinueDelay = 1f;
 
-    /// <summary>Shows the result; <paramref name="oldMainCurrencyAmount"/> is the coin count before the reward.</summary>
-    public void ShowFinishScreen(int oldMainCurrencyAmount)
+    private Text _levelCompleteTMPro = null!;
+    private GameObject _continueButton = null!;
+    private Button _continueButtonButton = null!;
+    private CanvasGroup _winBackgroundCanvasGroup = null!;
+    private GameObject _winBackParticles = null!;
+    private UI_FinishParticles _ui_FinishParticles = null!;
+    private Image _tryAgainBackgroundImage = null!;
+    private GameObject _tryAgain = null!;
+    private GameObject _tryAgainBackParticles = null!;
+    private Text _earnedCurrencyTMPro = null!;
+
+    private GameObject _levelCompleteObject = null!;
+    private GameObject _earnedCurrencyObject = null!;
+
+    private readonly List<TweenAnimation> _tryAgainBackgroundShow = [];
+    private readonly List<TweenAnimation> _winBackgroundShow = [];
+    private readonly List<TweenAnimation> _levelCompleteShow = [];
+    private readonly List<TweenAnimation> _tryAgainShow = [];
+    private readonly List<TweenAnimation> _earnedCurrencyShow = [];
+    private readonly List<TweenAnimation> _continueButtonShow = [];
+
+    private Tween _countUpTween;
+    private RoutineHandle? _finishStepsRoutine;
+    private int _amountBefore;
+
+    public Text LevelCompleteText => _levelCompleteTMPro;
+
+    public Text EarnedCurrencyText => _earnedCurrencyTMPro;
+
+    public GameObject ContinueButton => _continueButton;
+
+    public Button ContinueButtonButton => _continueButtonButton;
+
+    public GameObject WinBackground => _winBackgroundCanvasGroup.GameObject;
+
+    public GameObject TryAgain => _tryAgain;
+
+    public UI_FinishParticles FinishParticles => _ui_FinishParticles;
+
+    /// <summary>The coin count before the reward, from which the coin counter counts up.</summary>
+    public int CountFromAmount => _amountBefore;
+
+    protected override void Awake()
     {
-        CountFromAmount = oldMainCurrencyAmount;
-        ShowScreen();
+        base.Awake();
+        _levelCompleteObject = _levelCompleteTMPro.GameObject;
+        _earnedCurrencyObject = _earnedCurrencyTMPro.GameObject;
+    }
+
+    public override void InitializeScreen()
+    {
+        _ui_FinishParticles.InitializeParticles(null);
+        _continueButtonButton.OnClick.RemoveAllListeners();
+        _continueButtonButton.OnClick.AddListener(OnContinueButtonPressed);
+        InitializeAnimations();
+    }
+
+    protected override void BuildAnimations()
+    {
+        SetUpTweenAnimations(_tryAgainBackgroundImage.GameObject, _tryAgainBackgroundShow, null, null);
+        SetUpTweenAnimations(_winBackgroundCanvasGroup.GameObject, _winBackgroundShow, null, null);
+        SetUpTweenAnimations(_levelCompleteObject, _levelCompleteShow, null, null);
+        SetUpTweenAnimations(_tryAgain, _tryAgainShow, null, null);
+        SetUpTweenAnimations(_earnedCurrencyObject, _earnedCurrencyShow, null, null);
+        SetUpTweenAnimations(_continueButton, _continueButtonShow, null, null);
+    }
+
+    /// <summary>Shows the result; the coin counter counts up from <paramref name="amountBefore"/>, the coins of before the reward.</summary>
+    public void ShowFinishScreen(int amountBefore)
+    {
+        _amountBefore = amountBefore;
+        _canvas.Enabled = true;
+        if (_levelPropertiesService.LevelWin)
+        {
+            _winBackgroundCanvasGroup.GameObject.SetActive(true);
+            RestartAnimations(_winBackgroundShow);
+            StringBuilder text = UIManager.CachedStringBuilder.Clear();
+            text.Append("<size=70>PLANET ").Append(_levelPropertiesService.LevelNumber).Append("</size>").Append('\n').Append("COMPLETED!");
+            _levelCompleteTMPro.SetText(text);
+            _levelCompleteObject.SetActive(true);
+            _winBackParticles.SetActive(true);
+            RestartAnimations(_levelCompleteShow);
+        }
+        else
+        {
+            _tryAgainBackgroundImage.GameObject.SetActive(true);
+            RestartAnimations(_tryAgainBackgroundShow);
+            _tryAgain.SetActive(true);
+            _tryAgainBackParticles.SetActive(true);
+            RestartAnimations(_tryAgainShow);
+        }
+        _finishStepsRoutine?.Kill();
+        _finishStepsRoutine = Routine.Run(FinishStepsRoutine(), Segment.Update, this);
+    }
+
+    /// <summary>The screen stays until the next level's reset.</summary>
+    public override void HideScreen()
+    {
+    }
+
+    public override void ResetScreen()
+    {
+        _finishStepsRoutine?.Kill();
+        _finishStepsRoutine = null;
+        _tryAgainBackgroundImage.Color = _tryAgainBackgroundImage.Color.WithAlpha(0f);
+        _tryAgainBackgroundImage.GameObject.SetActive(false);
+        _winBackgroundCanvasGroup.Alpha = 0f;
+        _winBackgroundCanvasGroup.GameObject.SetActive(false);
+        _levelCompleteObject.SetActive(false);
+        _winBackParticles.SetActive(false);
+        _continueButton.SetActive(false);
+        _tryAgain.SetActive(false);
+        _tryAgainBackParticles.SetActive(false);
+        _countUpTween.Kill();
+        SetEarnedText(0);
+        _earnedCurrencyObject.SetActive(false);
+        _ui_FinishParticles.ResetParticles();
+        base.ResetScreen();
+    }
+
+    private IEnumerator<Wait> FinishStepsRoutine()
+    {
+        RoutineHandle rewards = Routine.Run(RewardsRoutine(), Segment.Update, this);
+        while (rewards.IsRunning) yield return Wait.NextFrame;
+        yield return Wait.Seconds(ContinueDelay);
+        RoutineHandle continueButton = Routine.Run(ContinueButtonRoutine(), Segment.Update, this);
+        while (continueButton.IsRunning) yield return Wait.NextFrame;
+    }
+
+    private IEnumerator<Wait> RewardsRoutine()
+    {
+        int reward = LevelCoins();
+        if (reward <= 0) yield break;
+        yield return Wait.Seconds(EarnedTextDelay);
+        SetEarnedText(0);
+        _earnedCurrencyObject.SetActive(true);
+        RestartAnimations(_earnedCurrencyShow);
+        _countUpTween.Kill();
+        _countUpTween = Tweens.Float(0f, reward, CountUpDuration, OnCountUpStep)
+            .SetDelay(CountUpDelay)
+            .SetLink(GameObject)
+            .OnComplete(OnCountUpComplete);
+        _audioManager?.PlaySound(SoundEvent.CoinsReward);
+        yield return Wait.Seconds(RewardsTail);
+    }
+
+    private IEnumerator<Wait> ContinueButtonRoutine()
+    {
+        _continueButton.SetActive(true);
+        RestartAnimations(_continueButtonShow);
+        yield break;
+    }
+
+    private int LevelCoins()
+    {
+        if (_levelPropertiesService.LevelReward is not { } levelReward) return 0;
+        LevelReward.Coins coins = levelReward.GetCoins;
+        return _levelPropertiesService.LevelWin ? coins.Win : coins.Lose;
+    }
+
+    private void OnCountUpStep(float value) => SetEarnedText((int)value);
+
+    private void OnCountUpComplete()
+    {
+        _ui_FinishParticles.ActivateParticles(_amountBefore, _savesService.GetSavesData().Main_Currency.Amount, null, _uiManager.UpdateMainCurrencyAmountText);
+    }
+
+    /// <summary>"+", the whole coins so far (cut toward zero) and the coin sprite.</summary>
+    private void SetEarnedText(int value)
+    {
+        StringBuilder text = UIManager.CachedStringBuilder.Clear();
+        text.Append('+').Append(value).Append(_uiManager.GetMainCurrencyTextSprite);
+        _earnedCurrencyTMPro.SetText(text);
+    }
+
+    private void OnContinueButtonPressed()
+    {
+        _continueButton.SetActive(false);
+        _ui_FinishParticles.DisableParticles();
+        _uiManager.OnFinishContinueButtonPressed();
     }
 }
