@@ -40,6 +40,7 @@ public sealed partial class UIManager
         _gameplayScreen.ShowScreen();
         _inputScreen.ShowScreen();
         _currenciesScreen.ShowScreen();
+        _quitLevelScreen.ShowScreen();
         InputControlState = InputControlState.TapOn;
     }
 
@@ -69,6 +70,7 @@ public sealed partial class UIManager
         _currenciesScreen.ShowScreen();
         _launchScreen.HideScreen();
         _gameplayScreen.HideScreen();
+        _quitLevelScreen.HideScreen();
         _finishScreen.ShowFinishScreen(oldMainCurrencyAmount);
         _levelTargetScreen.HideScreen();
         _converterPanelScreen.HideScreen();
@@ -91,6 +93,7 @@ public sealed partial class UIManager
         HideBottomPanel();
         _launchScreen.HideScreen();
         _gameplayScreen.HideScreen();
+        _quitLevelScreen.HideScreen();
         HideMainTutorial();
         OnFinishContinueButtonPressed();
     }

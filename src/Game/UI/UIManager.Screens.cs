@@ -14,6 +14,7 @@ public sealed partial class UIManager
         _launchScreen = Find<UI_LaunchScreen>();
         _gameplayScreen = Find<UI_GameplayScreen>();
         _optionsScreen = Find<UI_OptionsScreen>();
+        _quitLevelScreen = Find<UI_QuitLevelScreen>();
         _finishScreen = Find<UI_FinishScreen>();
         _scenesTransitionScreen = Find<UI_ScenesTransitionScreen>();
         _creativesHandScreen = Find<UI_CreativesHandScreen>();

@@ -47,9 +47,10 @@ public static class UIManagerTemplate
         Transform t = root.Transform;
 
         Stub<UI_BottomPanelScreen>(t, BottomPanelOrder);
-        Stub<UI_LaunchScreen>(t, LaunchOrder);
+        UI_LaunchScreen.Create(t, LaunchOrder);
         Stub<UI_GameplayScreen>(t, GameplayOrder);
         Stub<UI_OptionsScreen>(t, OptionsOrder);
+        UI_QuitLevelScreen.Create(t, OptionsOrder + 1);
         UI_FinishScreen.Create(t, FinishOrder);
         UI_ScenesTransitionScreen.Create(t, TransitionOrder);
         Stub<UI_CreativesHandScreen>(t, CreativesHandOrder);

@@ -26,9 +26,10 @@ public sealed class InitializeTests : UIFixture
         Assert.Equal(!skipStart, Screen<UI_OptionsScreen>().Canvas.Enabled);
         Assert.Equal(!skipStart, Screen<UI_BottomPanelScreen>().Canvas.Enabled);
         Assert.Equal(!skipStart ? 1 : 0, LoggedCount("ShowBottomPanel"));
-        // The lobby's notice fades every shown screen out at once; screens not shown keep their alpha.
+        // The lobby's notice fades every shown screen out at once, but for the currencies bar and the options, which
+        // stay usable in the lobby; screens not shown keep their alpha.
         float shownAlpha = lobbyOpened ? 0f : 1f;
-        foreach (UIScreen screen in Manager.Screens.Where(s => s is not UI_ScenesTransitionScreen and not UI_InputScreen))
+        foreach (UIScreen screen in Manager.Screens.Where(s => s is not UI_ScenesTransitionScreen and not UI_InputScreen and not UI_CurrenciesScreen and not UI_OptionsScreen))
         {
             Assert.Equal(screen.Canvas.Enabled ? shownAlpha : 1f, screen.CanvasGroup!.Alpha);
         }
@@ -60,7 +61,7 @@ public sealed class InitializeTests : UIFixture
         Manager.Initialize(false, false);
 
         Assert.Same(first, Manager.Screens);
-        Assert.Equal(31, first.Count);
+        Assert.Equal(32, first.Count);
         Assert.IsType<UI_BottomPanelScreen>(first[0]);
         Assert.IsType<UI_AnimatedTutorial>(first[^1]);
         Assert.True(Array.IndexOf(first.ToArray(), Transition) < Array.IndexOf(first.ToArray(), Input));

@@ -8,7 +8,12 @@ namespace Game.Tests.UI;
 
 public sealed class InputScreenTests : UIFixture
 {
-    public InputScreenTests() => Manager.Initialize(false, false);
+    public InputScreenTests()
+    {
+        Manager.Initialize(false, false);
+        // The launch screen's start button covers the screen until play starts.
+        Screen<UI_LaunchScreen>().HideScreen();
+    }
 
     private VirtualJoystick Joystick => Manager.GetJoystick();
 

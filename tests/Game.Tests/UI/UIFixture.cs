@@ -61,6 +61,7 @@ public abstract class UIFixture : GameFixture
             builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
             builder.Register<AudioManager>(Lifetime.Singleton);
             builder.Register<HapticService>(Lifetime.Singleton);
+            builder.Register<GamePauseService>(Lifetime.Singleton);
             builder.RegisterInstance(new GameObject("[ ANALYTICS MANAGER ]").AddComponent<AnalyticsManager>());
             builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton).DontDestroyOnLoad();
             builder.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));
