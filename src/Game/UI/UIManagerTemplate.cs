@@ -49,14 +49,14 @@ public static class UIManagerTemplate
         Stub<UI_BottomPanelScreen>(t, BottomPanelOrder);
         UI_LaunchScreen.Create(t, LaunchOrder);
         Stub<UI_GameplayScreen>(t, GameplayOrder);
-        Stub<UI_OptionsScreen>(t, OptionsOrder);
+        UI_OptionsScreen.Create(t, OptionsOrder);
         UI_QuitLevelScreen.Create(t, OptionsOrder + 1);
         UI_FinishScreen.Create(t, FinishOrder);
         UI_ScenesTransitionScreen.Create(t, TransitionOrder);
         Stub<UI_CreativesHandScreen>(t, CreativesHandOrder);
         Stub<UI_TutorialsScreen>(t, TutorialsOrder);
-        Stub<UI_CurrenciesScreen>(t, CurrenciesOrder);
-        Stub<UI_NoInternetScreen>(t, NoInternetOrder);
+        UI_CurrenciesScreen.Create(t, CurrenciesOrder);
+        UI_NoInternetScreen.Create(t, NoInternetOrder);
         UI_CutSceneScreen.Create(t, CutSceneOrder);
         RectTransform.Create(nameof(UI_DebugMenu), t).GameObject.AddComponent<UI_DebugMenu>();
         Stub<UI_QuestsCompleteScreen>(t, QuestsCompleteOrder);

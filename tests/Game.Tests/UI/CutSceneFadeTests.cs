@@ -37,8 +37,9 @@ public sealed class CutSceneFadeTests : UIFixture
     public void ACutSceneInsideTheLobby_DoesNotLeaveTheScreensInvisible()
     {
         Manager.Initialize(lobbyOpened: true, skipStart: false);
-        UI_OptionsScreen options = Screen<UI_OptionsScreen>();
-        Assert.Equal(0f, options.CanvasGroup!.Alpha);
+        // The bottom bar fades with the lobby's notice (the options and the currencies stay).
+        UIScreen shown = Screen<UI_BottomPanelScreen>();
+        Assert.Equal(0f, shown.CanvasGroup!.Alpha);
 
         Manager.ShowCutScene();
         Frames(15);
@@ -47,8 +48,8 @@ public sealed class CutSceneFadeTests : UIFixture
         Manager.OnMapClose();
         Frames(40);
 
-        Assert.Equal(1f, options.CanvasGroup.Alpha, 3);
-        Assert.True(options.GraphicRaycaster!.Enabled);
+        Assert.Equal(1f, shown.CanvasGroup.Alpha, 3);
+        Assert.True(shown.GraphicRaycaster!.Enabled);
     }
 
     [Fact]

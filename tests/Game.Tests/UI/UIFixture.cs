@@ -29,12 +29,12 @@ public abstract class UIFixture : GameFixture
     private readonly IObjectResolver _container;
     private readonly GameplaySettingsSO _gameplay;
 
-    protected UIFixture()
+    protected UIFixture(LevelsSO? levels = null)
     {
         Runtime.Screen.SetSize(540, 960);
         GameplaySettingsSO gameplay = _gameplay = GameplaySettingsSO.Create(logsEnabled: true);
         Print.Initialize(gameplay);
-        LevelsSO levels = LevelsSO.Create(main: []);
+        levels ??= LevelsSO.Create(main: []);
         var balance = new BalanceSettingsSO();
         Scenes = new ScenesManager(Saves, levels);
         LevelProperties = new LevelPropertiesService(Saves, Scenes, balance);
@@ -68,6 +68,8 @@ public abstract class UIFixture : GameFixture
         });
         Manager = container.Resolve<UIManager>();
     }
+
+    protected T Resolve<T>() where T : notnull => _container.Resolve<T>();
 
     protected UI_InputScreen Input => Manager.GetInputScreen();
 
