@@ -45,6 +45,7 @@ public sealed class InputScreenTests : UIFixture
     {
         Manager.ShowGameplayScreens();
         var level = StartLevel(GameplayState.Cannon);
+        Screen<UI_LaunchScreen>().HideScreen();
         Frames(20);
         int downs = 0;
         Manager.AddActionOnPointDown(() => downs++);
