@@ -137,7 +137,12 @@ public sealed class TweenAnimation : Behaviour
         _ => GetComponent<T>(),
     };
 
-    protected internal override void Awake() => CreateTween();
+    // A screen may restart the tween of an object activated while waking is held back (during a scene build);
+    // the late wake keeps that running tween instead of making a paused one over it.
+    protected internal override void Awake()
+    {
+        if (!Tween.IsActive) CreateTween();
+    }
 
     protected internal override void OnDestroy() => Tween.Kill();
 

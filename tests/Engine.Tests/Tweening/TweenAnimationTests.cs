@@ -41,6 +41,24 @@ public sealed class TweenAnimationTests : TweenFixture
     }
 
     [Fact]
+    public void ATweenRestartedBeforeItsObjectWakes_KeepsPlaying_WhenTheWakeComes()
+    {
+        var go = new GameObject("part");
+        go.SetActive(false);
+        TweenAnimation a = Add(go, "part-show", TweenAnimationKind.LocalMove, new Vector3(0f, 4f, 0f), autoPlay: false);
+        using (Runtime.Require().Lifecycle.Suspend())
+        {
+            go.SetActive(true);
+            a.Restart();
+        }
+
+        Seconds(0.5f);
+
+        Assert.Equal(2f, go.Transform.LocalPosition.Y, 3);
+        Assert.True(a.Tween.IsPlaying);
+    }
+
+    [Fact]
     public void AuthoredTween_PlaysOnWake_WithItsSettings_AndStaysAtItsEnd()
     {
         var go = new GameObject("panel");
