@@ -27,7 +27,7 @@ public sealed partial class UI_OptionsScreen
         Button openButton = UIWidgets.IconButton(open, BuiltinSprites.GearName, new Color(0.05f, 0.07f, 0.14f, 0.7f), 0.62f);
         open.GameObject.SetActive(false);
 
-        (GameObject window, RectTransform back) = UIWidgets.Window(t, "Options Window", new Vector2(900f, 1240f), "SETTINGS");
+        (GameObject window, RectTransform back) = UIWidgets.Window(t, "Options Window", new Vector2(900f, 1120f), "SETTINGS");
         RectTransform close = UIFactory.Anchored("Close Button", back, new Vector2(1f, 1f), new Vector2(120f, 120f), new Vector2(30f, 30f));
         Button closeButton = UIWidgets.IconButton(close, BuiltinSprites.CrossName, UIWidgets.Red, 0.55f);
 
@@ -102,7 +102,8 @@ public sealed partial class UI_OptionsScreen
         caption.OffsetMin = new Vector2(30f, 0f);
         caption.OffsetMax = new Vector2(-70f, 0f);
         Text captionText = UIFactory.Text(caption, "", UIStyle.BodySize, UIWidgets.WindowText, TextAnchor.MiddleLeft);
-        RectTransform arrow = UIFactory.Anchored("Arrow", rect, new Vector2(1f, 0.5f), new Vector2(50f, 50f), new Vector2(-22f, 0f));
+        RectTransform arrow = UIFactory.Anchored("Arrow", rect, new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-48f, 0f));
+        arrow.Pivot = new Vector2(0.5f, 0.5f);
         UIFactory.Image(arrow, BuiltinSprites.ArrowName, UIWidgets.WindowText).Transform.LocalEulerAngles = new Vector3(0f, 0f, 270f);
         Dropdown dropdown = rect.GameObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = image;
