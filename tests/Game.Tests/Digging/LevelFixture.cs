@@ -102,6 +102,7 @@ public abstract class LevelFixture : GameFixture
             b.Register<AdaptiveGraphicService>(Lifetime.Singleton);
             b.Register<AudioManager>(Lifetime.Singleton);
             b.Register<HapticService>(Lifetime.Singleton);
+            b.Register<GamePauseService>(Lifetime.Singleton);
             b.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton);
             b.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));
 
