@@ -1,5 +1,8 @@
 using Engine;
+using Game.Templates.Base;
+using Game.Templates.Character;
 using Game.Templates.Chests;
+using Game.Templates.Drops;
 using Game.Templates.Effects;
 using Game.Templates.PopUps;
 
@@ -22,7 +25,8 @@ public static class GameTemplates
     private static Dictionary<string, Template> Build()
     {
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
-        foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template, .. RewardChestTemplates.All])
+        foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template, .. RewardChestTemplates.All,
+            PlayerTemplate.Template, RopeTemplate.Template, ProjectileTemplate.Template, DropsCollectorTemplate.Template, .. DropTemplates.All])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");
         }

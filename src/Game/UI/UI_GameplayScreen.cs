@@ -20,9 +20,10 @@ public sealed class UI_GameplayScreen : UIScreen
     {
     }
 
-    public void UpdateRadioIndicator(bool on)
-    {
-    }
+    /// <summary>Whether the radio's HUD indicator is lit.</summary>
+    public bool RadioIndicatorOn { get; private set; }
+
+    public void UpdateRadioIndicator(bool on) => RadioIndicatorOn = on;
 
     /// <summary>Opens the radio window; <paramref name="notifyPanels"/> tells the control-panel screens first.</summary>
     public void OnRadioButtonPressed(bool notifyPanels)

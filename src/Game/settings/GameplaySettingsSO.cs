@@ -2,7 +2,9 @@ using Engine;
 using Engine.Settings;
 using Game.Pools;
 using Game.Services;
+using Game.Objects.Digging;
 using Game.Templates;
+using Game.Templates.Drops;
 using Game.Templates.PopUps;
 using Game.UI.Extra;
 
@@ -23,11 +25,13 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [SerializeField] private string _popUpTextPrefab = "";
     [SerializeField] private string _popUpSpritePrefab = "";
     [SerializeField] private SpritePopUpSetting[] _spritePopUpsSettings = [];
+    [SerializeField] private string[] _drops = [];
 
     [NonSerialized] private CameraControllerProvider? _cameraControllerProvider;
     [NonSerialized] private Template<Objects.Player>? _playerTemplate;
     [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
+    [NonSerialized] private Template<Drop_Base>[] _dropTemplates = [];
 
     /// <summary>Called by the root scope once it is built.</summary>
     public void Construct(CameraControllerProvider cameraControllerProvider) => _cameraControllerProvider = cameraControllerProvider;
@@ -75,6 +79,19 @@ public sealed class GameplaySettingsSO : SettingsAsset
 
     public IReadOnlyList<SpritePopUpSetting> GetSpritePopUpsSettings => _spritePopUpsSettings;
 
+    /// <summary>The drop templates, one per drop type.</summary>
+    public IReadOnlyList<Template<Drop_Base>> GetDrops => _dropTemplates;
+
+    /// <summary>The first drop template of <paramref name="type"/>, or null.</summary>
+    public Template<Drop_Base>? GetDropPrefab(DropType type)
+    {
+        foreach (Template<Drop_Base> template in _dropTemplates)
+        {
+            if (DropTemplates.TypeOf(template) == type) return template;
+        }
+        return null;
+    }
+
     /// <summary>An asset made in code (tests, tools) with playable values and the given switches.</summary>
     internal static GameplaySettingsSO Create(bool logsEnabled = false, bool analyticsLogsEnabled = false, SpritePopUpSetting[]? spritePopUps = null,
         Template<Objects.Player>? playerPrefab = null) => new()
@@ -89,6 +106,8 @@ public sealed class GameplaySettingsSO : SettingsAsset
         _popUpSpritePrefab = PopUpSpriteTemplate.Name,
         _popUpSpriteTemplate = PopUpSpriteTemplate.Template,
         _spritePopUpsSettings = spritePopUps ?? [],
+        _drops = [.. DropTemplates.All.Select(static t => t.Name)],
+        _dropTemplates = [.. DropTemplates.All],
     };
 
     protected override void Validate(SettingsCheck check)
@@ -102,6 +121,19 @@ public sealed class GameplaySettingsSO : SettingsAsset
         check.Require(_popUpTextTemplate is not null, "_popUpTextPrefab", $"names no pop-up text template \"{_popUpTextPrefab}\"");
         _popUpSpriteTemplate = GameTemplates.Find<GameObject>(_popUpSpritePrefab);
         check.Require(_popUpSpriteTemplate is not null, "_popUpSpritePrefab", $"names no object template \"{_popUpSpritePrefab}\"");
+        var drops = new List<Template<Drop_Base>>();
+        var dropTypes = new HashSet<DropType>();
+        for (int i = 0; i < _drops.Length; i++)
+        {
+            Template<Drop_Base>? drop = GameTemplates.Find<Drop_Base>(_drops[i]);
+            check.Require(drop is not null, $"_drops[{i}]", $"names no drop template \"{_drops[i]}\"");
+            if (drop is null) continue;
+            DropType? type = DropTemplates.TypeOf(drop);
+            check.Require(type is not null, $"_drops[{i}]", $"\"{_drops[i]}\" is not a drop of the drop catalogue");
+            check.Require(type is null || dropTypes.Add(type.Value), $"_drops[{i}]", $"{type} has a template already");
+            drops.Add(drop);
+        }
+        _dropTemplates = [.. drops];
         var types = new HashSet<SpritePopUpType>();
         for (int i = 0; i < _spritePopUpsSettings.Length; i++)
         {

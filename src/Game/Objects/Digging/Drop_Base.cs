@@ -1,8 +1,331 @@
+using System.Numerics;
 using Engine;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Game.Objects.Interfaces;
+using Game.Services;
+using Game.Settings;
+using Game.UI;
+using Random = Engine.Random;
 
 namespace Game.Objects.Digging;
 
-/// <summary>A drop released by a destroyed cell (gems, artifacts, slime drops) that follows the player on a rope. Not built yet.</summary>
-public abstract class Drop_Base : Behaviour
+/// <summary>
+/// A collectible released by a destroyed cell or an opened artifact cell: it lies loose in the dig field, follows
+/// the player on a spring once linked, and is taken in by the base's drops collector. Main thread; the follow
+/// and pull routines run in the physics step.
+/// </summary>
+public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, ILevelDrop
 {
+    private const float SpawnGrowDuration = 0.2f;
+    private const float PathGrowDuration = 0.3f;
+    private const float SpawnPathSpeed = 3f;
+    private const float WaitPointSpeed = 5f;
+    private const float WaitPointSpread = 0.25f;
+    private const float PullDistanceZ = 2f;
+    private const float PullSpeed = 5f;
+    private const float ArrivalDelay = 0.25f;
+    private static readonly Vector3 HoldPull = new(500f, 250f, 250f);
+
+    private DropType _dropType;
+    private Rigidbody _rigidbody = null!;
+    private GameObject? _selector;
+    private PhysicsMaterial? _pickedUpMaterial;
+    private PhysicsMaterial? _collectedMaterial;
+    private Collider _collider = null!;
+    private Sprite? _mapSprite;
+    private Sprite? _dropSprite;
+    private bool _fixSelectorRotation;
+    private int _loadCapacity = 1;
+
+    /// <summary>Rest distance of the follow spring.</summary>
+    public float targetDistance = 1f;
+
+    /// <summary>Distance in the dig plane at which the link breaks.</summary>
+    public float _maxDistance = 6f;
+
+    /// <summary>Spring constant of the follow spring.</summary>
+    public float attractionStrength = 10f;
+
+    /// <summary>Velocity factor applied each physics step while linked.</summary>
+    public float damping = 0.9f;
+
+    private LevelControllerProvider? _levelControllerProvider;
+    private UIManager? _uiManager;
+    private DropState _state = DropState.Default;
+    private Player? _player;
+    private RoutineHandle? _followRoutine;
+    private RoutineHandle? _holdRoutine;
+    private RoutineHandle? _selectorRoutine;
+    private float _followFactor = 1f;
+    private IDigCell? _source;
+    private Tween _pathTween;
+    private bool _pulling;
+    private Vector3 _waitEnd;
+    private Action? _onWaitPointReached;
+
+    public void Construct(LevelControllerProvider levelControllerProvider, UIManager uiManager)
+    {
+        _levelControllerProvider = levelControllerProvider;
+        _uiManager = uiManager;
+    }
+
+    public DropState State => _state;
+
+    /// <summary>True while the drop is inside the player's highlight area.</summary>
+    public bool _inPlayerHighlightArea { get; private set; }
+
+    /// <summary>Hold-to-pick progress, 0..1.</summary>
+    public float _linkProgress { get; private set; }
+
+    /// <summary>The player the drop follows, or null.</summary>
+    public Player? LinkedPlayer => _player;
+
+    /// <summary>The cell or artifact cell that released the drop, or null.</summary>
+    public IDigCell? Source => _source;
+
+    public Collider? GetCollider => _collider;
+
+    public Sprite? GetMapSprite => _mapSprite;
+
+    public virtual Sprite? GetDropSprite => _dropSprite;
+
+    /// <summary>What the drop takes from the player's carrying capacity.</summary>
+    public int GetLoadCapacity => _loadCapacity;
+
+    public DropType GetDropType => _dropType;
+
+    public GameObject GetSceneObject => GameObject;
+
+    public Rigidbody GetRigidbody => _rigidbody;
+
+    public bool AvailableToPickedUp() => _state == DropState.Dropped;
+
+    public Vector3 GetPosition() => Transform.Position;
+
+    public bool Activated() => GameObject.ActiveSelf;
+
+    public virtual ArtifactSO_Base? GetArtifactSO() => null;
+
+    /// <summary>The carried artifact as the level controller sees it; null for gems and slime drops.</summary>
+    public IArtifact? GetArtifact => GetArtifactSO() as IArtifact;
+
+    void ILevelDrop.OnSpawn(IDigCell source, bool grow) => OnSpawn(source, grow);
+
+    internal void SetUp(DropType dropType, Rigidbody rigidbody, Collider collider, GameObject? selector, int loadCapacity,
+        PhysicsMaterial? pickedUpMaterial = null, PhysicsMaterial? collectedMaterial = null, bool fixSelectorRotation = true,
+        Sprite? mapSprite = null, Sprite? dropSprite = null)
+    {
+        _dropType = dropType;
+        _rigidbody = rigidbody;
+        _collider = collider;
+        _selector = selector;
+        _loadCapacity = loadCapacity;
+        _pickedUpMaterial = pickedUpMaterial;
+        _collectedMaterial = collectedMaterial;
+        _fixSelectorRotation = fixSelectorRotation;
+        _mapSprite = mapSprite;
+        _dropSprite = dropSprite;
+    }
+
+    internal void SetLoadCapacity(int loadCapacity) => _loadCapacity = loadCapacity;
+
+    /// <summary>Comes out of <paramref name="source"/> where it stands, growing in when <paramref name="grow"/> is set.</summary>
+    public void OnSpawn(IDigCell? source, bool grow)
+    {
+        _source = source;
+        _collider.Enabled = true;
+        _state = DropState.Dropped;
+        Transform.SetParent(null, worldPositionStays: true);
+        GameObject.SetActive(true);
+        if (grow) GrowIn(SpawnGrowDuration);
+        _rigidbody.IsKinematic = false;
+        _levelControllerProvider?.LevelController?.RegisterLooseDrop(this);
+    }
+
+    /// <summary>Flies along <paramref name="path"/> at a steady speed, then spawns there; without a path it spawns at once.</summary>
+    public void OnSpawnWithPath(IDigCell? artifactCell, bool grow, IReadOnlyList<Transform>? path)
+    {
+        _rigidbody.IsKinematic = true;
+        _collider.Enabled = false;
+        Transform.SetParent(null, worldPositionStays: true);
+        GameObject.SetActive(true);
+        if (grow) GrowIn(PathGrowDuration);
+        if (path is null || path.Count == 0)
+        {
+            OnSpawn(artifactCell, false);
+            return;
+        }
+        var points = new Vector3[path.Count];
+        for (int i = 0; i < points.Length; i++) points[i] = path[i].Position;
+        Transform.Position = points[0];
+        _pathTween.Kill();
+        _pathTween = Transform.TweenPath(points, SpawnPathSpeed).SetSpeedBased().SetLink(GameObject)
+            .OnComplete(() => OnSpawn(artifactCell, false));
+    }
+
+    /// <summary>Starts following <paramref name="player"/>; the caller then adds the drop to the player's linked drops.</summary>
+    public void LinkToPlayer(Player player)
+    {
+        _state = DropState.PickedUp;
+        _followFactor = Random.Range(0.8f, 1.2f);
+        _player = player;
+        _linkProgress = 0f;
+        if (_followRoutine is not { IsRunning: true }) _followRoutine = Routine.Run(FollowRoutine(), Segment.PhysicsStep, GameObject);
+        HideSelector();
+        _collider.Material = _pickedUpMaterial;
+        HidePickUpDropBar();
+        _levelControllerProvider?.LevelController?.UnregisterLooseDrop(this);
+    }
+
+    /// <summary>Lets go of the player: loose again where it is.</summary>
+    public void Unlink()
+    {
+        _player = null;
+        _state = DropState.Dropped;
+        _linkProgress = 0f;
+        Routine.Kill(_followRoutine);
+        if (_inPlayerHighlightArea) ShowSelector();
+        _collider.Material = null;
+        _levelControllerProvider?.LevelController?.RegisterLooseDrop(this);
+    }
+
+    public void OnPlayerHighlightAreaEnter()
+    {
+        _inPlayerHighlightArea = true;
+        if (_state is not (DropState.PickedUp or DropState.Collected)) ShowSelector();
+    }
+
+    public void OnPlayerHighlightAreaExit()
+    {
+        _inPlayerHighlightArea = false;
+        HideSelector();
+        HidePickUpDropBar();
+    }
+
+    public void UpdatePickUpDropBar(float progress)
+    {
+        _linkProgress = progress;
+        _uiManager?.UpdatePickUpDropBar(this, progress);
+    }
+
+    public void HidePickUpDropBar()
+    {
+        Print.Log("HidePickUpDropBar , _uiManager = " + (_uiManager.IsAlive() ? _uiManager.GameObject.Name : "null"));
+        _uiManager?.HidePickUpDropBar(this);
+        _linkProgress = 0f;
+    }
+
+    public void MoveToWaitPoint(Transform waitPoint, Action onComplete)
+    {
+        _levelControllerProvider?.LevelController?.UnregisterLooseDrop(this);
+        _state = DropState.Collected;
+        _collider.Material = _collectedMaterial;
+        HideSelector();
+        _rigidbody.IsKinematic = true;
+        _waitEnd = waitPoint.Position + Vector3.Up * Random.Range(-WaitPointSpread, WaitPointSpread);
+        _onWaitPointReached = onComplete;
+        _pulling = false;
+        _pathTween.Kill();
+        Vector3 p = Transform.Position;
+        ReadOnlySpan<Vector3> points = [p, new Vector3(p.X, _waitEnd.Y, p.Z), _waitEnd];
+        _pathTween = Transform.TweenPath(points, WaitPointSpeed).SetSpeedBased().SetUpdate(UpdateType.Fixed)
+            .SetLink(GameObject).OnUpdate(CheckPull);
+    }
+
+    public void MoveToCollector(Vector3 position)
+    {
+        _ = position;
+        Routine.Kill(_holdRoutine);
+        GameObject.SetActive(false);
+    }
+
+    public void OnDropEffectApplied() => _source?.OnDropMovedToCollector();
+
+    // Near the wait point the path gives way to a pull that holds the drop there until the collector takes it.
+    private void CheckPull()
+    {
+        if (_pulling || Transform.Position.Z <= _waitEnd.Z - PullDistanceZ) return;
+        _pulling = true;
+        _pathTween.Kill();
+        _rigidbody.IsKinematic = false;
+        _rigidbody.UseGravity = false;
+        _rigidbody.Constraints = RigidbodyConstraints.None;
+        _rigidbody.Velocity = (_waitEnd - Transform.Position).Normalized * PullSpeed;
+        Action? arrived = _onWaitPointReached;
+        if (arrived is not null) Tweens.DelayedCall(ArrivalDelay, arrived).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+        if (_holdRoutine is not { IsRunning: true }) _holdRoutine = Routine.Run(HoldRoutine(), Segment.PhysicsStep, GameObject);
+    }
+
+    private IEnumerator<Wait> HoldRoutine()
+    {
+        while (true)
+        {
+            Vector3 toward = (_waitEnd - Transform.Position).Normalized;
+            _rigidbody.AddForce(toward * HoldPull * Time.FixedDeltaTime, ForceMode.Acceleration);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IEnumerator<Wait> FollowRoutine()
+    {
+        // The first pull waits for the next physics step: the caller adds the drop to the character's list right
+        // after linking, and a link that breaks at once must find it there.
+        yield return Wait.NextFrame;
+        while (_player.IsAlive())
+        {
+            Vector3 drop = Transform.Position;
+            Vector3 target = _player.GetPosition();
+            float distance = new Vector2(target.X - drop.X, target.Y - drop.Y).Length();
+            float rest = targetDistance * _followFactor;
+            if (distance > rest)
+            {
+                Vector3 direction = (target - drop).Normalized;
+                direction.Z = 0f;
+                _rigidbody.AddForce(direction * (attractionStrength * (distance - rest)), ForceMode.Force);
+            }
+            if (distance > _maxDistance)
+            {
+                Player player = _player;
+                Unlink();
+                player.UnlinkDrop(this);
+                yield break;
+            }
+            _rigidbody.Velocity *= damping;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void GrowIn(float duration)
+    {
+        Vector3 scale = Transform.LocalScale;
+        Transform.LocalScale = scale * 0.0001f;
+        Transform.TweenScale(scale, duration).SetEase(Ease.OutBack).SetLink(GameObject);
+    }
+
+    private void ShowSelector()
+    {
+        if (!_selector.IsAlive()) return;
+        _selector.SetActive(true);
+        if (_fixSelectorRotation && _selectorRoutine is not { IsRunning: true })
+            _selectorRoutine = Routine.Run(SelectorRoutine(), Segment.Update, _selector);
+    }
+
+    private void HideSelector()
+    {
+        Routine.Kill(_selectorRoutine);
+        if (_selector.IsAlive()) _selector.SetActive(false);
+    }
+
+    private IEnumerator<Wait> SelectorRoutine()
+    {
+        while (_selector.IsAlive() && _selector.ActiveSelf)
+        {
+            _selector.Transform.Rotation = Quaternion.Identity;
+            yield return Wait.NextFrame;
+        }
+    }
 }

@@ -1,9 +1,14 @@
 using Engine.Injection;
+using Game.Objects.Digging;
+using Game.Objects.Interfaces;
 using Game.Settings;
 
 namespace Game.Services.Scopes;
 
-/// <summary>The scope of a main gameplay scene: the level's camera settings, then the game manager, which sets the level up.</summary>
+/// <summary>
+/// The scope of a main gameplay scene: the level's camera settings, the drop catalogue the cells spawn from and the
+/// tap pick-up of drops, then the game manager, which sets the level up.
+/// </summary>
 public sealed class MainGameplayLifetimeScope : LifetimeScope
 {
     private GameManager _gameManager = null!;
@@ -14,6 +19,8 @@ public sealed class MainGameplayLifetimeScope : LifetimeScope
     {
         CameraSettingsSO cameraSettings = _gameManager.GetLevelSettings.GetCameraSettings;
         builder.RegisterInstance(cameraSettings);
+        builder.Register<DropsCatalogue>(Lifetime.Singleton).As<ICellDrops>();
+        builder.Register<InputDropsController>(Lifetime.Singleton).As<IInputDropsController>();
         builder.RegisterBuildCallback(resolver =>
         {
             resolver.Inject(_gameManager);

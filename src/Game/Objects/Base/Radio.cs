@@ -1,0 +1,154 @@
+using Engine;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Tweening;
+using Game.Services;
+using Game.UI;
+
+namespace Game.Objects.Base;
+
+/// <summary>
+/// The base's radio: walking up to it opens the radio window, a HUD indicator tells when a mission or its reward
+/// waits, and the first accepted mission activates it for good, which opens the hatch lid. Main thread; its timed
+/// steps are physics-step delayed calls that ignore the time scale.
+/// </summary>
+public sealed class Radio : Behaviour
+{
+    private const float LidDelay = 1f;
+
+    private Animator? _lukAnimator;
+    private GameObject? _renderer;
+    private float _delayToDig = 0.4f;
+    private float _delayToBaseExplore = 0.6f;
+
+    private ISavesService _savesService = null!;
+    private CameraControllerProvider _cameraControllerProvider = null!;
+    private UIManager _uiManager = null!;
+    private MainBase? _mainBase;
+    private readonly List<Collider> _playerColliders = [];
+    private Player? _player;
+
+    public void Construct(ISavesService savesService, CameraControllerProvider cameraControllerProvider, UIManager uiManager)
+    {
+        _savesService = savesService;
+        _cameraControllerProvider = cameraControllerProvider;
+        _uiManager = uiManager;
+    }
+
+    public MainBase? MainBase => _mainBase;
+
+    /// <summary>The character inside the radio's area, or null.</summary>
+    public Player? PlayerInside => _player;
+
+    internal void SetUp(Animator? lukAnimator, GameObject? renderer, float delayToDig, float delayToBaseExplore)
+    {
+        _lukAnimator = lukAnimator;
+        _renderer = renderer;
+        _delayToDig = delayToDig;
+        _delayToBaseExplore = delayToBaseExplore;
+    }
+
+    public void Initialize(MainBase? mainBase)
+    {
+        _mainBase = mainBase;
+        PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
+        if (progression.Radio_Activated)
+        {
+            IndicatorOff();
+            OpenLid();
+        }
+        if (!progression.Radio_Activated || progression.Targets_Rewards_To_Claim is { Count: > 0 }) IndicatorOn();
+    }
+
+    public void PlayerSkippedMainMenu()
+    {
+        Later(LidDelay, _uiManager.ShowRadioButton);
+        Print.Log("Radio -> PlayerSkippedMainMenu");
+    }
+
+    /// <summary>A mission was accepted: the indicator goes off, and the first acceptance activates the radio.</summary>
+    public void OnAcceptRadioButtonPressed()
+    {
+        IndicatorOff();
+        PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
+        if (progression.Radio_Activated) return;
+        OpenLid();
+        progression.Radio_Activated = true;
+        _savesService.Save();
+    }
+
+    public void OnMissionComplete() => IndicatorOn();
+
+    public void OnMissionRewardClaimed()
+    {
+        if (_savesService.GetSavesData().Planet_Progression.Targets_Rewards_To_Claim is not { Count: > 0 }) IndicatorOff();
+    }
+
+    public void InitializeSwitcher()
+    {
+    }
+
+    /// <summary>The look switches to digging: the radio's body hides after its delay.</summary>
+    public void FadeToHideColor(float duration)
+    {
+        _ = duration;
+        Later(_delayToDig, () => SetRendererActive(false));
+    }
+
+    public void DisableCollider()
+    {
+    }
+
+    public void EnableCollider()
+    {
+    }
+
+    /// <summary>The look switches back to the base: the radio's body shows after its delay, or at once for a zero duration.</summary>
+    public void FadeToDefaultColor(float duration)
+    {
+        if (duration == 0f) SetRendererActive(true);
+        else Later(_delayToBaseExplore, () => SetRendererActive(true));
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Player? player = other.GameObject.GetComponent<Player>();
+        if (player is null || _playerColliders.Contains(other)) return;
+        _playerColliders.Add(other);
+        if (_playerColliders.Count != 1) return;
+        _player = player;
+        _cameraControllerProvider.CameraController?.ZoomInBaseExplore();
+        _uiManager.ShowRadioEnterUI(Transform.Position);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!_playerColliders.Remove(other) || _playerColliders.Count > 0) return;
+        _player = null;
+        _cameraControllerProvider.CameraController?.ZoomOutBaseExplore();
+        _uiManager.HideRadioEnterUI();
+    }
+
+    private void IndicatorOn() => _uiManager.UpdateRadioIndicator(true);
+
+    private void IndicatorOff() => _uiManager.UpdateRadioIndicator(false);
+
+    private void OpenLid() => Later(LidDelay, () =>
+    {
+        if (!_lukAnimator.IsAlive()) return;
+        Animator lid = _lukAnimator;
+        lid.SetTrigger(Constants.Open);
+        Later(LidDelay, () =>
+        {
+            if (lid.IsAlive()) lid.GameObject.SetActive(false);
+        });
+    });
+
+    private void SetRendererActive(bool active)
+    {
+        if (_renderer.IsAlive()) _renderer.SetActive(active);
+    }
+
+    private void Later(float seconds, Action call)
+        => Tweens.DelayedCall(seconds, call).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+}

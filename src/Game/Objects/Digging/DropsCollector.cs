@@ -1,0 +1,237 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Injection;
+using Engine.Particles;
+using Engine.Routines;
+using Engine.Tweening;
+using Game.Objects.Interfaces;
+using Game.Pools;
+using Game.Services;
+using Game.Settings;
+using Game.UI;
+
+namespace Game.Objects.Digging;
+
+/// <summary>
+/// The base's machine that takes in delivered drops: each flies to the wait point, the waiting ones are pulled in
+/// one at a time (nearest first, the whole queue over the collect interval) and then applied in order: gems become
+/// currency, artifacts open the artifact choice or the final relic's window. While drops flow the collector opens,
+/// spins and lets its gears crush; 1.5 s after the queue empties it closes. Main thread; routines run per frame.
+/// </summary>
+public sealed class DropsCollector : Behaviour, IDropsCollector
+{
+    private const float PullLagZ = 0.85f;
+    private const float CloseDelay = 1.5f;
+    private const float ClosedWait = 1f;
+
+    private ArtifactSO_FinalRelic? _artifactSOFinalRelic;
+    private Animator? _animator;
+    private Transform _finalPosition = null!;
+    private Transform[] _rotators = [];
+    private Transform[] _waitPoints = [];
+    private DropsCollector_Gear[] _gears = [];
+    private Transform? _fxCollisionPlane;
+    private float _collectInterval = 1.5f;
+
+    private IObjectResolver _resolver = null!;
+    private UIManager _uiManager = null!;
+    private LevelControllerProvider _levelControllerProvider = null!;
+    private ParticlesPoolSystem? _particlesPoolSystem;
+    private ParticlesSettingsSO? _particlesSettingsSO;
+
+    private readonly List<IDropCollectable> _waitingQueue = [];
+    private readonly List<IDropCollectable> _applyList = [];
+    private RoutineHandle? _pullRoutine;
+    private RoutineHandle? _applyRoutine;
+    private RoutineHandle? _rotationRoutine;
+    private Tween[] _rotatorTweens = [];
+    private bool _dropsArrived;
+    private bool _finalRelicWindowOpen;
+
+    public void Construct(IObjectResolver resolver, ISavesService savesService, UIManager uiManager, LevelControllerProvider levelControllerProvider,
+        GameplaySettingsSO gameplaySettingsSO, ParticlesPoolSystem particlesPoolSystem, ParticlesSettingsSO particlesSettingsSO)
+    {
+        _ = savesService;
+        _ = gameplaySettingsSO;
+        _resolver = resolver;
+        _uiManager = uiManager;
+        _levelControllerProvider = levelControllerProvider;
+        _particlesPoolSystem = particlesPoolSystem;
+        _particlesSettingsSO = particlesSettingsSO;
+    }
+
+    public ArtifactSO_FinalRelic? GetArtifactSOFinalRelic => _artifactSOFinalRelic;
+
+    /// <summary>The drops that reached the wait point and are not pulled in yet, in arrival order.</summary>
+    public IReadOnlyList<IDropCollectable> WaitingQueue => _waitingQueue;
+
+    /// <summary>The drops pulled in (and artifacts that arrived) whose effect is not applied yet.</summary>
+    public IReadOnlyList<IDropCollectable> ApplyList => _applyList;
+
+    public bool IsRotating => _rotationRoutine is { IsRunning: true };
+
+    public Transform WaitPoint => _waitPoints[^1];
+
+    internal void SetUp(Animator? animator, Transform finalPosition, Transform[] waitPoints, Transform[] rotators, DropsCollector_Gear[] gears,
+        Transform? fxCollisionPlane, float collectInterval, ArtifactSO_FinalRelic? finalRelic = null)
+    {
+        _animator = animator;
+        _finalPosition = finalPosition;
+        _waitPoints = waitPoints;
+        _rotators = rotators;
+        _gears = gears;
+        _fxCollisionPlane = fxCollisionPlane;
+        _collectInterval = collectInterval;
+        _artifactSOFinalRelic = finalRelic;
+    }
+
+    internal void SetFinalRelic(ArtifactSO_FinalRelic? finalRelic) => _artifactSOFinalRelic = finalRelic;
+
+    public void Initialize()
+    {
+        _rotatorTweens = new Tween[_rotators.Length];
+        foreach (DropsCollector_Gear gear in _gears)
+        {
+            _resolver.Inject(gear);
+            gear.Initialize(_fxCollisionPlane);
+        }
+    }
+
+    /// <summary>Takes a delivered drop in: it flies to the wait point, then joins the queue.</summary>
+    public void AddDrop(IDropCollectable drop)
+    {
+        Print.Log("DropsCollector -> AddDrop, drop = " + drop.GetSceneObject.Name, drop.GetSceneObject);
+        drop.MoveToWaitPoint(WaitPoint, () => OnDropArrived(drop));
+        if (_rotationRoutine is not { IsRunning: true }) _rotationRoutine = Routine.Run(RotationRoutine(), Segment.Update, GameObject);
+    }
+
+    /// <summary>A new instance of the final relic's drop at the collector.</summary>
+    public IDropCollectable? GetFinalRelicDrop()
+    {
+        Template<Drop_Base>? template = _artifactSOFinalRelic?.GetFinalRelicDropPrefab;
+        if (template is null) return null;
+        return Instantiate(template, Transform.Position, Quaternion.Identity);
+    }
+
+    private void OnDropArrived(IDropCollectable drop)
+    {
+        _waitingQueue.Add(drop);
+        if (_pullRoutine is not { IsRunning: true }) _pullRoutine = Routine.Run(PullRoutine(), Segment.Update, GameObject);
+        if (drop.GetDropType == DropType.Artifact) _applyList.Add(drop);
+        StartApply();
+        _dropsArrived = true;
+    }
+
+    private void StartApply()
+    {
+        if (_applyRoutine is not { IsRunning: true }) _applyRoutine = Routine.Run(ApplyRoutine(), Segment.Update, GameObject);
+    }
+
+    private IDropCollectable? NearestDrop()
+    {
+        float z = WaitPoint.Position.Z;
+        IDropCollectable? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (IDropCollectable drop in _waitingQueue)
+        {
+            float d = MathF.Abs(drop.GetSceneObject.Transform.Position.Z - z);
+            if (d >= best) continue;
+            best = d;
+            nearest = drop;
+        }
+        return nearest;
+    }
+
+    private IEnumerator<Wait> PullRoutine()
+    {
+        IDropCollectable? drop = NearestDrop();
+        while (drop is not null)
+        {
+            while (drop.GetSceneObject.Transform.Position.Z < WaitPoint.Position.Z - PullLagZ)
+            {
+                drop = NearestDrop()!;
+                yield return Wait.NextFrame;
+            }
+            yield return Wait.Seconds(_collectInterval / Math.Max(_waitingQueue.Count, 1));
+            Vector3 at = drop.GetSceneObject.Transform.Position;
+            drop.MoveToCollector(_finalPosition.Position);
+            _waitingQueue.Remove(drop);
+            if (drop.GetDropType != DropType.Artifact)
+            {
+                _applyList.Add(drop);
+                StartApply();
+            }
+            SpawnDestroyFX(drop.GetDropType, at);
+            drop = NearestDrop();
+        }
+    }
+
+    private IEnumerator<Wait> ApplyRoutine()
+    {
+        while (_applyList.Count > 0)
+        {
+            IDropCollectable drop = _applyList[0];
+            LevelController? level = _levelControllerProvider.LevelController;
+            switch (drop.GetDropType)
+            {
+                case DropType.Gems1: level?.AddGems1(1); break;
+                case DropType.Gems2: level?.AddGems2(1); break;
+                case DropType.Gems3: level?.AddGems3(1); break;
+                case DropType.Artifact:
+                    ArtifactSO_Base? artifact = drop.GetArtifactSO();
+                    if (artifact is not null && ReferenceEquals(artifact, _artifactSOFinalRelic))
+                    {
+                        _finalRelicWindowOpen = true;
+                        artifact.Apply(() => _finalRelicWindowOpen = false);
+                        while (_finalRelicWindowOpen) yield return Wait.NextFrame;
+                    }
+                    else if (artifact is not null)
+                    {
+                        _uiManager.ShowArtifactSelectScreen(artifact);
+                        while (_uiManager.ArtifactSelectScreenIsActive()) yield return Wait.NextFrame;
+                    }
+                    break;
+            }
+            drop.OnDropEffectApplied();
+            level?.RefreshTargetPanelNextFrame();
+            _uiManager.OnResourcesChanged();
+            _applyList.Remove(drop);
+        }
+    }
+
+    private IEnumerator<Wait> RotationRoutine()
+    {
+        _animator?.SetTrigger(Constants.Open);
+        foreach (DropsCollector_Gear gear in _gears) gear.Enable();
+        for (int i = 0; i < _rotators.Length; i++)
+        {
+            float turn = i == 0 ? -360f : 360f;
+            _rotatorTweens[i].Kill();
+            _rotatorTweens[i] = _rotators[i].TweenLocalRotation(new Vector3(0f, 0f, turn), 1f, RotateMode.LocalAxisAdd)
+                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetLink(GameObject);
+        }
+        while (!_dropsArrived) yield return Wait.NextFrame;
+        while (_waitingQueue.Count > 0) yield return Wait.NextFrame;
+        yield return Wait.Seconds(CloseDelay);
+        _animator?.SetTrigger(Constants.Close);
+        yield return Wait.Seconds(ClosedWait);
+        for (int i = 0; i < _rotatorTweens.Length; i++) _rotatorTweens[i].Kill();
+        foreach (DropsCollector_Gear gear in _gears) gear.Disable();
+        _dropsArrived = false;
+    }
+
+    private void SpawnDestroyFX(DropType type, Vector3 at)
+    {
+        if (_particlesPoolSystem is null || _particlesSettingsSO is null) return;
+        Template<ParticleSystem>? fx = type switch
+        {
+            DropType.Gems1 => _particlesSettingsSO.GetResourceGems1DestroyFX,
+            DropType.Gems2 => _particlesSettingsSO.GetResourceGems2DestroyFX,
+            DropType.Gems3 => _particlesSettingsSO.GetResourceGems3DestroyFX,
+            DropType.Artifact => _particlesSettingsSO.GetResourceArtifactDestroyFX,
+            _ => null,
+        };
+        _particlesPoolSystem.CreateParticles(fx, at);
+    }
+}

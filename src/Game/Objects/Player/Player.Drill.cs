@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+using Engine.Mathematics;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Tweening;
+using Game.Objects.Interfaces;
+using Game.Services;
+using static Game.Objects.Interfaces.IPlayerTriggerable;
+
+namespace Game.Objects;
+
+// The drill: a hit needs a touching cell under the ray along the joystick and a full charge that refills at the
+// shoot rate, so there is at most one hit a frame and pauses never bank extra hits.
+public sealed partial class Player
+{
+    private const int DrillRayMask = 1 << Constants.Layer11;
+    private const float DrillSpinDelay = 0.25f;
+    private const float DrillSpinTime = 1.4f;
+    private const float DrillReturnDelay = 0.55f;
+    private const float DrillReturnTime = 0.15f;
+
+    private readonly RaycastHit[] _drillHits = new RaycastHit[1];
+    private RoutineHandle? _drillRoutine;
+    private RoutineHandle? _drillAimRoutine;
+    private RoutineHandle? _recoilRoutine;
+    private Tween _drillSpinTween;
+    private Tween _drillReturnTween;
+    private Tween _dragTween;
+
+    public bool IsDrilling => _drillRoutine is { IsRunning: true };
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        IPlayerTriggerable? cell = other.GameObject.GetComponent<IPlayerTriggerable>();
+        if (cell is null || !cell.IsDestructable() || _touchingCells.Contains(cell)) return;
+        _touchingCells.Add(cell);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        IPlayerTriggerable? cell = other.GameObject.GetComponent<IPlayerTriggerable>();
+        if (cell is null || !cell.IsDestructable()) return;
+        _touchingCells.Remove(cell);
+    }
+
+    private void StartDrill()
+    {
+        if (_drillRoutine is not { IsRunning: true }) _drillRoutine = Routine.Run(DrillRoutine(), Segment.Update, GameObject);
+    }
+
+    private IEnumerator<Wait> DrillRoutine()
+    {
+        while (true)
+        {
+            float c = _drillCharge;
+            while (c >= 1f && TryDrillHit()) c = _drillCharge;
+            if (c < 1f) _drillCharge = Math.Clamp(c + _playerSettingsSO.ShootRate * Time.DeltaTime, 0f, 1f);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private bool TryDrillHit()
+    {
+        if (_touchingCells.Count == 0 || _inputDirection.Length() <= 0.1f) return false;
+        _touchingCells.RemoveAll(static cell => cell.IsDestroyed());
+        var direction = new Vector3(_inputDirection.X, _inputDirection.Y, 0f);
+        int hits = Physics.RaycastNonAlloc(Transform.Position, direction, _drillHits, _playerSettingsSO.GetShootRayDist, DrillRayMask,
+            QueryTriggerInteraction.Collide);
+        if (hits == 0 || _drillHits[0].Collider is not { } hit) return false;
+        IPlayerTriggerable? target = hit.GameObject.GetComponent<IPlayerTriggerable>()
+            ?? hit.Transform.Parent?.GameObject.GetComponent<IPlayerTriggerable>();
+        if (target is null || !_touchingCells.Contains(target)) return false;
+
+        _drillCharge -= 1f;
+        target.ApplyDamage(GetDrillDamage(), DamageSource.Player, Transform.Position);
+        bool destroyed = target.IsDestroyed();
+        if (destroyed) _touchingCells.Remove(target);
+        Routine.Kill(_recoilRoutine);
+        _recoilRoutine = Routine.Run(RecoilRoutine(), Segment.PhysicsStep, GameObject);
+        _drillAnimation?.Play();
+        if (_drillAnimator.IsAlive())
+        {
+            _drillSpinTween.Kill();
+            _drillAnimator.SetFloat(Constants.Speed, 1f);
+            Engine.Animation.Animator spinner = _drillAnimator;
+            _drillSpinTween = Tweens.To(() => spinner.GetFloat(Constants.Speed), value => spinner.SetFloat(Constants.Speed, value), 0f, DrillSpinTime)
+                .SetDelay(DrillSpinDelay).SetEase(Ease.InCubic).SetLink(GameObject);
+        }
+        _drillReturnTween.Kill();
+        if (_drillAimRoutine is not { IsRunning: true }) _drillAimRoutine = Routine.Run(DrillAimRoutine(), Segment.PhysicsStep, GameObject);
+        _drillReturnTween = _drill.TweenLocalRotation(_drillStartAngles, DrillReturnTime).SetDelay(DrillReturnDelay)
+            .OnStart(() => Routine.Kill(_drillAimRoutine)).SetLink(GameObject);
+        Template<ParticleSystem>? fx = target.GetDrillHitParticles();
+        if (fx is not null) _particlesPoolSystem?.CreateParticles(fx, _drillEndPoint.Position, _drill.Rotation);
+        if (destroyed) _hapticService?.MediumHaptic();
+        else _hapticService?.LightHaptic();
+        return true;
+    }
+
+    private IEnumerator<Wait> DrillAimRoutine()
+    {
+        while (true)
+        {
+            if (_inputDirection != Vector2.Zero) _drill.Rotation = Quaternion.LookRotation(new Vector3(_inputDirection.X, _inputDirection.Y, 0f));
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IEnumerator<Wait> RecoilRoutine()
+    {
+        Vector3 d = new Vector3(_inputDirection.X, _inputDirection.Y, 0f).Normalized;
+        _dragTween.Kill();
+        _rigidbody.Drag = _playerSettingsSO.RecoilDrag;
+        _dragTween = Tweens.To(() => _rigidbody.Drag, value => _rigidbody.Drag = value, _initialDrag, _playerSettingsSO.RecoilDragDuration)
+            .SetEase(Ease.Linear).SetLink(GameObject);
+        float duration = _playerSettingsSO.RecoilForceDuration;
+        float e = 0f;
+        while (e < duration)
+        {
+            float step = Time.FixedDeltaTime;
+            e += step;
+            float curve = _playerSettingsSO.RecoilForceCurve.Evaluate(e / duration);
+            _rigidbody.MovePosition(_rigidbody.Position - d * (step * _playerSettingsSO.RecoilForce * curve));
+            yield return Wait.NextFrame;
+        }
+    }
+}

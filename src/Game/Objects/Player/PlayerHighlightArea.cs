@@ -1,0 +1,116 @@
+using Engine;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Routines;
+using Game.Objects.Digging;
+using Game.Settings;
+
+namespace Game.Objects;
+
+/// <summary>
+/// A trigger volume around the character that gathers the loose drops in reach. With the stay-near pick-up it
+/// fills the first fitting drop's bar while the joystick rests and links it when full; a press links at once the
+/// drops whose bar is nearly full. It sits on a body of its own so its contacts do not reach the character.
+/// </summary>
+public sealed class PlayerHighlightArea : Behaviour
+{
+    private const float TapLinkProgress = 0.9f;
+
+    private Player _player = null!;
+    private GameplaySettingsSO _gameplaySettingsSO = null!;
+    private readonly List<Drop_Base> _candidates = [];
+    private readonly List<Drop_Base> _visit = [];
+    private RoutineHandle? _holdToPickRoutine;
+
+    public void Construct(GameplaySettingsSO gameplaySettingsSO) => _gameplaySettingsSO = gameplaySettingsSO;
+
+    public IReadOnlyList<Drop_Base> Candidates => _candidates;
+
+    public bool IsHolding => _holdToPickRoutine is { IsRunning: true };
+
+    internal void SetUp(Player player) => _player = player;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Drop_Base? drop = FindDrop(other);
+        if (drop is null) return;
+        drop.OnPlayerHighlightAreaEnter();
+        if (!drop.AvailableToPickedUp() || _candidates.Contains(drop)) return;
+        _candidates.Add(drop);
+        OnTapUp();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        Drop_Base? drop = FindDrop(other);
+        if (drop is null) return;
+        drop.OnPlayerHighlightAreaExit();
+        _candidates.Remove(drop);
+    }
+
+    /// <summary>
+    /// The joystick was pressed: the hold stops, and each drop whose bar is nearly full is linked when it is still
+    /// free and fits the free load. Works on a copy, as linking takes drops out of the list.
+    /// </summary>
+    public void OnTapDown()
+    {
+        Routine.Kill(_holdToPickRoutine);
+        _visit.Clear();
+        _visit.AddRange(_candidates);
+        foreach (Drop_Base drop in _visit)
+        {
+            if (drop._linkProgress >= TapLinkProgress && drop.AvailableToPickedUp() && _player.AvailableToLoad(drop))
+            {
+                drop.LinkToPlayer(_player);
+                _player.LinkDrop(drop);
+                _candidates.Remove(drop);
+            }
+            drop.HidePickUpDropBar();
+        }
+        _visit.Clear();
+    }
+
+    /// <summary>The joystick rests (or a drop came in reach): with the stay-near pick-up, the hold starts.</summary>
+    public void OnTapUp()
+    {
+        if (_gameplaySettingsSO.GetPickUpGemsControlType != PickUpGemsControlType.StayNearGems) return;
+        if (_holdToPickRoutine is { IsRunning: true }) return;
+        _holdToPickRoutine = Routine.Run(HoldToPickRoutine(), Segment.Update, GameObject);
+    }
+
+    private IEnumerator<Wait> HoldToPickRoutine()
+    {
+        if (_candidates.Count == 0) yield break;
+        float a = 0f;
+        while (true)
+        {
+            if (_player.AvailableToLoad())
+            {
+                if (_candidates.Count == 0) yield break;
+                Drop_Base? target = null;
+                foreach (Drop_Base candidate in _candidates)
+                {
+                    if (!candidate.AvailableToPickedUp() || !_player.AvailableToLoad(candidate)) continue;
+                    target = candidate;
+                    break;
+                }
+                float pickUpTime = _player.GetPlayerSettingsSO.PickUpTime;
+                a = pickUpTime > 0f ? Mathf.Clamp01(a + Time.DeltaTime / pickUpTime) : 1f;
+                if (target is null) yield break;
+                target.UpdatePickUpDropBar(a);
+                if (a >= 1f)
+                {
+                    a = 0f;
+                    target.LinkToPlayer(_player);
+                    _player.LinkDrop(target);
+                    _candidates.Remove(target);
+                    if (_candidates.Count == 0) yield break;
+                }
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static Drop_Base? FindDrop(Collider other)
+        => other.GameObject.GetComponent<Drop_Base>() ?? other.Transform.Parent?.GameObject.GetComponent<Drop_Base>();
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Objects;
+
+/// <summary>
+/// A two-point beam: the ropes from the character to its drops, and the cannon's and the mech's lasers. Its
+/// texture repeats follow the beam's length (one call late, as they are written before the length is measured).
+/// </summary>
+public sealed class PlayerRope : Behaviour
+{
+    private static readonly int MainTexId = Shader.PropertyToID("_MainTex");
+    private static readonly int NoiseId = Shader.PropertyToID("_Noise");
+
+    private Transform? _flashFXTransform;
+    private Transform? _hitFXTransform;
+    private LineRenderer? _lineRenderer;
+    private Vector4 _tiling = Vector4.One;
+
+    public float MainTextureLength = 0.5f;
+    public float NoiseTextureLength = 0.5f;
+
+    public LineRenderer? GetLineRenderer => _lineRenderer;
+
+    public Vector4 Tiling => _tiling;
+
+    internal void SetUp(LineRenderer? lineRenderer, Transform? flashFX = null, Transform? hitFX = null)
+    {
+        _lineRenderer = lineRenderer;
+        _flashFXTransform = flashFX;
+        _hitFXTransform = hitFX;
+    }
+
+    /// <summary>Draws the beam from <paramref name="from"/> to <paramref name="to"/>; the start effect takes <paramref name="rotation"/>.</summary>
+    public void UpdateLine(Vector3 from, Vector3 to, Quaternion rotation)
+    {
+        if (!_lineRenderer.IsAlive()) return;
+        // The rope's own material copy: each rope tiles to its own length.
+        Material material = _lineRenderer.Material;
+        material.SetTextureScale(MainTexId, new Vector2(_tiling.X, _tiling.Y));
+        material.SetTextureScale(NoiseId, new Vector2(_tiling.Z, _tiling.W));
+        _lineRenderer.SetPosition(0, from);
+        _lineRenderer.SetPosition(1, to);
+        float length = Vector3.Distance(from, to);
+        _tiling.X = length * MainTextureLength;
+        _tiling.Z = length * NoiseTextureLength;
+        if (_flashFXTransform.IsAlive())
+        {
+            _flashFXTransform.SetPositionAndRotation(from, rotation);
+            if (!_flashFXTransform.GameObject.ActiveSelf) _flashFXTransform.GameObject.SetActive(true);
+        }
+        if (_hitFXTransform.IsAlive())
+        {
+            _hitFXTransform.Position = to;
+            if (!_hitFXTransform.GameObject.ActiveSelf) _hitFXTransform.GameObject.SetActive(true);
+        }
+        if (!_lineRenderer.Enabled) _lineRenderer.Enabled = true;
+    }
+
+    public void DisableLine()
+    {
+        if (_lineRenderer.IsAlive()) _lineRenderer.Enabled = false;
+        if (_flashFXTransform.IsAlive()) _flashFXTransform.GameObject.SetActive(false);
+        if (_hitFXTransform.IsAlive()) _hitFXTransform.GameObject.SetActive(false);
+    }
+}

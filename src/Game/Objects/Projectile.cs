@@ -1,0 +1,84 @@
+using Engine;
+using Engine.Physics;
+using Engine.Tweening;
+using Game.Objects.Interfaces;
+using Game.Pools;
+using Game.Settings;
+
+namespace Game.Objects;
+
+/// <summary>
+/// A straight shot shared by every shooter: it flies along its forward direction, damages the first hittable
+/// target of another side it enters, shows a hit effect and ends. A spent shot is switched off and destroyed, so
+/// shots never pile up in the scene. Main thread; contacts arrive in the physics step.
+/// </summary>
+public sealed class Projectile : Behaviour
+{
+    private Rigidbody _rigidbody = null!;
+    private float _projectileSpeed = 18f;
+    private float _projectileDuration = 5f;
+    private ParticlesPoolSystem? _particlesPoolSystem;
+    private ParticlesSettingsSO? _particlesSettingsSO;
+    private float _damage;
+    private ProjectileOwner? _owner;
+
+    public float Damage => _damage;
+
+    public ProjectileOwner? Owner => _owner;
+
+    public float ProjectileDuration => _projectileDuration;
+
+    public void Construct(GameplaySettingsSO gameplaySettingsSO, ParticlesPoolSystem particlesPoolSystem, ParticlesSettingsSO particlesSettingsSO)
+    {
+        _ = gameplaySettingsSO;
+        _particlesPoolSystem = particlesPoolSystem;
+        _particlesSettingsSO = particlesSettingsSO;
+    }
+
+    /// <summary>Arms the shot with <paramref name="damage"/> for <paramref name="owner"/>'s side and launches it.</summary>
+    public void Spawn(float damage, ProjectileOwner owner)
+    {
+        _damage = damage;
+        _owner = owner;
+        _rigidbody.Velocity = Transform.Forward * _projectileSpeed;
+        Tweens.DelayedCall(_projectileDuration, End).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+    }
+
+    internal void SetUp(Rigidbody rigidbody, float speed, float duration = 5f)
+    {
+        _rigidbody = rigidbody;
+        _projectileSpeed = speed;
+        _projectileDuration = duration;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!GameObject.ActiveSelf) return;
+        IProjectileHittable? hittable = other.GameObject.GetComponent<IProjectileHittable>();
+        if (hittable is not null)
+        {
+            if (ReferenceEquals(hittable.GetOwner(), _owner)) return;
+            End();
+            hittable.ApplyDamage(_damage, Transform.Position, false);
+            HitFX();
+            return;
+        }
+        // Colliders nested under a target are its inner parts: the shot flies through them.
+        if (other.Transform.Parent?.GameObject.GetComponent<IProjectileHittable>() is not null) return;
+        HitFX();
+        End();
+    }
+
+    private void HitFX()
+    {
+        if (_particlesPoolSystem.IsAlive() && _particlesSettingsSO is not null)
+            _particlesPoolSystem.CreateParticles(_particlesSettingsSO.GetProjectileHitFX, Transform.Position);
+    }
+
+    private void End()
+    {
+        if (!GameObject.IsAlive()) return;
+        GameObject.SetActive(false);
+        Destroy(GameObject);
+    }
+}

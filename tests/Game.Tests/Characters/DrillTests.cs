@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine.Platform;
+using Game.Objects.Interfaces;
+
+namespace Game.Tests.Characters;
+
+/// <summary>The drill: a touching cell under the ray along the joystick, one hit per full charge, at most one a frame.</summary>
+public sealed class DrillTests : PlayerFixture
+{
+    protected override (string Field, string Json)[] SettingsChanges =>
+    [
+        ("_shootRate", "4.0"),
+        ("_damage", "2.0"),
+        ("_recoilForce", "0.0"),
+        ("_shootRayDist", "1.2"),
+    ];
+
+    [Fact]
+    public void TouchingCellUnderTheRay_IsHitInTheFirstFrame_ThenAtTheShootRate_NeverTwiceAFrame()
+    {
+        Objects.Player player = SpawnPlayer();
+        TestCell cell = Wall(new Vector3(0.8f, 0f, 0f), health: 100f);
+        Hold(player, 1f, 0f, frames: 1);
+        Assert.Single(cell.Hits);
+        Hold(player, 1f, 0f, frames: 50);
+        long[] frames = [.. cell.Hits.Select(h => h.Frame)];
+        Assert.Equal(frames.Length, frames.Distinct().Count());
+        Assert.InRange(frames.Length, 4, 5);
+        for (int i = 1; i < frames.Length; i++) Assert.InRange(frames[i] - frames[i - 1], 12, 14);
+        Assert.All(cell.Hits, h => Assert.Equal(IPlayerTriggerable.DamageSource.Player, h.Source));
+        Assert.All(cell.Hits, h => Assert.Equal(2f, h.Damage));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1f, 0f)]
+    [InlineData(0.8f, -1f, 0f)]
+    [InlineData(0.8f, 0f, 1f)]
+    [InlineData(0.8f, 0.07f, 0.07f)]
+    public void NoHit_WithoutBothTouchAndRay_OrWithASmallDeflection(float cellX, float h, float v)
+    {
+        Objects.Player player = SpawnPlayer();
+        // held still, so the push of the jetpack does not bring the cell into touch
+        player.GetRigidbody.IsKinematic = true;
+        TestCell cell = Wall(new Vector3(cellX, 0f, 0f));
+        Hold(player, h, v, frames: 30);
+        Assert.Empty(cell.Hits);
+        Assert.Equal(1f, player.DrillCharge);
+    }
+
+    [Fact]
+    public void DestroyingHit_DropsTheCellAtOnce_AndPulsesMedium()
+    {
+        Objects.Player player = SpawnPlayer();
+        TestCell cell = Wall(new Vector3(0.8f, 0f, 0f), health: 3f);
+        Step(5);
+        Hold(player, 1f, 0f, frames: 1);
+        Assert.Equal(HapticKind.LightImpact, Runtime.Haptics.Pulses[^1].Kind);
+        Assert.Contains(cell, player.TouchingCells);
+        Hold(player, 1f, 0f, frames: 14);
+        Assert.True(cell.IsDestroyed());
+        Assert.DoesNotContain(cell, player.TouchingCells);
+        Assert.Equal(HapticKind.MediumImpact, Runtime.Haptics.Pulses[^1].Kind);
+        Assert.Equal(2, cell.Hits.Count);
+    }
+
+    [Fact]
+    public void ChargeNeverBanksHits_APauseGivesOneHitThenTheRate()
+    {
+        Objects.Player player = SpawnPlayer();
+        TestCell cell = Wall(new Vector3(0.8f, 0f, 0f), health: 100f);
+        player.OnTapDown();
+        Step(100);
+        Hold(player, 1f, 0f, frames: 5);
+        Assert.Single(cell.Hits);
+    }
+
+    [Fact]
+    public void SteadyDrilling_KeepsTheDrillAimedAlongTheJoystick_ThenItReturns()
+    {
+        Objects.Player player = SpawnPlayer();
+        Wall(new Vector3(0.8f, 0f, 0f), health: 100f);
+        Quaternion rest = player.GetDrill.LocalRotation;
+        Hold(player, 1f, 0f, frames: 20);
+        Assert.True(Vector3.Dot(player.GetDrill.Forward, Vector3.UnitX) > 0.99f);
+        player.OnTapUp();
+        Step(45);
+        Assert.True(Quaternion.Dot(rest, player.GetDrill.LocalRotation) > 0.999f);
+    }
+
+    [Fact]
+    public void DrillRoutine_OutlivesTheRelease_AndRefills()
+    {
+        Objects.Player player = SpawnPlayer();
+        TestCell cell = Wall(new Vector3(0.8f, 0f, 0f), health: 100f);
+        Hold(player, 1f, 0f, frames: 1);
+        player.OnTapUp();
+        Step(5);
+        Assert.True(player.IsDrilling);
+        Assert.InRange(player.DrillCharge, 0.3f, 0.5f);
+        Assert.Single(cell.Hits);
+    }
+
+    private void Hold(Objects.Player player, float h, float v, int frames)
+    {
+        if (!player._tapIsPressed) player.OnTapDown();
+        for (int i = 0; i < frames; i++)
+        {
+            player.OnTapPressed(h, v);
+            Step();
+        }
+    }
+}
