@@ -109,6 +109,7 @@ public abstract class LevelFixture : GameFixture
             b.RegisterInstance<ISavesService>(Saves).As<ISavesService>();
             b.RegisterInstance(new GameObject("Particles").AddComponent<Game.Pools.ParticlesPoolSystem>());
             b.RegisterInstance(ParticlesSettingsSO.Create());
+            b.RegisterInstance(Engine.Settings.SettingsLoader.Load<PlayerSettingsSO>());
             b.RegisterInstance(Analytics);
             b.RegisterInstance(LevelProvider);
             b.RegisterInstance(GameManagers);

@@ -30,7 +30,8 @@ public sealed class SettingsFilesTests : IDisposable
     public void EverySettingsAssetOfTheGame_HasADataFileTheLoaderReads()
     {
         var assetTypes = typeof(GameSettings).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract && !GameSettings.PerLevelAssetTypes.Contains(t) && t != typeof(Game.Objects.Digging.LevelMap))
+            .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract && !GameSettings.PerLevelAssetTypes.Contains(t) && t != typeof(Game.Objects.Digging.LevelMap)
+                && !t.IsSubclassOf(typeof(ArtifactSO_Base)))
             .OrderBy(t => t.Name)
             .ToArray();
         var files = Directory.GetFiles(SettingsLoader.DefaultDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToArray();

@@ -30,6 +30,11 @@ public sealed class TemplateCatalogueTests : GameFixture
         Template<GameObject> t => t.Instantiate(),
         Template<Engine.Particles.ParticleSystem> t => t.Instantiate().GameObject,
         Template<Game.UI.Extra.PopUpText> t => t.Instantiate().GameObject,
+        Template<Game.Objects.Player> t => t.Instantiate().GameObject,
+        Template<Game.Objects.PlayerRope> t => t.Instantiate().GameObject,
+        Template<Game.Objects.Projectile> t => t.Instantiate().GameObject,
+        Template<Game.Objects.Digging.Drop_Base> t => t.Instantiate().GameObject,
+        Template<Game.Objects.Digging.DropsCollector> t => t.Instantiate().GameObject,
         _ => throw new InvalidOperationException($"{template} builds a kind this test does not know"),
     };
 }
