@@ -72,6 +72,7 @@ public abstract class PlayerFixture : GameFixture
             builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
             builder.Register<AudioManager>(Lifetime.Singleton);
             builder.Register<HapticService>(Lifetime.Singleton);
+            builder.Register<GamePauseService>(Lifetime.Singleton);
             builder.RegisterComponentOnNewGameObject<ParticlesPoolSystem>(Lifetime.Singleton, ParticlesPoolSystem.ObjectName);
             builder.RegisterInstance(new GameObject("[ ANALYTICS MANAGER ]").AddComponent<AnalyticsManager>());
             builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton).DontDestroyOnLoad();
