@@ -48,7 +48,7 @@ public static class UIManagerTemplate
 
         Stub<UI_BottomPanelScreen>(t, BottomPanelOrder);
         UI_LaunchScreen.Create(t, LaunchOrder);
-        Stub<UI_GameplayScreen>(t, GameplayOrder);
+        UI_GameplayScreen.Create(t, GameplayOrder);
         UI_OptionsScreen.Create(t, OptionsOrder);
         UI_QuitLevelScreen.Create(t, OptionsOrder + 1);
         UI_FinishScreen.Create(t, FinishOrder);

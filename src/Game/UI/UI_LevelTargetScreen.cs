@@ -30,4 +30,9 @@ public sealed class UI_LevelTargetScreen : UIScreen
     public void OnPanelEnterScreenShow()
     {
     }
+
+    /// <summary>Takes the tutorial hand off the level-target button. Not built yet.</summary>
+    public void DisableTutor()
+    {
+    }
 }

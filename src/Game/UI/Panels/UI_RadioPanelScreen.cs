@@ -17,4 +17,9 @@ public sealed class UI_RadioPanelScreen : UIScreen
     public void HideEnterScreen()
     {
     }
+
+    /// <summary>The HUD's radio button: opens the missions window (with its report when <paramref name="sendEvent"/>). Not built yet.</summary>
+    public void ReadButtonPressed(bool sendEvent)
+    {
+    }
 }
