@@ -53,10 +53,14 @@ public sealed partial class UI_GameplayScreen
             }
             groups++;
             ILevelDrop drop = drops[0];
-            int count = drops.RemoveAll(d => d.GetDropType == drop.GetDropType && ReferenceEquals(d.GetArtifact, drop.GetArtifact));
+            object? artifact = ArtifactOf(drop);
+            int count = drops.RemoveAll(d => d.GetDropType == drop.GetDropType && ReferenceEquals(ArtifactOf(d), artifact));
             FreeButton().Show(drop, count, () => _levelControllerProvider.LevelController?.OnDropResourceButtonPressed(drop));
         }
     }
+
+    // The artifact asset an artifact drop carries; none for the others.
+    private static object? ArtifactOf(ILevelDrop drop) => (object?)(drop as Drop_Base)?.GetArtifactSO() ?? drop.GetArtifact;
 
     private UI_UnlinkDropButton FreeButton()
     {
@@ -73,5 +77,8 @@ public sealed partial class UI_GameplayScreen
     }
 
     private List<ILevelDrop>? LinkedDrops(bool sorted)
-        => _levelControllerProvider.LevelController?.Player?.GetComponent<ILevelPlayer>()?.GetDrops(sorted);
+    {
+        Objects.Player? player = _levelControllerProvider.LevelController?.Player;
+        return player.IsAlive() ? ((ILevelPlayer)player).GetDrops(sorted) : null;
+    }
 }

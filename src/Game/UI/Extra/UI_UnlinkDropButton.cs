@@ -43,8 +43,8 @@ public sealed class UI_UnlinkDropButton : Behaviour
 
     public bool IsActive() => GameObject.ActiveSelf;
 
-    // The currency icon of the drop's kind; artifacts show a star.
-    private static Sprite DropSprite(ILevelDrop drop) => BuiltinSprites.Get(drop.GetDropType switch
+    // The drop's own picture, or the icon of its kind when it has none.
+    private static Sprite DropSprite(ILevelDrop drop) => (drop as Drop_Base)?.GetDropSprite ?? BuiltinSprites.Get(drop.GetDropType switch
     {
         DropType.Gems1 => BuiltinSprites.Gem1Name,
         DropType.Gems2 => BuiltinSprites.Gem2Name,
