@@ -5,10 +5,13 @@ using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Objects;
+using Game.Objects.Base;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Services.Scopes;
 using Game.Settings;
+using Game.Templates.Base;
 using Game.Templates.Cells;
 using static Game.Scenes.SceneKit;
 
@@ -16,7 +19,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// A level's main gameplay scene: its camera, lights and fog, the dig field built from the level's map (over several
-/// frames, so the loading bar moves), the planet's surface behind the field's top row, the game manager with the
+/// frames, so the loading bar moves), the planet's surface behind the field's top row, the ship base over the shaft
+/// (deck, hatch, radio, drops collector), the game manager with the
 /// level settings, the win fireworks and the scope that sets the level up. Everything is drawn in the shared
 /// materials the colour schemes paint.
 /// </summary>
@@ -61,12 +65,15 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         Generator generator = Generator.CreateFromMap(map, CellTemplates.Create(_settings().CellsRules));
         foreach (float progress in generator.BuildCellGridSteps()) yield return progress * 0.95f;
 
+        PhysicsLayers.ApplyCollisionMatrix();
+        MainBase mainBase = ShipBaseBuilder.Create();
+
         GameObject winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
         winFX.SetActive(false);
 
         var levelObject = new GameObject("Level Settings");
         LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
-        levelSettings.Setup(cameraSettings, mainBase: null, LevelsSO.GetSceneLevelType(_sceneName), generator);
+        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator);
 
         GameManager gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         gameManager.Setup(camera, levelSettings, winFX, [sun, fill]);

@@ -80,8 +80,10 @@ public abstract class LevelFixture : GameFixture
         MainBase? mainBase = null;
         if (WithMainBase)
         {
-            mainBase = new GameObject("Main Base").AddComponent<MainBase>();
-            mainBase.GameObject.AddComponent<FakeParts.RecordingBase>().Parts = Parts;
+            // the recording base first, so the level controller finds it before the base's own component
+            var baseObject = new GameObject("Main Base");
+            baseObject.AddComponent<FakeParts.RecordingBase>().Parts = Parts;
+            mainBase = baseObject.AddComponent<MainBase>();
         }
         LevelSettings.Setup(new CameraSettingsSO(), mainBase, mapGenerator: Grid, envSwitcher: WithEnvSwitcher ? Parts.Env : null, artifactCells: ArtifactCells);
 

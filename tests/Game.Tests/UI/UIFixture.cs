@@ -84,9 +84,10 @@ public abstract class UIFixture : GameFixture
     protected LevelController StartLevel(GameplayState state = GameplayState.Dig, bool lobbyOpened = false)
     {
         var baseObject = new GameObject("Main Base");
+        // the touch-taking base first, so the level controller finds it before the base's own component
+        baseObject.AddComponent<TouchTakingCannon>();
         MainBase mainBase = baseObject.AddComponent<MainBase>();
         mainBase.SetMainWeapon(new GameObject("Main Weapon").AddComponent<MainWeapon>());
-        baseObject.AddComponent<TouchTakingCannon>();
         var levelObject = new GameObject("Level");
         LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
         levelSettings.Setup(null!, mainBase);
