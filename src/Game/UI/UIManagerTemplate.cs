@@ -76,7 +76,7 @@ public static class UIManagerTemplate
         Stub<UI_ArtifactSelectScreen>(t, WindowsOrder);
         Stub<UI_AbilitiesButtonsScreen>(t, GameplayBarsOrder);
         Stub<UI_BoostersButtonsScreen>(t, GameplayBarsOrder);
-        Stub<UI_DigMapScreen>(t, GameplayBarsOrder);
+        UI_DigMapScreen.Create(t, GameplayBarsOrder);
         Stub<UI_FinalArtifactScreen>(t, WindowsOrder);
         Stub<UI_AnimatedTutorial>(t, AnimatedTutorialOrder);
 

@@ -25,14 +25,17 @@ public sealed partial class UI_GameplayScreen
     /// <summary>Closes the window (with its report when <paramref name="sendEvent"/>); the opener comes back while drops are carried.</summary>
     public void CloseDropsWindow(bool sendEvent)
     {
-        if (_closeActionRegistered)
-        {
-            _uiManager.RemoveActionOnPointDown(_closeDropsWindowOnPointerDown);
-            _closeActionRegistered = false;
-        }
+        DropCloseAction();
         if (LinkedDrops(sorted: false) is { Count: > 0 }) _unlinkDropsObject.SetActive(true);
         _unlinkDropsWindowObject.SetActive(false);
         if (sendEvent) _analyticsManager.SendCustomEvent("close_drop_resources_window");
+    }
+
+    private void DropCloseAction()
+    {
+        if (!_closeActionRegistered) return;
+        _uiManager.RemoveActionOnPointDown(_closeDropsWindowOnPointerDown);
+        _closeActionRegistered = false;
     }
 
     // A press anywhere on the play field closes the window, without a report.
@@ -78,7 +81,8 @@ public sealed partial class UI_GameplayScreen
 
     private List<ILevelDrop>? LinkedDrops(bool sorted)
     {
+        // The character as the level drives it: the player object's level interface.
         Objects.Player? player = _levelControllerProvider.LevelController?.Player;
-        return player.IsAlive() ? ((ILevelPlayer)player).GetDrops(sorted) : null;
+        return player.IsAlive() ? player.GetComponent<ILevelPlayer>()?.GetDrops(sorted) : null;
     }
 }

@@ -178,7 +178,8 @@ public sealed partial class UI_GameplayScreen : UIScreen
         _showRoutine?.Kill();
         ProgressBarUI(0f);
         _levelProgressParent.SetActive(false);
-        CloseDropsWindow(sendEvent: false);
+        DropCloseAction();
+        _unlinkDropsWindowObject.SetActive(false);
         _unlinkDropsObject.SetActive(false);
         _waveTimer.SetActive(false);
         _mainBaseHPParent.SetActive(false);

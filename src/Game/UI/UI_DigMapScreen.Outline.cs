@@ -1,0 +1,217 @@
+using System.Numerics;
+using Engine;
+using Engine.Mathematics;
+using Game.Objects.Digging;
+
+namespace Game.UI;
+
+public sealed partial class UI_DigMapScreen
+{
+    private const float SamePointSquared = 1e-10f;
+
+    /// <summary>The entrance shaft: open on the map even before it is dug.</summary>
+    public static readonly Vector2Int[] AlwaysOpenCells = [new(25, 0), new(25, 1), new(25, 2), new(25, 3)];
+
+    /// <summary>What the outline needs to know of a grid position.</summary>
+    public enum MapCell
+    {
+        /// <summary>No cell (an empty slot of the grid).</summary>
+        None,
+
+        /// <summary>A cell that can be dug and is not dug yet.</summary>
+        Solid,
+
+        /// <summary>A cell that cannot be destroyed.</summary>
+        Indestructible,
+
+        /// <summary>A destroyed cell that could be dug.</summary>
+        Destroyed,
+
+        /// <summary>A destroyed cell of a kind that cannot be dug (opened by other means).</summary>
+        DestroyedIndestructible,
+    }
+
+    /// <summary>A side of a map cell between two 2D points; equal to another with the same ends in either order.</summary>
+    public readonly struct Edge(Vector2 a, Vector2 b) : IEquatable<Edge>
+    {
+        public Vector2 A { get; } = a;
+
+        public Vector2 B { get; } = b;
+
+        public bool Equals(Edge other)
+            => (Same(A, other.A) && Same(B, other.B)) || (Same(A, other.B) && Same(B, other.A));
+
+        public override bool Equals(object? obj) => obj is Edge other && Equals(other);
+
+        public override int GetHashCode() => Hash(A) ^ Hash(B);
+
+        private static int Hash(Vector2 v) => v.X.GetHashCode() ^ (v.Y.GetHashCode() << 2);
+
+        private static bool Same(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < SamePointSquared;
+
+        public override string ToString() => $"({A.X}, {A.Y})-({B.X}, {B.Y})";
+    }
+
+    /// <summary>An edge set in the order its edges came in; adding an edge that is already there takes it out.</summary>
+    public sealed class EdgeSet
+    {
+        private readonly List<Edge> _edges = [];
+        private readonly Dictionary<Edge, int> _index = [];
+        private int _count;
+
+        public int Count => _count;
+
+        /// <summary>The edges in the order they came in.</summary>
+        public IEnumerable<Edge> Edges
+        {
+            get
+            {
+                foreach (Edge e in _edges)
+                {
+                    if (_index.ContainsKey(e)) yield return e;
+                }
+            }
+        }
+
+        public void Toggle(Edge edge)
+        {
+            if (_index.Remove(edge))
+            {
+                _count--;
+                return;
+            }
+            _index[edge] = _edges.Count;
+            _edges.Add(edge);
+            _count++;
+        }
+
+        public bool Contains(Edge edge) => _index.ContainsKey(edge);
+
+        public void Clear()
+        {
+            _edges.Clear();
+            _index.Clear();
+            _count = 0;
+        }
+
+        internal List<Edge> RawEdges => _edges;
+
+        internal bool IsLive(int i) => _index.TryGetValue(_edges[i], out int at) && at == i;
+    }
+
+    /// <summary>How the outline sees the live grid: empty slots, the destroyed flag and whether the cell can be dug.</summary>
+    public static MapCell Classify(Cell? cell)
+    {
+        if (cell is null || !cell.IsAlive()) return MapCell.None;
+        bool destructible = cell.IsDestructable();
+        if (cell.IsDestroyed()) return destructible ? MapCell.Destroyed : MapCell.DestroyedIndestructible;
+        return destructible ? MapCell.Solid : MapCell.Indestructible;
+    }
+
+    /// <summary>
+    /// The sides of the open area (the destroyed cells and the entrance shaft) toward closed positions, as
+    /// <paramref name="outline"/>; those among them toward positions without a diggable cell (walls, empty slots,
+    /// the grid's edge) also in <paramref name="metal"/>. The first grid index is x, the second y; a cell (i, j)
+    /// spans i·size to i·size + size and j·size to j·size + size.
+    /// </summary>
+    public static void CollectOutlineEdges(int width, int height, Func<int, int, MapCell> cellAt, float size, EdgeSet outline, EdgeSet metal)
+    {
+        outline.Clear();
+        metal.Clear();
+        for (int i = 0; i < width; i++)
+        {
+            for (int j = 0; j < height; j++)
+            {
+                if (!IsAlwaysOpen(i, j) && !IsOpenCell(cellAt(i, j))) continue;
+                float x0 = i * size, x1 = i * size + size, y0 = j * size, y1 = j * size + size;
+                Side(i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)));
+                Side(i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)));
+                Side(i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)));
+                Side(i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)));
+            }
+        }
+
+        void Side(int ni, int nj, Edge edge)
+        {
+            bool inside = ni >= 0 && nj >= 0 && ni < width && nj < height;
+            MapCell neighbour = inside ? cellAt(ni, nj) : MapCell.None;
+            bool open = inside && (IsAlwaysOpen(ni, nj) || IsOpenCell(neighbour));
+            if (open) return;
+            outline.Toggle(edge);
+            if (neighbour is not (MapCell.Solid or MapCell.Destroyed)) metal.Toggle(edge);
+        }
+    }
+
+    /// <summary>
+    /// Chains the edges into polylines: each starts at the first edge left and follows the first edge (in set order)
+    /// that touches its last point, until none does or it comes back to its start; a chain of more than two points
+    /// that did not come back is closed. The set is emptied.
+    /// </summary>
+    public static void ChainEdgesToLoops(EdgeSet edges, List<List<Vector2>> polylines)
+    {
+        polylines.Clear();
+        List<Edge> raw = edges.RawEdges;
+        var live = new bool[raw.Count];
+        var byPoint = new Dictionary<(long, long), List<int>>();
+        for (int i = 0; i < raw.Count; i++)
+        {
+            if (!edges.IsLive(i)) continue;
+            live[i] = true;
+            Register(raw[i].A, i);
+            Register(raw[i].B, i);
+        }
+
+        for (int start = 0; start < raw.Count; start++)
+        {
+            if (!live[start]) continue;
+            live[start] = false;
+            Vector2 first = raw[start].A;
+            var line = new List<Vector2> { first, raw[start].B };
+            while (true)
+            {
+                Vector2 last = line[^1];
+                int next = FirstTouching(last);
+                if (next < 0) break;
+                live[next] = false;
+                Edge e = raw[next];
+                Vector2 other = Vector2.DistanceSquared(e.A, last) < SamePointSquared ? e.B : e.A;
+                line.Add(other);
+                if (Vector2.DistanceSquared(other, first) < SamePointSquared) break;
+            }
+            if (line.Count > 2 && Vector2.DistanceSquared(line[^1], first) >= SamePointSquared) line.Add(first);
+            polylines.Add(line);
+        }
+        edges.Clear();
+
+        void Register(Vector2 p, int i)
+        {
+            (long, long) key = Key(p);
+            if (!byPoint.TryGetValue(key, out List<int>? list)) byPoint[key] = list = [];
+            list.Add(i);
+        }
+
+        int FirstTouching(Vector2 p)
+        {
+            if (!byPoint.TryGetValue(Key(p), out List<int>? list)) return -1;
+            foreach (int i in list)
+            {
+                if (live[i]) return i;
+            }
+            return -1;
+        }
+    }
+
+    // Map points are multiples of the cell size; a thousandth keeps points that are the same point together.
+    private static (long, long) Key(Vector2 p) => ((long)MathF.Round(p.X * 1000f), (long)MathF.Round(p.Y * 1000f));
+
+    private static bool IsOpenCell(MapCell cell) => cell is MapCell.Destroyed or MapCell.DestroyedIndestructible;
+
+    private static bool IsAlwaysOpen(int i, int j)
+    {
+        foreach (Vector2Int c in AlwaysOpenCells)
+        {
+            if (c.X == i && c.Y == j) return true;
+        }
+        return false;
+    }
+}

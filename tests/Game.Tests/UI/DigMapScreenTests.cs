@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Rendering;
+using Game.Objects.Digging;
+using Game.Objects.Interfaces;
+using Game.Tests.Digging;
+using Game.UI;
+using static Game.Objects.Interfaces.IPlayerTriggerable;
+
+namespace Game.Tests.UI;
+
+/// <summary>The minimap over a level's small real grid, drawn by the level's own cell reports.</summary>
+public sealed class DigMapScreenTests : LevelFixture
+{
+    private readonly LevelController _level;
+
+    public DigMapScreenTests()
+    {
+        ArtifactCells = [new Portal(new Vector3(3f, -4f, 0f), activated: true), new Portal(new Vector3(5f, -5f, 0f), activated: false)];
+        _level = Build();
+    }
+
+    private UI_DigMapScreen Map => UI.Screens.OfType<UI_DigMapScreen>().Single();
+
+    private static int Shown<T>(IEnumerable<T> items) where T : Engine.Component => items.Count(i => i.GameObject.ActiveSelf);
+
+    private void Dig(int x, int y) => Grid.GetCellMap[x, y]!.DestroyCell(DamageSource.Player);
+
+    [Fact]
+    public void EachDestroyedCell_RedrawsTheMap_WithASquareAtItsPlace_AndTheOutlineAroundTheOpenArea()
+    {
+        Assert.Equal(0, Shown(Map.DestroyedBlocks));
+        // the entrance shaft is outlined before anything is dug
+        Assert.Equal(1, Shown(Map.OutlineRenderers));
+
+        Dig(5, 5);
+        Dig(6, 5);
+
+        Assert.Equal(2, Shown(Map.DestroyedBlocks));
+        Vector3 at = Grid.GetCellMap[5, 5]!.GetPosition();
+        Assert.Contains(Map.DestroyedBlocks, b => b.GameObject.ActiveSelf && b.AnchoredPosition == new Vector2(at.X * 10f, at.Y * 10f));
+        Assert.Equal(2, Shown(Map.OutlineRenderers));
+        List<Vector2> loop = Map.OutlineRenderers.Where(r => r.GameObject.ActiveSelf).Select(r => r.Points.ToList()).Single(p => p.Count == 7);
+        // the upper left corner of cell (5, 5), from the authored offset (-255, -5): (5 x 10 - 255, -(5 x 10 - 5))
+        Assert.Contains(new Vector2(-205f, -45f), loop);
+    }
+
+    [Fact]
+    public void TheSidesTowardTheWalls_AreDrawnAsMetal_OneLineEach()
+    {
+        int before = Shown(Map.MetalRenderers);
+
+        Dig(1, 5);
+
+        // the field's side wall is next to column 1
+        Assert.Equal(before + 1, Shown(Map.MetalRenderers));
+        Assert.All(Map.MetalRenderers.Where(r => r.GameObject.ActiveSelf), r => Assert.Equal(2, r.Points.Count));
+    }
+
+    [Fact]
+    public void OnlyActivatedPortals_AreMarked()
+    {
+        Assert.Equal(1, Shown(Map.PortalMarkers));
+        Assert.Equal(new Vector2(30f, -40f), Map.PortalMarkers[0].AnchoredPosition);
+    }
+
+    [Fact]
+    public void ShowingTheMap_KeepsThePlayerInTheMiddle()
+    {
+        UI.ShowDigMap();
+        Frames(2);
+
+        Vector3 p = _level.GetPlayerPosition();
+        Assert.True(Map.Parent.ActiveSelf);
+        Assert.Equal(new Vector2(p.X * 10f, p.Y * 10f), Map.PlayerIcon.AnchoredPosition);
+        Assert.Equal(-Map.PlayerIcon.AnchoredPosition, Map.OffsetRT.AnchoredPosition);
+
+        UI.HideDigMap();
+        Assert.False(Map.Parent.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheReset_HidesSquaresAndOutline_AndLeavesEachOutlineRendererOnePointAtTheOrigin()
+    {
+        Dig(5, 5);
+        UI.ShowDigMap();
+
+        UI.ResetAllScreens();
+
+        Assert.False(Map.Parent.ActiveSelf);
+        Assert.False(Map.Canvas.Enabled);
+        Assert.Equal(0, Shown(Map.DestroyedBlocks));
+        Assert.Equal(0, Shown(Map.OutlineRenderers));
+        Assert.All(Map.OutlineRenderers, r => Assert.Equal([Vector2.Zero], r.Points));
+    }
+
+    private sealed class Portal(Vector3 at, bool activated) : IPortalCell
+    {
+        public void Initialize(int index)
+        {
+        }
+
+        public Vector3 GetPosition() => at;
+
+        public Sprite? GetMapSprite => null;
+
+        public bool Activated() => activated;
+    }
+}
