@@ -89,7 +89,8 @@ public static class DropsCollectorTemplate
         var gears = new DropsCollector_Gear[2];
         for (int i = 0; i < gears.Length; i++)
         {
-            Transform gear = Node(i == 0 ? "GearL" : "GearR", root, new Vector3(i == 0 ? -0.2f : 0.2f, 1.15f, 0f));
+            // in the throat under the lids, where the pulled drops fall past them
+            Transform gear = Node(i == 0 ? "GearL" : "GearR", root, new Vector3(i == 0 ? -0.2f : 0.2f, 1.02f, 0f));
             Part("Gear Mesh", gear, Vector3.Zero, Gear, HullMaterial);
             SphereCollider touch = gear.GameObject.AddComponent<SphereCollider>();
             touch.Radius = 0.3f;
