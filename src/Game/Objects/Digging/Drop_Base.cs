@@ -214,7 +214,8 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
 
     public void HidePickUpDropBar()
     {
-        Print.Log("HidePickUpDropBar , _uiManager = " + (_uiManager.IsAlive() ? _uiManager.GameObject.Name : "null"));
+        // composed only when it is written: drops leave and enter the character's reach all the time
+        if (Print.LogsEnabled) Print.Log("HidePickUpDropBar , _uiManager = " + (_uiManager.IsAlive() ? _uiManager.GameObject.Name : "null"));
         _uiManager?.HidePickUpDropBar(this);
         _linkProgress = 0f;
     }

@@ -28,6 +28,9 @@ public sealed partial class Player
     private Tween _drillSpinTween;
     private Tween _drillReturnTween;
     private Tween _dragTween;
+    private Func<float>? _getSpin, _getDrag;
+    private Action<float>? _setSpin, _setDrag;
+    private Action? _endDrillAim;
 
     public bool IsDrilling => _drillRoutine is { IsRunning: true };
 
@@ -85,13 +88,14 @@ public sealed partial class Player
             _drillSpinTween.Kill();
             _drillAnimator.SetFloat(Constants.Speed, 1f);
             Engine.Animation.Animator spinner = _drillAnimator;
-            _drillSpinTween = Tweens.To(() => spinner.GetFloat(Constants.Speed), value => spinner.SetFloat(Constants.Speed, value), 0f, DrillSpinTime)
-                .SetDelay(DrillSpinDelay).SetEase(Ease.InCubic).SetLink(GameObject);
+            _getSpin ??= () => spinner.GetFloat(Constants.Speed);
+            _setSpin ??= value => spinner.SetFloat(Constants.Speed, value);
+            _drillSpinTween = Tweens.To(_getSpin, _setSpin, 0f, DrillSpinTime).SetDelay(DrillSpinDelay).SetEase(Ease.InCubic).SetLink(GameObject);
         }
         _drillReturnTween.Kill();
         if (_drillAimRoutine is not { IsRunning: true }) _drillAimRoutine = Routine.Run(DrillAimRoutine(), Segment.PhysicsStep, GameObject);
         _drillReturnTween = _drill.TweenLocalRotation(_drillStartAngles, DrillReturnTime).SetDelay(DrillReturnDelay)
-            .OnStart(() => Routine.Kill(_drillAimRoutine)).SetLink(GameObject);
+            .OnStart(_endDrillAim ??= () => Routine.Kill(_drillAimRoutine)).SetLink(GameObject);
         Template<ParticleSystem>? fx = target.GetDrillHitParticles();
         if (fx is not null) _particlesPoolSystem?.CreateParticles(fx, _drillEndPoint.Position, _drill.Rotation);
         if (destroyed) _hapticService?.MediumHaptic();
@@ -113,8 +117,9 @@ public sealed partial class Player
         Vector3 d = new Vector3(_inputDirection.X, _inputDirection.Y, 0f).Normalized;
         _dragTween.Kill();
         _rigidbody.Drag = _playerSettingsSO.RecoilDrag;
-        _dragTween = Tweens.To(() => _rigidbody.Drag, value => _rigidbody.Drag = value, _initialDrag, _playerSettingsSO.RecoilDragDuration)
-            .SetEase(Ease.Linear).SetLink(GameObject);
+        _getDrag ??= () => _rigidbody.Drag;
+        _setDrag ??= value => _rigidbody.Drag = value;
+        _dragTween = Tweens.To(_getDrag, _setDrag, _initialDrag, _playerSettingsSO.RecoilDragDuration).SetEase(Ease.Linear).SetLink(GameObject);
         float duration = _playerSettingsSO.RecoilForceDuration;
         float e = 0f;
         while (e < duration)

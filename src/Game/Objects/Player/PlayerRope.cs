@@ -11,7 +11,8 @@ namespace Game.Objects;
 public sealed class PlayerRope : Behaviour
 {
     private static readonly int MainTexId = Shader.PropertyToID("_MainTex");
-    private static readonly int NoiseId = Shader.PropertyToID("_Noise");
+    // the scale-offset vector of the noise texture, named once: looking it up from the texture composes its name
+    private static readonly int NoiseStId = Shader.PropertyToID("_Noise_ST");
 
     private Transform? _flashFXTransform;
     private Transform? _hitFXTransform;
@@ -39,7 +40,8 @@ public sealed class PlayerRope : Behaviour
         // The rope's own material copy: each rope tiles to its own length.
         Material material = _lineRenderer.Material;
         material.SetTextureScale(MainTexId, new Vector2(_tiling.X, _tiling.Y));
-        material.SetTextureScale(NoiseId, new Vector2(_tiling.Z, _tiling.W));
+        Vector4 noise = material.HasProperty(NoiseStId) ? material.GetVector(NoiseStId) : new Vector4(1f, 1f, 0f, 0f);
+        material.SetVector(NoiseStId, new Vector4(_tiling.Z, _tiling.W, noise.Z, noise.W));
         _lineRenderer.SetPosition(0, from);
         _lineRenderer.SetPosition(1, to);
         float length = Vector3.Distance(from, to);
