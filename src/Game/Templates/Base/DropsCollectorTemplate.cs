@@ -128,13 +128,13 @@ public static class DropsCollectorTemplate
         return c;
     }
 
-    // Each lid turns about its hinge at the rim: 0 shut, 1 open.
+    // Each lid turns up about its hinge at the rim (the right one is turned round, so the same turn is mirrored): 0 shut, 1 open.
     private static AnimationClip Pose(string name, float length, float to, float? from = null)
     {
         float duration = length > 0f ? length : 1f;
         float start = from ?? to;
         return new AnimationClip(name, duration, loop: length == 0f)
-            .SetRotation("LidL", null, null, AnimationCurve.Linear(0f, start * -70f, duration, to * -70f))
+            .SetRotation("LidL", null, null, AnimationCurve.Linear(0f, start * 70f, duration, to * 70f))
             .SetRotation("LidR", null, null, AnimationCurve.Linear(0f, start * -70f, duration, to * -70f));
     }
 

@@ -13,7 +13,7 @@ namespace Game.Templates.Character;
 
 /// <summary>
 /// The digging character's template: a gravity-free body on the player layer standing in the shaft above the
-/// start cell, a solid capsule, a trigger that finds the touching cells, a pick-up area on a body of its own, the
+/// start cell, a solid ball, a trigger that finds the touching cells, a pick-up area on a body of its own, the
 /// prospecting meter (off), the navigation agent (off until the base), the miner's model with its two animators,
 /// the drill with its spin and thrust, and the rope template. The pivot is the middle of the body, 0.38 above the feet.
 /// </summary>
@@ -25,9 +25,8 @@ public static class PlayerTemplate
     /// <summary>Where the character starts in the dig field: in the shaft, standing on the start cell (25, 3).</summary>
     public static readonly Vector3 DigHome = new(0f, -2.12f, 0f);
 
-    public const float BodyRadius = 0.26f;
-    public const float BodyHeight = 0.76f;
-    public const float CellTriggerRadius = 0.44f;
+    public const float BodyRadius = 0.36f;
+    public const float CellTriggerRadius = 0.5f;
     public const float HighlightRadius = 1.5f;
     public const float ProspectingRadius = 6f;
 
@@ -44,17 +43,18 @@ public static class PlayerTemplate
         root.Position = DigHome;
         root.EulerAngles = new Vector3(0f, 180f, 0f);
 
-        Rigidbody body = go.AddComponent<Rigidbody>();
-        body.Mass = 1f;
-        body.Drag = 3f;
-        body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-        CapsuleCollider capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = BodyRadius;
-        capsule.Height = BodyHeight;
-        capsule.Material = Slippery;
+        Rigidbody rigidbody = go.AddComponent<Rigidbody>();
+        rigidbody.Mass = 1f;
+        rigidbody.Drag = 3f;
+        rigidbody.UseGravity = false;
+        rigidbody.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        // A ball, not a capsule: a capsule whose rotation is frozen can blow up in the solver against the seam of two
+        // cells; the ball also slides along tunnel walls without catching.
+        SphereCollider body = go.AddComponent<SphereCollider>();
+        body.Radius = BodyRadius;
+        body.Material = Slippery;
         NavAgent agent = go.AddComponent<NavAgent>();
-        agent.Radius = BodyRadius;
+        agent.Radius = 0.26f;
         agent.Enabled = false;
         Player player = go.AddComponent<Player>();
 
@@ -111,7 +111,7 @@ public static class PlayerTemplate
             RagdollAnimator = skeleton,
             DrillAnimator = drillSpin,
             NavMeshAgent = agent,
-            Rigidbody = body,
+            Rigidbody = rigidbody,
             AnimationsCallbacks = callbacks,
             HighlightArea = highlight,
             LookAtPoint = lookAt,
