@@ -69,7 +69,7 @@ public static class UIManagerTemplate
         Stub<UI_MechPanelScreen>(t, PanelsOrder);
         Stub<UI_ConverterPanelScreen>(t, PanelsOrder);
         Stub<UI_LaserWeaponPanelScreen>(t, PanelsOrder);
-        Stub<UI_RadioPanelScreen>(t, PanelsOrder);
+        UI_RadioPanelScreen.Create(t, PanelsOrder);
         Stub<UI_UpgradesMainWeaponPanelScreen>(t, PanelsOrder);
         Stub<UI_LevelTargetScreen>(t, LevelTargetOrder);
         Stub<UI_DangerWarningScreen>(t, WindowsOrder);

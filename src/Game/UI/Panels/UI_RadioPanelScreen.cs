@@ -1,25 +1,245 @@
 using System.Numerics;
+using Engine;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Objects.Digging;
+using Game.Services;
 
 namespace Game.UI.Panels;
 
 /// <summary>
-/// The radio's enter window over the building and its missions window. Not built yet: the operations below, which the
-/// UI manager forwards to, do nothing so far.
+/// The radio's mission window: a small enter window over the radio building, and the main window with the radio
+/// character, the current target's message (or its mission and progress once accepted) and the accept button. The
+/// first accept activates the radio, which opens the hatch between the base and the dig field. Target rewards and
+/// their claim are not built yet: the claim button stays hidden. Main thread.
 /// </summary>
-public sealed class UI_RadioPanelScreen : UIScreen
+public sealed partial class UI_RadioPanelScreen : UIScreen
 {
-    /// <summary>Opens the enter window, kept over <paramref name="worldPoint"/>.</summary>
+    public const float MessageSlide = 1200f;
+    public const float MessageSlideDuration = 0.55f;
+
+    private RectTransform _canvasRT = null!;
+    private GameObject _enterWindow = null!;
+    private RectTransform _enterWindowRT = null!;
+    private Button _readButton = null!;
+    private Button _closeButton = null!;
+    private GameObject _readObject = null!;
+    private GameObject _getRewardObject = null!;
+    private GameObject _notificatorObject = null!;
+    private GameObject _mainWindow = null!;
+    private Image _charAvatar = null!;
+    private Text _charName = null!;
+    private Text _messageText = null!;
+    private Text _shortMessageText = null!;
+    private Text _rewardText = null!;
+    private Button _acceptButton = null!;
+    private Button _claimRewardButton = null!;
+    private GameObject _claimRewardTutor = null!;
+    private GameObject _newMessageTitle = null!;
+    private GameObject _messageTitle = null!;
+    private RectTransform _messageParentRT = null!;
+    private GameObject _barObject = null!;
+    private Image _progressBarImage = null!;
+    private Text _barText = null!;
+
+    private Vector2 _messageHome;
+    private RoutineHandle? _enterWindowFollowRoutine;
+    private Tween _messageTween;
+
+    /// <summary>Set while the enter or the main window is open (the level-target screen reads it).</summary>
+    public static bool MainWindowOpened { get; private set; }
+
+    public GameObject EnterWindow => _enterWindow;
+
+    public Button ReadButton => _readButton;
+
+    public GameObject MainWindow => _mainWindow;
+
+    public Button CloseButton => _closeButton;
+
+    public Button AcceptButton => _acceptButton;
+
+    public Button ClaimRewardButton => _claimRewardButton;
+
+    public Text CharName => _charName;
+
+    public Text MessageText => _messageText;
+
+    public Text ShortMessageText => _shortMessageText;
+
+    public GameObject BarObject => _barObject;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _messageHome = _messageParentRT.AnchoredPosition;
+    }
+
+    /// <summary>Opens the enter window over <paramref name="worldPoint"/> and keeps it there.</summary>
     public void ShowEnterScreen(Vector3 worldPoint)
     {
+        base.ShowScreen();
+        MainWindowOpened = true;
+        _enterWindow.SetActive(true);
+        _readButton.OnClick.RemoveAllListeners();
+        _readButton.OnClick.AddListener(() => ReadButtonPressed(true));
+        PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
+        bool rewardWaits = progression.Targets_Rewards_To_Claim is { Count: > 0 };
+        _readObject.SetActive(!rewardWaits);
+        _getRewardObject.SetActive(rewardWaits);
+        _notificatorObject.SetActive(rewardWaits || !progression.Current_Target_Accepted);
+        if (_enterWindowFollowRoutine is not { IsRunning: true })
+        {
+            _enterWindowFollowRoutine = Routine.Run(EnterWindowFollowRoutine(worldPoint), Segment.PhysicsStep, this);
+        }
     }
 
-    /// <summary>Closes the enter and missions windows (the player walked away).</summary>
+    /// <summary>The player walked away: both windows close.</summary>
     public void HideEnterScreen()
     {
+        _enterWindow.SetActive(false);
+        _mainWindow.SetActive(false);
+        MainWindowOpened = false;
+        _enterWindowFollowRoutine?.Kill();
     }
 
-    /// <summary>The HUD's radio button: opens the missions window (with its report when <paramref name="sendEvent"/>). Not built yet.</summary>
+    public override void ResetScreen()
+    {
+        base.ResetScreen();
+        MainWindowOpened = false;
+    }
+
+    /// <summary>Opens the main window on the current target (with the report "radio_button_pressed" when <paramref name="sendEvent"/>).</summary>
     public void ReadButtonPressed(bool sendEvent)
     {
+        base.ShowScreen();
+        if (sendEvent) _analyticsManager.SendCustomEvent("radio_button_pressed");
+        _enterWindow.SetActive(false);
+        MainWindowOpened = true;
+        _enterWindowFollowRoutine?.Kill();
+        Print.Log("UI_RadioPanelScreen -> Show Main Window");
+        _mainWindow.SetActive(true);
+        Wire(_closeButton, CloseMainWindow);
+        Wire(_acceptButton, OnAcceptButtonPressed);
+        _claimRewardButton.OnClick.RemoveAllListeners();
+        _closeButton.Interactable = true;
+        _closeButton.GameObject.SetActive(true);
+
+        PlayerSavesData saves = _savesService.GetSavesData();
+        saves.Main_Currency.Show = true;
+        _savesService.Save();
+        _uiManager.ShowCurrencies();
+        _claimRewardTutor.SetActive(false);
+
+        PlanetProgressionData progression = saves.Planet_Progression;
+        int targetIndex = progression.Current_Target_Index;
+        int missionIndex = progression.Current_Mission_Index;
+        bool accepted = progression.Current_Target_Accepted;
+        _acceptButton.GameObject.SetActive(!accepted);
+        _claimRewardButton.GameObject.SetActive(false);
+        _newMessageTitle.SetActive(!accepted);
+        _messageTitle.SetActive(accepted);
+        _hapticService.LightHaptic();
+
+        IReadOnlyList<LevelTargetSettings> targets = _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [];
+        if (targetIndex < 0 || targetIndex >= targets.Count)
+        {
+            _charAvatar.Sprite = null;
+            _charName.Value = "";
+            _messageText.Value = "";
+            _shortMessageText.Value = "";
+            _rewardText.Value = "";
+            _messageText.GameObject.SetActive(true);
+            _shortMessageText.GameObject.SetActive(false);
+            _barObject.SetActive(false);
+            return;
+        }
+
+        LevelTargetSettings target = targets[targetIndex];
+        _charAvatar.Sprite = target.GetAvatar;
+        _charName.Value = target.GetCharName;
+        _rewardText.Value = "";
+        if (accepted) ShowAcceptedMission(target, missionIndex);
+        else ShowNewMessage(target);
+    }
+
+    private void ShowAcceptedMission(LevelTargetSettings target, int missionIndex)
+    {
+        _messageText.GameObject.SetActive(false);
+        _shortMessageText.GameObject.SetActive(true);
+        _barObject.SetActive(true);
+        if (missionIndex < 0 || missionIndex >= target.GetMissions.Count || _levelControllerProvider.LevelController is not { } level)
+        {
+            _shortMessageText.Value = "";
+            _barText.Value = "";
+            _progressBarImage.FillAmount = 0f;
+            return;
+        }
+        Mission mission = target.GetMissions[missionIndex];
+        string title = level.GetMissionText(mission, markUnaffordable: true, out string requirement);
+        UIManager.CachedStringBuilder.Clear().Append(title);
+        if (requirement.Length > 0) UIManager.CachedStringBuilder.Append('\n').Append(requirement);
+        _shortMessageText.SetText(UIManager.CachedStringBuilder);
+        _barText.Value = level.GetMissionProgressText(mission, out float fraction);
+        _progressBarImage.FillAmount = fraction;
+    }
+
+    private void ShowNewMessage(LevelTargetSettings target)
+    {
+        _messageText.Value = target.GetMessage;
+        _messageText.GameObject.SetActive(true);
+        _shortMessageText.GameObject.SetActive(false);
+        _barObject.SetActive(false);
+        _messageTween.Kill();
+        _messageParentRT.AnchoredPosition = _messageHome + new Vector2(0f, MessageSlide);
+        _messageTween = _messageParentRT.TweenAnchoredPosition(_messageHome, MessageSlideDuration).SetEase(Ease.OutBack);
+        // A new target can only be accepted.
+        _closeButton.GameObject.SetActive(false);
+    }
+
+    public void CloseMainWindow()
+    {
+        _mainWindow.SetActive(false);
+        MainWindowOpened = false;
+        _uiManager.ShowRadioButton();
+        _hapticService.LightHaptic();
+        _analyticsManager.SendCustomEvent("close_radio_button_pressed");
+    }
+
+    public void OnAcceptButtonPressed()
+    {
+        _analyticsManager.SendCustomEvent("accept_mission_button_pressed");
+        _mainWindow.SetActive(false);
+        MainWindowOpened = false;
+        _uiManager.ShowRadioButton();
+        _savesService.GetSavesData().Planet_Progression.Current_Target_Accepted = true;
+        _savesService.Save();
+        _levelControllerProvider.LevelController?.OnAcceptRadioButtonPressed(() => ReadButtonPressed(false));
+        _hapticService.LightHaptic();
+    }
+
+    private IEnumerator<Wait> EnterWindowFollowRoutine(Vector3 worldPoint)
+    {
+        while (true)
+        {
+            Camera? camera = _cameraControllerProvider.CameraController?.MainCamera;
+            int width = _screenResolutionService.Width, height = _screenResolutionService.Height;
+            if (camera.IsAlive() && width > 0 && height > 0)
+            {
+                Vector3 point = camera.WorldToScaledViewportPoint(new Vector2Int(width, height), worldPoint);
+                Vector2 canvas = _canvasRT.Size;
+                _enterWindowRT.AnchoredPosition = new Vector2(point.X * canvas.X / width, point.Y * canvas.Y / height);
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static void Wire(Button button, Action action)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(action);
     }
 }
