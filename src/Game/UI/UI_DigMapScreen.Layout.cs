@@ -13,10 +13,10 @@ public sealed partial class UI_DigMapScreen
     private const float MapSize = 330f;
 
     // Map units per world unit; a cell is one world unit, so a cell is one outline cell.
-    private const float Scale = 10f;
+    private const float Scale = 24f;
 
     // The grid's first index starts half its 51 columns left of the centre, its second at the top of the first row.
-    private static readonly Vector2 OutlineOffset = new(-255f, -5f);
+    private static readonly Vector2 OutlineOffset = new(-25.5f * Scale, -0.5f * Scale);
 
     private static readonly Color Ground = new(0.82f, 0.62f, 0.42f, 1f);
     private static readonly Color OutlineColor = new(1f, 0.93f, 0.78f, 1f);
@@ -24,13 +24,13 @@ public sealed partial class UI_DigMapScreen
 
     public static readonly Template<RectTransform> BlockTemplate = new("Map Block", () => Square("Map Block", new Vector2(Scale), BuiltinSprites.WhiteName, Ground));
 
-    public static readonly Template<RectTransform> ResourceTemplate = new("Map Resource", () => Square("Map Resource", new Vector2(18f), BuiltinSprites.Gem1Name, Color.White));
+    public static readonly Template<RectTransform> ResourceTemplate = new("Map Resource", () => Square("Map Resource", new Vector2(30f), BuiltinSprites.Gem1Name, Color.White));
 
-    public static readonly Template<RectTransform> PortalTemplate = new("Map Portal", () => Square("Map Portal", new Vector2(22f), BuiltinSprites.CircleName, new Color(0.6f, 0.4f, 1f, 1f)));
+    public static readonly Template<RectTransform> PortalTemplate = new("Map Portal", () => Square("Map Portal", new Vector2(34f), BuiltinSprites.CircleName, new Color(0.6f, 0.4f, 1f, 1f)));
 
-    public static readonly Template<UILineRenderer> OutlineTemplate = new("Map Outline", () => Line("Map Outline", OutlineColor, 2.5f));
+    public static readonly Template<UILineRenderer> OutlineTemplate = new("Map Outline", () => Line("Map Outline", OutlineColor, 4f));
 
-    public static readonly Template<UILineRenderer> MetalTemplate = new("Map Metal", () => Line("Map Metal", MetalColor, 4f));
+    public static readonly Template<UILineRenderer> MetalTemplate = new("Map Metal", () => Line("Map Metal", MetalColor, 6f));
 
     /// <summary>
     /// A square window in the upper right corner, under the corner buttons, that clips the scrolling map: dug squares,
@@ -39,7 +39,7 @@ public sealed partial class UI_DigMapScreen
     public static UI_DigMapScreen Create(Transform parent, int sortingOrder)
     {
         UI_DigMapScreen screen = UIFactory.Screen<UI_DigMapScreen>(parent, "UI_DigMapScreen", sortingOrder);
-        RectTransform root = UIFactory.Anchored("Map", screen.Transform, new Vector2(1f, 1f), new Vector2(MapSize), new Vector2(-34f, -236f));
+        RectTransform root = UIFactory.Anchored("Map", screen.Transform, new Vector2(1f, 1f), new Vector2(MapSize), new Vector2(-34f, -190f));
         UIFactory.Image(root, BuiltinSprites.ButtonFlatName, new Color(0.05f, 0.04f, 0.04f, 0.78f));
         RectTransform view = UIFactory.Stretch("View", root, 10f);
         view.GameObject.AddComponent<RectMask>();
@@ -51,7 +51,7 @@ public sealed partial class UI_DigMapScreen
         RectTransform metal = Layer("Metal", offset);
         RectTransform resources = Layer("Resources", offset);
         RectTransform portals = Layer("Portals", offset);
-        RectTransform player = UIFactory.Anchored("Player Icon", offset, new Vector2(0.5f, 0.5f), new Vector2(24f));
+        RectTransform player = UIFactory.Anchored("Player Icon", offset, new Vector2(0.5f, 0.5f), new Vector2(30f));
         player.Pivot = new Vector2(0.5f, 0.5f);
         UIFactory.Image(player, BuiltinSprites.CircleName, UIStyle.Accent);
         player.GameObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.8f);

@@ -56,6 +56,9 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     public IReadOnlyList<UILineRenderer> MetalRenderers => _uiLineRenderers_Metal;
 
+    /// <summary>Map units per world unit along x and y, the outline's cell size and its offset, as authored.</summary>
+    public (float X, float Y, float CellSize, Vector2 Offset) Scales => (_xScale, _yScale, _outlineCellSize, _outlineCellOffset);
+
     public override void InitializeScreen() => RedrawMap();
 
     /// <summary>Any destroyed cell: the whole map is drawn again.</summary>

@@ -108,7 +108,7 @@ public sealed partial class UI_GameplayScreen
 
     private static void Radio(UI_GameplayScreen screen, Transform t)
     {
-        RectTransform radio = UIFactory.Anchored("Radio Button", t, new Vector2(1f, 1f), new Vector2(150f, 150f), new Vector2(-30f, -210f));
+        RectTransform radio = UIFactory.Anchored("Radio Button", t, new Vector2(1f, 1f), new Vector2(150f, 150f), new Vector2(-40f, -560f));
         Button button = UIWidgets.IconButton(radio, BuiltinSprites.StarName, Orange, 0.58f);
         AuthoredTweens.PopIn(radio.GameObject, "radio_show", radio, 0.35f);
         AuthoredTweens.PopOut(radio.GameObject, "radio_hide", radio);

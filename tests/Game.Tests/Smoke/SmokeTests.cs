@@ -91,30 +91,5 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("bad.txt:2: unknown action 'hover'", r.Output);
     }
 
-    private static void AssertNotBlank(string path)
-    {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        PngImage img = PngImage.Load(path);
-        Assert.Equal(540, img.Width);
-        Assert.Equal(960, img.Height);
-        // a drawn scene has many colours and real contrast; a blank or cleared frame has neither
-        var colours = new HashSet<int>();
-        double sum = 0, sumSq = 0;
-        int n = 0;
-        for (int y = 0; y < img.Height; y += 4)
-        {
-            for (int x = 0; x < img.Width; x += 4)
-            {
-                var (r, g, b) = img.At(x, y);
-                colours.Add((r << 16) | (g << 8) | b);
-                double l = 0.299 * r + 0.587 * g + 0.114 * b;
-                sum += l;
-                sumSq += l * l;
-                n++;
-            }
-        }
-        double variance = sumSq / n - (sum / n) * (sum / n);
-        Assert.True(colours.Count > 200, $"{path}: only {colours.Count} colours");
-        Assert.True(variance > 100, $"{path}: luminance variance {variance:0.0}");
-    }
+    private static void AssertNotBlank(string path) => ScreenshotChecks.AssertDrawnScene(path);
 }

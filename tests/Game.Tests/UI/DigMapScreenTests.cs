@@ -21,6 +21,8 @@ public sealed class DigMapScreenTests : LevelFixture
 
     private UI_DigMapScreen Map => UI.Screens.OfType<UI_DigMapScreen>().Single();
 
+    private Vector2 MapPoint(Vector3 world) => new(world.X * Map.Scales.X, world.Y * Map.Scales.Y);
+
     private static int Shown<T>(IEnumerable<T> items) where T : Engine.Component => items.Count(i => i.GameObject.ActiveSelf);
 
     private void Dig(int x, int y) => Grid.GetCellMap[x, y]!.DestroyCell(DamageSource.Player);
@@ -37,11 +39,12 @@ public sealed class DigMapScreenTests : LevelFixture
 
         Assert.Equal(2, Shown(Map.DestroyedBlocks));
         Vector3 at = Grid.GetCellMap[5, 5]!.GetPosition();
-        Assert.Contains(Map.DestroyedBlocks, b => b.GameObject.ActiveSelf && b.AnchoredPosition == new Vector2(at.X * 10f, at.Y * 10f));
+        Assert.Contains(Map.DestroyedBlocks, b => b.GameObject.ActiveSelf && b.AnchoredPosition == MapPoint(at));
         Assert.Equal(2, Shown(Map.OutlineRenderers));
         List<Vector2> loop = Map.OutlineRenderers.Where(r => r.GameObject.ActiveSelf).Select(r => r.Points.ToList()).Single(p => p.Count == 7);
-        // the upper left corner of cell (5, 5), from the authored offset (-255, -5): (5 x 10 - 255, -(5 x 10 - 5))
-        Assert.Contains(new Vector2(-205f, -45f), loop);
+        // the upper left corner of cell (5, 5), shifted by the authored offset and turned so that rows go down
+        (_, _, float size, Vector2 offset) = Map.Scales;
+        Assert.Contains(new Vector2(5f * size + offset.X, -(5f * size + offset.Y)), loop);
     }
 
     [Fact]
@@ -60,7 +63,7 @@ public sealed class DigMapScreenTests : LevelFixture
     public void OnlyActivatedPortals_AreMarked()
     {
         Assert.Equal(1, Shown(Map.PortalMarkers));
-        Assert.Equal(new Vector2(30f, -40f), Map.PortalMarkers[0].AnchoredPosition);
+        Assert.Equal(MapPoint(new Vector3(3f, -4f, 0f)), Map.PortalMarkers[0].AnchoredPosition);
     }
 
     [Fact]
@@ -71,7 +74,7 @@ public sealed class DigMapScreenTests : LevelFixture
 
         Vector3 p = _level.GetPlayerPosition();
         Assert.True(Map.Parent.ActiveSelf);
-        Assert.Equal(new Vector2(p.X * 10f, p.Y * 10f), Map.PlayerIcon.AnchoredPosition);
+        Assert.Equal(MapPoint(p), Map.PlayerIcon.AnchoredPosition);
         Assert.Equal(-Map.PlayerIcon.AnchoredPosition, Map.OffsetRT.AnchoredPosition);
 
         UI.HideDigMap();

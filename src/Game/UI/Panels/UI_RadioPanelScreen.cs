@@ -147,7 +147,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         IReadOnlyList<LevelTargetSettings> targets = _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [];
         if (targetIndex < 0 || targetIndex >= targets.Count)
         {
-            _charAvatar.Sprite = null;
+            SetAvatar(null);
             _charName.Value = "";
             _messageText.Value = "";
             _shortMessageText.Value = "";
@@ -159,7 +159,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         }
 
         LevelTargetSettings target = targets[targetIndex];
-        _charAvatar.Sprite = target.GetAvatar;
+        SetAvatar(target.GetAvatar);
         _charName.Value = target.GetCharName;
         _rewardText.Value = "";
         if (accepted) ShowAcceptedMission(target, missionIndex);
@@ -235,6 +235,13 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
             }
             yield return Wait.NextFrame;
         }
+    }
+
+    // Without a picture the avatar's frame stays empty rather than showing a blank square.
+    private void SetAvatar(Sprite? sprite)
+    {
+        _charAvatar.Sprite = sprite;
+        _charAvatar.GameObject.SetActive(sprite is not null);
     }
 
     private static void Wire(Button button, Action action)
