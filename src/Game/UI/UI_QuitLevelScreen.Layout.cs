@@ -22,7 +22,7 @@ public sealed partial class UI_QuitLevelScreen
 
         (GameObject window, RectTransform back) = UIWidgets.Window(t, "Confirm Window", new Vector2(880f, 640f), "Leave the level?");
         RectTransform message = UIFactory.Anchored("Message", back, new Vector2(0.5f, 0.5f), new Vector2(760f, 200f), new Vector2(0f, 40f));
-        UIFactory.Text(message, "The planet starts again from the launch screen. Your coins stay with you.", UIStyle.BodySize, UIWidgets.WindowText, TextAnchor.MiddleCenter, bold: false);
+        UIFactory.Text(message, "Back to the launch screen. What you have dug and collected stays yours.", UIStyle.BodySize, UIWidgets.WindowText, TextAnchor.MiddleCenter, bold: false);
         RectTransform yes = UIFactory.Anchored("Yes Button", back, new Vector2(0.5f, 0f), new Vector2(340f, 140f), new Vector2(-190f, 60f));
         Button yesButton = UIWidgets.LabelButton(yes, "YES", UIWidgets.Red);
         RectTransform no = UIFactory.Anchored("No Button", back, new Vector2(0.5f, 0f), new Vector2(340f, 140f), new Vector2(190f, 60f));
