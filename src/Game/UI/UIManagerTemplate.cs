@@ -23,12 +23,13 @@ public static class UIManagerTemplate
     private const int GameplayOrder = 10;
     private const int GameplayBarsOrder = 12;
     private const int LevelTargetOrder = 14;
-    private const int CurrenciesOrder = 20;
     private const int PanelsOrder = 30;
     private const int LaunchOrder = 40;
     private const int BottomPanelOrder = 42;
     private const int OptionsOrder = 45;
     private const int FinishOrder = 50;
+    // Over the finish screen's dim, so the coins it flies into the bar land on a lit counter.
+    private const int CurrenciesOrder = 52;
     private const int WindowsOrder = 55;
     private const int AnimatedTutorialOrder = 60;
     private const int TutorialsOrder = 65;
