@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Sprites;
 using Engine.UI.Typography;
+using Game.Objects.Digging;
 using Game.UI.Extra;
 
 namespace Game.UI;
@@ -54,6 +55,7 @@ public sealed partial class UI_GameplayScreen
         Radio(screen, t);
         Load(screen, t);
         Timers(screen, t);
+        PickUpBar(screen, t);
         return screen;
     }
 
@@ -181,6 +183,21 @@ public sealed partial class UI_GameplayScreen
         screen._unlinkDropsWindowCloseButton = closeButton;
         screen._unlinkDropsWindowRaycastBlockButton = blockerButton;
         screen._unlinkDropButtons.Add(first);
+    }
+
+    private static void PickUpBar(UI_GameplayScreen screen, Transform t)
+    {
+        RectTransform bar = UIFactory.Anchored("Drop Pick Up Bar", t, Vector2.Zero, new Vector2(110f, 22f));
+        bar.Pivot = new Vector2(0.5f, -1.5f);
+        UIFactory.Image(bar, BuiltinSprites.BarName, UIStyle.BarBack);
+        RectTransform fill = UIFactory.Stretch("Fill", bar, 4f);
+        Image fillImage = UIFactory.Image(fill, BuiltinSprites.WhiteName, UIStyle.Accent);
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        DropPickUpBar pickUpBar = bar.GameObject.AddComponent<DropPickUpBar>();
+        pickUpBar.SetUp((RectTransform)t, bar, fillImage);
+        bar.GameObject.SetActive(false);
+        screen._dropPickUpBars.Add(pickUpBar);
     }
 
     private static void Timers(UI_GameplayScreen screen, Transform t)

@@ -51,6 +51,7 @@ public sealed partial class UI_GameplayScreen : UIScreen
     private Button _unlinkDropsWindowCloseButton = null!;
     private Button _unlinkDropsWindowRaycastBlockButton = null!;
     private readonly List<UI_UnlinkDropButton> _unlinkDropButtons = [];
+    private readonly List<DropPickUpBar> _dropPickUpBars = [];
 
     private float _progress;
     private Color _nextLevelImageColor;
@@ -125,6 +126,14 @@ public sealed partial class UI_GameplayScreen : UIScreen
 
     public bool IsDropsWindowOpen => _unlinkDropsWindowObject.ActiveSelf;
 
+    public IReadOnlyList<DropPickUpBar> DropPickUpBars => _dropPickUpBars;
+
+    /// <summary>The pick-up bars get their camera and screen services.</summary>
+    protected override void OnConstructed()
+    {
+        foreach (DropPickUpBar bar in _dropPickUpBars) _objectResolver.Inject(bar);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -169,6 +178,7 @@ public sealed partial class UI_GameplayScreen : UIScreen
         _showRoutine?.Kill();
         PauseAnimations(_levelProgressShow);
         ReplayAnimations(_levelProgressHide);
+        HidePickUpBars();
         _mainBaseHPParent.SetActive(false);
         _radioButtonObject.SetActive(false);
     }
@@ -178,6 +188,7 @@ public sealed partial class UI_GameplayScreen : UIScreen
         _showRoutine?.Kill();
         ProgressBarUI(0f);
         _levelProgressParent.SetActive(false);
+        HidePickUpBars();
         DropCloseAction();
         _unlinkDropsWindowObject.SetActive(false);
         _unlinkDropsObject.SetActive(false);
@@ -321,6 +332,11 @@ public sealed partial class UI_GameplayScreen : UIScreen
         _radioTutorShown = false;
         _radioTutorCall.Kill();
         _radioButtonTutor.SetActive(false);
+    }
+
+    private void HidePickUpBars()
+    {
+        foreach (DropPickUpBar bar in _dropPickUpBars) bar.HidePickUpDropBar();
     }
 
     private IEnumerator<Wait> GameplayShowRoutine()

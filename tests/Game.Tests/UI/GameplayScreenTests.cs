@@ -37,6 +37,25 @@ public sealed class GameplayScreenTests : UIFixture
     }
 
     [Fact]
+    public void HidingTheHud_TakesAwayThePickUpBars_TheBaseHealthAndTheRadioButton_ButLeavesTheCanvasOn()
+    {
+        Frames(15);
+        Manager.ShowRadioButton();
+        Manager.ShowMainBaseHP(5, 10);
+        Assert.NotEmpty(Hud.DropPickUpBars);
+        foreach (var bar in Hud.DropPickUpBars) bar.GameObject.SetActive(true);
+
+        Manager.OnPlayerFinishedLevel(0);
+
+        Assert.All(Hud.DropPickUpBars, b => Assert.False(b.IsActive()));
+        Assert.False(Hud.MainBaseHPParent.ActiveSelf);
+        Assert.False(Hud.RadioButtonObject.ActiveSelf);
+        Assert.True(Hud.Canvas.Enabled);
+        Frames(30);
+        Assert.Equal(0f, Hud.LevelProgressParent.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 2);
+    }
+
+    [Fact]
     public void TheLoadCounter_ShowsTheFullMark_AtTheMaximumOnly()
     {
         Manager.ShowUnlinkDropButton(5, 5);
