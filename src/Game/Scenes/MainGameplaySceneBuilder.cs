@@ -20,9 +20,8 @@ namespace Game.Scenes;
 /// <summary>
 /// A level's main gameplay scene: its camera, lights and fog, the dig field built from the level's map (over several
 /// frames, so the loading bar moves), the planet's surface behind the field's top row, the ship base over the shaft
-/// (deck, hatch, radio, drops collector), the game manager with the
-/// level settings, the win fireworks and the scope that sets the level up. Everything is drawn in the shared
-/// materials the colour schemes paint.
+/// (deck, hatch, radio, drops collector), the game manager with the level settings and the level's targets, the win
+/// fireworks and the scope that sets the level up. Everything is drawn in the shared materials the colour schemes paint.
 /// </summary>
 internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 {
@@ -73,7 +72,8 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 
         var levelObject = new GameObject("Level Settings");
         LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
-        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator);
+        LevelTargetSettings[] targets = _settings().LevelTargetsFor(_sceneName).ForScene(mainBase.GetLevelTargetBuilding);
+        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator, levelTargetSettings: targets);
 
         GameManager gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         gameManager.Setup(camera, levelSettings, winFX, [sun, fill]);

@@ -6,6 +6,9 @@ namespace Game.UI;
 /// </summary>
 public sealed class UI_FinalArtifactScreen : UIScreen
 {
+    /// <summary>Set while the window is open.</summary>
+    public static bool FinalArtifactWindowOpened { get; private set; }
+
     /// <summary>Opens the window; <paramref name="onClose"/> runs when it closes. <paramref name="source"/> is "artifact_brought_to_ship" or "open_from_main_panel".</summary>
     public void ShowScreen(bool showActivateButton, Action? onClose, bool animate, string source)
     {

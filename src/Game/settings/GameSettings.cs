@@ -32,6 +32,7 @@ public sealed class GameSettings
 
     private readonly string? _directory;
     private readonly Dictionary<string, CameraSettingsSO> _cameraSettings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LevelTargetsSO> _levelTargets = new(StringComparer.Ordinal);
 
     public GameplaySettingsSO Gameplay { get; }
     public BalanceSettingsSO Balance { get; }
@@ -63,7 +64,7 @@ public sealed class GameSettings
     ];
 
     /// <summary>The asset types each level has one of, in <c>levels/SCENE/</c>.</summary>
-    public static IReadOnlyList<Type> PerLevelAssetTypes { get; } = [typeof(CameraSettingsSO)];
+    public static IReadOnlyList<Type> PerLevelAssetTypes { get; } = [typeof(CameraSettingsSO), typeof(LevelTargetsSO)];
 
     /// <summary>The camera settings of a level's main scene, read once per scene name.</summary>
     /// <exception cref="SettingsException">The level has no camera settings file, or the file holds bad values.</exception>
@@ -73,6 +74,16 @@ public sealed class GameSettings
         settings = SettingsLoader.Load<CameraSettingsSO>(LevelDirectory(_directory, levelScene));
         _cameraSettings.Add(levelScene, settings);
         return settings;
+    }
+
+    /// <summary>The targets of a level's main scene, read once per scene name.</summary>
+    /// <exception cref="SettingsException">The level has no targets file, or the file holds bad values.</exception>
+    public LevelTargetsSO LevelTargetsFor(string levelScene)
+    {
+        if (_levelTargets.TryGetValue(levelScene, out LevelTargetsSO? targets)) return targets;
+        targets = SettingsLoader.Load<LevelTargetsSO>(LevelDirectory(_directory, levelScene));
+        _levelTargets.Add(levelScene, targets);
+        return targets;
     }
 
     /// <summary>Where a level's own assets are: <c>levels/SCENE</c> under the settings folder.</summary>

@@ -19,6 +19,10 @@ public sealed class MainBase : Behaviour, ILevelMainBase
 {
     private const float CurrenciesDelay = 3f;
 
+    /// <summary>The base's fields that hold a building a mission can name, as the level's targets spell them.</summary>
+    public static readonly IReadOnlyList<string> LevelTargetBuildingFields =
+        ["_panelMainControl", "_panelUpgradesMainWeapon", "_panelUpgradesEngineer", "_panelConverter", "_panelMech", "_panelExpeditions", "_mainWeapon"];
+
     private Radio? _radio;
     private DropsCollector? _dropsCollector;
     private MainWeapon? _mainWeapon;
@@ -60,6 +64,20 @@ public sealed class MainBase : Behaviour, ILevelMainBase
     public Vector3 GetUpgradesMainWeaponPosition => Vector3.Zero;
 
     public Vector3 GetUpgradesEngineerCenterPoint => Vector3.Zero;
+
+    /// <summary>
+    /// The building in the base's field <paramref name="field"/> (one of <see cref="LevelTargetBuildingFields"/>), as a
+    /// mission sees it; null while the base has no such building (the panels are not part of the base yet).
+    /// </summary>
+    public ILevelTargetBuilding? GetLevelTargetBuilding(string field) => field switch
+    {
+        "_mainWeapon" => _mainWeapon.IsAlive() ? _mainWeapon.GetComponent<ILevelTargetBuilding>() : null,
+        _ => null,
+    };
+
+    /// <summary>The cannon's centre point, where the slime missions point the camera; null without a cannon.</summary>
+    public Transform? GetMainWeaponCenterPoint
+        => GetLevelTargetBuilding("_mainWeapon")?.GetCenterPoint ?? (_mainWeapon.IsAlive() ? _mainWeapon.Transform : null);
 
     internal void SetMainWeapon(MainWeapon mainWeapon) => _mainWeapon = mainWeapon;
 

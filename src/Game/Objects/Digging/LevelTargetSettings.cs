@@ -1,26 +1,30 @@
 using Engine;
 using Engine.Rendering;
+using Game.Objects.Interfaces;
 
 namespace Game.Objects.Digging;
 
-/// <summary>One level target: the radio message that gives it and its missions, done in order.</summary>
+/// <summary>One level target: the radio message that gives it, its missions (done in order) and its reward.</summary>
 public sealed class LevelTargetSettings
 {
     [NonSerialized] private Sprite? _avatar;
     [SerializeField] private string _charName = "";
     [SerializeField] private string _message = "";
     [SerializeField] private Mission[] _missions = [];
+    // prices are not authored yet: a target without one rewards nothing
+    [NonSerialized] private IItemPrice? _reward;
 
     public LevelTargetSettings()
     {
     }
 
-    public LevelTargetSettings(string charName, string message, Mission[] missions, Sprite? avatar = null)
+    public LevelTargetSettings(string charName, string message, Mission[] missions, Sprite? avatar = null, IItemPrice? reward = null)
     {
         _charName = charName;
         _message = message;
         _missions = missions;
         _avatar = avatar;
+        _reward = reward;
     }
 
     /// <summary>The radio character's picture.</summary>
@@ -31,4 +35,19 @@ public sealed class LevelTargetSettings
     public string GetMessage => _message;
 
     public IReadOnlyList<Mission> GetMissions => _missions;
+
+    /// <summary>Granted when the target's reward is claimed at the radio; null rewards nothing.</summary>
+    public IItemPrice? GetReward => _reward;
+
+    /// <summary>A copy for one scene: the missions point at that scene's buildings, the avatar is the scene's picture.</summary>
+    internal LevelTargetSettings ForScene(Func<string, ILevelTargetBuilding?> buildings, Sprite? avatar)
+    {
+        var missions = new Mission[_missions.Length];
+        for (int i = 0; i < missions.Length; i++)
+        {
+            Mission m = _missions[i];
+            missions[i] = m.WithBuilding(m.ShowBuilding ? buildings(m.GetBuildingField) : null);
+        }
+        return new LevelTargetSettings(_charName, _message, missions, avatar ?? _avatar, _reward);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Game.Objects.Interfaces;
@@ -12,11 +11,17 @@ public interface ILevelTargetBuilding
 
     bool IsPlatformPurchased();
 
+    /// <summary>A mission to build it has started: its platform shows.</summary>
     void OnLevelTargetBuildBuildingActivated();
 
+    /// <summary>What the building costs.</summary>
+    IItemPrice? GetItemPrice { get; }
+
+    /// <summary>Where the camera looks when a mission points at it.</summary>
     Transform? GetShowTransform();
 
-    Vector3 GetCenterPoint { get; }
+    /// <summary>The building's centre point; the camera and the target pointer aim at it.</summary>
+    Transform? GetCenterPoint { get; }
 
     void Enable3DNotificator();
 

@@ -1,6 +1,33 @@
+using Engine;
+
 namespace Game.Objects.Interfaces;
 
-/// <summary>An upgrade-panel item; the level controller only hands it on to the level targets.</summary>
+/// <summary>An upgrade-panel item as the level controller hands it on and the level's missions read it.</summary>
 public interface IPanelItem
 {
+    /// <summary>The id saved in <c>Panel_Items</c> and named by upgrade missions.</summary>
+    int GetId { get; }
+
+    string GetName();
+
+    /// <summary>The bought level, 0 before the first purchase.</summary>
+    int GetCurrentLevel();
+
+    /// <summary>Seconds before the completion animation of a mission on this item.</summary>
+    float GetNextTargetDelay { get; }
+
+    /// <summary>The mission title for reaching <paramref name="level"/>.</summary>
+    string GetUpgradeText(int level);
+
+    /// <summary>The price of the level at that index (clamped to the last); null when the item has no prices.</summary>
+    IItemPrice? GetPrice(int levelIndex);
+
+    /// <summary>Where the camera looks when a mission points at the item.</summary>
+    Transform? GetFocusPoint();
+
+    void ShowTutorial();
+
+    void EnableNotificator();
+
+    void DisableNotificator();
 }

@@ -6,8 +6,8 @@ using Game.Settings;
 namespace Game.Services.Scopes;
 
 /// <summary>
-/// The scope of a main gameplay scene: the level's camera settings, the drop catalogue the cells spawn from and the
-/// tap pick-up of drops, then the game manager, which sets the level up.
+/// The scope of a main gameplay scene: the level's camera settings, the drop catalogue the cells spawn from, the
+/// tap pick-up of drops and the level's targets, then the game manager, which sets the level up.
 /// </summary>
 public sealed class MainGameplayLifetimeScope : LifetimeScope
 {
@@ -21,6 +21,7 @@ public sealed class MainGameplayLifetimeScope : LifetimeScope
         builder.RegisterInstance(cameraSettings);
         builder.Register<DropsCatalogue>(Lifetime.Singleton).As<ICellDrops>();
         builder.Register<InputDropsController>(Lifetime.Singleton).As<IInputDropsController>();
+        builder.Register<LevelTargetController>(Lifetime.Singleton).As<ILevelTargetController>();
         builder.RegisterBuildCallback(resolver =>
         {
             resolver.Inject(_gameManager);

@@ -8,6 +8,9 @@ namespace Game.UI.Panels;
 /// </summary>
 public class UI_MainControlPanelScreen : UIScreen
 {
+    /// <summary>Set while a building's enter window or upgrades window is open (one flag for all building screens).</summary>
+    public static bool UpgradesWindowOpened { get; protected set; }
+
     /// <summary>Opens the enter window over <paramref name="worldPoint"/>: a purchase button with the price, or the enter button once bought.</summary>
     public virtual void ShowEnterScreen(bool isPurchased, bool canAfford, string priceText, Action onPurchase, Vector3 worldPoint)
     {
