@@ -72,7 +72,7 @@ public static class UIManagerTemplate
         Stub<UI_LaserWeaponPanelScreen>(t, PanelsOrder);
         UI_RadioPanelScreen.Create(t, PanelsOrder);
         Stub<UI_UpgradesMainWeaponPanelScreen>(t, PanelsOrder);
-        Stub<UI_LevelTargetScreen>(t, LevelTargetOrder);
+        UI_LevelTargetScreen.Create(t, LevelTargetOrder);
         Stub<UI_DangerWarningScreen>(t, WindowsOrder);
         Stub<UI_ArtifactSelectScreen>(t, WindowsOrder);
         Stub<UI_AbilitiesButtonsScreen>(t, GameplayBarsOrder);

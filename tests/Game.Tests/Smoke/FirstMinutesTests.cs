@@ -13,7 +13,7 @@ namespace Game.Tests.Smoke;
 public sealed class FirstMinutesTests : IDisposable
 {
     private const int FirstFrames = 1450;
-    private const int SecondFrames = 1150;
+    private const int SecondFrames = 1350;
     private const string FrameTime = "0.0166";
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
 
