@@ -64,17 +64,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _cameras.Clear();
         _cameras.AddRange(world.Cameras);
         // stable by depth: equal depths keep the order they were enabled in
-        for (int i = 1; i < _cameras.Count; i++)
-        {
-            EngineCamera c = _cameras[i];
-            int j = i - 1;
-            while (j >= 0 && _cameras[j].Depth > c.Depth)
-            {
-                _cameras[j + 1] = _cameras[j];
-                j--;
-            }
-            _cameras[j + 1] = c;
-        }
+        ListSort.InsertionSort(_cameras, static (a, b) => a.Depth > b.Depth);
         if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         GatherLights(world, _runtime.Scenes.Active.Environment);
         UpdateStatic();

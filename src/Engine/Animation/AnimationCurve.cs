@@ -150,15 +150,8 @@ public sealed class AnimationCurve
 
     private static float Hermite(in Keyframe a, in Keyframe b, float time)
     {
-        float dt = b.Time - a.Time;
-        if (dt <= 0f) return b.Value;
+        if (b.Time - a.Time <= 0f) return b.Value;
         if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
-        float t = (time - a.Time) / dt;
-        float t2 = t * t, t3 = t2 * t;
-        float h00 = 2f * t3 - 3f * t2 + 1f;
-        float h10 = t3 - 2f * t2 + t;
-        float h01 = -2f * t3 + 3f * t2;
-        float h11 = t3 - t2;
-        return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
+        return Mathf.HermiteSegment(a.Time, a.Value, a.OutTangent, b.Time, b.Value, b.InTangent, time);
     }
 }

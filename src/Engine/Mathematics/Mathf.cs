@@ -87,6 +87,25 @@ public static class Mathf
         => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
 
     /// <summary>Rounds half to even, as the Parts' integer rounding asks.</summary>
+    /// <summary>
+    /// The cubic Hermite segment from (<paramref name="t0"/>, <paramref name="v0"/>) leaving with
+    /// <paramref name="outTangent"/> to (<paramref name="t1"/>, <paramref name="v1"/>) arriving with
+    /// <paramref name="inTangent"/> (tangents in value per unit of time), at <paramref name="time"/>. A segment of no
+    /// length gives <paramref name="v1"/>.
+    /// </summary>
+    internal static float HermiteSegment(float t0, float v0, float outTangent, float t1, float v1, float inTangent, float time)
+    {
+        float dt = t1 - t0;
+        if (dt <= 0f) return v1;
+        float u = (time - t0) / dt;
+        float u2 = u * u, u3 = u2 * u;
+        float h00 = 2f * u3 - 3f * u2 + 1f;
+        float h10 = u3 - 2f * u2 + u;
+        float h01 = -2f * u3 + 3f * u2;
+        float h11 = u3 - u2;
+        return h00 * v0 + h10 * dt * outTangent + h01 * v1 + h11 * dt * inTangent;
+    }
+
     public static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);

@@ -75,13 +75,7 @@ internal sealed class SceneSystem
     public SceneOperation LoadAsync(string name, LoadSceneMode mode)
     {
         var op = new SceneOperation(name, mode, unload: false);
-        if (!_catalogue.ContainsKey(name))
-        {
-            Log.Warning($"Scene '{name}' is not registered; load refused");
-            op.Failed = true;
-            op.Complete();
-            return op;
-        }
+        if (!_catalogue.ContainsKey(name)) return Refused(op, $"Scene '{name}' is not registered; load refused");
         _operations.Add(op);
         return op;
     }
@@ -89,14 +83,16 @@ internal sealed class SceneSystem
     public SceneOperation UnloadAsync(Scene scene)
     {
         var op = new SceneOperation(scene.Name, LoadSceneMode.Additive, unload: true) { Scene = scene };
-        if (!scene.IsLoaded || scene.IsPersistent)
-        {
-            Log.Warning($"{scene} is not loaded; unload refused");
-            op.Failed = true;
-            op.Complete();
-            return op;
-        }
+        if (!scene.IsLoaded || scene.IsPersistent) return Refused(op, $"{scene} is not loaded; unload refused");
         _operations.Add(op);
+        return op;
+    }
+
+    private static SceneOperation Refused(SceneOperation op, string warning)
+    {
+        Log.Warning(warning);
+        op.Failed = true;
+        op.Complete();
         return op;
     }
 

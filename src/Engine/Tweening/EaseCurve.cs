@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Tweening;
 
 /// <summary>
@@ -32,14 +34,6 @@ public sealed class EaseCurve
         int i = 0;
         while (k[i + 1].Time < time) i++;
         EaseKey a = k[i], b = k[i + 1];
-        float dt = b.Time - a.Time;
-        if (dt <= 0f) return b.Value;
-        float u = (time - a.Time) / dt;
-        float u2 = u * u, u3 = u2 * u;
-        float h00 = 2f * u3 - 3f * u2 + 1f;
-        float h10 = u3 - 2f * u2 + u;
-        float h01 = -2f * u3 + 3f * u2;
-        float h11 = u3 - u2;
-        return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
+        return Mathf.HermiteSegment(a.Time, a.Value, a.OutTangent, b.Time, b.Value, b.InTangent, time);
     }
 }

@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Events;
 using Engine.UI.Layout;
 using Engine.UI.Sprites;
+using Game.UI.Extra;
 
 namespace Game.Desktop.Demo;
 
@@ -66,18 +67,6 @@ internal static class DemoHud
         return image;
     }
 
-    private static Text Label(RectTransform rt, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
-    {
-        var t = rt.GameObject.AddComponent<Text>();
-        t.Value = text;
-        t.FontSize = size;
-        t.Bold = bold;
-        t.Color = color;
-        t.Alignment = alignment;
-        t.RaycastTarget = false;
-        return t;
-    }
-
     private static Text CurrenciesBar(RectTransform root)
     {
         RectTransform bar = Rect("Currencies", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1040f, 104f));
@@ -91,7 +80,7 @@ internal static class DemoHud
             RectTransform chip = RectTransform.Create("Counter", bar);
             Sliced(chip, BuiltinSprites.BarName, new Color(0.08f, 0.1f, 0.16f, 0.62f)).RaycastTarget = false;
             RectTransform label = Stretch("Amount", chip, new Vector2(12f, 4f));
-            Text t = Label(label, amount, 50, Color.White);
+            Text t = UIFactory.Text(label, amount, 50, Color.White);
             t.HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Overflow;
             t.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(2f, -3f);
             first ??= t;
@@ -102,14 +91,14 @@ internal static class DemoHud
     private static void Title(RectTransform root)
     {
         RectTransform title = Rect("Mission", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 90f));
-        Text t = Label(title, "MISSION 3", 76, Color.White);
+        Text t = UIFactory.Text(title, "MISSION 3", 76, Color.White);
         t.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(3f, 3f);
         var gradient = t.GameObject.AddComponent<UIGradient>();
         gradient.From = new Color(1f, 0.78f, 0.3f);
         gradient.To = Color.White;
 
         RectTransform sub = Rect("Goal", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -256f), new Vector2(900f, 60f));
-        Text s = Label(sub, "Collect <color=#FF6A6A><sprite=5> 40</color> and <color=#7FC8FF><sprite=4> 20</color>", 42, Color.White, bold: false);
+        Text s = UIFactory.Text(sub, "Collect <color=#FF6A6A><sprite=5> 40</color> and <color=#7FC8FF><sprite=4> 20</color>", 42, Color.White, bold: false);
         s.GameObject.AddComponent<Shadow>();
 
         RectTransform track = Rect("Progress", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -336f), new Vector2(640f, 40f));
@@ -134,11 +123,11 @@ internal static class DemoHud
         column.ChildForceExpandHeight = false;
         column.ChildAlignment = TextAnchor.UpperCenter;
 
-        Text heading = Label(RectTransform.Create("Heading", panel), "CHEST OPENED", 58, Ink);
+        Text heading = UIFactory.Text(RectTransform.Create("Heading", panel), "CHEST OPENED", 58, Ink);
         heading.GameObject.AddComponent<LayoutElement>().PreferredHeight = 70f;
-        Text line = Label(RectTransform.Create("Line", panel), "<sprite=0> +120   <sprite=5> +3   <sprite=2> +1", 48, Ink, bold: false);
+        Text line = UIFactory.Text(RectTransform.Create("Line", panel), "<sprite=0> +120   <sprite=5> +3   <sprite=2> +1", 48, Ink, bold: false);
         line.GameObject.AddComponent<LayoutElement>().PreferredHeight = 64f;
-        Text small = Label(RectTransform.Create("Hint", panel), "Coins fly to your counter", 34, new Color(0.45f, 0.47f, 0.55f), bold: false);
+        Text small = UIFactory.Text(RectTransform.Create("Hint", panel), "Coins fly to your counter", 34, new Color(0.45f, 0.47f, 0.55f), bold: false);
         small.GameObject.AddComponent<LayoutElement>().PreferredHeight = 44f;
 
         RectTransform close = Rect("Close", panel, Vector2.One, new Vector2(0.5f), new Vector2(-18f, -18f), new Vector2(88f, 88f));
@@ -174,10 +163,10 @@ internal static class DemoHud
         button.Transition = SelectionTransition.ColorTintAndScale;
         button.OnClick.AddListener(burst.Play);
         RectTransform caption = Rect("Caption", upgrade, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(380f, 70f));
-        Text t = Label(caption, "UPGRADE", 58, Color.White);
+        Text t = UIFactory.Text(caption, "UPGRADE", 58, Color.White);
         t.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -4f);
         RectTransform price = Rect("Price", upgrade, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(380f, 60f));
-        Label(price, "<sprite=0> 500", 46, new Color(1f, 0.97f, 0.85f));
+        UIFactory.Text(price, "<sprite=0> 500", 46, new Color(1f, 0.97f, 0.85f));
 
         RectTransform options = Rect("Options", root, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-101f, -475f), new Vector2(130f, 130f));
         Sliced(options, BuiltinSprites.ButtonName, Blue);
@@ -229,7 +218,7 @@ internal static class DemoHud
         fill.AnchorMax = new Vector2(0.7f, 1f);
         Sliced(fill, BuiltinSprites.BarName, new Color(0.35f, 0.9f, 0.35f));
         RectTransform pop = Rect("Pop-up", bar, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 60f));
-        Text t = Label(pop, "+3 <sprite=5>", 48, Color.White);
+        Text t = UIFactory.Text(pop, "+3 <sprite=5>", 48, Color.White);
         t.GameObject.AddComponent<Outline>();
     }
 

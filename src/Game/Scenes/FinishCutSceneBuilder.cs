@@ -2,11 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timeline;
-using Engine.UI;
-using Engine.UI.Sprites;
 using Game.Controllers;
 using Game.Services.Scopes;
 using static Game.Scenes.SceneKit;
@@ -22,12 +19,7 @@ internal sealed class FinishCutSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(SceneBuildContext context)
     {
         Color dusk = new(0.16f, 0.14f, 0.3f);
-        SceneEnvironment env = context.Scene.Environment;
-        env.FogEnabled = true;
-        env.FogColor = dusk;
-        env.FogStart = 16f;
-        env.FogEnd = 50f;
-        env.AmbientLight = new Color(0.3f, 0.28f, 0.42f);
+        LandingSite.Sky(context.Scene.Environment, dusk, 16f, 50f, new Color(0.3f, 0.28f, 0.42f));
 
         var root = new GameObject("Finish Cut Scene").Transform;
         root.Position = Origin;
@@ -37,10 +29,7 @@ internal sealed class FinishCutSceneBuilder : ISceneBuilder
         Fireworks.Build("Fireworks", root, new Vector3(0f, 4f, 6f), shells: 6, width: 12f, height: 5f);
         Sun("Dusk Light", new Vector3(20f, 60f, 0f), new Color(0.75f, 0.7f, 1f), 0.55f);
 
-        var rig = new GameObject("Camera Rig").Transform;
-        rig.SetParent(root, worldPositionStays: false);
-        Camera camera = Camera("Cut Scene Camera", Origin + new Vector3(3f, 2.5f, -11f), Origin + new Vector3(0f, 4f, 3f), 55f, dusk, main: false);
-        camera.Transform.SetParent(rig, worldPositionStays: true);
+        LandingSite.CameraRig(root, Origin + new Vector3(3f, 2.5f, -11f), Origin + new Vector3(0f, 4f, 3f), 55f, dusk);
 
         var rise = new AnimationClip("Camera Rise", Length);
         rise.SetPosition("Camera Rig", LandingSite.Smooth((0f, 0f), (Length, -2f)), LandingSite.Smooth((0f, 0f), (Length, 1.5f)), null);
@@ -53,9 +42,7 @@ internal sealed class FinishCutSceneBuilder : ISceneBuilder
         player.Asset = timeline;
         player.Stopped += _ => controller.OnTimelineEnd();
 
-        Canvas canvas = Canvas("Cut Scene Canvas", sortingOrder: 10);
-        Image(BuiltinSprites.WhiteName, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(3000f, 140f), BuiltinSprites.WhiteName, Color.Black);
-        Image(BuiltinSprites.WhiteName, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(3000f, 140f), BuiltinSprites.WhiteName, Color.Black);
+        LandingSite.CinemaBars();
 
         var scope = new GameObject("[ FINISH CUT SCENE SCOPE ]").AddComponent<FinishCutSceneLifetimeScope>();
         scope.AutoInjectGameObjects.Add(controllerObject);

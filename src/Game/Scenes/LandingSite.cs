@@ -4,6 +4,9 @@ using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Sprites;
 using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
@@ -91,6 +94,39 @@ internal static class LandingSite
         dust.SizeOverLifetime.Enabled = true;
         dust.SizeOverLifetime.Size = AnimationCurve.Linear(0f, 0.8f, 1f, 2f);
         return dust;
+    }
+
+    /// <summary>The cut scenes' air: fog of the sky's colour from <paramref name="fogStart"/> to <paramref name="fogEnd"/> metres, and the ambient light.</summary>
+    public static void Sky(SceneEnvironment env, Color sky, float fogStart, float fogEnd, Color ambient)
+    {
+        env.FogEnabled = true;
+        env.FogColor = sky;
+        env.FogStart = fogStart;
+        env.FogEnd = fogEnd;
+        env.AmbientLight = ambient;
+    }
+
+    /// <summary>
+    /// The cut scene's camera, placed in world space on the "Camera Rig" under <paramref name="root"/> that the
+    /// timelines move; the sky's colour behind it.
+    /// </summary>
+    public static Camera CameraRig(Transform root, Vector3 position, Vector3 lookAt, float fieldOfView, Color sky)
+    {
+        var rig = new GameObject("Camera Rig").Transform;
+        rig.SetParent(root, worldPositionStays: false);
+        Camera camera = Camera("Cut Scene Camera", position, lookAt, fieldOfView, sky, main: false);
+        camera.Transform.SetParent(rig, worldPositionStays: true);
+        return camera;
+    }
+
+    /// <summary>The cut scene's canvas with cinema bars along its top and bottom edges; returns the canvas.</summary>
+    public static Canvas CinemaBars()
+    {
+        Canvas canvas = Canvas("Cut Scene Canvas", sortingOrder: 10);
+        Transform root = canvas.Transform;
+        Image(BuiltinSprites.WhiteName, root, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(3000f, 140f), BuiltinSprites.WhiteName, Color.Black);
+        Image(BuiltinSprites.WhiteName, root, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(3000f, 140f), BuiltinSprites.WhiteName, Color.Black);
+        return canvas;
     }
 
     public static AnimationCurve Smooth(params (float Time, float Value)[] points)

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Particles;
-using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timeline;
 using Engine.UI;
@@ -28,12 +27,7 @@ internal sealed class StartCutSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(SceneBuildContext context)
     {
         Color sky = new(0.93f, 0.74f, 0.58f);
-        SceneEnvironment env = context.Scene.Environment;
-        env.FogEnabled = true;
-        env.FogColor = sky;
-        env.FogStart = 18f;
-        env.FogEnd = 55f;
-        env.AmbientLight = new Color(0.45f, 0.42f, 0.46f);
+        LandingSite.Sky(context.Scene.Environment, sky, 18f, 55f, new Color(0.45f, 0.42f, 0.46f));
 
         var root = new GameObject("Start Cut Scene").Transform;
         root.Position = Origin;
@@ -43,10 +37,7 @@ internal sealed class StartCutSceneBuilder : ISceneBuilder
         ParticleSystem dust = LandingSite.TouchdownDust(root);
         Sun("Cut Scene Sun", new Vector3(40f, -35f, 0f), new Color(1f, 0.94f, 0.85f), 0.95f);
 
-        var rig = new GameObject("Camera Rig").Transform;
-        rig.SetParent(root, worldPositionStays: false);
-        Camera camera = Camera("Cut Scene Camera", Origin + new Vector3(0f, 3.5f, -13f), Origin + new Vector3(0f, 3f, 0f), 50f, sky, main: false);
-        camera.Transform.SetParent(rig, worldPositionStays: true);
+        LandingSite.CameraRig(root, Origin + new Vector3(0f, 3.5f, -13f), Origin + new Vector3(0f, 3f, 0f), 50f, sky);
 
         GameObject controllerObject = new("Start Scene Controller");
         StartSceneController controller = controllerObject.AddComponent<StartSceneController>();
@@ -85,10 +76,7 @@ internal sealed class StartCutSceneBuilder : ISceneBuilder
     // Cinema bars and the skip button.
     private static void BuildOverlay(StartSceneController controller)
     {
-        Canvas canvas = Canvas("Cut Scene Canvas", sortingOrder: 10);
-        Transform root = canvas.Transform;
-        Image(BuiltinSprites.WhiteName, root, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(3000f, 140f), BuiltinSprites.WhiteName, Color.Black);
-        Image(BuiltinSprites.WhiteName, root, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(3000f, 140f), BuiltinSprites.WhiteName, Color.Black);
+        Transform root = LandingSite.CinemaBars().Transform;
         Image skip = Image("Skip Button", root, new Vector2(1f, 1f), new Vector2(-170f, -240f), new Vector2(240f, 100f), BuiltinSprites.ButtonName,
             new Color(1f, 1f, 1f, 0.85f));
         Text("Skip Label", skip.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 100f), "SKIP", 46, new Color(0.15f, 0.15f, 0.2f));

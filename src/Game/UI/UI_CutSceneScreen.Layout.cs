@@ -22,27 +22,15 @@ public sealed partial class UI_CutSceneScreen
         RectTransform bottom = UIFactory.EdgeBand("Bottom Bar", visual, 0f, BarHeight);
         UIFactory.Fill(bottom, UIStyle.CutSceneBars);
 
+        var flat = new Vector4(1f, 0f, 1f, 0f);
         foreach (RectTransform bar in new[] { top, bottom })
         {
-            Authored(visual.GameObject, "bars_show", bar, new Vector3(1f, 0f, 1f), Vector3.One, BarShowDuration, Ease.OutCubic);
-            Authored(visual.GameObject, "bars_hide", bar, null, new Vector3(1f, 0f, 1f), BarHideDuration, Ease.InCubic);
+            AuthoredTweens.Add(visual.GameObject, "bars_show", TweenAnimationKind.Scale, bar, flat, new Vector4(Vector3.One, 0f), BarShowDuration, Ease.OutCubic,
+                ignoreTimeScale: false);
+            AuthoredTweens.Add(visual.GameObject, "bars_hide", TweenAnimationKind.Scale, bar, null, flat, BarHideDuration, Ease.InCubic, ignoreTimeScale: false);
         }
         visual.GameObject.SetActive(false);
         screen._visual = visual.GameObject;
         return screen;
-    }
-
-    private static void Authored(GameObject holder, string id, RectTransform target, Vector3? start, Vector3 end, float duration, Ease ease)
-    {
-        TweenAnimation animation = holder.AddComponent<TweenAnimation>();
-        animation.Id = id;
-        animation.Kind = TweenAnimationKind.Scale;
-        animation.Target = target;
-        animation.HasStartValue = start is not null;
-        animation.StartVector3 = start ?? Vector3.Zero;
-        animation.EndVector3 = end;
-        animation.Duration = duration;
-        animation.Ease = ease;
-        animation.AutoPlay = false;
     }
 }

@@ -75,18 +75,8 @@ internal sealed class SequenceCore : TweenCore
     {
         if (_sorted) return;
         _sorted = true;
-        // Stable insertion sort by start; lists are short and this runs once.
-        for (int i = 1; i < _items.Count; i++)
-        {
-            SequenceItem item = _items[i];
-            int j = i - 1;
-            while (j >= 0 && _items[j].Start > item.Start)
-            {
-                _items[j + 1] = _items[j];
-                j--;
-            }
-            _items[j + 1] = item;
-        }
+        // stable by start: items at one time keep the order they were added in
+        ListSort.InsertionSort(_items, static (a, b) => a.Start > b.Start);
     }
 
     internal override void MoveTo(int loop, float position, bool callbacks)

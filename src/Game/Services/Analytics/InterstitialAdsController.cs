@@ -8,7 +8,7 @@ using Game.Settings;
 namespace Game.Services.Analytics;
 
 /// <summary>Shows interstitial ads under a pacing rule; keeps one ad loaded.</summary>
-public sealed class InterstitialAdsController
+public sealed class InterstitialAdsController : IAdFormatHandlers
 {
     /// <summary>Seconds that must have passed since the last interstitial request and since the last rewarded request.</summary>
     public const float InterstitialCooldown = 30f;

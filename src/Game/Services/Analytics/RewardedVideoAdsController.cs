@@ -7,7 +7,7 @@ using Game.Settings;
 namespace Game.Services.Analytics;
 
 /// <summary>Shows rewarded ads and tells the caller whether the reward was earned; keeps one ad loaded.</summary>
-public sealed class RewardedVideoAdsController
+public sealed class RewardedVideoAdsController : IAdFormatHandlers
 {
     private int _retryAttempt;
     private readonly AnalyticsManager _analyticsManager;

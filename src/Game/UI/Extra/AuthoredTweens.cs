@@ -7,12 +7,13 @@ namespace Game.UI.Extra;
 
 /// <summary>
 /// Adds the authored tweens of the interface templates: tween components that wait paused until a screen plays them
-/// by their lists, on unscaled time so that windows shown over a paused game still move. For template code only.
+/// by their lists, on unscaled time (unless told otherwise) so that windows shown over a paused game still move. For
+/// template code only.
 /// </summary>
 public static class AuthoredTweens
 {
     public static TweenAnimation Add(GameObject holder, string id, string kind, EngineObject target, Vector4? start, Vector4 end,
-        float duration, Ease ease, float delay = 0f, int loops = 1, LoopType loopType = LoopType.Restart)
+        float duration, Ease ease, float delay = 0f, int loops = 1, LoopType loopType = LoopType.Restart, bool ignoreTimeScale = true)
     {
         TweenAnimation animation = holder.AddComponent<TweenAnimation>();
         animation.Id = id;
@@ -26,7 +27,7 @@ public static class AuthoredTweens
         animation.Ease = ease;
         animation.Loops = loops;
         animation.LoopType = loopType;
-        animation.IgnoreTimeScale = true;
+        animation.IgnoreTimeScale = ignoreTimeScale;
         animation.AutoPlay = false;
         return animation;
     }

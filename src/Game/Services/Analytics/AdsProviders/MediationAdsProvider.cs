@@ -18,30 +18,14 @@ public sealed class MediationAdsProvider : IAdsProvider
     public void SetInterstitialController(InterstitialAdsController controller) => _interstitial = controller;
     public void SetRewardedController(RewardedVideoAdsController controller) => _rewarded = controller;
 
-    public void InitializeInterstitialCallbacks()
-    {
-        IAdsMediationAdFormat sdk = _sdk.Interstitial;
-        InterstitialAdsController c = Interstitial;
-        sdk.Loaded += c.OnAdLoadedEvent;
-        sdk.LoadFailed += c.OnAdLoadFailedEvent;
-        sdk.Displayed += c.OnAdDisplayedEvent;
-        sdk.Clicked += c.OnAdClickedEvent;
-        sdk.Hidden += c.OnAdHiddenEvent;
-        sdk.DisplayFailed += c.OnAdDisplayFailedEvent;
-        sdk.RevenuePaid += c.OnAdRevenuePaidEvent;
-    }
+    public void InitializeInterstitialCallbacks() => SubscribeStanding(_sdk.Interstitial, Interstitial);
 
     public void LoadInterstitial() => _sdk.Interstitial.Load(Interstitial.AdUnitId);
 
     public bool IsInterstitialReady() => _sdk.Interstitial.IsReady(Interstitial.AdUnitId);
 
     // The SDK is not told the placement; the controller reports it with the watch events.
-    public bool ShowInterstitial(string placement)
-    {
-        bool ready = IsInterstitialReady();
-        if (ready) _sdk.Interstitial.Show(Interstitial.AdUnitId, null, null);
-        return ready;
-    }
+    public bool ShowInterstitial(string placement) => ShowIfReady(_sdk.Interstitial, Interstitial);
 
     public void SubscribeInterstitialShowCallbacks()
     {
@@ -59,28 +43,15 @@ public sealed class MediationAdsProvider : IAdsProvider
 
     public void InitializeRewardedCallbacks()
     {
-        IAdsMediationAdFormat sdk = _sdk.Rewarded;
-        RewardedVideoAdsController c = Rewarded;
-        sdk.Loaded += c.OnAdLoadedEvent;
-        sdk.LoadFailed += c.OnAdLoadFailedEvent;
-        sdk.Displayed += c.OnAdDisplayedEvent;
-        sdk.Clicked += c.OnAdClickedEvent;
-        sdk.RevenuePaid += c.OnAdRevenuePaidEvent;
-        sdk.Hidden += c.OnAdHiddenEvent;
-        sdk.DisplayFailed += c.OnAdDisplayFailedEvent;
-        sdk.ReceivedReward += c.OnAdReceivedRewardEvent;
+        SubscribeStanding(_sdk.Rewarded, Rewarded);
+        _sdk.Rewarded.ReceivedReward += Rewarded.OnAdReceivedRewardEvent;
     }
 
     public void LoadRewarded() => _sdk.Rewarded.Load(Rewarded.AdUnitId);
 
     public bool IsRewardedReady() => _sdk.Rewarded.IsReady(Rewarded.AdUnitId);
 
-    public bool ShowRewarded(string placement)
-    {
-        bool ready = IsRewardedReady();
-        if (ready) _sdk.Rewarded.Show(Rewarded.AdUnitId, null, null);
-        return ready;
-    }
+    public bool ShowRewarded(string placement) => ShowIfReady(_sdk.Rewarded, Rewarded);
 
     public void SubscribeRewardedShowCallbacks()
     {
@@ -99,4 +70,22 @@ public sealed class MediationAdsProvider : IAdsProvider
     public void UnsubscribeRewardedReceivedReward() => _sdk.Rewarded.ReceivedReward -= Rewarded.OnReceivedRewardEvent;
 
     public void UnsubscribeRewardedDisplayFailed() => _sdk.Rewarded.DisplayFailed -= Rewarded.OnShowAdDisplayFailedEvent;
+
+    private static void SubscribeStanding(IAdsMediationAdFormat sdk, IAdFormatHandlers c)
+    {
+        sdk.Loaded += c.OnAdLoadedEvent;
+        sdk.LoadFailed += c.OnAdLoadFailedEvent;
+        sdk.Displayed += c.OnAdDisplayedEvent;
+        sdk.Clicked += c.OnAdClickedEvent;
+        sdk.Hidden += c.OnAdHiddenEvent;
+        sdk.DisplayFailed += c.OnAdDisplayFailedEvent;
+        sdk.RevenuePaid += c.OnAdRevenuePaidEvent;
+    }
+
+    private static bool ShowIfReady(IAdsMediationAdFormat sdk, IAdFormatHandlers c)
+    {
+        bool ready = sdk.IsReady(c.AdUnitId);
+        if (ready) sdk.Show(c.AdUnitId, null, null);
+        return ready;
+    }
 }
