@@ -47,8 +47,7 @@ public abstract class PlayerFixture : GameFixture
         var balance = new BalanceSettingsSO();
         var scenes = new ScenesManager(Saves, levels);
         var levelProperties = new LevelPropertiesService(Saves, scenes, balance);
-        var adaptive = SettingsLoader.Parse<AdaptiveGraphicSettingsSO>(
-            """{ "_checkInterval": 2.0, "_switchDownAvgFPS": 30.0, "_switchUpAvgFPS": 55.0, "_maxSamplesCount": 20 }""", "test");
+        AdaptiveGraphicSettingsSO adaptive = InterfaceRegistrations.QuickAdaptiveGraphics();
         ParticlesSettingsSO particles = SettingsLoader.Load<ParticlesSettingsSO>();
         Container = TestRootScope.Build(builder =>
         {
@@ -65,18 +64,9 @@ public abstract class PlayerFixture : GameFixture
             builder.RegisterInstance(GameManagers);
             builder.RegisterInstance(Cameras);
             builder.RegisterInstance(PlayerSettings);
-            builder.Register<LobbyManagerProvider>(Lifetime.Singleton);
-            builder.Register<MapManagerProvider>(Lifetime.Singleton);
-            builder.Register<FramesHolderManagerProvider>(Lifetime.Singleton);
-            builder.Register<ScreenResolutionService>(Lifetime.Singleton);
-            builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
-            builder.Register<AudioManager>(Lifetime.Singleton);
-            builder.Register<HapticService>(Lifetime.Singleton);
-            builder.Register<GamePauseService>(Lifetime.Singleton);
             builder.RegisterComponentOnNewGameObject<ParticlesPoolSystem>(Lifetime.Singleton, ParticlesPoolSystem.ObjectName);
             builder.RegisterInstance(new GameObject("[ ANALYTICS MANAGER ]").AddComponent<AnalyticsManager>());
-            builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton).DontDestroyOnLoad();
-            builder.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));
+            builder.RegisterInterface();
         });
         UI = Container.Resolve<UIManager>();
         // constructed without a player template, a base or a grid: the tests place what they need

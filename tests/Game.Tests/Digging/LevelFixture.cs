@@ -97,16 +97,7 @@ public abstract class LevelFixture : GameFixture
             b.RegisterInstance(balance);
             b.RegisterInstance(new LevelPropertiesService(Saves, scenes, balance));
             b.RegisterInstance(Engine.Settings.SettingsLoader.Load<AdaptiveGraphicSettingsSO>());
-            b.Register<LobbyManagerProvider>(Lifetime.Singleton);
-            b.Register<MapManagerProvider>(Lifetime.Singleton);
-            b.Register<FramesHolderManagerProvider>(Lifetime.Singleton);
-            b.Register<ScreenResolutionService>(Lifetime.Singleton);
-            b.Register<AdaptiveGraphicService>(Lifetime.Singleton);
-            b.Register<AudioManager>(Lifetime.Singleton);
-            b.Register<HapticService>(Lifetime.Singleton);
-            b.Register<GamePauseService>(Lifetime.Singleton);
-            b.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton);
-            b.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));
+            b.RegisterInterface(persistent: false);
 
             b.RegisterInstance<ISavesService>(Saves).As<ISavesService>();
             b.RegisterInstance(new GameObject("Particles").AddComponent<Game.Pools.ParticlesPoolSystem>());

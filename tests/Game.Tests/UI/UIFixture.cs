@@ -39,8 +39,7 @@ public abstract class UIFixture : GameFixture
         Scenes = new ScenesManager(Saves, levels);
         LevelProperties = new LevelPropertiesService(Saves, Scenes, balance);
 
-        var adaptiveSettings = SettingsLoader.Parse<AdaptiveGraphicSettingsSO>(
-            """{ "_checkInterval": 2.0, "_switchDownAvgFPS": 30.0, "_switchUpAvgFPS": 55.0, "_maxSamplesCount": 20 }""", "test");
+        AdaptiveGraphicSettingsSO adaptiveSettings = InterfaceRegistrations.QuickAdaptiveGraphics();
         IObjectResolver container = _container = TestRootScope.Build(builder =>
         {
             builder.RegisterInstance(Saves).As<ISavesService>();
@@ -53,18 +52,9 @@ public abstract class UIFixture : GameFixture
             builder.RegisterInstance(LevelProperties);
             builder.RegisterInstance(LevelControllers);
             builder.RegisterInstance(GameManagers);
-            builder.Register<LobbyManagerProvider>(Lifetime.Singleton);
             builder.Register<CameraControllerProvider>(Lifetime.Singleton);
-            builder.Register<MapManagerProvider>(Lifetime.Singleton);
-            builder.Register<FramesHolderManagerProvider>(Lifetime.Singleton);
-            builder.Register<ScreenResolutionService>(Lifetime.Singleton);
-            builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
-            builder.Register<AudioManager>(Lifetime.Singleton);
-            builder.Register<HapticService>(Lifetime.Singleton);
-            builder.Register<GamePauseService>(Lifetime.Singleton);
             builder.RegisterInstance(new GameObject("[ ANALYTICS MANAGER ]").AddComponent<AnalyticsManager>());
-            builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton).DontDestroyOnLoad();
-            builder.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));
+            builder.RegisterInterface();
         });
         Manager = container.Resolve<UIManager>();
     }

@@ -69,21 +69,14 @@ internal static class PlayerAnimations
 
         AnimatorController c = Parameters("Miner Dig");
         AnimatorControllerLayer layer = c.AddLayer("Base Layer");
-        AnimatorState idle = layer.AddState("Idle", floating);
-        AnimatorState standState = layer.AddState("Stand", stand);
-        AnimatorState jumpState = layer.AddState("Jump", jump);
-        AnimatorState jumpUpState = layer.AddState("JumpUp", jumpUp);
-        AnimatorState run = layer.AddState("Run", stand);
-        AnimatorState sitting = layer.AddState("Sitting", stand);
-        AnimatorState upgrade = layer.AddState("Upgrade", stand);
+        AnimatorState idle = Triggered(layer, "Idle", floating);
+        AnimatorState standState = Triggered(layer, "Stand", stand);
+        AnimatorState jumpState = Triggered(layer, "Jump", jump);
+        AnimatorState jumpUpState = Triggered(layer, "JumpUp", jumpUp);
+        Triggered(layer, "Run", stand);
+        Triggered(layer, "Sitting", stand);
+        Triggered(layer, "Upgrade", stand);
         layer.DefaultState = idle;
-        OnTrigger(layer, idle, "Idle");
-        OnTrigger(layer, standState, "Stand");
-        OnTrigger(layer, jumpState, "Jump");
-        OnTrigger(layer, jumpUpState, "JumpUp");
-        OnTrigger(layer, run, "Run");
-        OnTrigger(layer, sitting, "Sitting");
-        OnTrigger(layer, upgrade, "Upgrade");
         jumpState.AddTransition(idle).WithExitTime(1f).WithDuration(Blend);
         jumpUpState.AddTransition(standState).WithExitTime(1f).WithDuration(Blend);
 
@@ -106,23 +99,15 @@ internal static class PlayerAnimations
 
         AnimatorController c = Parameters("Miner Base");
         AnimatorControllerLayer layer = c.AddLayer("Base Layer");
-        AnimatorState idle = layer.AddState("Idle", idleClip);
+        AnimatorState idle = Triggered(layer, "Idle", idleClip);
         AnimatorState idle2 = layer.AddState("Idle2", idle2Clip);
-        AnimatorState run = layer.AddState("Run", runClip);
-        run.SpeedParameter = "RunSpeed";
-        AnimatorState jumpUp = layer.AddState("JumpUp", climb);
-        AnimatorState jumpState = layer.AddState("Jump", jump);
-        AnimatorState stand = layer.AddState("Stand", idleClip);
-        AnimatorState sitting = layer.AddState("Sitting", seat);
-        AnimatorState upgrade = layer.AddState("Upgrade", upgradeClip);
+        Triggered(layer, "Run", runClip).SpeedParameter = "RunSpeed";
+        AnimatorState jumpUp = Triggered(layer, "JumpUp", climb);
+        Triggered(layer, "Jump", jump);
+        Triggered(layer, "Stand", idleClip);
+        Triggered(layer, "Sitting", seat);
+        AnimatorState upgrade = Triggered(layer, "Upgrade", upgradeClip);
         layer.DefaultState = idle;
-        OnTrigger(layer, idle, "Idle");
-        OnTrigger(layer, run, "Run");
-        OnTrigger(layer, jumpUp, "JumpUp");
-        OnTrigger(layer, jumpState, "Jump");
-        OnTrigger(layer, stand, "Stand");
-        OnTrigger(layer, sitting, "Sitting");
-        OnTrigger(layer, upgrade, "Upgrade");
         idle.AddTransition(idle2).When(AnimatorConditionMode.Greater, "IdleVariant", 1.5f).WithDuration(0.3f);
         idle2.AddTransition(idle).When(AnimatorConditionMode.Less, "IdleVariant", 1.5f).WithDuration(0.3f);
         jumpUp.AddTransition(idle).WithExitTime(1f).WithDuration(Blend);
@@ -155,11 +140,14 @@ internal static class PlayerAnimations
         return c;
     }
 
-    // Each trigger leads to its state from anywhere; a state may restart itself so a repeated trigger is used up.
-    private static void OnTrigger(AnimatorControllerLayer layer, AnimatorState state, string trigger)
+    // A state with the trigger of its name, which leads to it from anywhere; a state may restart itself so a
+    // repeated trigger is used up.
+    private static AnimatorState Triggered(AnimatorControllerLayer layer, string name, AnimationClip clip)
     {
-        AnimatorStateTransition t = layer.AddAnyStateTransition(state).When(trigger).WithDuration(Blend);
+        AnimatorState state = layer.AddState(name, clip);
+        AnimatorStateTransition t = layer.AddAnyStateTransition(state).When(name).WithDuration(Blend);
         t.CanTransitionToSelf = true;
+        return state;
     }
 
     private static AnimationClip Clip(string name, float length, bool loop, params (float Time, Pose Pose)[] keys)

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 
-namespace Game.Tests;
+namespace Tests;
 
+/// <summary>Compiled into each test assembly, so every test there reads and writes numbers the same way.</summary>
 internal static class TestSetup
 {
     [ModuleInitializer]

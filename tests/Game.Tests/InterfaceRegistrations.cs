@@ -1,0 +1,35 @@
+using Engine.Injection;
+using Engine.Settings;
+using Game.Services;
+using Game.Services.Audio;
+using Game.Settings;
+using Game.UI;
+
+namespace Game.Tests;
+
+/// <summary>What the fixtures that build the real interface register alike.</summary>
+internal static class InterfaceRegistrations
+{
+    /// <summary>
+    /// The services the interface's screens are injected with, then the interface from its template, injected as a
+    /// whole tree once the container is built and kept across loads when <paramref name="persistent"/>.
+    /// </summary>
+    public static void RegisterInterface(this IContainerBuilder builder, bool persistent = true)
+    {
+        builder.Register<LobbyManagerProvider>(Lifetime.Singleton);
+        builder.Register<MapManagerProvider>(Lifetime.Singleton);
+        builder.Register<FramesHolderManagerProvider>(Lifetime.Singleton);
+        builder.Register<ScreenResolutionService>(Lifetime.Singleton);
+        builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
+        builder.Register<AudioManager>(Lifetime.Singleton);
+        builder.Register<HapticService>(Lifetime.Singleton);
+        builder.Register<GamePauseService>(Lifetime.Singleton);
+        ComponentRegistrationBuilder ui = builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton);
+        if (persistent) ui.DontDestroyOnLoad();
+        builder.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));
+    }
+
+    /// <summary>Adaptive graphics that check every 2 s over 20 samples.</summary>
+    public static AdaptiveGraphicSettingsSO QuickAdaptiveGraphics() => SettingsLoader.Parse<AdaptiveGraphicSettingsSO>(
+        """{ "_checkInterval": 2.0, "_switchDownAvgFPS": 30.0, "_switchUpAvgFPS": 55.0, "_maxSamplesCount": 20 }""", "test");
+}
