@@ -41,6 +41,19 @@ public sealed class NavigationTests : EngineFixture
         return agent;
     }
 
+    // Steps until the agent is within 5 cm of the goal (15 s at most), keeping the closest it came to the wall.
+    private (bool Arrived, float Closest) WalkPast(NavAgent agent, NavObstacle wall, Vector3 goal)
+    {
+        float closest = float.MaxValue;
+        bool arrived = Runtime.StepUntil(() =>
+        {
+            Vector3 p = agent.Transform.Position;
+            closest = MathF.Min(closest, wall.Distance(p.X, p.Z));
+            return Vector3.Distance(p, goal) < 0.05f;
+        }, maxFrames: 900);
+        return (arrived, closest);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 1f, true, 1f, 0f, 1f)]
     [InlineData(1f, 0.5f, 1f, true, 1f, 0f, 1f)]
@@ -72,13 +85,7 @@ public sealed class NavigationTests : EngineFixture
         Assert.True(agent.SetDestination(new Vector3(5f, 0f, 0f)));
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         Assert.True(agent.Path.Corners.Count >= 3);
-        float closest = float.MaxValue;
-        bool arrived = Runtime.StepUntil(() =>
-        {
-            Vector3 p = agent.Transform.Position;
-            closest = MathF.Min(closest, wall.Distance(p.X, p.Z));
-            return Vector3.Distance(p, new Vector3(5f, 0f, 0f)) < 0.05f;
-        }, maxFrames: 900);
+        (bool arrived, float closest) = WalkPast(agent, wall, new Vector3(5f, 0f, 0f));
 
         Assert.True(arrived, $"agent at {agent.Transform.Position}");
         Assert.True(closest > 0.3f, $"came {closest} from the wall");
@@ -152,13 +159,7 @@ public sealed class NavigationTests : EngineFixture
         Frames(10);
         NavObstacle wall = Wall(Vector3.Zero, new Vector3(1f, 1f, 6f));
 
-        float closest = float.MaxValue;
-        bool arrived = Runtime.StepUntil(() =>
-        {
-            Vector3 p = agent.Transform.Position;
-            closest = MathF.Min(closest, wall.Distance(p.X, p.Z));
-            return Vector3.Distance(p, new Vector3(5f, 0f, 0f)) < 0.05f;
-        }, maxFrames: 900);
+        (bool arrived, float closest) = WalkPast(agent, wall, new Vector3(5f, 0f, 0f));
 
         Assert.True(arrived);
         Assert.True(closest > 0.3f, $"came {closest} from the wall");

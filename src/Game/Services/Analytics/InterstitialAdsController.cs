@@ -85,9 +85,9 @@ public sealed class InterstitialAdsController : IAdFormatHandlers
             _placement = placement;
             _watchEventSent = false;
             bool shown = AdsCalls.TryShow(() => _adsProvider.ShowInterstitial(placement), "InterstitialAdsController -> Show");
-            if (shown) _analyticsEvents.OnInterstitialStarted(placement);
             if (shown)
             {
+                _analyticsEvents.OnInterstitialStarted(placement);
                 _analyticsEvents.OnInterstitialAvailable(true, placement);
                 _adsProvider.SubscribeInterstitialShowCallbacks();
                 return true;

@@ -70,9 +70,9 @@ public sealed class RewardedVideoAdsController : IAdFormatHandlers
         _audioManager.MuteAll();
 
         bool shown = AdsCalls.TryShow(() => _adsProvider.ShowRewarded(placement), "RewardedVideoAdsController -> Show");
-        if (shown) _analyticsEvents.OnRewardedStarted(placement);
         if (shown)
         {
+            _analyticsEvents.OnRewardedStarted(placement);
             _watchEventSent = false;
             _analyticsEvents.OnRewardedAvailable(true, placement);
             _adsProvider.SubscribeRewardedShowCallbacks();
