@@ -153,31 +153,34 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    // The simulated body while the solver moves it; otherwise the velocities are kept here.
+    private RigidBody? DynamicBody => Body is { MotionType: MotionType.Dynamic } body ? body : null;
+
     /// <summary>World velocity in metres per second. Frozen axes read and write as zero.</summary>
     public Vector3 Velocity
     {
-        get => Body is null || Body.MotionType != MotionType.Dynamic ? _velocity : Body.Velocity.ToV();
+        get => DynamicBody is { } body ? body.Velocity.ToV() : _velocity;
         set
         {
             value = PhysicsWorld.Mask(value, _constraints, rotation: false);
             _velocity = value;
-            if (Body is null || Body.MotionType != MotionType.Dynamic) return;
-            Body.Velocity = value.ToJ();
-            if (value != Vector3.Zero) Body.SetActivationState(true);
+            if (DynamicBody is not { } body) return;
+            body.Velocity = value.ToJ();
+            if (value != Vector3.Zero) body.SetActivationState(true);
         }
     }
 
     /// <summary>World angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null || Body.MotionType != MotionType.Dynamic ? _angularVelocity : Body.AngularVelocity.ToV();
+        get => DynamicBody is { } body ? body.AngularVelocity.ToV() : _angularVelocity;
         set
         {
             value = PhysicsWorld.Mask(value, _constraints, rotation: true);
             _angularVelocity = value;
-            if (Body is null || Body.MotionType != MotionType.Dynamic) return;
-            Body.AngularVelocity = value.ToJ();
-            if (value != Vector3.Zero) Body.SetActivationState(true);
+            if (DynamicBody is not { } body) return;
+            body.AngularVelocity = value.ToJ();
+            if (value != Vector3.Zero) body.SetActivationState(true);
         }
     }
 
@@ -337,9 +340,9 @@ public sealed class Rigidbody : Behaviour
     private void AddAngularVelocityNow(Vector3 v, bool massScaled)
     {
         if (_isKinematic) return;
-        if (massScaled && Body is not null && Body.MotionType == MotionType.Dynamic)
+        if (massScaled && DynamicBody is { } body)
         {
-            JSymmetricMatrix inv = Body.Data.InverseInertiaWorld;
+            JSymmetricMatrix inv = body.Data.InverseInertiaWorld;
             JVector jv = v.ToJ();
             v = JVector.Transform(jv, inv).ToV();
         }

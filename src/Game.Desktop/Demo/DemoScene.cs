@@ -122,25 +122,24 @@ internal static class DemoScene
         point.Intensity = 1.2f;
         point.Range = 4.5f;
 
-        var labelGo = new GameObject("Label");
-        labelGo.Transform.Position = new Vector3(0f, 1.6f, 2.5f);
-        labelGo.Transform.Rotation = Quaternion.Euler(45f, 0f, 0f);
-        TextMesh label = labelGo.AddComponent<TextMesh>();
-        label.Text = "DIGGER";
-        label.FontSize = 10;
-        label.CharacterSize = 0.55f;
-        label.Color = new Color(1f, 1f, 1f, 0.95f);
-
-        var popGo = new GameObject("Pop-up");
-        popGo.Transform.Position = new Vector3(3f, 1.3f, 7f);
-        popGo.Transform.Rotation = Quaternion.Euler(45f, 0f, 0f);
-        TextMesh pop = popGo.AddComponent<TextMesh>();
-        pop.Text = "+25";
-        pop.FontSize = 10;
-        pop.CharacterSize = 0.5f;
-        pop.Color = new Color(0.45f, 0.95f, 1f);
+        TextLabel("Label", new Vector3(0f, 1.6f, 2.5f), "DIGGER", 0.55f, new Color(1f, 1f, 1f, 0.95f));
+        GameObject popGo = TextLabel("Pop-up", new Vector3(3f, 1.3f, 7f), "+25", 0.5f, new Color(0.45f, 0.95f, 1f)).GameObject;
         popGo.AddComponent<Spinner>().DegreesPerSecond = Vector3.Zero;
         popGo.GetComponent<Spinner>()!.BobHeight = 0.2f;
+    }
+
+    // Tilted back toward the camera.
+    private static TextMesh TextLabel(string name, Vector3 position, string text, float characterSize, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.Rotation = Quaternion.Euler(45f, 0f, 0f);
+        TextMesh label = go.AddComponent<TextMesh>();
+        label.Text = text;
+        label.FontSize = 10;
+        label.CharacterSize = characterSize;
+        label.Color = color;
+        return label;
     }
 
     private static void BuildEffects()

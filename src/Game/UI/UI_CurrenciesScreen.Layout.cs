@@ -74,11 +74,7 @@ public sealed partial class UI_CurrenciesScreen
         if (withMeter)
         {
             RectTransform meter = UIFactory.Anchored("Meter Bar", root, new Vector2(0f, 0f), new Vector2(CounterWidth - 40f, MeterHeight), new Vector2(20f, 0f));
-            UIFactory.Image(meter, BuiltinSprites.BarName, UIStyle.BarBack);
-            RectTransform fillRect = UIFactory.Stretch("Fill", meter, 3f);
-            meterFill = UIFactory.Image(fillRect, BuiltinSprites.WhiteName, UIStyle.Accent);
-            meterFill.Type = ImageType.Filled;
-            meterFill.FillMethod = FillMethod.Horizontal;
+            meterFill = UIFactory.FillBar(meter, UIStyle.Accent, 3f);
             meterFill.FillAmount = 0f;
             meterRoot = meter.GameObject;
             meterRoot.SetActive(false);

@@ -74,11 +74,7 @@ public sealed partial class UI_GameplayScreen
 
         RectTransform bar = UIFactory.Anchored("Progress Bar", group, new Vector2(0.5f, 0f), new Vector2(440f, 96f), new Vector2(0f, 6f));
         RectTransform track = UIFactory.Anchored("Track", bar, new Vector2(0.5f, 0.5f), new Vector2(300f, 34f));
-        UIFactory.Image(track, BuiltinSprites.BarName, UIStyle.BarBack);
-        RectTransform fill = UIFactory.Stretch("Fill", track, 5f);
-        Image fillImage = UIFactory.Image(fill, BuiltinSprites.WhiteName, UIStyle.Accent);
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
+        Image fillImage = UIFactory.FillBar(track, UIStyle.Accent, 5f);
         fillImage.FillAmount = 0f;
 
         (Image current, Text currentText) = LevelCircle(bar, "Current Level", 0f, UIStyle.Accent);
@@ -189,11 +185,7 @@ public sealed partial class UI_GameplayScreen
     {
         RectTransform bar = UIFactory.Anchored("Drop Pick Up Bar", t, Vector2.Zero, new Vector2(110f, 22f));
         bar.Pivot = new Vector2(0.5f, -1.5f);
-        UIFactory.Image(bar, BuiltinSprites.BarName, UIStyle.BarBack);
-        RectTransform fill = UIFactory.Stretch("Fill", bar, 4f);
-        Image fillImage = UIFactory.Image(fill, BuiltinSprites.WhiteName, UIStyle.Accent);
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
+        Image fillImage = UIFactory.FillBar(bar, UIStyle.Accent, 4f);
         DropPickUpBar pickUpBar = bar.GameObject.AddComponent<DropPickUpBar>();
         pickUpBar.SetUp((RectTransform)t, bar, fillImage);
         bar.GameObject.SetActive(false);
@@ -210,11 +202,7 @@ public sealed partial class UI_GameplayScreen
         wave.GameObject.SetActive(false);
 
         RectTransform hp = UIFactory.Anchored("Main Base HP", t, new Vector2(0.5f, 1f), new Vector2(520f, 64f), new Vector2(0f, -380f));
-        UIFactory.Image(hp, BuiltinSprites.BarName, UIStyle.BarBack);
-        RectTransform hpFill = UIFactory.Stretch("Fill", hp, 6f);
-        Image hpImage = UIFactory.Image(hpFill, BuiltinSprites.WhiteName, UIWidgets.Red);
-        hpImage.Type = ImageType.Filled;
-        hpImage.FillMethod = FillMethod.Horizontal;
+        Image hpImage = UIFactory.FillBar(hp, UIWidgets.Red, 6f);
         RectTransform hpTextRect = UIFactory.Stretch("Text", hp);
         Text hpText = UIFactory.Text(hpTextRect, "", UIStyle.SmallSize, Color.White, TextAnchor.MiddleCenter);
         hp.GameObject.SetActive(false);

@@ -8,7 +8,7 @@ using Game.Settings;
 namespace Game.Services.Analytics;
 
 /// <summary>Shows interstitial ads under a pacing rule; keeps one ad loaded.</summary>
-public sealed class InterstitialAdsController : IAdFormatHandlers
+public sealed class InterstitialAdsController : AdFormatController
 {
     /// <summary>Seconds that must have passed since the last interstitial request and since the last rewarded request.</summary>
     public const float InterstitialCooldown = 30f;
@@ -16,8 +16,6 @@ public sealed class InterstitialAdsController : IAdFormatHandlers
     /// <summary>Completed levels must be more than this.</summary>
     public const int MinCompletedLevels = 3;
 
-    private int _retryAttempt;
-    private readonly AnalyticsManager _analyticsManager;
     private readonly ISavesService _savesService;
     private readonly IAdsProvider _adsProvider;
     private readonly AnalyticsEvents _analyticsEvents;
@@ -31,18 +29,15 @@ public sealed class InterstitialAdsController : IAdFormatHandlers
 
     public InterstitialAdsController(AnalyticsManager analyticsManager, ISavesService savesService, AnalyticsEvents analyticsEvents,
         RewardedVideoAdsController rewardedVideoAdsController, IAdsProvider adsProvider, AudioManager audioManager, AnalyticsSettingsSO settings)
+        : base(analyticsManager, settings.GetInterstitialAdUnitId)
     {
-        _analyticsManager = analyticsManager;
         _savesService = savesService;
         _analyticsEvents = analyticsEvents;
         _rewardedVideoAdsController = rewardedVideoAdsController;
         _adsProvider = adsProvider;
         _audioManager = audioManager;
         _adsProvider.SetInterstitialController(this);
-        AdUnitId = settings.GetInterstitialAdUnitId;
     }
-
-    public string AdUnitId { get; }
 
     /// <summary>True from a request until its callback has run.</summary>
     public bool IsShowing => _isShowing;
@@ -54,7 +49,7 @@ public sealed class InterstitialAdsController : IAdFormatHandlers
         Load();
     }
 
-    public void Load() => _adsProvider.LoadInterstitial();
+    public override void Load() => _adsProvider.LoadInterstitial();
 
     public bool IsReady() => _adsProvider.IsInterstitialReady();
 
@@ -99,42 +94,22 @@ public sealed class InterstitialAdsController : IAdFormatHandlers
         return false;
     }
 
-    // Standing handlers, subscribed once by Initialize.
+    private protected override void OnLoaded() => Print.Log("Interstitial loaded");
 
-    public void OnAdLoadedEvent(string adUnitId, AdImpression impression)
-    {
-        _retryAttempt = 0;
-        Print.Log("Interstitial loaded");
-    }
-
-    public void OnAdLoadFailedEvent(string adUnitId, string error)
-    {
-        _retryAttempt++;
-        FixedStepDelay.Schedule(AdsCalls.RetryDelaySeconds(_retryAttempt), Load);
-    }
-
-    public void OnAdDisplayedEvent(string adUnitId, AdImpression impression) => _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, "watched", _placement);
-
-    public void OnAdClickedEvent(string adUnitId, AdImpression impression) => _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, "clicked", _placement);
-
-    public void OnAdHiddenEvent(string adUnitId, AdImpression impression) => Load();
-
-    public void OnAdDisplayFailedEvent(string adUnitId, string error) => Load();
-
-    public void OnAdRevenuePaidEvent(string adUnitId, AdImpression impression) => _analyticsManager.OnAdsRevenuePaid(adUnitId, impression);
+    private protected override void Watch(string result) => _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, result, _placement);
 
     // Show-time handlers, subscribed while a show is on screen.
 
     public void OnShowAdHiddenEvent(string adUnitId, AdImpression impression)
     {
-        _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, "canceled", _placement);
+        Watch("canceled");
         _adsProvider.UnsubscribeInterstitialHidden();
         Close();
     }
 
     public void OnShowAdDisplayFailedEvent(string adUnitId, string error)
     {
-        _analyticsEvents.OnInterstitialWatch(ref _watchEventSent, "failed_to_display", _placement);
+        Watch("failed_to_display");
         _adsProvider.UnsubscribeInterstitialDisplayFailed();
         Close();
     }

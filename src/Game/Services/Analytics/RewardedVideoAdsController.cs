@@ -7,10 +7,8 @@ using Game.Settings;
 namespace Game.Services.Analytics;
 
 /// <summary>Shows rewarded ads and tells the caller whether the reward was earned; keeps one ad loaded.</summary>
-public sealed class RewardedVideoAdsController : IAdFormatHandlers
+public sealed class RewardedVideoAdsController : AdFormatController
 {
-    private int _retryAttempt;
-    private readonly AnalyticsManager _analyticsManager;
     private readonly IAdsProvider _adsProvider;
     private readonly AnalyticsEvents _analyticsEvents;
     private readonly AudioManager _audioManager;
@@ -22,16 +20,13 @@ public sealed class RewardedVideoAdsController : IAdFormatHandlers
 
     public RewardedVideoAdsController(AnalyticsManager analyticsManager, AnalyticsEvents analyticsEvents, IAdsProvider adsProvider,
         AudioManager audioManager, AnalyticsSettingsSO settings)
+        : base(analyticsManager, settings.GetRewardedAdUnitId)
     {
-        _analyticsManager = analyticsManager;
         _analyticsEvents = analyticsEvents;
         _adsProvider = adsProvider;
         _audioManager = audioManager;
         _adsProvider.SetRewardedController(this);
-        AdUnitId = settings.GetRewardedAdUnitId;
     }
-
-    public string AdUnitId { get; }
 
     /// <summary>Game time (scaled seconds) at which the last rewarded request ended; interstitials wait after it.</summary>
     public float LastRewardedTime { get; private set; }
@@ -46,7 +41,7 @@ public sealed class RewardedVideoAdsController : IAdFormatHandlers
         Load();
     }
 
-    public void Load() => _adsProvider.LoadRewarded();
+    public override void Load() => _adsProvider.LoadRewarded();
 
     public bool IsReady() => _adsProvider.IsRewardedReady();
 
@@ -84,31 +79,15 @@ public sealed class RewardedVideoAdsController : IAdFormatHandlers
         }
     }
 
-    // Standing handlers, subscribed once by Initialize.
-
-    public void OnAdLoadedEvent(string adUnitId, AdImpression impression)
+    private protected override void OnLoaded()
     {
-        _retryAttempt = 0;
         Print.Log("Rewarded loaded");
-        _analyticsManager.OnRewardedAdsLoaded();
+        AnalyticsManager.OnRewardedAdsLoaded();
     }
 
-    public void OnAdLoadFailedEvent(string adUnitId, string error)
-    {
-        _retryAttempt++;
-        FixedStepDelay.Schedule(AdsCalls.RetryDelaySeconds(_retryAttempt), Load);
-    }
+    private protected override void Watch(string result) => _analyticsEvents.OnRewardedWatch(ref _watchEventSent, result, _placement);
 
-    public void OnAdDisplayedEvent(string adUnitId, AdImpression impression) => _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "watched", _placement);
-
-    public void OnAdClickedEvent(string adUnitId, AdImpression impression) => _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "clicked", _placement);
-
-    public void OnAdHiddenEvent(string adUnitId, AdImpression impression) => Load();
-
-    public void OnAdDisplayFailedEvent(string adUnitId, string error) => Load();
-
-    public void OnAdRevenuePaidEvent(string adUnitId, AdImpression impression) => _analyticsManager.OnAdsRevenuePaid(adUnitId, impression);
-
+    // Standing like the handlers above; the show-time handler below takes the reward.
     public void OnAdReceivedRewardEvent(string adUnitId, AdImpression impression)
     {
     }
@@ -117,14 +96,14 @@ public sealed class RewardedVideoAdsController : IAdFormatHandlers
 
     public void OnShowAdHiddenEvent(string adUnitId, AdImpression impression)
     {
-        _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "canceled", _placement);
+        Watch("canceled");
         _adsProvider.UnsubscribeRewardedHidden();
         InvokeOnRewardedHidden();
     }
 
     public void OnReceivedRewardEvent(string adUnitId, AdImpression impression)
     {
-        _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "reward_received", _placement);
+        Watch("reward_received");
         _adsProvider.UnsubscribeRewardedReceivedReward();
         Print.Log("RewardedVideoAdsController -> OnReceivedRewardEvent -> _rewardReceived = " + (_rewardReceived ? "True" : "False"));
         _rewardReceived = true;
@@ -132,7 +111,7 @@ public sealed class RewardedVideoAdsController : IAdFormatHandlers
 
     public void OnShowAdDisplayFailedEvent(string adUnitId, string error)
     {
-        _analyticsEvents.OnRewardedWatch(ref _watchEventSent, "failed_to_display", _placement);
+        Watch("failed_to_display");
         _adsProvider.UnsubscribeRewardedDisplayFailed();
         InvokeOnRewardedHidden();
     }

@@ -98,6 +98,20 @@ public static class UIFactory
         return text;
     }
 
+    /// <summary>
+    /// A dark sliced bar back on <paramref name="rect"/> with a plain fill of <paramref name="fill"/> set in by
+    /// <paramref name="inset"/>, its fill amount growing from the left; returns the fill.
+    /// </summary>
+    public static Image FillBar(RectTransform rect, Color fill, float inset)
+    {
+        Image(rect, BuiltinSprites.BarName, UIStyle.BarBack);
+        RectTransform fillRect = Stretch("Fill", rect, inset);
+        Image image = Image(fillRect, BuiltinSprites.WhiteName, fill);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        return image;
+    }
+
     /// <summary>A horizontal bar filled from the left: a dark sliced back with a tinted fill rect the slider sizes.</summary>
     public static Slider Bar(RectTransform rect, Color fill, float padding = 8f)
     {

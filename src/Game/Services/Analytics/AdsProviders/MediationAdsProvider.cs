@@ -71,7 +71,7 @@ public sealed class MediationAdsProvider : IAdsProvider
 
     public void UnsubscribeRewardedDisplayFailed() => _sdk.Rewarded.DisplayFailed -= Rewarded.OnShowAdDisplayFailedEvent;
 
-    private static void SubscribeStanding(IAdsMediationAdFormat sdk, IAdFormatHandlers c)
+    private static void SubscribeStanding(IAdsMediationAdFormat sdk, AdFormatController c)
     {
         sdk.Loaded += c.OnAdLoadedEvent;
         sdk.LoadFailed += c.OnAdLoadFailedEvent;
@@ -82,7 +82,7 @@ public sealed class MediationAdsProvider : IAdsProvider
         sdk.RevenuePaid += c.OnAdRevenuePaidEvent;
     }
 
-    private static bool ShowIfReady(IAdsMediationAdFormat sdk, IAdFormatHandlers c)
+    private static bool ShowIfReady(IAdsMediationAdFormat sdk, AdFormatController c)
     {
         bool ready = sdk.IsReady(c.AdUnitId);
         if (ready) sdk.Show(c.AdUnitId, null, null);
