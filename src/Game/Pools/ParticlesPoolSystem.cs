@@ -56,13 +56,17 @@ public sealed class ParticlesPoolSystem : Behaviour
     /// <summary>Deactivates every instance and puts it back under the pool.</summary>
     public void DisableParticles()
     {
-        foreach (Queue<ParticlesStruct> queue in _pools.Values)
+        foreach ((Template<ParticleSystem> template, Queue<ParticlesStruct> queue) in _pools)
         {
             int n = queue.Count;
             for (int i = 0; i < n; i++)
             {
                 ParticlesStruct p = queue.Dequeue();
-                if (!p.GameObject.IsAlive()) continue;
+                if (!p.GameObject.IsAlive())
+                {
+                    ReplaceDestroyed(queue, template);
+                    continue;
+                }
                 p.GameObject.SetActive(false);
                 Rest(p);
                 queue.Enqueue(p);
@@ -108,8 +112,7 @@ public sealed class ParticlesPoolSystem : Behaviour
         while (queue.Count > 0 && !queue.Peek().GameObject.IsAlive())
         {
             queue.Dequeue();
-            Print.LogWarning("ParticlesPoolSystem -> an instance of " + template.Name + " was destroyed outside the pool; replaced");
-            CreateInstance(queue, template, null, null).GameObject.SetActive(false);
+            ReplaceDestroyed(queue, template);
         }
         if (queue.Count > 0 && !queue.Peek().GameObject.ActiveSelf)
         {
@@ -124,6 +127,12 @@ public sealed class ParticlesPoolSystem : Behaviour
         Rest(created);
         Print.LogWarning("ParticlesPoolSystem -> Increase Pool Size! -> " + template.Name + " , new Size = " + queue.Count);
         return created;
+    }
+
+    private void ReplaceDestroyed(Queue<ParticlesStruct> queue, Template<ParticleSystem> template)
+    {
+        Print.LogWarning("ParticlesPoolSystem -> an instance of " + template.Name + " was destroyed outside the pool; replaced");
+        CreateInstance(queue, template, null, null).GameObject.SetActive(false);
     }
 
     private static void Rest(ParticlesStruct p)

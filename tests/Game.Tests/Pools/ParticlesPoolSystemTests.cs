@@ -142,6 +142,24 @@ public sealed class ParticlesPoolSystemTests : GameFixture
     }
 
     [Fact]
+    public void AnInstanceDestroyedOutsideThePool_IsReplacedWhenTheLevelChanges_SoThePoolDoesNotShrink()
+    {
+        Initialize(new ParticleSystemContainer(Puff, 2));
+        var (first, _) = _pool.CreateParticles(Puff, Vector3.Zero);
+        EngineObject.Destroy(first!.GameObject);
+        Frames(1);
+
+        _pool.DisableParticles();
+        var (a, _) = _pool.CreateParticles(Puff, Vector3.Zero);
+        var (b, _) = _pool.CreateParticles(Puff, Vector3.Zero);
+
+        Assert.Equal(2, _pool.GetPoolSize(Puff));
+        Assert.True(a.IsAlive() && b.IsAlive());
+        Assert.NotSame(a, b);
+        Assert.DoesNotContain(LogSink.Lines, l => l.Message.Contains("Increase Pool Size", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void EveryAuthoredEffect_PlaysOnce_AndTurnsItselfOff()
     {
         Initialize();
