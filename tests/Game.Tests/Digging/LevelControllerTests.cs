@@ -59,7 +59,8 @@ public sealed class LevelControllerTests : LevelFixture
         Assert.False(handled);
         Assert.Equal(GameplayState.BaseExplore, level.CurrentState);
         Assert.NotNull(Grid.StartCell);
-        Assert.Contains(LogSink.Lines, l => l.Level == Engine.Logging.LogLevel.Warning && l.Message.Contains("InitializePlayers"));
+        foreach (string missing in (string[])["InitializePlayers", "no drop taps", "no boosters", "no level targets", "no main base", "no dig robots", "no environment switcher"])
+            Assert.Contains(LogSink.Lines, l => l.Level == Engine.Logging.LogLevel.Warning && l.Message.Contains(missing));
         Assert.Contains("LevelController -> Construct Success", LogSink.Messages);
     }
 

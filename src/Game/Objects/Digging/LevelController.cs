@@ -97,9 +97,9 @@ public sealed partial class LevelController
         MainPlayerProjectileOwner = new ProjectileOwner();
         EnemiesProjectileOwner = new ProjectileOwner();
 
-        _inputDropsController = CreatePart<IInputDropsController>("the drop taps");
-        _boostersController = CreatePart<IBoostersController>("the boosters");
-        _levelTargetController = CreatePart<ILevelTargetController>("the level targets");
+        _inputDropsController = CreatePart<IInputDropsController>("drop taps");
+        _boostersController = CreatePart<IBoostersController>("boosters");
+        _levelTargetController = CreatePart<ILevelTargetController>("level targets");
 
         LevelSettings? levelSettings = LevelSettings;
         InitializeMainBase(levelSettings);
