@@ -76,6 +76,8 @@ public sealed class AnalyticsModulesTests : AnalyticsFixture
             """{"service":"app_analytics","event":"level_start","parameters":{"level_number":1}}""",
             """{"service":"social","event":"purchase","parameters":{"amount":1.5,"currency":"USD"}}""",
         ], File.ReadAllLines(sink.FilePath));
+        // Line readers take the bytes as they are: a byte-order mark would spoil the first line's JSON.
+        Assert.Equal((byte)'{', File.ReadAllBytes(sink.FilePath)[0]);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
+
     private readonly object _gate = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
     private readonly Utf8JsonWriter _writer;
@@ -43,7 +45,7 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
                 _writer.WriteEndObject();
                 _writer.Flush();
                 string line = Encoding.UTF8.GetString(_buffer.WrittenSpan) + "\n";
-                File.AppendAllText(FilePath, line, Encoding.UTF8);
+                File.AppendAllText(FilePath, line, Utf8NoBom);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
             {
