@@ -55,6 +55,7 @@ public partial class UIScreen : Behaviour
     private float _alphaBeforeCutScene = 1f;
     private bool _fadedOut;
     private Tween _fadeTween;
+    private Action? _endFadeOut;
 
     public Canvas Canvas => _canvas;
 
@@ -139,8 +140,8 @@ public partial class UIScreen : Behaviour
         if (!_canvas.Enabled) return;
         if (_canvasGroup is not null)
         {
-            // A fade-out over a fade-out (a cut scene inside the lobby) keeps the alpha of before the first one;
-            // remembering the faded alpha would bring the screen back invisible.
+            // A fade-out over a fade-out (a cut scene inside the lobby), or one during the fade back, keeps the
+            // alpha of before the first one; remembering the faded alpha would leave the screen dim or invisible.
             if (!_fadedOut) _alphaBeforeCutScene = _canvasGroup.Alpha;
             _fadedOut = true;
             _fadeTween.Kill();
@@ -161,8 +162,7 @@ public partial class UIScreen : Behaviour
         if (_canvasGroup is not null)
         {
             _fadeTween.Kill();
-            _fadedOut = false;
-            _fadeTween = FadeGroup(_canvasGroup, _alphaBeforeCutScene, CutSceneFadeInDuration);
+            _fadeTween = FadeGroup(_canvasGroup, _alphaBeforeCutScene, CutSceneFadeInDuration).OnComplete(_endFadeOut ??= () => _fadedOut = false);
         }
         if (_graphicRaycaster is not null) _graphicRaycaster.Enabled = true;
     }

@@ -53,6 +53,27 @@ public sealed class CutSceneFadeTests : UIFixture
     }
 
     [Fact]
+    public void ACutSceneStartingDuringTheFadeBack_StillEndsAtTheAlphaOfBefore()
+    {
+        Manager.Initialize(false, false);
+        Frames(30);
+        UIScreen options = Screen<UI_OptionsScreen>();
+        options.CanvasGroup!.Alpha = 0.6f;
+
+        Manager.ShowCutScene();
+        Frames(15);
+        Manager.HideCutScene();
+        Frames(5);
+        Assert.InRange(options.CanvasGroup.Alpha, 0.01f, 0.59f);
+        Manager.ShowCutScene();
+        Frames(15);
+        Manager.HideCutScene();
+        Frames(40);
+
+        Assert.Equal(0.6f, options.CanvasGroup.Alpha, 3);
+    }
+
+    [Fact]
     public void OnlyShowingRaisesTheEvent()
     {
         Manager.Initialize(false, false);
