@@ -130,6 +130,14 @@ public sealed class JsonUtilityTests
     }
 
     [Fact]
+    public void ANullText_IsWrittenAsAnEmptyString_AndAJsonNullTextReadsAsNull()
+    {
+        Assert.StartsWith("{\"Base\":0,\"Name\":\"\",", JsonUtility.ToJson(new Sample()), StringComparison.Ordinal);
+        Assert.Null(JsonUtility.FromJson<Sample>("{\"Name\":null}").Name);
+        Assert.Equal("", JsonUtility.FromJson<Sample>("{\"Name\":\"\"}").Name);
+    }
+
+    [Fact]
     public void ARecordWithoutParameterlessConstructor_IsCreatedWithFieldsZero()
     {
         Slot slot = JsonUtility.FromJson<Slot>("{\"On\":true}");
@@ -169,6 +177,7 @@ public sealed class JsonUtilityTests
         { "{\"Base\":1", "$" },
         { "{\"Base\":\"one\"}", "$.Base" },
         { "{\"Kind\":\"Boss\"}", "$.Kind" },
+        { "{\"Name\":5}", "$.Name" },
         { "{\"Slots\":[{},{\"Id\":1.5}]}", "$.Slots[1].Id" },
         { "{\"Cell\":{\"x\":true}}", "$.Cell" },
         { "{\"Position\":[1,2,3]}", "$.Position" },

@@ -19,7 +19,7 @@ public sealed class PlayerSavesDataTests
         + "\"Mech_Panel_Purchased\":false,\"Mech_Level\":0,\"Upgrades_MainWeapon_Panel_Purchased\":false,"
         + "\"Converter_Panel_Purchased\":false,\"Extra_Base_Module_Purchased\":false,\"Antenna_Module_Purchased\":false,"
         + "\"Slime_Robot_Purchased\":false,\"Slimes_Nest_Program_Purchased\":false,\"Slimes_Nest_Slimes_Count\":0,"
-        + "\"Slimes_Nest_Last_Spawn_Time\":null,\"Panel_Items\":[],\"Artifacts_Cells\":[],\"Applied_Artifacts\":[],"
+        + "\"Slimes_Nest_Last_Spawn_Time\":\"\",\"Panel_Items\":[],\"Artifacts_Cells\":[],\"Applied_Artifacts\":[],"
         + "\"Destroyed_Ground_Tiles\":[],\"Expeditions_Data\":[],\"Current_MechBattle_Index\":0,\"Activated_Scientists\":[]},"
         + "\"Color_Preset_Randomly_Selected\":false,\"Color_Preset_Levels_Completed\":0,\"Current_Color_Preset_Index\":0,"
         + "\"Main_Currency\":{\"Amount\":0,\"Show\":false},\"Gems1_Currency\":{\"Amount\":0,\"Show\":false},"

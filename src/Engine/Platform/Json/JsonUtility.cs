@@ -14,7 +14,7 @@ namespace Engine.Platform.Json;
 /// <see cref="Mathematics.Vector2Int"/> has integer x, y. Non-finite floats are the texts "NaN", "Infinity".</item>
 /// <item>Reading: unknown keys are skipped; a missing key leaves the field as the object was created (by its
 /// parameterless constructor of any access, else with every field zero); a list, array or nested record that is
-/// missing or null comes back empty, never null. Texts stay null when missing.</item>
+/// missing or null comes back empty, never null. Texts stay null when missing; a null text is written as "".</item>
 /// <item>Output is compact, UTF-8, with no HTML escaping.</item>
 /// </list>
 /// Thread-safe; contracts are built once per type.
@@ -40,6 +40,7 @@ public static class JsonUtility
                 new QuaternionJsonConverter(),
                 new ColorJsonConverter(),
                 new Vector2IntJsonConverter(),
+                new TextJsonConverter(),
             },
         };
         options.MakeReadOnly();
