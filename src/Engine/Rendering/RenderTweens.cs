@@ -1,0 +1,55 @@
+using Engine.Mathematics;
+using Engine.Tweening;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Tweens of drawing properties: a camera's field of view and orthographic size, a light's intensity, and a
+/// renderer's colour or alpha through its property block (its materials stay shared). Each tween's target is the
+/// component, so killing by target or destroying the object stops it.
+/// </summary>
+public static class RenderTweens
+{
+    public static Tween TweenFieldOfView(this Camera camera, float end, float duration)
+        => Tweens.To(camera, static c => c.FieldOfView, static (c, v) => c.FieldOfView = v, end, duration);
+
+    public static Tween TweenOrthographicSize(this Camera camera, float end, float duration)
+        => Tweens.To(camera, static c => c.OrthographicSize, static (c, v) => c.OrthographicSize = v, end, duration);
+
+    public static Tween TweenIntensity(this Light light, float end, float duration)
+        => Tweens.To(light, static l => l.Intensity, static (l, v) => l.Intensity = v, end, duration);
+
+    /// <summary>
+    /// A colour property (by default "_Color") written into the renderer's property block, of one material slot or,
+    /// with <paramref name="materialIndex"/> below zero, of the whole renderer. Starts from the colour drawn now.
+    /// </summary>
+    public static Tween TweenColor(this Renderer renderer, Color end, float duration, string property = "_Color", int materialIndex = -1)
+    {
+        var channel = new BlockColor(renderer, Shader.PropertyToID(property), materialIndex);
+        return Tweens.To(channel, static b => b.Read(), static (b, c) => b.Write(c), end, duration).SetTarget(renderer);
+    }
+
+    /// <summary>The alpha of a colour property in the renderer's property block; the colour's other channels stay.</summary>
+    public static Tween TweenAlpha(this Renderer renderer, float end, float duration, string property = "_Color", int materialIndex = -1)
+    {
+        var channel = new BlockColor(renderer, Shader.PropertyToID(property), materialIndex);
+        return Tweens.To(channel, static b => b.Read().A, static (b, a) => b.Write(b.Read().WithAlpha(a)), end, duration).SetTarget(renderer);
+    }
+
+    private sealed class BlockColor(Renderer renderer, int id, int slot)
+    {
+        private readonly MaterialPropertyBlock _block = new();
+
+        public Color Read()
+            => renderer.TryGetEffective(Math.Max(slot, 0), id, out PropertyValue v) ? Color.FromVector4(v.Vector) : Color.White;
+
+        public void Write(Color color)
+        {
+            if (slot < 0) renderer.GetPropertyBlock(_block);
+            else renderer.GetPropertyBlock(_block, slot);
+            _block.SetColor(id, color);
+            if (slot < 0) renderer.SetPropertyBlock(_block);
+            else renderer.SetPropertyBlock(_block, slot);
+        }
+    }
+}
