@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Behaviours scheduled for one callback. Removal during iteration leaves a hole that is compacted after the
-/// pass; additions during a pass wait for the next one.
+/// Behaviours scheduled for one callback. Removal leaves a hole, compacted after the next pass (or when the
+/// array is full), so tearing down thousands of behaviours stays linear; additions during a pass wait for the next one.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -24,6 +24,7 @@ internal sealed class BehaviourList
     public void Add(Behaviour b)
     {
         if (_getSlot(b) >= 0) return;
+        if (_count == _items.Length && _holes > 0 && _iterating == 0) Compact();
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         _items[_count] = b;
         _setSlot(b, _count);
@@ -37,7 +38,6 @@ internal sealed class BehaviourList
         _items[slot] = null;
         _setSlot(b, -1);
         _holes++;
-        if (_iterating == 0) Compact();
     }
 
     /// <summary>Calls <paramref name="call"/> on every live entry present when the pass began.</summary>

@@ -211,6 +211,35 @@ public sealed class LifecycleTests : EngineFixture
     {
     }
 
+    [Theory]
+    [InlineData("", "a b c d")]
+    [InlineData("-b", "a c d")]
+    [InlineData("-b +b", "a c d b")]
+    [InlineData("-a -b -c +a", "d a")]
+    [InlineData("-a -b -c -d +c +a", "c a")]
+    public void UpdateOrder_AfterDisablingAndEnablingBetweenFrames(string changes, string expected)
+    {
+        var all = new Dictionary<string, Recorder>();
+        foreach (string name in new[] { "a", "b", "c", "d" }) all[name] = Make(name);
+        var extras = new List<Recorder>();
+        for (int i = 0; i < 100; i++) extras.Add(Make("e" + i));
+        Frames(1, 0.01f);
+
+        // Leave many holes, then refill past the list's room so it compacts between the changes.
+        foreach (Recorder e in extras) e.Enabled = false;
+        foreach (string change in changes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            all[change[1..]].Enabled = change[0] == '+';
+        }
+        for (int i = 0; i < 40; i++) extras[i].Enabled = true;
+        _trace.Clear();
+
+        Frames(1, 0.01f);
+
+        string[] updates = _trace.Where(s => s.EndsWith(".Update", StringComparison.Ordinal)).Select(s => s[..^7]).ToArray();
+        Assert.Equal([.. expected.Split(' '), .. Enumerable.Range(0, 40).Select(i => "e" + i)], updates);
+    }
+
     [Fact]
     public void ExceptionInACallback_IsLogged_AndTheLoopGoesOn()
     {
