@@ -37,10 +37,16 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        string? authFile = null;
         if (virtualScreen)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
+            // our own auth file: xvfb-run's temporary folder for it sometimes fails to go at exit (exit code 5), a
+            // race with the server's reset signal when the game quits quickly
+            authFile = Path.GetTempFileName();
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add(authFile);
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x1024x24");
             psi.ArgumentList.Add("dotnet");
@@ -52,6 +58,18 @@ internal static class GameProcess
         psi.ArgumentList.Add(GameAssembly());
         foreach (string a in gameArgs) psi.ArgumentList.Add(a);
 
+        try
+        {
+            return Run(psi, timeout);
+        }
+        finally
+        {
+            if (authFile is not null) File.Delete(authFile);
+        }
+    }
+
+    private static Result Run(ProcessStartInfo psi, TimeSpan timeout)
+    {
         using var p = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
         p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

@@ -47,6 +47,24 @@ public sealed class SmokeTests : IDisposable
         AssertNotBlank(early);
     }
 
+    /// <summary>The drawing scenes the frame-time figures come from: they must run, draw and hold what they claim.</summary>
+    [VirtualScreenTheory]
+    [InlineData("--demo", "renderers in view")]
+    [InlineData("--bench-field", "12000 renderers in view")]
+    public void DrawingScenes_RunAndShowTheirPicture(string scene, string lastFrameLog)
+    {
+        string shot = Path.Combine(_dir, "scene.png");
+
+        GameProcess.Result r = GameProcess.Run(virtualScreen: true, Timeout,
+            scene, "--frames", "120", "--fixed-frame-time", "0.0166", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot);
+
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; output:\n{r.Output}");
+        Assert.Contains("Host: ran 120 frames", r.Output);
+        Assert.Contains(lastFrameLog, r.Output);
+        Assert.DoesNotContain("[error]", r.Output);
+        AssertNotBlank(shot);
+    }
+
     [VirtualScreenFact]
     public void UnwritableScreenshot_FailsTheRun()
     {

@@ -4,9 +4,11 @@ namespace Game.Tests.Smoke;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class VirtualScreenFactAttribute : FactAttribute
 {
+    internal const string NoScreen =
+        "xvfb-run is not installed, so the game cannot open a window here (bash scripts/test.sh installs it when run as root)";
+
     public VirtualScreenFactAttribute()
     {
-        if (GameProcess.XvfbRun is null)
-            Skip = "xvfb-run is not installed, so the game cannot open a window here (bash scripts/test.sh installs it when run as root)";
+        if (GameProcess.XvfbRun is null) Skip = NoScreen;
     }
 }
