@@ -33,7 +33,10 @@ public sealed class TestCell : Behaviour, IPlayerTriggerable, IDigCell
 
     public new bool IsDestroyed() => _destroyed;
 
-    public Template<ParticleSystem>? GetDrillHitParticles() => null;
+    /// <summary>The effect a drill hit on this cell shows; none unless a test gives one.</summary>
+    public Template<ParticleSystem>? HitParticles { get; set; }
+
+    public Template<ParticleSystem>? GetDrillHitParticles() => HitParticles;
 
     public void OnDropMovedToCollector() => DropsCollected++;
 }
