@@ -215,5 +215,70 @@ public sealed class PlayerMovementTests : PlayerFixture
         }
     }
 
+    [Theory]
+    [InlineData(1f, 0f, true)]
+    [InlineData(-0.6f, 0.8f, true)]
+    [InlineData(0.07f, 0.07f, false)]
+    public void LookAtPoint_LeadsAlongTheJoystick_AndComesHomeOnRelease(float h, float v, bool leads)
+    {
+        Objects.Player player = SpawnPlayer();
+        // held in place, so only the look-at point moves
+        player.GetRigidbody.IsKinematic = true;
+        Transform look = player.GetLookAtPoint;
+        Vector3 home = look.LocalPosition;
+        Vector3 p = player.GetPosition();
+        player.OnTapDown();
+        for (int i = 0; i < 150; i++)
+        {
+            player.OnTapPressed(h, v);
+            Step();
+        }
+        if (leads)
+        {
+            Assert.Equal(p.X + 2.5f * h, look.Position.X, 2);
+            Assert.Equal(p.Y + 2.5f * v, look.Position.Y, 2);
+            Assert.Equal(p.Z - home.Z, look.Position.Z, 2);
+        }
+        else
+        {
+            Assert.True(Vector3.Distance(home, look.LocalPosition) < 0.01f, "a small deflection moved the look-at point");
+        }
+        player.OnTapUp();
+        Step(100);
+        Assert.True(Vector3.Distance(home, look.LocalPosition) < 0.01f, $"the look-at point stayed at {look.LocalPosition}");
+    }
+
+    [Fact]
+    public void DepthOffset_MovesTheCharacterInFrontOfItsDigHome_AndBack()
+    {
+        Objects.Player player = SpawnPlayer(at: new Vector3(2f, -3f, 0.5f));
+        player.GetRigidbody.IsKinematic = true;
+        player.AddZOffset(-1.5f);
+        Step(20);
+        Assert.InRange(player.GetPosition().Z, -0.95f, 0.45f);
+        Step(20);
+        Assert.Equal(-1f, player.GetPosition().Z, 3);
+        player.RemoveZOffset();
+        Step(40);
+        Assert.Equal(0.5f, player.GetPosition().Z, 3);
+    }
+
+    [Fact]
+    public void CannonUpgrade_StepsBackFromThePanel_WithTheInputOffMeanwhile()
+    {
+        Objects.Player player = SpawnPlayer(GameplayState.BaseExplore);
+        Vector3 start = player.GetPosition();
+        var centre = new Vector3(start.X - 0.5f, 4f, start.Z);
+        player.CannonStatsPurchased(centre);
+        Assert.Equal(InputControlState.TapOff, UI.InputControlState);
+        Assert.False(player.IsIdling);
+        StepUntil(() => !player.IsUpgradeWalking, what: "the step back never ended");
+        Assert.Equal(centre.X + 1.5f, player.GetPosition().X, 3);
+        Assert.Equal(start.Y, player.GetPosition().Y, 3);
+        Assert.Equal(start.Z, player.GetPosition().Z, 3);
+        Assert.Equal(InputControlState.TapOn, UI.InputControlState);
+        Assert.True(player.IsIdling);
+    }
+
     private static float Wrapped(float angle) => angle > 180f ? angle - 360f : angle;
 }
