@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Objects.Digging;
 using Game.Objects.Interfaces;
 using Game.Tests.Digging;
@@ -96,6 +97,27 @@ public sealed class DigMapScreenTests : LevelFixture
         Assert.All(Map.OutlineRenderers, r => Assert.Equal([Vector2.Zero], r.Points));
     }
 
+    [Fact]
+    public void LooseDrops_AreMarkedWithTheirMapIcon_AndTheMarkersFollowTheDropsEverySecond_EvenWithTheMapHidden()
+    {
+        var icon = Sprite.Create(new Texture2D(2, 2));
+        var gem = new MapDrop(new Vector3(2f, -3f, 0f), icon);
+        UI.ShowDigMap();
+        Frames(1, 0.02f);
+        Assert.Equal(0, Shown(Map.ResourceMarkers));
+
+        _level.RegisterLooseDrop(gem);
+        Seconds(1.02f);
+        RectTransform marker = Assert.Single(Map.ResourceMarkers, m => m.GameObject.ActiveSelf);
+        Assert.Equal(MapPoint(new Vector3(2f, -3f, 0f)), marker.AnchoredPosition);
+        Assert.Same(icon, marker.GameObject.GetComponent<Image>()!.Sprite);
+
+        UI.HideDigMap();
+        _level.UnregisterLooseDrop(gem);
+        Seconds(1.02f);
+        Assert.Equal(0, Shown(Map.ResourceMarkers));
+    }
+
     private sealed class Portal(Vector3 at, bool activated) : IPortalCell
     {
         public void Initialize(int index)
@@ -107,5 +129,24 @@ public sealed class DigMapScreenTests : LevelFixture
         public Sprite? GetMapSprite => null;
 
         public bool Activated() => activated;
+    }
+
+    private sealed class MapDrop(Vector3 at, Sprite icon) : ILevelDrop, IDigMapVisible
+    {
+        public Engine.GameObject GameObject { get; } = new("Map Drop");
+
+        public DropType GetDropType => DropType.Gems1;
+
+        public IArtifact? GetArtifact => null;
+
+        public void OnSpawn(IDigCell source, bool grow)
+        {
+        }
+
+        public Vector3 GetPosition() => at;
+
+        public Sprite? GetMapSprite => icon;
+
+        public bool Activated() => true;
     }
 }
