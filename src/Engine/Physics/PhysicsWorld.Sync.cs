@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld
             body.Position = t.TransformPoint(c.Center).ToJ();
             body.Orientation = t.Rotation.ToJ();
             shape = new ColliderShape(c, inner, JVector.Zero, JMatrix.CreateFromQuaternion(c.ShapeRotation.ToJ()));
+            Label(shape, c, owner);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             // Jitter lets a new static body count as active until its sleep timer runs out (a second); thousands
             // of cells would make that second cost several milliseconds a step.
@@ -140,14 +141,21 @@ public sealed partial class PhysicsWorld
                 LocalOffset = offset,
                 LocalRotation = rotation,
             };
+            Label(shape, c, owner);
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(c);
             MarkMassDirty(owner);
         }
+        c.Shape = shape;
+    }
+
+    // Set before the shape enters the tree: the tree pairs it with what it already overlaps right then, through
+    // the filter that reads these.
+    private static void Label(ColliderShape shape, Collider c, Rigidbody? owner)
+    {
         shape.Layer = c.GameObject.Layer;
         shape.IsTrigger = c.IsTrigger;
         shape.OnRigidbody = owner is not null;
-        c.Shape = shape;
     }
 
     private void DetachShape(Collider c)

@@ -149,4 +149,21 @@ public sealed class CollisionTests : PhysicsFixture
         // Only the ball is awake (plus Jitter's own static anchor body).
         Assert.True(World.Jitter.RawData.ActiveRigidBodies.Length <= 2);
     }
+
+    [Theory]
+    [InlineData("just sunk, under gravity", 0.48f, true)]
+    [InlineData("sunk into the floor", 0.2f, false)]
+    public void A_body_made_where_it_already_touches_static_colliders_meets_them_at_its_first_step(string start, float y, bool gravity)
+    {
+        Box(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), name: "floor");
+        SphereCollider ball = Sphere(new Vector3(0f, y, 0f), name: "ball");
+        Rigidbody rb = Body(ball, gravity: gravity);
+        var log = ball.GameObject.AddComponent<ContactRecorder>();
+
+        Steps(1);
+        Assert.True(log.Events.Contains("CollisionEnter:floor"), start);
+
+        Steps(60);
+        Assert.Equal(0.5f, rb.Transform.Position.Y, 0.03f);
+    }
 }
