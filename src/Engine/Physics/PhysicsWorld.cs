@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         _world.BroadPhaseFilter = new CollisionFilter(this);
         _world.DynamicTree.Filter = CollisionFilter.TreeFilter;
+        _world.NarrowPhaseFilter = new FrozenAxisContactFilter(_world.NarrowPhaseFilter);
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, Simulate);
         InitQueries();
     }

@@ -151,6 +151,53 @@ public sealed class CollisionTests : PhysicsFixture
     }
 
     [Theory]
+    [InlineData("capsule", 0.23f, 0.5f, false)]
+    [InlineData("capsule", 0.25f, 0.5f, false)]
+    [InlineData("capsule", 0.24f, 0.55f, true)]
+    [InlineData("ball", 0.21f, 0.7f, false)]
+    [InlineData("ball", 0.68f, 0.75f, false)]
+    public void A_plane_bound_body_pressed_into_the_seam_of_two_cells_stays_finite_and_comes_out_on_top(string shape, float x, float y, bool doubledCells)
+    {
+        // The jetpack body, frozen in z and in rotation, starting sunk into a row of cells and pushed down into them.
+        for (int cx = -3; cx <= 3; cx++)
+        {
+            BoxCollider cell = Box(new Vector3(cx, 0f, 0f), layer: 8, name: $"cell {cx}");
+            if (!doubledCells) continue;
+            var second = new GameObject("drill collider") { Layer = 11 };
+            second.Transform.SetParent(cell.Transform, false);
+            second.AddComponent<BoxCollider>();
+        }
+        var go = new GameObject("jetpack") { Layer = 7 };
+        go.Transform.Position = new Vector3(x, y, 0f);
+        Rigidbody rb = go.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Drag = 3f;
+        rb.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        float halfHeight;
+        if (shape == "capsule")
+        {
+            CapsuleCollider capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.26f;
+            capsule.Height = halfHeight = 0.76f;
+            halfHeight *= 0.5f;
+        }
+        else
+        {
+            go.AddComponent<SphereCollider>().Radius = halfHeight = 0.36f;
+        }
+
+        for (int i = 0; i < 100; i++)
+        {
+            rb.AddForce(new Vector3(0f, -20f, 0f), ForceMode.Acceleration);
+            Steps(1);
+            Assert.True(float.IsFinite(rb.Velocity.X) && float.IsFinite(rb.Velocity.Y), $"velocity {rb.Velocity} after step {i}");
+        }
+
+        Assert.Equal(0.5f + halfHeight, rb.Transform.Position.Y, 0.03f);
+        Assert.Equal(0f, rb.Transform.Position.Z);
+    }
+
+    [Theory]
     [InlineData("just sunk, under gravity", 0.48f, true)]
     [InlineData("sunk into the floor", 0.2f, false)]
     public void A_body_made_where_it_already_touches_static_colliders_meets_them_at_its_first_step(string start, float y, bool gravity)
