@@ -48,8 +48,7 @@ public static class PlayerTemplate
         rigidbody.Drag = 3f;
         rigidbody.UseGravity = false;
         rigidbody.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-        // A ball, not a capsule: a capsule whose rotation is frozen can blow up in the solver against the seam of two
-        // cells; the ball also slides along tunnel walls without catching.
+        // A ball, not a capsule: it slides along tunnel walls and over the seams of cells without catching.
         SphereCollider body = go.AddComponent<SphereCollider>();
         body.Radius = BodyRadius;
         body.Material = Slippery;
