@@ -13,6 +13,9 @@ public sealed partial class CameraController
 {
     private const float RepeatedShakeWindow = 0.01f;
 
+    /// <summary>What <see cref="SetExtraTarget"/> holds the camera on, while it does.</summary>
+    internal Transform? ExtraTarget => _hasExtraTarget ? _extraTarget : null;
+
     /// <summary>
     /// A short camera sequence on <paramref name="target"/>: input and joystick off and the cut-scene bars shown until
     /// the end, <paramref name="delay"/> seconds later (unscaled, physics step). A larger <paramref name="speedMultiplier"/>

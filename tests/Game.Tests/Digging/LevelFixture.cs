@@ -74,6 +74,14 @@ public abstract class LevelFixture : GameFixture
     /// <summary>The parts the container offers; a test removes one to see the level go on without it.</summary>
     internal bool WithInputDrops = true, WithBoosters = true, WithTargets = true, WithRobots = true, WithMainBase = true, WithEnvSwitcher = true;
 
+    /// <summary>The level's targets, and what a test adds to the container (with <see cref="WithTargets"/> off, its own target controller).</summary>
+    internal LevelTargetSettings[] TargetSettings = [];
+    internal Action<IContainerBuilder>? Registrations;
+
+    internal IObjectResolver Container { get; private set; } = null!;
+    internal LevelPropertiesService LevelProperties { get; private set; } = null!;
+    internal MainBase? Base { get; private set; }
+
     internal LevelController Build(bool lobbyOpened = false, Action<PlayerSavesData>? saves = null)
     {
         saves?.Invoke(Saves.Data);
@@ -85,17 +93,20 @@ public abstract class LevelFixture : GameFixture
             baseObject.AddComponent<FakeParts.RecordingBase>().Parts = Parts;
             mainBase = baseObject.AddComponent<MainBase>();
         }
-        LevelSettings.Setup(new CameraSettingsSO(), mainBase, mapGenerator: Grid, envSwitcher: WithEnvSwitcher ? Parts.Env : null, artifactCells: ArtifactCells);
+        LevelSettings.Setup(new CameraSettingsSO(), mainBase, mapGenerator: Grid, envSwitcher: WithEnvSwitcher ? Parts.Env : null, artifactCells: ArtifactCells,
+            levelTargetSettings: TargetSettings);
+        Base = mainBase;
 
         var scenes = new ScenesManager(Saves, Levels);
         var audioSettings = AudioSettingsSO.Create();
         var balance = new BalanceSettingsSO();
+        LevelProperties = new LevelPropertiesService(Saves, scenes, balance);
         IObjectResolver container = TestRootScope.Build(b =>
         {
             // what the interface's screens are injected with
             b.RegisterInstance(Levels);
             b.RegisterInstance(balance);
-            b.RegisterInstance(new LevelPropertiesService(Saves, scenes, balance));
+            b.RegisterInstance(LevelProperties);
             b.RegisterInstance(Engine.Settings.SettingsLoader.Load<AdaptiveGraphicSettingsSO>());
             b.RegisterInterface(persistent: false);
 
@@ -116,7 +127,9 @@ public abstract class LevelFixture : GameFixture
             if (WithTargets) b.RegisterInstance(Parts.Targets).As<ILevelTargetController>();
             if (WithRobots) b.RegisterInstance(Parts.Robots).As<IDigRobotsController>();
             b.RegisterInstance(Parts.Artifacts).As<IArtifactsCatalogue>();
+            Registrations?.Invoke(b);
         });
+        Container = container;
         AudioManager audio = container.Resolve<AudioManager>();
         UI = container.Resolve<UIManager>();
         Grid.SetServices(Saves, container, LevelProvider);
@@ -251,6 +264,7 @@ public abstract class LevelFixture : GameFixture
         public sealed class FakeTargets(FakeParts parts) : ILevelTargetController
         {
             public int Refreshes;
+            public Action? ButtonComplete;
 
             public void Construct() => parts.Record("targets.Construct");
 
@@ -262,7 +276,11 @@ public abstract class LevelFixture : GameFixture
 
             public void OnAcceptRadioButtonPressed(Action? onComplete) => parts.Record("targets.OnAcceptRadioButtonPressed");
 
-            public void OnLevelTargetButtonPressed(Action? onComplete) => parts.Record("targets.OnLevelTargetButtonPressed");
+            public void OnLevelTargetButtonPressed(Action? onComplete)
+            {
+                parts.Record("targets.OnLevelTargetButtonPressed");
+                ButtonComplete = onComplete;
+            }
 
             public Mission? GetCurrentMission() => null;
 
