@@ -87,6 +87,50 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
     }
 
+    /// <summary>
+    /// Starts drawing world-space meshes (identity model matrix) with this shader bound once, for many draws in a
+    /// row: Raylib's DrawMesh unbinds the program and texture after every draw, and a software renderer revalidates
+    /// all of its state each time. Ends with <see cref="EndWorldDraws"/>; no other drawing in between.
+    /// </summary>
+    public void BeginWorldDraws()
+    {
+        Shader s = Shader;
+        Rlgl.EnableShader(s.Id);
+        Matrix4x4 mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(s.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        Rlgl.SetUniformMatrix(s.Locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+        int unit = 0;
+        Rlgl.SetUniform(s.Locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        _boundTexture = 0;
+    }
+
+    /// <summary>Sets a surface between world draws; the texture is bound only when it changes.</summary>
+    public void SetWorldSurface(in SurfaceState s)
+    {
+        SetSurface(s);
+        if (s.Texture.Id == _boundTexture) return;
+        Rlgl.EnableTexture(s.Texture.Id);
+        _boundTexture = s.Texture.Id;
+    }
+
+    /// <summary>Draws a whole uploaded mesh between <see cref="BeginWorldDraws"/> and <see cref="EndWorldDraws"/>.</summary>
+    public static void DrawWorld(in Mesh mesh)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    public void EndWorldDraws()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _boundTexture = 0;
+    }
+
+    private uint _boundTexture;
+
     public void Dispose()
     {
         if (Shader.Id != 0) Raylib.UnloadShader(Shader);

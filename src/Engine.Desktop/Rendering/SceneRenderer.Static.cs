@@ -56,21 +56,28 @@ internal sealed partial class SceneRenderer
         StaticChunksDrawn = 0;
         Vector3 forward = cam.Transform.Forward;
         IReadOnlyList<StaticBatcher.StaticChunk> chunks = Static.Chunks;
+        bool drawing = false;
         for (int i = 0; i < chunks.Count; i++)
         {
             StaticBatcher.StaticChunk chunk = chunks[i];
             if (!chunk.Ready || !cam.SeesLayer(chunk.Key.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
+            if (!drawing)
+            {
+                _lit.BeginWorldDraws();
+                drawing = true;
+            }
             MeshRenderer first = chunk.Members[0];
-            _lit.SetSurface(Resolve(first, 0, chunk.Key.Material));
+            _lit.SetWorldSurface(Resolve(first, 0, chunk.Key.Material));
             for (int b = 0; b < ChunkGeometry.BucketCount; b++)
             {
                 if (chunk.Gpu[b] is not { } mesh || !ChunkGeometry.MayFace(b, chunk.Bounds, eye, cam.Orthographic, forward)) continue;
-                Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
+                LitShader.DrawWorld(mesh);
                 DrawCalls++;
             }
             VisibleRenderers += chunk.Members.Count;
             StaticChunksDrawn++;
         }
+        if (drawing) _lit.EndWorldDraws();
     }
 
     private void DisposeStatic() => _static?.Clear();
