@@ -75,17 +75,23 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogParams, parameters, ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>Sets the per-draw values; only those that differ from the last ones set are sent.</summary>
     public void SetSurface(in SurfaceState s)
     {
         Shader sh = Shader;
-        Raylib.SetShaderValue(sh, _tint, s.Tint, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(sh, _emission, s.Emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sh, _lit, s.Lit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(sh, _uvST, s.ScaleOffset, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(sh, _uvScroll, s.Scroll, ShaderUniformDataType.Vec2);
+        if (!_hasSurface || s.Tint != _surface.Tint) Raylib.SetShaderValue(sh, _tint, s.Tint, ShaderUniformDataType.Vec4);
+        if (!_hasSurface || s.Emission != _surface.Emission) Raylib.SetShaderValue(sh, _emission, s.Emission, ShaderUniformDataType.Vec3);
+        if (!_hasSurface || s.Lit != _surface.Lit) Raylib.SetShaderValue(sh, _lit, s.Lit ? 1 : 0, ShaderUniformDataType.Int);
+        if (!_hasSurface || s.ScaleOffset != _surface.ScaleOffset) Raylib.SetShaderValue(sh, _uvST, s.ScaleOffset, ShaderUniformDataType.Vec4);
+        if (!_hasSurface || s.Scroll != _surface.Scroll) Raylib.SetShaderValue(sh, _uvScroll, s.Scroll, ShaderUniformDataType.Vec2);
+        _surface = s;
+        _hasSurface = true;
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = s.Texture;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
     }
+
+    private SurfaceState _surface;
+    private bool _hasSurface;
 
     /// <summary>
     /// Starts drawing world-space meshes (identity model matrix) with this shader bound once, for many draws in a
