@@ -14,7 +14,6 @@ namespace Game.Tests.Digging;
 /// </summary>
 public abstract class TargetsFixture : LevelFixture
 {
-    internal readonly MapManagerProvider Maps = new();
     internal readonly FakeItems Items = new();
     internal readonly FakeExpeditions Expeditions = new();
     internal LevelTargetController Targets = null!;
@@ -27,11 +26,12 @@ public abstract class TargetsFixture : LevelFixture
         Registrations = b =>
         {
             b.RegisterInstance(new LevelTargetController()).As<ILevelTargetController>();
-            b.RegisterInstance(Maps);
             b.RegisterInstance(Items).As<IPanelItemsCatalogue>();
             b.RegisterInstance(Expeditions).As<IExpeditionsRequirements>();
         };
     }
+
+    internal MapManagerProvider Maps => Container.Resolve<MapManagerProvider>();
 
     internal UI_LevelTargetScreen Panel => UI.GetLevelTargetScreen();
 
