@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Services;
 
@@ -11,6 +12,7 @@ public sealed partial class Generator
     // about a frame's work on a desktop; a small field builds within one frame
     private const int CellsPerStep = 4000;
     private const float BackdropDepth = 1.25f;
+    private const float CrustThickness = 0.3f;
 
     /// <summary>
     /// Makes the grid from the map unless one is built already (the run-time case keeps it): one cell from the
@@ -93,6 +95,7 @@ public sealed partial class Generator
         Generator generator = go.AddComponent<Generator>();
         generator.Setup(map.ToGrid(), cellPrefab, [.. map.GetHpSettings], map.AuthoredCells());
         generator.CreateBackdrop(map.Width, map.Height);
+        generator.CreateCrust(map.Width);
         return generator;
     }
 
@@ -111,6 +114,26 @@ public sealed partial class Generator
             new Vector3(w * 0.5f, -h - 0.5f, BackdropDepth), new Vector3(-w * 0.5f, -h - 0.5f, BackdropDepth), -Vector3.UnitZ);
         go.AddComponent<MeshFilter>().SharedMesh = builder.ToMesh("Backdrop");
         go.AddComponent<MeshRenderer>().SharedMaterial = Scenes.SharedMaterials.Get(Scenes.SharedMaterials.Backdrop);
+    }
+
+    // Solid ground on the surface's layer over the top row, open only above the shaft: a column dug up through the
+    // first row ends under the surface instead of letting the character fly out of the field.
+    private void CreateCrust(int width)
+    {
+        float left = -width * 0.5f, right = width * 0.5f;
+        float shaftX = GridPosition(StartCellIndex.X, 0, width, Templates.Cells.CellTemplates.CellSize).X;
+        float half = Templates.Cells.CellTemplates.CellSize.X * 0.5f;
+        AddCrust("Crust Left", left, shaftX - half);
+        AddCrust("Crust Right", shaftX + half, right);
+
+        void AddCrust(string name, float from, float to)
+        {
+            if (to <= from) return;
+            var go = new GameObject(name) { Layer = Constants.Layer6 };
+            go.Transform.SetParent(Transform, false);
+            go.Transform.LocalPosition = new Vector3((from + to) * 0.5f, 0.5f + CrustThickness * 0.5f, 0f);
+            go.AddComponent<BoxCollider>().Size = new Vector3(to - from, CrustThickness, 1f);
+        }
     }
 
     private void WireNeighbours()
