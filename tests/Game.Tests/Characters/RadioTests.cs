@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using Game.Objects.Base;
+using Game.Objects.Digging;
 using Game.UI;
 
 namespace Game.Tests.Characters;
@@ -102,6 +103,36 @@ public sealed class RadioTests : PlayerFixture
         Step(40);
         Assert.Null(radio.PlayerInside);
         Assert.True(camera.FieldOfView > zoomed);
+    }
+
+    [Theory]
+    [InlineData(0.5f, GameplayState.BaseExplore, false, true)]
+    [InlineData(3f, GameplayState.BaseExplore, false, false)]
+    [InlineData(0.5f, GameplayState.Dig, false, false)]
+    [InlineData(0.5f, GameplayState.BaseExplore, true, false)]
+    public void TheBasesAcceptStep_ActivatesTheRadioOnceThePlayerIsOffTheHatch_AndOnlyAWaitedActivationShowsTheCurrenciesLater(
+        float x, GameplayState state, bool activated, bool waits)
+    {
+        Saves.Data.Planet_Progression.Radio_Activated = activated;
+        Radio radio = MakeRadio();
+        radio.Initialize(null);
+        MainBase mainBase = new GameObject("Main Base").AddComponent<MainBase>();
+        mainBase.SetUp(radio, null, null, null);
+        Container.Inject(mainBase);
+        Objects.Player player = SpawnPlayer(state);
+        player.Transform.Position = new Vector3(x, 1.13f, 0f);
+        UI_CurrenciesScreen currencies = UI.Screens.OfType<UI_CurrenciesScreen>().Single();
+        currencies.HideScreen();
+
+        mainBase.OnAcceptRadioButtonPressed();
+
+        Assert.Equal(!waits, Saves.Data.Planet_Progression.Radio_Activated);
+        Step(40);
+        Assert.True(Saves.Data.Planet_Progression.Radio_Activated);
+        Step(100);
+        Assert.DoesNotContain(currencies.Counters, c => c.GameObject.ActiveSelf);
+        Step(30);
+        Assert.Equal(waits, currencies.Counters.Any(c => c.GameObject.ActiveSelf));
     }
 
     private bool Indicator => UI.Screens.OfType<UI_GameplayScreen>().Single().RadioIndicatorOn;
