@@ -193,6 +193,24 @@ public sealed class LevelTargetsTextsTests : TargetsFixture
         Assert.Equal(kind == "Build" ? "Build Converter" : "Drill Lvl 3", Panel.DescPart1.Value);
     }
 
+    [Fact]
+    public void ACurrencyChange_RedrawsThePanelOneFrameLater_WithTheAmountsOfThatFrame()
+    {
+        Play([Target(Of(LevelTargetType.BuildBuilding, _converter))]);
+        _converter.Price.Affordable = false;
+        Targets.UpdateTargetPanel();
+        Assert.Equal("red 99c", Panel.DescPart2.Value);
+        int notices = EventCount("Converter.Enable3DNotificator");
+
+        Level.AddMainCurrency(40, refreshText: true);
+        _converter.Price.Affordable = true;
+        Assert.Equal("red 99c", Panel.DescPart2.Value);
+        Frames(2, 0.02f);
+
+        Assert.Equal("99c", Panel.DescPart2.Value);
+        Assert.Equal(notices + 1, EventCount("Converter.Enable3DNotificator"));
+    }
+
     public static TheoryData<int, int, string, bool, int> Tutors => new()
     {
         // saved target index, mission index, kind of the second target's first mission, the hand may show, engine log lines written
