@@ -204,6 +204,56 @@ internal sealed class ChunkGeometry
         return dropped;
     }
 
+    /// <summary>A run of indices in a merged mesh.</summary>
+    public readonly record struct IndexRange(int Start, int Count)
+    {
+        public int End => Start + Count;
+    }
+
+    /// <summary>
+    /// The order the buckets are laid out in a chunk's one mesh: the downward- and upward-facing ones at the two ends,
+    /// so the buckets that may face a camera always form one run and a chunk takes one draw. Side faces inside the
+    /// run that turn away are dropped by back-face culling.
+    /// </summary>
+    public static ReadOnlySpan<int> LayoutOrder => [3, 0, 1, 4, 5, Other, 2];
+
+    /// <summary>
+    /// Copies every bucket, in <see cref="LayoutOrder"/>, into <paramref name="into"/> (cleared first) with its indices
+    /// moved to the merged vertices; <paramref name="ranges"/>[b] gets bucket b's run of indices.
+    /// </summary>
+    public void Merge(Bucket into, Span<IndexRange> ranges)
+    {
+        into.Clear();
+        foreach (int b in LayoutOrder)
+        {
+            Bucket bucket = Buckets[b];
+            int baseVertex = into.Positions.Count;
+            ranges[b] = new IndexRange(into.Indices.Count, bucket.Indices.Count);
+            into.Positions.AddRange(bucket.Positions);
+            into.Normals.AddRange(bucket.Normals);
+            into.Uv.AddRange(bucket.Uv);
+            into.Colors.AddRange(bucket.Colors);
+            foreach (int i in bucket.Indices) into.Indices.Add(baseVertex + i);
+        }
+    }
+
+    /// <summary>
+    /// The run of a merged mesh (see <see cref="Merge"/>) to draw: from the first to the last bucket in layout order
+    /// that <see cref="MayFace"/> the camera. Empty when no bucket does.
+    /// </summary>
+    public static IndexRange DrawRange(ReadOnlySpan<IndexRange> ranges, in Bounds box, Vector3 eye, bool orthographic, Vector3 viewDirection)
+    {
+        int start = -1, end = -1;
+        foreach (int b in LayoutOrder)
+        {
+            IndexRange r = ranges[b];
+            if (r.Count == 0 || !MayFace(b, box, eye, orthographic, viewDirection)) continue;
+            if (start < 0) start = r.Start;
+            end = r.End;
+        }
+        return start < 0 ? default : new IndexRange(start, end - start);
+    }
+
     /// <summary>The bucket of a face by its (unnormalised) front normal.</summary>
     public static int BucketOf(Vector3 faceNormal)
     {

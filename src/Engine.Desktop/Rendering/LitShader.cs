@@ -120,11 +120,11 @@ internal sealed unsafe class LitShader : IDisposable
         _boundTexture = s.Texture.Id;
     }
 
-    /// <summary>Draws a whole uploaded mesh between <see cref="BeginWorldDraws"/> and <see cref="EndWorldDraws"/>.</summary>
-    public static void DrawWorld(in Mesh mesh)
+    /// <summary>Draws a run of an uploaded mesh's indices between <see cref="BeginWorldDraws"/> and <see cref="EndWorldDraws"/>.</summary>
+    public static void DrawWorld(in Mesh mesh, int firstIndex, int indexCount)
     {
         if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
     }
 
     public void EndWorldDraws()

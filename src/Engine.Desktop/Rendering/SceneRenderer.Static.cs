@@ -8,13 +8,15 @@ using EngineCamera = Engine.Rendering.Camera;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Drawing of static chunks (<see cref="StaticBatcher"/>): each chunk is one merged mesh per facing bucket, drawn with
-/// one call per bucket that can face the camera. Software renderers pay per instance and per triangle, so this is
-/// what keeps a big dig field cheap.
+/// Drawing of static chunks (<see cref="StaticBatcher"/>): each chunk is one merged mesh laid out by facing bucket,
+/// drawn with one call over the run of buckets that can face the camera (one call per bucket when the chunk has too
+/// many vertices for one mesh). Software renderers pay per draw, per instance and per triangle, so this is what keeps
+/// a big dig field cheap.
 /// </summary>
 internal sealed partial class SceneRenderer
 {
     private readonly ChunkGeometry _geometry = new();
+    private readonly ChunkGeometry.Bucket _merged = new();
     private StaticBatcher? _static;
 
     /// <summary>Chunks drawn in the last frame, for the log.</summary>
@@ -31,6 +33,18 @@ internal sealed partial class SceneRenderer
         foreach (MeshRenderer mr in chunk.Members) g.Add(mr.DrawnMesh!, 0, mr.Transform.LocalToWorldMatrix);
         g.RemoveHiddenPairs();
         FreeChunk(chunk);
+        if (g.VertexCount <= ushort.MaxValue)
+        {
+            ChunkGeometry.Bucket all = _merged;
+            g.Merge(all, chunk.Ranges);
+            if (all.Indices.Count > 0)
+            {
+                chunk.Merged = MeshUpload.Upload(CollectionsMarshal.AsSpan(all.Positions), CollectionsMarshal.AsSpan(all.Normals),
+                    CollectionsMarshal.AsSpan(all.Uv), CollectionsMarshal.AsSpan(all.Colors), CollectionsMarshal.AsSpan(all.Indices));
+            }
+            chunk.Bounds = g.Bounds;
+            return;
+        }
         for (int b = 0; b < ChunkGeometry.BucketCount; b++)
         {
             ChunkGeometry.Bucket bucket = g.Buckets[b];
@@ -48,6 +62,9 @@ internal sealed partial class SceneRenderer
             if (chunk.Gpu[b] is { } m) Raylib.UnloadMesh(m);
             chunk.Gpu[b] = null;
         }
+        if (chunk.Merged is { } merged) Raylib.UnloadMesh(merged);
+        chunk.Merged = null;
+        Array.Clear(chunk.Ranges);
         chunk.Built = false;
     }
 
@@ -68,10 +85,19 @@ internal sealed partial class SceneRenderer
             }
             MeshRenderer first = chunk.Members[0];
             _lit.SetWorldSurface(Resolve(first, 0, chunk.Key.Material));
+            if (chunk.Merged is { } merged)
+            {
+                ChunkGeometry.IndexRange run = ChunkGeometry.DrawRange(chunk.Ranges, chunk.Bounds, eye, cam.Orthographic, forward);
+                if (run.Count > 0)
+                {
+                    LitShader.DrawWorld(merged, run.Start, run.Count);
+                    DrawCalls++;
+                }
+            }
             for (int b = 0; b < ChunkGeometry.BucketCount; b++)
             {
                 if (chunk.Gpu[b] is not { } mesh || !ChunkGeometry.MayFace(b, chunk.Bounds, eye, cam.Orthographic, forward)) continue;
-                LitShader.DrawWorld(mesh);
+                LitShader.DrawWorld(mesh, 0, mesh.TriangleCount * 3);
                 DrawCalls++;
             }
             VisibleRenderers += chunk.Members.Count;

@@ -34,6 +34,9 @@ internal sealed class StaticBatcher
         public ChunkKey Key;
         public readonly List<MeshRenderer> Members = [];
         public readonly Raylib_cs.Mesh?[] Gpu = new Raylib_cs.Mesh?[ChunkGeometry.BucketCount];
+        /// <summary>All buckets in one mesh, when their vertices fit one draw; <see cref="Gpu"/> is empty then.</summary>
+        public Raylib_cs.Mesh? Merged;
+        public readonly ChunkGeometry.IndexRange[] Ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
         public Bounds Bounds;
         public int Vertices;
         public bool Dirty = true;

@@ -85,4 +85,81 @@ public sealed class ChunkGeometryTests
         Assert.True(ChunkGeometry.MayFace(2, box, new Vector3(0f, -100f, 0f), true, down));
         Assert.False(ChunkGeometry.MayFace(3, box, new Vector3(0f, 100f, 0f), true, down));
     }
+
+    /// <summary>Two apart cubes and a ball: every bucket has faces.</summary>
+    private static ChunkGeometry EveryBucket()
+    {
+        var g = new ChunkGeometry();
+        Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        g.Add(cube, 0, Matrix4x4.CreateTranslation(0f, 0f, 0f));
+        g.Add(cube, 0, Matrix4x4.CreateTranslation(3f, 0f, 0f));
+        g.Add(Mesh.GetPrimitive(PrimitiveType.Sphere), 0, Matrix4x4.CreateTranslation(6f, 0f, 0f));
+        return g;
+    }
+
+    [Fact]
+    public void Merge_PutsEachBucketsTrianglesInItsOwnRun()
+    {
+        ChunkGeometry g = EveryBucket();
+        var merged = new ChunkGeometry.Bucket();
+        var ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
+        merged.Indices.Add(99); // left from an earlier chunk
+        g.Merge(merged, ranges);
+
+        Assert.Equal(g.Buckets.Sum(b => b.Indices.Count), merged.Indices.Count);
+        Assert.Equal(g.VertexCount, merged.Positions.Count);
+        Assert.Equal(merged.Positions.Count, merged.Normals.Count);
+        for (int b = 0; b < ChunkGeometry.BucketCount; b++)
+        {
+            ChunkGeometry.Bucket bucket = g.Buckets[b];
+            Assert.Equal(bucket.Indices.Count, ranges[b].Count);
+            for (int i = 0; i < bucket.Indices.Count; i++)
+            {
+                int m = merged.Indices[ranges[b].Start + i];
+                Assert.Equal(bucket.Positions[bucket.Indices[i]], merged.Positions[m]);
+                Assert.Equal(bucket.Normals[bucket.Indices[i]], merged.Normals[m]);
+            }
+        }
+        // the runs tile the index list without gaps or overlaps
+        var runs = ranges.OrderBy(r => r.Start).ToArray();
+        Assert.Equal(0, runs[0].Start);
+        for (int i = 1; i < runs.Length; i++) Assert.Equal(runs[i - 1].End, runs[i].Start);
+        Assert.Equal(merged.Indices.Count, runs[^1].End);
+    }
+
+    [Theory]
+    [InlineData(3f, 10f, -10f, new[] { 3 })]        // above and in front: the bottoms are left out
+    [InlineData(3f, -10f, -10f, new[] { 2 })]       // below: the tops are left out
+    [InlineData(30f, 10f, 30f, new[] { 3 })]
+    [InlineData(3f, 0f, -10f, new int[0])]          // level with the blocks: tops and bottoms can both show
+    public void DrawRange_CoversEveryBucketThatMayFaceTheEye(float x, float y, float z, int[] leftOut)
+    {
+        ChunkGeometry g = EveryBucket();
+        var ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
+        g.Merge(new ChunkGeometry.Bucket(), ranges);
+        var eye = new Vector3(x, y, z);
+
+        ChunkGeometry.IndexRange run = ChunkGeometry.DrawRange(ranges, g.Bounds, eye, false, Vector3.UnitZ);
+
+        for (int b = 0; b < ChunkGeometry.BucketCount; b++)
+        {
+            bool inRun = ranges[b].Start >= run.Start && ranges[b].End <= run.End;
+            if (ChunkGeometry.MayFace(b, g.Bounds, eye, false, Vector3.UnitZ)) Assert.True(inRun, $"bucket {b} may face the eye but is not drawn");
+            if (leftOut.Contains(b)) Assert.False(inRun, $"bucket {b} is drawn though it faces away");
+        }
+    }
+
+    [Fact]
+    public void DrawRange_IsEmptyWhenNoBucketCanFaceTheEye()
+    {
+        var g = new ChunkGeometry();
+        Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        g.Add(cube, 0, Matrix4x4.Identity);
+        foreach (int b in new[] { 0, 1, 2, 4, 5 }) g.Buckets[b].Clear(); // only the bottom face is left
+        var ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
+        g.Merge(new ChunkGeometry.Bucket(), ranges);
+
+        Assert.Equal(0, ChunkGeometry.DrawRange(ranges, g.Bounds, new Vector3(0f, 10f, 0f), false, Vector3.UnitZ).Count);
+        Assert.Equal(ranges[3], ChunkGeometry.DrawRange(ranges, g.Bounds, new Vector3(0f, -10f, 0f), false, Vector3.UnitZ));
+    }
 }
