@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
+using Engine.UI.Sprites;
 using Game.Objects.Digging;
 using Game.Templates.Drops;
 
@@ -110,6 +111,19 @@ public sealed class DropTests : PlayerFixture
         drop.MoveToWaitPoint(wait, () => { });
         drop.OnPlayerHighlightAreaEnter();
         Assert.False(selector.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(DropType.Gems1, BuiltinSprites.Gem1Name)]
+    [InlineData(DropType.Gems2, BuiltinSprites.Gem2Name)]
+    [InlineData(DropType.Gems3, BuiltinSprites.Gem3Name)]
+    [InlineData(DropType.SlimeDrop, BuiltinSprites.SlimeName)]
+    [InlineData(DropType.Artifact, BuiltinSprites.StarName)]
+    public void EveryDrop_CarriesAnIconOfItsKind_ForTheMinimapAndTheUnlinkButton(DropType type, string sprite)
+    {
+        Drop_Base drop = SpawnDrop(type, Vector3.Zero);
+        Assert.Same(BuiltinSprites.Get(sprite), drop.GetMapSprite);
+        Assert.Same(BuiltinSprites.Get(sprite), drop.GetDropSprite);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI.Sprites;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Templates.Effects;
@@ -93,9 +94,20 @@ public static class DropTemplates
         selector.SetActive(false);
 
         T drop = go.AddComponent<T>();
-        drop.SetUp(type, body, solid, selector, loadCapacity: 1, PickedUp, Collected);
+        Sprite icon = BuiltinSprites.Get(IconOf(type));
+        drop.SetUp(type, body, solid, selector, loadCapacity: 1, PickedUp, Collected, mapSprite: icon, dropSprite: icon);
         return drop;
     }
+
+    // the currency icon a drop turns into, so the minimap and the unlink button show what is carried
+    private static string IconOf(DropType type) => type switch
+    {
+        DropType.Gems1 => BuiltinSprites.Gem1Name,
+        DropType.Gems2 => BuiltinSprites.Gem2Name,
+        DropType.Gems3 => BuiltinSprites.Gem3Name,
+        DropType.SlimeDrop => BuiltinSprites.SlimeName,
+        _ => BuiltinSprites.StarName,
+    };
 
     // A flat ring facing the camera of the dig view (the selector keeps an upright world rotation).
     private static void BuildRing(MeshBuilder b)
