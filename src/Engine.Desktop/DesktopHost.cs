@@ -99,6 +99,9 @@ public sealed class DesktopHost : IDisposable
                 if (_window)
                 {
                     if (Raylib.WindowShouldClose()) closing = true;
+                    // the game hears when the player leaves the window and when it comes back
+                    _runtime.Application.SetFocused(Raylib.IsWindowFocused());
+                    _runtime.Application.SetPaused(Raylib.IsWindowMinimized());
                     _runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                     ReadDevices();
                 }
