@@ -21,6 +21,8 @@ public class RenderBenchmarks
     private Runtime _runtime = null!;
     private Camera _camera = null!;
     private readonly ChunkGeometry _chunk = new();
+    private readonly ChunkGeometry.Bucket _merged = new();
+    private readonly ChunkGeometry.IndexRange[] _ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
     private readonly List<Matrix4x4> _chunkCells = [];
 
     [GlobalSetup]
@@ -65,13 +67,15 @@ public class RenderBenchmarks
         return visible;
     }
 
-    /// <summary>Merges 256 touching cubes into one chunk and drops the faces between them.</summary>
+    /// <summary>Merges 256 touching cubes into one chunk, drops the faces between them and lays the rest out as one mesh.</summary>
     [Benchmark]
     public int RebuildChunk()
     {
         _chunk.Clear();
         Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
         foreach (Matrix4x4 m in _chunkCells) _chunk.Add(cube, 0, m);
-        return _chunk.RemoveHiddenPairs();
+        int removed = _chunk.RemoveHiddenPairs();
+        _chunk.Merge(_merged, _ranges);
+        return removed + _merged.Indices.Count;
     }
 }
