@@ -67,11 +67,15 @@ public class RenderBenchmarks
         return visible;
     }
 
-    /// <summary>Merges 256 touching cubes into one chunk, drops the faces between them and lays the rest out as one mesh.</summary>
+    /// <summary>
+    /// Merges 256 touching untextured cubes into one chunk (sharing their corners), drops the faces between them and
+    /// lays the rest out as one mesh.
+    /// </summary>
     [Benchmark]
     public int RebuildChunk()
     {
         _chunk.Clear();
+        _chunk.ShareCorners = true;
         Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
         foreach (Matrix4x4 m in _chunkCells) _chunk.Add(cube, 0, m);
         int removed = _chunk.RemoveHiddenPairs();

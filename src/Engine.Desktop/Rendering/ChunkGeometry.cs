@@ -35,6 +35,31 @@ internal sealed class ChunkGeometry
 
     private int[] _remap = [];
 
+    private readonly record struct Corner(Vector3 Position, Vector3 Normal, Color Color);
+
+    /// <summary>Hashes the position only: corners of one bucket at one place rarely differ in anything else.</summary>
+    private sealed class CornerComparer : IEqualityComparer<Corner>
+    {
+        public static readonly CornerComparer Instance = new();
+
+        public bool Equals(Corner a, Corner b) => a.Position == b.Position && a.Normal == b.Normal && a.Color == b.Color;
+
+        public int GetHashCode(Corner c)
+        {
+            Vector3 p = c.Position;
+            return (BitConverter.SingleToInt32Bits(p.X) * 73856093) ^ (BitConverter.SingleToInt32Bits(p.Y) * 19349663) ^ (BitConverter.SingleToInt32Bits(p.Z) * 83492791);
+        }
+    }
+
+    private readonly Dictionary<Corner, int>[] _corners = Enumerable.Range(0, BucketCount).Select(_ => new Dictionary<Corner, int>(CornerComparer.Instance)).ToArray();
+
+    /// <summary>
+    /// For surfaces drawn without a texture, where texture coordinates change nothing: faces added after this is set
+    /// share corners that match in position, normal and colour (their texture coordinates are dropped), so the
+    /// renderer shades each corner of a field once instead of once per block.
+    /// </summary>
+    public bool ShareCorners;
+
     public readonly Bucket[] Buckets = Enumerable.Range(0, BucketCount).Select(_ => new Bucket()).ToArray();
 
     public Bounds Bounds;
@@ -53,6 +78,7 @@ internal sealed class ChunkGeometry
     public void Clear()
     {
         foreach (Bucket b in Buckets) b.Clear();
+        foreach (Dictionary<Corner, int> c in _corners) c.Clear();
         Bounds = default;
         IsEmpty = true;
     }
@@ -82,20 +108,30 @@ internal sealed class ChunkGeometry
                 ref int dst = ref _remap[k * count + src];
                 if (dst < 0)
                 {
-                    dst = bucket.Positions.Count;
                     Vector3 p = Vector3.Transform(v[src], localToWorld);
-                    bucket.Positions.Add(p);
-                    bucket.Normals.Add(src < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[src], normalMatrix)) : Vector3.UnitY);
-                    bucket.Uv.Add(src < uv.Length ? uv[src] : Vector2.Zero);
-                    bucket.Colors.Add(src < col.Length ? col[src] : Color.White);
-                    if (IsEmpty)
+                    Vector3 normal = src < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[src], normalMatrix)) : Vector3.UnitY;
+                    Color colour = src < col.Length ? col[src] : Color.White;
+                    if (ShareCorners && _corners[k].TryGetValue(new Corner(p, normal, colour), out int shared))
                     {
-                        Bounds = new Bounds(p, Vector3.Zero);
-                        IsEmpty = false;
+                        dst = shared;
                     }
                     else
                     {
-                        Bounds.Encapsulate(p);
+                        dst = bucket.Positions.Count;
+                        if (ShareCorners) _corners[k].Add(new Corner(p, normal, colour), dst);
+                        bucket.Positions.Add(p);
+                        bucket.Normals.Add(normal);
+                        bucket.Uv.Add(ShareCorners || src >= uv.Length ? Vector2.Zero : uv[src]);
+                        bucket.Colors.Add(colour);
+                        if (IsEmpty)
+                        {
+                            Bounds = new Bounds(p, Vector3.Zero);
+                            IsEmpty = false;
+                        }
+                        else
+                        {
+                            Bounds.Encapsulate(p);
+                        }
                     }
                 }
                 bucket.Indices.Add(dst);

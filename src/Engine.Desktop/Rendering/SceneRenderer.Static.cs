@@ -24,12 +24,28 @@ internal sealed partial class SceneRenderer
 
     private StaticBatcher Static => _static ??= new StaticBatcher(Rebuild, FreeChunk);
 
-    private void UpdateStatic() => Static.Update(_runtime.Rendering.Renderers);
+    private void UpdateStatic()
+    {
+        StaticBatcher batcher = Static;
+        batcher.Update(_runtime.Rendering.Renderers);
+        // a chunk built without texture coordinates is built again once its surface gets a texture; until then its
+        // members draw one by one
+        IReadOnlyList<StaticBatcher.StaticChunk> chunks = batcher.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            StaticBatcher.StaticChunk c = chunks[i];
+            if (c.Ready && c.Untextured && !IsUntextured(c)) c.Dirty = true;
+        }
+    }
+
+    private bool IsUntextured(StaticBatcher.StaticChunk chunk)
+        => Resolve(chunk.Members[0], 0, chunk.Key.Material).Texture.Id == _cache.White.Id;
 
     private void Rebuild(StaticBatcher.StaticChunk chunk)
     {
         ChunkGeometry g = _geometry;
         g.Clear();
+        chunk.Untextured = g.ShareCorners = IsUntextured(chunk);
         foreach (MeshRenderer mr in chunk.Members) g.Add(mr.DrawnMesh!, 0, mr.Transform.LocalToWorldMatrix);
         g.RemoveHiddenPairs();
         FreeChunk(chunk);

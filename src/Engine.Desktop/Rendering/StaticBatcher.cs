@@ -37,6 +37,8 @@ internal sealed class StaticBatcher
         /// <summary>All buckets in one mesh, when their vertices fit one draw; <see cref="Gpu"/> is empty then.</summary>
         public Raylib_cs.Mesh? Merged;
         public readonly ChunkGeometry.IndexRange[] Ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
+        /// <summary>Built without texture coordinates (see <see cref="ChunkGeometry.ShareCorners"/>).</summary>
+        public bool Untextured;
         public Bounds Bounds;
         public int Vertices;
         public bool Dirty = true;

@@ -162,4 +162,47 @@ public sealed class ChunkGeometryTests
         Assert.Equal(0, ChunkGeometry.DrawRange(ranges, g.Bounds, new Vector3(0f, 10f, 0f), false, Vector3.UnitZ).Count);
         Assert.Equal(ranges[3], ChunkGeometry.DrawRange(ranges, g.Bounds, new Vector3(0f, -10f, 0f), false, Vector3.UnitZ));
     }
+
+    /// <summary>A cube whose corners all carry <paramref name="colour"/>.</summary>
+    private static Mesh ColouredCube(Color colour)
+    {
+        Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        var m = new Mesh("Coloured")
+        {
+            Vertices = cube.Vertices,
+            Normals = cube.Normals,
+            Uv = cube.Uv,
+            Colors = Enumerable.Repeat(colour, cube.VertexCount).ToArray(),
+            Triangles = cube.Triangles,
+        };
+        return m;
+    }
+
+    [Theory]
+    [InlineData(false, false, 16)] // each block keeps its own four top corners
+    [InlineData(true, false, 9)]   // a 2 x 2 top shares its inner corners
+    [InlineData(true, true, 12)]   // corners of different colours stay apart
+    public void ShareCorners_MergesMatchingCornersOfNeighbours(bool share, bool twoColours, int topVertices)
+    {
+        var g = new ChunkGeometry { ShareCorners = share };
+        Mesh a = ColouredCube(Color.White), b = twoColours ? ColouredCube(Color.Red) : a;
+        g.Add(a, 0, Matrix4x4.CreateTranslation(0f, 0f, 0f));
+        g.Add(a, 0, Matrix4x4.CreateTranslation(0f, 0f, 1f));
+        g.Add(b, 0, Matrix4x4.CreateTranslation(1f, 0f, 0f));
+        g.Add(b, 0, Matrix4x4.CreateTranslation(1f, 0f, 1f));
+        g.RemoveHiddenPairs();
+
+        ChunkGeometry.Bucket top = g.Buckets[2];
+        Assert.Equal(topVertices, top.Positions.Count);
+        Assert.Equal(8 * 3, top.Indices.Count);
+        if (share) Assert.All(top.Uv, uv => Assert.Equal(Vector2.Zero, uv));
+        else Assert.Contains(top.Uv, uv => uv != Vector2.Zero);
+        // every triangle still faces up with its corners where the blocks are
+        for (int t = 0; t < top.Indices.Count; t += 3)
+        {
+            Vector3 p0 = top.Positions[top.Indices[t]], p1 = top.Positions[top.Indices[t + 1]], p2 = top.Positions[top.Indices[t + 2]];
+            Assert.Equal(2, ChunkGeometry.BucketOf(Vector3.Cross(p1 - p0, p2 - p0)));
+            Assert.All(new[] { p0, p1, p2 }, p => Assert.Equal(0.5f, p.Y, 4));
+        }
+    }
 }
