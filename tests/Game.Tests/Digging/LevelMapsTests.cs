@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Settings;
 using Game.Objects.Digging;
 using Game.Scenes;
@@ -92,6 +93,27 @@ public sealed class LevelMapsTests : DigFixture
         Assert.True(Cells(map) >= 12000);
         Assert.All(g.GetCellMap.Cast<Cell?>().Where(c => c is not null), c => Assert.NotNull(c!.Visual));
         Assert.Equal(map.GetDrops.Count, g.GetCellMap.Cast<Cell?>().Count(c => c?.DropVisual is not null));
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void EveryField_IsFramedByDrawnGround_BeyondItsSidesAndUnderItsBottom(string name)
+    {
+        LevelMap map = LevelMap.Load(name);
+        Generator g = Generator.CreateFromMap(map, CellTemplates.Create(Rules));
+        Bounds[] drawn = [.. g.GetComponentsInChildren<MeshRenderer>().Select(r => r.Bounds)];
+        float half = map.Width * 0.5f, bottom = 0.5f - map.Height;
+
+        // a camera a dozen cells from an edge of the field sees as far past it
+        (float X, float Y)[] beyond =
+        [
+            (-half - 12f, -2f), (half + 12f, -2f), (-half - 12f, bottom - 12f), (0f, bottom - 12f), (half + 12f, bottom - 12f),
+        ];
+        foreach ((float x, float y) in beyond)
+        {
+            Assert.True(drawn.Any(b => b.Min.X <= x && x <= b.Max.X && b.Min.Y <= y && y <= b.Max.Y && b.Max.Z < 0.5f),
+                $"{name}: nothing in front at ({x}, {y})");
+        }
     }
 
     private static int PatternAt(LevelMap map, int x, int y, Generator.CellType own)

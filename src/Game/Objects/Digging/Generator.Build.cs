@@ -14,6 +14,9 @@ public sealed partial class Generator
     private const float BackdropDepth = 1.25f;
     private const float CrustThickness = 0.3f;
 
+    // how far the undug ground around the field reaches: past the view at any window shape
+    private const float SurroundReach = 60f;
+
     /// <summary>
     /// Makes the grid from the map unless one is built already (the run-time case keeps it): one cell from the
     /// template per non-empty entry, as a child of the generator, wired to its eight neighbours, with the authored
@@ -107,13 +110,47 @@ public sealed partial class Generator
     {
         var go = new GameObject("Backdrop");
         go.Transform.SetParent(Transform, false);
-        float w = width, h = height;
+        float w = width * 0.5f + SurroundReach, bottom = -height - SurroundReach;
         var builder = new MeshBuilder();
-        // from the surface down past the bottom row, behind the blocks, so dug tunnels read as holes in the ground
-        builder.AddQuad(new Vector3(-w * 0.5f, 0.5f, BackdropDepth), new Vector3(w * 0.5f, 0.5f, BackdropDepth),
-            new Vector3(w * 0.5f, -h - 0.5f, BackdropDepth), new Vector3(-w * 0.5f, -h - 0.5f, BackdropDepth), -Vector3.UnitZ);
+        // from the surface down past the bottom row and out past the sides, behind the blocks and the ground around
+        // them, so dug tunnels and the seams at the walls read as holes in the ground
+        builder.AddQuad(new Vector3(-w, 0.5f, BackdropDepth), new Vector3(w, 0.5f, BackdropDepth),
+            new Vector3(w, bottom, BackdropDepth), new Vector3(-w, bottom, BackdropDepth), -Vector3.UnitZ);
         go.AddComponent<MeshFilter>().SharedMesh = builder.ToMesh("Backdrop");
         go.AddComponent<MeshRenderer>().SharedMaterial = Scenes.SharedMaterials.Get(Scenes.SharedMaterials.Backdrop);
+        CreateSurround(width, height);
+    }
+
+    // Undug ground beyond the side walls and under the bottom row, level with the blocks' faces and in the colour of
+    // unexplored blocks, with the surface's top beside the field: the camera near an edge shows more ground, not sky.
+    private void CreateSurround(int width, int height)
+    {
+        float w = width * 0.5f, r = SurroundReach, top = 0.5f, bottom = 0.5f - height;
+        float face = CellVisual.VisualDepth - 0.5f;
+        var sides = new MeshBuilder();
+        Face(sides, -w - r, -w, top, bottom - r);
+        Face(sides, w, w + r, top, bottom - r);
+        Face(sides, -w, w, bottom, bottom - r);
+        Part("Surround", sides, Scenes.SharedMaterials.FogCover);
+
+        var surface = new MeshBuilder();
+        foreach ((float from, float to) in (ReadOnlySpan<(float, float)>)[(-w - r, -w), (w, w + r)])
+        {
+            surface.AddQuad(new Vector3(from, top, BackdropDepth), new Vector3(to, top, BackdropDepth),
+                new Vector3(to, top, face), new Vector3(from, top, face), Vector3.UnitY);
+        }
+        Part("Surround Top", surface, Scenes.SharedMaterials.Ground);
+
+        void Face(MeshBuilder b, float left, float right, float upper, float lower)
+            => b.AddQuad(new Vector3(left, upper, face), new Vector3(right, upper, face), new Vector3(right, lower, face), new Vector3(left, lower, face), -Vector3.UnitZ);
+
+        void Part(string name, MeshBuilder b, string material)
+        {
+            var go = new GameObject(name);
+            go.Transform.SetParent(Transform, false);
+            go.AddComponent<MeshFilter>().SharedMesh = b.ToMesh(name);
+            go.AddComponent<MeshRenderer>().SharedMaterial = Scenes.SharedMaterials.Get(material);
+        }
     }
 
     // Solid ground on the surface's layer over the top row, open only above the shaft: a column dug up through the
