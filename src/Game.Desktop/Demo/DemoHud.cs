@@ -37,27 +37,6 @@ internal static class DemoHud
         HealthBar(camera);
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        RectTransform rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = pivot;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
-    private static RectTransform Stretch(string name, Transform parent, Vector2 inset = default)
-    {
-        RectTransform rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.OffsetMin = inset;
-        rt.OffsetMax = -inset;
-        return rt;
-    }
-
     private static Image Sliced(RectTransform rt, string sprite, Color color)
     {
         var image = rt.GameObject.AddComponent<Image>();
@@ -69,7 +48,7 @@ internal static class DemoHud
 
     private static Text CurrenciesBar(RectTransform root)
     {
-        RectTransform bar = Rect("Currencies", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1040f, 104f));
+        RectTransform bar = UIFactory.Anchored("Currencies", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1040f, 104f), new Vector2(0f, -28f));
         var row = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 14f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -79,7 +58,7 @@ internal static class DemoHud
         {
             RectTransform chip = RectTransform.Create("Counter", bar);
             Sliced(chip, BuiltinSprites.BarName, new Color(0.08f, 0.1f, 0.16f, 0.62f)).RaycastTarget = false;
-            RectTransform label = Stretch("Amount", chip, new Vector2(12f, 4f));
+            RectTransform label = UIFactory.Stretch("Amount", chip, new Vector2(12f, 4f));
             Text t = UIFactory.Text(label, amount, 50, Color.White);
             t.HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Overflow;
             t.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(2f, -3f);
@@ -90,21 +69,21 @@ internal static class DemoHud
 
     private static void Title(RectTransform root)
     {
-        RectTransform title = Rect("Mission", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 90f));
+        RectTransform title = UIFactory.Anchored("Mission", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -160f));
         Text t = UIFactory.Text(title, "MISSION 3", 76, Color.White);
         t.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(3f, 3f);
         var gradient = t.GameObject.AddComponent<UIGradient>();
         gradient.From = new Color(1f, 0.78f, 0.3f);
         gradient.To = Color.White;
 
-        RectTransform sub = Rect("Goal", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -256f), new Vector2(900f, 60f));
+        RectTransform sub = UIFactory.Anchored("Goal", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, 60f), new Vector2(0f, -256f));
         Text s = UIFactory.Text(sub, "Collect <color=#FF6A6A><sprite=5> 40</color> and <color=#7FC8FF><sprite=4> 20</color>", 42, Color.White, bold: false);
         s.GameObject.AddComponent<Shadow>();
 
-        RectTransform track = Rect("Progress", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -336f), new Vector2(640f, 40f));
+        RectTransform track = UIFactory.Anchored("Progress", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(640f, 40f), new Vector2(0f, -336f));
         Sliced(track, BuiltinSprites.BarName, new Color(0f, 0f, 0f, 0.45f)).RaycastTarget = false;
-        RectTransform fillArea = Stretch("Fill Area", track, new Vector2(5f, 5f));
-        RectTransform fill = Stretch("Fill", fillArea);
+        RectTransform fillArea = UIFactory.Stretch("Fill Area", track, new Vector2(5f, 5f));
+        RectTransform fill = UIFactory.Stretch("Fill", fillArea);
         Sliced(fill, BuiltinSprites.BarName, Gold).RaycastTarget = false;
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
@@ -115,7 +94,7 @@ internal static class DemoHud
 
     private static UIParticles RewardPanel(RectTransform root, Text coins)
     {
-        RectTransform panel = Rect("Reward", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(640f, 300f));
+        RectTransform panel = UIFactory.Anchored("Reward", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(640f, 300f), new Vector2(0f, -200f));
         Sliced(panel, BuiltinSprites.PanelName, Color.White);
         var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Padding = new RectOffset(30f, 30f, 34f, 30f);
@@ -130,18 +109,18 @@ internal static class DemoHud
         Text small = UIFactory.Text(RectTransform.Create("Hint", panel), "Coins fly to your counter", 34, new Color(0.45f, 0.47f, 0.55f), bold: false);
         small.GameObject.AddComponent<LayoutElement>().PreferredHeight = 44f;
 
-        RectTransform close = Rect("Close", panel, Vector2.One, new Vector2(0.5f), new Vector2(-18f, -18f), new Vector2(88f, 88f));
+        RectTransform close = UIFactory.Anchored("Close", panel, Vector2.One, new Vector2(0.5f), new Vector2(88f, 88f), new Vector2(-18f, -18f));
         var closeImage = close.GameObject.AddComponent<Image>();
         closeImage.Sprite = BuiltinSprites.Get(BuiltinSprites.CircleName);
         closeImage.Color = new Color(0.9f, 0.3f, 0.28f);
         close.GameObject.AddComponent<Button>().Transition = SelectionTransition.ColorTintAndScale;
         close.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        RectTransform cross = Stretch("Cross", close, new Vector2(20f, 20f));
+        RectTransform cross = UIFactory.Stretch("Cross", close, new Vector2(20f, 20f));
         var crossImage = cross.GameObject.AddComponent<Image>();
         crossImage.Sprite = BuiltinSprites.Get(BuiltinSprites.CrossName);
         crossImage.RaycastTarget = false;
 
-        RectTransform emitter = Rect("Coins Burst", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(-150f, -200f), new Vector2(10f, 10f));
+        RectTransform emitter = UIFactory.Anchored("Coins Burst", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(10f, 10f), new Vector2(-150f, -200f));
         var burst = emitter.GameObject.AddComponent<UIParticles>();
         burst.Sprite = BuiltinSprites.Get(BuiltinSprites.CoinName);
         burst.Bursts[0].Count = 12;
@@ -157,27 +136,27 @@ internal static class DemoHud
     private static void Buttons(RectTransform root, UIParticles burst)
     {
         // pivots at the centre so the press shrinks a button in place
-        RectTransform upgrade = Rect("Upgrade", root, new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(-248f, 205f), new Vector2(400f, 170f));
+        RectTransform upgrade = UIFactory.Anchored("Upgrade", root, new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(400f, 170f), new Vector2(-248f, 205f));
         Sliced(upgrade, BuiltinSprites.ButtonName, Green);
         var button = upgrade.GameObject.AddComponent<Button>();
         button.Transition = SelectionTransition.ColorTintAndScale;
         button.OnClick.AddListener(burst.Play);
-        RectTransform caption = Rect("Caption", upgrade, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(380f, 70f));
+        RectTransform caption = UIFactory.Anchored("Caption", upgrade, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(380f, 70f), new Vector2(0f, -20f));
         Text t = UIFactory.Text(caption, "UPGRADE", 58, Color.White);
         t.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -4f);
-        RectTransform price = Rect("Price", upgrade, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(380f, 60f));
+        RectTransform price = UIFactory.Anchored("Price", upgrade, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(380f, 60f), new Vector2(0f, 26f));
         UIFactory.Text(price, "<sprite=0> 500", 46, new Color(1f, 0.97f, 0.85f));
 
-        RectTransform options = Rect("Options", root, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-101f, -475f), new Vector2(130f, 130f));
+        RectTransform options = UIFactory.Anchored("Options", root, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(130f, 130f), new Vector2(-101f, -475f));
         Sliced(options, BuiltinSprites.ButtonName, Blue);
         options.GameObject.AddComponent<Button>().Transition = SelectionTransition.ColorTintAndScale;
-        RectTransform gear = Stretch("Gear", options, new Vector2(24f, 28f));
+        RectTransform gear = UIFactory.Stretch("Gear", options, new Vector2(24f, 28f));
         var gearImage = gear.GameObject.AddComponent<Image>();
         gearImage.Sprite = BuiltinSprites.Get(BuiltinSprites.GearName);
         gearImage.RaycastTarget = false;
         gearImage.PreserveAspect = true;
 
-        RectTransform hand = Rect("Hand", root, new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(-190f, 150f), new Vector2(150f, 150f));
+        RectTransform hand = UIFactory.Anchored("Hand", root, new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(150f, 150f), new Vector2(-190f, 150f));
         var handImage = hand.GameObject.AddComponent<Image>();
         handImage.Sprite = BuiltinSprites.Get(BuiltinSprites.HandName);
         handImage.RaycastTarget = false;
@@ -185,14 +164,14 @@ internal static class DemoHud
 
     private static void Joystick(RectTransform root)
     {
-        RectTransform area = Rect("Joystick", root, Vector2.Zero, Vector2.Zero, new Vector2(40f, 60f), new Vector2(520f, 520f));
+        RectTransform area = UIFactory.Anchored("Joystick", root, Vector2.Zero, Vector2.Zero, new Vector2(520f, 520f), new Vector2(40f, 60f));
         var touch = area.GameObject.AddComponent<Image>();
         touch.Color = Color.Clear;
-        RectTransform baseRect = Rect("Base", area, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(340f, 340f));
+        RectTransform baseRect = UIFactory.Anchored("Base", area, new Vector2(0.5f), new Vector2(0.5f), new Vector2(340f, 340f), Vector2.Zero);
         var baseImage = baseRect.GameObject.AddComponent<Image>();
         baseImage.Sprite = BuiltinSprites.Get(BuiltinSprites.JoystickBaseName);
         baseImage.RaycastTarget = false;
-        RectTransform knob = Rect("Knob", baseRect, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        RectTransform knob = UIFactory.Anchored("Knob", baseRect, new Vector2(0.5f), new Vector2(0.5f), new Vector2(150f, 150f), Vector2.Zero);
         var knobImage = knob.GameObject.AddComponent<Image>();
         knobImage.Sprite = BuiltinSprites.Get(BuiltinSprites.JoystickKnobName);
         knobImage.RaycastTarget = false;
@@ -214,10 +193,10 @@ internal static class DemoHud
         bar.Position = new Vector3(-2f, 1.2f, 9f);
         bar.Rotation = camera.Transform.Rotation;
         Sliced(bar, BuiltinSprites.BarName, new Color(0f, 0f, 0f, 0.6f));
-        RectTransform fill = Stretch("Fill", bar, new Vector2(4f, 4f));
+        RectTransform fill = UIFactory.Stretch("Fill", bar, new Vector2(4f, 4f));
         fill.AnchorMax = new Vector2(0.7f, 1f);
         Sliced(fill, BuiltinSprites.BarName, new Color(0.35f, 0.9f, 0.35f));
-        RectTransform pop = Rect("Pop-up", bar, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 60f));
+        RectTransform pop = UIFactory.Anchored("Pop-up", bar, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 10f));
         Text t = UIFactory.Text(pop, "+3 <sprite=5>", 48, Color.White);
         t.GameObject.AddComponent<Outline>();
     }

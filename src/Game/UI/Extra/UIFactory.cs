@@ -36,23 +36,30 @@ public static class UIFactory
     }
 
     /// <summary>A rect that fills its parent, less <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Stretch(string name, Transform parent, float inset = 0f)
+    public static RectTransform Stretch(string name, Transform parent, float inset = 0f) => Stretch(name, parent, new Vector2(inset));
+
+    /// <summary>A rect that fills its parent, less <paramref name="inset"/> across (x) and up and down (y).</summary>
+    public static RectTransform Stretch(string name, Transform parent, Vector2 inset)
     {
         RectTransform rt = RectTransform.Create(name, parent);
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.One;
-        rt.OffsetMin = new Vector2(inset);
-        rt.OffsetMax = new Vector2(-inset);
+        rt.OffsetMin = inset;
+        rt.OffsetMax = -inset;
         return rt;
     }
 
     /// <summary>A rect of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent, its pivot there too.</summary>
     public static RectTransform Anchored(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position = default)
+        => Anchored(name, parent, anchor, anchor, size, position);
+
+    /// <summary>A rect of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent, pivoted at <paramref name="pivot"/>.</summary>
+    public static RectTransform Anchored(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
     {
         RectTransform rt = RectTransform.Create(name, parent);
         rt.AnchorMin = anchor;
         rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
+        rt.Pivot = pivot;
         rt.SizeDelta = size;
         rt.AnchoredPosition = position;
         return rt;
