@@ -38,6 +38,7 @@ public sealed class LevelTargetsSO : SettingsAsset
             check.Require(target.GetMessage.Length > 0, at + "._message", "must hold the radio message");
             check.Require(target.GetMissions.Count > 0, at + "._missions", "must hold at least one mission");
             for (int m = 0; m < target.GetMissions.Count; m++) ValidateMission(check, target.GetMissions[m], $"{at}._missions[{m}]");
+            target.GetAuthoredReward.Validate(check, at + "._reward");
         }
     }
 

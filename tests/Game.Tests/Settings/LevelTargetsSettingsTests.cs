@@ -37,6 +37,8 @@ public sealed class LevelTargetsSettingsTests
         { "\"_levelTargetType\": 0, \"_resourceType\": 0, \"_amount\": 3,", "\"_levelTargetType\": 0, \"_resourceType\": 7, \"_amount\": 3,", "_levelTargetSettings[0]._missions[0]._resourceType" },
         { "\"_levelTargetType\": 0, \"_resourceType\": 0, \"_amount\": 3,", "\"_levelTargetType\": 2, \"_resourceType\": 0, \"_amount\": 3,", "_levelTargetSettings[0]._missions[0]._levelTargetType" },
         { "\"_charName\": \"Captain Mara\"", "\"_charName\": \"\"", "_levelTargetSettings[0]._charName" },
+        { "{\"_costType\": 1, \"_cost\": 120}", "{\"_costType\": 6, \"_cost\": 120}", "_levelTargetSettings[0]._reward._priceTypes[0]._costType" },
+        { "{\"_costType\": 1, \"_cost\": 120}", "{\"_costType\": 1, \"_cost\": -120}", "_levelTargetSettings[0]._reward._priceTypes[0]._cost" },
     };
 
     [Theory]

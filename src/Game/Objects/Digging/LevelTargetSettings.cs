@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Game.Objects.Interfaces;
+using Game.Settings;
 
 namespace Game.Objects.Digging;
 
@@ -11,8 +12,9 @@ public sealed class LevelTargetSettings
     [SerializeField] private string _charName = "";
     [SerializeField] private string _message = "";
     [SerializeField] private Mission[] _missions = [];
-    // prices are not authored yet: a target without one rewards nothing
-    [NonSerialized] private IItemPrice? _reward;
+    [SerializeField] private ItemPrice _reward = new();
+    // a reward given in code (the scene copy, tests) in place of the authored one
+    [NonSerialized] private IItemPrice? _rewardPrice;
 
     public LevelTargetSettings()
     {
@@ -24,7 +26,7 @@ public sealed class LevelTargetSettings
         _message = message;
         _missions = missions;
         _avatar = avatar;
-        _reward = reward;
+        _rewardPrice = reward;
     }
 
     /// <summary>The radio character's picture.</summary>
@@ -36,8 +38,11 @@ public sealed class LevelTargetSettings
 
     public IReadOnlyList<Mission> GetMissions => _missions;
 
-    /// <summary>Granted when the target's reward is claimed at the radio; null rewards nothing.</summary>
-    public IItemPrice? GetReward => _reward;
+    /// <summary>Granted when the target's reward is claimed at the radio; null or free rewards nothing.</summary>
+    public IItemPrice? GetReward => _rewardPrice ?? _reward;
+
+    /// <summary>The reward as authored in the targets file.</summary>
+    public ItemPrice GetAuthoredReward => _reward;
 
     /// <summary>A copy for one scene: the missions point at that scene's buildings, the avatar is the scene's picture.</summary>
     internal LevelTargetSettings ForScene(Func<string, ILevelTargetBuilding?> buildings, Sprite? avatar)
@@ -48,6 +53,6 @@ public sealed class LevelTargetSettings
             Mission m = _missions[i];
             missions[i] = m.WithBuilding(m.ShowBuilding ? buildings(m.GetBuildingField) : null);
         }
-        return new LevelTargetSettings(_charName, _message, missions, avatar ?? _avatar, _reward);
+        return new LevelTargetSettings(_charName, _message, missions, avatar ?? _avatar, GetReward);
     }
 }
