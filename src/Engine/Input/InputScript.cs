@@ -20,7 +20,26 @@ public sealed class InputScript
     /// <summary>The events sorted by time (stable).</summary>
     public IReadOnlyList<InputScriptEvent> Events { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>The largest script <see cref="Load"/> reads: far above any recorded session, small enough to hold.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Reads and parses the script at <paramref name="path"/>, which may be a pipe.</summary>
+    /// <exception cref="IOException">The file cannot be read, or it is larger than <see cref="MaxFileBytes"/>.</exception>
+    /// <exception cref="InputScriptException">A line is malformed.</exception>
+    public static InputScript Load(string path)
+    {
+        // read at most one byte past the cap, so an endless source such as /dev/zero ends here instead of filling memory
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var buffer = new byte[64 * 1024];
+        using var text = new MemoryStream();
+        int read;
+        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, MaxFileBytes + 1L - text.Length))) > 0)
+        {
+            text.Write(buffer, 0, read);
+            if (text.Length > MaxFileBytes) throw new IOException($"{path} is larger than {MaxFileBytes / (1024 * 1024)} MiB, too large for an input script");
+        }
+        return Parse(System.Text.Encoding.UTF8.GetString(text.GetBuffer(), 0, (int)text.Length).TrimStart('\uFEFF'), path);
+    }
 
     /// <summary>Parses a whole script; the first malformed line throws <see cref="InputScriptException"/>.</summary>
     public static InputScript Parse(string text, string sourceName = "input script")

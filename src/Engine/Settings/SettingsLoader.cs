@@ -6,8 +6,9 @@ namespace Engine.Settings;
 
 /// <summary>
 /// Loads settings assets from their JSON data files. A file is checked before it is used: every saved field must be
-/// present and not null (at every depth, list elements included), every value must have its field's kind, then the
-/// asset's own <see cref="SettingsAsset.Validate"/> runs. Any fault throws a <see cref="SettingsException"/> that names
+/// present and not null (at every depth, list elements included), every value must have its field's kind, every
+/// number finite and every enum value defined, every field must keep the <see cref="SettingsRuleAttribute"/> rules
+/// declared on it, then the asset's own <see cref="SettingsAsset.Validate"/> runs. Any fault throws a <see cref="SettingsException"/> that names
 /// the file and the fields. Loading is synchronous file IO; call it at start-up, on any thread.
 /// </summary>
 public static class SettingsLoader
@@ -71,6 +72,8 @@ public static class SettingsLoader
         {
             throw new SettingsException(file, [new SettingsProblem(e.Field, "is malformed: " + e.Reason)], e);
         }
+        SettingsFieldChecks.Run(asset, check);
+        if (check.Problems.Count > 0) throw new SettingsException(file, [.. check.Problems]);
         asset.RunValidate(check);
         if (check.Problems.Count > 0) throw new SettingsException(file, [.. check.Problems]);
         return asset;

@@ -60,7 +60,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 
         BuildSurface(NameHash.Of(_sceneName));
 
-        LevelMap map = LevelMap.Load(_sceneName);
+        LevelMap map = _settings().LevelMapFor(_sceneName);
         Generator generator = Generator.CreateFromMap(map, CellTemplates.Create(_settings().CellsRules));
         foreach (float progress in generator.BuildCellGridSteps()) yield return progress * 0.95f;
 

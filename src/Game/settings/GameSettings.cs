@@ -1,15 +1,18 @@
 using Engine.Injection;
 using Engine.Settings;
+using Game.Objects.Digging;
 
 namespace Game.Settings;
 
 /// <summary>
-/// Every settings asset of the game, read from its data file at start. Loading stops at the first bad file with a
+/// Every settings asset of the game, read from its data file at start, and every level's own files (its camera
+/// settings, its targets and its map) for each level the level lists name, so a damaged level stops the game at start
+/// rather than when the level is first played. Loading stops at the first bad file with a
 /// <see cref="SettingsException"/> naming the file and the field. The assets are read-only after loading.
 /// </summary>
 public sealed class GameSettings
 {
-    private GameSettings(string? directory)
+    private GameSettings(string? directory, string? mapsDirectory)
     {
         Gameplay = SettingsLoader.Load<GameplaySettingsSO>(directory);
         Balance = SettingsLoader.Load<BalanceSettingsSO>(directory);
@@ -28,9 +31,18 @@ public sealed class GameSettings
         CameraShake = SettingsLoader.Load<CameraShakeSettingsSO>(directory);
         CellsRules = SettingsLoader.Load<CellsRulesSO>(directory);
         _directory = directory;
+        _mapsDirectory = mapsDirectory;
+        foreach (string scene in LevelScenes(Levels))
+        {
+            CameraSettingsFor(scene);
+            LevelTargetsFor(scene);
+            LevelMapFor(scene);
+        }
     }
 
     private readonly string? _directory;
+    private readonly string? _mapsDirectory;
+    private readonly Dictionary<string, LevelMap> _levelMaps = new(StringComparer.Ordinal);
     private readonly Dictionary<string, CameraSettingsSO> _cameraSettings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LevelTargetsSO> _levelTargets = new(StringComparer.Ordinal);
 
@@ -86,6 +98,21 @@ public sealed class GameSettings
         return targets;
     }
 
+    /// <summary>The map of a level's main scene, read once per scene name.</summary>
+    /// <exception cref="SettingsException">The level has no map file, or the file holds no valid map.</exception>
+    public LevelMap LevelMapFor(string levelScene)
+    {
+        if (_levelMaps.TryGetValue(levelScene, out LevelMap? map)) return map;
+        map = LevelMap.Load(levelScene, _mapsDirectory);
+        _levelMaps.Add(levelScene, map);
+        return map;
+    }
+
+    /// <summary>The main scene of every level the lists name, each once, in list order.</summary>
+    public static IEnumerable<string> LevelScenes(LevelsSO levels)
+        => levels.GetMainLevelsList.Concat(levels.GetRandomLevelsList).Concat(levels.GetRandomBonusLevelsList).Concat(levels.GetRandomBossLevelsList)
+            .Select(static l => l.GetMainSceneName).Distinct(StringComparer.Ordinal);
+
     /// <summary>Where a level's own assets are: <c>levels/SCENE</c> under the settings folder.</summary>
     public static string LevelDirectory(string? directory, string levelScene)
     {
@@ -94,9 +121,12 @@ public sealed class GameSettings
         return Path.Combine(directory ?? SettingsLoader.DefaultDirectory, LevelsFolder, levelScene);
     }
 
-    /// <summary>Reads every asset from <paramref name="directory"/> (the shipped settings folder when null).</summary>
+    /// <summary>
+    /// Reads every asset from <paramref name="directory"/> (the shipped settings folder when null) and every listed
+    /// level's map from <paramref name="mapsDirectory"/> (the shipped maps when null).
+    /// </summary>
     /// <exception cref="SettingsException">A file is missing or holds missing or bad values.</exception>
-    public static GameSettings Load(string? directory = null) => new(directory);
+    public static GameSettings Load(string? directory = null, string? mapsDirectory = null) => new(directory, mapsDirectory);
 
     /// <summary>Registers every asset as an instance of its own type, the root scope's ones first in its order.</summary>
     public void RegisterAll(IContainerBuilder builder)

@@ -106,4 +106,43 @@ public sealed class InputScriptTests
         Assert.True(input.PointerUpThisFrame);
         Assert.False(input.PointerHeld);
     }
+
+    [Fact]
+    public void Load_ReadsAFileWithAByteOrderMark()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "0.5 down 0.5 0.5\n", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+            Assert.Equal(0.5, Assert.Single(InputScript.Load(path).Events).Time);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    // An endless or huge source ends at the cap with a message instead of filling memory.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Load_RefusesASourceLargerThanTheCap(bool endlessDevice)
+    {
+        if (endlessDevice && !File.Exists("/dev/zero")) return;
+        string path = endlessDevice ? "/dev/zero" : Path.GetTempFileName();
+        try
+        {
+            if (!endlessDevice)
+            {
+                using var f = new FileStream(path, FileMode.Create);
+                f.SetLength(InputScript.MaxFileBytes + 1L);
+            }
+            var e = Assert.Throws<IOException>(() => InputScript.Load(path));
+            Assert.Contains($"{path} is larger than 16 MiB", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (!endlessDevice) File.Delete(path);
+        }
+    }
 }

@@ -1,20 +1,34 @@
 using System.Text.Json.Nodes;
 using Engine.Settings;
+using Game.Objects.Digging;
 using Game.Settings;
 
 namespace Game.Tests.Settings;
 
 public sealed class SettingsFilesTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "settings-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "settings-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _folder;
+    private readonly string _maps;
 
     public SettingsFilesTests()
     {
-        Directory.CreateDirectory(_folder);
-        foreach (string file in Directory.GetFiles(SettingsLoader.DefaultDirectory, "*.json")) File.Copy(file, Path.Combine(_folder, Path.GetFileName(file)));
+        _folder = Path.Combine(_root, SettingsLoader.FolderName);
+        _maps = Path.Combine(_root, LevelMap.FolderName);
+        CopyTree(SettingsLoader.DefaultDirectory, _folder);
+        CopyTree(LevelMap.DefaultDirectory, _maps);
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private GameSettings LoadCopy() => GameSettings.Load(_folder, _maps);
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
 
     [Fact]
     public void EveryShippedSettingsFile_Loads()
@@ -42,48 +56,56 @@ public sealed class SettingsFilesTests : IDisposable
 
     public static TheoryData<string, string, string?, string> BadValues => new()
     {
-        // file, field path (dots and [i]), new JSON value (null removes the field), the field named in the error
-        { "BalanceSettingsSO", "_levelRewards", "[]", "_levelRewards" },
-        { "BalanceSettingsSO", "_levelRewards[2]._coins._win", null, "_levelRewards[2]._coins._win" },
-        { "PlayerSettingsSO", "_maxLoadCapacity", "0", "_maxLoadCapacity" },
-        { "PlayerSettingsSO", "_shootRate", "\"fast\"", "_shootRate" },
-        { "PlayerSettingsSO", "_recoilForceCurve", "[{\"x\":1,\"y\":0},{\"x\":0,\"y\":1}]", "_recoilForceCurve[1]" },
-        { "GameplaySettingsSO", "_pickUpGemsControlType", "7", "_pickUpGemsControlType" },
-        { "GameplaySettingsSO", "_dropsPickUpSphereRadius", "0", "_dropsPickUpSphereRadius" },
-        { "GameplaySettingsSO", "_popUpSpritePrefab", "\"CellDestroyFX\"", "_popUpSpritePrefab" },
-        { "GameplaySettingsSO", "_popUpTextPrefab", "\"PopUpSprite\"", "_popUpTextPrefab" },
-        { "GameplaySettingsSO", "_spritePopUpsSettings[1]._sprite", "\"no_such_sprite\"", "_spritePopUpsSettings[1]._sprite" },
-        { "GameplaySettingsSO", "_spritePopUpsSettings[2]._type", "0", "_spritePopUpsSettings[2]._type" },
-        { "LevelsSO", "_mainLevelsList[1]._scenesContainer._mainScene._sceneName", "\"Level_99\"", "_mainLevelsList[1]._scenesContainer._mainScene._sceneName" },
-        { "LevelsSO", "_mainLevelsList", "[]", "_mainLevelsList" },
-        { "LevelsSO", "_debugLevel", "40", "_debugLevel" },
-        { "LevelsSO", "_bossLevelEveryNLevels", "0", "_bossLevelEveryNLevels" },
-        { "MechPlayerSettingsSO", "_magazineSize", "[]", "_magazineSize" },
-        { "AdaptiveGraphicSettingsSO", "_checkInterval", "0", "_checkInterval" },
-        { "NtpSettingsSO", "_servers[0]", "\"not a host\"", "_servers[0]" },
-        { "RewardChestSettingsSO", "_chestSettings[1]._prefab", "\"DrillHitFX\"", "_chestSettings[1]._prefab" },
-        { "RewardChestSettingsSO", "_chestSettings[2]._icon", "\"no_icon\"", "_chestSettings[2]._icon" },
-        { "RewardChestSettingsSO", "_coinsRewardSprite", "\"\"", "_coinsRewardSprite" },
-        { "ParticlesSettingsSO", "_cellDestroyGems2FX._prefab", "\"NoSuchFX\"", "_cellDestroyGems2FX._prefab" },
-        { "ParticlesSettingsSO", "_drillHitFX._createOnStart", "-1", "_drillHitFX._createOnStart" },
-        { "AudioSettingsSO", "_soundsTable[1]._clipContainer._clips[0]", "\"no_such_sound\"", "_soundsTable[1]._clipContainer._clips[0]" },
-        { "AudioSettingsSO", "_soundsTable[2]._clipContainer._volume", "0", "_soundsTable[2]._clipContainer._volume" },
-        { "AudioSettingsSO", "_soundsTable[3]._soundEvent", "13", "_soundsTable[3]._soundEvent" },
-        { "AudioSettingsSO", "_soundsTable[0]._soundEvent", "12", "_soundsTable[0]._soundEvent" },
-        { "CellsRulesSO", "_cellVisualPrefabs[1]._cellsPresetSO", "\"Marble\"", "_cellVisualPrefabs[1]._cellsPresetSO" },
-        { "CellsRulesSO", "_rules[3]._neighboursRules[0]._neighbour", "8", "_rules[3]._neighboursRules[0]._neighbour" },
+        // file under the copied folders (no .json), field path (dots and [i]), new JSON value (null removes the field), the field named in the error
+        { "settings/BalanceSettingsSO", "_levelRewards", "[]", "_levelRewards" },
+        { "settings/BalanceSettingsSO", "_levelRewards[2]._coins._win", null, "_levelRewards[2]._coins._win" },
+        { "settings/PlayerSettingsSO", "_maxLoadCapacity", "0", "_maxLoadCapacity" },
+        { "settings/PlayerSettingsSO", "_shootRate", "\"fast\"", "_shootRate" },
+        { "settings/PlayerSettingsSO", "_recoilForceCurve", "[{\"x\":1,\"y\":0},{\"x\":0,\"y\":1}]", "_recoilForceCurve[1]" },
+        { "settings/GameplaySettingsSO", "_pickUpGemsControlType", "7", "_pickUpGemsControlType" },
+        { "settings/GameplaySettingsSO", "_dropsPickUpSphereRadius", "0", "_dropsPickUpSphereRadius" },
+        { "settings/GameplaySettingsSO", "_popUpSpritePrefab", "\"CellDestroyFX\"", "_popUpSpritePrefab" },
+        { "settings/GameplaySettingsSO", "_popUpTextPrefab", "\"PopUpSprite\"", "_popUpTextPrefab" },
+        { "settings/GameplaySettingsSO", "_spritePopUpsSettings[1]._sprite", "\"no_such_sprite\"", "_spritePopUpsSettings[1]._sprite" },
+        { "settings/GameplaySettingsSO", "_spritePopUpsSettings[2]._type", "0", "_spritePopUpsSettings[2]._type" },
+        { "settings/LevelsSO", "_mainLevelsList[1]._scenesContainer._mainScene._sceneName", "\"Level_99\"", "_mainLevelsList[1]._scenesContainer._mainScene._sceneName" },
+        { "settings/LevelsSO", "_mainLevelsList", "[]", "_mainLevelsList" },
+        { "settings/LevelsSO", "_debugLevel", "40", "_debugLevel" },
+        { "settings/LevelsSO", "_bossLevelEveryNLevels", "0", "_bossLevelEveryNLevels" },
+        { "settings/MechPlayerSettingsSO", "_magazineSize", "[]", "_magazineSize" },
+        { "settings/AdaptiveGraphicSettingsSO", "_checkInterval", "0", "_checkInterval" },
+        { "settings/NtpSettingsSO", "_servers[0]", "\"not a host\"", "_servers[0]" },
+        { "settings/RewardChestSettingsSO", "_chestSettings[1]._prefab", "\"DrillHitFX\"", "_chestSettings[1]._prefab" },
+        { "settings/RewardChestSettingsSO", "_chestSettings[2]._icon", "\"no_icon\"", "_chestSettings[2]._icon" },
+        { "settings/RewardChestSettingsSO", "_coinsRewardSprite", "\"\"", "_coinsRewardSprite" },
+        { "settings/ParticlesSettingsSO", "_cellDestroyGems2FX._prefab", "\"NoSuchFX\"", "_cellDestroyGems2FX._prefab" },
+        { "settings/ParticlesSettingsSO", "_drillHitFX._createOnStart", "-1", "_drillHitFX._createOnStart" },
+        { "settings/AudioSettingsSO", "_soundsTable[1]._clipContainer._clips[0]", "\"no_such_sound\"", "_soundsTable[1]._clipContainer._clips[0]" },
+        { "settings/AudioSettingsSO", "_soundsTable[2]._clipContainer._volume", "0", "_soundsTable[2]._clipContainer._volume" },
+        { "settings/AudioSettingsSO", "_soundsTable[3]._soundEvent", "13", "_soundsTable[3]._soundEvent" },
+        { "settings/AudioSettingsSO", "_soundsTable[0]._soundEvent", "12", "_soundsTable[0]._soundEvent" },
+        { "settings/CellsRulesSO", "_cellVisualPrefabs[1]._cellsPresetSO", "\"Marble\"", "_cellVisualPrefabs[1]._cellsPresetSO" },
+        { "settings/CellsRulesSO", "_rules[3]._neighboursRules[0]._neighbour", "8", "_rules[3]._neighboursRules[0]._neighbour" },
+        { "settings/levels/Level_02/CameraSettingsSO", "_cameraSpeed", "\"fast\"", "_cameraSpeed" },
+        { "settings/levels/Level_04/CameraSettingsSO", "_cameraOffset.x", "\"NaN\"", "_cameraOffset.x" },
+        { "settings/levels/Level_06/CameraSettingsSO", "_digExtraOffset", null, "_digExtraOffset" },
+        { "settings/levels/Level_01/LevelTargetsSO", "_levelTargetSettings[0]._missions", null, "_levelTargetSettings[0]._missions" },
+        { "settings/levels/Level_Boss_01/LevelTargetsSO", "_levelTargetSettings", "{}", "_levelTargetSettings" },
+        { "Levels/Level_Bonus_01", "_cells", null, "_cells" },
+        { "Levels/Level_03", "_hpSettings[1]._health", "\"Infinity\"", "_hpSettings[1]._health" },
+        { "Levels/Level_05", "_hpSettings", "7", "_hpSettings" },
     };
 
     [Theory]
     [MemberData(nameof(BadValues))]
     public void ABadValue_FailsTheLoadNamingTheFileAndTheField(string asset, string path, string? value, string field)
     {
-        string file = Path.Combine(_folder, asset + ".json");
+        string file = Path.Combine(_root, asset + ".json");
         JsonNode root = JsonNode.Parse(File.ReadAllText(file))!;
         Edit(root, path, value is null ? null : JsonNode.Parse(value));
         File.WriteAllText(file, root.ToJsonString());
 
-        var e = Assert.Throws<SettingsException>(() => GameSettings.Load(_folder));
+        var e = Assert.Throws<SettingsException>(() => LoadCopy());
 
         Assert.Equal(file, e.File);
         Assert.Contains(e.Problems, p => p.Field == field);
@@ -91,27 +113,48 @@ public sealed class SettingsFilesTests : IDisposable
         Assert.Contains(field, e.Message, StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("not json")]
-    [InlineData("[1, 2]")]
-    public void AFileThatIsNoSettingsObject_FailsNamingTheFile(string text)
+    public static TheoryData<string, string?, string> DamagedFiles => new()
     {
-        File.WriteAllText(Path.Combine(_folder, "LevelsSO.json"), text);
+        // file under the copied folders (no .json), its new text (null deletes it), what the error says
+        { "settings/LevelsSO", "not json", "is not valid JSON" },
+        { "settings/LevelsSO", "[1, 2]", "does not hold a JSON object" },
+        { "settings/BalanceSettingsSO", null, "does not exist" },
+        { "settings/levels/Level_03/CameraSettingsSO", null, "does not exist" },
+        { "settings/levels/Level_Boss_01/LevelTargetsSO", "", "is not valid JSON" },
+        { "settings/levels/Level_05/LevelTargetsSO", "{\"_levelTargetSettings\": [", "is not valid JSON" },
+        { "settings/levels/Level_Bonus_01/CameraSettingsSO", "[]", "does not hold a JSON object" },
+        { "Levels/Level_06", null, "does not exist" },
+        { "Levels/Level_02", "", "is not valid JSON" },
+        { "Levels/Level_Boss_01", "\"a map\"", "does not hold a JSON object" },
+    };
 
-        var e = Assert.Throws<SettingsException>(() => GameSettings.Load(_folder));
+    // Every level the lists name is read at start, so a damaged one stops the game before the first frame instead
+    // of when that level is first played.
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFile_FailsTheLoadNamingIt(string asset, string? text, string problem)
+    {
+        string file = Path.Combine(_root, asset + ".json");
+        if (text is null) File.Delete(file);
+        else File.WriteAllText(file, text);
 
-        Assert.EndsWith("LevelsSO.json", e.File, StringComparison.Ordinal);
+        var e = Assert.Throws<SettingsException>(() => LoadCopy());
+
+        Assert.Equal(file, e.File);
+        Assert.Contains($"'{file}': {problem}", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
     }
 
     [Fact]
-    public void AMissingFile_FailsNamingIt()
+    public void EveryListedLevel_IsReadAtStart_AndItsLevelFilesServeTheScene()
     {
-        File.Delete(Path.Combine(_folder, "BalanceSettingsSO.json"));
+        GameSettings settings = LoadCopy();
+        File.Delete(Path.Combine(_maps, "Level_04.json"));
+        File.Delete(Path.Combine(_folder, "levels", "Level_04", "CameraSettingsSO.json"));
 
-        var e = Assert.Throws<SettingsException>(() => GameSettings.Load(_folder));
-
-        Assert.EndsWith("BalanceSettingsSO.json", e.File, StringComparison.Ordinal);
-        Assert.Contains("does not exist", e.Message, StringComparison.Ordinal);
+        Assert.Equal(8, GameSettings.LevelScenes(settings.Levels).Count());
+        Assert.Equal(51, settings.LevelMapFor("Level_04").Width);
+        Assert.Same(settings.CameraSettingsFor("Level_04"), settings.CameraSettingsFor("Level_04"));
     }
 
     private static void Edit(JsonNode root, string path, JsonNode? value)

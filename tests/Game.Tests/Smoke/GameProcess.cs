@@ -29,7 +29,10 @@ internal static class GameProcess
         throw new DirectoryNotFoundException("Digger.slnx not found above " + AppContext.BaseDirectory);
     }
 
-    public static Result Run(bool virtualScreen, TimeSpan timeout, params string[] gameArgs)
+    public static Result Run(bool virtualScreen, TimeSpan timeout, params string[] gameArgs) => RunAt(GameAssembly(), virtualScreen, timeout, gameArgs);
+
+    /// <summary>Runs the game assembly at <paramref name="gameAssembly"/> (a copy of the build, say) instead of the built one.</summary>
+    public static Result RunAt(string gameAssembly, bool virtualScreen, TimeSpan timeout, params string[] gameArgs)
     {
         var psi = new ProcessStartInfo
         {
@@ -55,7 +58,7 @@ internal static class GameProcess
         {
             psi.FileName = "dotnet";
         }
-        psi.ArgumentList.Add(GameAssembly());
+        psi.ArgumentList.Add(gameAssembly);
         foreach (string a in gameArgs) psi.ArgumentList.Add(a);
 
         try

@@ -8,7 +8,7 @@ namespace Engine.Platform.Json;
 /// A small struct of float components saved as an object of named numbers (<c>{"x":1,"y":2}</c>). A missing
 /// component reads as 0, unknown keys are skipped, and non-finite values are written as "NaN"/"Infinity" texts.
 /// </summary>
-public abstract class FloatComponentsJsonConverter<T> : JsonConverter<T> where T : struct
+public abstract class FloatComponentsJsonConverter<T> : JsonConverter<T>, IFloatComponents where T : struct
 {
     private readonly JsonEncodedText[] _names;
     private readonly string[] _plainNames;
@@ -18,6 +18,10 @@ public abstract class FloatComponentsJsonConverter<T> : JsonConverter<T> where T
         _plainNames = names;
         _names = [.. names.Select(n => JsonEncodedText.Encode(n))];
     }
+
+    IReadOnlyList<string> IFloatComponents.Names => _plainNames;
+
+    float IFloatComponents.Get(object value, int component) => Get((T)value, component);
 
     protected abstract float Get(in T value, int component);
     protected abstract void Set(ref T value, int component, float x);
