@@ -1,10 +1,11 @@
+using Engine.Desktop.Rendering;
 using Engine.Particles;
 
 namespace Engine.Desktop.Media;
 
 /// <summary>
 /// Hooks the engine's particles and sound into a desktop host: the particle density follows the quality level
-/// each frame, particles are drawn as billboards, and the mix goes to the sound device unless the run is headless.
+/// each frame, particles are drawn as billboards and the debug lines over the scene, and the mix goes to the sound device unless the run is headless.
 /// </summary>
 public sealed class DesktopMedia : IDisposable
 {
@@ -25,6 +26,7 @@ public sealed class DesktopMedia : IDisposable
     {
         var media = new DesktopMedia(runtime);
         host.AddPass(media._particles);
+        host.AddPass(new DebugLinePass());
         if (!options.Headless) media._sound = SoundOutput.TryStart(runtime);
         return media;
     }
