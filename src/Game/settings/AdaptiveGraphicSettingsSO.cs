@@ -6,10 +6,11 @@ namespace Game.Settings;
 /// <summary>When the adaptive graphics lower or raise the quality: the average frame rate over each check interval.</summary>
 public sealed class AdaptiveGraphicSettingsSO : SettingsAsset
 {
-    [SerializeField] private float _checkInterval = 0f;
-    [SerializeField] private float _switchDownAvgFPS = 0f;
-    [SerializeField] private float _switchUpAvgFPS = 0f;
-    [SerializeField] private int _maxSamplesCount = 600;
+    [SerializeField, Above(0)] private float _checkInterval = 0f;
+    [SerializeField, Min(0)] private float _switchDownAvgFPS = 0f;
+    [SerializeField, Min(0)] private float _switchUpAvgFPS = 0f;
+    // one sample a frame is kept in a queue: this bounds it to about half an hour at 60 frames per second
+    [SerializeField, Range(1, 100_000)] private int _maxSamplesCount = 600;
 
     /// <summary>Seconds of unscaled time between two checks.</summary>
     public float GetCheckInterval => _checkInterval;
@@ -25,8 +26,6 @@ public sealed class AdaptiveGraphicSettingsSO : SettingsAsset
 
     protected override void Validate(SettingsCheck check)
     {
-        check.Require(_checkInterval > 0f, "_checkInterval", "must be above 0");
-        check.Require(_maxSamplesCount >= 1, "_maxSamplesCount", "must be at least 1");
         check.Require(_switchDownAvgFPS < _switchUpAvgFPS, "_switchUpAvgFPS", "must be above _switchDownAvgFPS");
     }
 }

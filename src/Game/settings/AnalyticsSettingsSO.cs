@@ -11,9 +11,9 @@ public sealed class AnalyticsSettingsSO : SettingsAsset
     [SerializeField] private string _appAnalyticsApiKey = "";
     [SerializeField] private string _interstitialAdUnitId = "";
     [SerializeField] private string _rewardedAdUnitId = "";
-    [SerializeField] private float _consentTimeLimit = 0f;
-    [SerializeField] private float _appIdentityTimeLimit = 0f;
-    [SerializeField] private float _adsMediationTimeLimit = 0f;
+    [SerializeField, Above(0)] private float _consentTimeLimit = 0f;
+    [SerializeField, Above(0)] private float _appIdentityTimeLimit = 0f;
+    [SerializeField, Above(0)] private float _adsMediationTimeLimit = 0f;
 
     /// <summary>Developer key of the attribution service: 22 letters and digits.</summary>
     public string GetAttributionDevKey => _attributionDevKey;
@@ -42,9 +42,6 @@ public sealed class AnalyticsSettingsSO : SettingsAsset
         check.Require(Guid.TryParseExact(_appAnalyticsApiKey, "D", out _), "_appAnalyticsApiKey", "must be a GUID (8-4-4-4-12 hexadecimal digits)");
         check.Require(IsAdUnitId(_interstitialAdUnitId), "_interstitialAdUnitId", "must be 16 hexadecimal digits");
         check.Require(IsAdUnitId(_rewardedAdUnitId), "_rewardedAdUnitId", "must be 16 hexadecimal digits");
-        check.Require(_consentTimeLimit > 0f, "_consentTimeLimit", "must be more than 0 seconds");
-        check.Require(_appIdentityTimeLimit > 0f, "_appIdentityTimeLimit", "must be more than 0 seconds");
-        check.Require(_adsMediationTimeLimit > 0f, "_adsMediationTimeLimit", "must be more than 0 seconds");
     }
 
     private static bool IsAdUnitId(string id)

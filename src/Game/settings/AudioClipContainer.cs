@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.Settings;
 using Game.Services.Audio;
 
 namespace Game.Settings;
@@ -7,15 +8,15 @@ namespace Game.Settings;
 /// <summary>How one sound event plays: its candidate clips (named in the data file), volume, fades, pitch and spacing.</summary>
 public sealed class AudioClipContainer
 {
-    [SerializeField] private string[] _clips = [];
+    [SerializeField, NotEmpty] private string[] _clips = [];
     [SerializeField] private AudioClipType _clipType = AudioClipType.OneShot;
-    [SerializeField] private float _volume = 0f;
-    [SerializeField] private float _fadeVolume = 0f;
-    [SerializeField] private float _fadeInDuration = 1f;
-    [SerializeField] private float _fadeOutDuration = 1f;
+    [SerializeField, Range(0, 1, MinimumIsExclusive = true)] private float _volume = 0f;
+    [SerializeField, Range(0, 1)] private float _fadeVolume = 0f;
+    [SerializeField, Min(0)] private float _fadeInDuration = 1f;
+    [SerializeField, Min(0)] private float _fadeOutDuration = 1f;
     [SerializeField] private bool _useRandomPitch = false;
-    [SerializeField] private float _randomPitch = 0f;
-    [SerializeField] private float _minInterval = 0f;
+    [SerializeField, Range(0, 1, MaximumIsExclusive = true)] private float _randomPitch = 0f;
+    [SerializeField, Min(0)] private float _minInterval = 0f;
 
     [NonSerialized] private AudioClip?[] _resolved = [];
 

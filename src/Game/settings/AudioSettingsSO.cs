@@ -40,20 +40,11 @@ public sealed class AudioSettingsSO : SettingsAsset
         {
             SoundsTable row = _soundsTable[i];
             string at = $"_soundsTable[{i}]";
-            check.Require(Enum.IsDefined(row.GetSoundEvent), at + "._soundEvent", $"{(int)row.GetSoundEvent} is not a sound event");
             check.Require(seen.Add(row.GetSoundEvent), at + "._soundEvent", $"{row.GetSoundEvent} has a row already");
             AudioClipContainer c = row.GetClipContainer;
             string container = at + "._clipContainer";
-            check.Require(c.ClipNames.Count > 0, container + "._clips", "lists no clip");
             int unknown = c.Resolve();
             check.Require(unknown < 0, $"{container}._clips[{unknown}]", $"names no sound \"{(unknown < 0 ? "" : c.ClipNames[unknown])}\"");
-            check.Require(Enum.IsDefined(c.GetClipType), container + "._clipType", "is not a clip type");
-            check.Require(c.GetDefaultVolume is > 0f and <= 1f, container + "._volume", "must be above 0 and at most 1");
-            check.Require(c.GetFadeVolume is >= 0f and <= 1f, container + "._fadeVolume", "must lie in [0, 1]");
-            check.Require(c.GetFadeInDuration >= 0f, container + "._fadeInDuration", "must not be negative");
-            check.Require(c.GetFadeOutDuration >= 0f, container + "._fadeOutDuration", "must not be negative");
-            check.Require(c.GetRandomPitchRange is >= 0f and < 1f, container + "._randomPitch", "must lie in [0, 1)");
-            check.Require(c.GetMinInterval >= 0f, container + "._minInterval", "must not be negative");
         }
     }
 }

@@ -16,24 +16,24 @@ public sealed class CameraSettingsSO : SettingsAsset
 {
     [NonSerialized] private CameraControllerProvider? _cameraControllerProvider;
     [SerializeField] private Vector3 _cameraOffset = Vector3.Zero;
-    [SerializeField] private float _cameraSpeed = 0f;
+    [SerializeField, Min(0)] private float _cameraSpeed = 0f;
     [SerializeField] private Vector3 _cameraLookAtOffset = Vector3.Zero;
-    [SerializeField] private float _cameraRotationSpeed = 0f;
+    [SerializeField, Above(0)] private float _cameraRotationSpeed = 0f;
 
     // (depth below zero, pull-back) points joined by straight lines.
     [SerializeField] private Vector2[] _digExtraOffset = [];
     [SerializeField] private Vector3 _cameraBaseExploreOffset = Vector3.Zero;
-    [SerializeField] private float _cameraBaseExploreSpeed = 0f;
+    [SerializeField, Min(0)] private float _cameraBaseExploreSpeed = 0f;
     [SerializeField] private Vector3 _cameraBaseExploreLookAtOffset = Vector3.Zero;
-    [SerializeField] private float _cameraBaseExploreRotationSpeed = 0f;
+    [SerializeField, Above(0)] private float _cameraBaseExploreRotationSpeed = 0f;
     [SerializeField] private Vector3 _cameraBaseExploreRotation = Vector3.Zero;
-    [SerializeField] private float _cameraBaseExploreFOV = 0f;
+    [SerializeField, Range(1, 179, MinimumIsExclusive = true, MaximumIsExclusive = true)] private float _cameraBaseExploreFOV = 0f;
     [SerializeField] private Vector3 _cameraCannonOffset = Vector3.Zero;
-    [SerializeField] private float _cameraCannonSpeed = 0f;
+    [SerializeField, Min(0)] private float _cameraCannonSpeed = 0f;
     [SerializeField] private Vector3 _cameraCannonLookAtOffset = Vector3.Zero;
-    [SerializeField] private float _cameraCannonRotationSpeed = 0f;
+    [SerializeField, Above(0)] private float _cameraCannonRotationSpeed = 0f;
     [SerializeField] private Vector3 _cameraCannonRotation = Vector3.Zero;
-    [SerializeField] private float _cameraCannonFOV = 0f;
+    [SerializeField, Range(1, 179, MinimumIsExclusive = true, MaximumIsExclusive = true)] private float _cameraCannonFOV = 0f;
 
     [NonSerialized] private AnimationCurve _digExtraOffsetCurve = AnimationCurve.Constant(0f, 1f, 0f);
     [NonSerialized] private Action? _onSettingsChanged;
@@ -88,14 +88,6 @@ public sealed class CameraSettingsSO : SettingsAsset
 
     protected override void Validate(SettingsCheck check)
     {
-        check.Require(_cameraSpeed >= 0f, "_cameraSpeed", "must not be negative");
-        check.Require(_cameraBaseExploreSpeed >= 0f, "_cameraBaseExploreSpeed", "must not be negative");
-        check.Require(_cameraCannonSpeed >= 0f, "_cameraCannonSpeed", "must not be negative");
-        check.Require(_cameraRotationSpeed > 0f, "_cameraRotationSpeed", "must be above 0");
-        check.Require(_cameraBaseExploreRotationSpeed > 0f, "_cameraBaseExploreRotationSpeed", "must be above 0");
-        check.Require(_cameraCannonRotationSpeed > 0f, "_cameraCannonRotationSpeed", "must be above 0");
-        check.Require(_cameraBaseExploreFOV is > 1f and < 179f, "_cameraBaseExploreFOV", "must lie between 1 and 179 degrees");
-        check.Require(_cameraCannonFOV is > 1f and < 179f, "_cameraCannonFOV", "must lie between 1 and 179 degrees");
         if (_digExtraOffset.Length < 2)
         {
             check.Require(false, "_digExtraOffset", "needs at least two points");

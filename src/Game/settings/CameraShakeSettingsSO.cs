@@ -6,10 +6,11 @@ namespace Game.Settings;
 /// <summary>One kind of camera shake; the caller passes it to the camera's <c>Shake</c>.</summary>
 public sealed class CameraShakeSettingsSO : SettingsAsset
 {
-    [SerializeField] private float _duration = 0.5f;
-    [SerializeField] private float _strength = 0.1f;
-    [SerializeField] private int _vibrato = 10;
-    [SerializeField] private float _randomness = 90f;
+    [SerializeField, Above(0)] private float _duration = 0.5f;
+    [SerializeField, Min(0)] private float _strength = 0.1f;
+    // moves per second; far more than frames per second cannot show
+    [SerializeField, Range(1, 1000)] private int _vibrato = 10;
+    [SerializeField, Range(0, 180)] private float _randomness = 90f;
     [SerializeField] private ShakeRandomnessMode _shakeRandomnessMode = ShakeRandomnessMode.Harmonic;
 
     /// <summary>Seconds.</summary>
@@ -29,13 +30,4 @@ public sealed class CameraShakeSettingsSO : SettingsAsset
     internal static CameraShakeSettingsSO Create(float duration, float strength, int vibrato = 10, float randomness = 90f,
         ShakeRandomnessMode mode = ShakeRandomnessMode.Harmonic)
         => new() { _duration = duration, _strength = strength, _vibrato = vibrato, _randomness = randomness, _shakeRandomnessMode = mode };
-
-    protected override void Validate(SettingsCheck check)
-    {
-        check.Require(_duration > 0f, "_duration", "must be above 0");
-        check.Require(_strength >= 0f, "_strength", "must not be negative");
-        check.Require(_vibrato >= 1, "_vibrato", "must be at least 1");
-        check.Require(_randomness is >= 0f and <= 180f, "_randomness", "must lie between 0 and 180 degrees");
-        check.Require(Enum.IsDefined(_shakeRandomnessMode), "_shakeRandomnessMode", "is not a randomness mode");
-    }
 }

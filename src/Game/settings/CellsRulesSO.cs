@@ -16,8 +16,9 @@ public sealed class CellsRulesSO : SettingsAsset
 {
     private static readonly RotationType[] Rotations = [RotationType.Right, RotationType.Back, RotationType.Left];
 
-    [SerializeField] private CellVisualPrefabs[] _cellVisualPrefabs = [];
-    [SerializeField] private Rule[] _rules = [];
+    // without presets no cell has a look, without rules every cell falls back to a plain block with a warning
+    [SerializeField, NotEmpty] private CellVisualPrefabs[] _cellVisualPrefabs = [];
+    [SerializeField, NotEmpty] private Rule[] _rules = [];
 
     [NonSerialized] private readonly Match?[][] _cache = [new Match?[256], new Match?[256], new Match?[256]];
 
@@ -105,17 +106,7 @@ public sealed class CellsRulesSO : SettingsAsset
         for (int i = 0; i < _cellVisualPrefabs.Length; i++)
         {
             CellVisualPrefabs entry = _cellVisualPrefabs[i];
-            check.Require(Enum.IsDefined(entry.GetCellType), $"_cellVisualPrefabs[{i}]._cellType", "is not a cell type");
             check.Require(entry.Resolve(), $"_cellVisualPrefabs[{i}]._cellsPresetSO", $"names no cell preset (\"{entry.PresetName}\")");
-        }
-        for (int i = 0; i < _rules.Length; i++)
-        {
-            check.Require(Enum.IsDefined(_rules[i].Type), $"_rules[{i}]._type", "is not a shape");
-            IReadOnlyList<NeighbourRule> entries = _rules[i].GetNeighboursRules;
-            for (int j = 0; j < entries.Count; j++)
-            {
-                check.Require(Enum.IsDefined(entries[j].GetNeighbour), $"_rules[{i}]._neighboursRules[{j}]._neighbour", "is not a direction");
-            }
         }
     }
 

@@ -18,9 +18,7 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [SerializeField] private bool _analyticsLogsEnabled = false;
     [SerializeField] private PickUpGemsControlType _pickUpGemsControlType = PickUpGemsControlType.TapOnGems;
     [SerializeField] private StartGameStageType _startGameStageType = StartGameStageType.Dig;
-    [SerializeField] private float _dropsPickUpSphereRadius = 0f;
-
-    // "" until the character joins the game: the level is then built without one
+    [SerializeField, Above(0)] private float _dropsPickUpSphereRadius = 0f;
     [SerializeField] private string _playerPrefab = "";
     [SerializeField] private string _popUpTextPrefab = "";
     [SerializeField] private string _popUpSpritePrefab = "";
@@ -68,7 +66,7 @@ public sealed class GameplaySettingsSO : SettingsAsset
         set => _dropsPickUpSphereRadius = value;
     }
 
-    /// <summary>The digging character's template; null while none is named.</summary>
+    /// <summary>The digging character's template; null only in assets made in code without one.</summary>
     public Template<Objects.Player>? GetPlayerPrefab => _playerTemplate;
 
     /// <summary>The template of every pop-up text.</summary>
@@ -112,11 +110,9 @@ public sealed class GameplaySettingsSO : SettingsAsset
 
     protected override void Validate(SettingsCheck check)
     {
-        check.Require(Enum.IsDefined(_pickUpGemsControlType), "_pickUpGemsControlType", "is not a pick-up control type");
-        check.Require(Enum.IsDefined(_startGameStageType), "_startGameStageType", "is not a start stage");
-        check.Require(_dropsPickUpSphereRadius > 0f, "_dropsPickUpSphereRadius", "must be above 0");
+        // a level without its character cannot be played: the name must resolve
         _playerTemplate = GameTemplates.Find<Objects.Player>(_playerPrefab);
-        check.Require(_playerPrefab.Length == 0 || _playerTemplate is not null, "_playerPrefab", $"names no player template \"{_playerPrefab}\"");
+        check.Require(_playerTemplate is not null, "_playerPrefab", $"names no player template \"{_playerPrefab}\"");
         _popUpTextTemplate = GameTemplates.Find<PopUpText>(_popUpTextPrefab);
         check.Require(_popUpTextTemplate is not null, "_popUpTextPrefab", $"names no pop-up text template \"{_popUpTextPrefab}\"");
         _popUpSpriteTemplate = GameTemplates.Find<GameObject>(_popUpSpritePrefab);
@@ -139,7 +135,6 @@ public sealed class GameplaySettingsSO : SettingsAsset
         {
             SpritePopUpSetting s = _spritePopUpsSettings[i];
             string at = $"_spritePopUpsSettings[{i}]";
-            check.Require(Enum.IsDefined(s.GetSpritePopUpType), at + "._type", "is not a sprite pop-up type");
             check.Require(types.Add(s.GetSpritePopUpType), at + "._type", $"{s.GetSpritePopUpType} has a setting already");
             check.Require(s.Resolve(), at + "._sprite", $"names no sprite \"{s.SpriteName}\"");
         }

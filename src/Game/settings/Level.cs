@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Settings;
 using Game.Services;
 
 namespace Game.Settings;
@@ -6,7 +7,7 @@ namespace Game.Settings;
 /// <summary>One entry of a level list: the number shown to the player and the level's scenes.</summary>
 public sealed class Level
 {
-    [SerializeField] private int _l = 0;
+    [SerializeField, Min(1)] private int _l = 0;
     [SerializeField] private ScenesContainer _scenesContainer = new();
 
     public Level()

@@ -1,11 +1,12 @@
 using Engine;
+using Engine.Settings;
 
 namespace Game.Settings;
 
 /// <summary>One balance row: the coins (and experience, unused) a level pays on a win and on a loss.</summary>
 public sealed class LevelReward
 {
-    [SerializeField] private int _l = 0;
+    [SerializeField, Min(1)] private int _l = 0;
     [SerializeField] private Coins _coins = new();
     [SerializeField] private Exp _exp = new();
 
@@ -24,8 +25,9 @@ public sealed class LevelReward
     /// <summary>Coins paid on a win and on a loss.</summary>
     public sealed class Coins
     {
-        [SerializeField] private int _win = 0;
-        [SerializeField] private int _lose = 0;
+        // the finish screen multiplies a reward before it is added to the saved coins: keep far from overflowing
+        [SerializeField, Range(0, 1_000_000)] private int _win = 0;
+        [SerializeField, Range(0, 1_000_000)] private int _lose = 0;
 
         public Coins()
         {
@@ -44,8 +46,8 @@ public sealed class LevelReward
     /// <summary>Experience on a win and on a loss; nothing reads it.</summary>
     public sealed class Exp
     {
-        [SerializeField] private int _win = 0;
-        [SerializeField] private int _lose = 0;
+        [SerializeField, Min(0)] private int _win = 0;
+        [SerializeField, Min(0)] private int _lose = 0;
 
         public int Win => _win;
         public int Lose => _lose;

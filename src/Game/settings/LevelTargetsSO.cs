@@ -44,11 +44,9 @@ public sealed class LevelTargetsSO : SettingsAsset
 
     private static void ValidateMission(SettingsCheck check, Mission mission, string at)
     {
-        check.Require(Enum.IsDefined(mission.GetLevelTargetType), at + "._levelTargetType", "is not a mission kind");
         switch (mission.GetLevelTargetType)
         {
             case LevelTargetType.CollectResource:
-                check.Require(Enum.IsDefined(mission.GetResourceType), at + "._resourceType", "is not a mission resource");
                 check.Require(mission.GetAmount > 0, at + "._amount", "must be above 0 for a collect mission");
                 break;
             case LevelTargetType.BuildBuilding or LevelTargetType.OpenBuilding:

@@ -22,8 +22,8 @@ public sealed class LevelsSO : SettingsAsset
     [SerializeField] private string _scannerFramesHolderScene = "";
     [SerializeField] private bool _useLobby = false;
     [SerializeField] private string _lobbyScene = "";
-    [SerializeField] private int _startLobbyFromLevel = 0;
-    [SerializeField] private Level[] _mainLevelsList = [];
+    [SerializeField, Min(0)] private int _startLobbyFromLevel = 0;
+    [SerializeField, NotEmpty] private Level[] _mainLevelsList = [];
     [SerializeField] private Level[] _randomLevelsList = [];
     [SerializeField] private int _bonusLevelEveryNLevels = 5;
     [SerializeField] private Level[] _randomBonusLevelsList = [];
@@ -93,7 +93,6 @@ public sealed class LevelsSO : SettingsAsset
 
     protected override void Validate(SettingsCheck check)
     {
-        check.Require(_mainLevelsList.Length > 0, "_mainLevelsList", "must hold at least one level");
         check.Require(_debugLevel == -1 || (uint)_debugLevel < (uint)_mainLevelsList.Length, "_debugLevel", "must be -1 or an index of _mainLevelsList");
         check.Require(_bonusLevelEveryNLevels == -1 || _bonusLevelEveryNLevels >= 1, "_bonusLevelEveryNLevels", "must be -1 (never) or at least 1");
         check.Require(_bossLevelEveryNLevels == -1 || _bossLevelEveryNLevels >= 1, "_bossLevelEveryNLevels", "must be -1 (never) or at least 1");

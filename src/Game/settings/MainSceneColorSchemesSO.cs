@@ -48,7 +48,6 @@ public sealed class MainSceneColorSchemesSO : SettingsAsset
         for (int i = 0; i < _colorTargets.Length; i++)
         {
             ColorTarget target = _colorTargets[i];
-            check.Require(Enum.IsDefined(target.GetTargetType), $"_colorTargets[{i}]._type", "is not a target type");
             if (!target.Resolve())
             {
                 check.Require(false, $"_colorTargets[{i}]._material", $"names no shared material (\"{target.MaterialName}\")");

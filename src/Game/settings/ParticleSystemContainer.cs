@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Particles;
+using Engine.Settings;
 using Game.Templates;
 
 namespace Game.Settings;
@@ -8,7 +9,8 @@ namespace Game.Settings;
 public sealed class ParticleSystemContainer
 {
     [SerializeField] private string _prefab = "";
-    [SerializeField] private int _createOnStart = 0;
+    // pools grow on demand, so this is a head start; every instance is built while the game starts
+    [SerializeField, Range(0, 100)] private int _createOnStart = 0;
 
     [NonSerialized] private Template<ParticleSystem>? _template;
 

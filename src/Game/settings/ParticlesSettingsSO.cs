@@ -123,6 +123,5 @@ public sealed class ParticlesSettingsSO : SettingsAsset
     private static void Require(ParticleSystemContainer container, string field, SettingsCheck check)
     {
         check.Require(container.Resolve(), field + "._prefab", $"names no effect template \"{container.PrefabName}\"");
-        check.Require(container.GetCreateOnStart >= 0, field + "._createOnStart", "must not be negative");
     }
 }

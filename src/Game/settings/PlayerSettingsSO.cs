@@ -8,23 +8,24 @@ namespace Game.Settings;
 /// <summary>Tuning of the digging character: speeds, drill, recoil, ground check and load.</summary>
 public sealed class PlayerSettingsSO : SettingsAsset
 {
-    [SerializeField] private Vector2 _speedsRange = Vector2.Zero;
-    [SerializeField] private float _maxSpeed = 0f;
-    [SerializeField] private float _baseExploreSpeed = 0f;
-    [SerializeField] private float _damage = 0f;
-    [SerializeField] private float _shootRate = 0f;
-    [SerializeField] private float _recoilDrag = 0f;
-    [SerializeField] private float _recoilDragDuration = 0f;
-    [SerializeField] private float _recoilForce = 0f;
-    [SerializeField] private float _recoilForceDuration = 0f;
+    [SerializeField, Above(0)] private Vector2 _speedsRange = Vector2.Zero;
+    [SerializeField, Above(0)] private float _maxSpeed = 0f;
+    [SerializeField, Above(0)] private float _baseExploreSpeed = 0f;
+    [SerializeField, Above(0)] private float _damage = 0f;
+    [SerializeField, Above(0)] private float _shootRate = 0f;
+    [SerializeField, Min(0)] private float _recoilDrag = 0f;
+    [SerializeField, Min(0)] private float _recoilDragDuration = 0f;
+    [SerializeField, Min(0)] private float _recoilForce = 0f;
+    [SerializeField, Min(0)] private float _recoilForceDuration = 0f;
     [SerializeField] private Vector2[] _recoilForceCurve = [];
     [SerializeField] private float _shootAngle = 0f;
-    [SerializeField] private float _shootRayDist = 0f;
-    [SerializeField] private float _groundCheckHeight = 0f;
-    [SerializeField] private float _lookAtRadius = 0f;
-    [SerializeField] private int _maxLoadCapacity = 0;
-    [SerializeField] private float _pickUpTime = 0f;
-    [SerializeField] private float _runAnimationSpeedCoefficient = 0f;
+    [SerializeField, Above(0)] private float _shootRayDist = 0f;
+    [SerializeField, Above(0)] private float _groundCheckHeight = 0f;
+    [SerializeField, Min(0)] private float _lookAtRadius = 0f;
+    // drops of load 1 each; far above any upgrade path, low enough that load sums stay small
+    [SerializeField, Range(1, 1000)] private int _maxLoadCapacity = 0;
+    [SerializeField, Min(0)] private float _pickUpTime = 0f;
+    [SerializeField, Min(0)] private float _runAnimationSpeedCoefficient = 0f;
 
     [NonSerialized] private AnimationCurve _recoilCurve = AnimationCurve.Constant(0f, 1f, 1f);
 
@@ -61,14 +62,6 @@ public sealed class PlayerSettingsSO : SettingsAsset
 
     protected override void Validate(SettingsCheck check)
     {
-        check.Require(_speedsRange.X > 0f && _speedsRange.Y > 0f, "_speedsRange", "both speeds must be above 0");
-        check.Require(_maxSpeed > 0f, "_maxSpeed", "must be above 0");
-        check.Require(_baseExploreSpeed > 0f, "_baseExploreSpeed", "must be above 0");
-        check.Require(_damage > 0f, "_damage", "must be above 0");
-        check.Require(_shootRate > 0f, "_shootRate", "must be above 0");
-        check.Require(_shootRayDist > 0f, "_shootRayDist", "must be above 0");
-        check.Require(_maxLoadCapacity >= 1, "_maxLoadCapacity", "must be at least 1");
-        check.Require(_pickUpTime >= 0f, "_pickUpTime", "must not be negative");
         _recoilCurve = SettingsCurves.FromPoints(_recoilForceCurve, "_recoilForceCurve", check) ?? _recoilCurve;
     }
 }

@@ -94,7 +94,101 @@ public sealed class SettingsFilesTests : IDisposable
         { "Levels/Level_Bonus_01", "_cells", null, "_cells" },
         { "Levels/Level_03", "_hpSettings[1]._health", "\"Infinity\"", "_hpSettings[1]._health" },
         { "Levels/Level_05", "_hpSettings", "7", "_hpSettings" },
+        // values that make no sense: out of range, absurdly large, or naming nothing
+        { "settings/PlayerSettingsSO", "_speedsRange", "{\"x\": 14, \"y\": 0}", "_speedsRange.y" },
+        { "settings/PlayerSettingsSO", "_maxLoadCapacity", "2147483647", "_maxLoadCapacity" },
+        { "settings/PlayerSettingsSO", "_recoilDragDuration", "-1", "_recoilDragDuration" },
+        { "settings/PlayerSettingsSO", "_groundCheckHeight", "0", "_groundCheckHeight" },
+        { "settings/PlayerSettingsSO", "_shootAngle", "\"Infinity\"", "_shootAngle" },
+        { "settings/GameplaySettingsSO", "_playerPrefab", "\"\"", "_playerPrefab" },
+        { "settings/GameplaySettingsSO", "_playerPrefab", "\"PopUpText\"", "_playerPrefab" },
+        { "settings/GameplaySettingsSO", "_startGameStageType", "5", "_startGameStageType" },
+        { "settings/BalanceSettingsSO", "_levelRewards[0]._coins._lose", "2000000000", "_levelRewards[0]._coins._lose" },
+        { "settings/BalanceSettingsSO", "_levelRewards[3]._l", "0", "_levelRewards[3]._l" },
+        { "settings/LevelsSO", "_mainLevelsList[0]._l", "0", "_mainLevelsList[0]._l" },
+        { "settings/LevelsSO", "_startLobbyFromLevel", "-1", "_startLobbyFromLevel" },
+        { "settings/AdaptiveGraphicSettingsSO", "_maxSamplesCount", "2147483647", "_maxSamplesCount" },
+        { "settings/AdaptiveGraphicSettingsSO", "_switchDownAvgFPS", "-5", "_switchDownAvgFPS" },
+        { "settings/AnalyticsSettingsSO", "_adsMediationTimeLimit", "0", "_adsMediationTimeLimit" },
+        { "settings/AudioSettingsSO", "_soundsTable[0]._clipContainer._randomPitch", "1", "_soundsTable[0]._clipContainer._randomPitch" },
+        { "settings/AudioSettingsSO", "_soundsTable[1]._clipContainer._clips", "[]", "_soundsTable[1]._clipContainer._clips" },
+        { "settings/AudioSettingsSO", "_soundsTable[2]._clipContainer._fadeVolume", "1.5", "_soundsTable[2]._clipContainer._fadeVolume" },
+        { "settings/AudioSettingsSO", "_soundsTable[3]._clipContainer._minInterval", "-0.1", "_soundsTable[3]._clipContainer._minInterval" },
+        { "settings/CameraShakeSettingsSO", "_vibrato", "2147483647", "_vibrato" },
+        { "settings/CameraShakeSettingsSO", "_duration", "0", "_duration" },
+        { "settings/CameraShakeSettingsSO", "_randomness", "181", "_randomness" },
+        { "settings/CameraShakeSettingsSO", "_shakeRandomnessMode", "2", "_shakeRandomnessMode" },
+        { "settings/CellsRulesSO", "_rules", "[]", "_rules" },
+        { "settings/CellsRulesSO", "_cellVisualPrefabs", "[]", "_cellVisualPrefabs" },
+        { "settings/MainSceneColorSchemesSO", "_colorSchemes[1]._colors[2]._color", "{\"r\": 1, \"g\": \"NaN\", \"b\": 0, \"a\": 1}", "_colorSchemes[1]._colors[2]._color.g" },
+        { "settings/ParticlesSettingsSO", "_lockDestroyFX._createOnStart", "2147483647", "_lockDestroyFX._createOnStart" },
+        { "settings/levels/Level_03/CameraSettingsSO", "_cameraBaseExploreFOV", "179", "_cameraBaseExploreFOV" },
+        { "settings/levels/Level_05/CameraSettingsSO", "_cameraRotationSpeed", "0", "_cameraRotationSpeed" },
+        { "settings/levels/Level_Bonus_01/CameraSettingsSO", "_digExtraOffset[1]", "{\"x\": \"NaN\", \"y\": 0}", "_digExtraOffset[1].x" },
+        { "settings/levels/Level_02/LevelTargetsSO", "_levelTargetSettings[1]._missions[0]._levelTargetType", "4", "_levelTargetSettings[1]._missions[0]._levelTargetType" },
+        { "Levels/Level_Boss_01", "_drops[0]._count", "2147483647", "_drops[0]._count" },
+        { "Levels/Level_01", "_cells[0]", "\"#" + new string('1', 298) + "#\"", "_cells[0]" },
     };
+
+    // Every number of every shipped file, at every kind of place it stands (the first entry of each list), set to
+    // "NaN" fails the load naming that number: no field takes a value that is not a number.
+    [Fact]
+    public void NoNumberOfAnyShippedFile_TakesNaN()
+    {
+        var files = GameSettings.AssetTypes.Select(t => (Path.Combine(_folder, SettingsLoader.FileNameOf(t)), t)).ToList();
+        foreach (string scene in GameSettings.LevelScenes(LoadCopy().Levels))
+        {
+            files.AddRange(GameSettings.PerLevelAssetTypes.Select(t => (Path.Combine(GameSettings.LevelDirectory(_folder, scene), SettingsLoader.FileNameOf(t)), t)));
+            files.Add((Path.Combine(_maps, scene + ".json"), typeof(LevelMap)));
+        }
+        var accepted = new List<string>();
+        int tried = 0;
+        foreach ((string file, Type type) in files)
+        {
+            string text = File.ReadAllText(file);
+            var shapes = new HashSet<string>(StringComparer.Ordinal);
+            foreach (string path in NumberPaths(JsonNode.Parse(text)!, ""))
+            {
+                if (!shapes.Add(System.Text.RegularExpressions.Regex.Replace(path, @"\[\d+\]", "[]"))) continue;
+                JsonNode root = JsonNode.Parse(text)!;
+                Edit(root, path, JsonValue.Create("NaN"));
+                tried++;
+                try
+                {
+                    SettingsLoader.Parse(type, root.ToJsonString(), file);
+                    accepted.Add($"{Path.GetFileName(file)} {path}");
+                }
+                catch (SettingsException e) when (e.Problems.Any(p => p.Field == path))
+                {
+                }
+            }
+        }
+
+        Assert.True(tried > 100, $"only {tried} numbers found");
+        Assert.Empty(accepted);
+    }
+
+    private static IEnumerable<string> NumberPaths(JsonNode node, string at)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (key, value) in o)
+                {
+                    if (value is not null) foreach (string p in NumberPaths(value, at.Length == 0 ? key : $"{at}.{key}")) yield return p;
+                }
+                break;
+            case JsonArray a:
+                for (int i = 0; i < a.Count; i++)
+                {
+                    if (a[i] is { } item) foreach (string p in NumberPaths(item, $"{at}[{i}]")) yield return p;
+                }
+                break;
+            case JsonValue v when v.GetValueKind() == System.Text.Json.JsonValueKind.Number:
+                yield return at;
+                break;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BadValues))]

@@ -15,6 +15,9 @@ namespace Game.Objects.Digging;
 /// </summary>
 public sealed partial class Cell : Behaviour, IPlayerTriggerable, IDigCell
 {
+    /// <summary>The most drops a cell holds: a destroyed cell spawns them all in one frame.</summary>
+    public const int MaxDropsCount = 20;
+
     private BoxCollider? _boxCollider;
     private CellsRulesSO? _cellsRulesSO;
     private Vector2 _cellSize = Vector2.One;

@@ -17,6 +17,9 @@ public sealed class LevelMap : SettingsAsset
     public const string FolderName = "Levels";
     public const char EmptyChar = ' ', WallChar = '#', LockedChar = 'X', CaveChar = 'o';
 
+    /// <summary>The largest map: every cell is built while the level loads, so a field far beyond these would hang it.</summary>
+    public const int MaxWidth = 256, MaxHeight = 1024;
+
     [SerializeField] private HPSetting[] _hpSettings = [];
     [SerializeField] private string[] _cells = [];
     [SerializeField] private DropInfo[] _drops = [];
@@ -112,9 +115,9 @@ public sealed class LevelMap : SettingsAsset
     protected override void Validate(SettingsCheck check)
     {
         int width = Width, height = Height;
-        bool rowsOk = height >= Generator.MinHeight && width >= Generator.MinWidth;
-        check.Require(height >= Generator.MinHeight, "_cells", $"has {height} rows; a map needs at least {Generator.MinHeight}");
-        check.Require(width >= Generator.MinWidth, "_cells[0]", $"is {width} wide; a map needs at least {Generator.MinWidth}");
+        bool rowsOk = height is >= Generator.MinHeight and <= MaxHeight && width is >= Generator.MinWidth and <= MaxWidth;
+        check.Require(height is >= Generator.MinHeight and <= MaxHeight, "_cells", $"has {height} rows; a map has {Generator.MinHeight} to {MaxHeight}");
+        check.Require(width is >= Generator.MinWidth and <= MaxWidth, "_cells[0]", $"is {width} wide; a map is {Generator.MinWidth} to {MaxWidth} wide");
         for (int y = 0; y < height; y++)
         {
             string row = _cells[y];
@@ -138,7 +141,6 @@ public sealed class LevelMap : SettingsAsset
         for (int i = 0; i < _hpSettings.Length; i++)
         {
             HPSetting h = _hpSettings[i];
-            check.Require(Enum.IsDefined(h.GetHPPreset), $"_hpSettings[{i}]._hpPreset", "is not a preset");
             check.Require(h.GetHealth > 0f || h.GetHPPreset == Generator.HPPreset.HPLock, $"_hpSettings[{i}]._health", "must be above 0");
             seen.Add(h.GetHPPreset);
         }
@@ -155,7 +157,6 @@ public sealed class LevelMap : SettingsAsset
             bool inside = (uint)d.X < (uint)width && (uint)d.Y < (uint)height;
             check.Require(inside && IsDestructibleAt(d.X, d.Y), at, $"lies at ({d.X}, {d.Y}), which is no diggable ground");
             check.Require(d.Type is DropType.Gems1 or DropType.Gems2 or DropType.Gems3, at + "._type", "must be a gem kind");
-            check.Require(d.Count > 0, at + "._count", "must be at least 1");
             check.Require(drops.Add(new Vector2Int(d.X, d.Y)), at, "repeats a cell");
         }
     }
@@ -166,7 +167,7 @@ public sealed class LevelMap : SettingsAsset
         [SerializeField] private int _x = 0;
         [SerializeField] private int _y = 0;
         [SerializeField] private DropType _type = DropType.Gems1;
-        [SerializeField] private int _count = 0;
+        [SerializeField, Range(1, Cell.MaxDropsCount)] private int _count = 0;
 
         public DropInfo()
         {
