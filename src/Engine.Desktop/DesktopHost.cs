@@ -144,13 +144,14 @@ public sealed class DesktopHost : IDisposable
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (Quality.Multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+        (int width, int height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, WindowTitle);
         _multisampled = Quality.Multisample;
         if (!Raylib.IsWindowReady() && _multisampled)
         {
             // some displays offer no multisampled surface: try once more without
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+            Raylib.InitWindow(width, height, WindowTitle);
             _multisampled = false;
         }
         if (!Raylib.IsWindowReady())

@@ -6,7 +6,10 @@ namespace Engine.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Options: --frames N  --fixed-frame-time S  --seed N  --data-dir DIR  --screenshot PATH  --input FILE  --headless";
+        "Options: --frames N  --fixed-frame-time S  --seed N  --data-dir DIR  --screenshot PATH  --input FILE  --window WxH  --headless";
+
+    /// <summary>The largest window side <c>--window</c> takes, in pixels.</summary>
+    public const int MaxWindowSide = 8192;
 
     /// <summary>Quit cleanly after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
@@ -23,6 +26,9 @@ public sealed class HostOptions
     /// <summary>An input script to replay (see <see cref="Engine.Input.InputScript"/>).</summary>
     public string? InputScriptPath { get; init; }
 
+    /// <summary>The window's size in pixels at start (null: the host's default portrait size).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>No window and no drawing.</summary>
     public bool Headless { get; init; }
 
@@ -36,6 +42,7 @@ public sealed class HostOptions
         float? fixedTime = null;
         string? dataDir = null, shot = null, input = null;
         bool headless = false;
+        (int, int)? window = null;
         var extra = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -64,6 +71,9 @@ public sealed class HostOptions
                 case "--input":
                     input = Value(args, ref i);
                     break;
+                case "--window":
+                    window = ReadSize(a, Value(args, ref i));
+                    break;
                 case "--headless":
                     headless = true;
                     break;
@@ -80,6 +90,7 @@ public sealed class HostOptions
             DataDirectory = dataDir,
             ScreenshotPath = shot,
             InputScriptPath = input,
+            WindowSize = window,
             Headless = headless,
             Extra = extra,
         };
@@ -89,6 +100,17 @@ public sealed class HostOptions
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"{args[i]} needs a value");
         return args[++i];
+    }
+
+    private static (int, int) ReadSize(string option, string s)
+    {
+        string[] parts = s.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 1 and <= MaxWindowSide && h is >= 1 and <= MaxWindowSide)
+            return (w, h);
+        throw new FormatException($"{option} takes a size in pixels such as 960x540 (each side 1 to {MaxWindowSide}), not '{s}'");
     }
 
     private static int ReadInt(string option, string s)

@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// Sets the scale of the root screen-space canvas on its object each frame. With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>
 /// the scale is 2 ^ lerp(log2(width / reference width), log2(height / reference height), match): match 0 follows the
-/// window's width, 1 its height, 0.5 their geometric mean.
+/// window's width, 1 its height, 0.5 their geometric mean; with <see cref="ScreenMatchMode.Expand"/> it is the smaller
+/// of the two ratios.
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
@@ -14,7 +15,9 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>The canvas size the layout is authored for, in canvas units.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
-    /// <summary>0 matches the width, 1 the height.</summary>
+    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+
+    /// <summary>0 matches the width, 1 the height (with <see cref="ScreenMatchMode.MatchWidthOrHeight"/>).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>The scale used by <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
@@ -28,6 +31,7 @@ public sealed class CanvasScaler : Behaviour
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ScaleFactor > 0f ? ScaleFactor : 1f;
         Vector2 reference = ReferenceResolution;
         if (reference.X <= 0f || reference.Y <= 0f) return 1f;
+        if (ScreenMatchMode == ScreenMatchMode.Expand) return MathF.Min(width / reference.X, height / reference.Y);
         float logW = MathF.Log2(width / reference.X);
         float logH = MathF.Log2(height / reference.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

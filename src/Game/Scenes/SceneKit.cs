@@ -49,13 +49,13 @@ internal static class SceneKit
         return light;
     }
 
-    /// <summary>A screen-space canvas scaled from the 1080 x 1920 reference, taking clicks.</summary>
+    /// <summary>A screen-space canvas scaled so the whole 1080 x 1920 reference fits the window, taking clicks.</summary>
     public static Canvas Canvas(string name, int sortingOrder)
     {
         RectTransform rt = RectTransform.Create(name);
         Canvas canvas = rt.GameObject.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        rt.GameObject.AddComponent<CanvasScaler>();
+        rt.GameObject.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         rt.GameObject.AddComponent<GraphicRaycaster>();
         return canvas;
     }

@@ -12,6 +12,7 @@ namespace Game.UI;
 /// The template of the persistent UI object: the <see cref="UIManager"/> with every screen as a child, each with its
 /// canvas (off until shown), canvas group and raycaster. Children are in the order the manager broadcasts to them;
 /// the canvases' sorting orders stack them from the input screen at the back to the transition curtain in front.
+/// The object also carries the desktop's back key (<see cref="BackKey"/>).
 /// </summary>
 public static class UIManagerTemplate
 {
@@ -45,6 +46,7 @@ public static class UIManagerTemplate
     {
         var root = new GameObject(ObjectName);
         UIManager manager = root.AddComponent<UIManager>();
+        root.AddComponent<BackKey>();
         Transform t = root.Transform;
 
         Stub<UI_BottomPanelScreen>(t, BottomPanelOrder);

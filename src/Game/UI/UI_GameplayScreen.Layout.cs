@@ -167,8 +167,7 @@ public sealed partial class UI_GameplayScreen
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
         UI_UnlinkDropButton first = UnlinkDropButtonTemplate.Instantiate(row);
-        RectTransform close = UIFactory.Anchored("Close Button", window, new Vector2(1f, 1f), new Vector2(100f, 100f), new Vector2(26f, 26f));
-        Button closeButton = UIWidgets.IconButton(close, BuiltinSprites.CrossName, UIWidgets.Red, 0.55f);
+        Button closeButton = UIWidgets.CloseButton(window, window.GameObject, size: 100f, overhang: 26f);
         window.GameObject.SetActive(false);
 
         screen._unlinkDropsObject = opener.GameObject;

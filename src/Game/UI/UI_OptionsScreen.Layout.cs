@@ -28,8 +28,7 @@ public sealed partial class UI_OptionsScreen
         open.GameObject.SetActive(false);
 
         (GameObject window, RectTransform back) = UIWidgets.Window(t, "Options Window", new Vector2(900f, 1120f), "SETTINGS");
-        RectTransform close = UIFactory.Anchored("Close Button", back, new Vector2(1f, 1f), new Vector2(120f, 120f), new Vector2(30f, 30f));
-        Button closeButton = UIWidgets.IconButton(close, BuiltinSprites.CrossName, UIWidgets.Red, 0.55f);
+        Button closeButton = UIWidgets.CloseButton(back, window);
 
         float y = -190f;
         (Button vibration, GameObject vibrationOn, GameObject vibrationOff) = Switch(back, "Vibration", y);

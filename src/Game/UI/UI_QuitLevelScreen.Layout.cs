@@ -28,6 +28,9 @@ public sealed partial class UI_QuitLevelScreen
         RectTransform no = UIFactory.Anchored("No Button", back, new Vector2(0.5f, 0f), new Vector2(340f, 140f), new Vector2(190f, 60f));
         Button noButton = UIWidgets.LabelButton(no, "NO", UIWidgets.Green);
         window.SetActive(false);
+        // Escape: "no" while the window is open, else the leave button where it shows
+        BackButton.Mark(noButton, window);
+        BackButton.Mark(quitButton, null, fallback: true);
 
         screen._quitButtonObject = quit.GameObject;
         screen._quitButton = quitButton;

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Input;
 using Engine.UI;
 using Game.Services;
 using Game.Services.Scenes;
@@ -9,7 +8,8 @@ namespace Game.UI;
 /// <summary>
 /// The quit button of play, shown once the lobby is unlocked (not on bonus levels). Over the lobby it goes back into
 /// the lobby; otherwise it opens a confirmation that pauses the game, and yes leaves the level by loading it again
-/// behind the transition screen. On the desktop the Escape key presses the button. Main thread.
+/// behind the transition screen. On the desktop the back key (<see cref="BackKey"/>) presses the button, or "no"
+/// while the confirmation is open. Main thread.
 /// </summary>
 public sealed partial class UI_QuitLevelScreen : UIScreen
 {
@@ -89,14 +89,5 @@ public sealed partial class UI_QuitLevelScreen : UIScreen
         _pauseService.Resume(this);
         _confirmWindow.SetActive(false);
         _quitButtonObject.SetActive(true);
-    }
-
-    // The desktop's back key: the same as pressing the quit button while it can be pressed.
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        if (!_canvas.Enabled || !_quitButtonObject.ActiveInHierarchy || !_quitButton.IsInteractable()) return;
-        if (_graphicRaycaster is { Enabled: false }) return;
-        _quitButton.Press();
     }
 }

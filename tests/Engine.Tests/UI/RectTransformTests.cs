@@ -71,6 +71,27 @@ public sealed class RectTransformTests : UIFixture
         Assert.Equal(height / expected, size.Y, 2);
     }
 
+    // Expand takes the smaller ratio, so the 1080 x 1920 reference fits inside the canvas at any window shape.
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(960, 540, 0.28125f)]
+    [InlineData(1280, 720, 0.375f)]
+    [InlineData(300, 400, 0.2083333f)]
+    [InlineData(300, 1000, 0.2777778f)]
+    public void Scaler_Expand_KeepsTheWholeReferenceInsideTheCanvas(int width, int height, float expected)
+    {
+        Runtime.Screen.SetSize(width, height);
+        Canvas canvas = MakeCanvas(scaler: true);
+        CanvasScaler scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        scaler.MatchWidthOrHeight = 0.5f;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(expected, canvas.ScaleFactor, 4);
+        Vector2 size = canvas.RectTransform.Size;
+        Assert.True(size.X >= 1080f - 0.01f && size.Y >= 1920f - 0.01f, $"canvas {size}");
+        Assert.True(MathF.Abs(size.X - 1080f) < 0.01f || MathF.Abs(size.Y - 1920f) < 0.01f, $"canvas {size}");
+    }
+
     [Fact]
     public void Offsets_AreTheCornersFromTheAnchors()
     {

@@ -8,7 +8,7 @@ public sealed class HostOptionsTests
     public void Parse_ReadsEveryOptionAndKeepsUnknownOnesForTheGame()
     {
         HostOptions o = HostOptions.Parse(["--frames", "300", "--fixed-frame-time", "0.0166", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--screenshot", "/tmp/s.png", "--input", "taps.txt", "--headless", "--bench-field"]);
+            "--screenshot", "/tmp/s.png", "--input", "taps.txt", "--window", "960x540", "--headless", "--bench-field"]);
 
         Assert.Equal(300, o.Frames);
         Assert.Equal(0.0166f, o.FixedFrameTime);
@@ -16,6 +16,7 @@ public sealed class HostOptionsTests
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal("/tmp/s.png", o.ScreenshotPath);
         Assert.Equal("taps.txt", o.InputScriptPath);
+        Assert.Equal((960, 540), o.WindowSize);
         Assert.True(o.Headless);
         Assert.Equal(["--bench-field"], o.Extra);
     }
@@ -26,6 +27,7 @@ public sealed class HostOptionsTests
         HostOptions o = HostOptions.Parse([]);
         Assert.Null(o.Frames);
         Assert.Null(o.FixedFrameTime);
+        Assert.Null(o.WindowSize);
         Assert.False(o.Headless);
     }
 
@@ -36,6 +38,11 @@ public sealed class HostOptionsTests
     [InlineData("--fixed-frame-time", "NaN", "positive")]
     [InlineData("--seed", "1.5", "whole number")]
     [InlineData("--data-dir", "--headless", "needs a value")]
+    [InlineData("--window", "960", "such as 960x540")]
+    [InlineData("--window", "0x540", "such as 960x540")]
+    [InlineData("--window", "-960x540", "such as 960x540")]
+    [InlineData("--window", "960x99999", "such as 960x540")]
+    [InlineData("--window", "960x540x2", "such as 960x540")]
     public void Parse_RejectsBadValuesNamingTheOption(string option, string value, string problem)
     {
         var e = Assert.Throws<FormatException>(() => HostOptions.Parse([option, value]));

@@ -42,6 +42,39 @@ public sealed class RadioPanelTests : StartupFixture
     }
 
     [Fact]
+    public void Escape_LeavesANewTargetOpenUntilAccepted_AndClosesTheWindowOfAnAcceptedOne()
+    {
+        LoadLevel(saves: s => s.Cut_Scene_Skipped = true);
+        UI.Screens.OfType<UI_LaunchScreen>().Single().StartButton.Press();
+        StepUntil(() => Hud.RadioButtonObject.ActiveSelf, what: "the radio button never showed");
+        Hud.RadioButton.Press();
+
+        Escape();
+        Assert.True(Radio.MainWindow.ActiveSelf);
+
+        Radio.AcceptButton.Press();
+        StepUntil(() => Saves.Planet_Progression.Radio_Activated, what: "the radio was never activated");
+        // the camera's look at the opening hatch fades the screens out of touch
+        StepUntil(() => !Resolve<CameraControllerProvider>().CameraController!.IsShowingExtraTarget, 200, "the camera never came back from the hatch");
+        Step(30);
+        Hud.RadioButton.Press();
+        Assert.True(Radio.MainWindow.ActiveSelf);
+
+        Escape();
+        Assert.False(Radio.MainWindow.ActiveSelf);
+        Assert.True(Hud.RadioButtonObject.ActiveSelf);
+        Assert.Contains(Sink.Entries, e => e.Name == "close_radio_button_pressed");
+    }
+
+    private void Escape()
+    {
+        Runtime.Input.SetKey(Engine.Input.KeyCode.Escape, true);
+        Step();
+        Runtime.Input.SetKey(Engine.Input.KeyCode.Escape, false);
+        Step();
+    }
+
+    [Fact]
     public void WalkingAway_ClosesBothWindows()
     {
         LoadLevel();

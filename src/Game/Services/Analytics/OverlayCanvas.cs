@@ -14,14 +14,14 @@ internal static class OverlayCanvas
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
-    /// <summary>A screen-space canvas drawn over every canvas of a lower sort order, scaled to the reference resolution, taking touches.</summary>
+    /// <summary>A screen-space canvas drawn over every canvas of a lower sort order, scaled so the whole reference resolution fits the window, taking touches.</summary>
     public static RectTransform Create(string name, int sortOrder)
     {
         RectTransform root = RectTransform.Create(name);
         var canvas = root.GameObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = sortOrder;
-        root.GameObject.AddComponent<CanvasScaler>();
+        root.GameObject.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         root.GameObject.AddComponent<GraphicRaycaster>();
         return root;
     }

@@ -17,8 +17,9 @@ public static class UIFactory
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
     /// <summary>
-    /// A screen object under <paramref name="parent"/>: a screen-space canvas (off until shown) scaled to the
-    /// reference, a canvas group, a raycaster, then the screen component.
+    /// A screen object under <paramref name="parent"/>: a screen-space canvas (off until shown) scaled so the whole
+    /// reference fits the window (see <see cref="ScreenMatchMode.Expand"/>), a canvas group, a raycaster, then the
+    /// screen component.
     /// </summary>
     public static T Screen<T>(Transform parent, string name, int sortingOrder) where T : UIScreen, new()
     {
@@ -29,7 +30,8 @@ public static class UIFactory
         canvas.Enabled = false;
         CanvasScaler scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
+        // a layout that fits the portrait reference fits a landscape or a squat window too
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         go.AddComponent<CanvasGroup>();
         go.AddComponent<GraphicRaycaster>();
         return go.AddComponent<T>();

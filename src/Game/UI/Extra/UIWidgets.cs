@@ -56,6 +56,18 @@ public static class UIWidgets
         return (root.GameObject, panel);
     }
 
+    /// <summary>
+    /// The round red close button on the top right corner of <paramref name="panel"/>, declared as the close button
+    /// of <paramref name="window"/> for the back key (<see cref="BackButton"/>).
+    /// </summary>
+    public static Button CloseButton(RectTransform panel, GameObject window, float size = 120f, float overhang = 30f)
+    {
+        RectTransform close = UIFactory.Anchored("Close Button", panel, new Vector2(1f, 1f), new Vector2(size, size), new Vector2(overhang, overhang));
+        Button button = IconButton(close, BuiltinSprites.CrossName, Red, 0.55f);
+        BackButton.Mark(button, window);
+        return button;
+    }
+
     private static Button Make(RectTransform rect, Image back)
     {
         Button button = rect.GameObject.AddComponent<Button>();

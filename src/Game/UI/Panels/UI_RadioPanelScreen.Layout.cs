@@ -22,6 +22,8 @@ public sealed partial class UI_RadioPanelScreen
 
         RectTransform enter = UIFactory.Anchored("Enter Window", canvas, Vector2.Zero, new Vector2(300f, 150f));
         enter.Pivot = new Vector2(0.5f, 0f);
+        // in the middle until it follows the radio
+        enter.AnchoredPosition = UIFactory.ReferenceResolution * 0.5f;
         Button read = UIWidgets.LabelButton(enter, "", UIWidgets.Green);
         RectTransform readObject = UIFactory.Stretch("Read", enter);
         UIFactory.Text(readObject, "READ", UIStyle.HeadingSize, Color.White, TextAnchor.MiddleCenter);
@@ -74,8 +76,7 @@ public sealed partial class UI_RadioPanelScreen
         RectTransform tutor = UIFactory.Anchored("Claim Reward Tutor", claim, new Vector2(1f, 0f), new Vector2(130f, 130f), new Vector2(40f, -60f));
         UIFactory.Image(tutor, BuiltinSprites.HandName, Color.White);
         tutor.GameObject.SetActive(false);
-        RectTransform close = UIFactory.Anchored("Close Button", back, new Vector2(1f, 1f), new Vector2(120f, 120f), new Vector2(30f, 30f));
-        Button closeButton = UIWidgets.IconButton(close, BuiltinSprites.CrossName, UIWidgets.Red, 0.55f);
+        Button closeButton = UIWidgets.CloseButton(back, window);
         window.SetActive(false);
 
         screen._canvasRT = canvas;

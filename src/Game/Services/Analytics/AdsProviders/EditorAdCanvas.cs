@@ -24,7 +24,8 @@ internal static class EditorAdCanvas
         OverlayCanvas.Label(OverlayCanvas.Place("Title", root, OverlayCanvas.TopCentre, OverlayCanvas.TopCentre, new Vector2(0f, -100f), new Vector2(200f, 50f)), title)
             .HorizontalOverflow = HorizontalWrapMode.Overflow;
 
-        AdButton("Close Button", root, 200f, "CLOSE", null, onClose);
+        GameObject close = AdButton("Close Button", root, 200f, "CLOSE", null, onClose);
+        Game.UI.BackButton.Mark(close.GetComponent<Button>()!, root.GameObject);
         GameObject? grant = withReward ? AdButton("Grant Reward Button", root, 320f, "GRANT REWARD", 30, onGrantReward) : null;
 
         Canvas.ForceUpdateCanvases();

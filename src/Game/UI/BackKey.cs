@@ -1,0 +1,64 @@
+using Engine;
+using Engine.Input;
+using Engine.UI;
+using Engine.UI.Events;
+
+namespace Game.UI;
+
+/// <summary>
+/// The desktop's back key: Escape presses the close button (<see cref="BackButton"/>) of the front-most open window,
+/// the one a click at the button's middle would reach; failing that, a fallback button such as the quit screen's.
+/// A button that is hidden, not interactable, faded out of touch or covered by another window is passed over.
+/// Lives on the persistent UI object; main thread.
+/// </summary>
+public sealed class BackKey : Behaviour
+{
+    private readonly List<RaycastResult> _hits = [];
+    private PointerEventData? _probe;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) PressFrontmost();
+    }
+
+    /// <summary>Presses the button Escape stands for; false when there is none.</summary>
+    public bool PressFrontmost()
+    {
+        Button? best = null;
+        (bool Window, int Order, int Depth) bestKey = default;
+        foreach (BackButton mark in FindObjectsByType<BackButton>())
+        {
+            if (!mark.IsActiveAndEnabled || mark.Button is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
+            if (!FrontHit(button, out RaycastResult hit)) continue;
+            (bool, int, int) key = (!mark.Fallback, hit.SortingOrder, hit.Depth);
+            if (best is null || key.CompareTo(bestKey) > 0)
+            {
+                best = button;
+                bestKey = key;
+            }
+        }
+        best?.Press();
+        return best is not null;
+    }
+
+    // What a click at the button's middle would reach first, when that is the button itself.
+    private bool FrontHit(Button button, out RaycastResult hit)
+    {
+        hit = default;
+        if (button.Transform is not RectTransform rect) return false;
+        EventSystem events = EventSystem.Current;
+        _probe ??= new PointerEventData(events);
+        _probe.Position = rect.GetWorldRect().Center;
+        events.RaycastAll(_probe, _hits);
+        if (_hits.Count == 0 || _hits[0].GameObject is not { } front) return false;
+        for (Transform? t = front.Transform; t is not null; t = t.Parent)
+        {
+            if (t == button.Transform)
+            {
+                hit = _hits[0];
+                return true;
+            }
+        }
+        return false;
+    }
+}
