@@ -9,10 +9,18 @@ public static class PhysicsLayers
     public const int Player = Constants.Layer7;
     public const int PickUp = Constants.Layer9;
     public const int Drops = Constants.Layer10;
+    public const int DrillRay = Constants.Layer11;
+
+    /// <summary>The limbs of the character's physical body: they meet the dig field, never the character's own ball.</summary>
+    public const int Ragdoll = 13;
+
+    public const int DigRobots = 14;
 
     /// <summary>
     /// Carried drops pass through the character instead of shoving it, and the drops' pick-up triggers meet only the
-    /// character's layer (its reach), not the thousands of cells around them. Set once per run, before the level.
+    /// character's layer (its reach), not the thousands of cells around them. The character's limbs and the dig
+    /// robots meet the cells' own colliders but not the drill ray's twin of each, nor the character, nor the drops;
+    /// limbs also pass through each other and the robots. Set once per run, before the level.
     /// </summary>
     public static void ApplyCollisionMatrix()
     {
@@ -21,5 +29,13 @@ public static class PhysicsLayers
         {
             if (layer != Player) Physics.IgnoreLayerCollision(PickUp, layer);
         }
+        foreach (int moving in (ReadOnlySpan<int>)[Ragdoll, DigRobots])
+        {
+            Physics.IgnoreLayerCollision(moving, Player);
+            Physics.IgnoreLayerCollision(moving, Drops);
+            Physics.IgnoreLayerCollision(moving, DrillRay);
+        }
+        Physics.IgnoreLayerCollision(Ragdoll, Ragdoll);
+        Physics.IgnoreLayerCollision(Ragdoll, DigRobots);
     }
 }

@@ -1,10 +1,12 @@
 using Engine;
 using Game.Templates.Base;
+using Game.Templates.Boosters;
 using Game.Templates.Character;
 using Game.Templates.Chests;
 using Game.Templates.Drops;
 using Game.Templates.Effects;
 using Game.Templates.PopUps;
+using Game.Templates.Robots;
 
 namespace Game.Templates;
 
@@ -26,7 +28,8 @@ public static class GameTemplates
     {
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
         foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template, .. RewardChestTemplates.All,
-            PlayerTemplate.Template, RopeTemplate.Template, ProjectileTemplate.Template, DropsCollectorTemplate.Template, .. DropTemplates.All])
+            PlayerTemplate.Template, RopeTemplate.Template, ProjectileTemplate.Template, DropsCollectorTemplate.Template, .. DropTemplates.All,
+            DigExplosiveTemplate.Template, DigRobotTemplate.Template])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");
         }

@@ -77,8 +77,8 @@ public static class UIManagerTemplate
         UI_LevelTargetScreen.Create(t, LevelTargetOrder);
         Stub<UI_DangerWarningScreen>(t, WindowsOrder);
         Stub<UI_ArtifactSelectScreen>(t, WindowsOrder);
-        Stub<UI_AbilitiesButtonsScreen>(t, GameplayBarsOrder);
-        Stub<UI_BoostersButtonsScreen>(t, GameplayBarsOrder);
+        UI_AbilitiesButtonsScreen.Create(t, GameplayBarsOrder);
+        UI_BoostersButtonsScreen.Create(t, GameplayBarsOrder);
         UI_DigMapScreen.Create(t, GameplayBarsOrder);
         Stub<UI_FinalArtifactScreen>(t, WindowsOrder);
         Stub<UI_AnimatedTutorial>(t, AnimatedTutorialOrder);

@@ -30,6 +30,7 @@ public sealed class GameSettings
         MainSceneColorSchemes = SettingsLoader.Load<MainSceneColorSchemesSO>(directory);
         CameraShake = SettingsLoader.Load<CameraShakeSettingsSO>(directory);
         CellsRules = SettingsLoader.Load<CellsRulesSO>(directory);
+        BoosterExplosive = SettingsLoader.Load<BoosterSO_Explosive>(directory);
         _directory = directory;
         _mapsDirectory = mapsDirectory;
         foreach (string scene in LevelScenes(Levels))
@@ -62,6 +63,7 @@ public sealed class GameSettings
     public MainSceneColorSchemesSO MainSceneColorSchemes { get; }
     public CameraShakeSettingsSO CameraShake { get; }
     public CellsRulesSO CellsRules { get; }
+    public BoosterSO_Explosive BoosterExplosive { get; }
 
     /// <summary>The folder of the per-level assets, under the settings folder.</summary>
     public const string LevelsFolder = "levels";
@@ -73,6 +75,7 @@ public sealed class GameSettings
         typeof(AdaptiveGraphicSettingsSO), typeof(RewardChestSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO),
         typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
         typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO), typeof(CellsRulesSO),
+        typeof(BoosterSO_Explosive),
     ];
 
     /// <summary>The asset types each level has one of, in <c>levels/SCENE/</c>.</summary>
@@ -145,5 +148,6 @@ public sealed class GameSettings
         builder.RegisterInstance(Ntp);
         builder.RegisterInstance(Analytics);
         builder.RegisterInstance(CellsRules);
+        builder.RegisterInstance(BoosterExplosive);
     }
 }

@@ -35,6 +35,8 @@ public sealed class TemplateCatalogueTests : GameFixture
         Template<Game.Objects.Projectile> t => t.Instantiate().GameObject,
         Template<Game.Objects.Digging.Drop_Base> t => t.Instantiate().GameObject,
         Template<Game.Objects.Digging.DropsCollector> t => t.Instantiate().GameObject,
+        Template<Game.Objects.Digging.DigExplosive> t => t.Instantiate().GameObject,
+        Template<Game.Objects.Digging.DigRobot> t => t.Instantiate().GameObject,
         _ => throw new InvalidOperationException($"{template} builds a kind this test does not know"),
     };
 }

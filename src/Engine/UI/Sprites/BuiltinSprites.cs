@@ -7,7 +7,7 @@ namespace Engine.UI.Sprites;
 /// <summary>
 /// The sprite sheet the UI is drawn from, painted in code once per process: currency icons at the indices inline
 /// sprite tags use (0 coins, 1 keys, 2 skip-its, 3, 4, 5 the gems of the third, second and first kind, 6 slimes),
-/// then buttons, panels, bars, arrows, a hand, a joystick base and knob and small symbols. White pieces are meant
+/// then buttons, panels, bars, arrows, a hand, a joystick base and knob, small symbols and the dynamite booster's icon. White pieces are meant
 /// to be tinted by the image colour. Sprites have 100 pixels per unit and centred pivots; sliceable ones carry borders.
 /// </summary>
 public static class BuiltinSprites
@@ -43,6 +43,7 @@ public static class BuiltinSprites
     public const string GearName = "gear";
     public const string JoystickBaseName = "joystick_base";
     public const string JoystickKnobName = "joystick_knob";
+    public const string DynamiteName = "dynamite";
 
     public const int AtlasSize = 1024;
 
@@ -90,6 +91,7 @@ public static class BuiltinSprites
         Add(GearName, 128, 128, SpriteArt.Gear);
         Add(JoystickBaseName, 256, 256, SpriteArt.JoystickBase);
         Add(JoystickKnobName, 128, 128, SpriteArt.JoystickKnob);
+        Add(DynamiteName, 128, 128, SpriteArt.Dynamite);
 
         texture.Apply();
         return new SpriteSheet(texture, sprites);

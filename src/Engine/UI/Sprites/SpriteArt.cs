@@ -266,4 +266,24 @@ internal static class SpriteArt
         p.Fill(q => Sdf.Circle(q, c + new Vector2(0f, 2f), 50f), Vertical(Color.White, new Color(0.84f, 0.84f, 0.86f), 14f, 116f));
         p.Fill(q => Sdf.Intersect(Sdf.Circle(q, c + new Vector2(0f, 2f), 46f), Sdf.Circle(q, c + new Vector2(-10f, 22f), 30f)), new Color(1f, 1f, 1f, 0.6f));
     }
+
+    public static void Dynamite(SpritePainter p)
+    {
+        // Three sticks tied with a band, a fuse curling up from the middle one and a spark at its end.
+        Func<Vector2, float> sticks = q => Sdf.Union(Sdf.Union(
+            Sdf.RoundedBox(q, new Vector2(40f, 50f), new Vector2(15f, 36f), 7f),
+            Sdf.RoundedBox(q, new Vector2(88f, 50f), new Vector2(15f, 36f), 7f)),
+            Sdf.RoundedBox(q, new Vector2(64f, 54f), new Vector2(15f, 38f), 7f));
+        Body(p, sticks, Hex("#5E0E0E"), Vertical(Hex("#FF6B5A"), Hex("#C62222"), 14f, 92f));
+        foreach (float x in (ReadOnlySpan<float>)[40f, 64f, 88f])
+        {
+            float sx = x;
+            p.Fill(q => Sdf.RoundedBox(q, new Vector2(sx - 6f, 56f), new Vector2(3f, 30f), 2f), new Color(1f, 1f, 1f, 0.35f));
+        }
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 44f), new Vector2(52f, 7f), 3f), Hex("#3A2A1A"));
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 44f), new Vector2(50f, 4f), 2f), Hex("#E9C46A"));
+        p.Fill(q => Sdf.Capsule(q, new Vector2(64f, 92f), new Vector2(76f, 106f), 3.5f), Hex("#3A2A1A"));
+        p.Fill(q => Sdf.Star(q, new Vector2(80f, 110f), 16f, 6f, 8), Hex("#FFB020"));
+        p.Fill(q => Sdf.Star(q, new Vector2(80f, 110f), 9f, 4f, 8), Hex("#FFF4B0"));
+    }
 }

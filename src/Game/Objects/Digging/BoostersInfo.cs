@@ -7,9 +7,9 @@ public sealed class BoostersInfo(BoosterSO_Base booster)
 {
     public BoosterSO_Base Booster { get; } = booster;
 
-    /// <summary>0..1; the booster is ready at 1.</summary>
-    public float Fill { get; set; } = 1f;
+    /// <summary>0..1; the booster is ready at 1. Starts at the asset's start fill.</summary>
+    public float Fill { get; set; } = Math.Clamp(booster.GetInitialFill(), 0f, 1f);
 
-    /// <summary>Seconds until the reload ends.</summary>
+    /// <summary>Seconds until the reload ends; 0 when never used.</summary>
     public float ReloadTimeLeft { get; set; }
 }

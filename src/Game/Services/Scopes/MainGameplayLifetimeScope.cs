@@ -7,7 +7,7 @@ namespace Game.Services.Scopes;
 
 /// <summary>
 /// The scope of a main gameplay scene: the level's camera settings, the drop catalogue the cells spawn from, the
-/// tap pick-up of drops and the level's targets, then the game manager, which sets the level up.
+/// tap pick-up of drops, the level's targets, boosters and dig robots, then the game manager, which sets the level up.
 /// </summary>
 public sealed class MainGameplayLifetimeScope : LifetimeScope
 {
@@ -22,10 +22,14 @@ public sealed class MainGameplayLifetimeScope : LifetimeScope
         builder.Register<DropsCatalogue>(Lifetime.Singleton).As<ICellDrops>();
         builder.Register<InputDropsController>(Lifetime.Singleton).As<IInputDropsController>();
         builder.Register<LevelTargetController>(Lifetime.Singleton).As<ILevelTargetController>();
+        builder.Register<BoostersController>(Lifetime.Singleton).As<IBoostersController>();
+        builder.Register<DigRobotsController>(Lifetime.Singleton).As<IDigRobotsController>();
+        builder.Register<ExplosiveBoosterUnlock>(Lifetime.Singleton);
         builder.RegisterBuildCallback(resolver =>
         {
             resolver.Inject(_gameManager);
             resolver.Inject(cameraSettings);
+            resolver.Resolve<ExplosiveBoosterUnlock>().ReapplyOnLevelStart();
         });
     }
 }

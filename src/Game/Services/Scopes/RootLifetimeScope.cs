@@ -34,7 +34,7 @@ public sealed class RootLifetimeScope : LifetimeScope
     private AdaptiveGraphicSettingsSO? _adaptiveGraphicSettingsSO;
 
     // Registered after the scope's own assets: what the save file, the character, the mech and the analytics
-    // start-up read, and the outside services behind the analytics.
+    // start-up read, the outside services behind the analytics, and the booster assets.
     private readonly List<object> _extraInstances = [];
 
     /// <summary>A root scope on a new persistent object, its fields set from the loaded settings; call <see cref="LifetimeScope.Build"/> next.</summary>
@@ -56,7 +56,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         scope._audioSettingsSO = settings.Audio;
         scope._mainSceneColorSchemesSO = settings.MainSceneColorSchemes;
         scope._adaptiveGraphicSettingsSO = settings.AdaptiveGraphic;
-        scope._extraInstances.AddRange([settings.SaveFile, settings.Player, settings.MechPlayer, settings.Analytics, analyticsBackends]);
+        scope._extraInstances.AddRange([settings.SaveFile, settings.Player, settings.MechPlayer, settings.Analytics, analyticsBackends, settings.BoosterExplosive]);
         return scope;
     }
 

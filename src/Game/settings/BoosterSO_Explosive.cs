@@ -1,0 +1,64 @@
+using Engine;
+using Engine.Settings;
+using Game.Objects.Digging;
+using Game.Templates;
+
+namespace Game.Settings;
+
+/// <summary>The dynamite booster: ready at once, a use drops a dynamite at the character, then it recharges over its reload time.</summary>
+public sealed class BoosterSO_Explosive : BoosterSO_Base
+{
+    [SerializeField] private float _onCellDestroyedPercent = 0.08f;
+    [SerializeField] private float _damage = 500f;
+    [SerializeField] private float _reloadTime = 30f;
+    [SerializeField] private string _digExplosivePrefab = "";
+
+    [NonSerialized] private Template<DigExplosive>? _digExplosiveTemplate;
+
+    public float GetDamage => _damage;
+
+    public Template<DigExplosive>? GetDigExplosivePrefab => _digExplosiveTemplate;
+
+    public override float GetChargePerCell() => _onCellDestroyedPercent;
+
+    public override float GetInitialFill() => 1f;
+
+    public override float GetReloadTime() => _reloadTime;
+
+    /// <summary>A dynamite at the character, injected and lit; then the report of the press.</summary>
+    public override void Apply()
+    {
+        if (_digExplosiveTemplate is not null)
+        {
+            var position = _levelControllerProvider?.LevelController?.GetPlayerPosition() ?? System.Numerics.Vector3.Zero;
+            DigExplosive explosive = _digExplosiveTemplate.Instantiate(null, position, System.Numerics.Quaternion.Identity);
+            _resolver?.InjectGameObject(explosive.GameObject);
+            explosive.Spawn(_damage);
+        }
+        if (_analyticsManager.IsAlive()) _analyticsManager!.SendCustomEvent("dynamite_button_pressed");
+    }
+
+    /// <summary>An asset made in code (tests, tools).</summary>
+    internal static BoosterSO_Explosive Create(Template<DigExplosive>? explosive, float damage = 500f, float reloadTime = 30f)
+    {
+        var asset = new BoosterSO_Explosive
+        {
+            _damage = damage,
+            _reloadTime = reloadTime,
+            _digExplosivePrefab = explosive?.Name ?? "",
+            _digExplosiveTemplate = explosive,
+        };
+        asset.SetIcon(Engine.UI.Sprites.BuiltinSprites.DynamiteName);
+        return asset;
+    }
+
+    protected override void Validate(SettingsCheck check)
+    {
+        base.Validate(check);
+        check.Require(float.IsFinite(_onCellDestroyedPercent) && _onCellDestroyedPercent is >= 0f and <= 1f, "_onCellDestroyedPercent", "must be between 0 and 1");
+        check.Require(float.IsFinite(_damage) && _damage > 0f, "_damage", "must be a number above 0");
+        check.Require(float.IsFinite(_reloadTime) && _reloadTime >= 0f, "_reloadTime", "must be a number of seconds, 0 or more");
+        _digExplosiveTemplate = GameTemplates.Find<DigExplosive>(_digExplosivePrefab);
+        check.Require(_digExplosiveTemplate is not null, "_digExplosivePrefab", $"names no dynamite template \"{_digExplosivePrefab}\"");
+    }
+}
