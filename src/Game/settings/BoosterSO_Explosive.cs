@@ -8,9 +8,9 @@ namespace Game.Settings;
 /// <summary>The dynamite booster: ready at once, a use drops a dynamite at the character, then it recharges over its reload time.</summary>
 public sealed class BoosterSO_Explosive : BoosterSO_Base
 {
-    [SerializeField] private float _onCellDestroyedPercent = 0.08f;
-    [SerializeField] private float _damage = 500f;
-    [SerializeField] private float _reloadTime = 30f;
+    [SerializeField, Range(0, 1)] private float _onCellDestroyedPercent = 0.08f;
+    [SerializeField, Above(0)] private float _damage = 500f;
+    [SerializeField, Min(0)] private float _reloadTime = 30f;
     [SerializeField] private string _digExplosivePrefab = "";
 
     [NonSerialized] private Template<DigExplosive>? _digExplosiveTemplate;
@@ -55,9 +55,6 @@ public sealed class BoosterSO_Explosive : BoosterSO_Base
     protected override void Validate(SettingsCheck check)
     {
         base.Validate(check);
-        check.Require(float.IsFinite(_onCellDestroyedPercent) && _onCellDestroyedPercent is >= 0f and <= 1f, "_onCellDestroyedPercent", "must be between 0 and 1");
-        check.Require(float.IsFinite(_damage) && _damage > 0f, "_damage", "must be a number above 0");
-        check.Require(float.IsFinite(_reloadTime) && _reloadTime >= 0f, "_reloadTime", "must be a number of seconds, 0 or more");
         _digExplosiveTemplate = GameTemplates.Find<DigExplosive>(_digExplosivePrefab);
         check.Require(_digExplosiveTemplate is not null, "_digExplosivePrefab", $"names no dynamite template \"{_digExplosivePrefab}\"");
     }
