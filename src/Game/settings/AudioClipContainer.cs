@@ -18,7 +18,8 @@ public sealed class AudioClipContainer
     [SerializeField, Range(0, 1, MaximumIsExclusive = true)] private float _randomPitch = 0f;
     [SerializeField, Min(0)] private float _minInterval = 0f;
 
-    [NonSerialized] private AudioClip?[] _resolved = [];
+    // taken from the game's sounds at the first play: checking the names synthesizes nothing
+    [NonSerialized] private AudioClip?[]? _resolved;
 
     public AudioClipContainer()
     {
@@ -40,9 +41,9 @@ public sealed class AudioClipContainer
     }
 
     /// <summary>The candidate clips; one is picked at random per play. An entry may be missing (null).</summary>
-    public IReadOnlyList<AudioClip?> GetClips => _resolved;
+    public IReadOnlyList<AudioClip?> GetClips => Clips;
 
-    internal AudioClip?[] Clips => _resolved;
+    internal AudioClip?[] Clips => _resolved ??= [.. _clips.Select(GameSounds.Find)];
 
     public AudioClipType GetClipType => _clipType;
 
@@ -68,15 +69,6 @@ public sealed class AudioClipContainer
 
     internal IReadOnlyList<string> ClipNames => _clips;
 
-    /// <summary>Looks the named clips up; returns the index of the first unknown name, or -1.</summary>
-    internal int Resolve()
-    {
-        _resolved = new AudioClip?[_clips.Length];
-        for (int i = 0; i < _clips.Length; i++)
-        {
-            _resolved[i] = GameSounds.Find(_clips[i]);
-            if (_resolved[i] is null) return i;
-        }
-        return -1;
-    }
+    /// <summary>The index of the first name that is no sound of the game, or -1.</summary>
+    internal int FirstUnknownClip() => Array.FindIndex(_clips, static name => !GameSounds.Contains(name));
 }

@@ -43,7 +43,7 @@ public sealed class AudioSettingsSO : SettingsAsset
             check.Require(seen.Add(row.GetSoundEvent), at + "._soundEvent", $"{row.GetSoundEvent} has a row already");
             AudioClipContainer c = row.GetClipContainer;
             string container = at + "._clipContainer";
-            int unknown = c.Resolve();
+            int unknown = c.FirstUnknownClip();
             check.Require(unknown < 0, $"{container}._clips[{unknown}]", $"names no sound \"{(unknown < 0 ? "" : c.ClipNames[unknown])}\"");
         }
     }

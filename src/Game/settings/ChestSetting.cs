@@ -17,7 +17,7 @@ public sealed class ChestSetting
 
     public string GetName => _name;
     public Template<GameObject>? GetPrefab => _template;
-    public Sprite? GetIcon => _sprite;
+    public Sprite? GetIcon => _sprite ??= BuiltinSprites.Sheet.TryGet(_icon, out Sprite s) ? s : null;
 
     internal string PrefabName => _prefab;
     internal string IconName => _icon;
@@ -28,9 +28,6 @@ public sealed class ChestSetting
         return _template is not null;
     }
 
-    internal bool ResolveIcon()
-    {
-        _sprite = BuiltinSprites.Sheet.TryGet(_icon, out Sprite s) ? s : null;
-        return _sprite is not null;
-    }
+    // the sprite itself is taken from the sheet when first shown: painting the sheet is no part of checking the name
+    internal bool NamesAnIcon() => BuiltinSprites.Contains(_icon);
 }

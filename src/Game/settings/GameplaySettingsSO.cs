@@ -136,7 +136,7 @@ public sealed class GameplaySettingsSO : SettingsAsset
             SpritePopUpSetting s = _spritePopUpsSettings[i];
             string at = $"_spritePopUpsSettings[{i}]";
             check.Require(types.Add(s.GetSpritePopUpType), at + "._type", $"{s.GetSpritePopUpType} has a setting already");
-            check.Require(s.Resolve(), at + "._sprite", $"names no sprite \"{s.SpriteName}\"");
+            check.Require(s.NamesASprite(), at + "._sprite", $"names no sprite \"{s.SpriteName}\"");
         }
     }
 }

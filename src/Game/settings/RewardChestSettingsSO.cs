@@ -13,14 +13,13 @@ public sealed class RewardChestSettingsSO : SettingsAsset
 
     [NonSerialized] private Sprite? _coinsSprite;
 
-    public Sprite? GetCoinsRewardSprite => _coinsSprite;
+    public Sprite? GetCoinsRewardSprite => _coinsSprite ??= BuiltinSprites.Sheet.TryGet(_coinsRewardSprite, out Sprite s) ? s : null;
 
     public IReadOnlyList<ChestSetting> GetChestSettings => _chestSettings;
 
     protected override void Validate(SettingsCheck check)
     {
-        _coinsSprite = BuiltinSprites.Sheet.TryGet(_coinsRewardSprite, out Sprite s) ? s : null;
-        check.Require(_coinsSprite is not null, "_coinsRewardSprite", $"names no sprite \"{_coinsRewardSprite}\"");
+        check.Require(BuiltinSprites.Contains(_coinsRewardSprite), "_coinsRewardSprite", $"names no sprite \"{_coinsRewardSprite}\"");
         check.Require(_chestSettings.Length > 0, "_chestSettings", "must hold at least one chest");
         for (int i = 0; i < _chestSettings.Length; i++)
         {
@@ -28,7 +27,7 @@ public sealed class RewardChestSettingsSO : SettingsAsset
             string at = $"_chestSettings[{i}]";
             check.Require(!string.IsNullOrWhiteSpace(c.GetName), at + "._name", "must not be empty");
             check.Require(c.ResolvePrefab(), at + "._prefab", $"names no object template \"{c.PrefabName}\"");
-            check.Require(c.ResolveIcon(), at + "._icon", $"names no sprite \"{c.IconName}\"");
+            check.Require(c.NamesAnIcon(), at + "._icon", $"names no sprite \"{c.IconName}\"");
         }
     }
 }

@@ -21,18 +21,14 @@ public sealed class SpritePopUpSetting
     {
         _type = type;
         _sprite = sprite;
-        Resolve();
     }
 
     public SpritePopUpType GetSpritePopUpType => _type;
 
-    public Sprite? GetSprite => _resolved;
+    public Sprite? GetSprite => _resolved ??= BuiltinSprites.Sheet.TryGet(_sprite, out Sprite sprite) ? sprite : null;
 
     internal string SpriteName => _sprite;
 
-    internal bool Resolve()
-    {
-        _resolved = BuiltinSprites.Sheet.TryGet(_sprite, out Sprite sprite) ? sprite : null;
-        return _resolved is not null;
-    }
+    // the sprite itself is taken from the sheet when first shown: painting the sheet is no part of checking the name
+    internal bool NamesASprite() => BuiltinSprites.Contains(_sprite);
 }

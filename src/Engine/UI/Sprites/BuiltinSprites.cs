@@ -53,6 +53,20 @@ public static class BuiltinSprites
 
     public static Sprite Get(string name) => Sheet[name];
 
+    /// <summary>The names of the sheet's sprites, known without painting it (settings check their names at start).</summary>
+    public static IReadOnlyCollection<string> Names => LazyNames.Value;
+
+    /// <summary>Whether the sheet has a sprite of that name; answered without painting the sheet.</summary>
+    public static bool Contains(string? name) => name is not null && LazyNames.Value.Contains(name);
+
+    // every sprite of the sheet is named by one of the ...Name constants above
+    private static readonly Lazy<HashSet<string>> LazyNames = new(static () =>
+    [
+        .. typeof(BuiltinSprites).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(static f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Name", StringComparison.Ordinal))
+            .Select(static f => (string)f.GetRawConstantValue()!),
+    ]);
+
     private static SpriteSheet Build()
     {
         var texture = new Texture2D(AtlasSize, AtlasSize, "UI Sprites") { WrapMode = TextureWrapMode.Clamp };

@@ -3,24 +3,33 @@ using Engine.Audio;
 namespace Game.Services.Audio;
 
 /// <summary>
-/// The game's sounds, synthesized once per process and shared (clips are immutable). The audio settings name them.
+/// The game's sounds, each synthesized when first asked for and then shared for the process (clips are immutable).
+/// The audio settings name them; checking a name synthesizes nothing.
 /// </summary>
 public static class GameSounds
 {
-    private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Dictionary<string, Lazy<AudioClip>> Clips = Table(
+        ("music_battle", BattleMusic), ("music_lobby", LobbyMusic), ("victory", Victory), ("defeat", Defeat), ("lock_break", LockBreak),
+        ("coins_reward", CoinsReward), ("cutscene_start", CutSceneStart), ("cutscene_finish", CutSceneFinish), ("fireworks", Fireworks));
 
-    public static IEnumerable<string> Names => Clips.Value.Keys;
+    public static IEnumerable<string> Names => Clips.Keys;
+
+    /// <summary>Whether a clip of that name exists, without synthesizing it.</summary>
+    public static bool Contains(string? name) => name is not null && Clips.ContainsKey(name);
 
     /// <summary>The clip of that name, or null.</summary>
-    public static AudioClip? Find(string? name) => name is not null && Clips.Value.TryGetValue(name, out AudioClip? clip) ? clip : null;
+    public static AudioClip? Find(string? name) => name is not null && Clips.TryGetValue(name, out Lazy<AudioClip>? clip) ? clip.Value : null;
 
-    private static Dictionary<string, AudioClip> Build()
+    private static Dictionary<string, Lazy<AudioClip>> Table(params (string Name, Func<AudioClip> Build)[] entries)
     {
-        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (AudioClip clip in (AudioClip[])[
-            BattleMusic(), LobbyMusic(), Victory(), Defeat(), LockBreak(), CoinsReward(), CutSceneStart(), CutSceneFinish(), Fireworks()])
+        var clips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+        foreach ((string name, Func<AudioClip> build) in entries)
         {
-            clips.Add(clip.Name, clip);
+            clips.Add(name, new Lazy<AudioClip>(() =>
+            {
+                AudioClip clip = build();
+                return clip.Name == name ? clip : throw new InvalidOperationException($"The sound listed as '{name}' is named '{clip.Name}'");
+            }, LazyThreadSafetyMode.ExecutionAndPublication));
         }
         return clips;
     }
