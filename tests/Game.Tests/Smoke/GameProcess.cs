@@ -33,6 +33,14 @@ internal static class GameProcess
 
     /// <summary>Runs the game assembly at <paramref name="gameAssembly"/> (a copy of the build, say) instead of the built one.</summary>
     public static Result RunAt(string gameAssembly, bool virtualScreen, TimeSpan timeout, params string[] gameArgs)
+        => RunAsync(virtualScreen, timeout, gameArgs, gameAssembly: gameAssembly).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Runs the game; <paramref name="workingDirectory"/> (where relative paths in its arguments and input script
+    /// land), <paramref name="environment"/> (added to this process's) and the assembly are optional.
+    /// </summary>
+    public static async Task<Result> RunAsync(bool virtualScreen, TimeSpan timeout, IReadOnlyList<string> gameArgs,
+        string? workingDirectory = null, IReadOnlyDictionary<string, string>? environment = null, string? gameAssembly = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -40,6 +48,11 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (workingDirectory is not null) psi.WorkingDirectory = workingDirectory;
+        if (environment is not null)
+        {
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
+        }
         string? authFile = null;
         if (virtualScreen)
         {
@@ -47,6 +60,10 @@ internal static class GameProcess
             // our own auth file: xvfb-run's temporary folder for it sometimes fails to go at exit (exit code 5), a
             // race with the server's reset signal when the game quits quickly
             authFile = Path.GetTempFileName();
+            // a display number of our own to start looking from: games run side by side, and other test runs may
+            // share the machine; -a still moves on when one is taken
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(System.Security.Cryptography.RandomNumberGenerator.GetInt32(100, 30000).ToString());
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-f");
             psi.ArgumentList.Add(authFile);
@@ -58,12 +75,12 @@ internal static class GameProcess
         {
             psi.FileName = "dotnet";
         }
-        psi.ArgumentList.Add(gameAssembly);
+        psi.ArgumentList.Add(gameAssembly ?? GameAssembly());
         foreach (string a in gameArgs) psi.ArgumentList.Add(a);
 
         try
         {
-            return Run(psi, timeout);
+            return await RunAsync(psi, timeout);
         }
         finally
         {
@@ -71,7 +88,7 @@ internal static class GameProcess
         }
     }
 
-    private static Result Run(ProcessStartInfo psi, TimeSpan timeout)
+    private static async Task<Result> RunAsync(ProcessStartInfo psi, TimeSpan timeout)
     {
         using var p = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
@@ -79,12 +96,20 @@ internal static class GameProcess
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        if (!p.WaitForExit(timeout))
+        using (var limit = new CancellationTokenSource(timeout))
         {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"The game did not finish within {timeout}; output so far:\n{output}");
+            try
+            {
+                await p.WaitForExitAsync(limit.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                p.Kill(entireProcessTree: true);
+                await p.WaitForExitAsync();
+                lock (output) throw new TimeoutException($"The game did not finish within {timeout}; output so far:\n{output}");
+            }
         }
+        // the output's last lines arrive after the exit
         p.WaitForExit();
         lock (output) return new Result(p.ExitCode, output.ToString());
     }
