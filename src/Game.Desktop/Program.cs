@@ -18,7 +18,8 @@ internal static class Program
 {
     private const string BenchFieldOption = "--bench-field";
     private const string DemoOption = "--demo";
-    private static readonly string[] ExtraOptions = [BenchFieldOption, DemoOption];
+    private const string DevOption = "--dev";
+    private static readonly string[] ExtraOptions = [BenchFieldOption, DemoOption, DevOption];
 
     private static int Main(string[] args)
     {
@@ -34,7 +35,8 @@ internal static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine($"{GameInfo.ProductName}: {e.Message}");
-            Console.Error.WriteLine(HostOptions.Usage + "  " + BenchFieldOption + "  (the drawing benchmark's field)\n  " + DemoOption + "  (the rendering demo scene)");
+            Console.Error.WriteLine(HostOptions.Usage + "  " + BenchFieldOption + "  (the drawing benchmark's field)\n  " + DemoOption + "  (the rendering demo scene)\n  "
+                + DevOption + "  (a development build: the developer menu and its tools)");
             return 2;
         }
 
@@ -66,6 +68,7 @@ internal static class Program
                 Console.Error.WriteLine($"{GameInfo.ProductName}: {e.Message}");
                 return 1;
             }
+            if (options.Extra.Contains(DevOption)) settings.Gameplay.TurnOnDevBuild();
             GameStart.Run(settings, AnalyticsBackends.ForDesktop(runtime.Application.PersistentDataPath, () => runtime.Application.InternetReachability));
         }
 

@@ -14,8 +14,10 @@ internal static class InterfaceRegistrations
     /// The services the interface's screens are injected with, then the interface from its template, injected as a
     /// whole tree once the container is built and kept across loads when <paramref name="persistent"/>.
     /// </summary>
-    public static void RegisterInterface(this IContainerBuilder builder, bool persistent = true)
+    public static void RegisterInterface(this IContainerBuilder builder, bool persistent = true, MainSceneColorSchemesSO? colorSchemes = null)
     {
+        // the developer menu's colour-scheme row lists them
+        builder.RegisterInstance(colorSchemes ?? MainSceneColorSchemesSO.Create(use: false, [], []));
         builder.Register<LobbyManagerProvider>(Lifetime.Singleton);
         builder.Register<MapManagerProvider>(Lifetime.Singleton);
         builder.Register<FramesHolderManagerProvider>(Lifetime.Singleton);

@@ -6,7 +6,7 @@ namespace Engine.Input;
 /// <summary>
 /// A replayable script of pointer and key events, one a line:
 /// <c>TIME down X Y</c>, <c>TIME move X Y</c>, <c>TIME up [X Y]</c>, <c>TIME key down|up NAME</c>,
-/// <c>TIME shot PATH</c>. TIME is seconds of unscaled run time since the first frame (0 or more); X and Y are
+/// <c>TIME type TEXT</c>, <c>TIME shot PATH</c>. TIME is seconds of unscaled run time since the first frame (0 or more); X and Y are
 /// normalised screen coordinates in 0..1 (x right, y up); NAME is a <see cref="KeyCode"/> name. '#' starts a comment;
 /// blank lines are ignored. Events keep file order among equal times.
 /// </summary>
@@ -68,7 +68,7 @@ public sealed class InputScript
         if (!double.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
             throw Fail($"the time '{w[0]}' is not a number of seconds");
         if (time < 0) throw Fail("the time is negative");
-        if (w.Length < 2) throw Fail("an action (down, move, up, key, shot) is missing after the time");
+        if (w.Length < 2) throw Fail("an action (down, move, up, key, type, shot) is missing after the time");
 
         switch (w[1])
         {
@@ -85,12 +85,16 @@ public sealed class InputScript
                 if (!Enum.TryParse(w[3], ignoreCase: false, out KeyCode key) || !Enum.IsDefined(key) || key == KeyCode.None || char.IsDigit(w[3][0]))
                     throw Fail($"'{w[3]}' is not a key name (names are those of KeyCode, for example Escape, Space, W, UpArrow)");
                 return new InputScriptEvent(time, w[2] == "down" ? InputScriptAction.KeyDown : InputScriptAction.KeyUp, null, key, null, line);
+            case "type":
+                if (w.Length < 3) throw Fail("'type' needs the text to type");
+                string typed = content[(content.IndexOf("type", StringComparison.Ordinal) + 4)..].Trim();
+                return new InputScriptEvent(time, InputScriptAction.Type, null, KeyCode.None, typed, line);
             case "shot":
                 if (w.Length < 3) throw Fail("'shot' needs the path of the PNG file to write");
                 string path = content[(content.IndexOf("shot", StringComparison.Ordinal) + 4)..].Trim();
                 return new InputScriptEvent(time, InputScriptAction.Shot, null, KeyCode.None, path, line);
             default:
-                throw Fail($"unknown action '{w[1]}' (expected down, move, up, key or shot)");
+                throw Fail($"unknown action '{w[1]}' (expected down, move, up, key, type or shot)");
         }
     }
 

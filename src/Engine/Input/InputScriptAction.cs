@@ -17,6 +17,9 @@ public enum InputScriptAction
     /// <summary>"key up NAME".</summary>
     KeyUp,
 
+    /// <summary>"type TEXT": the text is typed, as keyboard text entry (into the focused input field).</summary>
+    Type,
+
     /// <summary>"shot PATH": a screenshot of this frame.</summary>
     Shot,
 }

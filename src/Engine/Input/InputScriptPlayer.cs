@@ -50,8 +50,11 @@ public sealed class InputScriptPlayer
                 case InputScriptAction.KeyUp:
                     input.SetKey(e.Key, false);
                     break;
+                case InputScriptAction.Type:
+                    foreach (char c in e.Text!) input.AddTypedChar(c);
+                    break;
                 case InputScriptAction.Shot:
-                    screenshots.Add(e.Path!);
+                    screenshots.Add(e.Text!);
                     break;
             }
         }

@@ -9,8 +9,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// A choice among <see cref="Options"/>: a tap opens a list under it (above it when there is no room below), drawn
-/// over every other canvas, with a blocker behind that closes it when tapped; a tap on an entry picks it. The
-/// caption shows the picked entry.
+/// over every other canvas, with a blocker behind that closes it when tapped; a tap on an entry picks it. An entry
+/// with an image shows it left of its text. The caption shows the picked entry.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler
 {
@@ -140,10 +140,26 @@ public class Dropdown : Selectable, IPointerClickHandler
             var button = item.GameObject.AddComponent<Button>();
             button.OnClick.AddListener(() => Pick(index));
             _items.Add(button);
+            float textLeft = 24f;
+            if (Options[i].Image is { } sprite)
+            {
+                // a swatch or icon at the entry's left, the text after it
+                float side = ItemHeight * 0.62f;
+                RectTransform icon = RectTransform.Create("Image", item);
+                icon.AnchorMin = new Vector2(0f, 0.5f);
+                icon.AnchorMax = new Vector2(0f, 0.5f);
+                icon.Pivot = new Vector2(0f, 0.5f);
+                icon.SizeDelta = new Vector2(side, side);
+                icon.AnchoredPosition = new Vector2(24f, 0f);
+                var image = icon.GameObject.AddComponent<Image>();
+                image.Sprite = sprite;
+                image.RaycastTarget = false;
+                textLeft += side + 20f;
+            }
             RectTransform label = RectTransform.Create("Text", item);
             label.AnchorMin = Vector2.Zero;
             label.AnchorMax = Vector2.One;
-            label.OffsetMin = new Vector2(24f, 0f);
+            label.OffsetMin = new Vector2(textLeft, 0f);
             label.OffsetMax = new Vector2(-24f, 0f);
             var text = label.GameObject.AddComponent<Text>();
             text.Value = Options[i].Text;

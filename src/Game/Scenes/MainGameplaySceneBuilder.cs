@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Objects;
 using Game.Objects.Base;
+using Game.DevTools;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Services.Scopes;
@@ -58,7 +59,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         Light sun = Sun("Sun", new Vector3(50f, -30f, 0f), new Color(1f, 0.95f, 0.86f), 0.9f);
         Light fill = Sun("Fill Light", new Vector3(25f, 150f, 0f), new Color(0.6f, 0.7f, 0.9f), 0.25f);
 
-        BuildSurface(NameHash.Of(_sceneName));
+        GameObject surface = BuildSurface(NameHash.Of(_sceneName));
 
         LevelMap map = _settings().LevelMapFor(_sceneName);
         Generator generator = Generator.CreateFromMap(map, CellTemplates.Create(_settings().CellsRules));
@@ -79,11 +80,26 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         gameManager.Setup(camera, levelSettings, winFX, [sun, fill]);
 
         new GameObject("[ MAIN GAMEPLAY SCOPE ]").AddComponent<MainGameplayLifetimeScope>().Setup(gameManager);
+
+        BuildStressTests(mainBase, surface, [sun, fill]);
+    }
+
+    // The developer menu's switches: the surface, the base and its drawn parts, the scene's point lights; the
+    // buildings a level does not have yet are left out.
+    private static void BuildStressTests(MainBase mainBase, GameObject surface, Light[] lights)
+    {
+        var parts = new List<GameObject>();
+        foreach (Transform child in mainBase.Transform.Children)
+        {
+            if (child.GetComponentInChildren<Renderer>(includeInactive: true) is not null) parts.Add(child.GameObject);
+        }
+        new GameObject("Stress Tests").AddComponent<StressTests>()
+            .SetUp(mainBase.GameObject, surface, [.. parts], [.. lights.Where(static l => l.Type == LightType.Point)]);
     }
 
     // The surface behind the dig field, level with the top of its first row, with the landing pad over the shaft and
     // mounds and rocks placed from the scene's own seed. Nothing stands in front of the field's face.
-    private static void BuildSurface(int seed)
+    private static GameObject BuildSurface(int seed)
     {
         Material ground = SharedMaterials.Get(SharedMaterials.Ground);
         Material soil = SharedMaterials.Get(SharedMaterials.Soil);
@@ -116,6 +132,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
                 new Vector3(size, size * rng.Range(0.6f, 1.2f), size * rng.Range(0.7f, 1.3f)), rock, surface,
                 Quaternion.Euler(rng.Range(-15f, 15f), rng.Range(0f, 360f), rng.Range(-15f, 15f)));
         }
+        return surface.GameObject;
     }
 
     private static Vector3 Scatter(RandomGenerator rng, float minDistance)

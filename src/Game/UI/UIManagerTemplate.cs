@@ -38,6 +38,8 @@ public static class UIManagerTemplate
     private const int NoInternetOrder = 80;
     private const int CutSceneOrder = 90;
     private const int TransitionOrder = 100;
+    // The developer menu over the curtain, so its frame-rate counter shows through loads; the touch hand over all.
+    private const int DebugMenuOrder = 105;
     private const int CreativesHandOrder = 110;
 
     public static Template<UIManager> Create() => new(ObjectName, Build);
@@ -52,16 +54,16 @@ public static class UIManagerTemplate
         Stub<UI_BottomPanelScreen>(t, BottomPanelOrder);
         UI_LaunchScreen.Create(t, LaunchOrder);
         UI_GameplayScreen.Create(t, GameplayOrder);
-        UI_OptionsScreen.Create(t, OptionsOrder);
+        UI_OptionsScreen options = UI_OptionsScreen.Create(t, OptionsOrder);
         UI_QuitLevelScreen.Create(t, OptionsOrder + 1);
         UI_FinishScreen.Create(t, FinishOrder);
         UI_ScenesTransitionScreen.Create(t, TransitionOrder);
-        Stub<UI_CreativesHandScreen>(t, CreativesHandOrder);
+        UI_CreativesHandScreen.Create(t, CreativesHandOrder);
         Stub<UI_TutorialsScreen>(t, TutorialsOrder);
         UI_CurrenciesScreen.Create(t, CurrenciesOrder);
         UI_NoInternetScreen.Create(t, NoInternetOrder);
         UI_CutSceneScreen.Create(t, CutSceneOrder);
-        RectTransform.Create(nameof(UI_DebugMenu), t).GameObject.AddComponent<UI_DebugMenu>();
+        UI_DebugMenu debugMenu = UI_DebugMenu.Create(t, DebugMenuOrder);
         Stub<UI_QuestsCompleteScreen>(t, QuestsCompleteOrder);
         Stub<UI_IndicatorsScreen>(t, IndicatorsOrder);
         UI_InputScreen.Create(t, InputOrder);
@@ -84,7 +86,20 @@ public static class UIManagerTemplate
         Stub<UI_AnimatedTutorial>(t, AnimatedTutorialOrder);
 
         manager.AssignScreens();
+        BindDebugMenuButton(options, debugMenu);
         return manager;
+    }
+
+    // The options window's developer button: the window closes (giving back its pause, so the menu's save and reset
+    // can load a level) and the developer menu opens.
+    private static void BindDebugMenuButton(UI_OptionsScreen options, UI_DebugMenu debugMenu)
+    {
+        Button button = options.DebugMenuButton.GetComponent<Button>()!;
+        button.OnClick.AddListener(() =>
+        {
+            options.CloseOptionsWindow();
+            debugMenu.OpenDebugPanel();
+        });
     }
 
     // A screen whose content comes with its own screen: the root with its canvas parts only.

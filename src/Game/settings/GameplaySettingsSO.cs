@@ -37,7 +37,11 @@ public sealed class GameplaySettingsSO : SettingsAsset
     /// <summary>The provider given by <see cref="Construct"/>; null before.</summary>
     public CameraControllerProvider? CameraControllerProvider => _cameraControllerProvider;
 
+    /// <summary>A development build: the options offer the developer menu, whose tools come with it.</summary>
     public bool GetDevBuild => _devBuild;
+
+    /// <summary>Makes this run a development build (the desktop's command line asks for one).</summary>
+    public void TurnOnDevBuild() => _devBuild = true;
 
     /// <summary>Opens the log gate (<see cref="Services.Print"/>).</summary>
     public bool GetLogsEnabled => _logsEnabled;

@@ -18,6 +18,7 @@ public sealed class InputScriptTests
             4.0  key down Escape   # key names as KeyCode spells them
             4.1  key up Escape
             5.0  shot /tmp/a b.png
+            5.5  type 5000 coins  # typed into the focused field
             """;
 
         InputScript s = InputScript.Parse(text);
@@ -31,6 +32,7 @@ public sealed class InputScriptTests
             new InputScriptEvent(4.0, InputScriptAction.KeyDown, null, KeyCode.Escape, null, 7),
             new InputScriptEvent(4.1, InputScriptAction.KeyUp, null, KeyCode.Escape, null, 8),
             new InputScriptEvent(5.0, InputScriptAction.Shot, null, KeyCode.None, "/tmp/a b.png", 9),
+            new InputScriptEvent(5.5, InputScriptAction.Type, null, KeyCode.None, "5000 coins", 10),
         ], s.Events);
     }
 
@@ -55,6 +57,7 @@ public sealed class InputScriptTests
     [InlineData("0.5 key down 3", 1, "'3' is not a key name")]
     [InlineData("0.5 key down None", 1, "not a key name")]
     [InlineData("0.5 shot", 1, "path")]
+    [InlineData("0.5 type", 1, "text to type")]
     [InlineData("# fine\n\n1 down 0 0\n2 jump", 4, "unknown action 'jump'")]
     public void Parse_RejectsMalformedLinesNamingTheLine(string text, int line, string problem)
     {
@@ -68,7 +71,7 @@ public sealed class InputScriptTests
     public void Player_AppliesDueEventsInPixelsWithYUp()
     {
         var input = new InputState();
-        var player = new InputScriptPlayer(InputScript.Parse("0 down 0.5 0.25\n0.5 move 0.25 0.5\n1 up\n1 key down Space\n1 shot a.png"));
+        var player = new InputScriptPlayer(InputScript.Parse("0 down 0.5 0.25\n0.5 move 0.25 0.5\n1 up\n1 key down Space\n1 shot a.png\n1 type 42"));
         var shots = new List<string>();
 
         player.Apply(0.0, input, 400, 800, shots);
@@ -82,6 +85,7 @@ public sealed class InputScriptTests
 
         player.Apply(0.5, input, 400, 800, shots);
         input.BeginFrame();
+        Assert.True(input.TypedText.IsEmpty);
         Assert.True(input.PointerHeld);
         Assert.Equal(new Vector2(100f, 400f), input.PointerPosition);
         Assert.Empty(shots);
@@ -91,6 +95,7 @@ public sealed class InputScriptTests
         Assert.True(input.PointerUpThisFrame);
         Assert.Equal(new Vector2(100f, 400f), input.PointerPosition);
         Assert.True(input.GetKeyDown(KeyCode.Space));
+        Assert.Equal("42", input.TypedText.ToString());
         Assert.Equal(["a.png"], shots);
         Assert.True(player.IsFinished);
     }

@@ -242,4 +242,28 @@ public sealed class WidgetTests : UIFixture
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.Value);
     }
+    [Fact]
+    public void Dropdown_EntriesWithAnImage_ShowItLeftOfTheirText_AndTheCaptionImageFollowsThePick()
+    {
+        Image box = Box("dropdown", _canvas.Transform, new Rect(300f, 1000f, 400f, 100f));
+        RectTransform caption = Make("caption", box.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var captionImage = caption.GameObject.AddComponent<Image>();
+        captionImage.RaycastTarget = false;
+        var dropdown = box.GameObject.AddComponent<Dropdown>();
+        dropdown.CaptionImage = captionImage;
+        var swatch = Engine.Rendering.Sprite.Create(new Engine.Rendering.Texture2D(1, 1));
+        dropdown.Options.Add(new DropdownOption(""));
+        dropdown.Options.Add(new DropdownOption("Red", swatch));
+        dropdown.RefreshShownValue();
+        Assert.False(captionImage.Enabled);
+
+        Tap(CentreOf(box));
+        Assert.Null(dropdown.Items[0].Transform.Find("Image"));
+        Image shown = dropdown.Items[1].Transform.Find("Image")!.GetComponent<Image>()!;
+        Assert.Same(swatch, shown.Sprite);
+        Assert.True(CentreOf(shown).X < CentreOf(dropdown.Items[1].Transform.Find("Text")!.GetComponent<Text>()!).X);
+        Tap(CentreOf(dropdown.Items[1]));
+        Assert.True(captionImage.Enabled);
+        Assert.Same(swatch, captionImage.Sprite);
+    }
 }

@@ -29,7 +29,7 @@ public abstract class UIFixture : GameFixture
     private readonly IObjectResolver _container;
     private readonly GameplaySettingsSO _gameplay;
 
-    protected UIFixture(LevelsSO? levels = null)
+    protected UIFixture(LevelsSO? levels = null, MainSceneColorSchemesSO? colorSchemes = null)
     {
         Runtime.Screen.SetSize(540, 960);
         GameplaySettingsSO gameplay = _gameplay = GameplaySettingsSO.Create(logsEnabled: true);
@@ -54,7 +54,7 @@ public abstract class UIFixture : GameFixture
             builder.RegisterInstance(GameManagers);
             builder.Register<CameraControllerProvider>(Lifetime.Singleton);
             builder.RegisterInstance(new GameObject("[ ANALYTICS MANAGER ]").AddComponent<AnalyticsManager>());
-            builder.RegisterInterface();
+            builder.RegisterInterface(colorSchemes: colorSchemes);
         });
         Manager = container.Resolve<UIManager>();
     }
