@@ -188,4 +188,44 @@ public sealed class AuthoringToolsTests : GameFixture
         Assert.Equal(first, cube.Vertices[0]);
         Assert.True(LogSink.Contains("is shared and cannot be changed"));
     }
+    [Fact]
+    public void ARagdollCopy_GivesSameNamedPartsSolidCollidersAndKinematicBodies_AndSkipsThePartsItCannotFind()
+    {
+        Transform ragdoll = Node("Hero");
+        BoxCollider chest = ragdoll.GameObject.AddComponent<BoxCollider>();
+        chest.Center = new Vector3(0f, 1f, 0f);
+        chest.Size = new Vector3(1f, 2f, 0.5f);
+        chest.IsTrigger = true;
+        ragdoll.GameObject.AddComponent<Rigidbody>().Mass = 8f;
+        Transform arm = Node("Arm", ragdoll);
+        CapsuleCollider armCapsule = arm.GameObject.AddComponent<CapsuleCollider>();
+        armCapsule.Radius = 0.2f;
+        armCapsule.Height = 1.1f;
+        armCapsule.Direction = 0;
+        Rigidbody armBody = arm.GameObject.AddComponent<Rigidbody>();
+        armBody.Mass = 2f;
+        armBody.UseGravity = false;
+        Transform head = Node("Head", ragdoll);
+        head.GameObject.AddComponent<SphereCollider>().Radius = 0.3f;
+        Node("Tail", ragdoll).GameObject.AddComponent<SphereCollider>();
+
+        Transform bare = Node("Hero");
+        Transform bareArm = Node("Arm", Node("Shoulder", bare));
+        Transform bareHead = Node("Head", bare);
+
+        RagdollCopyPast.CopyRagdollComponents(bare, ragdoll);
+
+        BoxCollider box = bare.GameObject.GetComponent<BoxCollider>()!;
+        Assert.Equal((new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 0.5f), false), (box.Center, box.Size, box.IsTrigger));
+        Rigidbody rootBody = bare.GameObject.GetComponent<Rigidbody>()!;
+        Assert.Equal((8f, true, true), (rootBody.Mass, rootBody.UseGravity, rootBody.IsKinematic));
+        CapsuleCollider capsule = bareArm.GameObject.GetComponent<CapsuleCollider>()!;
+        Assert.Equal((0.2f, 1.1f, 0), (capsule.Radius, capsule.Height, capsule.Direction));
+        Rigidbody body = bareArm.GameObject.GetComponent<Rigidbody>()!;
+        Assert.Equal((2f, true, true), (body.Mass, body.UseGravity, body.IsKinematic));
+        Assert.Equal(0.3f, bareHead.GameObject.GetComponent<SphereCollider>()!.Radius);
+        Assert.Null(bareHead.GameObject.GetComponent<Rigidbody>());
+        Assert.Contains("RagdollCopyPast -> CopyRagdollComponents : no Tail in Hero", LogSink.Messages);
+        Assert.Contains("RAGDOLL COPY PAST DONE!!!", LogSink.Messages);
+    }
 }

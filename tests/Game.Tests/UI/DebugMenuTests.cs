@@ -319,4 +319,25 @@ public sealed class DebugMenuTests : UIFixture
         Frames(30, 1f / 25f);
         Assert.InRange(fps.ShownRate, 25, 27);
     }
+    [Fact]
+    public void Escape_ClosesTheFrontMostPageOfTheMenu_ThenTheMenu()
+    {
+        Open();
+        Menu.SceneTestsButton.Press();
+        Frames(1);
+
+        PressEscape();
+        Assert.False(Menu.ScenePage.IsOpen);
+        Assert.True(Menu.IsOpen);
+        PressEscape();
+        Assert.False(Menu.IsOpen);
+    }
+
+    private void PressEscape()
+    {
+        Runtime.Input.SetKey(Engine.Input.KeyCode.Escape, true);
+        Frames(1);
+        Runtime.Input.SetKey(Engine.Input.KeyCode.Escape, false);
+        Frames(1);
+    }
 }

@@ -35,7 +35,8 @@ public sealed partial class UI_DebugMenu
         go.AddComponent<Canvas>().SortingOrder = sortingOrder;
         CanvasScaler scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = UIFactory.ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
+        // the whole reference inside the window, whatever its shape
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         go.AddComponent<GraphicRaycaster>();
         UI_DebugMenu menu = go.AddComponent<UI_DebugMenu>();
         menu._boxGizmos = go.AddComponent<BoxGizmosOverlay>();
@@ -50,6 +51,7 @@ public sealed partial class UI_DebugMenu
         UIFactory.Text(title, "DEVELOPER MENU", UIStyle.HeadingSize, UIStyle.Accent);
         RectTransform close = UIFactory.Anchored("Close Button", back, new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-30f, -30f));
         menu._closeButton = UIWidgets.IconButton(close, BuiltinSprites.CrossName, UIWidgets.Red, 0.55f);
+        BackButton.Mark(menu._closeButton, panel.GameObject);
 
         float y = -170f;
         foreach ((string label, DebugValue value) in (ReadOnlySpan<(string, DebugValue)>)
@@ -188,6 +190,7 @@ public sealed partial class UI_DebugMenu
         Text text = UIFactory.Text(textRect, "", UIStyle.SmallSize - 4, UIWidgets.WindowText, TextAnchor.MiddleLeft, bold: false);
         RectTransform close = UIFactory.Anchored("Close Button", panel, new Vector2(1f, 1f), new Vector2(100f, 100f), new Vector2(24f, 24f));
         Button closeButton = UIWidgets.IconButton(close, BuiltinSprites.CrossName, UIWidgets.Red, 0.55f);
+        BackButton.Mark(closeButton, window);
         window.SetActive(false);
         DebugMediationWindow component = window.AddComponent<DebugMediationWindow>();
         component.SetUp(window, text, closeButton);
@@ -199,6 +202,7 @@ public sealed partial class UI_DebugMenu
         (GameObject window, RectTransform panel) = UIWidgets.Window(back, "Scene Tests Window", new Vector2(920f, 1240f), "SCENE TESTS");
         RectTransform close = UIFactory.Anchored("Close Button", panel, new Vector2(1f, 1f), new Vector2(100f, 100f), new Vector2(24f, 24f));
         Button closeButton = UIWidgets.IconButton(close, BuiltinSprites.CrossName, UIWidgets.Red, 0.55f);
+        BackButton.Mark(closeButton, window);
         RectTransform emptyRect = UIFactory.Anchored("No Switches", panel, new Vector2(0.5f, 1f), new Vector2(800f, 100f), new Vector2(0f, -180f));
         Text empty = UIFactory.Text(emptyRect, "No test switches in this scene", UIStyle.SmallSize - 4, UIWidgets.WindowText, TextAnchor.MiddleCenter, bold: false);
         var switches = new Dictionary<string, Button>(StringComparer.Ordinal);
