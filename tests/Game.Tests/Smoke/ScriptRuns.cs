@@ -73,7 +73,7 @@ internal static class ScriptRuns
         string[] args =
         [
             "--frames", header.Frames.ToString(), "--fixed-frame-time", FrameTime, "--data-dir", data,
-            "--screenshot", Path.Combine(folder, "last.png"), "--input", path,
+            "--screenshot", Path.Combine(folder, "last.png"), "--input", path, .. header.Args,
         ];
         // generous: it only ends a game that hangs, on a machine busy with the others
         var timeout = TimeSpan.FromSeconds(120 + header.Frames * 0.5);

@@ -32,6 +32,17 @@ public sealed class ScriptsTests
     public void Header_IsReadFromTheFirstCommentLines(string text, ScriptStart start, string? from, int frames)
         => Assert.Equal(new ScriptHeader(start, from, frames), ScriptHeader.Parse(text, "x.input"));
 
+    [Fact]
+    public void ArgsHeader_GivesMoreOptions_ButNotTheHarnesssOwn()
+    {
+        ScriptHeader h = ScriptHeader.Parse("# from: fresh\n# args: --dev  --seed 4\n# frames: 10", "x.input");
+        Assert.Equal(["--dev", "--seed", "4"], h.Args);
+        Assert.Empty(ScriptHeader.Parse("# from: fresh\n# frames: 10", "x.input").Args);
+
+        var e = Assert.Throws<FormatException>(() => ScriptHeader.Parse("# from: fresh\n# args: --dev --data-dir /tmp\n# frames: 10", "x.input"));
+        Assert.Contains("cannot give --data-dir", e.Message);
+    }
+
     [Theory]
     [InlineData("# frames: 300", "lack '# from:")]
     [InlineData("# from: fresh", "lack '# frames: N'")]
