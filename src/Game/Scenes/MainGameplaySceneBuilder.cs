@@ -22,7 +22,7 @@ namespace Game.Scenes;
 /// A level's main gameplay scene: its camera, lights and fog, the dig field built from the level's map (over several
 /// frames, so the loading bar moves), the planet's surface behind the field's top row, the ship base over the shaft
 /// (deck, hatch, radio, drops collector), the game manager with the level settings and the level's targets, the win
-/// fireworks and the scope that sets the level up. Everything is drawn in the shared materials the colour schemes paint.
+/// fireworks, the two tutorial arrows and the scope that sets the level up. Everything is drawn in the shared materials the colour schemes paint.
 /// </summary>
 internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 {
@@ -76,8 +76,13 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         LevelTargetSettings[] targets = _settings().LevelTargetsFor(_sceneName).ForScene(mainBase.GetLevelTargetBuilding);
         levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator, levelTargetSettings: targets);
 
+        // One points at the first block under the shaft, the other up the shaft to the base once gems are carried.
+        GameObject firstBlockArrow = TutorialArrow.Build("First Block Arrow", generator.GetCellWorldPosition(Generator.StartCellIndex) + new Vector3(0f, -0.1f, 0f), pointsDown: true);
+        GameObject firstResourcesArrow = TutorialArrow.Build("First Resources Arrow",
+            generator.GetCellWorldPosition(Generator.StartCellIndex - new Vector2Int(0, 2)), pointsDown: false);
+
         GameManager gameManager = new GameObject("GameManager").AddComponent<GameManager>();
-        gameManager.Setup(camera, levelSettings, winFX, [sun, fill]);
+        gameManager.Setup(camera, levelSettings, winFX, [sun, fill], firstResourcesArrow, firstBlockArrow);
 
         new GameObject("[ MAIN GAMEPLAY SCOPE ]").AddComponent<MainGameplayLifetimeScope>().Setup(gameManager);
 

@@ -79,13 +79,13 @@ public sealed partial class UI_CurrenciesScreen : UIScreen
     }
 
     /// <summary>
-    /// Shows the coin counter and each other counter whose currency has been revealed, then the bar; the others are
-    /// left as they are. Coins always show: nothing ever sets their show flag.
+    /// Shows each counter whose currency has been revealed (coins once the radio's window was first read), then the
+    /// bar; the others are left as they are.
     /// </summary>
     public override void ShowScreen()
     {
         PlayerSavesData saves = _savesService.GetSavesData();
-        _mainCurrency.ShowCurrency();
+        if (saves.Main_Currency.Show) _mainCurrency.ShowCurrency();
         if (saves.Gems1_Currency.Show) _gems1Currency.ShowCurrency();
         if (saves.Gems2_Currency.Show) _gems2Currency.ShowCurrency();
         if (saves.Gems3_Currency.Show) _gems3Currency.ShowCurrency();

@@ -114,6 +114,8 @@ public sealed class RadioTests : PlayerFixture
         float x, GameplayState state, bool activated, bool waits)
     {
         Saves.Data.Planet_Progression.Radio_Activated = activated;
+        // an accept comes from the radio's window, whose first reading revealed the coins
+        Saves.Data.Main_Currency.Show = true;
         Radio radio = MakeRadio();
         radio.Initialize(null);
         MainBase mainBase = new GameObject("Main Base").AddComponent<MainBase>();

@@ -52,13 +52,14 @@ public sealed class CurrenciesScreenTests : UIFixture
         Manager.ShowCurrencies();
 
         Assert.True(Bar.Canvas.Enabled);
-        // coins always show: nothing sets their flag
-        Assert.Equal([true, false, true, false, false], Bar.Counters.Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal([false, false, true, false, false], Bar.Counters.Select(c => c.GameObject.ActiveSelf));
 
         Saves.Data.Gems1_Currency.Show = true;
+        Saves.Data.Main_Currency.Show = true;
         Assert.False(Gems1.GameObject.ActiveSelf);
         Manager.ShowCurrencies();
         Assert.True(Gems1.GameObject.ActiveSelf);
+        Assert.True(Coins.GameObject.ActiveSelf);
         Assert.All(Gems1.ShowAnimations, a => Assert.True(a.Tween.IsPlaying));
 
         Manager.OnChapterSelectStart();
@@ -76,6 +77,7 @@ public sealed class CurrenciesScreenTests : UIFixture
         Assert.Equal("7", Gems1.AmountText.Value);
         Assert.All(Gems1.UpdateAnimations, a => Assert.False(a.Tween.IsPlaying));
 
+        Saves.Data.Main_Currency.Show = true;
         Manager.ShowCurrencies();
         Manager.UpdateMainCurrencyAmountText(250);
         Assert.Equal("250", Coins.AmountText.Value);
@@ -92,9 +94,9 @@ public sealed class CurrenciesScreenTests : UIFixture
 
         Manager.OnMapOpen();
         Frames(12, 0.02f);
-        Assert.True(Bar.Bar.AnchoredPosition.X > UI_CurrenciesScreen.MapSlideX && Bar.Bar.AnchoredPosition.X < home.X);
+        Assert.True(Bar.Bar.AnchoredPosition.X > -62.1f && Bar.Bar.AnchoredPosition.X < home.X);
         Frames(10, 0.02f);
-        Assert.Equal(new Vector2(UI_CurrenciesScreen.MapSlideX, home.Y), Bar.Bar.AnchoredPosition);
+        Assert.Equal(new Vector2(-62.1f, home.Y), Bar.Bar.AnchoredPosition);
 
         Manager.OnMapClose();
         Frames(21, 0.02f);

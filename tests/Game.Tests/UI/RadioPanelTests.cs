@@ -2,6 +2,7 @@ using Game.Objects.Digging;
 using Game.Services;
 using Game.Tests.Startup;
 using Game.UI;
+using Game.UI.Extra;
 using Game.UI.Panels;
 
 namespace Game.Tests.UI;
@@ -22,8 +23,12 @@ public sealed class RadioPanelTests : StartupFixture
         UI.OnLevelStartButtonPressed();
         StepUntil(() => Hud.RadioButtonObject.ActiveSelf, what: "the radio button never showed");
         Assert.False(Saves.Planet_Progression.Radio_Activated);
+        UI_CurrencyAmount coins = UI.Screens.OfType<UI_CurrenciesScreen>().Single().Counters[0];
+        Assert.True(UI.Screens.OfType<UI_CurrenciesScreen>().Single().Canvas.Enabled);
+        Assert.False(coins.GameObject.ActiveInHierarchy);
 
         Hud.RadioButton.Press();
+        Assert.True(coins.GameObject.ActiveInHierarchy);
 
         Assert.True(Radio.MainWindow.ActiveSelf);
         Assert.True(UI_RadioPanelScreen.MainWindowOpened);
