@@ -26,6 +26,9 @@ internal sealed class FakeNtpServer : IDisposable
     /// <summary>Called with the request's number (1 for the first) and its bytes.</summary>
     public Func<int, byte[], byte[]?> Respond { get; set; } = static (_, _) => null;
 
+    /// <summary>When set, replaces <see cref="Respond"/>: every datagram it gives is sent, in order.</summary>
+    public Func<int, byte[], IEnumerable<byte[]>>? RespondMany { get; set; }
+
     public int Requests => Volatile.Read(ref _requests);
 
     public byte[]? FirstRequest { get; private set; }
@@ -48,8 +51,11 @@ internal sealed class FakeNtpServer : IDisposable
             if (request.Length < 48) continue;
             int n = Interlocked.Increment(ref _requests);
             if (n == 1) FirstRequest = request;
-            byte[]? reply = Respond(n, request);
-            if (reply is not null && !_disposed) _udp.Send(reply, reply.Length, remote);
+            IEnumerable<byte[]> replies = RespondMany?.Invoke(n, request) ?? (Respond(n, request) is { } one ? [one] : []);
+            foreach (byte[] reply in replies)
+            {
+                if (!_disposed) _udp.Send(reply, reply.Length, remote);
+            }
         }
     }
 

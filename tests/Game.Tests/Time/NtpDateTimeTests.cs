@@ -12,7 +12,8 @@ public sealed class NtpDateTimeTests : GameFixture
     private const string Received = "NTP response received.";
     private const string Failed = "NTP sync failed.";
 
-    private static readonly DateTime ServerUtc = new(2024, 5, 1, 12, 0, 42, 250, DateTimeKind.Utc);
+    // a time the service believes: a few days after this build
+    private static readonly DateTime ServerUtc = GameInfo.BuildDate.Add(new TimeSpan(3, 12, 0, 42, 250));
     private static readonly TimeZoneInfo UtcPlus3 = TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3");
 
     private readonly FakeNtpServer _server = new();
@@ -114,7 +115,7 @@ public sealed class NtpDateTimeTests : GameFixture
 
     [Theory]
     [MemberData(nameof(FailedReplies))]
-    public void AnUnusableReply_FailsTheAttempt_AndTheNextServerIsAskedAtOnce(string reply)
+    public void AnUnusableReply_IsDropped_TheAttemptFailsAtItsTimeOut_AndTheNextServerIsAsked(string reply)
     {
         Func<byte[], byte[]?> bad = BadReplies[reply];
         _server.Respond = (n, request) => n == 1 ? bad(request) : FakeNtpServer.ReplyAt(request, ServerUtc);
@@ -128,6 +129,75 @@ public sealed class NtpDateTimeTests : GameFixture
         Assert.Equal([Started, Failed, Started, Received, SynchronizedLine(local)], LogSink.Messages);
         Assert.Equal(["127.0.0.1", "localhost"], _sockets.Hosts);
         Assert.Equal(2, _sockets.Closed);
+    }
+
+    public static TheoryData<string, string> UnbelievableTimes => new()
+    {
+        { "1968, the earliest a timestamp reads", "1968-02-01" },
+        { "the Unix epoch", "1970-01-01" },
+        { "last century", "1999-12-31" },
+        { "a year before this build", "-365" },
+        { "two days before this build", "-2" },
+        { "eleven years after this build", "+4018" },
+        { "the next century", "2100-01-01" },
+    };
+
+    /// <summary>A reply that echoes the request but tells a time the build cannot be running at is refused, and the honest reply after it is taken.</summary>
+    [Theory]
+    [MemberData(nameof(UnbelievableTimes))]
+    public void AReplyOutsideTheBelievableWindow_IsRefusedSayingSo_AndTheAttemptListensOn(string what, string when)
+    {
+        DateTime lie = when[0] is '+' or '-'
+            ? GameInfo.BuildDate.AddDays(int.Parse(when, System.Globalization.CultureInfo.InvariantCulture))
+            : DateTime.SpecifyKind(DateTime.Parse(when, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        _server.RespondMany = (_, request) => [FakeNtpServer.ReplyAt(request, lie), FakeNtpServer.ReplyAt(request, ServerUtc)];
+        UseFakeServer(receiveTimeoutMilliseconds: 2000);
+
+        _ = NtpDateTime.SynchronizedNow;
+        PumpUntil(() => NtpDateTime.DateIsSynchronized);
+
+        Assert.True(ServerUtc.AddHours(3) == NtpDateTime.SynchronizedNow, $"{what}: believed");
+        string refusal = Assert.Single(LogSink.Messages, m => m.StartsWith("NTP reply refused: ", StringComparison.Ordinal));
+        Assert.Contains(lie.ToString("u", System.Globalization.CultureInfo.InvariantCulture), refusal);
+        Assert.Equal(1, Count(Started));
+        Assert.Equal(0, Count(Failed));
+    }
+
+    [Fact]
+    public void TheWindow_RunsFromTheBuildDayToTenYearsAfter()
+    {
+        var setup = new NtpServiceSetup();
+        Assert.Equal(GameInfo.BuildDate.AddDays(-1), setup.EarliestTime);
+        Assert.Equal(GameInfo.BuildDate.AddYears(10), setup.LatestTime);
+        Assert.Equal(DateTimeKind.Utc, GameInfo.BuildDate.Kind);
+        Assert.Equal(TimeSpan.Zero, GameInfo.BuildDate.TimeOfDay);
+    }
+
+    /// <summary>Datagrams that are no answer to the request arrive first; the honest reply after them still synchronises, in the same attempt.</summary>
+    [Fact]
+    public void AFloodOfInvalidDatagrams_DoesNotHideTheHonestReply()
+    {
+        _server.RespondMany = (_, request) =>
+        {
+            var flood = new List<byte[]>();
+            for (int i = 0; i < 20; i++)
+            {
+                flood.Add(FakeNtpServer.ReplyAt(request, ServerUtc.AddDays(-i - 1), echo: false));
+                flood.Add(FakeNtpServer.ReplyAt(request, ServerUtc, length: 12));
+                flood.Add(FakeNtpServer.ReplyAt(request, ServerUtc, stratum: 0));
+                flood.Add(new byte[200]);
+            }
+            flood.Add(FakeNtpServer.ReplyAt(request, ServerUtc));
+            return flood;
+        };
+        UseFakeServer(receiveTimeoutMilliseconds: 2000);
+
+        _ = NtpDateTime.SynchronizedNow;
+        PumpUntil(() => NtpDateTime.DateIsSynchronized);
+
+        Assert.Equal(ServerUtc.AddHours(3), NtpDateTime.SynchronizedNow);
+        Assert.Equal([Started, Received, SynchronizedLine(ServerUtc.AddHours(3))], LogSink.Messages);
+        Assert.Equal(1, _server.Requests);
     }
 
     [Fact]

@@ -143,7 +143,8 @@ public sealed class NtpDateTime : Behaviour
             Math.Max(1, _setup.ReceiveTimeoutMilliseconds ?? _timeOut * 1000),
             _setup.OpenSocket);
         _currentAttempt = attempt;
-        var worker = new Thread(() => RequestNtpTime(attempt))
+        DateTime earliest = _setup.EarliestTime, latest = _setup.LatestTime;
+        var worker = new Thread(() => RequestNtpTime(attempt, earliest, latest))
         {
             IsBackground = true,
             Name = "NTP request",
@@ -157,8 +158,12 @@ public sealed class NtpDateTime : Behaviour
         yield return Wait.For(_responseWaitRoutine);
     }
 
-    /// <summary>The worker's body. Every failure, the time-out and an unusable reply included, fails the attempt.</summary>
-    private static void RequestNtpTime(NtpAttempt attempt)
+    /// <summary>
+    /// The worker's body. A datagram that is no usable answer to this request, or whose time is outside the believed
+    /// window, is dropped and the worker listens on until the time-out, so a flood of bad datagrams cannot hide the
+    /// honest reply. A failure to send or receive, the time-out included, fails the attempt.
+    /// </summary>
+    private static void RequestNtpTime(NtpAttempt attempt, DateTime earliest, DateTime latest)
     {
         bool usable = false;
         try
@@ -170,8 +175,25 @@ public sealed class NtpDateTime : Behaviour
             socket.Connect(attempt.Host, attempt.Port);
             socket.ReceiveTimeout = attempt.ReceiveTimeoutMilliseconds;
             socket.Send(attempt.Buffer[..NtpPacket.Length]);
-            int received = socket.Receive(attempt.Buffer);
-            usable = NtpPacket.IsUsableReply(attempt.Buffer[..received], nonce);
+            // a network time-out, in real time whatever the game's clocks say
+            long deadline = Environment.TickCount64 + attempt.ReceiveTimeoutMilliseconds;
+            bool refusalLogged = false;
+            while (!usable)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) break;
+                socket.ReceiveTimeout = (int)left;
+                int received = socket.Receive(attempt.Buffer);
+                if (!NtpPacket.IsUsableReply(attempt.Buffer[..received], nonce)) continue;
+                DateTime time = NtpPacket.ReadTransmitTime(attempt.Buffer);
+                usable = time >= earliest && time <= latest;
+                if (!usable && !refusalLogged && !attempt.IsAbandoned)
+                {
+                    refusalLogged = true;
+                    Log.Warning(FormattableString.Invariant(
+                        $"NTP reply refused: the server's time {time:u} is outside {earliest:u} .. {latest:u} (from this build's date to ten years after)"));
+                }
+            }
         }
         catch (Exception)
         {

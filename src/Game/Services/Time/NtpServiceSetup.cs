@@ -21,6 +21,15 @@ internal sealed class NtpServiceSetup
     /// <summary>Opens the socket of an attempt; called on the attempt's worker thread.</summary>
     public Func<INtpSocket> OpenSocket { get; init; } = static () => new UdpNtpSocket();
 
+    /// <summary>
+    /// The earliest server time believed: the build's day, less a day for a build machine's clock that runs ahead.
+    /// A server that sees the request can still lie within the window; one exchange cannot tell that from the truth.
+    /// </summary>
+    public DateTime EarliestTime { get; init; } = GameInfo.BuildDate.AddDays(-1);
+
+    /// <summary>The latest server time believed: ten years after the build.</summary>
+    public DateTime LatestTime { get; init; } = GameInfo.BuildDate.AddYears(10);
+
     /// <summary>The device's time zone, in which synchronised time is given.</summary>
     public TimeZoneInfo LocalZone { get; init; } = TimeZoneInfo.Local;
 }

@@ -27,7 +27,18 @@ internal sealed class UdpNtpSocket : INtpSocket
 
     public void Send(ReadOnlySpan<byte> datagram) => _socket.Send(datagram);
 
-    public int Receive(Span<byte> buffer) => _socket.Receive(buffer);
+    /// <summary>A datagram longer than the buffer comes back as an empty one: it is no reply, and the next may be.</summary>
+    public int Receive(Span<byte> buffer)
+    {
+        try
+        {
+            return _socket.Receive(buffer);
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.MessageSize)
+        {
+            return 0;
+        }
+    }
 
     public void Dispose() => _socket.Dispose();
 }
