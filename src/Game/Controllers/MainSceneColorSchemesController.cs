@@ -62,7 +62,7 @@ public sealed class MainSceneColorSchemesController
     {
         if (!_colorSchemes.GetUseColorsSchemes) return;
         PlayerSavesData saves = _savesService.GetSavesData();
-        saves.Color_Preset_Levels_Completed++;
+        SavedCounter.Increment(ref saves.Color_Preset_Levels_Completed);
         if (saves.Color_Preset_Levels_Completed < LevelsPerScheme) return;
 
         IReadOnlyList<ColorScheme> schemes = _colorSchemes.GetColorSchemes;

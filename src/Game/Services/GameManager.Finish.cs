@@ -34,7 +34,7 @@ public sealed partial class GameManager
 
         saves.Main_Currency ??= new CurrencySetting(0, false);
         int oldCoins = saves.Main_Currency.Amount;
-        saves.Main_Currency.Amount += win ? reward.GetCoins.Win : reward.GetCoins.Lose;
+        SavedCounter.Add(ref saves.Main_Currency.Amount, win ? reward.GetCoins.Win : reward.GetCoins.Lose);
 
         if (showFinishScreen)
         {
@@ -43,7 +43,7 @@ public sealed partial class GameManager
         }
 
         if (win) RecordWin(saves);
-        else saves.Failed_Levels_Count++;
+        else SavedCounter.Increment(ref saves.Failed_Levels_Count);
 
         _adaptiveDifficult.OnLevelFinish();
         saves.Gems1_Currency = new CurrencySetting(0, false);
@@ -77,29 +77,29 @@ public sealed partial class GameManager
             case LevelType.Boss:
                 // Keep the chosen chapter in step when the player was on the newest one; otherwise every later
                 // main win would count as a replay and progress would stop.
-                if (saves.Selected_Chapter_Number == saves.Completed_Levels_Count) saves.Selected_Chapter_Number++;
-                saves.Completed_Levels_Count++;
-                saves.Completed_Boss_Levels_Count++;
-                saves.Completed_Levels_For_Random_Bonus_Count++;
+                if (saves.Selected_Chapter_Number == saves.Completed_Levels_Count) SavedCounter.Increment(ref saves.Selected_Chapter_Number);
+                SavedCounter.Increment(ref saves.Completed_Levels_Count);
+                SavedCounter.Increment(ref saves.Completed_Boss_Levels_Count);
+                SavedCounter.Increment(ref saves.Completed_Levels_For_Random_Bonus_Count);
                 saves.Completed_Levels_For_Random_Boss_Count = 0;
                 saves.Last_Levels_Types.Clear();
                 _colorSchemesController?.OnLevelCompletedColorScheme();
                 SelectNextLevel();
                 break;
             case LevelType.Bonus:
-                saves.Completed_Bonus_Levels_Count++;
+                SavedCounter.Increment(ref saves.Completed_Bonus_Levels_Count);
                 saves.Completed_Levels_For_Random_Bonus_Count = 0;
-                saves.Completed_Levels_For_Random_Boss_Count++;
+                SavedCounter.Increment(ref saves.Completed_Levels_For_Random_Boss_Count);
                 _colorSchemesController?.OnLevelCompletedColorScheme();
                 SelectNextLevel();
                 break;
             default:
                 if (saves.Selected_Chapter_Number == saves.Completed_Levels_Count)
                 {
-                    saves.Completed_Levels_Count++;
+                    SavedCounter.Increment(ref saves.Completed_Levels_Count);
                     saves.Selected_Chapter_Number = saves.Completed_Levels_Count;
-                    saves.Completed_Levels_For_Random_Bonus_Count++;
-                    saves.Completed_Levels_For_Random_Boss_Count++;
+                    SavedCounter.Increment(ref saves.Completed_Levels_For_Random_Bonus_Count);
+                    SavedCounter.Increment(ref saves.Completed_Levels_For_Random_Boss_Count);
                     LobbyManager.ShowLockDestroy = true;
                     _colorSchemesController?.OnLevelCompletedColorScheme();
                     SelectNextLevel();

@@ -172,7 +172,7 @@ public sealed partial class GameManager : Behaviour
         _colorSchemesController = new MainSceneColorSchemesController();
         _resolver.Inject(_colorSchemesController);
 
-        _savesService.GetSavesData().Started_Levels_Count++;
+        SavedCounter.Increment(ref _savesService.GetSavesData().Started_Levels_Count);
         _savesService.Save();
         Print.Log("GameManager -> InitializeLevel");
     }

@@ -42,6 +42,22 @@ public sealed class ConsentManagerTests : GameFixture
     }
 
     [Fact]
+    public void AnAnswerThatCannotBeKept_StillEndsTheFlow_AndLeavesNoTemporaryFile()
+    {
+        // a folder where the file should be: the write fails as on a full disk
+        Directory.CreateDirectory(Path.Combine(DataDirectory, "consent.json"));
+        var manager = new ConsentManager(DataDirectory, _window);
+        int finished = 0;
+        manager.StartFlow(() => finished++);
+
+        _window.Answer(true);
+
+        Assert.Equal(1, finished);
+        Assert.True(manager.GdprConsent);
+        Assert.False(File.Exists(Path.Combine(DataDirectory, "consent.json.tmp")));
+    }
+
+    [Fact]
     public void SettingsEntries_ReopenTheWindow_AndCompleteWhenItCloses()
     {
         var manager = new ConsentManager(DataDirectory, _window);

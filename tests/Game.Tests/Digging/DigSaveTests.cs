@@ -68,6 +68,22 @@ public sealed class DigSaveTests : DigFixture
         Assert.Contains(new Vector2Int(6, 2), SavedTiles());
     }
 
+    /// <summary>A damaged save claims more loose drops at a tile than its cell ever held: only what the cell holds comes back, and the save says so.</summary>
+    [Theory]
+    [InlineData(10, 4, 3, DropType.Gems2)]
+    [InlineData(6, 2, 2, DropType.Gems1)] // a cave cell: the restore of its dug neighbour reaches it
+    public void ASavedTileClaimingMoreDropsThanItsCellHolds_ReleasesWhatTheCellHolds(int x, int y, int held, DropType type)
+    {
+        Saves.Data.Planet_Progression.Destroyed_Ground_Tiles = [new(new Vector2Int(5, 2), 0), new(new Vector2Int(10, 3), 0), new(new Vector2Int(x, y), 500)];
+
+        Generator g = Build(Map, Buried);
+
+        Assert.Equal(held, Drops.Count(type));
+        Assert.Equal(held, At(g, x, y).UncollectedDropsCount);
+        Assert.Equal(held, Saves.Data.Planet_Progression.Destroyed_Ground_Tiles.Single(t => t.Index == new Vector2Int(x, y)).UncollectedDropsCount);
+        Assert.Contains(LogSink.Messages, m => m.StartsWith($"Saved record: Planet_Progression.Destroyed_Ground_Tiles ({x}, {y}).UncollectedDropsCount was 500, now {held}", StringComparison.Ordinal));
+    }
+
     private static HashSet<Vector2Int> Dug(Generator g)
         => [.. g.GetCellMap.Cast<Cell?>().Where(c => c is not null && c.IsDestroyed()).Select(c => c!.GetFieldIndex)];
 

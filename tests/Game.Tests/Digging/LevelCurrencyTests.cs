@@ -17,6 +17,10 @@ public sealed class LevelCurrencyTests : LevelFixture
         { "Gems1", 0, false, -4, -4, false },
         { "Slimes", 0, false, 5, 5, false },
         { "Coins", 10, true, -25, -15, true },
+        // stops at the ends of int instead of wrapping round to the other sign
+        { "Coins", int.MaxValue - 1, true, 5, int.MaxValue, true },
+        { "Gems3", int.MaxValue, true, int.MaxValue, int.MaxValue, true },
+        { "Slimes", int.MinValue + 1, false, -5, int.MinValue, false },
     };
 
     [Theory]

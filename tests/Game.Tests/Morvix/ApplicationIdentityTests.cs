@@ -30,7 +30,7 @@ public sealed class ApplicationIdentityTests : GameFixture
     }
 
     [Fact]
-    public async Task WhenTheFolderCannotBeWritten_EveryAttemptFails_AndTheResultSaysWhy()
+    public async Task WhenTheFileCannotBeWritten_EveryAttemptFails_TheResultSaysWhy_AndNoTemporaryFileStays()
     {
         // a folder where the file should be makes every read and write fail
         Directory.CreateDirectory(IdFile);
@@ -39,5 +39,6 @@ public sealed class ApplicationIdentityTests : GameFixture
 
         Assert.False(result.IsSuccess);
         Assert.NotEmpty(result.Message);
+        Assert.False(File.Exists(IdFile + ".tmp"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Settings;
@@ -43,7 +44,7 @@ public sealed class SaveSystemTests : SaveFileFixture
         Assert.DoesNotContain("Main_Currency", File.ReadAllText(SavePath), StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> BadFiles => ["garbage", "wrongKey", "truncated", "emptyFile"];
+    public static TheoryData<string> BadFiles => ["garbage", "wrongKey", "truncated", "emptyFile", "noRecordKeys", "notAnObject"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -64,13 +65,104 @@ public sealed class SaveSystemTests : SaveFileFixture
         service.Save();
         Frames(1);
 
-        Assert.Equal(bad, File.ReadAllBytes(SaveSystem.UnreadableFilePath));
+        // the older one stays where it was; this one takes the next free name
+        Assert.Equal("an older bad file", File.ReadAllText(SaveSystem.UnreadableFilePath));
+        Assert.Equal(bad, File.ReadAllBytes(SaveSystem.UnreadableFilePath + ".2"));
         Assert.Equal(3, ReadFile().Collected_Keys);
 
         // a later save does not move the good file aside
         service.Save();
         Frames(1);
-        Assert.Equal(bad, File.ReadAllBytes(SaveSystem.UnreadableFilePath));
+        Assert.Equal(bad, File.ReadAllBytes(SaveSystem.UnreadableFilePath + ".2"));
+        Assert.False(File.Exists(SaveSystem.UnreadableFilePath + ".3"));
+    }
+
+    [Fact]
+    public void UnreadableFilesOfSeveralStarts_AreEachKept()
+    {
+        for (int start = 1; start <= 3; start++)
+        {
+            File.WriteAllText(SavePath, $"damaged file {start}");
+            SavesService service = NewService();
+            service.Save();
+            Frames(1);
+        }
+
+        Assert.Equal("damaged file 1", File.ReadAllText(SaveSystem.UnreadableFilePath));
+        Assert.Equal("damaged file 2", File.ReadAllText(SaveSystem.UnreadableFilePath + ".2"));
+        Assert.Equal("damaged file 3", File.ReadAllText(SaveSystem.UnreadableFilePath + ".3"));
+        Assert.Equal("0.1", ReadFile().App_Version);
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    public static TheoryData<string> NotSaveFiles => ["a pipe", "a link to an endless device", "a file over the size cap"];
+
+    /// <summary>What stands at the save path is no regular file of a save's size: it is refused at once, unread, and kept aside.</summary>
+    [Theory]
+    [MemberData(nameof(NotSaveFiles))]
+    public void WhatIsNoSaveFile_IsRefusedWithoutReadingIt_AndKeptAside(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        switch (kind)
+        {
+            case "a pipe":
+                Assert.Equal(0, MakeFifo(SavePath, Convert.ToUInt32("600", 8)));
+                // a writer that holds a reader for three seconds: were the pipe read, the start would wait for it
+                string fifo = SavePath;
+                new Thread(() =>
+                {
+                    try
+                    {
+                        using var w = new FileStream(fifo, FileMode.Open, FileAccess.Write);
+                        Thread.Sleep(3000);
+                        w.Write("not a save"u8);
+                    }
+                    catch (IOException)
+                    {
+                    }
+                }) { IsBackground = true }.Start();
+                break;
+            case "a link to an endless device":
+                File.CreateSymbolicLink(SavePath, "/dev/zero");
+                break;
+            default:
+                using (var big = new FileStream(SavePath, FileMode.CreateNew))
+                {
+                    big.SetLength(SaveSystem.MaxFileBytes + 1L);
+                }
+                break;
+        }
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        SavesService service = NewService();
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"{kind}: the start waited {watch.Elapsed}");
+        Assert.Contains("SAVE TYPE IS OUT OF DATE!", LogSink.Messages);
+        Assert.Contains(LogSink.Messages, m => m.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Equal("0.1", service.GetSavesData().App_Version);
+
+        service.Save();
+        Frames(1);
+        Assert.Equal("0.1", ReadFile().App_Version);
+        Assert.True(File.Exists(SaveSystem.UnreadableFilePath), $"{kind} was not kept aside");
+        // lets the pipe's writer go
+        if (kind == "a pipe") new FileStream(SaveSystem.UnreadableFilePath, FileMode.Open, FileAccess.Read).Dispose();
+    }
+
+    [Fact]
+    public void AFolderAtTheSavePath_IsSaidToBeAFolder_NotAMissingFile()
+    {
+        Directory.CreateDirectory(SavePath);
+
+        SavesService service = NewService();
+
+        Assert.DoesNotContain("SAVE FILE NOT FOUND!", LogSink.Messages);
+        Assert.Contains(LogSink.Messages, m => m.Contains($"{SavePath} is a folder, not a save file", StringComparison.Ordinal));
+        Assert.Equal("0.1", service.GetSavesData().App_Version);
+        Assert.True(Directory.Exists(SavePath));
     }
 
     private byte[] MakeBadFile(string kind)
@@ -81,6 +173,12 @@ public sealed class SaveSystemTests : SaveFileFixture
                 return Encoding.UTF8.GetBytes("this is not a save file");
             case "emptyFile":
                 return [];
+            case "noRecordKeys":
+            case "notAnObject":
+                using (var cipher = new SaveCipher(FileSettings))
+                {
+                    return cipher.EncryptToBase64(Encoding.UTF8.GetBytes(kind == "noRecordKeys" ? "{\"Unknown_Key\":1}" : "[1,2,3]")).ToArray();
+                }
             case "wrongKey":
                 var other = SettingsLoader.Parse<SaveFileSettingsSO>(
                     $"{{\"_aesKey\":\"{Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))}\",\"_aesIV\":\"{Convert.ToBase64String(new byte[16])}\"}}", "other");

@@ -290,6 +290,14 @@ public sealed class GameManagerTests : StartupFixture
     }
 
     [Fact]
+    public void TheLevelCount_StopsAtTheLargestNumber_InsteadOfTurningNegative()
+    {
+        Level(saves: s => s.Started_Levels_Count = int.MaxValue);
+
+        Assert.Equal(int.MaxValue, Saves.Started_Levels_Count);
+    }
+
+    [Fact]
     public void ASecondAdditiveScene_DoesNotRecordTheDimmedLights_AndARestoreGivesBackTheFirstState()
     {
         GameManager gm = Level();

@@ -65,7 +65,7 @@ public sealed partial class Cell
         if (_destroyed) return;
         UpdateFogOfWar(true);
         if (_health > 0f || !IsDestructable()) return;
-        if (_generator is not null && _generator.TryGetSavedTile(_fieldIndex, out int uncollected)) RestoreDestroyed(uncollected);
+        if (_generator is not null && _generator.TryGetSavedTile(this, out int uncollected)) RestoreDestroyed(uncollected);
         else DestroyCell(source);
     }
 

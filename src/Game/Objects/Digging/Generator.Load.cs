@@ -37,7 +37,7 @@ public sealed partial class Generator
             ForEachCell(c =>
             {
                 if (c.IsDestroyed()) return;
-                if (_savedTiles.TryGetValue(c.GetFieldIndex, out DestroyedGroundTileInfo? tile)) c.InitializeOnLoad(this, true, tile.UncollectedDropsCount);
+                if (_savedTiles.TryGetValue(c.GetFieldIndex, out DestroyedGroundTileInfo? tile)) c.InitializeOnLoad(this, true, HeldDrops(c, tile));
                 else c.InitializeOnLoad(this, false, 0);
             });
         }
@@ -55,15 +55,25 @@ public sealed partial class Generator
     }
 
     /// <summary>The saved tile of a cell that a cave chain reaches while restoring; false when the cell was not saved.</summary>
-    internal bool TryGetSavedTile(Vector2Int index, out int uncollectedDropsCount)
+    internal bool TryGetSavedTile(Cell cell, out int uncollectedDropsCount)
     {
-        if (_savedTiles is not null && _savedTiles.TryGetValue(index, out DestroyedGroundTileInfo? tile))
+        if (_savedTiles is not null && _savedTiles.TryGetValue(cell.GetFieldIndex, out DestroyedGroundTileInfo? tile))
         {
-            uncollectedDropsCount = tile.UncollectedDropsCount;
+            uncollectedDropsCount = HeldDrops(cell, tile);
             return true;
         }
         uncollectedDropsCount = 0;
         return false;
+    }
+
+    /// <summary>A saved tile's drops, at most those its cell holds (a damaged save must not release thousands); the save is corrected.</summary>
+    private static int HeldDrops(Cell cell, DestroyedGroundTileInfo tile)
+    {
+        int held = Math.Max(0, cell.GetDropsCount);
+        if (tile.UncollectedDropsCount <= held) return Math.Max(0, tile.UncollectedDropsCount);
+        Engine.Logging.Log.Warning($"Saved record: Planet_Progression.Destroyed_Ground_Tiles ({tile.Index.X}, {tile.Index.Y}).UncollectedDropsCount was {tile.UncollectedDropsCount}, now {held} (what the cell holds)");
+        tile.UncollectedDropsCount = held;
+        return held;
     }
 
     /// <summary>While restoring, a neighbour's visual waits until every tile is back, so each is rebuilt once.</summary>

@@ -5,7 +5,7 @@ using Game.Services;
 namespace Game.Objects.Digging;
 
 // The level's currencies and loose drops. The adders are the only code that changes the saved amounts during a
-// level; they add without bounds and without saving: their callers ask for the save.
+// level; they add without bounds (but never past the ends of int) and without saving: their callers ask for the save.
 public sealed partial class LevelController
 {
     private const int MaxDropGroups = 1001;
@@ -17,7 +17,7 @@ public sealed partial class LevelController
 
     public void AddMainCurrency(int amount, bool refreshText)
     {
-        Saves.Main_Currency.Amount += amount;
+        SavedCounter.Add(ref Saves.Main_Currency.Amount, amount);
         if (refreshText) _uiManager?.UpdateMainCurrencyAmountText();
         _uiManager?.OnResourcesChanged();
         RefreshTargetPanelNextFrame();
@@ -32,7 +32,7 @@ public sealed partial class LevelController
     /// <summary>Slimes never reveal their counter here: prices and the slime missions do.</summary>
     public void AddSlimes(int amount)
     {
-        Saves.Slimes_Currency.Amount += amount;
+        SavedCounter.Add(ref Saves.Slimes_Currency.Amount, amount);
         _uiManager?.UpdateSlimesCurrencyAmountText();
         RefreshTargetPanelNextFrame();
         _uiManager?.OnResourcesChanged();
@@ -70,7 +70,7 @@ public sealed partial class LevelController
 
     private void AddGems(CurrencySetting currency, int amount, Action<UI.UIManager> updateText)
     {
-        currency.Amount += amount;
+        SavedCounter.Add(ref currency.Amount, amount);
         if (currency.Amount > 0 && !currency.Show)
         {
             currency.Show = true;

@@ -164,7 +164,7 @@ public sealed partial class LevelTargetController : ILevelTargetController
             progression.Current_Mission_Index = _currentMissionIndex;
             MainBase?.OnMissionComplete();
         }
-        progression.Current_Sum_Mission_Index++;
+        SavedCounter.Increment(ref progression.Current_Sum_Mission_Index);
         _savesService.Save();
         PrepareCurrentMission(atStart: false);
         _uiManager.PlayLevelTargetCompleteAnimation(animationDelay);

@@ -19,6 +19,9 @@ public static class SaveSystem
 {
     public const string SaveFileName = "savesData.json";
 
+    /// <summary>The largest save file read: far above a late-game record (tens of kilobytes), far below what hurts.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private static SaveCipher? _cipher;
     private static RoutineHandle? _pendingWrite;
     private static Func<PlayerSavesData>? _pendingSource;
@@ -29,8 +32,15 @@ public static class SaveSystem
     /// <summary>The save file's full path, in the current runtime's persistent data folder.</summary>
     public static string SavesFilePath => Path.Combine(Application.PersistentDataPath, SaveFileName);
 
-    /// <summary>Where an unreadable save file is kept when the first new save replaces it.</summary>
+    /// <summary>
+    /// Where an unreadable save file is kept when the first new save replaces it; when a file is there already, the
+    /// first free of ".bad.2", ".bad.3" and so on: a kept file is never overwritten.
+    /// </summary>
     public static string UnreadableFilePath => SavesFilePath + ".bad";
+
+    /// <summary>The record's keys in the file; a file holding none of them is no save of this game.</summary>
+    private static readonly HashSet<string> RecordKeys =
+        [.. JsonUtility.Options.GetTypeInfo(typeof(PlayerSavesData)).Properties.Select(p => p.Name)];
 
 
     /// <summary>Sets the key and initialisation vector used for every later read and write.</summary>
@@ -92,7 +102,7 @@ public static class SaveSystem
                 file.Write(text);
                 file.Flush(flushToDisk: true);
             }
-            if (_unreadableFile == path && File.Exists(path)) File.Move(path, path + ".bad", overwrite: true);
+            if (_unreadableFile == path && File.Exists(path)) KeepAside(path);
             _unreadableFile = null;
             File.Move(temporary, path, overwrite: true);
         }
@@ -110,24 +120,81 @@ public static class SaveSystem
     public static PlayerSavesData? ReadSavesData()
     {
         string path = SavesFilePath;
+        if (Directory.Exists(path))
+        {
+            Log.Warning($"SaveSystem : {path} is a folder, not a save file: playing on a new record, which cannot be saved until the folder is moved");
+            return null;
+        }
         if (!File.Exists(path))
         {
             Log.Warning("SAVE FILE NOT FOUND!");
             return null;
         }
+        string problem;
         try
         {
-            byte[] json = Cipher.DecryptFromBase64(File.ReadAllText(path));
+            byte[] json = Cipher.DecryptFromBase64(ReadSaveText(path));
+            if (!HoldsARecordKey(json)) throw new JsonReadException(typeof(PlayerSavesData), "it holds none of the saved record's keys");
             PlayerSavesData record = JsonUtility.FromJson<PlayerSavesData>(json);
             _unreadableFile = null;
             return record;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or JsonReadException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or JsonReadException or JsonException)
         {
-            Log.Warning("SAVE TYPE IS OUT OF DATE!");
-            // kept aside, not overwritten unseen, when the first new save is written
-            _unreadableFile = path;
-            return null;
+            problem = e.Message;
+        }
+        Log.Warning("SAVE TYPE IS OUT OF DATE!");
+        Log.Warning($"SaveSystem : {path} cannot be read ({problem}); it is kept aside when the first new save is written");
+        // kept aside, not overwritten unseen, when the first new save is written
+        _unreadableFile = path;
+        return null;
+    }
+
+    /// <summary>
+    /// The text of a regular file of at most <see cref="MaxFileBytes"/>. A pipe or a device (directly or through a
+    /// link) is refused before it is opened: reading one could block the start or never end.
+    /// </summary>
+    private static string ReadSaveText(string path)
+    {
+        // a pipe, a device and an empty file all have no length here; none of them is a save
+        long length = new FileInfo(path).Length;
+        if (length == 0) throw new IOException("it is empty, or not a regular file");
+        if (length > MaxFileBytes) throw new IOException($"it is {length} bytes, more than a save can be ({MaxFileBytes})");
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        if (!file.CanSeek) throw new IOException("it is not a regular file");
+        var bytes = new byte[Math.Min(file.Length, MaxFileBytes)];
+        int read = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return System.Text.Encoding.UTF8.GetString(bytes, 0, read);
+    }
+
+    private static bool HoldsARecordKey(byte[] json)
+    {
+        using JsonDocument doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+        foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+        {
+            if (RecordKeys.Contains(p.Name)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Moves the unreadable file to the first free ".bad" name; never onto a kept one.</summary>
+    private static void KeepAside(string path)
+    {
+        for (int n = 1; ; n++)
+        {
+            string aside = n == 1 ? UnreadableFilePath : $"{UnreadableFilePath}.{n}";
+            if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null) continue;
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                Log.Warning($"SaveSystem : the unreadable save file is kept as {aside}");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside) || new FileInfo(aside).LinkTarget is not null)
+            {
+                // taken meanwhile: the next name
+            }
         }
     }
 

@@ -12,17 +12,22 @@ public sealed class SavesService : ISavesService
     private readonly Func<PlayerSavesData> _liveRecord;
     private PlayerSavesData _savesData;
 
-    public SavesService(SaveFileSettingsSO saveFileSettings, SavesDebugSO? savesDebug = null)
+    public SavesService(SaveFileSettingsSO saveFileSettings, SavesDebugSO? savesDebug = null, LevelsSO? levels = null)
     {
         SaveSystem.Configure(saveFileSettings);
-        _savesData = LoadOrCreateSaves(savesDebug);
+        _savesData = LoadOrCreateSaves(savesDebug, levels);
         _liveRecord = GetSavesData;
     }
 
-    /// <summary>The saved record, or a new player's; nothing is written (the first <see cref="Save"/> creates the file).</summary>
-    public static PlayerSavesData LoadOrCreateSaves(SavesDebugSO? savesDebug)
+    /// <summary>
+    /// The saved record, put into range (see <see cref="SavedRecordCheck"/>), or a new player's; nothing is written
+    /// (the first <see cref="Save"/> creates the file).
+    /// </summary>
+    public static PlayerSavesData LoadOrCreateSaves(SavesDebugSO? savesDebug, LevelsSO? levels = null)
     {
-        PlayerSavesData record = SaveSystem.ReadSavesData() ?? PlayerSavesData.CreateDefault();
+        PlayerSavesData? saved = SaveSystem.ReadSavesData();
+        if (saved is not null) SavedRecordCheck.Apply(saved, levels);
+        PlayerSavesData record = saved ?? PlayerSavesData.CreateDefault();
         if (savesDebug is not null) savesDebug.savesData = record;
         return record;
     }

@@ -47,8 +47,23 @@ public static class ApplicationIdentity
         if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out Guid kept)) return kept.ToString("D");
         string id = Guid.NewGuid().ToString("D");
         string temporary = path + ".tmp";
-        File.WriteAllText(temporary, id);
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(temporary, id);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a full disk leaves no empty file behind
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+            }
+            throw;
+        }
         return id;
     }
 }

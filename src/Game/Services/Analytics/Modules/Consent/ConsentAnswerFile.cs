@@ -42,6 +42,18 @@ internal sealed class ConsentAnswerFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Print.LogWarning("ConsentManager -> Write -> " + e.Message);
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
