@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Desktop.Rendering;
 using Engine.Input;
 using Engine.Logging;
@@ -34,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private bool _multisampled;
     private bool _lastFrame;
     private bool _screenshotFailed;
+    private volatile bool _closeSignalled;
     private long _frameIndex;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _lastMouseDown;
@@ -91,11 +93,20 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         double previous = clock.Elapsed.TotalSeconds;
         bool closing = false;
+        // the terminal's Ctrl+C and a system's request to end close the game as the window's close does: the quit
+        // path runs and the pending saves are written
+        using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
         try
         {
             while (true)
             {
                 double frameStart = clock.Elapsed.TotalSeconds;
+                if (_closeSignalled && !closing)
+                {
+                    closing = true;
+                    Log.Info("Host: asked to end by a signal; closing");
+                }
                 if (_window)
                 {
                     if (Raylib.WindowShouldClose()) closing = true;
@@ -135,6 +146,13 @@ public sealed class DesktopHost : IDisposable
                 _window = false;
             }
         }
+    }
+
+    private void OnCloseSignal(PosixSignalContext context)
+    {
+        // the loop ends after its frame; the process is not ended under it
+        context.Cancel = true;
+        _closeSignalled = true;
     }
 
     private bool OpenWindow()

@@ -64,6 +64,7 @@ public sealed class HostOptions
                     break;
                 case "--data-dir":
                     dataDir = Value(args, ref i);
+                    if (string.IsNullOrWhiteSpace(dataDir)) throw new FormatException($"{a} needs the path of a folder, not an empty text");
                     break;
                 case "--screenshot":
                     shot = Value(args, ref i);

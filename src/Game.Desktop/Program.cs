@@ -40,6 +40,12 @@ internal static class Program
             return 2;
         }
 
+        if (options.DataDirectory is { } dataDirectory && !CanMakeFolder(dataDirectory, out string problem))
+        {
+            Console.Error.WriteLine($"{GameInfo.ProductName}: --data-dir {dataDirectory}: the folder cannot be made ({problem})");
+            return 2;
+        }
+
         using var runtime = new Runtime(new RuntimeOptions
         {
             ProductName = GameInfo.ProductName,
@@ -80,5 +86,20 @@ internal static class Program
         using var media = DesktopMedia.Install(host, runtime, options);
         using var canvas = DesktopCanvas.Install(host, runtime, options);
         return host.Run();
+    }
+
+    private static bool CanMakeFolder(string path, out string problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message.ReplaceLineEndings(" ");
+            return false;
+        }
     }
 }

@@ -86,7 +86,6 @@ public static class Mathf
     public static bool Approximately(float a, float b)
         => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
 
-    /// <summary>Rounds half to even, as the Parts' integer rounding asks.</summary>
     /// <summary>
     /// The cubic Hermite segment from (<paramref name="t0"/>, <paramref name="v0"/>) leaving with
     /// <paramref name="outTangent"/> to (<paramref name="t1"/>, <paramref name="v1"/>) arriving with
@@ -106,6 +105,7 @@ public static class Mathf
         return h00 * v0 + h10 * dt * outTangent + h01 * v1 + h11 * dt * inTangent;
     }
 
+    /// <summary>The nearest whole number; a value halfway between two goes to the even one (2.5 gives 2, 3.5 gives 4).</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);

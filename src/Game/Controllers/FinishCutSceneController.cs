@@ -27,6 +27,7 @@ public sealed class FinishCutSceneController : Behaviour
         uiManager.HideSceneTransitionScreen();
         _analyticsManager?.OnCutSceneStart(AdditiveSceneType.FinishCutscene);
         _audioManager = audioManager;
+        _audioManager.PlaySound(SoundEvent.FinishCutScene);
     }
 
     public void OnTimelineEnd()
@@ -34,8 +35,4 @@ public sealed class FinishCutSceneController : Behaviour
         _levelControllerProvider.LevelController?.OnFinishCutSceneEnd();
         _analyticsManager?.OnCutSceneEnd(AdditiveSceneType.FinishCutscene);
     }
-
-    // The scene's objects wake after its scope is built, and a sound source only plays once awake, so the cut
-    // scene's sound starts with its first frame rather than inside Construct.
-    protected override void Start() => _audioManager?.PlaySound(SoundEvent.FinishCutScene);
 }

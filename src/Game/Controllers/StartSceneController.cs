@@ -38,6 +38,7 @@ public sealed class StartSceneController : Behaviour
         _uiManager.HideSceneTransitionScreen();
         _analyticsManager?.OnCutSceneStart(AdditiveSceneType.StartCutscene);
         _audioManager = audioManager;
+        _audioManager.PlaySound(SoundEvent.StartCutScene);
     }
 
     /// <summary>The scene's skip control. Only the first call acts: it covers the screen, then ends the cut scene.</summary>
@@ -64,8 +65,4 @@ public sealed class StartSceneController : Behaviour
         _levelControllerProvider.LevelController?.ContinueAfterStartCutScene();
         _uiManager.OnStartCutSceneEnd();
     }
-
-    // The scene's objects wake after its scope is built, and a sound source only plays once awake, so the cut
-    // scene's sound starts with its first frame rather than inside Construct.
-    protected override void Start() => _audioManager?.PlaySound(SoundEvent.StartCutScene);
 }

@@ -54,6 +54,30 @@ public sealed class RewardedAdsControllerTests : AnalyticsFixture
         Assert.False(Audio.IsMuted);
     }
 
+    /// <summary>
+    /// The callback runs first, the sound comes back after it; a callback that asks for the next ad keeps the mix
+    /// silent until that ad ends too (the mutes nest).
+    /// </summary>
+    [Fact]
+    public void TheCallbackRunsBeforeTheSoundComesBack_AndAnAdItAsksForStaysSilentUntilItEnds()
+    {
+        _sdk.Ready = true;
+        bool? mutedInCallback = null;
+        _manager.ShowRewardedAds("GET_REWARD_BONUS", _ =>
+        {
+            mutedInCallback = Audio.IsMuted;
+            _manager.ShowRewardedAds("PERK_APPLY", _ => { });
+        });
+
+        _sdk.RaiseHidden();
+        Assert.True(mutedInCallback);
+        Assert.True(Audio.IsMuted);
+
+        _sdk.RaiseHidden();
+        Assert.False(Audio.IsMuted);
+        Assert.Equal(2, _sdk.Shows.Count);
+    }
+
     [Fact]
     public void FailedDisplayThenHidden_CallsBackOnce_AndUnmutesOnce()
     {

@@ -99,6 +99,37 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("Options:", r.Output);
     }
 
+    public static TheoryData<string> UnmakeableDataFolders => ["under /proc", "a file", "under a file", "a name too long"];
+
+    [Theory]
+    [MemberData(nameof(UnmakeableDataFolders))]
+    public void ADataFolderThatCannotBeMade_EndsWithOneLineSayingSo_AndExitCodeTwo(string kind)
+    {
+        string file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "a file where a folder is asked for");
+        string dir = kind switch
+        {
+            "under /proc" => "/proc/digger-data",
+            "a file" => file,
+            "under a file" => Path.Combine(file, "data"),
+            _ => Path.Combine(_dir, new string('d', 300)),
+        };
+
+        GameProcess.Result r = GameProcess.Run(virtualScreen: false, Timeout, "--headless", "--frames", "5", "--data-dir", dir);
+
+        Assert.True(r.ExitCode == 2, $"{kind}: exit code {r.ExitCode}; output:\n{r.Output}");
+        string line = Assert.Single(r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Digger: --data-dir {dir}: the folder cannot be made (", line);
+    }
+
+    [Fact]
+    public void AnEmptyDataFolder_IsRefusedAsABadOption()
+    {
+        GameProcess.Result r = GameProcess.Run(virtualScreen: false, Timeout, "--headless", "--frames", "5", "--data-dir", "");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--data-dir needs the path of a folder, not an empty text", r.Output);
+    }
+
     [Fact]
     public void MalformedInputScript_IsReportedWithItsLine()
     {

@@ -6,6 +6,7 @@ using Game.Objects.Digging;
 using Game.Scenes;
 using Game.Services;
 using Game.Services.Analytics.Modules.Local;
+using Game.Services.Audio;
 
 namespace Game.Tests.Startup;
 
@@ -24,6 +25,14 @@ public sealed class CutSceneTests : StartupFixture
         => SceneManager.GetSceneByName(scene)?.GetRootGameObjects().Select(go => go.GetComponent<T>()).FirstOrDefault(c => c is not null);
 
     private int Count(string line) => LogSink.Lines.Count(l => l.Message == line);
+
+    private bool Sounding(SoundEvent sound)
+    {
+        AudioManager audio = Resolve<AudioManager>();
+        Engine.Audio.AudioClip?[] clips = audio.GetClipContainer(sound)!.Clips;
+        return audio.OneShotPool.Transform.Children.Select(t => t.GameObject.GetComponent<Engine.Audio.AudioSource>()!)
+            .Any(s => s.GameObject.ActiveSelf && s.IsPlaying && clips.Contains(s.Clip));
+    }
 
     private int Events(string name) => Sink.Of(LocalAppAnalytics.Service).Count(e => e.Name == name);
 
@@ -65,6 +74,26 @@ public sealed class CutSceneTests : StartupFixture
         Assert.Equal(1, Count("ScenesManager.UnloadAdditiveScene, StartCutscene"));
         var reread = new SavesService(Settings.SaveFile);
         Assert.True(reread.GetSavesData().Cut_Scene_Skipped);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACutScenesSound_StartsInTheFrameItsControllerIsMade(bool start)
+    {
+        if (start)
+        {
+            LoadLevel(saves: s => s.Cut_Scene_Skipped = false);
+            StepUntil(() => Controller<StartSceneController>(GameScenes.StartCutScene) is not null, what: "the start cut scene never loaded");
+        }
+        else
+        {
+            LoadLevel(saves: s => (s.Cut_Scene_Skipped, s.Current_Level_Index, s.Completed_Levels_Count, s.Selected_Chapter_Number) = (true, 5, 5, 5));
+            Resolve<LevelControllerProvider>().LevelController!.FinishLevel(true);
+            StepUntil(() => Controller<FinishCutSceneController>(GameScenes.FinishCutScene) is not null, what: "the finish cut scene never loaded");
+        }
+
+        Assert.True(Sounding(start ? SoundEvent.StartCutScene : SoundEvent.FinishCutScene));
     }
 
     [Fact]

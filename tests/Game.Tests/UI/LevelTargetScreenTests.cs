@@ -72,6 +72,28 @@ public sealed class LevelTargetScreenTests : TargetsFixture
         Assert.Equal(("Build Converter", "99c", "0/1", 0f), (Panel.DescPart1.Value, Panel.DescPart2.Value, Panel.BarText.Value, Panel.ProgressBarImage.FillAmount));
     }
 
+    /// <summary>
+    /// Hidden mid-animation (the last target done, the level finished), the panel's animation stops with it and its
+    /// end event never comes: the hide ends the animation, or the next texts would wait for ever.
+    /// </summary>
+    [Fact]
+    public void APanelHiddenDuringItsCompletion_ShowsTheNextTextsWhenShownAgain()
+    {
+        Load([Target(Collect(MissionResourceType.Gems1, 50))]);
+        Panel.ShowScreen("Collect Resource", "5", "3/5", 0.6f);
+        Panel.PlayCompleteAnimation(0.1f);
+        Seconds(0.3f);
+        Assert.True(Panel.CompleteAnimation.IsPlaying);
+
+        Panel.HideScreen();
+        Seconds(UI_LevelTargetScreen.CompleteClipLength + 0.5f);
+        Panel.ShowScreen("Build Converter", "99c", "0/1", 0f);
+        Seconds(0.1f);
+
+        Assert.False(Panel.CompleteAnimationPlaying);
+        Assert.Equal(("Build Converter", "0/1"), (Panel.DescPart1.Value, Panel.BarText.Value));
+    }
+
     [Fact]
     public void OnceTheLevelIsFinished_ThePanelNeitherShowsNorPlays_NorShowsItsHand()
     {

@@ -114,7 +114,7 @@ public sealed class InterstitialAdsController : AdFormatController
         Close();
     }
 
-    // Ends the request once (see the rewarded controller); the callback runs last, with the audio back.
+    // Ends the request once (see the rewarded controller); the callback runs before the audio comes back.
     private void Close()
     {
         if (!_isShowing) return;
@@ -124,7 +124,7 @@ public sealed class InterstitialAdsController : AdFormatController
         Action? callback = _onClosed;
         _onClosed = null;
         _lastInterstitialTime = Time.ScaledTime;
-        _audioManager.UnmuteAll();
         callback?.Invoke();
+        _audioManager.UnmuteAll();
     }
 }

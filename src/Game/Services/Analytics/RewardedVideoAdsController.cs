@@ -117,7 +117,7 @@ public sealed class RewardedVideoAdsController : AdFormatController
     }
 
     // Ends the show once: a network that reports a failed display and then hidden must not call back twice nor
-    // unmute twice. The callback runs last, with the audio back, so it may play a sound or ask for another ad.
+    // unmute twice. The callback runs before the audio comes back; an ad it asks for nests its own mute.
     private void InvokeOnRewardedHidden()
     {
         if (!_isShowing) return;
@@ -129,7 +129,7 @@ public sealed class RewardedVideoAdsController : AdFormatController
         Action<bool>? callback = _onRewardedHidden;
         _onRewardedHidden = null;
         LastRewardedTime = Time.ScaledTime;
-        _audioManager.UnmuteAll();
         callback?.Invoke(_rewardReceived);
+        _audioManager.UnmuteAll();
     }
 }
