@@ -65,6 +65,11 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandl
     public void AddPointerUpAction(Action action) => _up.AddListener(action);
     public void RemovePointerUpAction(Action action) => _up.RemoveListener(action);
 
+    /// <summary>Actions listening to presses and releases now.</summary>
+    public int PointerDownActionCount => _down.ListenerCount;
+
+    public int PointerUpActionCount => _up.ListenerCount;
+
     /// <summary>Drops every pointer-down and pointer-up action.</summary>
     public void ClearActions()
     {

@@ -16,6 +16,9 @@ public static class PhysicsLayers
 
     public const int DigRobots = 14;
 
+    /// <summary>Shots: a volley leaves one muzzle in a bunch, so shots pass through each other.</summary>
+    public const int Projectiles = 15;
+
     /// <summary>
     /// Carried drops pass through the character instead of shoving it, and the drops' pick-up triggers meet only the
     /// character's layer (its reach), not the thousands of cells around them. The character's limbs and the dig
@@ -37,5 +40,6 @@ public static class PhysicsLayers
         }
         Physics.IgnoreLayerCollision(Ragdoll, Ragdoll);
         Physics.IgnoreLayerCollision(Ragdoll, DigRobots);
+        Physics.IgnoreLayerCollision(Projectiles, Projectiles);
     }
 }

@@ -10,7 +10,7 @@ namespace Game.Objects;
 /// <summary>
 /// A straight shot shared by every shooter: it flies along its forward direction, damages the first hittable
 /// target of another side it enters, shows a hit effect and ends. A spent shot is switched off and destroyed, so
-/// shots never pile up in the scene. Main thread; contacts arrive in the physics step.
+/// shots never pile up in the scene; a pooled shot goes back to its pool instead. Main thread; contacts arrive in the physics step.
 /// </summary>
 public sealed class Projectile : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class Projectile : Behaviour
     private ParticlesSettingsSO? _particlesSettingsSO;
     private float _damage;
     private ProjectileOwner? _owner;
+    private Action<Projectile>? _release;
+    private Tween _lifeTween;
+    private Action? _end;
 
     public float Damage => _damage;
 
@@ -41,8 +44,15 @@ public sealed class Projectile : Behaviour
         _damage = damage;
         _owner = owner;
         _rigidbody.Velocity = Transform.Forward * _projectileSpeed;
-        Tweens.DelayedCall(_projectileDuration, End).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        _lifeTween.Kill();
+        _lifeTween = Tweens.DelayedCall(_projectileDuration, _end ??= End).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
     }
+
+    /// <summary>A pooled shot: when spent it is switched off and handed to <paramref name="release"/> instead of destroyed.</summary>
+    internal void SetPool(Action<Projectile> release) => _release = release;
+
+    /// <summary>True while the shot flies.</summary>
+    public bool IsFlying => GameObject.ActiveSelf;
 
     internal void SetUp(Rigidbody rigidbody, float speed, float duration = 5f)
     {
@@ -78,6 +88,14 @@ public sealed class Projectile : Behaviour
     private void End()
     {
         if (!GameObject.IsAlive()) return;
+        _lifeTween.Kill();
+        if (_release is not null)
+        {
+            if (!GameObject.ActiveSelf) return;
+            GameObject.SetActive(false);
+            _release(this);
+            return;
+        }
         GameObject.SetActive(false);
         Destroy(GameObject);
     }

@@ -56,9 +56,11 @@ public static class GameScenes
             [Boot] = static _ => new BootSceneBuilder(),
             [StartCutScene] = static _ => new StartCutSceneBuilder(),
             [FinishCutScene] = static _ => new FinishCutSceneBuilder(),
+            [Map] = static _ => new MapSceneBuilder(),
+            [MechBattle] = static settings => new MechBattleSceneBuilder(settings),
         };
         foreach (string name in (string[])[
-            Lobby, RewardOpen, Map, MechBattle,
+            Lobby, RewardOpen,
             ConverterFramesHolder, DigRobotsFramesHolder, SlimeRobotFramesHolder, DynamiteFramesHolder, ScannerFramesHolder])
         {
             builders.Add(name, static _ => Empty());

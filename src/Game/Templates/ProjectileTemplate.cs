@@ -21,7 +21,7 @@ public static class ProjectileTemplate
 
     private static Projectile Create()
     {
-        var go = new GameObject(Name);
+        var go = new GameObject(Name) { Layer = PhysicsLayers.Projectiles };
         Rigidbody body = go.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Mass = 0.1f;

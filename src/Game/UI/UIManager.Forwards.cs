@@ -16,6 +16,8 @@ public sealed partial class UIManager
 
     public void AddActionOnPointUp(Action action) => _inputScreen.AddActionOnPointUp(action);
 
+    public void RemoveActionOnPointUp(Action action) => _inputScreen.RemoveActionOnPointUp(action);
+
     public void DisableInput() => _inputScreen.DisableInput();
 
     public void EnableJoystick() => _inputScreen.EnableJoystick();

@@ -77,7 +77,7 @@ public static class UIManagerTemplate
         UI_RadioPanelScreen.Create(t, PanelsOrder);
         Stub<UI_UpgradesMainWeaponPanelScreen>(t, PanelsOrder);
         UI_LevelTargetScreen.Create(t, LevelTargetOrder);
-        Stub<UI_DangerWarningScreen>(t, WindowsOrder);
+        UI_DangerWarningScreen.Create(t, WindowsOrder);
         Stub<UI_ArtifactSelectScreen>(t, WindowsOrder);
         UI_AbilitiesButtonsScreen.Create(t, GameplayBarsOrder);
         UI_BoostersButtonsScreen.Create(t, GameplayBarsOrder);

@@ -71,6 +71,8 @@ public sealed partial class UI_InputScreen : UIScreen
 
     public void AddActionOnPointUp(Action action) => _joystick.AddPointerUpAction(action);
 
+    public void RemoveActionOnPointUp(Action action) => _joystick.RemovePointerUpAction(action);
+
     public override void ResetScreen()
     {
         _joystick.ClearActions();

@@ -15,6 +15,7 @@ public sealed class GameSettings
     private GameSettings(string? directory, string? mapsDirectory)
     {
         Gameplay = SettingsLoader.Load<GameplaySettingsSO>(directory);
+        Expeditions = SettingsLoader.Load<ExpeditionsSettingsSO>(directory);
         Balance = SettingsLoader.Load<BalanceSettingsSO>(directory);
         Levels = SettingsLoader.Load<LevelsSO>(directory);
         AdaptiveDifficult = SettingsLoader.Load<AdaptiveDifficultSO>(directory);
@@ -48,6 +49,7 @@ public sealed class GameSettings
     private readonly Dictionary<string, LevelTargetsSO> _levelTargets = new(StringComparer.Ordinal);
 
     public GameplaySettingsSO Gameplay { get; }
+    public ExpeditionsSettingsSO Expeditions { get; }
     public BalanceSettingsSO Balance { get; }
     public LevelsSO Levels { get; }
     public AdaptiveDifficultSO AdaptiveDifficult { get; }
@@ -71,7 +73,7 @@ public sealed class GameSettings
     /// <summary>The asset types read by <see cref="Load"/>, in loading order.</summary>
     public static IReadOnlyList<Type> AssetTypes { get; } =
     [
-        typeof(GameplaySettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
+        typeof(GameplaySettingsSO), typeof(ExpeditionsSettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
         typeof(AdaptiveGraphicSettingsSO), typeof(RewardChestSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO),
         typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
         typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO), typeof(CellsRulesSO),
@@ -135,6 +137,7 @@ public sealed class GameSettings
     public void RegisterAll(IContainerBuilder builder)
     {
         builder.RegisterInstance(Gameplay);
+        builder.RegisterInstance(Expeditions).AsSelf().As<Objects.Interfaces.IExpeditionsRequirements>();
         builder.RegisterInstance(Particles);
         builder.RegisterInstance(Balance);
         builder.RegisterInstance(Levels);

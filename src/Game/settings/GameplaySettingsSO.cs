@@ -30,6 +30,7 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
     [NonSerialized] private Template<Drop_Base>[] _dropTemplates = [];
+    [NonSerialized] private PerkSO_Base[] _allPerks = [];
 
     /// <summary>Called by the root scope once it is built.</summary>
     public void Construct(CameraControllerProvider cameraControllerProvider) => _cameraControllerProvider = cameraControllerProvider;
@@ -93,6 +94,12 @@ public sealed class GameplaySettingsSO : SettingsAsset
         }
         return null;
     }
+
+    /// <summary>Every perk of the mech battle, the pool its offers are drawn from.</summary>
+    public IReadOnlyList<PerkSO_Base> GetPerkSOs => _allPerks;
+
+    /// <summary>Gives the perk pool (the perk assets are loaded apart from this asset).</summary>
+    internal void SetPerks(PerkSO_Base[] perks) => _allPerks = perks;
 
     /// <summary>An asset made in code (tests, tools) with playable values and the given switches.</summary>
     internal static GameplaySettingsSO Create(bool logsEnabled = false, bool analyticsLogsEnabled = false, SpritePopUpSetting[]? spritePopUps = null,

@@ -10,18 +10,20 @@ public sealed class MechPlayerSettingsSO : SettingsAsset
 {
     [SerializeField] private Vector2[] _animationMoveSpeed = [];
     [SerializeField] private bool _checkAttackAngle = false;
-    [SerializeField] private float _attackAngle = 0f;
-    [SerializeField] private float _rotationSpeed = 0f;
-    [SerializeField] private float _targetRadius = 0f;
+    [SerializeField, Range(0, 180)] private float _attackAngle = 0f;
+    [SerializeField, Above(0)] private float _rotationSpeed = 0f;
+    [SerializeField, Above(0)] private float _targetRadius = 0f;
     [SerializeField] private bool _gunsAutoAim = false;
-    [SerializeField] private int[] _perksDrop = [];
-    [SerializeField] private ProjectileAngle[] _projectilesAngles = [];
-    [SerializeField] private float[] _healthPoints = [];
-    [SerializeField] private float[] _moveSpeed = [];
-    [SerializeField] private float[] _damage = [];
-    [SerializeField] private float[] _shootRate = [];
-    [SerializeField] private int[] _magazineSize = [];
-    [SerializeField] private float[] _magazineReloadTime = [];
+    // readers clamp an index to the last entry, so every list needs one
+    [SerializeField, NotEmpty, Range(1, 100000)] private int[] _perksDrop = [];
+    [SerializeField, NotEmpty] private ProjectileAngle[] _projectilesAngles = [];
+    [SerializeField, NotEmpty, Above(0)] private float[] _healthPoints = [];
+    [SerializeField, NotEmpty, Above(0)] private float[] _moveSpeed = [];
+    [SerializeField, NotEmpty, Above(0)] private float[] _damage = [];
+    [SerializeField, NotEmpty, Above(0)] private float[] _shootRate = [];
+    [SerializeField, NotEmpty, Range(1, 1000)] private int[] _magazineSize = [];
+    [SerializeField, NotEmpty, Above(0)] private float[] _magazineReloadTime = [];
+    [SerializeField] private MechWeaponStats _unitStats = new();
 
     [NonSerialized] private AnimationCurve _animationMoveSpeedCurve = AnimationCurve.Constant(0f, 1f, 1f);
 
@@ -56,24 +58,49 @@ public sealed class MechPlayerSettingsSO : SettingsAsset
     /// <summary>Seconds.</summary>
     public IReadOnlyList<float> GetMagazineReloadTime => _magazineReloadTime;
 
-    protected override void Validate(SettingsCheck check)
+    /// <summary>The mech's weapon: what it fires, how many projectiles a gun sends per shot, the laser's tick.</summary>
+    public MechWeaponStats GetUnitStats => _unitStats;
+
+    /// <summary>
+    /// The candidates of a perk offer: the hand-made list of entry <paramref name="level"/> − 1 when
+    /// <paramref name="manualPerks"/> has one and <paramref name="ignoreManualPerks"/> is off; otherwise one container
+    /// per perk of the game's perk list (at level 1 only those that may be free). Made containers have level −1, are
+    /// not free and keep the perk's own price; empty entries of the perk list are skipped.
+    /// </summary>
+    public PerkContainer[] GetPerksForLevel(GameplaySettingsSO gameplaySettings, int level, bool ignoreManualPerks, ManualPerksList[]? manualPerks)
     {
-        _animationMoveSpeedCurve = SettingsCurves.FromPoints(_animationMoveSpeed, "_animationMoveSpeed", check) ?? _animationMoveSpeedCurve;
-        // Readers clamp the index to the last entry, so every list needs one.
-        check.Require(_perksDrop.Length > 0, "_perksDrop", "must hold at least one entry");
-        check.Require(_projectilesAngles.Length > 0, "_projectilesAngles", "must hold at least one entry");
-        RequirePositive(_healthPoints, "_healthPoints", check);
-        RequirePositive(_moveSpeed, "_moveSpeed", check);
-        RequirePositive(_damage, "_damage", check);
-        RequirePositive(_shootRate, "_shootRate", check);
-        RequirePositive(_magazineReloadTime, "_magazineReloadTime", check);
-        check.Require(_magazineSize.Length > 0, "_magazineSize", "must hold at least one entry");
-        for (int i = 0; i < _magazineSize.Length; i++) check.Require(_magazineSize[i] >= 1, $"_magazineSize[{i}]", "must be at least 1");
+        if (manualPerks is not null && !ignoreManualPerks && level - 1 >= 0 && level - 1 < manualPerks.Length)
+            return manualPerks[level - 1].Perks;
+        var containers = new List<PerkContainer>(gameplaySettings.GetPerkSOs.Count);
+        foreach (PerkSO_Base? perk in gameplaySettings.GetPerkSOs)
+        {
+            if (perk is null || (level == 1 && !perk.GetCanBeFree)) continue;
+            containers.Add(new PerkContainer(perk, -1, false));
+        }
+        return [.. containers];
     }
 
-    private static void RequirePositive(float[] values, string field, SettingsCheck check)
+    internal static MechPlayerSettingsSO Create(MechWeaponStats? weapon = null, float[]? projectileAngles = null, float shootRate = 4f,
+        int magazineSize = 12, float reloadTime = 1.5f, float health = 100f, float targetRadius = 9f, bool checkAttackAngle = true,
+        float attackAngle = 30f, float rotationSpeed = 540f, int[]? perksDrop = null, bool gunsAutoAim = true) => new()
     {
-        check.Require(values.Length > 0, field, "must hold at least one entry");
-        for (int i = 0; i < values.Length; i++) check.Require(values[i] > 0f, $"{field}[{i}]", "must be above 0");
-    }
+        _animationMoveSpeedCurve = AnimationCurve.Constant(0f, 1f, 1f),
+        _checkAttackAngle = checkAttackAngle,
+        _attackAngle = attackAngle,
+        _rotationSpeed = rotationSpeed,
+        _targetRadius = targetRadius,
+        _gunsAutoAim = gunsAutoAim,
+        _perksDrop = perksDrop ?? [5],
+        _projectilesAngles = [.. (projectileAngles ?? [0f]).Select(static a => ProjectileAngle.Create(a))],
+        _healthPoints = [health],
+        _moveSpeed = [5f],
+        _damage = [10f],
+        _shootRate = [shootRate],
+        _magazineSize = [magazineSize],
+        _magazineReloadTime = [reloadTime],
+        _unitStats = weapon ?? MechWeaponStats.Create(Objects.MechBattle.MechWeaponType.Projectile, 1),
+    };
+
+    protected override void Validate(SettingsCheck check)
+        => _animationMoveSpeedCurve = SettingsCurves.FromPoints(_animationMoveSpeed, "_animationMoveSpeed", check) ?? _animationMoveSpeedCurve;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Settings;
 
 namespace Game.Settings;
 
@@ -6,8 +7,10 @@ namespace Game.Settings;
 public sealed class ProjectileAngle
 {
     [SerializeField] private bool _show = false;
-    [SerializeField] private float _angle = 0f;
+    [SerializeField, Range(-180, 180)] private float _angle = 0f;
 
     public bool Show => _show;
     public float Angle => _angle;
+
+    internal static ProjectileAngle Create(float angle, bool show = true) => new() { _show = show, _angle = angle };
 }

@@ -192,20 +192,21 @@ public sealed class LevelTargetsAcceptTests : TargetsFixture
     [Fact]
     public void TheMapFlow_CompletesTheMissionOnlyWhenTheMapCloses_ThenHidesTheRadioButton()
     {
+        Engine.Scenes.SceneManager.Register(Game.Scenes.GameScenes.Map, new Game.Scenes.MapSceneBuilder());
         Accepting(Of(LevelTargetType.ReceiveMapCoords), radioActivated: true, GameplayState.BaseExplore);
 
         int hides = HideRadioButtonCount;
         Accept();
+        // the curtain falls, the map scene loads under it, and its manager plays the coordinates intro
         Seconds(1f);
-        Assert.True(UI.GetUI_ScenesTransitionScreen().IsShown);
-        // the map scene registers its manager whenever it is ready
-        var map = new GameObject("Map Manager").AddComponent<MapManager>();
-        map.Construct(Maps);
-        Seconds(0.5f);
+        MapManager map = Maps.MapManager!;
+        Assert.True(map.IsAlive());
+        Assert.True(map.CutSceneActive);
         Assert.Equal(0, Progression.Current_Mission_Index);
         Assert.Equal(0, _windowReopened);
 
-        map.Close();
+        map.OnCloseButtonPressed();
+        Seconds(0.5f);
 
         Assert.Equal(1, Progression.Current_Mission_Index);
         Assert.False(Progression.Current_Target_Accepted);
@@ -213,8 +214,9 @@ public sealed class LevelTargetsAcceptTests : TargetsFixture
         Assert.Equal(1, _windowReopened);
         Assert.Equal(hides + 1, HideRadioButtonCount);
 
-        // a later close of the same map completes nothing more
-        map.Close();
+        // a second press of the close button completes nothing more
+        map.OnCloseButtonPressed();
+        Seconds(0.5f);
         Assert.Equal(1, Progression.Current_Mission_Index);
         Assert.Equal(1, _windowReopened);
     }

@@ -28,6 +28,7 @@ public abstract class TargetsFixture : LevelFixture
             b.RegisterInstance(new LevelTargetController()).As<ILevelTargetController>();
             b.RegisterInstance(Items).As<IPanelItemsCatalogue>();
             b.RegisterInstance(Expeditions).As<IExpeditionsRequirements>();
+            b.RegisterInstance(ExpeditionsSettingsSO.Create([ExpeditionRequirements.Create(0)], [ExpeditionWaveSettings.Create([], null)]));
         };
     }
 

@@ -144,15 +144,16 @@ public sealed class ScenesManagerTests : GameFixture
     public void AnUnloadedAdditiveScene_LoadsAgainWhenAskedFor()
     {
         ScenesManager manager = LoadedMainScene();
+        // the map is built over a few frames
         manager.LoadAdditiveScene(AdditiveSceneType.Map, async: true, raiseEvent: false);
-        Frames(2);
+        Frames(5);
         Scene first = manager.GetAdditiveScene(AdditiveSceneType.Map)!;
 
         manager.UnloadAdditiveScene(AdditiveSceneType.Map);
         Assert.Null(manager.GetAdditiveScene(AdditiveSceneType.Map));
         Frames(2);
         manager.LoadAdditiveScene(AdditiveSceneType.Map, async: true, raiseEvent: false);
-        Frames(2);
+        Frames(5);
 
         Assert.False(first.IsLoaded);
         Assert.NotSame(first, manager.GetAdditiveScene(AdditiveSceneType.Map));

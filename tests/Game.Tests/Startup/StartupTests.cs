@@ -131,7 +131,7 @@ public sealed class StartupTests : StartupFixture
         [
             typeof(LobbyManagerProvider), typeof(LevelControllerProvider), typeof(CameraControllerProvider), typeof(GameManagerProvider),
             typeof(RewardOpenManagerProvider), typeof(MapManagerProvider), typeof(FramesHolderManagerProvider),
-            typeof(GameplaySettingsSO), typeof(ParticlesSettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
+            typeof(GameplaySettingsSO), typeof(ExpeditionsSettingsSO), typeof(ParticlesSettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
             typeof(RewardChestSettingsSO), typeof(AudioSettingsSO), typeof(MainSceneColorSchemesSO), typeof(AdaptiveGraphicSettingsSO),
             typeof(SaveFileSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(AnalyticsSettingsSO), typeof(AnalyticsBackends),
             typeof(BoosterSO_Explosive), typeof(SavesService), typeof(ScenesManager), typeof(QuestsServiceDummy), typeof(HapticService), typeof(ScreenResolutionService),
@@ -139,7 +139,7 @@ public sealed class StartupTests : StartupFixture
             typeof(ParticlesPoolSystem), typeof(PopUpTextPoolSystem), typeof(PopUpSpritePoolSystem), typeof(AnalyticsManager), typeof(UIManager),
         ];
         Assert.Equal(expected, recorder.Registered);
-        Assert.Equal(3, recorder.Callbacks);
+        Assert.Equal(4, recorder.Callbacks);
         Assert.False(recorder.Container.TryResolve(out QuestsServiceDummy _));
         Assert.IsType<QuestsServiceDummy>(recorder.Container.Resolve<IQuestsService>());
     }

@@ -6,8 +6,9 @@ namespace Engine.UI.Sprites;
 
 /// <summary>
 /// The sprite sheet the UI is drawn from, painted in code once per process: currency icons at the indices inline
-/// sprite tags use (0 coins, 1 keys, 2 skip-its, 3, 4, 5 the gems of the third, second and first kind, 6 slimes),
-/// then buttons, panels, bars, arrows, a hand, a joystick base and knob, small symbols and the dynamite booster's icon. White pieces are meant
+/// sprite tags use (0 coins, 1 keys, 2 skip-its, 3, 4, 5 the gems of the third, second and first kind, 6 slimes,
+/// 7 the mech, from 8 the expeditions' crew portraits), then buttons, panels, bars, arrows, a hand, a joystick base
+/// and knob, small symbols and the dynamite booster's icon. White pieces are meant
 /// to be tinted by the image colour. Sprites have 100 pixels per unit and centred pivots; sliceable ones carry borders.
 /// </summary>
 public static class BuiltinSprites
@@ -19,6 +20,10 @@ public static class BuiltinSprites
     public const int Gems2 = 4;
     public const int Gems1 = 5;
     public const int Slimes = 6;
+    public const int Mech = 7;
+
+    /// <summary>The portrait of expedition n is at <see cref="FirstAvatar"/> + n.</summary>
+    public const int FirstAvatar = 8;
 
     public const string CoinName = "coin";
     public const string KeyName = "key";
@@ -27,6 +32,11 @@ public static class BuiltinSprites
     public const string Gem2Name = "gem2";
     public const string Gem1Name = "gem1";
     public const string SlimeName = "slime";
+    public const string MechName = "mech";
+    public const string Avatar1Name = "avatar1";
+    public const string Avatar2Name = "avatar2";
+    public const string Avatar3Name = "avatar3";
+    public const string Avatar4Name = "avatar4";
     public const string ButtonName = "button";
     public const string ButtonFlatName = "button_flat";
     public const string PanelName = "panel";
@@ -67,6 +77,11 @@ public static class BuiltinSprites
             .Select(static f => (string)f.GetRawConstantValue()!),
     ]);
 
+    /// <summary>Portraits at <see cref="FirstAvatar"/> onward, one per expedition crew.</summary>
+    public static int AvatarCount => AvatarNames.Length;
+
+    private static readonly string[] AvatarNames = [Avatar1Name, Avatar2Name, Avatar3Name, Avatar4Name];
+
     private static SpriteSheet Build()
     {
         var texture = new Texture2D(AtlasSize, AtlasSize, "UI Sprites") { WrapMode = TextureWrapMode.Clamp };
@@ -89,6 +104,12 @@ public static class BuiltinSprites
         Add(Gem2Name, 128, 128, SpriteArt.Gem2);
         Add(Gem1Name, 128, 128, SpriteArt.Gem1);
         Add(SlimeName, 128, 128, SpriteArt.Slime);
+        Add(MechName, 128, 128, ExpeditionSpriteArt.Mech);
+        for (int i = 0; i < AvatarNames.Length; i++)
+        {
+            int crew = i;
+            Add(AvatarNames[i], 128, 128, p => ExpeditionSpriteArt.Avatar(p, crew));
+        }
         Add(ButtonName, 96, 96, SpriteArt.Button, new Vector4(34f));
         Add(ButtonFlatName, 96, 96, SpriteArt.ButtonFlat, new Vector4(32f));
         Add(PanelName, 128, 128, SpriteArt.Panel, new Vector4(44f));

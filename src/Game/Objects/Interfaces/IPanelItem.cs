@@ -10,6 +10,9 @@ public interface IPanelItem
 
     string GetName();
 
+    /// <summary>The item's icon, shown where the item is asked for; null when it has none.</summary>
+    Engine.Rendering.Sprite? GetIcon => null;
+
     /// <summary>The bought level, 0 before the first purchase.</summary>
     int GetCurrentLevel();
 

@@ -23,6 +23,7 @@ public sealed class RootLifetimeScope : LifetimeScope
     private Template<UIManager>? _uiManagerPrefab;
     private Template<AnalyticsManager>? _analyticsManagerPrefab;
     private GameplaySettingsSO? _gameplaySettingsSO;
+    private ExpeditionsSettingsSO? _expeditionsSettingsSO;
     private ParticlesSettingsSO? _particlesSettingsSO;
     private BalanceSettingsSO? _balanceSettingsSO;
     private LevelsSO? _levelsSO;
@@ -47,6 +48,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         scope._uiManagerPrefab = UIManagerTemplate.Create();
         scope._analyticsManagerPrefab = AnalyticsManagerTemplate.Create();
         scope._gameplaySettingsSO = settings.Gameplay;
+        scope._expeditionsSettingsSO = settings.Expeditions;
         scope._particlesSettingsSO = settings.Particles;
         scope._balanceSettingsSO = settings.Balance;
         scope._levelsSO = settings.Levels;
@@ -62,6 +64,7 @@ public sealed class RootLifetimeScope : LifetimeScope
 
     // What tests change before the build, as an editor would.
     internal GameplaySettingsSO? GameplaySettings { get => _gameplaySettingsSO; set => _gameplaySettingsSO = value; }
+    internal ExpeditionsSettingsSO? ExpeditionsSettings { get => _expeditionsSettingsSO; set => _expeditionsSettingsSO = value; }
     internal LevelsSO? LevelsSettings { get => _levelsSO; set => _levelsSO = value; }
     internal BalanceSettingsSO? BalanceSettings { get => _balanceSettingsSO; set => _balanceSettingsSO = value; }
 
@@ -77,6 +80,8 @@ public sealed class RootLifetimeScope : LifetimeScope
         RegisterPools(builder);
         RegisterPrefabComponents(builder);
         if (_gameplaySettingsSO is { } gameplay) builder.RegisterBuildCallback(resolver => resolver.Inject(gameplay));
+        // The expeditions' requirements take their items from the item catalogue, once everything is registered.
+        if (_expeditionsSettingsSO is { } expeditions) builder.RegisterBuildCallback(resolver => resolver.Inject(expeditions));
         Log.Info("RootLifetimeScope -> Configure -> Success!");
     }
 
@@ -94,6 +99,7 @@ public sealed class RootLifetimeScope : LifetimeScope
     private void RegisterSettings(IContainerBuilder builder)
     {
         RegisterIfAssigned(builder, _gameplaySettingsSO);
+        if (_expeditionsSettingsSO is not null) builder.RegisterInstance(_expeditionsSettingsSO).AsSelf().As<Objects.Interfaces.IExpeditionsRequirements>();
         RegisterIfAssigned(builder, _particlesSettingsSO);
         RegisterIfAssigned(builder, _balanceSettingsSO);
         RegisterIfAssigned(builder, _levelsSO);

@@ -1,0 +1,44 @@
+using Engine;
+using Engine.Physics;
+using Game.UI.MechBattle;
+
+namespace Game.Objects.MechBattle;
+
+/// <summary>
+/// The area on the starting platform where the fight can be started: while any collider of the mech is inside, the
+/// HUD's fight button floats over the area's centre point. Gone once the fight starts. Main thread.
+/// </summary>
+public sealed class FightButtonTrigger : Behaviour
+{
+    private MechBattle_UIManager? _uiManager;
+    private Transform? _uiCenterPoint;
+    private readonly List<Collider> _inside = [];
+
+    internal void SetUp(MechBattle_UIManager uiManager, Transform uiCenterPoint)
+    {
+        _uiManager = uiManager;
+        _uiCenterPoint = uiCenterPoint;
+    }
+
+    /// <summary>The mech's colliders inside now.</summary>
+    public int InsideCount => _inside.Count;
+
+    public Transform? UICenterPoint => _uiCenterPoint;
+
+    /// <summary>The fight starts: the area goes.</summary>
+    public void OnFightButtonPressed() => GameObject.SetActive(false);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.GetComponent<Mech_Player>() is null || _inside.Contains(other)) return;
+        bool wasEmpty = _inside.Count == 0;
+        _inside.Add(other);
+        if (wasEmpty && _uiCenterPoint is not null) _uiManager?.ShowFightButton(_uiCenterPoint);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.GetComponent<Mech_Player>() is null || !_inside.Remove(other)) return;
+        if (_inside.Count == 0) _uiManager?.HideFightButton();
+    }
+}

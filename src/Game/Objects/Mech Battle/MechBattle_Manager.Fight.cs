@@ -1,0 +1,105 @@
+using System.Globalization;
+using Engine;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Game.Objects.Enemies;
+using Game.Services;
+
+namespace Game.Objects.MechBattle;
+
+// The fight's start (the ride down on the platform) and its two ends.
+public sealed partial class MechBattle_Manager
+{
+    public const float PlatformRideDuration = 0.83f;
+    public const float ArenaFloorHeight = -0.1117458f;
+    public const float LandingDuration = 0.2f;
+
+    private bool _fightStarted;
+    private bool _finished;
+    private Action? _stopPortalEffects;
+
+    public bool FightStarted => _fightStarted;
+
+    /// <summary>The battle has ended, won or lost.</summary>
+    public bool Finished => _finished;
+
+    /// <summary>The fight button: the platform takes the mech down into the arena and the fight starts.</summary>
+    public void OnFightButtonPressed()
+    {
+        Routine.Run(FightStartRoutine(), Segment.Update, GameObject);
+        _hapticService.LightHaptic();
+    }
+
+    /// <summary>The boss died: the HUD records the capture, the mech faces the boss and the camera frames both.</summary>
+    public void OnPlayerWin(Enemy_Base boss)
+    {
+        // Shots still in flight can kill the boss after the mech died: only the first outcome counts.
+        if (_finished) return;
+        _finished = true;
+        SendFinish(true);
+        _uiManager.HideMainTutorial();
+        _mechBattleUIManager.OnPlayerWin();
+        _mechPlayer.OnPlayerWin(boss);
+        _cameraController?.FollowEnemyMidpoint(boss);
+        _hapticService.MediumHaptic();
+    }
+
+    /// <summary>The mech died: the fail screen comes and no more enemies do.</summary>
+    public void OnPlayerDead()
+    {
+        if (_finished) return;
+        _finished = true;
+        SendFinish(false);
+        _uiManager.HideMainTutorial();
+        _mechBattleUIManager.OnPlayerDead();
+        _mechBattleWavesController.OnPlayerDead();
+    }
+
+    private IEnumerator<Wait> FightStartRoutine()
+    {
+        _fightButtonTrigger.OnFightButtonPressed();
+        _platformAnimator.SetTrigger(PlatformDown);
+        _portalAnimator.SetTrigger(PortalHide);
+        if (_portalLight is not null) _portalLight.TweenIntensity(0f, PortalLightDuration).SetLink(GameObject).OnComplete(_stopPortalEffects ??= StopPortalEffects);
+        else StopPortalEffects();
+
+        Engine.Transform mech = _mechPlayer.Transform;
+        float height = mech.Position.Y - _platformParent.Position.Y;
+        for (float ridden = 0f; ridden < PlatformRideDuration; ridden += Time.DeltaTime)
+        {
+            mech.SetPositionY(_platformParent.Position.Y + height);
+            yield return Wait.NextFrame;
+        }
+        mech.TweenPositionY(ArenaFloorHeight, LandingDuration).SetLink(GameObject);
+        yield return Wait.Seconds(LandingDuration);
+
+        _fightStarted = true;
+        _mechBattleUIManager.OnFightStart();
+        _mechPlayer.OnFightStart();
+        _mechBattleWavesController.OnFightStart();
+    }
+
+    private void StopPortalEffects()
+    {
+        if (_portalLight is not null) _portalLight.Enabled = false;
+        foreach (ParticleSystem effect in _portalParticleSystem)
+        {
+            if (effect.IsAlive()) effect.Stop();
+        }
+    }
+
+    private void SendFinish(bool win)
+    {
+        if (!_analyticsManager.IsAlive()) return;
+        PlanetProgressionData progression = Progression;
+        _analyticsManager!.SendCustomEvent("mech_battle_finish",
+        [
+            new KeyValuePair<string, object>("expedition_index", progression.Current_MechBattle_Index),
+            new KeyValuePair<string, object>("mech_level", progression.Mech_Level),
+            new KeyValuePair<string, object>("result", win),
+            new KeyValuePair<string, object>("player_health_percent", _mechPlayer.GetHealthPercent().ToString("F2", CultureInfo.CurrentCulture)),
+        ]);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine;
+using Engine.Injection;
+using Game.Objects;
+
+namespace Game.Pools;
+
+/// <summary>
+/// Shots of one shooter, made from a template and injected once, kept under a parent object and reused: a spent
+/// shot comes back here instead of being destroyed, so a long fight makes no garbage. The pool grows when every shot
+/// flies. Lives as long as its parent object. Main thread.
+/// </summary>
+public sealed class ProjectilePool
+{
+    private readonly Template<Projectile> _template;
+    private readonly IObjectResolver? _resolver;
+    private readonly Transform _parent;
+    private readonly Stack<Projectile> _free = new();
+    private readonly Action<Projectile> _release;
+    private int _created;
+
+    public ProjectilePool(Template<Projectile> template, IObjectResolver? resolver, Transform parent)
+    {
+        _template = template;
+        _resolver = resolver;
+        _parent = parent;
+        _release = Release;
+    }
+
+    /// <summary>Shots made so far, flying or not.</summary>
+    public int Created => _created;
+
+    public int FreeCount => _free.Count;
+
+    /// <summary>A shot placed at <paramref name="position"/> facing <paramref name="rotation"/>, active, for the caller to <see cref="Projectile.Spawn"/>.</summary>
+    public Projectile Get(Vector3 position, Quaternion rotation)
+    {
+        Projectile shot;
+        while (_free.TryPop(out Projectile? reused))
+        {
+            if (!reused.IsAlive()) continue;
+            shot = reused;
+            shot.Transform.SetPositionAndRotation(position, rotation);
+            shot.GameObject.SetActive(true);
+            return shot;
+        }
+        shot = _resolver is not null ? _resolver.Instantiate(_template, position, rotation, _parent) : EngineObject.Instantiate(_template, position, rotation, _parent);
+        shot.SetPool(_release);
+        _created++;
+        return shot;
+    }
+
+    private void Release(Projectile shot) => _free.Push(shot);
+}

@@ -1,0 +1,20 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.UI.MechBattle;
+
+/// <summary>The objects of the battle HUD, as its layout builds them, for <see cref="MechBattle_UIManager"/>.</summary>
+internal sealed class MechBattleHUD
+{
+    public required GameObject FightButtonParent { get; init; }
+    public required RectTransform FightButtonRT { get; init; }
+    public required Button FightButton { get; init; }
+    public required RectTransform CanvasRT { get; init; }
+    public required GameObject LevelBar { get; init; }
+    public required Image LevelBarImage { get; init; }
+    public required Text LevelText { get; init; }
+    public required Button BackArrowButton { get; init; }
+    public required GameObject ExitWindowParent { get; init; }
+    public required Button LeaveButton { get; init; }
+    public required Button CloseExitWindowButton { get; init; }
+}

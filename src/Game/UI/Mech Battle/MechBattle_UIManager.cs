@@ -1,0 +1,231 @@
+using System.Numerics;
+using Engine;
+using Engine.Injection;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.UI;
+using Game.Objects.MechBattle;
+using Game.Services;
+
+namespace Game.UI.MechBattle;
+
+/// <summary>
+/// The mech battle scene's HUD: the fight button that floats over the starting platform, the wave bar, the back
+/// arrow with its exit window, and the way home through the scene transition. The exit window pauses the game
+/// through the counted pause service. A scene component of the battle scene, set up by
+/// <see cref="MechBattle_Manager"/>. Main thread.
+/// </summary>
+public partial class MechBattle_UIManager : Behaviour
+{
+    private GameObject _fightButtonParent = null!;
+    private RectTransform _fightButtonRT = null!;
+    private Button _fightButtonButton = null!;
+    private RectTransform _canvasRT = null!;
+    private GameObject _levelBar = null!;
+    private Image _levelBarImage = null!;
+    private Text _levelText = null!;
+    private Button _backArrowButton = null!;
+    private GameObject _exitWindowParent = null!;
+    private Button _leaveButton = null!;
+    private Button _closeExitWindowButton = null!;
+
+    private IObjectResolver? _resolver;
+    private ISavesService _savesService = null!;
+    private ScreenResolutionService _screenResolutionService = null!;
+    private UIManager _uiManager = null!;
+    private AdaptiveGraphicService _adaptiveGraphicService = null!;
+    private HapticService _hapticService = null!;
+    private GamePauseService _pauseService = null!;
+
+    private MechBattle_Manager? _manager;
+    private Camera? _camera;
+    private RoutineHandle? _fightButtonRoutine;
+    private Transform? _fightButtonTarget;
+    private Action? _onFightButtonClicked;
+    private Action? _onBackArrowPressed;
+    private Action? _onLeaveButtonPressed;
+    private Action? _onCloseExitWindowPressed;
+    private bool _leaving;
+
+    public void Construct(IObjectResolver resolver, ISavesService savesService, ScreenResolutionService screenResolutionService, UIManager uiManager,
+        AdaptiveGraphicService adaptiveGraphicService, HapticService hapticService, GamePauseService pauseService)
+    {
+        _resolver = resolver;
+        _savesService = savesService;
+        _screenResolutionService = screenResolutionService;
+        _uiManager = uiManager;
+        _adaptiveGraphicService = adaptiveGraphicService;
+        _hapticService = hapticService;
+        _pauseService = pauseService;
+    }
+
+    internal void SetUp(MechBattleHUD hud)
+    {
+        _fightButtonParent = hud.FightButtonParent;
+        _fightButtonRT = hud.FightButtonRT;
+        _fightButtonButton = hud.FightButton;
+        _canvasRT = hud.CanvasRT;
+        _levelBar = hud.LevelBar;
+        _levelBarImage = hud.LevelBarImage;
+        _levelText = hud.LevelText;
+        _backArrowButton = hud.BackArrowButton;
+        _exitWindowParent = hud.ExitWindowParent;
+        _leaveButton = hud.LeaveButton;
+        _closeExitWindowButton = hud.CloseExitWindowButton;
+    }
+
+    public bool FightButtonShown => _fightButtonParent.ActiveSelf;
+
+    public RectTransform FightButtonRT => _fightButtonRT;
+
+    public Button FightButton => _fightButtonButton;
+
+    public bool WaveBarShown => _levelBar.ActiveSelf;
+
+    public string LevelText => _levelText.Value;
+
+    public float LevelBarFill => _levelBarImage.FillAmount;
+
+    public Button BackArrowButton => _backArrowButton;
+
+    public bool BackArrowShown => _backArrowButton.GameObject.ActiveSelf;
+
+    public bool ExitWindowShown => _exitWindowParent.ActiveSelf;
+
+    public Button LeaveButton => _leaveButton;
+
+    public Button CloseExitWindowButton => _closeExitWindowButton;
+
+    /// <summary>
+    /// Set-up by the battle's manager: a press on the joystick area acts as the fight button until the fight starts.
+    /// </summary>
+    public virtual void Initialize(MechBattle_Manager manager, Camera camera)
+    {
+        _manager = manager;
+        _camera = camera;
+        _uiManager.AddActionOnPointDown(_onFightButtonClicked ??= OnFightButtonClicked);
+    }
+
+    /// <summary>The fight started: the wave bar and the back arrow show.</summary>
+    public virtual void OnFightStart()
+    {
+        _levelBar.SetActive(true);
+        _backArrowButton.GameObject.SetActive(true);
+        Rebind(_backArrowButton, _onBackArrowPressed ??= OnBackArrowPressed);
+    }
+
+    /// <summary>"current/total" kills toward the boss, with the wave bar's fill.</summary>
+    public void UpdateLevelInfo(int current, int total)
+    {
+        _levelText.Value = NonAllocString.GetBuilder().AppendPart(current).AppendPart("/").AppendPart(total).BuildText();
+        _levelBarImage.FillAmount = total > 0 ? Math.Clamp((float)current / total, 0f, 1f) : 1f;
+    }
+
+    /// <summary>The fight button shows over <paramref name="target"/> and follows it on screen.</summary>
+    public virtual void ShowFightButton(Transform target)
+    {
+        _fightButtonParent.SetActive(true);
+        Rebind(_fightButtonButton, _onFightButtonClicked ??= OnFightButtonClicked);
+        _fightButtonTarget = target;
+        if (_fightButtonRoutine is not { IsRunning: true })
+        {
+            _fightButtonRoutine = Routine.Run(FightButtonFollowRoutine(), Segment.Update, GameObject);
+            _hapticService.LightHaptic();
+        }
+    }
+
+    public virtual void HideFightButton()
+    {
+        _fightButtonParent.SetActive(false);
+        Routine.Kill(_fightButtonRoutine);
+    }
+
+    /// <summary>The mech died; the fail screen follows.</summary>
+    public virtual void OnPlayerDead()
+    {
+    }
+
+    /// <summary>The boss died; the win flow follows.</summary>
+    public virtual void OnPlayerWin()
+    {
+    }
+
+    public void OnFightButtonClicked()
+    {
+        if (_onFightButtonClicked is not null) _uiManager.RemoveActionOnPointDown(_onFightButtonClicked);
+        HideFightButton();
+        _manager?.OnFightButtonPressed();
+    }
+
+    /// <summary>Opens the exit window and pauses the game; a second press while it is open changes nothing.</summary>
+    public void OnBackArrowPressed()
+    {
+        _pauseService.Pause(this);
+        _exitWindowParent.SetActive(true);
+        Rebind(_leaveButton, _onLeaveButtonPressed ??= OnLeaveButtonPressed);
+        Rebind(_closeExitWindowButton, _onCloseExitWindowPressed ??= OnCloseExitWindowPressed);
+    }
+
+    public void OnCloseExitWindowPressed()
+    {
+        _pauseService.Resume(this);
+        _exitWindowParent.SetActive(false);
+    }
+
+    /// <summary>Back to the level: the game resumes, the window and the arrow go, the controls are off, the curtain falls.</summary>
+    public void OnLeaveButtonPressed()
+    {
+        _pauseService.Resume(this);
+        _exitWindowParent.SetActive(false);
+        _backArrowButton.GameObject.SetActive(false);
+        _uiManager.HideMainTutorial();
+        _uiManager.DisableJoystick(true);
+        _uiManager.InputControlState = InputControlState.TapOff;
+        LeaveMechBattle();
+    }
+
+    /// <summary>Under the scene transition with its loading bar, the main gameplay scene loads with the character arriving through the portal.</summary>
+    public void LeaveMechBattle()
+    {
+        // One way home: a second call while the curtain falls would load the level twice.
+        if (_leaving) return;
+        _leaving = true;
+        _adaptiveGraphicService.StopRecording();
+        UI_ScenesTransitionScreen transition = _uiManager.GetUI_ScenesTransitionScreen();
+        _uiManager.ShowSceneTransitionScreen(false, true, () => _manager?.LoadNextLevel(transition.LoadingProgress));
+    }
+
+    protected override void OnDestroy()
+    {
+        // A battle left while the window was open must not leave the game paused.
+        _pauseService?.Resume(this);
+        if (_onFightButtonClicked is not null) _uiManager?.RemoveActionOnPointDown(_onFightButtonClicked);
+    }
+
+    private static void Rebind(Button button, Action action)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(action);
+    }
+
+    private IEnumerator<Wait> FightButtonFollowRoutine()
+    {
+        while (true)
+        {
+            PlaceFightButton();
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void PlaceFightButton()
+    {
+        if (_camera is null || !_fightButtonTarget.IsAlive()) return;
+        int width = _screenResolutionService.Width, height = _screenResolutionService.Height;
+        // A minimised window reports no size: keep the button where it was.
+        if (width <= 0 || height <= 0) return;
+        Vector3 viewport = _camera.WorldToViewportPoint(_fightButtonTarget!.Position);
+        Vector2 canvas = _canvasRT.Rect.Size;
+        var screen = new Vector2(viewport.X * width, viewport.Y * height);
+        _fightButtonRT.AnchoredPosition = new Vector2(screen.X * canvas.X / width, screen.Y * canvas.Y / height);
+    }
+}
