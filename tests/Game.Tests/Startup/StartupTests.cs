@@ -75,25 +75,39 @@ public sealed class StartupTests : StartupFixture
     }
 
     [Fact]
-    public void TheLoadingBar_StaysUpThroughTheLevelsLoad_AndGoesOnceTheLevelHasLoaded()
+    public void TheLoadingBar_FillsStepByStepAsTheLevelBuilds_OverThePlanet_AndBothAreGoneWhenTheLevelFirstDraws()
     {
         BuildRoot();
+        // a second start: the level opens on the launch screen
+        Saves.Cut_Scene_Skipped = true;
         SceneManager.LoadAsync(GameScenes.Boot);
         Step(3);
-        Engine.UI.Text? percent = null;
-        SceneManager.SceneLoaded += (scene, _) =>
-        {
-            if (scene.Name == "Level_01") percent = FindRoot("Loading Canvas")?.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.Name == "Loading Text");
-        };
-        Assert.NotNull(FindRoot("Loading Canvas"));
+        GameObject canvas = FindRoot("Loading Canvas")!;
+        Engine.UI.Image bar = canvas.GetComponentsInChildren<Engine.UI.Image>().Single(i => i.Name == "Loading Bar");
+        Engine.UI.Text percent = canvas.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.Name == "Loading Text");
+        UIScreen launch = Resolve<UIManager>().Screens.OfType<UI_LaunchScreen>().Single();
+        var shown = new List<(float Fill, string Text)>();
 
         Identity.Succeed("test-app");
-        StepUntil(() => GameManager is not null);
-        Assert.NotNull(percent);
-        Step();
-        Assert.Equal("100%", percent!.Value);
-        Step();
+        for (int i = 0; i < 300 && GameManager is null; i++)
+        {
+            Step();
+            bool overlayDrawn = Runtime.UI.ScreenBatches.Any(b => b.RootCanvas.GameObject == canvas);
+            Assert.False(overlayDrawn && Runtime.UI.ScreenBatches.Any(b => b.RootCanvas == launch.Canvas), "the boot overlay was drawn with the launch screen");
+            if (overlayDrawn) shown.Add((bar.FillAmount, percent.Value));
+        }
 
+        Assert.NotNull(GameManager);
+        Assert.True(launch.Canvas.Enabled);
+        Assert.False(canvas.IsAlive() && canvas.ActiveInHierarchy);
+        Assert.Null(FindRoot("Boot Camera"));
+        Assert.Null(FindRoot("Planet"));
+        float[] fills = [.. shown.Select(s => s.Fill).Distinct()];
+        Assert.True(fills.Length >= 8, "the bar took " + string.Join(", ", fills));
+        Assert.Equal(fills.Order(), fills);
+        Assert.True(fills[^1] >= 0.8f, "the bar ended at " + fills[^1]);
+        Assert.All(shown, s => Assert.Equal($"{(int)MathF.Round(s.Fill * 100f, MidpointRounding.ToEven)}%", s.Text));
+        Step();
         Assert.Null(FindRoot("Loading Canvas"));
     }
 

@@ -9,8 +9,11 @@ namespace Game.Objects.Digging;
 
 public sealed partial class Generator
 {
-    // about a frame's work on a desktop; a small field builds within one frame
-    private const int CellsPerStep = 4000;
+    // A field builds in about this many steps, so a loading bar moves, each step at most about a frame's work on a
+    // desktop and at least a few rows of cells.
+    private const int BuildSteps = 16;
+    private const int MaxCellsPerStep = 4000;
+    private const int MinCellsPerStep = 64;
     private const float BackdropDepth = 1.25f;
     private const float CrustThickness = 0.3f;
 
@@ -45,6 +48,7 @@ public sealed partial class Generator
         _cellMap = new Cell?[width, height];
         Vector2? cellSize = null;
         int work = 0, total = Math.Max(1, 2 * width * height);
+        int cellsPerStep = Math.Clamp(total / BuildSteps, MinCellsPerStep, MaxCellsPerStep);
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
@@ -57,7 +61,7 @@ public sealed partial class Generator
                 cell.Transform.LocalRotation = Quaternion.Identity;
                 cell.Initialize(this, (CellType)v, new Vector2Int(x, y));
                 _cellMap[x, y] = cell;
-                if (++work % CellsPerStep == 0) yield return (float)work / total;
+                if (++work % cellsPerStep == 0) yield return (float)work / total;
             }
         }
 
@@ -82,7 +86,7 @@ public sealed partial class Generator
             {
                 if (_cellMap[x, y] is not { } cell) continue;
                 cell.UpdateCellVisual(false);
-                if (++work % CellsPerStep == 0) yield return (float)work / total;
+                if (++work % cellsPerStep == 0) yield return (float)work / total;
             }
         }
     }
