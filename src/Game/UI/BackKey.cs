@@ -8,18 +8,25 @@ namespace Game.UI;
 /// <summary>
 /// The desktop's back key: Escape presses the close button (<see cref="BackButton"/>) of the front-most open window,
 /// the one a click at the button's middle would reach; failing that, a fallback button such as the quit screen's.
-/// A button that is hidden, not interactable, faded out of touch or covered by another window is passed over.
+/// A button that is hidden, not interactable, faded out of touch or covered by another window is passed over, and
+/// Escape in a focused text field is the field's alone.
 /// Lives on the persistent UI object; main thread.
 /// </summary>
 public sealed class BackKey : Behaviour
 {
     private readonly List<RaycastResult> _hits = [];
     private PointerEventData? _probe;
+    private bool _editing;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) PressFrontmost();
+        // Escape in a text field only leaves the field, whichever of the two hears the key first.
+        if (Input.GetKeyDown(KeyCode.Escape) && !_editing && !Editing()) PressFrontmost();
     }
+
+    protected override void LateUpdate() => _editing = Editing();
+
+    private static bool Editing() => EventSystem.Current.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
 
     /// <summary>Presses the button Escape stands for; false when there is none.</summary>
     public bool PressFrontmost()

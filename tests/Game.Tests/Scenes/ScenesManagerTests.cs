@@ -181,7 +181,9 @@ public sealed class ScenesManagerTests : GameFixture
         Frames(2);
 
         manager.LoadMainGameplayScene();
-        Frames(2);
+        Frames(1);
+        Assert.Null(manager.GetAdditiveScene(AdditiveSceneType.Lobby));
+        FramesUntilLoaded("Level_01");
         Assert.Null(manager.GetAdditiveScene(AdditiveSceneType.Lobby));
         Assert.False(manager.IsAdditiveSceneActive(AdditiveSceneType.Lobby));
 
@@ -230,7 +232,7 @@ public sealed class ScenesManagerTests : GameFixture
     public void AMainSceneStartedDirectly_IsTakenWhenItsGameManagerStarts()
     {
         SceneManager.LoadAsync("Level_03");
-        Frames(2);
+        FramesUntilLoaded("Level_03");
         ScenesManager manager = Manager();
 
         manager.OnMainGameManagerInitialized();
@@ -256,9 +258,17 @@ public sealed class ScenesManagerTests : GameFixture
     {
         ScenesManager manager = Manager(levels);
         manager.LoadMainGameplayScene();
-        Frames(2);
+        FramesUntilLoaded("Level_01");
         Assert.Equal("Level_01", manager.MainGameplayScene!.Name);
         return manager;
+    }
+
+    // A level's field builds over several frames.
+    private void FramesUntilLoaded(string scene)
+    {
+        for (int i = 0; i < 100 && SceneManager.GetSceneByName(scene) is not { IsLoaded: true }; i++) Frames(1);
+        Assert.True(SceneManager.GetSceneByName(scene)?.IsLoaded, scene + " never loaded");
+        Frames(1);
     }
 
     private static IEnumerable<float> Steps(int n)

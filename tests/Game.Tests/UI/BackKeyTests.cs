@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Input;
+using Engine.UI;
 using Game.Services;
 using Game.Settings;
 using Game.UI;
@@ -90,6 +91,27 @@ public sealed class BackKeyTests : UIFixture
 
         Assert.True(Options.Window.ActiveSelf, situation);
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_WhileTypingInAField_OnlyLeavesTheField()
+    {
+        Options.OpenButton.Press();
+        RectTransform rect = RectTransform.Create("Name Field", Options.Window.Transform);
+        rect.SizeDelta = new System.Numerics.Vector2(400f, 100f);
+        rect.GameObject.AddComponent<Image>().RaycastTarget = true;
+        InputField field = rect.GameObject.AddComponent<InputField>();
+        Frames(1);
+        Press(Centre);
+        Release(Centre);
+        Assert.True(field.IsFocused);
+
+        Escape();
+        Assert.False(field.IsFocused);
+        Assert.True(Options.Window.ActiveSelf);
+
+        Escape();
+        Assert.False(Options.Window.ActiveSelf);
     }
 
     [Fact]
