@@ -41,6 +41,8 @@ public abstract class PlayerFixture : GameFixture
     {
         PlayerSettings = Tune(SettingsChanges);
         Runtime.Screen.SetSize(540, 960);
+        // the layers meet as in a level scene: the character's limbs, drops and pick-up triggers stay off its ball
+        PhysicsLayers.ApplyCollisionMatrix();
         Gameplay = GameplaySettingsSO.Create(logsEnabled: true);
         Print.Initialize(Gameplay);
         LevelsSO levels = LevelsSO.Create(main: []);

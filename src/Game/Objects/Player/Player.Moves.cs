@@ -194,6 +194,7 @@ public sealed partial class Player
         _ragdollAnimator.SetLayerWeight(1, 0f);
         _ragdollAnimator.ResetTrigger(Constants.Idle);
         _ragdollAnimator.ResetTrigger(Constants.Jump);
+        _activeRagdoll?.Disable();
         StopJetpackParticles();
         ApplyBaseSetUp();
     }

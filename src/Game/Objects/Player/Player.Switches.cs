@@ -96,6 +96,7 @@ public sealed partial class Player
         _ragdollAnimator.ResetTrigger(Constants.Jump);
         _animator.SetTrigger(Constants.JumpUp);
         _ragdollAnimator.Play(Constants.JumpUp, 0, JumpUpStart);
+        _activeRagdoll?.Disable();
         while (pathTween.IsActive && pathTween.IsPlaying) yield return Wait.NextFrame;
 
         StopJetpackParticles();
@@ -131,6 +132,7 @@ public sealed partial class Player
 
         _ragdollAnimator.Enabled = false;
         SetTriggerOnBoth(Constants.Idle);
+        _activeRagdoll?.Enable();
         _drillScaleTween.Kill();
         _drillScaleTween = _drill.TweenScale(_drillStartScale, DrillHideTime).SetEase(Ease.OutBack);
         while (pathTween.IsActive && pathTween.IsPlaying) yield return Wait.NextFrame;

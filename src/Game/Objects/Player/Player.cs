@@ -33,6 +33,7 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
 
     private Animator _animator = null!;
     private Animator _ragdollAnimator = null!;
+    private Ragdolls.ActiveRagdoll? _activeRagdoll;
     private Animator? _drillAnimator;
     private NavAgent _navMeshAgent = null!;
     private Rigidbody _rigidbody = null!;
@@ -140,6 +141,9 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
 
     public Animator GetRagdollAnimator => _ragdollAnimator;
 
+    /// <summary>The physical body that follows the animated skeleton; driven only while digging.</summary>
+    public Ragdolls.ActiveRagdoll? GetActiveRagdoll => _activeRagdoll;
+
     public NavAgent GetNavMeshAgent => _navMeshAgent;
 
     public Transform GetDrill => _drill;
@@ -176,6 +180,7 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
     {
         _animator = parts.Animator;
         _ragdollAnimator = parts.RagdollAnimator;
+        _activeRagdoll = parts.ActiveRagdoll;
         _drillAnimator = parts.DrillAnimator;
         _navMeshAgent = parts.NavMeshAgent;
         _rigidbody = parts.Rigidbody;
@@ -241,6 +246,7 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
         _ragdollAnimator.SetFloat(Constants.IdleVariant, 1f);
         _ragdollAnimator.SetLayerWeight(1, 0f);
         StartIdleVariant();
+        _activeRagdoll?.Disable();
     }
 
     public void LinkDrop(Drop_Base drop) => _linkedDrops.LinkDrop(drop);

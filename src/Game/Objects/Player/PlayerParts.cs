@@ -12,6 +12,7 @@ internal sealed class PlayerParts
 {
     public required Animator Animator { get; init; }
     public required Animator RagdollAnimator { get; init; }
+    public Ragdolls.ActiveRagdoll? ActiveRagdoll { get; init; }
     public Animator? DrillAnimator { get; init; }
     public required NavAgent NavMeshAgent { get; init; }
     public required Rigidbody Rigidbody { get; init; }

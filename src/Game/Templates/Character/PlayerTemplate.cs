@@ -6,6 +6,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Objects;
+using Game.Objects.Ragdolls;
 using Game.Services;
 using static Game.Templates.LowPoly;
 
@@ -14,8 +15,8 @@ namespace Game.Templates.Character;
 /// <summary>
 /// The digging character's template: a gravity-free body on the player layer standing in the shaft above the
 /// start cell, a solid ball, a trigger that finds the touching cells, a pick-up area on a body of its own, the
-/// prospecting meter (off), the navigation agent (off until the base), the miner's model with its two animators,
-/// the drill with its spin and thrust, and the rope template. The pivot is the middle of the body, 0.38 above the feet.
+/// prospecting meter (off), the navigation agent (off until the base), the miner's model with its two animators
+/// and its physical body of jointed limbs, the drill with its spin and thrust, and the rope template. The pivot is the middle of the body, 0.38 above the feet.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -74,6 +75,7 @@ public static class PlayerTemplate
         AnimationsCallbacks callbacks = model.Model.GameObject.AddComponent<AnimationsCallbacks>();
         Animator drillSpin = model.Drill.GameObject.AddComponent<Animator>();
         drillSpin.Controller = PlayerAnimations.DrillSpin;
+        ActiveRagdoll ragdoll = PlayerRagdoll.Create(model.Model);
         Animation drillPunch = model.Drill.GameObject.AddComponent<Animation>();
         drillPunch.PlayAutomatically = false;
         drillPunch.Clip = PlayerAnimations.DrillPunch;
@@ -108,6 +110,7 @@ public static class PlayerTemplate
         {
             Animator = animator,
             RagdollAnimator = skeleton,
+            ActiveRagdoll = ragdoll,
             DrillAnimator = drillSpin,
             NavMeshAgent = agent,
             Rigidbody = rigidbody,
