@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FindTriggerOverlaps()
     {
+        CompactColliders();
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];

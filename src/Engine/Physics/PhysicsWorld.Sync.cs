@@ -304,6 +304,7 @@ public sealed partial class PhysicsWorld
             body.Position = (t.Position + Vector3.Transform(rb.LocalCom, rot)).ToJ();
             body.Orientation = rot.ToJ();
         }
+        CompactColliders();
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _colliders = [];
+    private int _removedColliders;
     private readonly List<Collider> _dirtyColliders = [];
     private readonly List<Rigidbody> _dirtyBodies = [];
     private readonly List<Rigidbody> _forced = [];
@@ -68,7 +69,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Number of bodies and colliders in the world, for tests and tools.</summary>
     public int BodyCount => _bodies.Count;
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount
+    {
+        get
+        {
+            CompactColliders();
+            return _colliders.Count;
+        }
+    }
 
     // ---- layer matrix ----
 
@@ -159,12 +167,29 @@ public sealed partial class PhysicsWorld : IDisposable
 
     // ---- registration ----
 
+    /// <summary>Closes the gaps unregistered colliders left, keeping the order of the rest.</summary>
+    private void CompactColliders()
+    {
+        if (_removedColliders == 0) return;
+        int w = 0;
+        for (int r = 0; r < _colliders.Count; r++)
+        {
+            Collider? c = _colliders[r];
+            if (c is null) continue;
+            c.ListIndex = w;
+            _colliders[w++] = c;
+        }
+        _colliders.RemoveRange(w, _colliders.Count - w);
+        _removedColliders = 0;
+    }
+
     internal void Register(Collider c)
     {
         if (c.World is not null) return;
         c.World = this;
         c.Id = _nextColliderId++;
         c.CachedTransform = c.Transform;
+        c.ListIndex = _colliders.Count;
         _colliders.Add(c);
         MarkDirty(c);
     }
@@ -173,7 +198,18 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (c.World != this) return;
         DetachShape(c);
-        _colliders.Remove(c);
+        // A blast or a dig frees many colliders at once: each leaves a gap, closed in one pass before the list is read.
+        int i = c.ListIndex;
+        if ((uint)i < (uint)_colliders.Count && ReferenceEquals(_colliders[i], c))
+        {
+            _colliders[i] = null!;
+            _removedColliders++;
+        }
+        else
+        {
+            _colliders.Remove(c);
+        }
+        c.ListIndex = -1;
         c.World = null;
         c.Id = -1;
         c.QueuedDirty = false;

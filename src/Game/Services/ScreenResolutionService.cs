@@ -23,6 +23,8 @@ public sealed class ScreenResolutionService
 
     public void RemoveScreenChangedListener(Action listener) => _onScreenChanged -= listener;
 
+    internal int ScreenChangedListenerCount => _onScreenChanged?.GetInvocationList().Length ?? 0;
+
     /// <summary>Sets the target frame rate to 60, reads the screen size and raises the screen-changed event.</summary>
     public void RefreshScreen()
     {

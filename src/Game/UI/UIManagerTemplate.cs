@@ -65,7 +65,7 @@ public static class UIManagerTemplate
         UI_CutSceneScreen.Create(t, CutSceneOrder);
         UI_DebugMenu debugMenu = UI_DebugMenu.Create(t, DebugMenuOrder);
         Stub<UI_QuestsCompleteScreen>(t, QuestsCompleteOrder);
-        Stub<UI_IndicatorsScreen>(t, IndicatorsOrder);
+        UI_IndicatorsScreen.Create(t, IndicatorsOrder);
         UI_InputScreen.Create(t, InputOrder);
         Stub<UI_MainControlPanelScreen>(t, PanelsOrder);
         Stub<UI_MainBaseSwitchPanelScreen>(t, PanelsOrder);

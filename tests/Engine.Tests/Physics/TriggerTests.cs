@@ -97,4 +97,34 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Empty(zoneLog.Events);
         Assert.True(World.GetIgnoreLayerCollision(9, 3));
     }
+
+    [Fact]
+    public void Many_colliders_switched_off_in_one_frame_leave_the_rest_working_and_can_come_back()
+    {
+        // a row of static cells, every other one switched off at once, as a blast does
+        var cells = new List<BoxCollider>();
+        for (int i = 0; i < 40; i++) cells.Add(Box(new Vector3(i * 3f, 0f, 0f), name: "cell " + i));
+        BoxCollider zone = Box(new Vector3(9f, 0f, 0f), new Vector3(1.5f, 1.5f, 1.5f), trigger: true, name: "zone");
+        var zoneLog = zone.GameObject.AddComponent<ContactRecorder>();
+        Rigidbody mover = Body(Sphere(new Vector3(9f, 5f, 0f), 0.25f, name: "mover"), gravity: false);
+        mover.IsKinematic = true;
+        Steps(2);
+        int before = World.ColliderCount;
+
+        for (int i = 0; i < cells.Count; i += 2) cells[i].Enabled = false;
+        mover.Transform.Position = new Vector3(9f, 0f, 0f);
+        Steps(2);
+
+        Assert.Equal(before - 20, World.ColliderCount);
+        Assert.Equal(["TriggerEnter:mover", "TriggerStay:mover"], zoneLog.Compact());
+        Collider[] found = new Collider[8];
+        Assert.Equal(1, World.OverlapSphereNonAlloc(new Vector3(3f, 0f, 0f), 0.6f, found));
+        Assert.Equal(0, World.OverlapSphereNonAlloc(new Vector3(6f, 0f, 0f), 0.6f, found));
+
+        cells[2].Enabled = true;
+        cells[2].Transform.Position = new Vector3(6f, 2f, 0f);
+        Steps(1);
+        Assert.Equal(before - 19, World.ColliderCount);
+        Assert.Equal(1, World.OverlapSphereNonAlloc(new Vector3(6f, 2f, 0f), 0.6f, found));
+    }
 }

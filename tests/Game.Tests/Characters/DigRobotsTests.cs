@@ -217,4 +217,27 @@ public sealed class DigRobotsTests : PlayerFixture
         Assert.Equal(Vector3.Zero, none);
         Assert.Null(nothing);
     }
+
+    [Fact]
+    public void ARobotSawingOnceWarm_AllocatesNothing()
+    {
+        Objects.Player player = Start(robots: 1, playerAt: new Vector3(-1.5f, 2f, 0f));
+        player.GetRigidbody.IsKinematic = true;
+        TestCell cell = Wall(new Vector3(0f, 0.8f, 0f), health: 1e6f);
+        // the test cell's own record of hits is not the robot's
+        cell.Hits.Capacity = 10_000;
+        _robots.StartDigRoutines();
+        Place(0, new Vector3(0f, -0.4f, 0f));
+        // long enough for the saw's effect pool to have grown to what a steady cut needs (it grows while the oldest
+        // effect still plays)
+        Step(1500);
+        Game.Services.Print.Reset();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(_robots.Robots[0].IsIdle);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -85,6 +85,28 @@ public sealed class DynamiteTests : DigFixture
     }
 
     [Fact]
+    public void TheHolesRim_TakesTheSameShapesAsWhenItsCellsAreDugOneByOne()
+    {
+        Generator blasted = Build(Rows((12, 4, '3'), (16, 2, '2')));
+        Light(blasted, new Vector2Int(14, 3));
+        Frames(60, 0.02f);
+        Vector2Int[] hole = [.. blasted.GetCellMap.OfType<Cell>().Where(c => c.IsDestroyed()).Select(c => c.GetFieldIndex)];
+
+        Saves = new MemorySaves();
+        Generator dug = Build(Rows((12, 4, '3'), (16, 2, '2')));
+        foreach (Vector2Int index in hole) At(dug, index.X, index.Y).DestroyCell(Game.Objects.Interfaces.IPlayerTriggerable.DamageSource.Player);
+
+        Assert.NotEmpty(hole);
+        foreach (Cell cell in blasted.GetCellMap.OfType<Cell>().Where(c => !c.IsDestroyed()))
+        {
+            Cell twin = At(dug, cell.GetFieldIndex.X, cell.GetFieldIndex.Y);
+            Assert.Equal(twin.Visual?.Name, cell.Visual?.Name);
+            Assert.Equal(twin.Visual?.Transform.Rotation, cell.Visual?.Transform.Rotation);
+            Assert.Equal(twin.FogOfWar, cell.FogOfWar);
+        }
+    }
+
+    [Fact]
     public void TheDynamite_IsGoneOnceItsBlastHasFaded()
     {
         Generator g = Build(Rows());

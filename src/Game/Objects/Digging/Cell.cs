@@ -94,6 +94,9 @@ public sealed partial class Cell : Behaviour, IPlayerTriggerable, IDigCell
 
     public Generator.CellType GetCellType => _cellType;
 
+    /// <summary>The grid the cell belongs to, once initialised.</summary>
+    internal Generator? Grid => _generator;
+
     public Vector2Int GetFieldIndex => _fieldIndex;
 
     public float GetStartHealth => _startHealth;

@@ -82,11 +82,29 @@ public sealed class DigExplosive : Behaviour
     {
         Vector3 centre = Transform.Position;
         int count = Physics.OverlapSphereNonAlloc(centre, _radius, _colliders, CellsLayerMask);
-        for (int i = 0; i < count; i++)
+        Generator? grid = null;
+        bool held = false;
+        try
         {
-            // Cells destroyed earlier in this blast, by a cave opening in a chain, are skipped.
-            if (_colliders[i].GetComponent<Cell>() is { } cell && !cell.IsDestroyed()) cell.ApplyDamage(damage, DamageSource.Explosive, centre);
-            _colliders[i] = null!;
+            for (int i = 0; i < count; i++)
+            {
+                // Cells destroyed earlier in this blast, by a cave opening in a chain, are skipped.
+                if (_colliders[i].GetComponent<Cell>() is { } cell && !cell.IsDestroyed())
+                {
+                    // the hole's rim takes its new shapes once, when the whole hole is dug
+                    if (grid is null && cell.Grid is { } g)
+                    {
+                        grid = g;
+                        held = g.BeginDeferredVisuals();
+                    }
+                    cell.ApplyDamage(damage, DamageSource.Explosive, centre);
+                }
+                _colliders[i] = null!;
+            }
+        }
+        finally
+        {
+            if (held) grid!.EndDeferredVisuals();
         }
         Player? player = _levelControllerProvider?.LevelController?.Player;
         if (player.IsAlive()) player!.OnExplosive(centre, _radius);

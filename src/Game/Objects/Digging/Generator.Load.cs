@@ -7,6 +7,7 @@ public sealed partial class Generator
 {
     private Dictionary<Vector2Int, DestroyedGroundTileInfo>? _savedTiles;
     private List<Cell>? _deferredVisuals;
+    private List<Cell>? _spareDeferredVisuals;
 
     /// <summary>True while the saved dig state is being restored: restored cells skip the destruction's effects.</summary>
     internal bool IsRestoring => _savedTiles is not null;
@@ -74,6 +75,32 @@ public sealed partial class Generator
         Engine.Logging.Log.Warning($"Saved record: Planet_Progression.Destroyed_Ground_Tiles ({tile.Index.X}, {tile.Index.Y}).UncollectedDropsCount was {tile.UncollectedDropsCount}, now {held} (what the cell holds)");
         tile.UncollectedDropsCount = held;
         return held;
+    }
+
+    /// <summary>
+    /// Starts holding the cells' visuals back until <see cref="EndDeferredVisuals"/>, which rebuilds each held cell's
+    /// once: a blast that digs a hole then re-shapes the cells around it once instead of once per dug neighbour.
+    /// False (and nothing held) while visuals are held already.
+    /// </summary>
+    internal bool BeginDeferredVisuals()
+    {
+        if (_deferredVisuals is not null) return false;
+        _deferredVisuals = _spareDeferredVisuals ?? [];
+        _spareDeferredVisuals = null;
+        return true;
+    }
+
+    internal void EndDeferredVisuals()
+    {
+        if (_deferredVisuals is not { } dirty) return;
+        _deferredVisuals = null;
+        foreach (Cell c in dirty)
+        {
+            c.VisualDeferred = false;
+            if (!c.IsDestroyed()) c.UpdateCellVisual(false);
+        }
+        dirty.Clear();
+        _spareDeferredVisuals = dirty;
     }
 
     /// <summary>While restoring, a neighbour's visual waits until every tile is back, so each is rebuilt once.</summary>
