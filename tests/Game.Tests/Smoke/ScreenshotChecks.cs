@@ -3,13 +3,13 @@ namespace Game.Tests.Smoke;
 /// <summary>What the screenshots of the executable are checked for.</summary>
 internal static class ScreenshotChecks
 {
-    /// <summary>A 540 x 960 picture with many colours and real contrast (a blank or cleared frame has neither).</summary>
-    public static PngImage AssertDrawnScene(string path)
+    /// <summary>A picture of the window's size (540 x 960 unless given) with many colours and real contrast (a blank or cleared frame has neither).</summary>
+    public static PngImage AssertDrawnScene(string path, int width = 540, int height = 960)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
         PngImage img = PngImage.Load(path);
-        Assert.Equal(540, img.Width);
-        Assert.Equal(960, img.Height);
+        Assert.Equal(width, img.Width);
+        Assert.Equal(height, img.Height);
         var colours = new HashSet<int>();
         double sum = 0, sumSq = 0;
         int n = 0;

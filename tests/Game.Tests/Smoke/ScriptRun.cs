@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Desktop;
 using Engine.Platform.Json;
 using Engine.Settings;
 using Game.Services;
@@ -68,6 +69,10 @@ internal sealed class ScriptRun
         Assert.True(Output.Contains($"Host: ran {Header.Frames} frames", StringComparison.Ordinal), $"{Script}: did not run its {Header.Frames} frames; output:\n{Output}");
         string? error = Output.Split('\n').FirstOrDefault(l => l.Contains("[error]", StringComparison.Ordinal) || l.StartsWith("Unhandled exception", StringComparison.Ordinal));
         Assert.True(error is null, $"{Script}: logged an error: {error}\noutput:\n{Output}");
-        ScreenshotChecks.AssertDrawnScene(Screenshot);
+        (int width, int height) = WindowSize;
+        ScreenshotChecks.AssertDrawnScene(Screenshot, width, height);
     }
+
+    /// <summary>The window the script ran in: its <c>--window</c> argument, else the host's default.</summary>
+    public (int Width, int Height) WindowSize => HostOptions.Parse(Header.Args).WindowSize ?? (DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
 }
