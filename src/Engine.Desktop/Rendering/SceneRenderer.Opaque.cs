@@ -75,7 +75,7 @@ internal sealed partial class SceneRenderer
                     int slot = Math.Min(s, mr.MaterialCount - 1);
                     EngineMaterial? m = mr.MaterialAt(slot);
                     if (m is null) continue;
-                    if (m.IsTransparent) AddTransparent(r, s, slot, bounds, cameraPosition, m);
+                    if (m.IsTransparent || IsFaded(mr, slot, m)) AddTransparent(r, s, slot, bounds, cameraPosition, m);
                     else AddToBatch(mr, mesh, s, slot, m);
                 }
             }
@@ -84,6 +84,14 @@ internal sealed partial class SceneRenderer
                 AddTransparent(r, 0, 0, bounds, cameraPosition, r.MaterialAt(0));
             }
         }
+    }
+
+    // A lit surface whose colour is faded below full alpha (a look switch fading it out) is blended with the
+    // transparent ones; at full alpha it is drawn opaque again.
+    private static bool IsFaded(MeshRenderer r, int slot, EngineMaterial m)
+    {
+        if (!r.HasPropertyBlock() && m.Color.A >= 0.999f && m.GetColor(ShaderProperties.BaseColor).A >= 0.999f) return false;
+        return Effective(r, slot, ShaderProperties.Color, Vector4.One).W * Effective(r, slot, ShaderProperties.BaseColor, Vector4.One).W < 0.999f;
     }
 
     private void AddToBatch(MeshRenderer r, EngineMesh mesh, int subMesh, int slot, EngineMaterial m)

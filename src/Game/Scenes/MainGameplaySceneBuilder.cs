@@ -66,7 +66,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         foreach (float progress in generator.BuildCellGridSteps()) yield return progress * 0.95f;
 
         PhysicsLayers.ApplyCollisionMatrix();
-        MainBase mainBase = ShipBaseBuilder.Create();
+        MainBase mainBase = ShipBaseBuilder.Create(out EnvSwitcher envSwitcher);
 
         GameObject winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
         winFX.SetActive(false);
@@ -74,7 +74,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         var levelObject = new GameObject("Level Settings");
         LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
         LevelTargetSettings[] targets = _settings().LevelTargetsFor(_sceneName).ForScene(mainBase.GetLevelTargetBuilding);
-        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator, levelTargetSettings: targets);
+        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator, envSwitcher, levelTargetSettings: targets);
 
         // One points at the first block under the shaft, the other up the shaft to the base once gems are carried.
         GameObject firstBlockArrow = TutorialArrow.Build("First Block Arrow", generator.GetCellWorldPosition(Generator.StartCellIndex) + new Vector3(0f, -0.1f, 0f), pointsDown: true);
@@ -116,7 +116,8 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         surface.Position = new Vector3(0f, SurfaceHeight, SurfaceDepth);
         var terrain = new GameObject("Ground");
         terrain.Transform.SetParent(surface, worldPositionStays: false);
-        terrain.AddComponent<MeshFilter>().SharedMesh = Terrain.Build(seed, new Vector2(90f, 90f), 48, clearRadius: 5f, height: 0.9f, front: 0f);
+        Vector4 baseArea = ShipBaseBuilder.Footprint - new Vector4(0f, SurfaceDepth, 0f, SurfaceDepth);
+        terrain.AddComponent<MeshFilter>().SharedMesh = Terrain.Build(seed, new Vector2(90f, 90f), 48, clearRadius: 5f, height: 0.9f, front: 0f, clearArea: baseArea);
         terrain.AddComponent<MeshRenderer>().SharedMaterial = ground;
         Shape("Landing Pad", PrimitiveType.Cylinder, new Vector3(0f, 0.02f, PadDepth), new Vector3(3.2f, 0.04f, 3.2f), metal, surface);
         Shape("Pad Ring", PrimitiveType.Cylinder, new Vector3(0f, 0.01f, PadDepth), new Vector3(3.6f, 0.03f, 3.6f), trim, surface);
@@ -143,10 +144,10 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
     private static Vector3 Scatter(RandomGenerator rng, float minDistance)
     {
         var at = Vector3.Zero;
-        for (int attempt = 0; attempt < 16; attempt++)
+        for (int attempt = 0; attempt < 40; attempt++)
         {
             at = new Vector3(rng.Range(-22f, 22f), 0f, rng.Range(2f, 50f));
-            if (new Vector2(at.X, at.Z - PadDepth).Length() >= minDistance) break;
+            if (new Vector2(at.X, at.Z - PadDepth).Length() >= minDistance && !ShipBaseBuilder.Covers(at with { Z = at.Z + SurfaceDepth }, minDistance)) break;
         }
         return at;
     }

@@ -12,7 +12,8 @@ namespace Game.Scenes;
 internal static class Terrain
 {
     /// <param name="front">The share of the depth that lies in front of the centre (toward −z).</param>
-    public static Mesh Build(int seed, Vector2 size, int cells, float clearRadius, float height, float front = 0.25f)
+    /// <param name="clearArea">A rectangle (min x, min z, max x, max z) kept flat as well, the heights rising from its edge.</param>
+    public static Mesh Build(int seed, Vector2 size, int cells, float clearRadius, float height, float front = 0.25f, Vector4? clearArea = null)
     {
         var rng = new RandomGenerator(seed);
         float phaseA = rng.Range(0f, 6.283f), phaseB = rng.Range(0f, 6.283f), phaseC = rng.Range(0f, 6.283f);
@@ -26,6 +27,11 @@ internal static class Terrain
                 float pz = (z / (float)cells - front) * size.Y;
                 float h = MathF.Sin(px * 0.21f + phaseA) * MathF.Cos(pz * 0.17f + phaseB) + 0.5f * MathF.Sin((px + pz) * 0.43f + phaseC);
                 float distance = new Vector2(px, pz).Length();
+                if (clearArea is { } r)
+                {
+                    float dx = MathF.Max(0f, MathF.Max(r.X - px, px - r.Z)), dz = MathF.Max(0f, MathF.Max(r.Y - pz, pz - r.W));
+                    distance = MathF.Min(distance, clearRadius + new Vector2(dx, dz).Length());
+                }
                 float rise = Mathf.Clamp01((distance - clearRadius) / (clearRadius * 1.5f));
                 heights[x, z] = (h * height + rng.Range(-0.12f, 0.12f)) * rise;
                 points[x, z] = new Vector3(px, heights[x, z] - 0.05f, pz);

@@ -32,7 +32,7 @@ public sealed class LevelTargetsSettingsTests
     {
         // text in Level_01's file, its replacement, the field named in the error
         { "\"_levelTargetType\": 3, \"_resourceType\": 0, \"_amount\": 0, \"_building\": \"_panelMainControl\"",
-            "\"_levelTargetType\": 3, \"_resourceType\": 0, \"_amount\": 0, \"_building\": \"_panelNowhere\"", "_levelTargetSettings[2]._missions[0]._building" },
+            "\"_levelTargetType\": 3, \"_resourceType\": 0, \"_amount\": 0, \"_building\": \"_panelNowhere\"", "_levelTargetSettings[1]._missions[0]._building" },
         { "\"_levelTargetType\": 0, \"_resourceType\": 0, \"_amount\": 3,", "\"_levelTargetType\": 0, \"_resourceType\": 0, \"_amount\": 0,", "_levelTargetSettings[0]._missions[0]._amount" },
         { "\"_levelTargetType\": 0, \"_resourceType\": 0, \"_amount\": 3,", "\"_levelTargetType\": 0, \"_resourceType\": 7, \"_amount\": 3,", "_levelTargetSettings[0]._missions[0]._resourceType" },
         { "\"_levelTargetType\": 0, \"_resourceType\": 0, \"_amount\": 3,", "\"_levelTargetType\": 2, \"_resourceType\": 0, \"_amount\": 3,", "_levelTargetSettings[0]._missions[0]._levelTargetType" },

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Tweening;
+using Game.Objects.Interfaces;
 using Game.Services;
 using Game.UI;
 
@@ -12,7 +13,7 @@ namespace Game.Objects.Base;
 /// waits, and the first accepted mission activates it for good, which opens the hatch lid. Main thread; its timed
 /// steps are physics-step delayed calls that ignore the time scale.
 /// </summary>
-public sealed class Radio : Behaviour
+public sealed class Radio : Behaviour, IEnvSwitcherable
 {
     private const float LidDelay = 1f;
 

@@ -1,28 +1,266 @@
 using System.Numerics;
+using Engine;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Objects.Base.Panels;
+using Game.Services;
+using EngineLog = Engine.Logging.Log;
 
 namespace Game.UI.Panels;
 
 /// <summary>
-/// The main control panel's enter window over its building and its upgrades window; the base of every building's
-/// panel screen. Not built yet: the operations below, which the UI manager forwards to, do nothing so far.
+/// The interface half of a purchasable building of the main base, and the base of every building's screen. When
+/// the character walks into the building's area the enter window opens over it: a purchase button with the price
+/// while the building is not bought, an enter button once it is. Entering opens the upgrades window, a list of the
+/// building's upgrade rows; a small bubble floats over a bought building while one of its items can be bought.
+/// Variants change the virtual operations (see the list on each). The windows follow the building's world point
+/// on the physics step and hide while digging. Main thread.
 /// </summary>
-public class UI_MainControlPanelScreen : UIScreen
+public partial class UI_MainControlPanelScreen : UIScreen
 {
+    public const float EdgePadding = 10f;
+
+    protected RectTransform _canvasRT = null!;
+    protected GameObject _enterWindow = null!;
+    protected RectTransform _enterWindowRT = null!;
+    protected Button _enterButton = null!;
+    protected GameObject _enterButtonText = null!;
+    protected GameObject _enterButtonBuildText = null!;
+    protected Button _purchaseButton = null!;
+    protected Text _purchaseButtonText = null!;
+    protected GameObject _enterWindowTutorHand = null!;
+    protected GameObject _notificator = null!;
+    protected GameObject _upgradeAvailableWindow = null!;
+    protected RectTransform _upgradeAvailableWindowRT = null!;
+    protected float _upgradeAvailableXPadding = EdgePadding;
+    protected float _upgradeAvailableYPadding = EdgePadding;
+    protected float _upgradeAvailableVisibilityMarginX = 120f;
+    protected float _upgradeAvailableVisibilityMarginY = 120f;
+    protected GameObject _mainWindow = null!;
+    protected RectTransform _mainWindowRT = null!;
+    protected Button _closeButton = null!;
+    protected ScrollRect? _scrollRect;
+
+    protected Panel_Base? _panel;
+    protected Vector3 _worldTargetPoint;
+    protected bool _windowShown;
+    protected RoutineHandle? _windowRoutine;
+    protected RoutineHandle? _upgradeAvailableRoutine;
+    private Tween _openAfterPurchaseCall;
+
     /// <summary>Set while a building's enter window or upgrades window is open (one flag for all building screens).</summary>
     public static bool UpgradesWindowOpened { get; protected set; }
 
-    /// <summary>Opens the enter window over <paramref name="worldPoint"/>: a purchase button with the price, or the enter button once bought.</summary>
-    public virtual void ShowEnterScreen(bool isPurchased, bool canAfford, string priceText, Action onPurchase, Vector3 worldPoint)
+    /// <summary>Set whenever an upgrades window opened since the building screens were last initialised.</summary>
+    public static bool UpgradesWindowWasOpened { get; protected set; }
+
+    public Panel_Base? Panel => _panel;
+
+    public Vector3 WorldTargetPoint => _worldTargetPoint;
+
+    public bool WindowShown => _windowShown;
+
+    public GameObject EnterWindow => _enterWindow;
+
+    public RectTransform EnterWindowRT => _enterWindowRT;
+
+    public Button EnterButton => _enterButton;
+
+    public Button PurchaseButton => _purchaseButton;
+
+    public Text PurchaseButtonText => _purchaseButtonText;
+
+    public GameObject EnterButtonText => _enterButtonText;
+
+    public GameObject EnterButtonBuildText => _enterButtonBuildText;
+
+    public GameObject EnterWindowTutorHand => _enterWindowTutorHand;
+
+    public GameObject Notificator => _notificator;
+
+    public GameObject UpgradeAvailableWindow => _upgradeAvailableWindow;
+
+    public RectTransform UpgradeAvailableWindowRT => _upgradeAvailableWindowRT;
+
+    public GameObject MainWindow => _mainWindow;
+
+    public RectTransform MainWindowRT => _mainWindowRT;
+
+    public Button CloseButton => _closeButton;
+
+    public bool IsFollowing => _windowRoutine is { IsRunning: true };
+
+    /// <summary>Clears both window flags and the shown state; the bubble is re-tested.</summary>
+    public override void InitializeScreen()
     {
+        UpgradesWindowOpened = false;
+        UpgradesWindowWasOpened = false;
+        _windowShown = false;
+        OnResourcesChanged();
     }
 
-    /// <summary>The player left the building: the windows close.</summary>
+    public override void HideScreen() => _canvas.Enabled = false;
+
+    /// <summary>Between levels: the windows close, the building point is forgotten and the bubble goes.</summary>
+    public override void ResetScreen()
+    {
+        base.ResetScreen();
+        _openAfterPurchaseCall.Kill();
+        OnPlayerLeavesArea();
+        UpgradesWindowOpened = false;
+        _windowShown = false;
+        _worldTargetPoint = Vector3.Zero;
+        _upgradeAvailableWindow.SetActive(false);
+        Routine.Kill(_upgradeAvailableRoutine);
+    }
+
+    public override void SetUpWorldTargetPoint(Panel_Base building, Vector3 worldPoint)
+    {
+        _panel = building;
+        _worldTargetPoint = worldPoint;
+    }
+
+    /// <summary>After the building is bought, its upgrades window opens by itself.</summary>
+    public virtual bool OpensAfterPurchase() => true;
+
+    public virtual float GetOpenAfterPurchaseDelay() => 3f;
+
+    /// <summary>The first-visit hint on the enter window.</summary>
+    public virtual bool ShowEnterTutorHand() => !UpgradesWindowWasOpened;
+
+    /// <summary>A bought building skips its enter window, and its windows follow the building.</summary>
+    public virtual bool FollowsWorldPoint() => false;
+
+    /// <summary>
+    /// Opens the enter window over <paramref name="targetPosition"/>: the enter button once bought (or straight into
+    /// the upgrades window for buildings that follow their point), else the purchase button with the price,
+    /// interactable only when affordable.
+    /// </summary>
+    public virtual void ShowEnterScreen(bool isPurchased, bool canAfford, string priceText, Action onPurchase, Vector3 targetPosition)
+    {
+        _canvas.Enabled = true;
+        _worldTargetPoint = targetPosition;
+        UpgradesWindowOpened = true;
+        _windowShown = true;
+        _uiManager.OnPanelEnterScreenShow();
+        if (isPurchased)
+        {
+            _enterButton.GameObject.SetActive(true);
+            _enterButtonText.SetActive(true);
+            _purchaseButton.GameObject.SetActive(false);
+            _enterButtonBuildText.SetActive(false);
+            _enterWindow.SetActive(true);
+            StartFollow(_enterWindowRT, targetPosition);
+            Wire(_enterButton, () => OnEnterButtonPressed(targetPosition, pressedByPlayer: true));
+            _enterWindowTutorHand.SetActive(ShowEnterTutorHand());
+            if (FollowsWorldPoint()) OnEnterButtonPressed(targetPosition, pressedByPlayer: false);
+            _notificator.SetActive(HasAffordableItem());
+        }
+        else
+        {
+            _enterButtonBuildText.SetActive(true);
+            _purchaseButton.GameObject.SetActive(true);
+            _enterButtonText.SetActive(false);
+            _enterButton.GameObject.SetActive(false);
+            Wire(_purchaseButton, () => OnPurchasePressed(onPurchase, targetPosition));
+            _purchaseButtonText.Value = priceText;
+            _purchaseButton.Interactable = canAfford;
+            _enterWindowTutorHand.SetActive(canAfford);
+            _enterWindow.SetActive(true);
+            StartFollow(_enterWindowRT, targetPosition);
+            _notificator.SetActive(false);
+        }
+        OnResourcesChanged();
+    }
+
+    /// <summary>The character left the building's area: everything closes.</summary>
     public virtual void OnPlayerLeavesArea()
     {
+        _enterWindow.SetActive(false);
+        Routine.Kill(_windowRoutine);
+        CloseMainWindow();
     }
 
-    /// <summary>The radio button of the HUD was pressed.</summary>
+    /// <summary>The enter button (or, for buildings that follow their point, the enter window itself): the upgrades window opens.</summary>
+    public virtual void OnEnterButtonPressed(Vector3 targetPosition, bool pressedByPlayer)
+    {
+        if (pressedByPlayer && _analyticsManager.IsAlive())
+        {
+            if (_panel is { } building) _analyticsManager.SendCustomEvent("enter_panel", [new("panel_name", building.GetBuildingName())]);
+            else _analyticsManager.SendCustomEvent("enter_panel");
+        }
+        _enterWindow.SetActive(false);
+        Routine.Kill(_windowRoutine);
+        OpenMainWindow(targetPosition);
+        EngineLog.Info("OnEnterButtonPressed");
+        _hapticService.LightHaptic();
+    }
+
+    /// <summary>Opens the upgrades window with the building's rows.</summary>
+    public virtual void OpenMainWindow(Vector3 targetPosition)
+    {
+        _canvas.Enabled = true;
+        _mainWindow.SetActive(true);
+        OnResourcesChanged();
+        UpgradesWindowOpened = true;
+        UpgradesWindowWasOpened = true;
+        _windowShown = true;
+        _gameManagerProvider.GameManager?.SetEventSystemScrollDragValue();
+        Wire(_closeButton, CloseMainWindow);
+        RebuildItemsList(targetPosition);
+        if (FollowsWorldPoint()) StartFollow(_mainWindowRT, targetPosition);
+    }
+
+    public void CloseMainWindow()
+    {
+        _mainWindow.SetActive(false);
+        _gameManagerProvider.GameManager?.SetEventSystemDefaultDragValue();
+        UpgradesWindowOpened = false;
+        _windowShown = false;
+        Routine.Kill(_windowRoutine);
+        OnResourcesChanged();
+        _hapticService.LightHaptic();
+    }
+
+    /// <summary>The HUD's radio button: an open window closes.</summary>
     public virtual void OnRadioButtonPressed()
     {
+        EngineLog.Info("UI_MainControlPanelScreen -> OnRadioButtonPressed 1");
+        if (!_windowShown) return;
+        EngineLog.Info("UI_MainControlPanelScreen -> OnRadioButtonPressed 2");
+        OnPlayerLeavesArea();
+    }
+
+    // The building is paid for and built; the upgrades window of buildings that open by themselves follows after
+    // a pause with the controls off, so the spawn animation is seen.
+    private void OnPurchasePressed(Action onPurchase, Vector3 targetPosition)
+    {
+        onPurchase();
+        _enterWindow.SetActive(false);
+        if (OpensAfterPurchase())
+        {
+            _uiManager.InputControlState = InputControlState.TapOff;
+            _openAfterPurchaseCall.Kill();
+            _openAfterPurchaseCall = Tweens.DelayedCall(GetOpenAfterPurchaseDelay(), () =>
+            {
+                OnEnterButtonPressed(targetPosition, pressedByPlayer: false);
+                _uiManager.InputControlState = InputControlState.TapOn;
+                OnResourcesChanged();
+            }).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        }
+        _hapticService.LightHaptic();
+    }
+
+    protected void StartFollow(RectTransform target, Vector3 worldPoint)
+    {
+        if (_windowRoutine is { IsRunning: true }) return;
+        _windowRoutine = FollowWorldPoint(target, worldPoint, snapToBorder: false);
+    }
+
+    protected static void Wire(Button button, Action action)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(action);
     }
 }

@@ -67,6 +67,22 @@ public sealed partial class UI_RadioPanelScreen
         RectTransform reward = UIFactory.Anchored("Reward Text", messageParent, new Vector2(0.5f, 0f), new Vector2(800f, 80f));
         Text rewardText = UIFactory.Text(reward, "", UIStyle.BodySize, UIWidgets.WindowText, TextAnchor.MiddleLeft);
 
+        RectTransform burst = UIFactory.Anchored("Reward Particles", back, new Vector2(0.5f, 0f), new Vector2(100f, 100f), new Vector2(0f, 300f));
+        UIParticles coins = burst.GameObject.AddComponent<UIParticles>();
+        coins.Sprite = BuiltinSprites.Get(BuiltinSprites.CoinName);
+        coins.Bursts.Clear();
+        coins.Bursts.Add(new UIParticleBurst(0f, 10));
+        coins.Duration = 0.5f;
+        coins.StartSpeed = new Vector2(450f, 850f);
+        coins.StartSize = new Vector2(64f, 84f);
+        coins.EndSizeScale = 0.7f;
+        coins.AttractorDelay = 0.2f;
+        coins.AttractorDelaySpread = 0.3f;
+        coins.AttractorDuration = 0.5f;
+        UI_FinishParticles rewardParticles = burst.GameObject.AddComponent<UI_FinishParticles>();
+        rewardParticles.Setup(coins);
+        burst.GameObject.SetActive(false);
+
         RectTransform accept = UIFactory.Anchored("Accept Button", back, new Vector2(0.5f, 0f), new Vector2(520f, 150f), new Vector2(0f, 60f));
         Button acceptButton = UIWidgets.LabelButton(accept, "ACCEPT", UIWidgets.Green);
         AuthoredTweens.Pulse(accept.GameObject, "accept_pulse", accept, 1.05f, 0.7f).AutoPlay = true;
@@ -102,6 +118,7 @@ public sealed partial class UI_RadioPanelScreen
         screen._barObject = bar.GameObject;
         screen._progressBarImage = fillImage;
         screen._barText = barText;
+        screen._rewardParticles = rewardParticles;
         return screen;
     }
 }

@@ -7,14 +7,16 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Objects.Digging;
 using Game.Services;
+using Game.UI.Extra;
 
 namespace Game.UI.Panels;
 
 /// <summary>
 /// The radio's mission window: a small enter window over the radio building, and the main window with the radio
 /// character, the current target's message (or its mission and progress once accepted) and the accept button. The
-/// first accept activates the radio, which opens the hatch between the base and the dig field. Target rewards and
-/// their claim are not built yet: the claim button stays hidden. Main thread.
+/// first accept activates the radio, which opens the hatch between the base and the dig field. A completed target's
+/// reward waits here: the claim button grants it, the message slides away and the window opens again on the next
+/// target. Main thread.
 /// </summary>
 public sealed partial class UI_RadioPanelScreen : UIScreen
 {
@@ -44,10 +46,12 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
     private GameObject _barObject = null!;
     private Image _progressBarImage = null!;
     private Text _barText = null!;
+    private UI_FinishParticles _rewardParticles = null!;
 
     private Vector2 _messageHome;
     private RoutineHandle? _enterWindowFollowRoutine;
     private Tween _messageTween;
+    private Tween _claimSlide;
 
     /// <summary>Set while the enter or the main window is open (the level-target screen reads it).</summary>
     public static bool MainWindowOpened { get; private set; }
@@ -72,11 +76,22 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
 
     public GameObject BarObject => _barObject;
 
+    public Text RewardText => _rewardText;
+
+    public GameObject ClaimRewardTutor => _claimRewardTutor;
+
+    public UI_FinishParticles RewardParticles => _rewardParticles;
+
+    /// <summary>True while a claimed reward's message slides away.</summary>
+    public bool ClaimSliding => _claimSlide.IsActive;
+
     protected override void Awake()
     {
         base.Awake();
         _messageHome = _messageParentRT.AnchoredPosition;
     }
+
+    public override void InitializeScreen() => _rewardParticles.InitializeParticles(null);
 
     /// <summary>Opens the enter window over <paramref name="worldPoint"/> and keeps it there.</summary>
     public void ShowEnterScreen(Vector3 worldPoint)
@@ -104,11 +119,14 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _mainWindow.SetActive(false);
         MainWindowOpened = false;
         _enterWindowFollowRoutine?.Kill();
+        // the claim's slide would open the window again after the player has gone
+        _claimSlide.Kill();
     }
 
     public override void ResetScreen()
     {
         base.ResetScreen();
+        _claimSlide.Kill();
         MainWindowOpened = false;
     }
 
@@ -124,7 +142,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _mainWindow.SetActive(true);
         Wire(_closeButton, CloseMainWindow);
         Wire(_acceptButton, OnAcceptButtonPressed);
-        _claimRewardButton.OnClick.RemoveAllListeners();
+        Wire(_claimRewardButton, OnClaimRewardButtonPressed);
         _closeButton.Interactable = true;
         _closeButton.GameObject.SetActive(true);
 
@@ -135,16 +153,41 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _claimRewardTutor.SetActive(false);
 
         PlanetProgressionData progression = saves.Planet_Progression;
-        int targetIndex = progression.Current_Target_Index;
-        int missionIndex = progression.Current_Mission_Index;
+        IReadOnlyList<LevelTargetSettings> targets = Targets;
+        int targetIndex;
+        int missionIndex;
+        bool markUnaffordable;
         bool accepted = progression.Current_Target_Accepted;
-        _acceptButton.GameObject.SetActive(!accepted);
-        _claimRewardButton.GameObject.SetActive(false);
-        _newMessageTitle.SetActive(!accepted);
-        _messageTitle.SetActive(accepted);
-        _hapticService.LightHaptic();
+        if (progression.Targets_Rewards_To_Claim is { Count: > 0 } waiting)
+        {
+            targetIndex = waiting[0];
+            if (targetIndex < 0 || targetIndex >= targets.Count)
+            {
+                DropStaleReward(progression);
+                return;
+            }
+            missionIndex = targets[targetIndex].GetMissions.Count - 1;
+            _acceptButton.GameObject.SetActive(false);
+            _claimRewardButton.GameObject.SetActive(true);
+            _claimRewardButton.Interactable = true;
+            _claimRewardTutor.SetActive(true);
+            _newMessageTitle.SetActive(false);
+            _messageTitle.SetActive(true);
+            markUnaffordable = false;
+        }
+        else
+        {
+            targetIndex = progression.Current_Target_Index;
+            missionIndex = progression.Current_Mission_Index;
+            _acceptButton.GameObject.SetActive(!accepted);
+            _claimRewardButton.GameObject.SetActive(accepted);
+            _claimRewardButton.Interactable = false;
+            _newMessageTitle.SetActive(!accepted);
+            _messageTitle.SetActive(accepted);
+            _hapticService.LightHaptic();
+            markUnaffordable = true;
+        }
 
-        IReadOnlyList<LevelTargetSettings> targets = _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [];
         if (targetIndex < 0 || targetIndex >= targets.Count)
         {
             SetAvatar(null);
@@ -161,13 +204,84 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         LevelTargetSettings target = targets[targetIndex];
         SetAvatar(target.GetAvatar);
         _charName.Value = target.GetCharName;
-        _rewardText.Value = "";
-        if (accepted) ShowAcceptedMission(target, missionIndex);
+        SetRewardText(target.GetReward);
+        if (accepted) ShowAcceptedMission(target, missionIndex, markUnaffordable);
         else ShowNewMessage(target);
     }
 
-    private void ShowAcceptedMission(LevelTargetSettings target, int missionIndex)
+    /// <summary>
+    /// The claim button: the first waiting reward is granted (coins fly into the counter), leaves the list and the
+    /// record is saved at once; the message slides away and the window opens again on what comes next.
+    /// </summary>
+    public void OnClaimRewardButtonPressed()
     {
+        PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
+        if (progression.Targets_Rewards_To_Claim is not { Count: > 0 } waiting) return;
+        _claimRewardButton.Interactable = false;
+        _claimRewardButton.GameObject.SetActive(false);
+        _closeButton.GameObject.SetActive(false);
+        _claimRewardTutor.SetActive(false);
+        int index = waiting[0];
+        _analyticsManager.SendCustomEvent("claim_reward_button_pressed", [new("reward_target_index", index.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        IReadOnlyList<LevelTargetSettings> targets = Targets;
+        if (index < 0 || index >= targets.Count)
+        {
+            _hapticService.LightHaptic();
+            DropStaleReward(progression);
+            return;
+        }
+
+        CurrencySetting coins = _savesService.GetSavesData().Main_Currency;
+        int before = coins.Amount;
+        targets[index].GetReward?.GrantPrice(_levelControllerProvider, refreshMainText: false);
+        if (coins.Amount != before) _rewardParticles.ActivateParticles(before, coins.Amount, null, _uiManager.UpdateMainCurrencyAmountText);
+        waiting.RemoveAt(0);
+        progression.Current_Target_Accepted = false;
+        _savesService.Save();
+        _gameManagerProvider.GameManager?.GetLevelSettings.GetMainBase?.OnMissionRewardClaimed();
+        _levelControllerProvider.LevelController?.RefreshTargetPanelNextFrame();
+
+        _messageTween.Kill();
+        _claimSlide.Kill();
+        _claimSlide = _messageParentRT.TweenAnchoredPosition(_messageHome - new Vector2(0f, MessageSlide), MessageSlideDuration)
+            .SetDelay(MessageSlideDuration).SetEase(Ease.InBack).SetLink(GameObject).OnComplete(() =>
+            {
+                _rewardParticles.DisableParticles();
+                PlanetProgressionData now = _savesService.GetSavesData().Planet_Progression;
+                if (now.Targets_Rewards_To_Claim is { Count: > 0 } || now.Radio_Activated) ReadButtonPressed(false);
+            });
+        _hapticService.LightHaptic();
+    }
+
+    // An index that names no target of this level can never be claimed; left in the list it would take the window's
+    // buttons away for good.
+    private void DropStaleReward(PlanetProgressionData progression)
+    {
+        Print.LogWarning($"UI_RadioPanelScreen -> the waiting reward of target {progression.Targets_Rewards_To_Claim[0]} names no target; dropped");
+        progression.Targets_Rewards_To_Claim.RemoveAt(0);
+        _savesService.Save();
+        _gameManagerProvider.GameManager?.GetLevelSettings.GetMainBase?.OnMissionRewardClaimed();
+        ReadButtonPressed(false);
+    }
+
+    // A reward is received, not paid: its amounts are never marked as short.
+    private void SetRewardText(Objects.Interfaces.IItemPrice? reward)
+    {
+        if (reward is null || reward.IsFree())
+        {
+            _rewardText.Value = "";
+            return;
+        }
+        string price = reward.GetPriceText(_savesService, _uiManager, markUnaffordable: false);
+        _rewardText.Value = NonAllocString.GetBuilder().AppendPart("Reward: ").AppendPart(price);
+    }
+
+    private IReadOnlyList<LevelTargetSettings> Targets => _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [];
+
+    private void ShowAcceptedMission(LevelTargetSettings target, int missionIndex, bool markUnaffordable)
+    {
+        _messageTween.Kill();
+        _messageParentRT.AnchoredPosition = _messageHome;
         _messageText.GameObject.SetActive(false);
         _shortMessageText.GameObject.SetActive(true);
         _barObject.SetActive(true);
@@ -179,7 +293,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
             return;
         }
         Mission mission = target.GetMissions[missionIndex];
-        string title = level.GetMissionText(mission, markUnaffordable: true, out string requirement);
+        string title = level.GetMissionText(mission, markUnaffordable, out string requirement);
         UIManager.CachedStringBuilder.Clear().Append(title);
         if (requirement.Length > 0) UIManager.CachedStringBuilder.Append('\n').Append(requirement);
         _shortMessageText.SetText(UIManager.CachedStringBuilder);

@@ -1,0 +1,150 @@
+using System.Runtime.CompilerServices;
+using Engine;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Routines;
+using Game.Objects.Interfaces;
+using Game.Services;
+using Game.Settings;
+
+namespace Game.Objects.Base;
+
+/// <summary>
+/// Switches the scene's look between digging (the base's parts that would hide the dig field fade out, their
+/// colliders off) and exploring the base (faded back in, solid again): every listed object decides its own look.
+/// One switch runs at a time. Also the renderer colour fade the base's objects share. Main thread; switches and
+/// fades run per frame.
+/// </summary>
+public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
+{
+    private const float HideDuration = 0.5f;
+
+    // One fade per renderer: a new fade replaces the one running, so the newest target is the colour that stays.
+    private static readonly ConditionalWeakTable<Renderer, FadeSlot> Fades = new();
+
+    private Behaviour?[] _switchers = [];
+
+    private GameplaySettingsSO? _gameplaySettingsSO;
+    private readonly List<IEnvSwitcherable> _switchables = [];
+    private RoutineHandle? _switchRoutine;
+
+    public void Construct(GameplaySettingsSO gameplaySettingsSO) => _gameplaySettingsSO = gameplaySettingsSO;
+
+    /// <summary>The objects taking part, in the order they are switched.</summary>
+    public IReadOnlyList<IEnvSwitcherable> Switchables => _switchables;
+
+    public bool IsSwitching => _switchRoutine is { IsRunning: true };
+
+    internal void SetUp(Behaviour?[] switchers) => _switchers = switchers;
+
+    /// <summary>
+    /// Takes every listed object and sets its start look; with the base as the start stage, every one shows at once
+    /// with its collider on. An empty entry, or one that cannot switch, is skipped with a warning.
+    /// </summary>
+    public void Initialize()
+    {
+        _switchables.Clear();
+        for (int i = 0; i < _switchers.Length; i++)
+        {
+            if (_switchers[i] is not IEnvSwitcherable switchable || !_switchers[i].IsAlive())
+            {
+                Print.LogWarning($"EnvSwitcher -> Initialize : entry {i} is empty or cannot switch; skipped");
+                continue;
+            }
+            _switchables.Add(switchable);
+            switchable.InitializeSwitcher();
+        }
+        if (_gameplaySettingsSO?.GetStartGameStageType != StartGameStageType.BaseExplore) return;
+        foreach (IEnvSwitcherable s in _switchables) s.FadeToDefaultColor(0f);
+        foreach (IEnvSwitcherable s in _switchables) s.EnableCollider();
+    }
+
+    public void SwitchToDigState()
+    {
+        Routine.Kill(_switchRoutine);
+        _switchRoutine = Routine.Run(DigRoutine(), Segment.Update, this);
+    }
+
+    public void SwitchToBaseExploreState(float duration)
+    {
+        Routine.Kill(_switchRoutine);
+        _switchRoutine = Routine.Run(BaseExploreRoutine(duration), Segment.Update, this);
+    }
+
+    /// <summary>
+    /// Fades the main colour of every material of <paramref name="renderer"/> ("_Color" where the material has it, else
+    /// "_BaseColor") to <paramref name="target"/> through <paramref name="block"/>, over <paramref name="duration"/>
+    /// seconds of frame time, ending with <paramref name="link"/>; at once when the duration is not above 0. A fade
+    /// replaces the one running on the same renderer. A start colour of black in the block starts from the material's colour.
+    /// </summary>
+    public static void FadeRendererColor(Renderer renderer, MaterialPropertyBlock block, Color target, float duration, EngineObject? link)
+    {
+        FadeSlot slot = Fades.GetOrCreateValue(renderer);
+        Routine.Kill(slot.Handle);
+        slot.Handle = null;
+        Material?[] materials = renderer.SharedMaterials;
+        var properties = new int[materials.Length];
+        for (int i = 0; i < materials.Length; i++) properties[i] = MainColorOf(materials[i]);
+        if (duration <= 0f)
+        {
+            for (int i = 0; i < materials.Length; i++) Write(renderer, block, i, properties[i], target);
+            return;
+        }
+        var start = new Color[materials.Length];
+        for (int i = 0; i < materials.Length; i++)
+        {
+            if (properties[i] == 0) continue;
+            renderer.GetPropertyBlock(block, i);
+            Color c = block.GetColor(properties[i]);
+            start[i] = c.R == 0f && c.G == 0f && c.B == 0f && materials[i] is { } m ? m.GetColor(properties[i]) : c;
+        }
+        slot.Handle = Routine.Run(FadeRoutine(renderer, block, target, duration, properties, start), Segment.Update, link);
+    }
+
+    private IEnumerator<Wait> DigRoutine()
+    {
+        foreach (IEnvSwitcherable s in _switchables) s.DisableCollider();
+        foreach (IEnvSwitcherable s in _switchables) s.FadeToHideColor(HideDuration);
+        yield return Wait.NextFrame;
+    }
+
+    private IEnumerator<Wait> BaseExploreRoutine(float duration)
+    {
+        foreach (IEnvSwitcherable s in _switchables) s.FadeToDefaultColor(duration);
+        foreach (IEnvSwitcherable s in _switchables) s.EnableCollider();
+        yield return Wait.NextFrame;
+    }
+
+    private static IEnumerator<Wait> FadeRoutine(Renderer renderer, MaterialPropertyBlock block, Color target, float duration, int[] properties, Color[] start)
+    {
+        float progress = 0f;
+        while (progress < 1f)
+        {
+            float t = Mathf.Clamp01(progress);
+            for (int i = 0; i < properties.Length; i++) Write(renderer, block, i, properties[i], Color.Lerp(start[i], target, t));
+            yield return Wait.NextFrame;
+            progress += Time.DeltaTime / duration;
+        }
+        for (int i = 0; i < properties.Length; i++) Write(renderer, block, i, properties[i], target);
+    }
+
+    private static int MainColorOf(Material? material)
+    {
+        if (material is null) return 0;
+        if (material.HasProperty(Constants.ColorId)) return Constants.ColorId;
+        return material.HasProperty(Constants.BaseColorId) ? Constants.BaseColorId : 0;
+    }
+
+    private static void Write(Renderer renderer, MaterialPropertyBlock block, int slot, int property, Color color)
+    {
+        if (property == 0 || !renderer.IsAlive()) return;
+        renderer.GetPropertyBlock(block, slot);
+        block.SetColor(property, color);
+        renderer.SetPropertyBlock(block, slot);
+    }
+
+    private sealed class FadeSlot
+    {
+        public RoutineHandle? Handle;
+    }
+}
