@@ -117,6 +117,19 @@ public static class ShipBaseBuilder
             var seam = new Color(0.8f, 0.82f, 0.86f);
             for (int i = -5; i <= 5; i++) Box(b, new Vector3(i * 1.3f, DeckTop + 0.005f, (DeckBack + 1f) * 0.5f), new Vector3(0.05f, 0.01f, DeckBack - 1.2f), seam);
             for (float z = 2.6f; z < DeckBack - 0.3f; z += 2.6f) Box(b, new Vector3(0f, DeckTop + 0.005f, z), new Vector3(w * 2f - 0.4f, 0.01f, 0.05f), seam);
+            // painted corner marks where the buildings still to come will stand
+            var paint = new Color(0.9f, 0.92f, 0.95f);
+            foreach (Vector3 site in (Vector3[])[UpgradesEngineerPosition, ConverterPosition, MechPosition, ExpeditionsPosition, UpgradesMainWeaponPosition])
+            {
+                const float half = 1.2f, arm = 0.42f, thin = 0.06f;
+                foreach (float sx in (float[])[-1f, 1f])
+                foreach (float sz in (float[])[-1f, 1f])
+                {
+                    var corner = new Vector3(site.X + sx * half, DeckTop + 0.007f, site.Z + sz * half);
+                    Box(b, corner - new Vector3(sx * arm * 0.5f, 0f, 0f), new Vector3(arm, 0.012f, thin), paint);
+                    Box(b, corner - new Vector3(0f, 0f, sz * arm * 0.5f), new Vector3(thin, 0.012f, arm), paint);
+                }
+            }
             // a hazard border round the hatch
             for (int i = 0; i < 8; i++)
             {

@@ -12,6 +12,7 @@ public partial class UI_MainControlPanelScreen
 {
     public static readonly Vector2 EnterWindowSize = new(400f, 300f);
     public static readonly Color EnterBack = new(0.1f, 0.14f, 0.22f, 0.92f);
+    private static readonly Vector2 CanvasMiddle = UIFactory.ReferenceResolution * 0.5f;
 
     /// <summary>How a building screen's upgrades window sits: in the middle over a dim, or hanging over the building.</summary>
     public enum WindowStyle
@@ -39,7 +40,8 @@ public partial class UI_MainControlPanelScreen
 
     private static void BuildEnterWindow(UI_MainControlPanelScreen screen, RectTransform canvas)
     {
-        RectTransform enter = UIFactory.Anchored("Enter Window", canvas, Vector2.Zero, new Vector2(0.5f, 0f), EnterWindowSize, Vector2.Zero);
+        // placed over the building by the follow routine; built in the middle of the canvas
+        RectTransform enter = UIFactory.Anchored("Enter Window", canvas, Vector2.Zero, new Vector2(0.5f, 0f), EnterWindowSize, CanvasMiddle);
         RectTransform back = UIFactory.Stretch("Back", enter);
         UIFactory.Image(back, BuiltinSprites.PanelName, EnterBack);
         RectTransform tip = UIFactory.Anchored("Tip", enter, new Vector2(0.5f, 0f), new Vector2(60f, 60f), new Vector2(0f, -22f));
@@ -55,6 +57,9 @@ public partial class UI_MainControlPanelScreen
         Text price = purchase.GetComponentInChildren<Text>()!;
         RectTransform enterRect = UIFactory.Anchored("Enter Button", enter, new Vector2(0.5f, 0f), new Vector2(340f, 130f), new Vector2(0f, 30f));
         Button enterButton = UIWidgets.LabelButton(enterRect, "OPEN", UIWidgets.Blue);
+        // one of each pair shows: built as for a building still to buy
+        open.GameObject.SetActive(false);
+        enterRect.GameObject.SetActive(false);
 
         RectTransform hand = UIFactory.Anchored("Tutor Hand", enter, new Vector2(1f, 0f), new Vector2(130f, 130f), new Vector2(-30f, -10f));
         UIFactory.Image(hand, BuiltinSprites.HandName, Color.White).Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
@@ -81,7 +86,7 @@ public partial class UI_MainControlPanelScreen
     // A green disc with an up arrow that floats over a bought building while one of its items can be bought.
     private static void BuildBubble(UI_MainControlPanelScreen screen, RectTransform canvas)
     {
-        RectTransform bubble = UIFactory.Anchored("Upgrade Available", canvas, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(2f * BubbleHalfWidth, 2f * BubbleHalfHeight), Vector2.Zero);
+        RectTransform bubble = UIFactory.Anchored("Upgrade Available", canvas, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(2f * BubbleHalfWidth, 2f * BubbleHalfHeight), CanvasMiddle);
         RectTransform disc = UIFactory.Anchored("Disc", bubble, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 10f));
         UIFactory.Image(disc, BuiltinSprites.CircleName, UIWidgets.Green);
         RectTransform arrow = UIFactory.Anchored("Arrow", disc, new Vector2(0.5f, 0.5f), new Vector2(80f, 80f));
@@ -104,14 +109,13 @@ public partial class UI_MainControlPanelScreen
         }
         else
         {
-            root = UIFactory.Anchored("Main Window", canvas, Vector2.Zero, new Vector2(0.5f, 0f), size, Vector2.Zero);
+            root = UIFactory.Anchored("Main Window", canvas, Vector2.Zero, new Vector2(0.5f, 0f), size, new Vector2(CanvasMiddle.X, 200f));
             panel = UIFactory.Stretch("Back", root);
             UIFactory.Image(panel, BuiltinSprites.PanelName, UIWidgets.WindowFill, raycastTarget: true);
             RectTransform titleRect = UIFactory.Anchored("Title", panel, new Vector2(0.5f, 1f), new Vector2(size.X - 200f, 110f), new Vector2(0f, -24f));
             UIFactory.Text(titleRect, title, UIStyle.HeadingSize + 4, UIWidgets.WindowText, TextAnchor.MiddleCenter);
         }
-        RectTransform close = UIFactory.Anchored("Close Button", panel, new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(24f, 24f));
-        Button closeButton = UIWidgets.IconButton(close, BuiltinSprites.CrossName, UIWidgets.Red, 0.55f);
+        Button closeButton = UIWidgets.CloseButton(panel, root.GameObject, 110f, 24f);
 
         RectTransform view = UIFactory.Stretch("Scroll View", panel, new Vector2(30f, 0f));
         view.OffsetMax = new Vector2(-30f, -160f);
