@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.DevTools;
 using Game.Objects;
 using Game.Objects.Enemies;
 using Game.Objects.MechBattle;
@@ -112,6 +113,10 @@ internal sealed partial class MechBattleSceneBuilder : ISceneBuilder
             PortalLight = platform.PortalLight,
             StartCutSceneEnemies = arena.Placeholders,
         });
+
+        // the developer menu's stress-test switches of this scene
+        new GameObject("Mech Battle Test").AddComponent<MechBattleTest>()
+            .SetUp([arena.Ground], arena.Mountains, platform.Lift.GameObject, platform.Shadow, platform.PortalEffect);
 
         var scope = new GameObject("[ MECH BATTLE SCOPE ]").AddComponent<MechBattleLifetimeScope>();
         scope.AutoInjectGameObjects.Add(manager.GameObject);

@@ -69,18 +69,7 @@ public sealed class DevToolsInGameTests : StartupFixture
         Assert.Contains("SAVE FILE SUCCESSFULLY DELETED!", LogSink.Messages);
     }
 
-    // every object's own active flag, every light's switch and the fog: what a switch may touch
-    private static string SceneState()
-    {
-        var parts = new List<string>();
-        foreach (GameObject root in SceneManager.ActiveScene.GetRootGameObjects())
-        {
-            foreach (Transform t in root.GetComponentsInChildren<Transform>(includeInactive: true)) parts.Add(t.Name + ":" + t.GameObject.ActiveSelf);
-            foreach (Light l in root.GetComponentsInChildren<Light>(includeInactive: true)) parts.Add(l.Name + " light:" + l.Enabled);
-        }
-        parts.Add("fog:" + SceneManager.ActiveScene.Environment.FogEnabled);
-        return string.Join('|', parts);
-    }
+    private static string SceneState() => SceneStates.Of(SceneManager.ActiveScene);
 
     [Fact]
     public void EachSceneSwitchOffered_PressedTwice_RestoresTheScene_AndOnlyThoseWithObjectsAreOffered()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.DevTools;
@@ -53,6 +54,7 @@ public sealed class DebugScenePage : Behaviour
         Bind(DebugSwitchNames.Platform, mech is { HasPlatform: true }, () => mech!.PlatformPressed());
         Bind(DebugSwitchNames.PlatformShadow, mech is { HasPlatformShadow: true }, () => mech!.PlatformShadow());
         Bind(DebugSwitchNames.Portal, mech is { HasPortalEffect: true }, () => mech!.PortalPressed());
+        LayOutShownSwitches();
         _emptyText.GameObject.SetActive(stress is null && mech is null);
         _raycastLogButton.OnClick.RemoveAllListeners();
         _raycastLogButton.OnClick.AddListener(SwitchRaycastLog);
@@ -75,6 +77,21 @@ public sealed class DebugScenePage : Behaviour
 
     private void ShowRaycastLogState()
         => _raycastLogLabel.Value = FindFirstObjectByType<GraphicRaycastTest>() is null ? "UI raycast log: off" : "UI raycast log: on";
+
+    /// <summary>Where the <paramref name="index"/>th shown switch goes: two a row from the top of the page.</summary>
+    internal static Vector2 SwitchPosition(int index) => new(index % 2 == 0 ? -215f : 215f, -180f - index / 2 * 132f);
+
+    // the shown switches close up in their order, with no gaps where a scene lacks some
+    private void LayOutShownSwitches()
+    {
+        int shown = 0;
+        foreach (string name in DebugSwitchNames.All)
+        {
+            Button button = _switches[name];
+            if (!button.GameObject.ActiveSelf) continue;
+            ((RectTransform)button.Transform).AnchoredPosition = SwitchPosition(shown++);
+        }
+    }
 
     private void Bind(string name, bool available, Action press)
     {

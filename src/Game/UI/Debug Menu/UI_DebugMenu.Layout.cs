@@ -209,9 +209,7 @@ public sealed partial class UI_DebugMenu
         for (int i = 0; i < DebugSwitchNames.All.Length; i++)
         {
             string name = DebugSwitchNames.All[i];
-            float x = i % 2 == 0 ? -215f : 215f;
-            float y = -180f - (i / 2) * 132f;
-            RectTransform rect = UIFactory.Anchored(name + " Switch", panel, new Vector2(0.5f, 1f), new Vector2(400f, 112f), new Vector2(x, y));
+            RectTransform rect = UIFactory.Anchored(name + " Switch", panel, new Vector2(0.5f, 1f), new Vector2(400f, 112f), DebugScenePage.SwitchPosition(i));
             switches.Add(name, UIWidgets.LabelButton(rect, name, i < 7 ? UIWidgets.Blue : UIWidgets.Grey, UIStyle.SmallSize - 4));
             rect.GameObject.SetActive(false);
         }
