@@ -1,6 +1,8 @@
 using Engine.Injection;
 using Engine.Settings;
+using Game.Lobby;
 using Game.Services;
+using Game.Services.Quests;
 using Game.Services.Audio;
 using Game.Settings;
 using Game.UI;
@@ -26,6 +28,9 @@ internal static class InterfaceRegistrations
         builder.Register<AudioManager>(Lifetime.Singleton);
         builder.Register<HapticService>(Lifetime.Singleton);
         builder.Register<GamePauseService>(Lifetime.Singleton);
+        builder.Register<QuestsServiceDummy>(Lifetime.Singleton).As<IQuestsService>();
+        builder.Register<NoLobbyChestStatus>(Lifetime.Singleton).As<ILobbyChestStatus>();
+        builder.Register<NoGloryRoadStatus>(Lifetime.Singleton).As<IGloryRoadStatus>();
         ComponentRegistrationBuilder ui = builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton);
         if (persistent) ui.DontDestroyOnLoad();
         builder.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));

@@ -58,9 +58,10 @@ public static class GameScenes
             [FinishCutScene] = static _ => new FinishCutSceneBuilder(),
             [Map] = static _ => new MapSceneBuilder(),
             [MechBattle] = static settings => new MechBattleSceneBuilder(settings),
+            [Lobby] = static settings => new LobbySceneBuilder(settings),
         };
         foreach (string name in (string[])[
-            Lobby, RewardOpen,
+            RewardOpen,
             ConverterFramesHolder, DigRobotsFramesHolder, SlimeRobotFramesHolder, DynamiteFramesHolder, ScannerFramesHolder])
         {
             builders.Add(name, static _ => Empty());

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Lobby.UI;
+using Game.Settings;
 using Game.UI.DebugMenu;
 using Game.UI.Extra;
 using Game.UI.MechBattle;
@@ -42,16 +43,18 @@ public static class UIManagerTemplate
     private const int DebugMenuOrder = 105;
     private const int CreativesHandOrder = 110;
 
-    public static Template<UIManager> Create() => new(ObjectName, Build);
+    /// <summary>The template; the lobby tab of the bottom bar reads the two lobby assets for its dot when they are given.</summary>
+    public static Template<UIManager> Create(LobbyGloryRoadSettingsSO? gloryRoadSettings = null, LobbyChestSettingsSO? chestSettings = null)
+        => new(ObjectName, () => Build(gloryRoadSettings, chestSettings));
 
-    private static UIManager Build()
+    private static UIManager Build(LobbyGloryRoadSettingsSO? gloryRoadSettings, LobbyChestSettingsSO? chestSettings)
     {
         var root = new GameObject(ObjectName);
         UIManager manager = root.AddComponent<UIManager>();
         root.AddComponent<BackKey>();
         Transform t = root.Transform;
 
-        Stub<UI_BottomPanelScreen>(t, BottomPanelOrder);
+        UI_BottomPanelScreen.Create(t, BottomPanelOrder, gloryRoadSettings, chestSettings);
         UI_LaunchScreen.Create(t, LaunchOrder);
         UI_GameplayScreen.Create(t, GameplayOrder);
         UI_OptionsScreen options = UI_OptionsScreen.Create(t, OptionsOrder);

@@ -70,6 +70,7 @@ public sealed partial class UI_QuitLevelScreen : UIScreen
         {
             _scenesManager.LoadAdditiveScene(AdditiveSceneType.Lobby, async: false, raiseEvent: true);
             _uiManager.OnLobbyEntered();
+            if (_lobbyManagerProvider.LobbyManager is { } lobby && lobby.IsAlive()) lobby.OnLobbyEntered();
             return;
         }
         _confirmWindow.SetActive(true);

@@ -32,6 +32,10 @@ public sealed class GameSettings
         CameraShake = SettingsLoader.Load<CameraShakeSettingsSO>(directory);
         CellsRules = SettingsLoader.Load<CellsRulesSO>(directory);
         BoosterExplosive = SettingsLoader.Load<BoosterSO_Explosive>(directory);
+        LobbyGloryRoad = SettingsLoader.Load<LobbyGloryRoadSettingsSO>(directory);
+        LobbyChest = SettingsLoader.Load<LobbyChestSettingsSO>(directory);
+        LobbyBattlePass = SettingsLoader.Load<LobbyBattlePassSettingsSO>(directory);
+        LobbyScene = SettingsLoader.Load<LobbySceneSettingsSO>(directory);
         _directory = directory;
         _mapsDirectory = mapsDirectory;
         foreach (string scene in LevelScenes(Levels))
@@ -66,6 +70,12 @@ public sealed class GameSettings
     public CameraShakeSettingsSO CameraShake { get; }
     public CellsRulesSO CellsRules { get; }
     public BoosterSO_Explosive BoosterExplosive { get; }
+    public LobbyGloryRoadSettingsSO LobbyGloryRoad { get; }
+    public LobbyChestSettingsSO LobbyChest { get; }
+    public LobbyBattlePassSettingsSO LobbyBattlePass { get; }
+
+    /// <summary>What the lobby scene is built with; read by its builder, not registered.</summary>
+    public LobbySceneSettingsSO LobbyScene { get; }
 
     /// <summary>The folder of the per-level assets, under the settings folder.</summary>
     public const string LevelsFolder = "levels";
@@ -78,6 +88,8 @@ public sealed class GameSettings
         typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
         typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO), typeof(CellsRulesSO),
         typeof(BoosterSO_Explosive),
+        typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
+        typeof(LobbySceneSettingsSO),
     ];
 
     /// <summary>The asset types each level has one of, in <c>levels/SCENE/</c>.</summary>
@@ -142,6 +154,9 @@ public sealed class GameSettings
         builder.RegisterInstance(Balance);
         builder.RegisterInstance(Levels);
         builder.RegisterInstance(AdaptiveDifficult);
+        builder.RegisterInstance(LobbyGloryRoad);
+        builder.RegisterInstance(LobbyChest);
+        builder.RegisterInstance(LobbyBattlePass);
         builder.RegisterInstance(RewardChest);
         builder.RegisterInstance(Audio);
         builder.RegisterInstance(AdaptiveGraphic);

@@ -105,6 +105,8 @@ public sealed class LevelsSO : SettingsAsset
         RequireScene(_dynamiteFramesHolderScene, "_dynamiteFramesHolderScene", check);
         RequireScene(_scannerFramesHolderScene, "_scannerFramesHolderScene", check);
         if (_useLobby) RequireScene(_lobbyScene, "_lobbyScene", check);
+        // The lobby's carousel runs past the main list into the random one.
+        check.Require(!_useLobby || _randomLevelsList.Length > 0, "_randomLevelsList", "must hold at least one level while _useLobby is on");
         RequireLevels(_mainLevelsList, "_mainLevelsList", check);
         RequireLevels(_randomLevelsList, "_randomLevelsList", check);
         RequireLevels(_randomBonusLevelsList, "_randomBonusLevelsList", check);

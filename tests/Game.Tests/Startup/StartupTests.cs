@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tweening;
 using Game.Controllers;
+using Game.Lobby;
 using Game.Pools;
 using Game.Scenes;
 using Game.Services;
@@ -146,10 +147,12 @@ public sealed class StartupTests : StartupFixture
             typeof(LobbyManagerProvider), typeof(LevelControllerProvider), typeof(CameraControllerProvider), typeof(GameManagerProvider),
             typeof(RewardOpenManagerProvider), typeof(MapManagerProvider), typeof(FramesHolderManagerProvider),
             typeof(GameplaySettingsSO), typeof(ExpeditionsSettingsSO), typeof(ParticlesSettingsSO), typeof(BalanceSettingsSO), typeof(LevelsSO), typeof(AdaptiveDifficultSO),
+            typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
             typeof(RewardChestSettingsSO), typeof(AudioSettingsSO), typeof(MainSceneColorSchemesSO), typeof(AdaptiveGraphicSettingsSO),
             typeof(SaveFileSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(AnalyticsSettingsSO), typeof(AnalyticsBackends),
             typeof(BoosterSO_Explosive), typeof(SavesService), typeof(ScenesManager), typeof(QuestsServiceDummy), typeof(HapticService), typeof(ScreenResolutionService),
             typeof(AdaptiveGraphicService), typeof(AudioManager), typeof(LevelPropertiesService), typeof(GamePauseService),
+            typeof(NoLobbyChestStatus), typeof(NoGloryRoadStatus),
             typeof(ParticlesPoolSystem), typeof(PopUpTextPoolSystem), typeof(PopUpSpritePoolSystem), typeof(AnalyticsManager), typeof(UIManager),
         ];
         Assert.Equal(expected, recorder.Registered);

@@ -1,3 +1,4 @@
+using Game.Services.Scenes;
 using Game.UI;
 
 namespace Game.Tests.UI;
@@ -37,8 +38,10 @@ public sealed class CutSceneFadeTests : UIFixture
     public void ACutSceneInsideTheLobby_DoesNotLeaveTheScreensInvisible()
     {
         Manager.Initialize(lobbyOpened: true, skipStart: false);
-        // The bottom bar fades with the lobby's notice (the options and the currencies stay).
-        UIScreen shown = Screen<UI_BottomPanelScreen>();
+        // A screen the lobby's notice faded (every shown screen but the options and the currency and tab bars).
+        UIScreen shown = Screen<UI_LaunchScreen>();
+        shown.ShowScreen();
+        shown.OnAdditiveSceneLoaded(AdditiveSceneType.Lobby);
         Assert.Equal(0f, shown.CanvasGroup!.Alpha);
 
         Manager.ShowCutScene();

@@ -15,6 +15,7 @@ public sealed class InitializeTests : UIFixture
         Manager.InputControlState = InputControlState.TapOn;
         Manager.ShowSceneTransitionScreen(instantly: true, showLoadingSlider: false, onComplete: null);
 
+        Screen<UI_BottomPanelScreen>().ShowBottomPanelFromLevel = 0;
         Manager.Initialize(lobbyOpened, skipStart);
         Frames(30);
 
@@ -26,10 +27,11 @@ public sealed class InitializeTests : UIFixture
         Assert.Equal(!skipStart, Screen<UI_OptionsScreen>().Canvas.Enabled);
         Assert.Equal(!skipStart, Screen<UI_BottomPanelScreen>().Canvas.Enabled);
         Assert.Equal(!skipStart ? 1 : 0, LoggedCount("ShowBottomPanel"));
-        // The lobby's notice fades every shown screen out at once, but for the currencies bar and the options, which
-        // stay usable in the lobby; screens not shown keep their alpha.
+        // The lobby's notice fades every shown screen out at once, but for the currency and tab bars and the options,
+        // which stay usable in the lobby; screens not shown keep their alpha.
         float shownAlpha = lobbyOpened ? 0f : 1f;
-        foreach (UIScreen screen in Manager.Screens.Where(s => s is not UI_ScenesTransitionScreen and not UI_InputScreen and not UI_CurrenciesScreen and not UI_OptionsScreen))
+        foreach (UIScreen screen in Manager.Screens.Where(s => s is not UI_ScenesTransitionScreen and not UI_InputScreen and not UI_CurrenciesScreen
+                     and not UI_OptionsScreen and not UI_BottomPanelScreen))
         {
             Assert.Equal(screen.Canvas.Enabled ? shownAlpha : 1f, screen.CanvasGroup!.Alpha);
         }

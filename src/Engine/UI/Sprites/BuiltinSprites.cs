@@ -54,6 +54,8 @@ public static class BuiltinSprites
     public const string JoystickBaseName = "joystick_base";
     public const string JoystickKnobName = "joystick_knob";
     public const string DynamiteName = "dynamite";
+    public const string PlanetName = "planet";
+    public const string ChestName = "chest";
 
     public const int AtlasSize = 1024;
 
@@ -127,6 +129,8 @@ public static class BuiltinSprites
         Add(JoystickBaseName, 256, 256, SpriteArt.JoystickBase);
         Add(JoystickKnobName, 128, 128, SpriteArt.JoystickKnob);
         Add(DynamiteName, 128, 128, SpriteArt.Dynamite);
+        Add(PlanetName, 128, 128, SpriteArt.Planet);
+        Add(ChestName, 128, 128, SpriteArt.Chest);
 
         texture.Apply();
         return new SpriteSheet(texture, sprites);

@@ -286,4 +286,37 @@ internal static class SpriteArt
         p.Fill(q => Sdf.Star(q, new Vector2(80f, 110f), 16f, 6f, 8), Hex("#FFB020"));
         p.Fill(q => Sdf.Star(q, new Vector2(80f, 110f), 9f, 4f, 8), Hex("#FFF4B0"));
     }
+
+    public static void Planet(SpritePainter p)
+    {
+        var c = new Vector2(64f, 62f);
+        // The ring, tilted: the far half goes behind the ball, the near half over it.
+        float cos = MathF.Cos(-0.35f), sin = MathF.Sin(-0.35f);
+        Func<Vector2, Vector2> tilt = q =>
+        {
+            Vector2 r = q - c;
+            return new Vector2(r.X * cos - r.Y * sin, (r.X * sin + r.Y * cos) * 3.2f);
+        };
+        Func<Vector2, float> ring = q => (tilt(q).Length() - 56f) / 3.2f - 1.5f;
+        Func<Vector2, float> ball = q => Sdf.Circle(q, c, 36f);
+        p.Shadow(q => Sdf.Union(ball(q), ring(q)) + 2f, Shade, 5f);
+        p.Fill(q => Sdf.Intersect(ring(q) - 3f, -tilt(q).Y), Hex("#4A2A10"));
+        p.Fill(q => Sdf.Intersect(ring(q), -tilt(q).Y), Hex("#FFD27A"));
+        p.Fill(q => ball(q) - 4f, Hex("#3A1C5A"));
+        p.Fill(ball, Vertical(Hex("#FF9F5A"), Hex("#C2407A"), 26f, 98f));
+        p.Fill(q => Sdf.Intersect(ball(q), Sdf.Circle(q, c + new Vector2(-14f, 16f), 20f)), new Color(1f, 1f, 1f, 0.28f));
+        p.Fill(q => Sdf.Intersect(ring(q) - 3f, tilt(q).Y), Hex("#4A2A10"));
+        p.Fill(q => Sdf.Intersect(ring(q), tilt(q).Y), Hex("#FFE7A8"));
+    }
+
+    public static void Chest(SpritePainter p)
+    {
+        Func<Vector2, float> body = q => Sdf.RoundedBox(q, new Vector2(64f, 50f), new Vector2(48f, 30f), 8f);
+        Func<Vector2, float> lid = q => Sdf.RoundedBox(q, new Vector2(64f, 88f), new Vector2(48f, 16f), 12f);
+        Func<Vector2, float> shape = q => Sdf.Union(body(q), lid(q));
+        Body(p, shape, Hex("#3B2210"), Vertical(Hex("#C9843F"), Hex("#8A4F1E"), 20f, 104f));
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 72f), new Vector2(50f, 5f), 2f), Hex("#F2C14E"));
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 62f), new Vector2(11f, 14f), 4f), Hex("#3B2210"));
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 62f), new Vector2(8f, 11f), 3f), Hex("#FFD54F"));
+    }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Injection;
 using Engine.Logging;
+using Game.Lobby;
 using Game.Pools;
 using Game.Services.Analytics;
 using Game.Services.Audio;
@@ -29,6 +30,9 @@ public sealed class RootLifetimeScope : LifetimeScope
     private LevelsSO? _levelsSO;
     private SavesDebugSO? _savesDebugSO;
     private AdaptiveDifficultSO? _adaptiveDifficultSO;
+    private LobbyGloryRoadSettingsSO? _lobbyGloryRoadSettingsSO;
+    private LobbyChestSettingsSO? _lobbyChestSettingsSO;
+    private LobbyBattlePassSettingsSO? _lobbyBattlePassSettingsSO;
     private RewardChestSettingsSO? _rewardChestSettingsSO;
     private AudioSettingsSO? _audioSettingsSO;
     private MainSceneColorSchemesSO? _mainSceneColorSchemesSO;
@@ -45,7 +49,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         DontDestroyOnLoad(go);
         RootLifetimeScope scope = go.AddComponent<RootLifetimeScope>();
         scope.IsRoot = true;
-        scope._uiManagerPrefab = UIManagerTemplate.Create();
+        scope._uiManagerPrefab = UIManagerTemplate.Create(settings.LobbyGloryRoad, settings.LobbyChest);
         scope._analyticsManagerPrefab = AnalyticsManagerTemplate.Create();
         scope._gameplaySettingsSO = settings.Gameplay;
         scope._expeditionsSettingsSO = settings.Expeditions;
@@ -54,6 +58,9 @@ public sealed class RootLifetimeScope : LifetimeScope
         scope._levelsSO = settings.Levels;
         scope._savesDebugSO = savesDebug;
         scope._adaptiveDifficultSO = settings.AdaptiveDifficult;
+        scope._lobbyGloryRoadSettingsSO = settings.LobbyGloryRoad;
+        scope._lobbyChestSettingsSO = settings.LobbyChest;
+        scope._lobbyBattlePassSettingsSO = settings.LobbyBattlePass;
         scope._rewardChestSettingsSO = settings.RewardChest;
         scope._audioSettingsSO = settings.Audio;
         scope._mainSceneColorSchemesSO = settings.MainSceneColorSchemes;
@@ -105,6 +112,9 @@ public sealed class RootLifetimeScope : LifetimeScope
         RegisterIfAssigned(builder, _levelsSO);
         RegisterIfAssigned(builder, _savesDebugSO);
         RegisterIfAssigned(builder, _adaptiveDifficultSO);
+        RegisterIfAssigned(builder, _lobbyGloryRoadSettingsSO);
+        RegisterIfAssigned(builder, _lobbyChestSettingsSO);
+        RegisterIfAssigned(builder, _lobbyBattlePassSettingsSO);
         RegisterIfAssigned(builder, _rewardChestSettingsSO);
         RegisterIfAssigned(builder, _audioSettingsSO);
         RegisterIfAssigned(builder, _mainSceneColorSchemesSO);
@@ -129,6 +139,9 @@ public sealed class RootLifetimeScope : LifetimeScope
         builder.Register<AudioManager>(Lifetime.Singleton);
         builder.Register<LevelPropertiesService>(Lifetime.Singleton);
         builder.Register<GamePauseService>(Lifetime.Singleton);
+        // No coin chest and no glory road yet: the lobby tab's dot asks these.
+        builder.Register<NoLobbyChestStatus>(Lifetime.Singleton).As<ILobbyChestStatus>();
+        builder.Register<NoGloryRoadStatus>(Lifetime.Singleton).As<IGloryRoadStatus>();
     }
 
     private static void RegisterPools(IContainerBuilder builder)

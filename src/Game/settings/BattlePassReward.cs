@@ -1,0 +1,12 @@
+using Engine;
+using Engine.Settings;
+
+namespace Game.Settings;
+
+/// <summary>A reward of a battle pass step, with the scores it requires.</summary>
+public sealed class BattlePassReward : LobbyRewardBase
+{
+    [SerializeField, Range(0, 1_000_000)] private int _requiredScores = 0;
+
+    public override int GetRequiredPoints() => _requiredScores;
+}

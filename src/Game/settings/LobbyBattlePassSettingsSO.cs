@@ -1,0 +1,96 @@
+using Engine;
+using Engine.Settings;
+using Game.Services;
+using Game.Services.Quests;
+
+namespace Game.Settings;
+
+/// <summary>
+/// The battle pass: the quest catalogue, the switch and unlock level, the points for won levels, the coin multipliers
+/// by progress, and the seasons (the main ones once each in order, then random ones).
+/// </summary>
+public sealed class LobbyBattlePassSettingsSO : SettingsAsset
+{
+    [SerializeField, Length(0, 1000)] private List<BattlePassQuestSO> _battlePassQuestsList = [];
+    [SerializeField] private bool _enabled = false;
+    [SerializeField, Range(0, 100_000)] private int _unlockLevel = 10;
+    [SerializeField, Length(0, 16)] private FinishLevelCardsReward[] _finishLevelCardsRewards = [];
+    [SerializeField, Length(0, 256)] private BattlePassMultipliers[] _multipliers = [];
+    [SerializeField, Length(0, 256)] private BattlePassSeasonSO[] _mainSeasons = [];
+    [SerializeField, Length(0, 256)] private BattlePassSeasonSO[] _randomSeasons = [];
+
+    public bool GetEnabled => _enabled;
+
+    /// <summary>The battle pass counts once <c>Completed_Levels_Count</c> + 1 reaches this.</summary>
+    public int GetUnlockLevel => _unlockLevel;
+
+    public IReadOnlyList<FinishLevelCardsReward> GetFinishLevelCardsRewards => _finishLevelCardsRewards;
+    public IReadOnlyList<BattlePassSeasonSO> GetMainSeasons => _mainSeasons;
+    public IReadOnlyList<BattlePassSeasonSO> GetRandomSeasons => _randomSeasons;
+
+    /// <summary>The first quest of the catalogue with that id, or null.</summary>
+    public BattlePassQuestSO? GetQuestById(int id)
+    {
+        foreach (BattlePassQuestSO quest in _battlePassQuestsList)
+        {
+            if (quest.GetID == id) return quest;
+        }
+        return null;
+    }
+
+    /// <summary>The first row whose range holds the completed-levels count, else the last row; -1 with no rows.</summary>
+    public int GetMultipliersIndex(ISavesService savesService)
+    {
+        if (_multipliers.Length == 0) return -1;
+        int completed = savesService.GetSavesData().Completed_Levels_Count;
+        for (int i = 0; i < _multipliers.Length; i++)
+        {
+            if (_multipliers[i].GetLevel.X <= completed && completed <= _multipliers[i].GetLevel.Y) return i;
+        }
+        return _multipliers.Length - 1;
+    }
+
+    /// <summary>The row at the index; past the end, the last row.</summary>
+    public BattlePassMultipliers GetMultipliers(int index) => _multipliers[Math.Clamp(index, 0, _multipliers.Length - 1)];
+
+    /// <summary>An asset made in code (tests).</summary>
+    internal static LobbyBattlePassSettingsSO Create(int unlockLevel = 10, bool enabled = false) => new() { _unlockLevel = unlockLevel, _enabled = enabled };
+
+    protected override void Validate(SettingsCheck check)
+    {
+        for (int i = 0; i < _multipliers.Length; i++)
+        {
+            Engine.Mathematics.Vector2Int level = _multipliers[i].GetLevel;
+            check.Require(level.X <= level.Y, $"_multipliers[{i}]._level", "must run up to at least _min");
+        }
+        CheckSeasons(_mainSeasons, "_mainSeasons", check);
+        CheckSeasons(_randomSeasons, "_randomSeasons", check);
+    }
+
+    private static void CheckSeasons(BattlePassSeasonSO[] seasons, string field, SettingsCheck check)
+    {
+        for (int i = 0; i < seasons.Length; i++)
+        {
+            BattlePassSeasonSO s = seasons[i];
+            string at = $"{field}[{i}]";
+            CheckPools(s.GetMainDailyQuests, at + "._mainDailyQuests", check);
+            CheckPools(s.GetRandomDailyQuests, at + "._randomDailyQuests", check);
+            CheckPools(s.GetMainSpecialQuests, at + "._mainSpecialQuests", check);
+            CheckPools(s.GetRandomSpecialQuests, at + "._randomSpecialQuests", check);
+            for (int k = 1; k < s.GetRewards.Count; k++)
+            {
+                check.Require(s.GetRewards[k].GetRequiredScores >= s.GetRewards[k - 1].GetRequiredScores, $"{at}._rewards[{k}]._requiredScores",
+                    "must not fall below the step before it");
+            }
+        }
+    }
+
+    private static void CheckPools(IReadOnlyList<QuestsContainer> pools, string field, SettingsCheck check)
+    {
+        for (int i = 0; i < pools.Count; i++)
+        {
+            LevelRange range = pools[i].GetLevelsRange;
+            check.Require(range.GetMin <= range.GetMax, $"{field}[{i}]._levelRange", "must run up to at least _min");
+        }
+    }
+}
