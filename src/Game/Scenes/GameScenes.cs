@@ -58,7 +58,7 @@ public static class GameScenes
             [FinishCutScene] = static _ => new FinishCutSceneBuilder(),
             [Map] = static _ => new MapSceneBuilder(),
             [MechBattle] = static settings => new MechBattleSceneBuilder(settings),
-            [Lobby] = static settings => new LobbySceneBuilder(settings),
+            [Lobby] = static settings => new LobbySceneBuilder(() => settings().LobbyScene),
         };
         foreach (string name in (string[])[
             RewardOpen,

@@ -32,13 +32,13 @@ internal sealed partial class LobbySceneBuilder : ISceneBuilder
 
     private static readonly Color SkyColor = new(0.03f, 0.03f, 0.1f);
 
-    private readonly Func<GameSettings> _settings;
+    private readonly Func<LobbySceneSettingsSO> _settings;
 
-    public LobbySceneBuilder(Func<GameSettings> settings) => _settings = settings;
+    public LobbySceneBuilder(Func<LobbySceneSettingsSO> settings) => _settings = settings;
 
     public IEnumerable<float> Build(SceneBuildContext context)
     {
-        LobbySceneSettingsSO data = _settings().LobbyScene;
+        LobbySceneSettingsSO data = _settings();
         SceneEnvironment env = context.Scene.Environment;
         env.FogEnabled = false;
         env.AmbientLight = new Color(0.24f, 0.22f, 0.36f);

@@ -46,9 +46,10 @@ public sealed partial class UI_BottomPanelButton
         Text name = UIFactory.Text(nameRect, "Tab", UIStyle.SmallSize, UIStyle.TextLight);
         name.HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Overflow;
 
-        RectTransform info = UIFactory.Anchored("Locked Info", root, new Vector2(0.5f, 1f), new Vector2(300f, 150f), new Vector2(0f, 100f));
+        // narrow enough to stay on the screen over the first and the last tab
+        RectTransform info = UIFactory.Anchored("Locked Info", root, new Vector2(0.5f, 1f), new Vector2(176f, 120f), new Vector2(0f, 90f));
         UIFactory.Image(info, BuiltinSprites.PanelName, UIStyle.Panel);
-        Text infoText = UIFactory.Text(UIFactory.Stretch("Text", info, 12f), "Unlocks on\nChapter 1", UIStyle.SmallSize, UIStyle.TextLight);
+        Text infoText = UIFactory.Text(UIFactory.Stretch("Text", info, 8f), "Unlocks on\nChapter 1", UIStyle.SmallSize - 10, UIStyle.TextLight);
         info.GameObject.SetActive(false);
 
         RectTransform tutor = UIFactory.Stretch("Tutor Window", root);

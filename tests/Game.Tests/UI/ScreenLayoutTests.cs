@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
+using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Typography;
 using Game.UI;
@@ -23,6 +24,8 @@ public sealed class ScreenLayoutTests : UIFixture
     [MemberData(nameof(Shapes))]
     public void EveryView_KeepsItsButtonsAndLabelsInsideTheWindow_AndNoLabelsOverlap(int width, int height)
     {
+        // The bottom bar shows from a completed-levels count; show it from the start.
+        Screen<UI_BottomPanelScreen>().ShowBottomPanelFromLevel = 0;
         Manager.Initialize(false, false);
         Runtime.Screen.SetSize(width, height);
         var faults = new List<string>();
@@ -30,6 +33,8 @@ public sealed class ScreenLayoutTests : UIFixture
         foreach (UIScreen screen in Manager.Screens)
         {
             screen.ShowScreen();
+            // The bar slides up from under the window: check it where it comes to rest.
+            if (screen is UI_BottomPanelScreen bar) Tweens.Kill(bar.GridRT, complete: true);
             screen.Canvas.Enabled = true;
             Canvas.ForceUpdateCanvases();
             Check(screen, "shown", faults, everything: true);

@@ -55,8 +55,14 @@ public abstract class UIFixture : GameFixture
             builder.Register<CameraControllerProvider>(Lifetime.Singleton);
             builder.RegisterInstance(new GameObject("[ ANALYTICS MANAGER ]").AddComponent<AnalyticsManager>());
             builder.RegisterInterface(colorSchemes: colorSchemes);
+            RegisterMore(builder);
         });
         Manager = container.Resolve<UIManager>();
+    }
+
+    /// <summary>What a fixture registers beyond the interface's services (last, so it may replace them); runs in the constructor.</summary>
+    protected virtual void RegisterMore(IContainerBuilder builder)
+    {
     }
 
     protected T Resolve<T>() where T : notnull => _container.Resolve<T>();

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Game.Lobby;
+using Game.Lobby.UI;
+using Game.Services.Scenes;
+using Game.UI;
+
+namespace Game.Tests.Lobby;
+
+/// <summary>The lobby's main screen and the chapter selection: its texts, the select and exit buttons, and the drag's mode.</summary>
+public sealed class ChapterSelectTests : LobbyFixture
+{
+    private const float PixelsPerUnit = 960f / 14f;
+
+    private UI_ChapterSelectScreen Buttons => LobbyUI.ChapterSelectScreen;
+
+    private UIScreen Bar => Resolve<UIManager>().GetComponentsInChildren<UI_BottomPanelScreen>(true).Single();
+
+    // Drags the column slowly by whole chapters (+ towards the first one) and lets it settle.
+    private void DragBy(float chapters)
+    {
+        Drag(Centre, new Vector2(0f, chapters * 4.6f * PixelsPerUnit), 60);
+        Step(80);
+    }
+
+    [Fact]
+    public void TheMainScreen_ShowsTheSettledChaptersPlanetNumberNameDifficultyAndArtifacts()
+    {
+        OpenLobby(completed: 1, selected: 1);
+        DragBy(1f);
+
+        UI_LobbyMainScreen main = LobbyUI.MainScreen;
+        Assert.Equal("planet 1 - Ember", main.LevelNameText.Value);
+        Assert.Equal("difficult: easy", main.LevelDifficultyText.Value);
+        Assert.Equal("artifacts: 3", main.LevelArtifactsText.Value);
+        Assert.Equal("progress: 100%", main.LevelProgressText.Value);
+    }
+
+    // completed levels, whether the missions button shows (the shipped battle pass unlocks at level 10)
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void TheMissionsButton_ShowsFromTheBattlePasssUnlockLevel_WithoutAWarningWhileNoQuestCanBeClaimed(int completed, bool shown)
+    {
+        OpenLobby(completed, completed);
+
+        Assert.Equal(shown, LobbyUI.MainScreen.MissionsButton.GameObject.ActiveSelf);
+        Assert.False(LobbyUI.MainScreen.MissionsWarningIcon.ActiveSelf);
+    }
+
+    [Fact]
+    public void ChoosingALockedChapter_OnlyBouncesItsLock_AndKeepsTheButtons()
+    {
+        OpenLobby(completed: 1, selected: 1);
+        LobbyUI.OnChapterSelectStart();
+        DragBy(-1f);
+        Lobby_Level locked = Carousel.Levels[2];
+        Assert.Same(locked, Carousel.SelectedLevel());
+        Vector3 scale = locked.LockTransform.LocalScale;
+
+        Buttons.SelectButton.Press();
+        bool bounced = false;
+        for (int i = 0; i < 10; i++)
+        {
+            Step();
+            bounced |= locked.LockTransform.LocalScale != scale;
+        }
+
+        Assert.True(bounced, "the lock did not bounce");
+        Assert.True(Buttons.SelectButton.GameObject.ActiveSelf && Buttons.ExitButton.GameObject.ActiveSelf);
+        Assert.Equal((1, 0), (Saves.Selected_Chapter_Number, Saves.Current_Level_Index));
+        Step(30);
+        Assert.Equal(scale, locked.LockTransform.LocalScale);
+    }
+
+    [Fact]
+    public void ChoosingAnOlderChapter_SavesItAsThePlayedOne_AndLoadsItsLevelWithTheLobbyOverIt()
+    {
+        OpenLobby(completed: 2, selected: 2);
+        LobbyUI.OnChapterSelectStart();
+        Assert.False(LobbyUI.MainScreen.Canvas.Enabled);
+        Assert.False(LobbyUI.SceneObjectsTrigger.Canvas.Enabled);
+        Assert.True(LobbyUI.SwipeLevelsTrigger.Canvas.Enabled);
+        DragBy(1f);
+        Game.Services.GameManager before = GameManager!;
+
+        Buttons.SelectButton.Press();
+
+        Assert.False(Buttons.SelectButton.GameObject.ActiveSelf);
+        Assert.Equal((1, 1, false), (Saves.Selected_Chapter_Number, Saves.Current_Level_Index, Saves.Get_Level_From_Random_List));
+        StepUntil(() => GameManager is { } gm && gm != before && LobbyIsOpen, what: "the chosen level never loaded with the lobby");
+        Assert.Equal("Level_02", Resolve<ScenesManager>().CurrentMainSceneName);
+        Assert.Same(Carousel.Levels[1], Carousel.CurrentLevel);
+        Assert.Equal(LevelState.Completed, Carousel.Levels[0].CurrentState);
+        Assert.Equal(LevelState.Unlocked, Carousel.Levels[2].CurrentState);
+    }
+
+    [Fact]
+    public void ChoosingTheCurrentChapter_LeavesTheSelectionAsExitDoes()
+    {
+        OpenLobby(completed: 1, selected: 1);
+        LobbyUI.OnChapterSelectStart();
+        Assert.False(Bar.Canvas.Enabled && ((UI_BottomPanelScreen)Bar).IsShown);
+
+        Buttons.SelectButton.Press();
+        Step(20);
+
+        Assert.False(Buttons.SelectButton.GameObject.ActiveSelf || Buttons.ExitButton.GameObject.ActiveSelf);
+        Assert.True(LobbyUI.MainScreen.Canvas.Enabled);
+        Assert.True(LobbyUI.SceneObjectsTrigger.Canvas.Enabled);
+        Assert.True(((UI_BottomPanelScreen)Bar).IsShown);
+        Assert.Equal(LobbyMode.Main, Carousel.Mode);
+        Assert.Equal(1, Saves.Selected_Chapter_Number);
+    }
+
+    [Fact]
+    public void Exit_BringsTheCameraBackToTheCurrentChapter_AndStopsTheDrag_UntilTheSelectionOpensAgain()
+    {
+        OpenLobby(completed: 2, selected: 2);
+        LobbyUI.OnChapterSelectStart();
+        DragBy(2f);
+        Assert.Same(Carousel.Levels[0], Carousel.SelectedLevel());
+
+        Buttons.ExitButton.Press();
+        Step(40);
+        float current = Carousel.Levels[2].Transform.LocalPosition.Y;
+        Assert.Equal(current, LobbyCamera.LocalPosition.Y, 3);
+        Assert.Same(Carousel.Levels[2], Carousel.SelectedLevel());
+
+        DragBy(1f);
+        Assert.Equal(current, LobbyCamera.LocalPosition.Y, 3);
+
+        LobbyUI.OnChapterSelectStart();
+        DragBy(1f);
+        Assert.Same(Carousel.Levels[1], Carousel.SelectedLevel());
+    }
+}
