@@ -5,6 +5,7 @@ using Engine.UI;
 using Engine.UI.Events;
 using Engine.UI.Sprites;
 using Game.Lobby.UI;
+using Game.UI;
 using Game.UI.Extra;
 
 namespace Game.Scenes;
@@ -45,6 +46,7 @@ internal sealed partial class LobbySceneBuilder
         CanvasScaler scaler = rt.GameObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = UIFactory.ReferenceResolution;
         scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         rt.GameObject.AddComponent<CanvasGroup>();
         rt.GameObject.AddComponent<GraphicRaycaster>();
         return canvas;
@@ -111,6 +113,8 @@ internal sealed partial class LobbySceneBuilder
         Button select = UIWidgets.LabelButton(selectRect, "SELECT", UIWidgets.Green, UIStyle.HeadingSize + 10);
         RectTransform exitRect = UIFactory.Anchored("Exit Button", t, new Vector2(0f, 1f), new Vector2(150f, 150f), new Vector2(50f, -70f));
         Button exit = UIWidgets.IconButton(exitRect, BuiltinSprites.CrossName, UIWidgets.Red, 0.5f);
+        // Escape leaves the selection as the cross does.
+        BackButton.Mark(exit, null);
         selectRect.GameObject.SetActive(false);
         exitRect.GameObject.SetActive(false);
         UI_ChapterSelectScreen screen = canvas.GameObject.AddComponent<UI_ChapterSelectScreen>();

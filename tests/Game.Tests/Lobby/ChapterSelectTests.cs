@@ -133,4 +133,22 @@ public sealed class ChapterSelectTests : LobbyFixture
         DragBy(1f);
         Assert.Same(Carousel.Levels[1], Carousel.SelectedLevel());
     }
+
+    [Fact]
+    public void Escape_LeavesTheChapterSelection_AsItsCrossDoes()
+    {
+        OpenLobby(completed: 2, selected: 2);
+        LobbyUI.OnChapterSelectStart();
+        DragBy(1f);
+
+        Runtime.Input.SetKey(Engine.Input.KeyCode.Escape, true);
+        Step();
+        Runtime.Input.SetKey(Engine.Input.KeyCode.Escape, false);
+        Step(40);
+
+        Assert.False(Buttons.ExitButton.GameObject.ActiveSelf);
+        Assert.Equal(LobbyMode.Main, Carousel.Mode);
+        Assert.Same(Carousel.Levels[2], Carousel.SelectedLevel());
+        Assert.True(LobbyUI.MainScreen.Canvas.Enabled);
+    }
 }

@@ -29,8 +29,8 @@ public static class LobbyBackdrop
     public static readonly Texture2D GlowTexture = Paint("Lobby Glow", 64, (x, y) =>
     {
         float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
-        float a = MathF.Max(0f, 1f - MathF.Sqrt(dx * dx + dy * dy));
-        return new Color(1f, 1f, 1f, a * a);
+        float a = Math.Clamp((1f - MathF.Sqrt(dx * dx + dy * dy)) * 1.6f, 0f, 1f);
+        return new Color(1f, 1f, 1f, MathF.Pow(a, 1.3f));
     }, TextureWrapMode.Clamp);
 
     private static readonly Dictionary<string, Material> Materials = new(StringComparer.Ordinal)

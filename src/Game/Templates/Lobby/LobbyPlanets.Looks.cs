@@ -82,7 +82,7 @@ public static partial class LobbyPlanets
         var lavaMaterial = new Material(ShaderKind.Lit, "Lobby Lava") { Color = Color.White };
         lavaMaterial.SetColor("_EmissionColor", new Color(0.9f, 0.35f, 0.05f));
         Mesh moon = LowPoly.Build("Lobby Ember Moon", b => Ball(b, Vector3.Zero, new Vector3(0.26f), new Color(0.55f, 0.5f, 0.5f), 1));
-        return new Look(rock.ToMesh("Lobby Ember Rock"), lava.ToMesh("Lobby Ember Lava"), lavaMaterial, Glow(new Color(1f, 0.45f, 0.15f, 0.5f)), 12f, 9f,
+        return new Look(rock.ToMesh("Lobby Ember Rock"), lava.ToMesh("Lobby Ember Lava"), lavaMaterial, Glow(new Color(1f, 0.45f, 0.15f, 0.8f)), 12f, 9f,
             (mesh, _) =>
             {
                 Transform orbit = Node("Moon Orbit", mesh, Vector3.Zero, Quaternion.Euler(-18f, 0f, 0f));
@@ -108,7 +108,7 @@ public static partial class LobbyPlanets
             Ball(b, Vector3.Zero, new Vector3(0.34f, 0.12f, 0.22f), Color.White, 1);
             Ball(b, new Vector3(0.2f, 0.04f, 0f), new Vector3(0.22f, 0.1f, 0.18f), new Color(0.95f, 0.97f, 1f), 1);
         });
-        return new Look(land.ToMesh("Lobby Verdant Surface"), null, null, Glow(new Color(0.35f, 0.75f, 1f, 0.45f)), 18f, 7f,
+        return new Look(land.ToMesh("Lobby Verdant Surface"), null, null, Glow(new Color(0.35f, 0.75f, 1f, 0.75f)), 18f, 7f,
             (mesh, _) =>
             {
                 Transform clouds = Node("Clouds", mesh, Vector3.Zero);
@@ -134,7 +134,7 @@ public static partial class LobbyPlanets
         });
         Mesh ring = LowPoly.Build("Lobby Frost Ring", b => Annulus(b, Radius * 1.45f, Radius * 2.05f, 40, new Color(0.7f, 0.88f, 1f)));
         var ringMaterial = new Material(ShaderKind.Transparent, "Lobby Frost Ring") { Color = new Color(1f, 1f, 1f, 0.6f) };
-        return new Look(ice.ToMesh("Lobby Frost Surface"), null, null, Glow(new Color(0.55f, 0.85f, 1f, 0.45f)), 8f, 6f,
+        return new Look(ice.ToMesh("Lobby Frost Surface"), null, null, Glow(new Color(0.55f, 0.85f, 1f, 0.7f)), 8f, 6f,
             (mesh, _) => Part("Ring", mesh, Vector3.Zero, ring, ringMaterial, Quaternion.Euler(16f, 0f, -14f)));
     }
 
@@ -158,7 +158,7 @@ public static partial class LobbyPlanets
         Mesh ring = LowPoly.Build("Lobby Amethyst Ring", b => Annulus(b, Radius * 1.5f, Radius * 1.75f, 40, new Color(1f, 0.82f, 0.45f)));
         var ringMaterial = new Material(ShaderKind.Transparent, "Lobby Amethyst Ring") { Color = new Color(1f, 1f, 1f, 0.75f) };
         return new Look(stone.ToMesh("Lobby Amethyst Surface"), crystals.ToMesh("Lobby Amethyst Crystals"), crystalMaterial,
-            Glow(new Color(0.8f, 0.4f, 1f, 0.5f)), 22f, 8f,
+            Glow(new Color(0.8f, 0.4f, 1f, 0.8f)), 22f, 8f,
             (mesh, _) => Part("Ring", mesh, Vector3.Zero, ring, ringMaterial, Quaternion.Euler(20f, 0f, 18f)));
     }
 
