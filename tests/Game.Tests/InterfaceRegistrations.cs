@@ -29,7 +29,8 @@ internal static class InterfaceRegistrations
         builder.Register<HapticService>(Lifetime.Singleton);
         builder.Register<GamePauseService>(Lifetime.Singleton);
         builder.Register<QuestsServiceDummy>(Lifetime.Singleton).As<IQuestsService>();
-        builder.Register<NoLobbyChestStatus>(Lifetime.Singleton).As<ILobbyChestStatus>();
+        builder.RegisterInstance(new NtpClock()).As<ISynchronizedClock>();
+        builder.Register<LobbyChestStatus>(Lifetime.Singleton).As<ILobbyChestStatus>();
         builder.Register<NoGloryRoadStatus>(Lifetime.Singleton).As<IGloryRoadStatus>();
         ComponentRegistrationBuilder ui = builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton);
         if (persistent) ui.DontDestroyOnLoad();

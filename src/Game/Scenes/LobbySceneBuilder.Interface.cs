@@ -34,7 +34,8 @@ internal sealed partial class LobbySceneBuilder
         // One finger both taps the scene's objects and drags the carousel: the front catcher hands its presses on.
         sceneArea.AddComponent<PointerPassThrough>().Target = swipeArea;
 
-        ui.Setup(MainScreen(root.Transform), sceneObjects, swipe, ChapterSelect(root.Transform));
+        ui.Setup(MainScreen(root.Transform), sceneObjects, swipe, ChapterSelect(root.Transform),
+            chestWindow: UI_LobbyChestScreen.Create(root.Transform, ChestWindowOrder));
         return ui;
     }
 

@@ -81,7 +81,7 @@ internal sealed partial class LobbySceneBuilder
 
         Transform chestSlot = Node("Chest Slot", stage, new Vector3(2.0f, 0f, -0.1f));
         Transform totemSlot = Node("Totem Slot", stage, new Vector3(0.4f, 0f, 0.8f));
-        return new Stage(null, null, animator, chestSlot, totemSlot);
+        return new Stage(BuildChest(chestSlot), null, animator, chestSlot, totemSlot);
     }
 
     private static Material CreateCrystal()

@@ -61,11 +61,12 @@ public abstract class LobbyFixture : StartupFixture
     /// are the progression counters (a record with none completed gets six dug tiles, which also opens the lobby).
     /// </summary>
     internal LobbyManager OpenLobby(int completed = 1, int selected = 1, Action<PlayerSavesData>? saves = null, LevelsSO? levels = null,
-        LobbySceneSettingsSO? lobbyScene = null)
+        LobbySceneSettingsSO? lobbyScene = null, Action<Game.Services.Scopes.RootLifetimeScope>? adjust = null)
     {
         LoadLevel(root =>
         {
             root.LevelsSettings = levels ?? ThreeAndTwo();
+            adjust?.Invoke(root);
             if (lobbyScene is not null) SceneManager.Register(GameScenes.Lobby, new LobbySceneBuilder(() => lobbyScene));
         }, s =>
         {

@@ -43,6 +43,7 @@ public static class SavedRecordCheck
         c.AtLeastZero(ref record.SkipIts_Amount, nameof(record.SkipIts_Amount));
         c.AtLeastZero(ref record.Collected_Keys, nameof(record.Collected_Keys));
         c.AtLeastZero(ref record.Current_Lobby_Chest_Coins, nameof(record.Current_Lobby_Chest_Coins));
+        c.Stamp(ref record.Last_Lobby_Chest_DateTime, nameof(record.Last_Lobby_Chest_DateTime));
         c.NoNulls(record.Lobby_Claimed_Glory_Road_Rewards, nameof(record.Lobby_Claimed_Glory_Road_Rewards));
         c.AtLeastZero(ref record.Collected_Battle_Pass_Points, nameof(record.Collected_Battle_Pass_Points));
         c.AtLeastZero(ref record.Completed_Seasons_Count, nameof(record.Completed_Seasons_Count));
@@ -156,6 +157,20 @@ public static class SavedRecordCheck
         {
             int removed = values.RemoveAll(v => v is null);
             if (removed > 0) Note(field, $"{removed} empty entries", "dropped");
+        }
+
+        /// <summary>A stamp whose text is no date becomes no stamp (accrual starts again from now).</summary>
+        public void Stamp(ref SavedTimeData stamp, string field)
+        {
+            if (stamp is null)
+            {
+                Note(field, "missing", "no stamp");
+                stamp = new SavedTimeData("", false);
+                return;
+            }
+            if (SavedTimeStamp.IsEmpty(stamp) || SavedTimeStamp.TryRead(stamp, out _)) return;
+            Note(field + "._dateTime", $"\"{stamp.GetDateTime}\", which is no date", "no stamp");
+            stamp = new SavedTimeData("", false);
         }
 
         public void Currency(CurrencySetting currency, string field) => AtLeastZero(ref currency.Amount, field + "." + nameof(currency.Amount));

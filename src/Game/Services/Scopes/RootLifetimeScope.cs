@@ -37,6 +37,7 @@ public sealed class RootLifetimeScope : LifetimeScope
     private AudioSettingsSO? _audioSettingsSO;
     private MainSceneColorSchemesSO? _mainSceneColorSchemesSO;
     private AdaptiveGraphicSettingsSO? _adaptiveGraphicSettingsSO;
+    private ISynchronizedClock _synchronizedClock = new NtpClock();
 
     // Registered after the scope's own assets: what the save file, the character, the mech and the analytics
     // start-up read, the outside services behind the analytics, and the booster assets.
@@ -74,6 +75,7 @@ public sealed class RootLifetimeScope : LifetimeScope
     internal ExpeditionsSettingsSO? ExpeditionsSettings { get => _expeditionsSettingsSO; set => _expeditionsSettingsSO = value; }
     internal LevelsSO? LevelsSettings { get => _levelsSO; set => _levelsSO = value; }
     internal BalanceSettingsSO? BalanceSettings { get => _balanceSettingsSO; set => _balanceSettingsSO = value; }
+    internal ISynchronizedClock SynchronizedClock { get => _synchronizedClock; set => _synchronizedClock = value; }
 
     /// <summary>The registrations of this scope, made on another builder (a test records them).</summary>
     internal void ConfigureInto(IContainerBuilder builder) => Configure(builder);
@@ -127,7 +129,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         if (asset is not null) builder.RegisterInstance(asset);
     }
 
-    private static void RegisterServices(IContainerBuilder builder)
+    private void RegisterServices(IContainerBuilder builder)
     {
         builder.Register<SavesService>(Lifetime.Singleton).As<ISavesService>();
         builder.Register<ScenesManager>(Lifetime.Singleton);
@@ -139,8 +141,9 @@ public sealed class RootLifetimeScope : LifetimeScope
         builder.Register<AudioManager>(Lifetime.Singleton);
         builder.Register<LevelPropertiesService>(Lifetime.Singleton);
         builder.Register<GamePauseService>(Lifetime.Singleton);
-        // No coin chest and no glory road yet: the lobby tab's dot asks these.
-        builder.Register<NoLobbyChestStatus>(Lifetime.Singleton).As<ILobbyChestStatus>();
+        builder.RegisterInstance(_synchronizedClock).As<ISynchronizedClock>();
+        // The lobby tab's dot asks these; no glory road yet.
+        builder.Register<LobbyChestStatus>(Lifetime.Singleton).As<ILobbyChestStatus>();
         builder.Register<NoGloryRoadStatus>(Lifetime.Singleton).As<IGloryRoadStatus>();
     }
 

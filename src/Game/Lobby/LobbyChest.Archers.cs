@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Game.Services;
+
+namespace Game.Lobby;
+
+// The archers at the chest, the coins their hits knock loose and the lid that opens for each coin.
+public sealed partial class LobbyChest
+{
+    public const float FirstArchersDelayMin = 5f;
+    public const float FirstArchersDelayMax = 15f;
+    public const float NextArcherDelayMax = 15f;
+
+    /// <summary>Each slot spawns its archer; one of them, drawn at random, starts at once and the others 5 to 15 s later.</summary>
+    private void SpawnArchers()
+    {
+        foreach (ArcherSettings slot in _archerSettings) slot.SpawnArcher(_archerTemplate, this, _scenesManager);
+        if (_archerSettings.Length == 0) return;
+        int first = Engine.Random.Range(0, _archerSettings.Length);
+        for (int i = 0; i < _archerSettings.Length; i++)
+        {
+            _archerSettings[i].ScheduleStart(i == first ? 0f : Engine.Random.Range(FirstArchersDelayMin, FirstArchersDelayMax));
+        }
+    }
+
+    /// <summary>An archer walked away: every slot that is idle starts again, each after its own 0 to 15 s.</summary>
+    public void OnArcherComplete()
+    {
+        foreach (ArcherSettings slot in _archerSettings)
+        {
+            if (!slot.IsActive) slot.ScheduleStart(Engine.Random.Range(0f, NextArcherDelayMax));
+        }
+    }
+
+    /// <summary>
+    /// An arrow hit <paramref name="target"/>: the first hit after a fill tick knocks a coin from it into the chest
+    /// (the coins were counted at the tick; this one only shows it). Any number of ticks wait for one hit.
+    /// </summary>
+    public void OnArrowShootedAction(Transform target)
+    {
+        if (!_coinPending) return;
+        _coinPending = false;
+        if (IsFull) return;
+        LobbyCoin coin = TakeCoin(target.Position);
+        _onCoinFlightStart ??= OnCoinFlightStart;
+        _onCoinFlightEnd ??= OnCoinFlightEnd;
+        coin.FlyIntoChest(target.Position, _coinEndPoint, _onCoinFlightStart, _onCoinFlightEnd);
+    }
+
+    // Coins fly in the stage's space, so they keep their place when the lobby camera moves; a landed coin flies again.
+    private LobbyCoin TakeCoin(Vector3 at)
+    {
+        foreach (LobbyCoin landed in _coins)
+        {
+            if (landed.IsAlive() && !landed.IsFlying)
+            {
+                landed.Transform.SetParent(Transform.Parent, worldPositionStays: false);
+                landed.Transform.Position = at;
+                landed.Transform.Rotation = Quaternion.Identity;
+                return landed;
+            }
+        }
+        LobbyCoin coin = _coinTemplate.Instantiate(Transform.Parent, at, Quaternion.Identity);
+        _coins.Add(coin);
+        return coin;
+    }
+
+    private void OnCoinFlightStart()
+    {
+        _lidClose.Kill();
+        _chestAnimator.SetTrigger(Constants.Open);
+    }
+
+    private void OnCoinFlightEnd()
+    {
+        _chestAnimator.SetTrigger(Constants.Jump);
+        _lidClose.Kill();
+        _closeLid ??= CloseLid;
+        _lidClose = Tweens.DelayedCall(LidCloseDelay, _closeLid).SetUpdate(UpdateType.Fixed, true).SetLink(GameObject);
+    }
+
+    private void CloseLid() => _chestAnimator.SetTrigger(Constants.Close);
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace Game.Services;
+
+/// <summary>
+/// Reads and writes the date of a <see cref="SavedTimeData"/>: the decimal text of the date's 64-bit binary form,
+/// which keeps the date's kind. Reading never throws: a text that is no number, or a number that is no date, reads
+/// as no stamp.
+/// </summary>
+public static class SavedTimeStamp
+{
+    private const ulong KindMask = 0xC000_0000_0000_0000;
+    private const ulong LocalKind = 0x8000_0000_0000_0000;
+    private const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
+    private const long TicksCeiling = 0x4000_0000_0000_0000;
+
+    public static SavedTimeData Write(DateTime date, bool synchronized)
+        => new(date.ToBinary().ToString(CultureInfo.InvariantCulture), synchronized);
+
+    /// <summary>True when the stamp holds a date; <paramref name="utc"/> is then the instant as UTC, whatever kind was saved.</summary>
+    public static bool TryRead(SavedTimeData? stamp, out DateTime utc) => TryRead(stamp?.GetDateTime, out utc);
+
+    /// <summary>Whether <paramref name="text"/> is empty (no stamp at all, not a damaged one).</summary>
+    public static bool IsEmpty(SavedTimeData? stamp) => string.IsNullOrEmpty(stamp?.GetDateTime);
+
+    public static bool TryRead(string? text, out DateTime utc)
+    {
+        utc = default;
+        if (string.IsNullOrEmpty(text)) return false;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary)) return false;
+        long ticks = binary & TicksMask;
+        if (((ulong)binary & KindMask) >= LocalKind)
+        {
+            // a local date keeps the UTC instant's ticks; a negative one is kept at the top of the range
+            if (ticks > TicksCeiling - TimeSpan.TicksPerDay) ticks -= TicksCeiling;
+        }
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return false;
+        utc = new DateTime(ticks, DateTimeKind.Utc);
+        return true;
+    }
+
+    /// <summary>The instant as UTC: a local date is converted, an unspecified one is taken as UTC.</summary>
+    public static DateTime AsUtc(DateTime date) => date.Kind == DateTimeKind.Local ? date.ToUniversalTime() : DateTime.SpecifyKind(date, DateTimeKind.Utc);
+}
