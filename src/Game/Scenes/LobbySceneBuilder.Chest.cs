@@ -9,15 +9,16 @@ using static Game.Templates.LowPoly;
 
 namespace Game.Scenes;
 
-// The coin chest on the stage's right, the archers' target to its left and the two archers' paths from the back
-// of the island to where they shoot, all under the chest's slot; and the chest's window.
+// The coin chest on the stage's right with the archers' target standing tall behind its right side, clear of the start button so
+// the coins knocked from it fly in view, and the two archers' paths from the back of the island to where they shoot,
+// all under the chest's slot; and the chest's window.
 internal sealed partial class LobbySceneBuilder
 {
     public const int ChestWindowOrder = 30;
 
     /// <summary>The target, in the chest slot's space, and the way its face looks (degrees about up).</summary>
-    public static readonly Vector3 TargetPosition = new(-1.0f, 0f, 0.15f);
-    public const float TargetFacing = -125f;
+    public static readonly Vector3 TargetPosition = new(0.88f, 0f, 0.55f);
+    public const float TargetFacing = -112f;
 
     public static readonly Vector3 ChestTapSize = new(1.3f, 1.1f, 0.9f);
 

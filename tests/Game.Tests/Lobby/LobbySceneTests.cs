@@ -33,7 +33,7 @@ public sealed class LobbySceneTests : LobbyFixture
         Assert.True(LobbyUI.MainScreen.Canvas.Enabled);
         Assert.True(LobbyUI.SceneObjectsTrigger.Canvas.Enabled && LobbyUI.SwipeLevelsTrigger.Canvas.Enabled);
         Assert.NotNull(LobbyUI.RewardChestSettings);
-        Assert.Null(lobby.GetLobbyChest);
+        Assert.IsType<LobbyChest>(lobby.GetLobbyChest);
         Assert.Null(lobby.GetLobbyTotem);
     }
 

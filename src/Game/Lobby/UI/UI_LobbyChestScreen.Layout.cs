@@ -36,12 +36,12 @@ public sealed partial class UI_LobbyChestScreen
 
         (GameObject window, RectTransform panel) = UIWidgets.Window(rt, "Chest Window", PanelSize, "COIN CHEST");
 
-        RectTransform glow = UIFactory.Anchored("Glow", panel, new Vector2(0.5f, 0.5f), new Vector2(520f, 520f), new Vector2(0f, 150f));
+        RectTransform glow = UIFactory.Anchored("Glow", panel, new Vector2(0.5f, 0.5f), new Vector2(520f, 520f), new Vector2(0f, 170f));
         UIFactory.Image(glow, BuiltinSprites.SoftCircleName, Glow);
-        RectTransform chest = UIFactory.Anchored("Chest Icon", panel, new Vector2(0.5f, 0.5f), new Vector2(340f, 340f), new Vector2(0f, 150f));
+        RectTransform chest = UIFactory.Anchored("Chest Icon", panel, new Vector2(0.5f, 0.5f), new Vector2(340f, 340f), new Vector2(0f, 170f));
         UIFactory.Image(chest, BuiltinSprites.ChestName, Color.White);
 
-        RectTransform bar = UIFactory.Anchored("Fill Bar", panel, new Vector2(0.5f, 0.5f), BarSize, new Vector2(30f, -120f));
+        RectTransform bar = UIFactory.Anchored("Fill Bar", panel, new Vector2(0.5f, 0.5f), BarSize, new Vector2(30f, -90f));
         UIFactory.Image(bar, BuiltinSprites.BarName, UIStyle.BarBack);
         float inner = BarSize.X - 2f * BarInset;
         RectTransform mask = UIFactory.Anchored("Mask", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(inner, BarSize.Y - 2f * BarInset), new Vector2(BarInset, 0f));
@@ -59,14 +59,14 @@ public sealed partial class UI_LobbyChestScreen
         RectTransform coin = UIFactory.Anchored("Coin", bar, new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(-20f, 0f));
         UIFactory.Image(coin, BuiltinSprites.CoinName, Color.White);
 
-        RectTransform hintRect = UIFactory.Anchored("Hint", panel, new Vector2(0.5f, 0.5f), new Vector2(780f, 70f), new Vector2(0f, -225f));
+        RectTransform hintRect = UIFactory.Anchored("Hint", panel, new Vector2(0.5f, 0.5f), new Vector2(780f, 70f), new Vector2(0f, -180f));
         UIFactory.Text(hintRect, "Fills with coins, even while you are away", UIStyle.SmallSize - 6, UIWidgets.WindowText.WithAlpha(0.7f), bold: false);
 
-        RectTransform grabRect = UIFactory.Anchored("Grab Button", panel, new Vector2(0.5f, 0f), new Vector2(460f, 160f), new Vector2(0f, 150f));
+        RectTransform grabRect = UIFactory.Anchored("Grab Button", panel, new Vector2(0.5f, 0f), new Vector2(460f, 160f), new Vector2(0f, 70f));
         Button grab = UIWidgets.LabelButton(grabRect, "GRAB", UIWidgets.Green, UIStyle.HeadingSize + 6);
         Button close = UIWidgets.CloseButton(panel, window);
 
-        RectTransform burst = UIFactory.Anchored("Coins Burst", panel, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(0f, 150f));
+        RectTransform burst = UIFactory.Anchored("Coins Burst", panel, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(0f, 170f));
         UIParticles coins = burst.GameObject.AddComponent<UIParticles>();
         coins.Sprite = BuiltinSprites.Get(BuiltinSprites.CoinName);
         coins.Bursts.Clear();

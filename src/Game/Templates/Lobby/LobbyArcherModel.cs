@@ -21,6 +21,7 @@ internal static class LobbyArcherModel
     public const float RunSpeed = 1.4f;
     public const float ArrowFlySpeed = 9f;
     public const int MaxStuckArrows = 6;
+    public const float BowScale = 1.35f;
 
     public static readonly Color Hood = new(0.2f, 0.55f, 0.3f);
     public static readonly Color HoodDark = new(0.13f, 0.4f, 0.22f);
@@ -28,6 +29,7 @@ internal static class LobbyArcherModel
     public static readonly Color Leather = new(0.36f, 0.22f, 0.12f);
     public static readonly Color Skin = new(0.96f, 0.76f, 0.6f);
     public static readonly Color Wood = new(0.66f, 0.42f, 0.2f);
+    public static readonly Color BowWood = new(0.88f, 0.6f, 0.28f);
     public static readonly Color StringColor = new(0.95f, 0.92f, 0.82f);
     public static readonly Color Steel = new(0.8f, 0.82f, 0.86f);
     public static readonly Color Feather = new(0.92f, 0.25f, 0.22f);
@@ -96,14 +98,14 @@ internal static class LobbyArcherModel
 
     private static readonly Mesh LimbTop = Build("Bow Limb Top", b =>
     {
-        Box(b, new Vector3(0f, -0.005f, 0.07f), new Vector3(0.035f, 0.035f, 0.15f), Wood, Quaternion.Euler(-10f, 0f, 0f));
-        Box(b, new Vector3(0f, 0.02f, 0.2f), new Vector3(0.03f, 0.03f, 0.13f), Wood, Quaternion.Euler(-25f, 0f, 0f));
+        Box(b, new Vector3(0f, -0.005f, 0.07f), new Vector3(0.035f, 0.035f, 0.15f), BowWood, Quaternion.Euler(-10f, 0f, 0f));
+        Box(b, new Vector3(0f, 0.02f, 0.2f), new Vector3(0.03f, 0.03f, 0.13f), BowWood, Quaternion.Euler(-25f, 0f, 0f));
     });
 
     private static readonly Mesh LimbBottom = Build("Bow Limb Bottom", b =>
     {
-        Box(b, new Vector3(0f, -0.005f, -0.07f), new Vector3(0.035f, 0.035f, 0.15f), Wood, Quaternion.Euler(10f, 0f, 0f));
-        Box(b, new Vector3(0f, 0.02f, -0.2f), new Vector3(0.03f, 0.03f, 0.13f), Wood, Quaternion.Euler(25f, 0f, 0f));
+        Box(b, new Vector3(0f, -0.005f, -0.07f), new Vector3(0.035f, 0.035f, 0.15f), BowWood, Quaternion.Euler(10f, 0f, 0f));
+        Box(b, new Vector3(0f, 0.02f, -0.2f), new Vector3(0.03f, 0.03f, 0.13f), BowWood, Quaternion.Euler(25f, 0f, 0f));
     });
 
     // each half of the string hangs from its tip to the middle, where the arrow is nocked
@@ -161,6 +163,7 @@ internal static class LobbyArcherModel
         Part("Arm", armR, Vector3.Zero, Arm, BodyMaterial);
 
         Transform bow = Node("Bow", armL, new Vector3(0f, -0.26f, 0f));
+        bow.LocalScale = new Vector3(BowScale);
         Part("Grip", bow, Vector3.Zero, Grip, BodyMaterial);
         Transform limbTop = Node("Limb Top", bow, new Vector3(0f, 0f, 0.04f));
         Part("Limb", limbTop, Vector3.Zero, LimbTop, BodyMaterial);

@@ -112,7 +112,7 @@ internal static class LobbyChestModel
         (new Vector3(-0.52f, 0f, -0.78f), 0.85f, -40f),
         (new Vector3(0.62f, 0f, -0.8f), 0.9f, 80f),
         (new Vector3(0.05f, 0f, -0.86f), 1f, 5f),
-        (new Vector3(-0.62f, 0f, 0.42f), 1f, 30f),
+        (new Vector3(-0.95f, 0f, -0.42f), 1f, 30f),
     ];
 
     private static readonly Dictionary<int, Mesh> HeapMeshes = [];

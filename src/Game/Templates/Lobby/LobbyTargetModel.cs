@@ -13,7 +13,7 @@ namespace Game.Templates.Lobby;
 /// </summary>
 internal static class LobbyTargetModel
 {
-    public const float BoardHeight = 0.62f;
+    public const float BoardHeight = 1.15f;
 
     private static readonly Material TargetMaterial = new(ShaderKind.Lit, "Lobby Target") { Color = Color.White };
 
@@ -23,10 +23,10 @@ internal static class LobbyTargetModel
 
     private static readonly Mesh Stand = Build("Target Stand", b =>
     {
-        foreach (float x in (ReadOnlySpan<float>)[-0.2f, 0.2f])
-            Box(b, new Vector3(x, 0.36f, -0.06f), new Vector3(0.05f, 0.76f, 0.05f), Wood, Quaternion.Euler(-8f, 0f, x > 0f ? -9f : 9f));
-        Box(b, new Vector3(0f, 0.34f, -0.3f), new Vector3(0.05f, 0.72f, 0.05f), Wood, Quaternion.Euler(28f, 0f, 0f));
-        Box(b, new Vector3(0f, 0.3f, -0.05f), new Vector3(0.5f, 0.05f, 0.05f), Wood);
+        foreach (float x in (ReadOnlySpan<float>)[-0.22f, 0.22f])
+            Box(b, new Vector3(x, 0.62f, -0.08f), new Vector3(0.055f, 1.28f, 0.055f), Wood, Quaternion.Euler(-6f, 0f, x > 0f ? -7f : 7f));
+        Box(b, new Vector3(0f, 0.6f, -0.38f), new Vector3(0.055f, 1.24f, 0.055f), Wood, Quaternion.Euler(24f, 0f, 0f));
+        Box(b, new Vector3(0f, 0.78f, -0.07f), new Vector3(0.58f, 0.055f, 0.055f), Wood);
     });
 
     private static readonly Mesh Board = Build("Target Board", b =>

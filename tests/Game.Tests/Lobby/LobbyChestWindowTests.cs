@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.UI;
+using Game.Lobby;
+using Game.Lobby.UI;
+using Game.Services;
+using Game.UI;
+
+namespace Game.Tests.Lobby;
+
+/// <summary>The chest's window in the shipped lobby: opened by a tap on the chest, its count and bar, the grab and the close.</summary>
+public sealed class LobbyChestWindowTests : LobbyChestFixture
+{
+    private float MaskWidth => Window.MaskRectTransform.SizeDelta.X;
+
+    private float FullWidth => Window.MaskMinMaxWidth.Y;
+
+    private string CounterText => Resolve<UIManager>().GetMainCurrencyTransform().GetComponent<Text>()!.Value;
+
+    private static string Shown(int amount) => VarkelExtensions.FormatShortNumber(amount);
+
+    private void Tap(Vector2 at)
+    {
+        Press(at);
+        Release(at);
+    }
+
+    [Fact]
+    public void TappingTheChest_OpensItsWindow_WithTheCountAgainstTheCapacity_AndTheBarAsFull()
+    {
+        OpenChest(25);
+        Assert.False(Window.IsShown);
+        Tap(new Vector2(30f, 700f));
+        Assert.False(Window.IsShown);
+
+        Tap(ChestOnScreen);
+
+        Assert.True(Window.IsShown);
+        Assert.Equal("25/100", Window.CoinsAmountText.Value);
+        Assert.Equal(Window.MaskMinMaxWidth.X + 0.25f * (FullWidth - Window.MaskMinMaxWidth.X), MaskWidth, 2);
+
+        // it follows the chest's ticks while it is open
+        Wait(Delay + 0.5f);
+        Assert.Equal("30/100", Window.CoinsAmountText.Value);
+    }
+
+    [Fact]
+    public void Grab_MovesTheCoinsIntoTheMainCurrency_FliesThemToTheCounter_AndEmptiesTheBar()
+    {
+        LobbyChest chest = OpenChest(Capacity);
+        int before = SavedRecord.Main_Currency.Amount;
+        LobbyUI.ShowChestWindow();
+        Assert.Equal(FullWidth, MaskWidth, 2);
+
+        Window.GrabButton.Press();
+
+        Assert.Equal(before + Capacity, SavedRecord.Main_Currency.Amount);
+        Assert.Equal(0, chest.CurrentCoinsAmount);
+        Assert.Equal("0/100", Window.CoinsAmountText.Value);
+        Assert.Equal(Window.MaskMinMaxWidth.X, MaskWidth, 2);
+        Assert.True(Window.FinishParticles.GameObject.ActiveSelf);
+        StepUntil(() => Window.FinishParticles.ParticlesLeft == 0, what: "the coins never reached the counter");
+        Assert.Equal(Shown(before + Capacity), CounterText);
+    }
+
+    [Fact]
+    public void GrabOnAnEmptyChest_DoesNothing()
+    {
+        LobbyChest chest = OpenChest(0);
+        LobbyUI.ShowChestWindow();
+        int before = SavedRecord.Main_Currency.Amount;
+        string? stamp = SavedRecord.Last_Lobby_Chest_DateTime.GetDateTime;
+        Wait(0.5f);
+
+        Window.GrabButton.Press();
+
+        Assert.Equal(before, SavedRecord.Main_Currency.Amount);
+        Assert.False(Window.FinishParticles.GameObject.ActiveSelf);
+        Assert.Equal(stamp, SavedRecord.Last_Lobby_Chest_DateTime.GetDateTime);
+        Assert.True(chest.IsFilling);
+    }
+
+    [Fact]
+    public void ClosingWhileTheCoinsFly_SnapsTheCounterToTheNewAmount_AndEscapeClosesItToo()
+    {
+        OpenChest(60);
+        int before = SavedRecord.Main_Currency.Amount;
+        LobbyUI.ShowChestWindow();
+        Window.GrabButton.Press();
+        Step(3);
+        Assert.True(Window.FinishParticles.ParticlesLeft > 0);
+        Assert.Equal(Shown(before), CounterText);
+
+        Window.CloseButton.Press();
+
+        Assert.False(Window.IsShown);
+        Assert.False(Window.FinishParticles.GameObject.ActiveSelf);
+        Assert.Equal(Shown(before + 60), CounterText);
+
+        LobbyUI.ShowChestWindow();
+        Runtime.Input.SetKey(KeyCode.Escape, true);
+        Step();
+        Runtime.Input.SetKey(KeyCode.Escape, false);
+        Step();
+        Assert.False(Window.IsShown);
+    }
+}
