@@ -105,4 +105,27 @@ public sealed class LobbyChestWindowTests : LobbyChestFixture
         Step();
         Assert.False(Window.IsShown);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(300, 400)]
+    public void TheWindow_KeepsItsButtonsAndTextsInsideTheWindow_WhateverItsShape(int width, int height)
+    {
+        OpenChest(25);
+        Runtime.Screen.SetSize(width, height);
+        LobbyUI.ShowChestWindow();
+        Canvas.ForceUpdateCanvases();
+
+        Engine.Mathematics.Rect screen = Window.Canvas.RectTransform.GetWorldRect();
+        var parts = new List<RectTransform> { (RectTransform)Window.GrabButton.Transform, (RectTransform)Window.CloseButton.Transform };
+        parts.AddRange(Window.Window.GetComponentsInChildren<Text>().Select(t => t.RectTransform));
+        foreach (RectTransform part in parts)
+        {
+            Engine.Mathematics.Rect r = part.GetWorldRect();
+            Assert.True(r.X >= screen.X - 1f && r.Y >= screen.Y - 1f && r.X + r.Width <= screen.X + screen.Width + 1f && r.Y + r.Height <= screen.Y + screen.Height + 1f,
+                $"{part.GameObject.Name} at {r} is not inside {screen}");
+        }
+    }
 }
