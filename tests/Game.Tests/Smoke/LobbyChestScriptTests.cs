@@ -32,7 +32,7 @@ public sealed class LobbyChestScriptTests
         Assert.True(after > before.AddHours(1), $"the chest was stamped {after:o}");
 
         PngImage lobby = ScreenshotChecks.AssertDrawnScene(run.PathOf("chest-lobby.png"));
-        Assert.True(Count(lobby, 400, 690, 470, 745, IsWarningRed) > 60, "a full chest shows no warning badge");
+        Assert.True(Count(lobby, 375, 685, 445, 745, IsWarningRed) > 60, "a full chest shows no warning badge");
         PngImage window = ScreenshotChecks.AssertDrawnScene(run.PathOf("chest-window.png"));
         Assert.True(Count(window, 70, 430, 130, 470, IsPanel) > 1000, "no chest window after the tap");
         Assert.True(Count(window, 200, 640, 340, 670, IsGreen) > 1000, "the window has no grab button");
@@ -41,7 +41,7 @@ public sealed class LobbyChestScriptTests
         Assert.True(Count(grabbed, 360, 515, 450, 535, IsGold) < 50, "the bar is still full after the grab");
         PngImage closed = ScreenshotChecks.AssertDrawnScene(run.PathOf("chest-closed.png"));
         Assert.True(Count(closed, 70, 430, 130, 470, IsPanel) < 100, "Escape left the window open");
-        Assert.True(Count(closed, 400, 690, 470, 745, IsWarningRed) < 20, "the emptied chest still shows its warning");
+        Assert.True(Count(closed, 375, 685, 445, 745, IsWarningRed) < 20, "the emptied chest still shows its warning");
     }
 
     private static bool IsWarningRed((byte R, byte G, byte B) c) => c.R > 190 && c.G < 100 && c.B < 100;

@@ -50,6 +50,11 @@ internal static class LobbyChestModel
         Vault(b, -0.54f, 0.54f, 0.35f, -0.35f, 0.2f, 8, Wood, WoodDark);
         foreach (float x in (ReadOnlySpan<float>)[-0.47f, 0.47f]) Vault(b, x - 0.055f, x + 0.055f, 0.37f, -0.35f, 0.215f, 8, Gold, GoldDark);
         Box(b, new Vector3(0f, -0.02f, -0.72f), new Vector3(0.14f, 0.16f, 0.05f), Gold);
+        // the lid's inside, seen when it stands open: planks in a gold frame
+        foreach (float z in (ReadOnlySpan<float>)[-0.52f, -0.35f, -0.18f]) Box(b, new Vector3(0f, -0.004f, z), new Vector3(1.0f, 0.006f, 0.015f), Inside);
+        Box(b, new Vector3(0f, -0.006f, -0.675f), new Vector3(1.06f, 0.008f, 0.04f), GoldDark);
+        Box(b, new Vector3(0f, -0.006f, -0.025f), new Vector3(1.06f, 0.008f, 0.04f), GoldDark);
+        foreach (float x in (ReadOnlySpan<float>)[-0.51f, 0.51f]) Box(b, new Vector3(x, -0.006f, -0.35f), new Vector3(0.04f, 0.008f, 0.68f), GoldDark);
     });
 
     private static readonly Mesh BadgeBack = Build("Chest Warning Badge", b =>
@@ -174,7 +179,7 @@ internal static class LobbyChestModel
     /// <summary>A red badge with a white "!" over the chest, bobbing.</summary>
     private static GameObject WarningIcon(Transform parent)
     {
-        Transform holder = Node("Warning Icon", parent, new Vector3(0.42f, 1.35f, -0.2f));
+        Transform holder = Node("Warning Icon", parent, new Vector3(0.02f, 1.3f, -0.2f));
         Transform badge = Node("Badge", holder, Vector3.Zero);
         Part("Back", badge, Vector3.Zero, BadgeBack, BadgeMaterial);
         Part("Mark", badge, Vector3.Zero, BadgeMark, BadgeMaterial);
@@ -244,7 +249,7 @@ internal static class LobbyChestModel
             Triangle(b, new Vector3(x0, 0f, z), arc[i] + xa, arc[i + 1] + xa, centre + new Vector3(1f, 0f, 0f), capColor);
             Triangle(b, new Vector3(x1, 0f, z), arc[i] + xb, arc[i + 1] + xb, centre - new Vector3(1f, 0f, 0f), capColor);
         }
-        Quad(b, arc[0] + xa, arc[0] + xb, arc[segments] + xb, arc[segments] + xa, centre + new Vector3(0f, 1f, 0f), WoodDark);
+        Quad(b, arc[0] + xa, arc[0] + xb, arc[segments] + xb, arc[segments] + xa, centre + new Vector3(0f, 1f, 0f), Wood);
     }
 
     private static Material CreateGlowing(string name, Color emission)
