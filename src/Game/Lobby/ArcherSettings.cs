@@ -21,10 +21,6 @@ public sealed class ArcherSettings
     private bool _active;
     private Action? _startArcher;
 
-    public ArcherSettings()
-    {
-    }
-
     internal ArcherSettings(Transform[] archerPath, Transform arrowTargetPoint, Animation? targetHitAnimation, Vector2Int randomShootCount)
     {
         _archerPath = archerPath;

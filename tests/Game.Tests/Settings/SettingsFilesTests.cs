@@ -148,6 +148,7 @@ public sealed class SettingsFilesTests : IDisposable
         { "settings/LobbySceneSettingsSO", "_explosionLockScaleCurve[1]._time", "0", "_explosionLockScaleCurve[1]._time" },
         { "settings/LobbySceneSettingsSO", "_backgroundLayers[2]._layer", "\"Clouds\"", "_backgroundLayers[2]._layer" },
         { "settings/LobbyChestSettingsSO", "_coinsAddDelay", "0", "_coinsAddDelay" },
+        { "settings/LobbyChestSettingsSO", "_coinsAddAmount", "-5", "_coinsAddAmount" },
         { "settings/LobbyChestSettingsSO", "_chestCapacitySettings", "[]", "_chestCapacitySettings" },
         { "settings/LobbyChestSettingsSO", "_chestCapacitySettings[1]._capacity", "0", "_chestCapacitySettings[1]._capacity" },
         { "settings/LobbyChestSettingsSO", "_chestCapacitySettings[2]._level._min", "20", "_chestCapacitySettings[2]._level" },
