@@ -21,7 +21,8 @@ internal sealed class DigFieldScene : IDisposable
     public readonly Rigidbody Player;
     public readonly Rigidbody[] DropBodies = new Rigidbody[Drops];
 
-    public DigFieldScene()
+    /// <param name="fieldTriggers">Static triggers each as large as the whole field (zones a level lays over its grid).</param>
+    public DigFieldScene(int fieldTriggers = 0)
     {
         Log.SetSinks();
         Runtime = new Runtime(new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "digger-bench", Guid.NewGuid().ToString("N")) });
@@ -33,6 +34,15 @@ internal sealed class DigFieldScene : IDisposable
                 cell.Transform.Position = new Vector3(col, -row, 0f);
                 cell.AddComponent<BoxCollider>();
             }
+        }
+
+        for (int i = 0; i < fieldTriggers; i++)
+        {
+            var zone = new GameObject("zone") { Layer = 0 };
+            zone.Transform.Position = new Vector3(Columns * 0.5f, -Rows * 0.5f, 0f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(Columns + 2f, Rows + 2f, 2f);
+            box.IsTrigger = true;
         }
 
         var player = new GameObject("player") { Layer = 6 };

@@ -20,10 +20,15 @@ public class PhysicsBenchmarks
     [Params(true, false)]
     public bool MultiThreaded { get; set; }
 
-    [GlobalSetup]
-    public void SetUp()
+    [GlobalSetup(Targets = [nameof(Step), nameof(Raycast), nameof(RaycastNonAlloc), nameof(OverlapSmall), nameof(OverlapDynamite)])]
+    public void SetUp() => SetUp(0);
+
+    [GlobalSetup(Target = nameof(StepWithFieldTriggers))]
+    public void SetUpFieldTriggers() => SetUp(4);
+
+    private void SetUp(int fieldTriggers)
     {
-        _scene = new DigFieldScene();
+        _scene = new DigFieldScene(fieldTriggers);
         _world = _scene.Runtime.Physics;
         _world.MultiThreaded = MultiThreaded;
         for (int i = 0; i < 20; i++) _scene.Step(_frame++);
@@ -34,6 +39,9 @@ public class PhysicsBenchmarks
 
     [Benchmark(Description = "physics step: 12k static cells, player, 100 awake drops")]
     public void Step() => _scene.Step(_frame++);
+
+    [Benchmark(Description = "physics step: the same with 4 field-sized static triggers")]
+    public void StepWithFieldTriggers() => _scene.Step(_frame++);
 
     [Benchmark(Description = "raycast nearest, 6 units down into the cells")]
     public bool Raycast() => _world.Raycast(new Vector3(20.3f, -3f, 0f), -Vector3.UnitY, out _, 6f, (1 << 8) | (1 << 11), QueryTriggerInteraction.Ignore);

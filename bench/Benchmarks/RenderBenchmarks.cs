@@ -24,6 +24,8 @@ public class RenderBenchmarks
     private readonly ChunkGeometry.Bucket _merged = new();
     private readonly ChunkGeometry.IndexRange[] _ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
     private readonly List<Matrix4x4> _chunkCells = [];
+    private readonly StaticBatcher _batcher = new(static _ => { }, static _ => { });
+    private MeshRenderer _mover = null!;
 
     [GlobalSetup]
     public void SetUp()
@@ -47,7 +49,12 @@ public class RenderBenchmarks
         _camera = camGo.AddComponent<Camera>();
         camGo.Transform.Position = new Vector3(Width * 0.5f, 12f, -6f);
         camGo.Transform.LookAt(new Vector3(Width * 0.5f, 0f, 10f));
+        var moverGo = new GameObject("Mover");
+        moverGo.AddComponent<MeshFilter>().SharedMesh = cube;
+        _mover = moverGo.AddComponent<MeshRenderer>();
+        _mover.SharedMaterial = material;
         _runtime.StepFrames(2);
+        for (int i = 0; i < StaticBatcher.StableAfterFrames + 2; i++) _batcher.Update(_runtime.Rendering);
     }
 
     [GlobalCleanup]
@@ -65,6 +72,21 @@ public class RenderBenchmarks
             if (f.Intersects(all[i].Bounds)) visible++;
         }
         return visible;
+    }
+
+    /// <summary>
+    /// The host's per-frame bookkeeping once the field stands still in its chunks, with one renderer moving: the
+    /// batcher's update, then the walk over what it leaves outside ready chunks (what the opaque collection visits).
+    /// </summary>
+    [Benchmark]
+    public int StaticFieldFrame()
+    {
+        _mover.Transform.Position = new Vector3(_mover.Transform.Position.X + 0.01f, 3f, 0f);
+        _batcher.Update(_runtime.Rendering);
+        IReadOnlyList<Renderer> loose = _batcher.Loose;
+        int outside = 0;
+        for (int i = 0; i < loose.Count; i++) outside += loose[i].GameObject.Layer + 1;
+        return outside;
     }
 
     /// <summary>

@@ -55,34 +55,44 @@ internal sealed partial class SceneRenderer
         _batches.Clear();
         _transparent.Clear();
 
+        // only what is outside ready chunks: the loose renderers and the members of chunks waiting to be rebuilt
         Frustum frustum = cam.Frustum;
-        IReadOnlyList<Renderer> renderers = _runtime.Rendering.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        StaticBatcher batcher = Static;
+        IReadOnlyList<Renderer> loose = batcher.Loose;
+        for (int i = 0; i < loose.Count; i++) CollectOne(cam, frustum, loose[i], cameraPosition);
+        IReadOnlyList<StaticBatcher.StaticChunk> chunks = batcher.Chunks;
+        for (int c = 0; c < chunks.Count; c++)
         {
-            Renderer r = renderers[i];
-            if (StaticBatcher.InReadyChunk(r)) continue;
-            if (!cam.SeesLayer(r.GameObject.Layer)) continue;
-            Mathematics.Bounds bounds = r.Bounds;
-            if (!frustum.Intersects(bounds)) continue;
-            VisibleRenderers++;
-            if (r is MeshRenderer mr)
+            StaticBatcher.StaticChunk chunk = chunks[c];
+            if (chunk.Ready) continue;
+            List<MeshRenderer> members = chunk.Members;
+            for (int i = 0; i < members.Count; i++) CollectOne(cam, frustum, members[i], cameraPosition);
+        }
+    }
+
+    private void CollectOne(EngineCamera cam, Frustum frustum, Renderer r, Vector3 cameraPosition)
+    {
+        if (!cam.SeesLayer(r.GameObject.Layer)) return;
+        Mathematics.Bounds bounds = r.Bounds;
+        if (!frustum.Intersects(bounds)) return;
+        VisibleRenderers++;
+        if (r is MeshRenderer mr)
+        {
+            EngineMesh? mesh = mr.DrawnMesh;
+            if (mesh is null || mr.MaterialCount == 0) return;
+            int subs = mesh.SubMeshCount;
+            for (int s = 0; s < subs; s++)
             {
-                EngineMesh? mesh = mr.DrawnMesh;
-                if (mesh is null || mr.MaterialCount == 0) continue;
-                int subs = mesh.SubMeshCount;
-                for (int s = 0; s < subs; s++)
-                {
-                    int slot = Math.Min(s, mr.MaterialCount - 1);
-                    EngineMaterial? m = mr.MaterialAt(slot);
-                    if (m is null) continue;
-                    if (m.IsTransparent || IsFaded(mr, slot, m)) AddTransparent(r, s, slot, bounds, cameraPosition, m);
-                    else AddToBatch(mr, mesh, s, slot, m);
-                }
+                int slot = Math.Min(s, mr.MaterialCount - 1);
+                EngineMaterial? m = mr.MaterialAt(slot);
+                if (m is null) continue;
+                if (m.IsTransparent || IsFaded(mr, slot, m)) AddTransparent(r, s, slot, bounds, cameraPosition, m);
+                else AddToBatch(mr, mesh, s, slot, m);
             }
-            else
-            {
-                AddTransparent(r, 0, 0, bounds, cameraPosition, r.MaterialAt(0));
-            }
+        }
+        else
+        {
+            AddTransparent(r, 0, 0, bounds, cameraPosition, r.MaterialAt(0));
         }
     }
 

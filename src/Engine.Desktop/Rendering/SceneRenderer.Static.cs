@@ -27,7 +27,7 @@ internal sealed partial class SceneRenderer
     private void UpdateStatic()
     {
         StaticBatcher batcher = Static;
-        batcher.Update(_runtime.Rendering.Renderers);
+        batcher.Update(_runtime.Rendering);
         // a chunk built without texture coordinates is built again once its surface gets a texture; until then its
         // members draw one by one
         IReadOnlyList<StaticBatcher.StaticChunk> chunks = batcher.Chunks;

@@ -9,8 +9,10 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The bookkeeping of static batching: opaque mesh renderers that have not changed for a while are put, per
 /// material, block values, layer and 16-unit cube of space, into chunks that are drawn as merged meshes. A renderer
-/// that moves, changes material or block, or stops drawing leaves its chunk, which is then rebuilt; until then the
-/// chunk's members draw one by one. Building and freeing the GPU side are the owner's callbacks. Main thread only.
+/// that moves, changes material, block, layer or mesh, or stops drawing leaves its chunk, which is then rebuilt;
+/// until then the chunk's members draw one by one. It works from the render world's change list: members of chunks
+/// are not looked at while nothing happens to them, only the renderers outside chunks (<see cref="Loose"/>) are,
+/// each frame. Building and freeing the GPU side are the owner's callbacks. Main thread only.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -25,14 +27,18 @@ internal sealed class StaticBatcher
         public int TransformVersion = -1, StateVersion = -1, MeshVersion = -1, Layer = -1;
         public EngineMesh? Mesh;
         public int StableFrames;
-        public long SeenFrame;
         public StaticChunk? Chunk;
+        /// <summary>Index in <see cref="Loose"/>, -1 while in a chunk or not drawing.</summary>
+        public int LooseSlot = -1;
     }
 
     public sealed class StaticChunk
     {
         public ChunkKey Key;
         public readonly List<MeshRenderer> Members = [];
+        /// <summary>The distinct meshes of the members with the versions they were merged at.</summary>
+        public readonly List<EngineMesh> Meshes = [];
+        public readonly List<int> MeshVersions = [];
         public readonly Raylib_cs.Mesh?[] Gpu = new Raylib_cs.Mesh?[ChunkGeometry.BucketCount];
         /// <summary>All buckets in one mesh, when their vertices fit one draw; <see cref="Gpu"/> is empty then.</summary>
         public Raylib_cs.Mesh? Merged;
@@ -68,6 +74,9 @@ internal sealed class StaticBatcher
     private readonly Action<StaticChunk> _free;
     private readonly Dictionary<ChunkKey, StaticChunk> _chunkIndex = new(ChunkKeyComparer.Instance);
     private readonly List<StaticChunk> _chunks = [];
+    private readonly List<Renderer> _loose = [];
+    private readonly List<Renderer> _changed = [];
+    private RenderWorld? _world;
 
     public StaticBatcher(Action<StaticChunk> rebuild, Action<StaticChunk> free)
     {
@@ -76,6 +85,9 @@ internal sealed class StaticBatcher
     }
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
+
+    /// <summary>The drawing renderers that are in no chunk (moving, transparent, not meshes, or not still for long enough).</summary>
+    public IReadOnlyList<Renderer> Loose => _loose;
 
     /// <summary>True when the renderer is drawn by its chunk and needs no draw of its own.</summary>
     public static bool InReadyChunk(Renderer r) => r.HostData is StaticEntry { Chunk.Ready: true };
@@ -86,22 +98,24 @@ internal sealed class StaticBatcher
         _chunks.Clear();
         _chunkIndex.Clear();
     }
-    private long _staticFrame;
 
-    /// <summary>Follows the renderers of this frame: joins the still ones to chunks, takes changed and gone ones out, rebuilds dirty chunks.</summary>
-    public void Update(IReadOnlyList<Renderer> renderers)
+    /// <summary>Takes this frame's changes of the world, joins renderers still for long enough to chunks, rebuilds dirty chunks.</summary>
+    public void Update(RenderWorld world)
     {
-        _staticFrame++;
-        for (int i = 0; i < renderers.Count; i++)
+        if (_world != world)
         {
-            if (renderers[i] is not MeshRenderer mr) continue;
-            var e = mr.HostData as StaticEntry;
-            if (e is null)
-            {
-                e = new StaticEntry();
-                mr.HostData = e;
-            }
-            e.SeenFrame = _staticFrame;
+            _world = world;
+            world.TrackChanges();
+        }
+        _changed.Clear();
+        world.TakeChanges(_changed);
+        for (int i = 0; i < _changed.Count; i++) Touch(_changed[i]);
+        _changed.Clear();
+
+        for (int i = _loose.Count - 1; i >= 0; i--)
+        {
+            if (_loose[i] is not MeshRenderer mr) continue;
+            var e = (StaticEntry)mr.HostData!;
             EngineMesh? mesh = mr.DrawnMesh;
             int tv = mr.Transform.Version, sv = mr.StateVersion, mv = mesh?.Version ?? -1, layer = mr.GameObject.Layer;
             if (tv != e.TransformVersion || sv != e.StateVersion || mv != e.MeshVersion || layer != e.Layer || !ReferenceEquals(mesh, e.Mesh))
@@ -112,10 +126,9 @@ internal sealed class StaticBatcher
                 e.Layer = layer;
                 e.Mesh = mesh;
                 e.StableFrames = 0;
-                if (e.Chunk is not null) Leave(mr, e);
                 continue;
             }
-            if (e.Chunk is not null || ++e.StableFrames != StableAfterFrames) continue;
+            if (++e.StableFrames != StableAfterFrames) continue;
             Join(mr, e, mesh);
         }
 
@@ -127,28 +140,12 @@ internal sealed class StaticBatcher
             if (chunk.Key.Material.IsTransparent)
             {
                 // the shared material turned transparent: its renderers go back to the sorted queue
-                foreach (MeshRenderer m in members)
-                {
-                    if (m.HostData is StaticEntry me && me.Chunk == chunk)
-                    {
-                        me.Chunk = null;
-                        me.StableFrames = 0;
-                    }
-                }
+                for (int m = members.Count - 1; m >= 0; m--) Release(members[m]);
                 members.Clear();
             }
-            for (int m = members.Count - 1; m >= 0; m--)
+            else
             {
-                if (members[m].HostData is StaticEntry me && me.SeenFrame == _staticFrame && me.Chunk == chunk) continue;
-                if (members[m].HostData is StaticEntry gone && gone.Chunk == chunk)
-                {
-                    // stopped drawing: when it comes back it waits to be still again before rejoining
-                    gone.Chunk = null;
-                    gone.StableFrames = 0;
-                }
-                chunk.Vertices -= members[m].DrawnMesh?.VertexCount ?? 0;
-                members.RemoveAt(m);
-                chunk.Dirty = true;
+                ReleaseEditedMeshes(chunk);
             }
             if (members.Count == 0)
             {
@@ -159,11 +156,103 @@ internal sealed class StaticBatcher
             }
             if (chunk.Dirty && rebuilt < RebuildsPerFrame)
             {
+                CollectMeshes(chunk);
                 _rebuild(chunk);
                 chunk.Dirty = false;
                 chunk.Built = true;
                 rebuilt++;
             }
+        }
+    }
+
+    private static StaticEntry EntryOf(Renderer r)
+    {
+        if (r.HostData is StaticEntry e) return e;
+        e = new StaticEntry();
+        r.HostData = e;
+        return e;
+    }
+
+    /// <summary>Something about the renderer changed: out of its chunk, and back to waiting while it draws.</summary>
+    private void Touch(Renderer r)
+    {
+        StaticEntry e = EntryOf(r);
+        if (e.Chunk is not null) Leave((MeshRenderer)r, e);
+        e.StableFrames = 0;
+        if (r.WorldSlot < 0)
+        {
+            RemoveLoose(r, e);
+            return;
+        }
+        if (e.LooseSlot < 0)
+        {
+            e.LooseSlot = _loose.Count;
+            _loose.Add(r);
+        }
+    }
+
+    private void RemoveLoose(Renderer r, StaticEntry e)
+    {
+        int slot = e.LooseSlot;
+        if (slot < 0) return;
+        int last = _loose.Count - 1;
+        if (slot != last)
+        {
+            _loose[slot] = _loose[last];
+            ((StaticEntry)_loose[slot].HostData!).LooseSlot = slot;
+        }
+        _loose.RemoveAt(last);
+        e.LooseSlot = -1;
+    }
+
+    /// <summary>A member whose chunk lets it go (material turned transparent, mesh edited): it waits to be still again.</summary>
+    private void Release(MeshRenderer m)
+    {
+        if (m.HostData is not StaticEntry me) return;
+        me.Chunk = null;
+        me.StableFrames = 0;
+        if (m.WorldSlot >= 0 && me.LooseSlot < 0)
+        {
+            me.LooseSlot = _loose.Count;
+            _loose.Add(m);
+        }
+    }
+
+    /// <summary>Members whose mesh was written since the chunk was built leave it, as a changed renderer does.</summary>
+    private void ReleaseEditedMeshes(StaticChunk chunk)
+    {
+        List<EngineMesh> meshes = chunk.Meshes;
+        for (int k = 0; k < meshes.Count; k++)
+        {
+            if (meshes[k].Version == chunk.MeshVersions[k]) continue;
+            EngineMesh edited = meshes[k];
+            List<MeshRenderer> members = chunk.Members;
+            for (int m = members.Count - 1; m >= 0; m--)
+            {
+                MeshRenderer member = members[m];
+                if (member.HostData is not StaticEntry me || !ReferenceEquals(me.Mesh, edited)) continue;
+                members.RemoveAt(m);
+                Release(member);
+            }
+            chunk.MeshVersions[k] = edited.Version;
+            chunk.Dirty = true;
+        }
+    }
+
+    /// <summary>Before a build: the meshes merged and their versions, and the vertex count again.</summary>
+    private static void CollectMeshes(StaticChunk chunk)
+    {
+        chunk.Meshes.Clear();
+        chunk.MeshVersions.Clear();
+        chunk.Vertices = 0;
+        foreach (MeshRenderer m in chunk.Members)
+        {
+            EngineMesh? mesh = ((StaticEntry)m.HostData!).Mesh;
+            if (mesh is null) continue;
+            chunk.Vertices += mesh.VertexCount;
+            if (chunk.Meshes.Contains(mesh)) continue;
+            chunk.Meshes.Add(mesh);
+            chunk.MeshVersions.Add(mesh.Version);
         }
     }
 
@@ -187,6 +276,7 @@ internal sealed class StaticBatcher
         chunk.Vertices += mesh.VertexCount;
         chunk.Dirty = true;
         e.Chunk = chunk;
+        RemoveLoose(mr, e);
 
         static PropertySheet? Copy(PropertySheet? s)
         {

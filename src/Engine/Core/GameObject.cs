@@ -15,7 +15,19 @@ public sealed class GameObject : EngineObject
     internal bool Activated;
 
     public Transform Transform { get; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // physics relabels the shapes, the host re-keys the batches
+            Transform.NotifyWatchers();
+        }
+    }
+
+    private int _layer;
     public string Tag { get; set; } = "Untagged";
     public Scene Scene { get; internal set; }
 

@@ -7,7 +7,7 @@ namespace Engine;
 /// Position, rotation and scale in a parent/child hierarchy. World values are cached and recomputed on demand;
 /// <see cref="Version"/> changes whenever the world pose of this node changes (the physics facade reads it).
 /// </summary>
-public class Transform : Component
+public partial class Transform : Component
 {
     private Transform? _parent;
     private readonly List<Transform> _children = [];
@@ -343,6 +343,7 @@ public class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        if (_watched) NotifyWatchers();
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
@@ -351,12 +352,13 @@ public class Transform : Component
     private void MarkDirtyFromParent()
     {
         Version++;
+        if (_watched) NotifyWatchers();
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 
-    private void Refresh()
+    internal void Refresh()
     {
         if (!_dirty) return;
         Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);

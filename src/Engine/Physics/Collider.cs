@@ -20,7 +20,7 @@ public abstract class Collider : Behaviour
     // World bookkeeping, main thread only.
     internal PhysicsWorld? World;
     internal int Id = -1;
-    internal int ListIndex = -1;
+    internal int WorldSlot = -1;
     internal ColliderShape? Shape;
     internal Rigidbody? Owner;
     internal RigidBody? StaticBody;

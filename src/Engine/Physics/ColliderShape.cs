@@ -22,6 +22,12 @@ internal sealed class ColliderShape : TransformedShape
     public int Layer;
     public bool IsTrigger;
 
+    /// <summary>Index in the world's trigger list (static or on a body), -1 when not a trigger in the world.</summary>
+    public int TriggerSlot = -1;
+
+    /// <summary>Index in the world's list of shapes on rigidbodies, -1 otherwise.</summary>
+    public int BodyShapeSlot = -1;
+
     /// <summary>True when the carrying body is a rigidbody's (dynamic or kinematic), false for a static collider.</summary>
     public bool OnRigidbody;
 

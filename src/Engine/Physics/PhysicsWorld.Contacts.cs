@@ -55,33 +55,31 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Triggers never reach Jitter's solver; each trigger queries the tree around itself. A pair needs a body on at
-    /// least one side, so static triggers only look for colliders on bodies.
+    /// Triggers never reach Jitter's solver. A trigger on a body queries the tree around itself; a static trigger
+    /// can only pair with colliders on bodies, so it tests those few instead of every static cell it covers.
     /// </summary>
     private void FindTriggerOverlaps()
     {
-        CompactColliders();
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _bodyTriggers.Count; i++)
         {
-            Collider c = _colliders[i];
-            ColliderShape? shape = c.Shape;
-            if (shape is null || !shape.IsTrigger) continue;
+            ColliderShape shape = _bodyTriggers[i];
             _candidates.Clear();
             JBoundingBox box = shape.WorldBoundingBox;
             _world.DynamicTree.Query(_candidates, box);
-            RigidBody bodyA = shape.RigidBody;
             for (int k = 0; k < _candidates.Count; k++)
             {
-                if (_candidates[k] is not ColliderShape other || other == shape) continue;
-                if (!shape.OnRigidbody && !other.OnRigidbody) continue;
-                RigidBody bodyB = other.RigidBody;
-                if (bodyA == bodyB) continue;
-                if ((LayerMasks[shape.Layer] & (1u << other.Layer)) == 0) continue;
-                if (HasIgnores && IsIgnored(shape, other)) continue;
-                if (!NarrowPhase.Overlap(shape, other, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)) continue;
-                Collider o = other.Collider;
-                bool aFirst = c.Id < o.Id;
-                _triggers.Add(new ContactPair { Key = PairKey(c.Id, o.Id), A = aFirst ? c : o, B = aFirst ? o : c });
+                if (_candidates[k] is ColliderShape other) TestTriggerPair(shape, other);
+            }
+        }
+        for (int i = 0; i < _staticTriggers.Count; i++)
+        {
+            ColliderShape shape = _staticTriggers[i];
+            JBoundingBox box = shape.WorldBoundingBox;
+            for (int k = 0; k < _bodyShapes.Count; k++)
+            {
+                ColliderShape other = _bodyShapes[k];
+                if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) continue;
+                TestTriggerPair(shape, other);
             }
         }
         if (_triggers.Count < 2) return;
@@ -92,6 +90,20 @@ public sealed partial class PhysicsWorld
             if (_triggers[r].Key != _triggers[w - 1].Key) _triggers[w++] = _triggers[r];
         }
         _triggers.RemoveRange(w, _triggers.Count - w);
+    }
+
+    private void TestTriggerPair(ColliderShape shape, ColliderShape other)
+    {
+        if (other == shape) return;
+        if (!shape.OnRigidbody && !other.OnRigidbody) return;
+        RigidBody bodyA = shape.RigidBody, bodyB = other.RigidBody;
+        if (bodyA == bodyB) return;
+        if ((LayerMasks[shape.Layer] & (1u << other.Layer)) == 0) return;
+        if (HasIgnores && IsIgnored(shape, other)) return;
+        if (!NarrowPhase.Overlap(shape, other, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)) return;
+        Collider c = shape.Collider, o = other.Collider;
+        bool aFirst = c.Id < o.Id;
+        _triggers.Add(new ContactPair { Key = PairKey(c.Id, o.Id), A = aFirst ? c : o, B = aFirst ? o : c });
     }
 
     /// <summary>Touching solid pairs: every contact of every body, each arbiter counted once.</summary>

@@ -145,7 +145,9 @@ public sealed partial class PhysicsWorld
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(c);
             MarkMassDirty(owner);
+            AddBodyShape(shape);
         }
+        if (shape.IsTrigger) AddTrigger(shape);
         c.Shape = shape;
     }
 
@@ -160,7 +162,9 @@ public sealed partial class PhysicsWorld
 
     private void DetachShape(Collider c)
     {
-        if (c.Shape is null) return;
+        if (c.Shape is not { } shape) return;
+        RemoveTrigger(shape);
+        RemoveBodyShape(shape);
         if (c.StaticBody is not null)
         {
             _world.Remove(c.StaticBody);
@@ -289,68 +293,93 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    /// <summary>Reads transform changes made since the last step: teleports, resizes, re-parenting and layer changes.</summary>
+    /// <summary>
+    /// Reads the changes of the watched nodes that moved since the last step: teleports, resizes, re-parenting and
+    /// layer changes. Nodes that did not change are never looked at, so thousands of still cells cost nothing.
+    /// </summary>
     private void SyncFromTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        List<Transform> moved = _moved;
+        if (moved.Count == 0) return;
+        // bodies first: a collider's pose is taken relative to its body
+        for (int i = 0; i < moved.Count; i++)
         {
-            Rigidbody rb = _bodies[i];
-            RigidBody? body = rb.Body;
-            if (body is null) continue;
-            Transform t = rb.CachedTransform!;
-            if (t.Version == rb.SyncedVersion) continue;
-            rb.SyncedVersion = t.Version;
-            Quaternion rot = t.Rotation;
-            body.Position = (t.Position + Vector3.Transform(rb.LocalCom, rot)).ToJ();
-            body.Orientation = rot.ToJ();
-        }
-        CompactColliders();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            Collider c = _colliders[i];
-            ColliderShape? shape = c.Shape;
-            if (shape is null) continue;
-            int layer = c.GameObject.Layer;
-            if (layer != shape.Layer)
+            var comps = moved[i].GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
             {
-                shape.Layer = layer;
-                RemoveArbiters(shape);
+                if (comps[k] is Rigidbody rb && rb.World == this) SyncBody(rb);
             }
-            Transform t = c.CachedTransform!;
-            if (t.Version == c.SyncedVersion) continue;
-            c.SyncedVersion = t.Version;
-            if (FindOwner(c) != c.Owner)
+        }
+        for (int i = 0; i < moved.Count; i++)
+        {
+            Transform t = moved[i];
+            var comps = t.GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is Collider c && c.World == this) SyncCollider(c);
+            }
+            t.PhysicsQueued = false;
+            t.Refresh();
+        }
+        moved.Clear();
+    }
+
+    private static void SyncBody(Rigidbody rb)
+    {
+        RigidBody? body = rb.Body;
+        if (body is null) return;
+        Transform t = rb.CachedTransform!;
+        if (t.Version == rb.SyncedVersion) return;
+        rb.SyncedVersion = t.Version;
+        Quaternion rot = t.Rotation;
+        body.Position = (t.Position + Vector3.Transform(rb.LocalCom, rot)).ToJ();
+        body.Orientation = rot.ToJ();
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        ColliderShape? shape = c.Shape;
+        if (shape is null) return;
+        int layer = c.GameObject.Layer;
+        if (layer != shape.Layer)
+        {
+            shape.Layer = layer;
+            RemoveArbiters(shape);
+        }
+        Transform t = c.CachedTransform!;
+        if (t.Version == c.SyncedVersion) return;
+        c.SyncedVersion = t.Version;
+        if (FindOwner(c) != c.Owner)
+        {
+            MarkDirty(c);
+            return;
+        }
+        Vector3 scale = Vector3.Abs(t.LossyScale);
+        if (scale != c.SyncedScale)
+        {
+            if (!c.TryResize(shape.Inner, scale))
             {
                 MarkDirty(c);
-                continue;
+                return;
             }
-            Vector3 scale = Vector3.Abs(t.LossyScale);
-            if (scale != c.SyncedScale)
+            c.SyncedScale = scale;
+            shape.UpdateWorldBoundingBox();
+            if (c.Owner is not null) MarkMassDirty(c.Owner);
+        }
+        if (c.StaticBody is { } sb)
+        {
+            sb.Position = t.TransformPoint(c.Center).ToJ();
+            sb.Orientation = t.Rotation.ToJ();
+        }
+        else if (c.Owner is { } owner)
+        {
+            LocalPose(c, owner, out JVector offset, out JQuaternion rotation);
+            if ((offset - shape.LocalOffset).LengthSquared() > 1e-10f || JQuaternion.Dot(rotation, shape.LocalRotation) is < 0.9999999f and > -0.9999999f)
             {
-                if (!c.TryResize(shape.Inner, scale))
-                {
-                    MarkDirty(c);
-                    continue;
-                }
-                c.SyncedScale = scale;
-                shape.UpdateWorldBoundingBox();
-                if (c.Owner is not null) MarkMassDirty(c.Owner);
-            }
-            if (c.StaticBody is { } sb)
-            {
-                sb.Position = t.TransformPoint(c.Center).ToJ();
-                sb.Orientation = t.Rotation.ToJ();
-            }
-            else if (c.Owner is { } owner)
-            {
-                LocalPose(c, owner, out JVector offset, out JQuaternion rotation);
-                if ((offset - shape.LocalOffset).LengthSquared() > 1e-10f || JQuaternion.Dot(rotation, shape.LocalRotation) is < 0.9999999f and > -0.9999999f)
-                {
-                    shape.LocalOffset = offset;
-                    shape.LocalRotation = rotation;
-                    shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
-                    MarkMassDirty(owner);
-                }
+                shape.LocalOffset = offset;
+                shape.LocalRotation = rotation;
+                shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
+                MarkMassDirty(owner);
             }
         }
     }

@@ -20,10 +20,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _colliders = [];
-    private int _removedColliders;
     private readonly List<Collider> _dirtyColliders = [];
     private readonly List<Rigidbody> _dirtyBodies = [];
     private readonly List<Rigidbody> _forced = [];
+    private readonly List<Transform> _moved = [];
     private readonly HashSet<long> _ignoredColliderPairs = [];
     private readonly HashSet<long> _ignoredBodyPairs = [];
     private int _nextColliderId;
@@ -69,14 +69,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Number of bodies and colliders in the world, for tests and tools.</summary>
     public int BodyCount => _bodies.Count;
-    public int ColliderCount
-    {
-        get
-        {
-            CompactColliders();
-            return _colliders.Count;
-        }
-    }
+    public int ColliderCount => _colliders.Count;
 
     // ---- layer matrix ----
 
@@ -167,30 +160,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     // ---- registration ----
 
-    /// <summary>Closes the gaps unregistered colliders left, keeping the order of the rest.</summary>
-    private void CompactColliders()
-    {
-        if (_removedColliders == 0) return;
-        int w = 0;
-        for (int r = 0; r < _colliders.Count; r++)
-        {
-            Collider? c = _colliders[r];
-            if (c is null) continue;
-            c.ListIndex = w;
-            _colliders[w++] = c;
-        }
-        _colliders.RemoveRange(w, _colliders.Count - w);
-        _removedColliders = 0;
-    }
-
     internal void Register(Collider c)
     {
         if (c.World is not null) return;
         c.World = this;
         c.Id = _nextColliderId++;
         c.CachedTransform = c.Transform;
-        c.ListIndex = _colliders.Count;
+        c.WorldSlot = _colliders.Count;
         _colliders.Add(c);
+        c.CachedTransform.WatchPhysics(this);
         MarkDirty(c);
     }
 
@@ -198,18 +176,16 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (c.World != this) return;
         DetachShape(c);
-        // A blast or a dig frees many colliders at once: each leaves a gap, closed in one pass before the list is read.
-        int i = c.ListIndex;
-        if ((uint)i < (uint)_colliders.Count && ReferenceEquals(_colliders[i], c))
+        // swapped out: the order of the list decides nothing (pairs are sorted by key)
+        int slot = c.WorldSlot, last = _colliders.Count - 1;
+        if (slot != last)
         {
-            _colliders[i] = null!;
-            _removedColliders++;
+            _colliders[slot] = _colliders[last];
+            _colliders[slot].WorldSlot = slot;
         }
-        else
-        {
-            _colliders.Remove(c);
-        }
-        c.ListIndex = -1;
+        _colliders.RemoveAt(last);
+        c.WorldSlot = -1;
+        c.CachedTransform!.UnwatchPhysics();
         c.World = null;
         c.Id = -1;
         c.QueuedDirty = false;
@@ -222,6 +198,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Id = _nextBodyId++;
         rb.CachedTransform = rb.Transform;
         _bodies.Add(rb);
+        rb.CachedTransform.WatchPhysics(this);
         _writeOrderDirty = true;
         _solverDirty = true;
         MarkMassDirty(rb);
@@ -247,12 +224,16 @@ public sealed partial class PhysicsWorld : IDisposable
             rb.Body = null;
         }
         _bodies.Remove(rb);
+        rb.CachedTransform!.UnwatchPhysics();
         _writeOrderDirty = true;
         _forced.Remove(rb);
         rb.World = null;
         rb.Id = -1;
         _solverDirty = true;
     }
+
+    /// <summary>A watched node moved, was re-parented or changed layer; read at the next sync.</summary>
+    internal void OnTransformChanged(Transform t) => _moved.Add(t);
 
     internal void MarkDirty(Collider c)
     {

@@ -14,7 +14,13 @@ public sealed class MeshFilter : Component
         {
             _mesh = value;
             _owns = false;
+            MeshChanged();
         }
+    }
+
+    private void MeshChanged()
+    {
+        if (OwnerOrNull?.GetComponent<MeshRenderer>() is { World: { } world } r) world.RendererChanged(r);
     }
 
     /// <summary>This filter's own mesh: a writable copy of the shared one, made on first use.</summary>
@@ -36,6 +42,7 @@ public sealed class MeshFilter : Component
             }
             _mesh = copy;
             _owns = true;
+            MeshChanged();
             return copy;
         }
         set => SharedMesh = value;

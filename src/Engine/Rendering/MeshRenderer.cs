@@ -16,14 +16,24 @@ public sealed class MeshRenderer : Renderer
     private Bounds _bounds;
 
     /// <summary>A mesh set directly on the renderer; when null the object's <see cref="MeshFilter"/> supplies it.</summary>
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            World?.RendererChanged(this);
+        }
+    }
+
+    private Mesh? _mesh;
 
     /// <summary>The mesh drawn now, or null.</summary>
     public Mesh? DrawnMesh
     {
         get
         {
-            if (Mesh is not null) return Mesh;
+            if (_mesh is not null) return _mesh;
             if (_filter is null || _filter.IsDestroyed) _filter = GetComponent<MeshFilter>();
             return _filter?.SharedMesh;
         }

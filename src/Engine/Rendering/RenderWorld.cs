@@ -34,8 +34,81 @@ public sealed class RenderWorld
     internal void Remove(Camera c) => Remove(_cameras, c, ref c.WorldSlot, static (x, i) => x.WorldSlot = i);
     internal void Add(Light l) => Add(_lights, l, ref l.WorldSlot);
     internal void Remove(Light l) => Remove(_lights, l, ref l.WorldSlot, static (x, i) => x.WorldSlot = i);
-    internal void Add(Renderer r) => Add(_renderers, r, ref r.WorldSlot);
-    internal void Remove(Renderer r) => Remove(_renderers, r, ref r.WorldSlot, static (x, i) => x.WorldSlot = i);
+
+    internal void Add(Renderer r)
+    {
+        if (r.WorldSlot >= 0) return;
+        Add(_renderers, r, ref r.WorldSlot);
+        r.World = this;
+        if (!_tracking) return;
+        r.Transform.WatchRender(this);
+        RendererChanged(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        if (r.WorldSlot < 0) return;
+        Remove(_renderers, r, ref r.WorldSlot, static (x, i) => x.WorldSlot = i);
+        r.World = null;
+        if (!_tracking) return;
+        r.Transform.UnwatchRender();
+        Queue(r);
+    }
+
+    // ---- changes, for the host's batches (kept only once the host asks for them) ----
+
+    private bool _tracking;
+    private readonly List<Renderer> _changedRenderers = [];
+    private readonly List<Transform> _changedTransforms = [];
+
+    /// <summary>
+    /// From now on keeps which renderers started or stopped drawing, moved, changed layer, mesh, materials or blocks,
+    /// for <see cref="TakeChanges"/>. Every renderer drawing now counts as changed once.
+    /// </summary>
+    internal void TrackChanges()
+    {
+        if (_tracking) return;
+        _tracking = true;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            _renderers[i].Transform.WatchRender(this);
+            RendererChanged(_renderers[i]);
+        }
+    }
+
+    internal void RendererChanged(Renderer r)
+    {
+        if (_tracking && r.World == this) Queue(r);
+    }
+
+    private void Queue(Renderer r)
+    {
+        if (r.ChangeQueued) return;
+        r.ChangeQueued = true;
+        _changedRenderers.Add(r);
+    }
+
+    internal void OnTransformChanged(Transform t) => _changedTransforms.Add(t);
+
+    /// <summary>Moves the renderers changed since the last call into <paramref name="into"/> (each once), and forgets them.</summary>
+    internal void TakeChanges(List<Renderer> into)
+    {
+        for (int i = 0; i < _changedTransforms.Count; i++)
+        {
+            Transform t = _changedTransforms[i];
+            t.RenderQueued = false;
+            t.Refresh();
+            var comps = t.GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is Renderer r && r.World == this) Queue(r);
+            }
+        }
+        _changedTransforms.Clear();
+        for (int i = 0; i < _changedRenderers.Count; i++) _changedRenderers[i].ChangeQueued = false;
+        into.AddRange(_changedRenderers);
+        _changedRenderers.Clear();
+    }
 
     private void Add<T>(List<T> list, T item, ref int slot)
     {

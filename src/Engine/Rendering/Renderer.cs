@@ -19,6 +19,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Index in the render world's list while registered, -1 otherwise.</summary>
     internal int WorldSlot = -1;
 
+    /// <summary>The render world this renderer is drawn in while registered.</summary>
+    internal RenderWorld? World;
+
+    /// <summary>Waiting in the render world's list of changed renderers.</summary>
+    internal bool ChangeQueued;
+
     /// <summary>What the host keeps about this renderer between frames (its static batch); the engine never reads it.</summary>
     internal object? HostData;
 
@@ -36,7 +42,7 @@ public abstract class Renderer : Behaviour
             if (_materials.Length == 0) _materials = new Material?[1];
             _materials[0] = value;
             _ownsMaterials = false;
-            StateVersion++;
+            Changed();
         }
     }
 
@@ -48,7 +54,7 @@ public abstract class Renderer : Behaviour
         {
             _materials = value is null ? [] : (Material?[])value.Clone();
             _ownsMaterials = false;
-            StateVersion++;
+            Changed();
         }
     }
 
@@ -87,7 +93,14 @@ public abstract class Renderer : Behaviour
             if (_materials[i] is { } m) _materials[i] = new Material(m) { Name = m.Name + " (Instance)" };
         }
         _ownsMaterials = true;
+        Changed();
+    }
+
+    /// <summary>Materials or blocks changed: a new key for the host's batches.</summary>
+    private void Changed()
+    {
         StateVersion++;
+        World?.RendererChanged(this);
     }
 
     public bool HasPropertyBlock() => _block is not null || Array.Exists(_slotBlocks, b => b is not null);
@@ -113,7 +126,7 @@ public abstract class Renderer : Behaviour
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {
         _block = Store(_block, block);
-        StateVersion++;
+        Changed();
     }
 
     /// <summary>Keeps a copy of <paramref name="block"/> for one slot; null or an empty block removes it.</summary>
@@ -122,7 +135,7 @@ public abstract class Renderer : Behaviour
         ArgumentOutOfRangeException.ThrowIfNegative(materialIndex);
         if (materialIndex >= _slotBlocks.Length) Array.Resize(ref _slotBlocks, materialIndex + 1);
         _slotBlocks[materialIndex] = Store(_slotBlocks[materialIndex], block);
-        StateVersion++;
+        Changed();
     }
 
     private static PropertySheet? Store(PropertySheet? existing, MaterialPropertyBlock? block)

@@ -34,7 +34,7 @@ public sealed class StaticBatcherTests : GameFixture
         for (int i = 0; i < frames; i++)
         {
             Runtime.Step(1f / 60f);
-            _batcher.Update(Runtime.Rendering.Renderers);
+            _batcher.Update(Runtime.Rendering);
         }
     }
 
@@ -153,5 +153,53 @@ public sealed class StaticBatcherTests : GameFixture
         Run(1);
         Assert.False(StaticBatcher.InReadyChunk(a));
         Assert.Empty(_batcher.Chunks);
+    }
+
+    [Fact]
+    public void OnceStill_OnlyRenderersOutsideChunksAreLookedAtEachFrame()
+    {
+        MeshRenderer a = Cell(0, 0), b = Cell(1, 0);
+        MeshRenderer glass = Cell(2, 0, new Material(ShaderKind.Transparent));
+        Run(1);
+        Assert.Equal(3, _batcher.Loose.Count);
+        Run(Still + 1);
+        Assert.Equal([glass], _batcher.Loose);
+
+        a.Transform.Position = new Vector3(0f, 1f, 0f);
+        b.Enabled = false;
+        Run(1);
+        Assert.Equal([glass, a], _batcher.Loose.OrderBy(r => r == a ? 1 : 0));
+        EngineObject.Destroy(glass.GameObject);
+        Run(1);
+        Assert.Equal([a], _batcher.Loose);
+    }
+
+    public static TheoryData<string> MemberChanges => ["parent moved", "layer", "mesh swapped", "mesh written", "renderer mesh"];
+
+    [Theory]
+    [MemberData(nameof(MemberChanges))]
+    public void AChangeThatReachesAMemberOnlyThroughItsObject_TakesItOutOfItsChunk(string change)
+    {
+        var parent = new GameObject("Row");
+        MeshRenderer a = Cell(0, 0), b = Cell(1, 0);
+        Mesh own = b.GetComponent<MeshFilter>()!.Mesh;
+        b.Transform.SetParent(parent.Transform);
+        Run(Still + 1);
+        Assert.True(StaticBatcher.InReadyChunk(b));
+
+        switch (change)
+        {
+            case "parent moved": parent.Transform.Position = new Vector3(0f, 0f, 0.5f); break;
+            case "layer": b.GameObject.Layer = 3; break;
+            case "mesh swapped": b.GetComponent<MeshFilter>()!.SharedMesh = Mesh.GetPrimitive(PrimitiveType.Sphere); break;
+            case "mesh written": own.Vertices = own.Vertices; break;
+            default: b.Mesh = Mesh.GetPrimitive(PrimitiveType.Sphere); break;
+        }
+        Run(1);
+        Assert.False(StaticBatcher.InReadyChunk(b));
+        Assert.True(StaticBatcher.InReadyChunk(a));
+        Assert.Contains(b, _batcher.Loose);
+        Run(Still + 1);
+        Assert.True(StaticBatcher.InReadyChunk(b));
     }
 }

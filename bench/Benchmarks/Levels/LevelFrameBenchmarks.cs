@@ -1,0 +1,36 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Benchmarks.Levels;
+
+/// <summary>
+/// One headless frame (1/60 s) of a shipped level in the digging state: idle (nothing held), and digging (the
+/// joystick held, a cell destroyed every frame). The invocations are fixed so a run never digs more cells than
+/// the smaller level has. Targets for the largest level: idle under 0.5 ms, digging under 1 ms, 0 B allocated.
+/// </summary>
+[MemoryDiagnoser]
+[WarmupCount(2)]
+[IterationCount(8)]
+[InvocationCount(200)]
+public class LevelFrameBenchmarks
+{
+    private LevelScene _scene = null!;
+
+    [Params("Level_Boss_01", "Level_01")]
+    public string Level { get; set; } = "";
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _scene = new LevelScene(Level);
+        for (int i = 0; i < 120; i++) _scene.Frame(dig: false);
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => _scene.Dispose();
+
+    [Benchmark(Description = "level frame, idle")]
+    public void Idle() => _scene.Frame(dig: false);
+
+    [Benchmark(Description = "level frame, digging a cell a frame")]
+    public void Digging() => _scene.Frame(dig: true);
+}
