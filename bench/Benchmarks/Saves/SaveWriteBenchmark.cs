@@ -7,7 +7,11 @@ using Game.Settings;
 
 namespace Benchmarks.Saves;
 
-/// <summary>Writing a late-game save: 500 destroyed tiles and 50 bought items, serialised, encrypted and written.</summary>
+/// <summary>
+/// Writing a late-game save (500 or 2,900 destroyed tiles, 50 bought items): serialised, encrypted and written on
+/// this thread, and the main thread's part of a save in play (the JSON into a reused buffer, handed to the writer
+/// thread). Target: the hand-over under 0.2 ms, allocating nothing.
+/// </summary>
 [MemoryDiagnoser]
 public class SaveWriteBenchmark
 {
@@ -15,18 +19,22 @@ public class SaveWriteBenchmark
     private PlayerSavesData _record = null!;
     private string _dataDirectory = null!;
 
+    [Params(500, 2900)]
+    public int Tiles { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _dataDirectory = Path.Combine(Path.GetTempPath(), "save-bench", Guid.NewGuid().ToString("N"));
         _runtime = new Runtime(new RuntimeOptions { DataDirectory = _dataDirectory });
         SaveSystem.Configure(SettingsLoader.Load<SaveFileSettingsSO>());
-        _record = LateGameRecord();
+        _record = LateGameRecord(Tiles);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        SaveSystem.WaitForWrites();
         _runtime.Dispose();
         if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
     }
@@ -40,14 +48,17 @@ public class SaveWriteBenchmark
     [Benchmark(Baseline = true, Description = "serialise + encrypt + write (flushed to disk)")]
     public bool SerializeEncryptWrite() => SaveSystem.WriteSavesFile(_record);
 
-    internal static PlayerSavesData LateGameRecord()
+    [Benchmark(Description = "the main thread's part of a save in play (serialise, hand to the writer)")]
+    public void HandOver() => SaveSystem.HandOver(_record);
+
+    internal static PlayerSavesData LateGameRecord(int tiles = 500)
     {
         PlayerSavesData s = PlayerSavesData.CreateDefault();
         s.Main_Currency.Amount = 1_234_567;
         s.Completed_Levels_Count = 140;
         for (int i = 0; i < 6; i++) s.Last_Levels_Results.Add(1);
         PlanetProgressionData p = s.Planet_Progression;
-        for (int i = 0; i < 500; i++) p.Destroyed_Ground_Tiles.Add(new DestroyedGroundTileInfo(new Vector2Int(i % 50, i / 50), i % 3));
+        for (int i = 0; i < tiles; i++) p.Destroyed_Ground_Tiles.Add(new DestroyedGroundTileInfo(new Vector2Int(i % 50, i / 50), i % 3));
         for (int i = 0; i < 50; i++) p.Panel_Items.Add(new PanelItemData(i, 1 + i % 5));
         for (int i = 0; i < 8; i++) p.Artifacts_Cells.Add(new ArtifactsCellsInfo(i % 2 == 0, i));
         for (int i = 0; i < 10; i++) p.Expeditions_Data.Add(new ExpeditionsInfo(true, i < 5));

@@ -87,6 +87,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised after an object tree was destroyed (the root of the tree is passed).</summary>
     public event Action<GameObject>? ObjectDestroyed;
 
+    /// <summary>
+    /// Raised once at the very end of <see cref="Shutdown"/>, after the last end-of-frame pass and every destroy:
+    /// services that finish work off the main thread (the save writer) wait for it here.
+    /// </summary>
+    public event Action? Ended;
+
     internal void RaiseObjectDestroyed(GameObject root) => ObjectDestroyed?.Invoke(root);
 
     /// <summary>Adds a handler at a point of the frame; lower orders run first, equal orders in the order added.</summary>
@@ -239,6 +245,9 @@ public sealed class Runtime : IDisposable
         RootScope?.DisposeContainer();
         Routines.KillEverything();
         Tweens.KillAll();
+        Action? ended = Ended;
+        Ended = null;
+        ended?.Invoke();
     }
 
     public void Dispose()

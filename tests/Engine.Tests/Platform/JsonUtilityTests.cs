@@ -72,6 +72,85 @@ public sealed class JsonUtilityTests
         public bool IsMarked { get => Marked; set => Marked = value; }
     }
 
+    private sealed class Odd
+    {
+        public double Wide = double.NegativeInfinity;
+        public long Big = long.MinValue;
+        public byte Small = 200;
+        public int? Maybe = 3;
+        public DateTime When = new(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        public Dictionary<string, int> Table = new() { ["a"] = 1 };
+        public Node? Chain = new() { Value = 1, Next = new Node { Value = 2 } };
+        public Kind[] Kinds = [Kind.Boss];
+        public List<Pair> Pairs = [new Pair { _a = 3 }];
+        public string[]? Texts = ["x", null!];
+    }
+
+    private static Sample Full() => new()
+    {
+        Base = 1,
+        Name = "dig <it> \"é\"",
+        Hidden = 7,
+        Kind = Kind.Boss,
+        Position = new Vector3(1f, 2.5f, -3f),
+        Offset = new Vector2(0.25f, 4f),
+        Turn = new Quaternion(0f, 0f, 0f, 1f),
+        Tint = new Color(1f, 0.5f, 0f, 1f),
+        Cell = new Vector2Int(25, 3),
+        Slot = new Slot(4, true),
+        Slots = [new Slot(1, false), new Slot(2, true)],
+        Pairs = [new Pair { _a = 1, _b = 2 }],
+        Kinds = [Kind.None, Kind.Boss],
+        Ratio = 0.1f,
+        IsMarked = true,
+    };
+
+    public static TheoryData<string> Records => ["full", "empty", "non-finite", "odd"];
+
+    private static object Record(string name) => name switch
+    {
+        "full" => Full(),
+        "empty" => new Sample(),
+        "non-finite" => new Sample { Ratio = float.NegativeInfinity, Position = new Vector3(float.NaN, 1f, 0f) },
+        _ => new Odd(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void WritingIntoAWriter_GivesTheSerializersText(string name)
+    {
+        object record = Record(name);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new System.Text.Json.Utf8JsonWriter(buffer, new System.Text.Json.JsonWriterOptions { Encoder = JsonUtility.Options.Encoder }))
+        {
+            if (record is Sample sample) JsonUtility.WriteJson(writer, sample);
+            else JsonUtility.WriteJson(writer, (Odd)record);
+        }
+        string expected = record is Sample s ? JsonUtility.ToJson(s) : JsonUtility.ToJson((Odd)record);
+        Assert.Equal(expected, System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan));
+    }
+
+    [Fact]
+    public void WritingARecordAgainIntoAReusedWriter_AllocatesNothing()
+    {
+        Sample record = Full();
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
+        var writer = new System.Text.Json.Utf8JsonWriter(buffer);
+        JsonUtility.PrepareWriting<Sample>();
+        JsonUtility.WriteJson(writer, record);
+        writer.Flush();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            buffer.ResetWrittenCount();
+            writer.Reset(buffer);
+            JsonUtility.WriteJson(writer, record);
+            writer.Flush();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void RoundTrip_WritesSavedMembersInDeclarationOrder_EnumsAsNumbers_VectorsAsObjects()
     {

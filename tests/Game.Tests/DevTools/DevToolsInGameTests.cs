@@ -58,7 +58,7 @@ public sealed class DevToolsInGameTests : StartupFixture
         Saves.Current_Level_Index = 2;
         Resolve<ISavesService>().Save();
         Step(2);
-        Assert.True(File.Exists(SaveSystem.SavesFilePath));
+        Assert.True(SaveSystem.SaveFileExists());
         Menu.OpenDebugPanel();
 
         Menu.ResetAllButton.Press();

@@ -84,6 +84,27 @@ public sealed class DigSaveTests : DigFixture
         Assert.Contains(LogSink.Messages, m => m.StartsWith($"Saved record: Planet_Progression.Destroyed_Ground_Tiles ({x}, {y}).UncollectedDropsCount was 500, now {held}", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void EachDugCell_IsSavedOnce_ItsCollectedDropsUpdateItsEntry_AndANewListOfTheRecordIsFollowed()
+    {
+        Generator g = Build(Map, Buried);
+        At(g, 10, 4).DestroyCell(DamageSource.Player);
+        At(g, 10, 4).DestroyCell(DamageSource.Player);
+        At(g, 10, 4).OnDropMovedToCollector();
+        List<DestroyedGroundTileInfo> first = Saves.Data.Planet_Progression.Destroyed_Ground_Tiles;
+        Assert.Equal([(new Vector2Int(10, 4), 2)], first.Select(t => (t.Index, t.UncollectedDropsCount)));
+
+        // a new planet's progress replaces the list; a list edited behind the index's back is read again
+        Saves.Data.Planet_Progression = new PlanetProgressionData();
+        At(g, 10, 4).OnDropMovedToCollector();
+        List<DestroyedGroundTileInfo> second = Saves.Data.Planet_Progression.Destroyed_Ground_Tiles;
+        second.Insert(0, new DestroyedGroundTileInfo(new Vector2Int(10, 3), 5));
+        At(g, 10, 3).DestroyCell(DamageSource.Player);
+
+        Assert.Equal([(new Vector2Int(10, 3), 5), (new Vector2Int(10, 4), 1)], second.Select(t => (t.Index, t.UncollectedDropsCount)));
+        Assert.Single(first);
+    }
+
     private static HashSet<Vector2Int> Dug(Generator g)
         => [.. g.GetCellMap.Cast<Cell?>().Where(c => c is not null && c.IsDestroyed()).Select(c => c!.GetFieldIndex)];
 

@@ -21,11 +21,20 @@ public abstract class SaveFileFixture : GameFixture
 
     protected SavesService NewService() => new(FileSettings);
 
-    protected int Writes => LogSink.Messages.Count(m => m == WriteLine);
+    /// <summary>Writes that reached the disk, once the writer is done with what it was given.</summary>
+    protected int Writes
+    {
+        get
+        {
+            SaveSystem.WaitForWrites();
+            return LogSink.Messages.Count(m => m == WriteLine);
+        }
+    }
 
-    /// <summary>The record in the save file, read with the shipped key, without going through the service.</summary>
+    /// <summary>The record in the save file, read with the shipped key, without going through the service, once the writer is done.</summary>
     protected PlayerSavesData ReadFile()
     {
+        SaveSystem.WaitForWrites();
         using var cipher = new SaveCipher(FileSettings);
         return Engine.Platform.Json.JsonUtility.FromJson<PlayerSavesData>(cipher.DecryptFromBase64(File.ReadAllText(SavePath)));
     }

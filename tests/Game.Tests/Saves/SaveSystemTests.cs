@@ -22,6 +22,7 @@ public sealed class SaveSystemTests : SaveFileFixture
         service.Save();
         Frames(1);
 
+        SaveSystem.WaitForWrites();
         string text = File.ReadAllText(SavePath);
         Assert.DoesNotContain('\n', text);
         Assert.Equal(-1, ReadFile().Current_Season_Index);
@@ -65,6 +66,7 @@ public sealed class SaveSystemTests : SaveFileFixture
         service.Save();
         Frames(1);
 
+        SaveSystem.WaitForWrites();
         // the older one stays where it was; this one takes the next free name
         Assert.Equal("an older bad file", File.ReadAllText(SaveSystem.UnreadableFilePath));
         Assert.Equal(bad, File.ReadAllBytes(SaveSystem.UnreadableFilePath + ".2"));
@@ -73,6 +75,7 @@ public sealed class SaveSystemTests : SaveFileFixture
         // a later save does not move the good file aside
         service.Save();
         Frames(1);
+        SaveSystem.WaitForWrites();
         Assert.Equal(bad, File.ReadAllBytes(SaveSystem.UnreadableFilePath + ".2"));
         Assert.False(File.Exists(SaveSystem.UnreadableFilePath + ".3"));
     }
@@ -86,6 +89,8 @@ public sealed class SaveSystemTests : SaveFileFixture
             SavesService service = NewService();
             service.Save();
             Frames(1);
+            // the run ends: its last write is on disk before the next start
+            SaveSystem.WaitForWrites();
         }
 
         Assert.Equal("damaged file 1", File.ReadAllText(SaveSystem.UnreadableFilePath));
@@ -190,6 +195,7 @@ public sealed class SaveSystemTests : SaveFileFixture
                 SavesService writer = NewService();
                 writer.Save();
                 Frames(1);
+                SaveSystem.WaitForWrites();
                 byte[] whole = File.ReadAllBytes(SavePath);
                 LogSink.Clear();
                 return whole[..(whole.Length / 2)];
@@ -219,16 +225,24 @@ public sealed class SaveSystemTests : SaveFileFixture
     }
 
     [Fact]
-    public void SavesInTwoFrames_MakeTwoWrites_AndFramesWithoutSavesWriteNothing()
+    public void SavesInTwoFrames_HandOverTwoRecords_TheLastOnDisk_AndFramesWithoutSavesWriteNothing()
     {
         SavesService service = NewService();
         Hook hook = NewHook();
-        hook.OnUpdate = service.Save;
+        hook.OnUpdate = () =>
+        {
+            service.GetSavesData().Collected_Keys++;
+            service.Save();
+        };
+        int before = SaveSystem.HandOvers;
         Frames(2);
         hook.OnUpdate = null;
         Frames(3);
 
-        Assert.Equal(2, Writes);
+        Assert.Equal(2, SaveSystem.HandOvers - before);
+        // the first may be overtaken by the second before it reaches the disk
+        Assert.InRange(Writes, 1, 2);
+        Assert.Equal(2, ReadFile().Collected_Keys);
     }
 
     [Fact]
@@ -280,14 +294,15 @@ public sealed class SaveSystemTests : SaveFileFixture
         Frames(1);
 
         // the temporary file cannot be created while a folder stands in its place
+        SaveSystem.WaitForWrites();
         string blocker = SavePath + ".tmp";
         Directory.CreateDirectory(blocker);
         service.GetSavesData().Main_Currency.Amount = 2;
         service.Save();
         Frames(1);
 
-        Assert.Contains(LogSink.Messages, m => m.StartsWith("SaveSystem : WriteSavesFile failed", StringComparison.Ordinal));
         Assert.Equal(1, ReadFile().Main_Currency.Amount);
+        Assert.Contains(LogSink.Messages, m => m.StartsWith("SaveSystem : WriteSavesFile failed", StringComparison.Ordinal));
         Assert.Equal(2, service.GetSavesData().Main_Currency.Amount);
 
         Directory.Delete(blocker);

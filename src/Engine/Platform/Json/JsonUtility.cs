@@ -52,7 +52,10 @@ public static class JsonUtility
     public static byte[] ToUtf8Json<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
     /// <summary>Writes the value into a caller's writer (so a buffer can be reused between writes).</summary>
-    public static void WriteJson<T>(Utf8JsonWriter writer, T value) => JsonSerializer.Serialize(writer, value, Options);
+    public static void WriteJson<T>(Utf8JsonWriter writer, T value) => TypedWriter<T>.Write(writer, value);
+
+    /// <summary>Makes what writing a <typeparamref name="T"/> needs now (off the main thread, say), not at its first write.</summary>
+    public static void PrepareWriting<T>() => TypedWriters.Prepare(typeof(T), []);
 
     /// <exception cref="JsonReadException">The text is not JSON, holds null, or a value has the wrong kind.</exception>
     public static T FromJson<T>(string json)

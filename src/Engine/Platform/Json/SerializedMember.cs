@@ -28,6 +28,9 @@ internal sealed class SerializedMember
     public string Name { get; }
     public Type Type { get; }
 
+    /// <summary>The field or property itself.</summary>
+    public MemberInfo Member => (MemberInfo?)_field ?? _property!;
+
     /// <summary>A list, an array or a nested record: read back as an empty one when the file has none.</summary>
     public bool EmptyWhenNull { get; }
 

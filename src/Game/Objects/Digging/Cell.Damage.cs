@@ -73,10 +73,7 @@ public sealed partial class Cell
     {
         _uncollectedDropsCount--;
         if (_generator is null) return;
-        List<DestroyedGroundTileInfo> tiles = TilesList();
-        DestroyedGroundTileInfo? tile = tiles.Find(t => t is not null && t.Index == _fieldIndex);
-        if (tile is null) tiles.Add(new DestroyedGroundTileInfo(_fieldIndex, _uncollectedDropsCount));
-        else tile.UncollectedDropsCount = _uncollectedDropsCount;
+        _generator.DestroyedTiles.GetOrAdd(TilesList(), _fieldIndex, _uncollectedDropsCount).UncollectedDropsCount = _uncollectedDropsCount;
         _generator.SavesService.Save();
     }
 
@@ -120,8 +117,7 @@ public sealed partial class Cell
     private void SaveTile()
     {
         if (_generator is null) return;
-        List<DestroyedGroundTileInfo> tiles = TilesList();
-        if (!tiles.Exists(t => t is not null && t.Index == _fieldIndex)) tiles.Add(new DestroyedGroundTileInfo(_fieldIndex, _uncollectedDropsCount));
+        _generator.DestroyedTiles.GetOrAdd(TilesList(), _fieldIndex, _uncollectedDropsCount);
     }
 
     private List<DestroyedGroundTileInfo> TilesList()

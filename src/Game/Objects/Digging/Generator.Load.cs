@@ -9,6 +9,9 @@ public sealed partial class Generator
     private List<Cell>? _deferredVisuals;
     private List<Cell>? _spareDeferredVisuals;
 
+    /// <summary>The record's destroyed tiles by cell index, for the cells' saves.</summary>
+    internal DestroyedTilesIndex DestroyedTiles { get; } = new();
+
     /// <summary>True while the saved dig state is being restored: restored cells skip the destruction's effects.</summary>
     internal bool IsRestoring => _savedTiles is not null;
 

@@ -4,16 +4,18 @@ using System.Text.Json;
 using Engine;
 using Engine.Logging;
 using Engine.Platform.Json;
-using Engine.Routines;
 using Game.Settings;
 
 namespace Game.Services;
 
 /// <summary>
 /// The save file: "savesData.json" in the persistent data folder, one line of Base64 text of the AES-encrypted JSON
-/// of <see cref="PlayerSavesData"/>. Writes asked for during a frame become one write at the end of that frame. A
-/// write goes to a temporary file that then replaces the save, so a crash or a full disk keeps the previous save; a
-/// failed write is logged and the next save tries again. Main thread only.
+/// of <see cref="PlayerSavesData"/>. Writes asked for during a frame become one write at the end of that frame: the
+/// record is turned into JSON there, on the main thread, into a reused buffer; encrypting, writing, flushing and
+/// renaming run on a background writer, one write at a time, the newest record winning. A write goes to a
+/// temporary file that then replaces the save, so a crash, a kill or a full disk keeps the previous save; a failed
+/// write is logged and the next save tries again. Quitting waits for the last write, and reading or deleting the
+/// file waits for the writes in flight. Called on the main thread.
 /// </summary>
 public static class SaveSystem
 {
@@ -23,14 +25,30 @@ public static class SaveSystem
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
     private static SaveCipher? _cipher;
-    private static RoutineHandle? _pendingWrite;
+    private static SaveCipher? _writerCipher;
     private static Func<PlayerSavesData>? _pendingSource;
-    private static string? _unreadableFile;
-    private static readonly ArrayBufferWriter<byte> JsonBuffer = new(16 * 1024);
+    private static Runtime? _hooked;
+    private static readonly SaveFileWriter Writer = new() { Written = OnWritten };
+    private static readonly Action WritePendingAtFrameEnd = WritePending;
+    private static readonly Action WriteAndWaitAtEnd = OnRuntimeEnded;
     private static Utf8JsonWriter? _jsonWriter;
+    private static string? _pathFolder;
+    private static string _path = "";
 
     /// <summary>The save file's full path, in the current runtime's persistent data folder.</summary>
-    public static string SavesFilePath => Path.Combine(Application.PersistentDataPath, SaveFileName);
+    public static string SavesFilePath
+    {
+        get
+        {
+            string folder = Application.PersistentDataPath;
+            if (!ReferenceEquals(folder, _pathFolder))
+            {
+                _path = Path.Combine(folder, SaveFileName);
+                _pathFolder = folder;
+            }
+            return _path;
+        }
+    }
 
     /// <summary>
     /// Where an unreadable save file is kept when the first new save replaces it; when a file is there already, the
@@ -42,12 +60,14 @@ public static class SaveSystem
     private static readonly HashSet<string> RecordKeys =
         [.. JsonUtility.Options.GetTypeInfo(typeof(PlayerSavesData)).Properties.Select(p => p.Name)];
 
-
     /// <summary>Sets the key and initialisation vector used for every later read and write.</summary>
     public static void Configure(SaveFileSettingsSO settings)
     {
+        Writer.WaitUntilIdle();
         _cipher?.Dispose();
+        _writerCipher?.Dispose();
         _cipher = new SaveCipher(settings);
+        _writerCipher = new SaveCipher(settings);
     }
 
     private static SaveCipher Cipher => _cipher ?? throw new InvalidOperationException("SaveSystem has no encryption settings: call Configure (SavesService does) first");
@@ -57,68 +77,72 @@ public static class SaveSystem
 
     /// <summary>
     /// Asks for a write at the end of this frame of the record <paramref name="source"/> gives then (the latest
-    /// request's source wins). Only the first request of a frame starts the write.
+    /// request's source wins).
     /// </summary>
     internal static void WriteSavesData(Func<PlayerSavesData> source)
     {
         _pendingSource = source;
-        if (_pendingWrite is { IsRunning: true }) return;
-        _pendingWrite = Routine.Run(EndOfFrameWriteRoutine(), Segment.EndOfFrame);
-    }
-
-    private static IEnumerator<Wait> EndOfFrameWriteRoutine()
-    {
-        bool resumed = false;
-        try
-        {
-            yield return Wait.NextFrame;
-            resumed = true;
-            WritePending();
-        }
-        finally
-        {
-            // ended before the end of the frame (the runtime shutting down): write now rather than lose it
-            if (!resumed) WritePending();
-        }
+        Runtime runtime = Runtime.Require();
+        if (_hooked == runtime) return;
+        _hooked = runtime;
+        runtime.AddPhaseHandler(FramePhase.FrameEnd, WritePendingAtFrameEnd);
+        runtime.Ended += WriteAndWaitAtEnd;
     }
 
     private static void WritePending()
     {
         Func<PlayerSavesData>? source = _pendingSource;
         _pendingSource = null;
-        if (source is not null) WriteSavesFile(source());
+        if (source is not null) HandOver(source());
     }
 
-    /// <summary>Writes the record at once. A failure is logged as a warning; false then, and the file is as before.</summary>
+    /// <summary>The runtime is going away: what was asked for last is written, and the quit waits for the disk.</summary>
+    private static void OnRuntimeEnded()
+    {
+        WritePending();
+        Writer.WaitUntilIdle();
+        _hooked = null;
+    }
+
+    /// <summary>The main thread's part of a save: the record as JSON into a free buffer, handed to the writer.</summary>
+    internal static void HandOver(PlayerSavesData record)
+    {
+        SaveFileWriter.Job job = Writer.Rent();
+        WriteJson(job.Json, record);
+        job.Path = SavesFilePath;
+        job.Cipher = _writerCipher ?? throw new InvalidOperationException("SaveSystem has no encryption settings: call Configure (SavesService does) first");
+        Writer.Submit(job);
+        HandOvers++;
+    }
+
+    /// <summary>Records handed to the writer so far (tests count them; writes may be fewer, the newest winning).</summary>
+    internal static int HandOvers { get; private set; }
+
+    /// <summary>Blocks until every record handed to the writer is on disk.</summary>
+    internal static void WaitForWrites() => Writer.WaitUntilIdle();
+
+    private static void OnWritten(SaveFileWriter.Job job, bool ok)
+    {
+        if (ok) Print.LogWarning("SaveSystem : WriteSavesData");
+    }
+
+    /// <summary>Writes the record at once, on this thread. A failure is logged as a warning; false then, and the file is as before.</summary>
     public static bool WriteSavesFile(PlayerSavesData record)
     {
-        string path = SavesFilePath;
-        string temporary = path + ".tmp";
-        ReadOnlySpan<byte> text = Encode(record);
-        try
-        {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-            {
-                file.Write(text);
-                file.Flush(flushToDisk: true);
-            }
-            if (_unreadableFile == path && File.Exists(path)) KeepAside(path);
-            _unreadableFile = null;
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("SaveSystem : WriteSavesFile failed, the next save tries again : " + e.Message);
-            TryDelete(temporary);
-            return false;
-        }
-        Print.LogWarning("SaveSystem : WriteSavesData");
-        return true;
+        Writer.WaitUntilIdle();
+        SaveFileWriter.Job job = Writer.Rent();
+        WriteJson(job.Json, record);
+        job.Path = SavesFilePath;
+        job.Cipher = Cipher;
+        bool ok = Writer.Write(job);
+        OnWritten(job, ok);
+        return ok;
     }
 
     /// <summary>The record in the save file; null when there is none or it cannot be read (a warning says which).</summary>
     public static PlayerSavesData? ReadSavesData()
     {
+        Writer.WaitUntilIdle();
         string path = SavesFilePath;
         if (Directory.Exists(path))
         {
@@ -136,7 +160,7 @@ public static class SaveSystem
             byte[] json = Cipher.DecryptFromBase64(ReadSaveText(path));
             if (!HoldsARecordKey(json)) throw new JsonReadException(typeof(PlayerSavesData), "it holds none of the saved record's keys");
             PlayerSavesData record = JsonUtility.FromJson<PlayerSavesData>(json);
-            _unreadableFile = null;
+            Writer.UnreadablePath = null;
             return record;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or JsonReadException or JsonException)
@@ -146,7 +170,7 @@ public static class SaveSystem
         Log.Warning("SAVE TYPE IS OUT OF DATE!");
         Log.Warning($"SaveSystem : {path} cannot be read ({problem}); it is kept aside when the first new save is written");
         // kept aside, not overwritten unseen, when the first new save is written
-        _unreadableFile = path;
+        Writer.UnreadablePath = path;
         return null;
     }
 
@@ -178,30 +202,15 @@ public static class SaveSystem
         return false;
     }
 
-    /// <summary>Moves the unreadable file to the first free ".bad" name; never onto a kept one.</summary>
-    private static void KeepAside(string path)
+    public static bool SaveFileExists()
     {
-        for (int n = 1; ; n++)
-        {
-            string aside = n == 1 ? UnreadableFilePath : $"{UnreadableFilePath}.{n}";
-            if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null) continue;
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                Log.Warning($"SaveSystem : the unreadable save file is kept as {aside}");
-                return;
-            }
-            catch (IOException) when (File.Exists(aside) || new FileInfo(aside).LinkTarget is not null)
-            {
-                // taken meanwhile: the next name
-            }
-        }
+        Writer.WaitUntilIdle();
+        return File.Exists(SavesFilePath);
     }
-
-    public static bool SaveFileExists() => File.Exists(SavesFilePath);
 
     public static void DeleteSavesFile()
     {
+        Writer.WaitUntilIdle();
         string path = SavesFilePath;
         if (!File.Exists(path))
         {
@@ -217,29 +226,25 @@ public static class SaveSystem
             Log.Warning("SaveSystem : DeleteSavesFile failed : " + e.Message);
             return;
         }
-        if (_unreadableFile == path) _unreadableFile = null;
+        if (Writer.UnreadablePath == path) Writer.UnreadablePath = null;
         Log.Warning("SAVE FILE SUCCESSFULLY DELETED!");
     }
 
     /// <summary>The file text of a record: its JSON, encrypted, as Base64; valid until the next call.</summary>
     internal static ReadOnlySpan<byte> Encode(PlayerSavesData record)
     {
-        JsonBuffer.ResetWrittenCount();
-        if (_jsonWriter is null) _jsonWriter = new Utf8JsonWriter(JsonBuffer, new JsonWriterOptions { Encoder = JsonUtility.Options.Encoder, SkipValidation = true });
-        else _jsonWriter.Reset(JsonBuffer);
-        JsonUtility.WriteJson(_jsonWriter, record);
-        _jsonWriter.Flush();
-        return Cipher.EncryptToBase64(JsonBuffer.WrittenSpan);
+        SaveFileWriter.Job job = Writer.Rent();
+        WriteJson(job.Json, record);
+        ReadOnlySpan<byte> text = Cipher.EncryptToBase64(job.Json.WrittenSpan);
+        Writer.Return(job);
+        return text;
     }
 
-    private static void TryDelete(string path)
+    private static void WriteJson(ArrayBufferWriter<byte> buffer, PlayerSavesData record)
     {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
+        if (_jsonWriter is null) _jsonWriter = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JsonUtility.Options.Encoder, SkipValidation = true });
+        else _jsonWriter.Reset(buffer);
+        JsonUtility.WriteJson(_jsonWriter, record);
+        _jsonWriter.Flush();
     }
 }
