@@ -44,10 +44,13 @@ internal sealed class CanvasDrawer : IDisposable
     /// <summary>Makes sure every glyph the batches show is in an atlas; call before drawing them.</summary>
     public void PrepareGlyphs(IReadOnlyList<CanvasBatch> batches, Func<Graphic, float> pixelsPerWorldUnit)
     {
-        foreach (CanvasBatch batch in batches)
+        // indexed: a foreach over the read-only lists would box their enumerators every frame
+        for (int b = 0; b < batches.Count; b++)
         {
-            foreach (CanvasDrawItem item in batch.Items)
+            IReadOnlyList<CanvasDrawItem> items = batches[b].Items;
+            for (int n = 0; n < items.Count; n++)
             {
+                CanvasDrawItem item = items[n];
                 if (item.Alpha <= 0f) continue;
                 Graphic g = item.Graphic;
                 UIMesh mesh = g.Mesh;
@@ -67,9 +70,10 @@ internal sealed class CanvasDrawer : IDisposable
     public void DrawScreen(IReadOnlyList<CanvasBatch> batches, int windowHeight)
     {
         Begin();
-        foreach (CanvasBatch batch in batches)
+        for (int b = 0; b < batches.Count; b++)
         {
-            foreach (CanvasDrawItem item in batch.Items) DrawItem(item, windowHeight, world: false, 1f);
+            IReadOnlyList<CanvasDrawItem> items = batches[b].Items;
+            for (int n = 0; n < items.Count; n++) DrawItem(items[n], windowHeight, world: false, 1f);
         }
         End();
     }
@@ -78,9 +82,10 @@ internal sealed class CanvasDrawer : IDisposable
     public void DrawWorld(IReadOnlyList<CanvasBatch> batches, Func<Graphic, float> pixelsPerWorldUnit)
     {
         Begin();
-        foreach (CanvasBatch batch in batches)
+        for (int b = 0; b < batches.Count; b++)
         {
-            foreach (CanvasDrawItem item in batch.Items) DrawItem(item, 0, world: true, pixelsPerWorldUnit(item.Graphic));
+            IReadOnlyList<CanvasDrawItem> items = batches[b].Items;
+            for (int n = 0; n < items.Count; n++) DrawItem(items[n], 0, world: true, pixelsPerWorldUnit(items[n].Graphic));
         }
         End();
     }

@@ -23,8 +23,9 @@ internal sealed class WorldCanvasPass(CanvasDrawer drawer) : IRenderPass
         if (batches.Count == 0) return;
         _visible.Clear();
         _distance.Clear();
-        foreach (CanvasBatch b in batches)
+        for (int k = 0; k < batches.Count; k++)
         {
+            CanvasBatch b = batches[k];
             Canvas root = b.RootCanvas;
             if (!camera.SeesLayer(root.GameObject.Layer)) continue;
             if (root.WorldCamera is { } only && only != camera) continue;

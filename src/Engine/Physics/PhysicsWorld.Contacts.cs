@@ -31,12 +31,13 @@ public sealed partial class PhysicsWorld
         public Collider B;
     }
 
-    private List<ContactPair> _triggers = [];
-    private List<ContactPair> _previousTriggers = [];
-    private List<ContactPair> _collisions = [];
-    private List<ContactPair> _previousCollisions = [];
-    private readonly List<PendingEvent> _events = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    // sized for a busy dig field so steady play never grows them
+    private List<ContactPair> _triggers = new(256);
+    private List<ContactPair> _previousTriggers = new(256);
+    private List<ContactPair> _collisions = new(256);
+    private List<ContactPair> _previousCollisions = new(256);
+    private readonly List<PendingEvent> _events = new(256);
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private readonly Collision _collision = new();
     private static readonly Comparison<ContactPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
 

@@ -14,8 +14,8 @@ public sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPre _sweepPre = null!;
     private DynamicTree.SweepCastFilterPost _sweepNearest = null!;
     private DynamicTree.SweepCastFilterPost _sweepCollect = null!;
-    private readonly List<RaycastHit> _hits = [];
-    private readonly List<Collider> _overlaps = [];
+    private readonly List<RaycastHit> _hits = new(64);
+    private readonly List<Collider> _overlaps = new(256);
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) =>
     {
         int c = a.Distance.CompareTo(b.Distance);

@@ -1,5 +1,3 @@
-using System.Net.NetworkInformation;
-
 namespace Engine.Platform;
 
 public enum NetworkReachability
@@ -32,7 +30,7 @@ public sealed class ApplicationState
             : OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
             : RuntimePlatform.LinuxPlayer;
-        ReachabilityProbe = options.ReachabilityProbe ?? ProbeInterfaces;
+        ReachabilityProbe = options.ReachabilityProbe ?? new InterfaceReachability().Read;
     }
 
     public string ProductName { get; }
@@ -80,35 +78,24 @@ public sealed class ApplicationState
     public Func<NetworkReachability> ReachabilityProbe { get; set; }
     public NetworkReachability InternetReachability => ReachabilityProbe();
 
+    // The host reports both every frame: the callbacks are made once, not per call.
+    private static readonly Action<Behaviour> Paused = static b => b.OnApplicationPause(true);
+    private static readonly Action<Behaviour> Resumed = static b => b.OnApplicationPause(false);
+    private static readonly Action<Behaviour> Focused = static b => b.OnApplicationFocus(true);
+    private static readonly Action<Behaviour> Unfocused = static b => b.OnApplicationFocus(false);
+
     public void SetPaused(bool paused)
     {
         if (paused == IsPaused) return;
         IsPaused = paused;
-        _runtime.Lifecycle.BroadcastApplication(b => b.OnApplicationPause(paused));
+        _runtime.Lifecycle.BroadcastApplication(paused ? Paused : Resumed);
     }
 
     public void SetFocused(bool focused)
     {
         if (focused == IsFocused) return;
         IsFocused = focused;
-        _runtime.Lifecycle.BroadcastApplication(b => b.OnApplicationFocus(focused));
-    }
-
-    private static NetworkReachability ProbeInterfaces()
-    {
-        try
-        {
-            foreach (NetworkInterface ni in NetworkInterface.GetAllNetworkInterfaces())
-            {
-                if (ni.OperationalStatus != OperationalStatus.Up) continue;
-                if (ni.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
-                return NetworkReachability.ReachableViaLocalAreaNetwork;
-            }
-        }
-        catch (NetworkInformationException)
-        {
-        }
-        return NetworkReachability.NotReachable;
+        _runtime.Lifecycle.BroadcastApplication(focused ? Focused : Unfocused);
     }
 
     private static string DefaultDataPath(string product)

@@ -16,7 +16,8 @@ public enum HapticKind
 /// <summary>Haptic pulses. The desktop has no motor: it records each pulse and does nothing else.</summary>
 public sealed class HapticsRecorder
 {
-    private readonly List<(HapticKind Kind, double Time)> _pulses = [];
+    // room for the most it keeps, so pulses never grow it
+    private readonly List<(HapticKind Kind, double Time)> _pulses = new(1024);
 
     public IReadOnlyList<(HapticKind Kind, double Time)> Pulses => _pulses;
 

@@ -82,8 +82,11 @@ public sealed class AdaptiveGraphicService
         _accumulatedTime += unscaledDeltaTime;
         if (_accumulatedTime < _settings.GetCheckInterval) return;
         float average = (float)_sum / _samples.Count;
-        Print.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "[Adaptive Graphic] Average FPS during last {0} seconds: {1}", _settings.GetCheckInterval, average));
+        if (Print.LogsEnabled)
+        {
+            Print.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "[Adaptive Graphic] Average FPS during last {0} seconds: {1}", _settings.GetCheckInterval, average));
+        }
         Evaluate(average);
         _accumulatedTime = 0f;
         _samples.Clear();

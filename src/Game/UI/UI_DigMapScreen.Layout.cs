@@ -22,19 +22,17 @@ public sealed partial class UI_DigMapScreen
     private static readonly Color OutlineColor = new(1f, 0.93f, 0.78f, 1f);
     private static readonly Color MetalColor = new(0.55f, 0.62f, 0.75f, 1f);
 
-    public static readonly Template<RectTransform> BlockTemplate = new("Map Block", () => Square("Map Block", new Vector2(Scale), BuiltinSprites.WhiteName, Ground));
-
     public static readonly Template<RectTransform> ResourceTemplate = new("Map Resource", () => Square("Map Resource", new Vector2(30f), BuiltinSprites.Gem1Name, Color.White));
 
     public static readonly Template<RectTransform> PortalTemplate = new("Map Portal", () => Square("Map Portal", new Vector2(34f), BuiltinSprites.CircleName, new Color(0.6f, 0.4f, 1f, 1f)));
 
     public static readonly Template<UILineRenderer> OutlineTemplate = new("Map Outline", () => Line("Map Outline", OutlineColor, 4f));
 
-    public static readonly Template<UILineRenderer> MetalTemplate = new("Map Metal", () => Line("Map Metal", MetalColor, 6f));
 
     /// <summary>
-    /// A square window in the upper right corner, under the corner buttons, that clips the scrolling map: dug squares,
-    /// then the outline and the metal lines, the markers and the player's dot in the middle. It takes no touches.
+    /// A square window in the upper right corner, under the corner buttons, that clips the scrolling map: dug squares
+    /// (one graphic), then the outline and the metal sides (one graphic), the markers and the player's dot in the
+    /// middle. It takes no touches.
     /// </summary>
     public static UI_DigMapScreen Create(Transform parent, int sortingOrder)
     {
@@ -60,11 +58,11 @@ public sealed partial class UI_DigMapScreen
         screen._parent = root.GameObject;
         screen._offsetRT = offset;
         screen._playerIcon = player;
-        screen._destroyedBlocksList.Add(Hidden(BlockTemplate.Instantiate(blocks)));
+        screen._blocks = Squares(blocks);
         screen._resourcesList.Add(Hidden(ResourceTemplate.Instantiate(resources)));
         screen._portalsList.Add(Hidden(PortalTemplate.Instantiate(portals)));
         screen._uiLineRenderers.Add(Hidden(OutlineTemplate.Instantiate(lines)));
-        screen._uiLineRenderers_Metal.Add(Hidden(MetalTemplate.Instantiate(metal)));
+        screen._metalLines = Segments(metal);
         screen._xScale = Scale;
         screen._yScale = Scale;
         screen._outlineCellSize = Scale;
@@ -86,6 +84,26 @@ public sealed partial class UI_DigMapScreen
         rect.SizeDelta = size;
         UIFactory.Image(rect, sprite, color).PreserveAspect = true;
         return rect;
+    }
+
+    private static UISquaresRenderer Squares(RectTransform layer)
+    {
+        RectTransform rect = UIFactory.Anchored("Map Blocks", layer, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        UISquaresRenderer squares = rect.GameObject.AddComponent<UISquaresRenderer>();
+        squares.Color = Ground;
+        squares.Size = Scale;
+        return squares;
+    }
+
+    private static UISegmentsRenderer Segments(RectTransform layer)
+    {
+        RectTransform rect = UIFactory.Anchored("Map Metal", layer, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        UISegmentsRenderer segments = rect.GameObject.AddComponent<UISegmentsRenderer>();
+        segments.Color = MetalColor;
+        segments.LineThickness = 6f;
+        return segments;
     }
 
     private static UILineRenderer Line(string name, Color color, float thickness)

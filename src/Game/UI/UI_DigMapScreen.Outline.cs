@@ -124,22 +124,22 @@ public sealed partial class UI_DigMapScreen
             {
                 if (!IsAlwaysOpen(i, j) && !IsOpenCell(cellAt(i, j))) continue;
                 float x0 = i * size, x1 = i * size + size, y0 = j * size, y1 = j * size + size;
-                Side(i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)));
-                Side(i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)));
-                Side(i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)));
-                Side(i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)));
+                Side(width, height, cellAt, outline, metal, i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)));
+                Side(width, height, cellAt, outline, metal, i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)));
+                Side(width, height, cellAt, outline, metal, i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)));
+                Side(width, height, cellAt, outline, metal, i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)));
             }
         }
+    }
 
-        void Side(int ni, int nj, Edge edge)
-        {
-            bool inside = ni >= 0 && nj >= 0 && ni < width && nj < height;
-            MapCell neighbour = inside ? cellAt(ni, nj) : MapCell.None;
-            bool open = inside && (IsAlwaysOpen(ni, nj) || IsOpenCell(neighbour));
-            if (open) return;
-            outline.Toggle(edge);
-            if (neighbour is not (MapCell.Solid or MapCell.Destroyed)) metal.Toggle(edge);
-        }
+    private static void Side(int width, int height, Func<int, int, MapCell> cellAt, EdgeSet outline, EdgeSet metal, int ni, int nj, Edge edge)
+    {
+        bool inside = ni >= 0 && nj >= 0 && ni < width && nj < height;
+        MapCell neighbour = inside ? cellAt(ni, nj) : MapCell.None;
+        bool open = inside && (IsAlwaysOpen(ni, nj) || IsOpenCell(neighbour));
+        if (open) return;
+        outline.Toggle(edge);
+        if (neighbour is not (MapCell.Solid or MapCell.Destroyed)) metal.Toggle(edge);
     }
 
     /// <summary>
@@ -147,18 +147,20 @@ public sealed partial class UI_DigMapScreen
     /// that touches its last point, until none does or it comes back to its start; a chain of more than two points
     /// that did not come back is closed. The set is emptied.
     /// </summary>
-    public static void ChainEdgesToLoops(EdgeSet edges, List<List<Vector2>> polylines)
+    public static void ChainEdgesToLoops(EdgeSet edges, List<List<Vector2>> polylines) => ChainEdgesToLoops(edges, polylines, new ChainScratch());
+
+    /// <summary>The same, reusing <paramref name="scratch"/>'s lists and the point lists already in <paramref name="polylines"/>.</summary>
+    public static void ChainEdgesToLoops(EdgeSet edges, List<List<Vector2>> polylines, ChainScratch scratch)
     {
-        polylines.Clear();
+        scratch.Begin(polylines);
         List<Edge> raw = edges.RawEdges;
-        var live = new bool[raw.Count];
-        var byPoint = new Dictionary<(long, long), List<int>>();
+        bool[] live = scratch.Live(raw.Count);
         for (int i = 0; i < raw.Count; i++)
         {
             if (!edges.IsLive(i)) continue;
             live[i] = true;
-            Register(raw[i].A, i);
-            Register(raw[i].B, i);
+            scratch.Register(raw[i].A, i);
+            scratch.Register(raw[i].B, i);
         }
 
         for (int start = 0; start < raw.Count; start++)
@@ -166,11 +168,14 @@ public sealed partial class UI_DigMapScreen
             if (!live[start]) continue;
             live[start] = false;
             Vector2 first = raw[start].A;
-            var line = new List<Vector2> { first, raw[start].B };
+            List<Vector2> line = scratch.Work;
+            line.Clear();
+            line.Add(first);
+            line.Add(raw[start].B);
             while (true)
             {
                 Vector2 last = line[^1];
-                int next = FirstTouching(last);
+                int next = scratch.FirstTouching(last, live);
                 if (next < 0) break;
                 live[next] = false;
                 Edge e = raw[next];
@@ -179,23 +184,93 @@ public sealed partial class UI_DigMapScreen
                 if (Vector2.DistanceSquared(other, first) < SamePointSquared) break;
             }
             if (line.Count > 2 && Vector2.DistanceSquared(line[^1], first) >= SamePointSquared) line.Add(first);
-            polylines.Add(line);
+            polylines.Add(scratch.CopyOut(line));
         }
         edges.Clear();
+    }
 
-        void Register(Vector2 p, int i)
+    /// <summary>What chaining needs between calls: the live flags, the edges by point, spare lists.</summary>
+    public sealed class ChainScratch
+    {
+        private bool[] _live = [];
+        private readonly Dictionary<(long, long), List<int>> _byPoint = [];
+        private readonly Stack<List<int>> _spareIndexLists = new();
+        private readonly List<List<Vector2>> _spareLines = [];
+
+        /// <summary>Where a loop is built before it is copied into a list of its size.</summary>
+        internal readonly List<Vector2> Work = [];
+
+        internal void Begin(List<List<Vector2>> polylines)
+        {
+            foreach (List<int> list in _byPoint.Values)
+            {
+                list.Clear();
+                _spareIndexLists.Push(list);
+            }
+            _byPoint.Clear();
+            for (int i = 0; i < polylines.Count; i++)
+            {
+                polylines[i].Clear();
+                _spareLines.Add(polylines[i]);
+            }
+            polylines.Clear();
+        }
+
+        internal bool[] Live(int count)
+        {
+            if (_live.Length < count) _live = new bool[Math.Max(count, _live.Length * 2)];
+            else Array.Clear(_live, 0, count);
+            return _live;
+        }
+
+        /// <summary>The loop in the smallest spare list that holds it (loops change size as the dug area does).</summary>
+        internal List<Vector2> CopyOut(List<Vector2> line)
+        {
+            int best = -1;
+            for (int i = 0; i < _spareLines.Count; i++)
+            {
+                int capacity = _spareLines[i].Capacity;
+                if (capacity >= line.Count && (best < 0 || capacity < _spareLines[best].Capacity)) best = i;
+            }
+            if (best < 0)
+            {
+                for (int i = 0; i < _spareLines.Count; i++)
+                {
+                    if (best < 0 || _spareLines[i].Capacity > _spareLines[best].Capacity) best = i;
+                }
+            }
+            List<Vector2> copy;
+            if (best < 0)
+            {
+                copy = new List<Vector2>(line.Count);
+            }
+            else
+            {
+                copy = _spareLines[best];
+                _spareLines[best] = _spareLines[^1];
+                _spareLines.RemoveAt(_spareLines.Count - 1);
+            }
+            copy.AddRange(line);
+            return copy;
+        }
+
+        internal void Register(Vector2 p, int i)
         {
             (long, long) key = Key(p);
-            if (!byPoint.TryGetValue(key, out List<int>? list)) byPoint[key] = list = [];
+            if (!_byPoint.TryGetValue(key, out List<int>? list))
+            {
+                list = _spareIndexLists.Count > 0 ? _spareIndexLists.Pop() : [];
+                _byPoint[key] = list;
+            }
             list.Add(i);
         }
 
-        int FirstTouching(Vector2 p)
+        internal int FirstTouching(Vector2 p, bool[] live)
         {
-            if (!byPoint.TryGetValue(Key(p), out List<int>? list)) return -1;
-            foreach (int i in list)
+            if (!_byPoint.TryGetValue(Key(p), out List<int>? list)) return -1;
+            for (int k = 0; k < list.Count; k++)
             {
-                if (live[i]) return i;
+                if (live[list[k]]) return list[k];
             }
             return -1;
         }

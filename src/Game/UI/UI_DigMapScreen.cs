@@ -11,8 +11,9 @@ namespace Game.UI;
 /// <summary>
 /// The minimap of the dig field: a square for every destroyed cell, the outline of the dug-out area (with the sides
 /// toward walls drawn again as "metal"), markers for the loose drops and the activated portals, and the player's icon,
-/// the whole map scrolled so that the player stays in its middle. It is drawn again whenever a cell is destroyed;
-/// squares, markers and lines are made by cloning the first of each and are only hidden, never destroyed. Main thread.
+/// the whole map scrolled so that the player stays in its middle. It is drawn again whenever a cell is destroyed.
+/// The squares and the metal sides are one graphic each; outline loops and markers are made by cloning the first of
+/// each and are only hidden, never destroyed. Redrawing reuses every list, so digging allocates nothing. Main thread.
 /// </summary>
 public sealed partial class UI_DigMapScreen : UIScreen
 {
@@ -21,11 +22,11 @@ public sealed partial class UI_DigMapScreen : UIScreen
     private GameObject _parent = null!;
     private RectTransform _playerIcon = null!;
     private RectTransform _offsetRT = null!;
-    private readonly List<RectTransform> _destroyedBlocksList = [];
+    private UISquaresRenderer _blocks = null!;
+    private UISegmentsRenderer _metalLines = null!;
     private readonly List<RectTransform> _resourcesList = [];
     private readonly List<RectTransform> _portalsList = [];
     private readonly List<UILineRenderer> _uiLineRenderers = [];
-    private readonly List<UILineRenderer> _uiLineRenderers_Metal = [];
     private float _xScale = 1f;
     private float _yScale = 1f;
     private float _outlineCellSize = 10f;
@@ -37,6 +38,10 @@ public sealed partial class UI_DigMapScreen : UIScreen
     private readonly EdgeSet _outline = new();
     private readonly EdgeSet _metal = new();
     private readonly List<List<Vector2>> _polylines = [];
+    private readonly ChainScratch _chain = new();
+    private static readonly Cell?[,] NoGrid = new Cell?[0, 0];
+    private Cell?[,] _grid = NoGrid;
+    private Func<int, int, MapCell>? _classify;
     private readonly List<Vector2> _segment = [Vector2.Zero, Vector2.Zero];
     private readonly List<IDigMapVisible?> _markerObjects = [];
 
@@ -46,7 +51,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     public RectTransform OffsetRT => _offsetRT;
 
-    public IReadOnlyList<RectTransform> DestroyedBlocks => _destroyedBlocksList;
+    /// <summary>The map points of the destroyed cells' squares.</summary>
+    public IReadOnlyList<Vector2> DestroyedSquares => _blocks.Centres;
 
     public IReadOnlyList<RectTransform> ResourceMarkers => _resourcesList;
 
@@ -54,7 +60,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     public IReadOnlyList<UILineRenderer> OutlineRenderers => _uiLineRenderers;
 
-    public IReadOnlyList<UILineRenderer> MetalRenderers => _uiLineRenderers_Metal;
+    /// <summary>The sides toward walls, one segment each.</summary>
+    public IReadOnlyList<(Vector2 A, Vector2 B)> MetalSegments => _metalLines.Segments;
 
     /// <summary>Map units per world unit along x and y, the outline's cell size and its offset, as authored.</summary>
     public (float X, float Y, float CellSize, Vector2 Offset) Scales => (_xScale, _yScale, _outlineCellSize, _outlineCellOffset);
@@ -83,7 +90,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
         base.ResetScreen();
         _parent.SetActive(false);
         _playerIconRoutine?.Kill();
-        HideAll(_destroyedBlocksList);
+        _blocks.Clear();
+        _metalLines.Clear();
         HideAll(_resourcesList);
         _segment[0] = Vector2.Zero;
         foreach (UILineRenderer renderer in _uiLineRenderers)
@@ -95,25 +103,22 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     public void RedrawMap()
     {
-        HideAll(_destroyedBlocksList);
+        _blocks.Clear();
         if (_gameManagerProvider.GameManager is not { } gameManager) return;
-        Cell?[,] grid = gameManager.GetLevelSettings.GetMapGenerator?.GetCellMap ?? new Cell?[0, 0];
+        _grid = gameManager.GetLevelSettings.GetMapGenerator?.GetCellMap ?? NoGrid;
+        Cell?[,] grid = _grid;
         int width = grid.GetLength(0), height = grid.GetLength(1);
 
-        int squares = 0;
         for (int i = 0; i < width; i++)
         {
             for (int j = 0; j < height; j++)
             {
                 if (grid[i, j] is not { } cell || !cell.IsAlive() || !cell.IsDestroyed()) continue;
-                RectTransform square = Take(_destroyedBlocksList, squares++);
-                square.GameObject.SetActive(true);
-                square.AnchoredPosition = MapPoint(cell.GetPosition());
+                _blocks.Add(MapPoint(cell.GetPosition()));
             }
         }
-
-        CollectOutlineEdges(width, height, (i, j) => Classify(grid[i, j]), _outlineCellSize, _outline, _metal);
-        ChainEdgesToLoops(_outline, _polylines);
+        CollectOutlineEdges(width, height, _classify ??= (i, j) => Classify(_grid[i, j]), _outlineCellSize, _outline, _metal);
+        ChainEdgesToLoops(_outline, _polylines, _chain);
         ApplyLines(_uiLineRenderers, _polylines);
         DrawMetal();
         UpdateResourceMarkers();
@@ -124,7 +129,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
     {
         if (_levelControllerProvider.LevelController is not { } level) return;
         _markerObjects.Clear();
-        foreach (ILevelDrop drop in level.LooseDrops) _markerObjects.Add(drop as IDigMapVisible);
+        IReadOnlyList<ILevelDrop> drops = level.LooseDrops;
+        for (int i = 0; i < drops.Count; i++) _markerObjects.Add(drops[i] as IDigMapVisible);
         PlaceMarkers(_resourcesList, _markerObjects);
     }
 
@@ -132,31 +138,27 @@ public sealed partial class UI_DigMapScreen : UIScreen
     {
         if (_levelControllerProvider.LevelController is not { } level) return;
         _markerObjects.Clear();
-        foreach (IPortalCell portal in level.PortalCells)
+        IReadOnlyList<IPortalCell> portals = level.PortalCells;
+        for (int i = 0; i < portals.Count; i++)
         {
-            if (portal.Activated()) _markerObjects.Add(portal);
+            if (portals[i].Activated()) _markerObjects.Add(portals[i]);
         }
         PlaceMarkers(_portalsList, _markerObjects);
     }
 
     private void DrawMetal()
     {
-        foreach (UILineRenderer renderer in _uiLineRenderers_Metal) renderer.GameObject.SetActive(false);
-        int k = 0;
-        foreach (Edge edge in _metal.Edges)
+        _metalLines.Clear();
+        List<Edge> raw = _metal.RawEdges;
+        for (int i = 0; i < raw.Count; i++)
         {
-            _segment[0] = LinePoint(edge.A);
-            _segment[1] = LinePoint(edge.B);
-            UILineRenderer renderer = Take(_uiLineRenderers_Metal, k++);
-            renderer.GameObject.SetActive(true);
-            renderer.SetPoints(_segment);
+            if (_metal.IsLive(i)) _metalLines.Add(LinePoint(raw[i].A), LinePoint(raw[i].B));
         }
         _metal.Clear();
     }
 
     private void ApplyLines(List<UILineRenderer> renderers, List<List<Vector2>> polylines)
     {
-        foreach (UILineRenderer renderer in renderers) renderer.GameObject.SetActive(false);
         for (int k = 0; k < polylines.Count; k++)
         {
             List<Vector2> points = polylines[k];
@@ -165,11 +167,12 @@ public sealed partial class UI_DigMapScreen : UIScreen
             renderer.GameObject.SetActive(true);
             renderer.SetPoints(points);
         }
+        for (int k = polylines.Count; k < renderers.Count; k++) renderers[k].GameObject.SetActive(false);
     }
 
     private void PlaceMarkers(List<RectTransform> markers, List<IDigMapVisible?> objects)
     {
-        HideAll(markers);
+        int shown = 0;
         for (int k = 0; k < objects.Count; k++)
         {
             if (objects[k] is not { } visible) continue;
@@ -177,6 +180,11 @@ public sealed partial class UI_DigMapScreen : UIScreen
             marker.GameObject.SetActive(true);
             marker.AnchoredPosition = MapPoint(visible.GetPosition());
             if (marker.GameObject.GetComponent<Image>() is { } image) image.Sprite = visible.GetMapSprite;
+            shown = k + 1;
+        }
+        for (int k = 0; k < markers.Count; k++)
+        {
+            if (k >= shown || objects[k] is null) markers[k].GameObject.SetActive(false);
         }
     }
 
@@ -209,7 +217,7 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     private static void HideAll<T>(List<T> items) where T : Component
     {
-        foreach (T item in items) item.GameObject.SetActive(false);
+        for (int i = 0; i < items.Count; i++) items[i].GameObject.SetActive(false);
     }
 
     // The item at index, cloned from the first under the same parent while the list is shorter.

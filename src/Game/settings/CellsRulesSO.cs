@@ -40,7 +40,7 @@ public sealed class CellsRulesSO : SettingsAsset
     public Template<CellVisual>? GetCellVisualPrefab(Generator.CellType cellType, CellNeighbours neighbours, out RotationType rotation)
     {
         Match match = Evaluate(cellType, SameTypeMask(cellType, neighbours));
-        if (!match.Found) Print.LogWarning("CellsRulesSO -> GetCellVisualPrefab -> CELL NOT FOUND! , " + cellType);
+        if (!match.Found && Print.LogsEnabled) Print.LogWarning("CellsRulesSO -> GetCellVisualPrefab -> CELL NOT FOUND! , " + cellType);
         rotation = match.Rotation;
         return PresetFor(cellType)?.GetVisualTemplate(match.Type);
     }
@@ -61,7 +61,13 @@ public sealed class CellsRulesSO : SettingsAsset
                 result = new Match(rule.Type, RotationType.Front, true);
                 break;
             }
-            RotationType hit = Array.Find(Rotations, r => rule.Matches(mask, r));
+            RotationType hit = RotationType.Front;
+            foreach (RotationType r in Rotations)
+            {
+                if (!rule.Matches(mask, r)) continue;
+                hit = r;
+                break;
+            }
             if (hit != RotationType.Front)
             {
                 result = new Match(rule.Type, hit, true);

@@ -248,19 +248,29 @@ public sealed class CellTests : DigFixture
     }
 
     [Fact]
-    public void NeighbourVisuals_AreReplacedNotLeftBehind()
+    public void NeighbourVisuals_AreReplacedNotLeftBehind_AndWaitAsSparesForTheNextCellOfTheirShape()
     {
         Generator g = Build(Rows());
         Cell cell = At(g, 5, 3);
         CellVisual before = cell.Visual!;
+        Assert.Equal(0, g.SpareVisualCount);
 
         At(g, 5, 2).DestroyCell(DamageSource.Player);
         At(g, 4, 3).DestroyCell(DamageSource.Player);
         Frames(1);
 
         Assert.NotSame(before, cell.Visual);
-        Assert.False(before.IsAlive());
+        Assert.False(before.GameObject.ActiveInHierarchy);
+        Assert.Null(At(g, 5, 2).Visual);
+        Assert.True(g.SpareVisualCount > 0);
         Assert.Single(cell.GameObject.GetComponentsInChildren<CellVisual>(includeInactive: true));
+
+        // the next cell that turns into a plain edge takes a spare instead of a new block
+        int spares = g.SpareVisualCount;
+        At(g, 8, 2).DestroyCell(DamageSource.Player);
+        Assert.True(g.SpareVisualCount >= spares - 2);
+        Assert.All(g.GetCellMap.Cast<Cell?>().Where(c => c is not null && !c.IsDestroyed() && c.Visual is not null),
+            c => Assert.Same(c!.Transform, c.Visual!.Transform.Parent));
         Assert.Equal(CellVisual.VisualType.ExteriorCorner.ToString(), cell.Visual!.Name["Cell Visual ".Length..]);
     }
 

@@ -31,16 +31,16 @@ public sealed class DigMapScreenTests : LevelFixture
     [Fact]
     public void EachDestroyedCell_RedrawsTheMap_WithASquareAtItsPlace_AndTheOutlineAroundTheOpenArea()
     {
-        Assert.Equal(0, Shown(Map.DestroyedBlocks));
+        Assert.Empty(Map.DestroyedSquares);
         // the entrance shaft is outlined before anything is dug
         Assert.Equal(1, Shown(Map.OutlineRenderers));
 
         Dig(5, 5);
         Dig(6, 5);
 
-        Assert.Equal(2, Shown(Map.DestroyedBlocks));
+        Assert.Equal(2, Map.DestroyedSquares.Count);
         Vector3 at = Grid.GetCellMap[5, 5]!.GetPosition();
-        Assert.Contains(Map.DestroyedBlocks, b => b.GameObject.ActiveSelf && b.AnchoredPosition == MapPoint(at));
+        Assert.Contains(MapPoint(at), Map.DestroyedSquares);
         Assert.Equal(2, Shown(Map.OutlineRenderers));
         List<Vector2> loop = Map.OutlineRenderers.Where(r => r.GameObject.ActiveSelf).Select(r => r.Points.ToList()).Single(p => p.Count == 7);
         // the upper left corner of cell (5, 5), shifted by the authored offset and turned so that rows go down
@@ -49,15 +49,16 @@ public sealed class DigMapScreenTests : LevelFixture
     }
 
     [Fact]
-    public void TheSidesTowardTheWalls_AreDrawnAsMetal_OneLineEach()
+    public void TheSidesTowardTheWalls_AreDrawnAsMetal_OneSegmentEach()
     {
-        int before = Shown(Map.MetalRenderers);
+        int before = Map.MetalSegments.Count;
 
         Dig(1, 5);
 
-        // the field's side wall is next to column 1
-        Assert.Equal(before + 1, Shown(Map.MetalRenderers));
-        Assert.All(Map.MetalRenderers.Where(r => r.GameObject.ActiveSelf), r => Assert.Equal(2, r.Points.Count));
+        // the field's side wall is next to column 1: the cell's left side, one cell long
+        Assert.Equal(before + 1, Map.MetalSegments.Count);
+        (_, _, float size, _) = Map.Scales;
+        Assert.Contains(Map.MetalSegments, s => MathF.Abs(s.A.X - s.B.X) < 1e-3f && MathF.Abs(MathF.Abs(s.A.Y - s.B.Y) - size) < 1e-3f);
     }
 
     [Fact]
@@ -92,7 +93,8 @@ public sealed class DigMapScreenTests : LevelFixture
 
         Assert.False(Map.Parent.ActiveSelf);
         Assert.False(Map.Canvas.Enabled);
-        Assert.Equal(0, Shown(Map.DestroyedBlocks));
+        Assert.Empty(Map.DestroyedSquares);
+        Assert.Empty(Map.MetalSegments);
         Assert.Equal(0, Shown(Map.OutlineRenderers));
         Assert.All(Map.OutlineRenderers, r => Assert.Equal([Vector2.Zero], r.Points));
     }

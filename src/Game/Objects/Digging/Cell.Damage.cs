@@ -98,6 +98,8 @@ public sealed partial class Cell
         _destroyed = true;
         if (_boxCollider is not null) _boxCollider.Enabled = false;
         GameObject.SetActive(false);
+        // a destroyed cell never shows its block again: another cell may use it
+        if (_generator is not null) RemoveVisual();
     }
 
     /// <summary>A saved tile coming back at load: the cell is gone and its uncollected drops lie there again.</summary>

@@ -23,14 +23,14 @@ public sealed partial class Cell
             RemoveVisual();
             return;
         }
-        if (_cellVisual.IsAlive() && ReferenceEquals(_cellVisual!.GameObject.SourceTemplate, main))
+        if (_cellVisual.IsAlive() && ReferenceEquals(_cellVisual!.Shape ?? _cellVisual.GameObject.SourceTemplate, main))
         {
             _cellVisual.GameObject.SetActive(true);
         }
         else
         {
             RemoveVisual();
-            _cellVisual = main.Instantiate(Transform);
+            _cellVisual = _generator is not null ? _generator.TakeVisual(main, Transform) : main.Instantiate(Transform);
         }
 
         _cellVisual.Transform.Rotation = ZTurn(mainRotation);
@@ -125,9 +125,14 @@ public sealed partial class Cell
         if (_dropVisualOriented) _cellDropVisual.Transform.Rotation = _dropVisualRotation;
     }
 
+    /// <summary>The visual goes back to the grid's spares (destroyed when the cell has no grid).</summary>
     private void RemoveVisual()
     {
-        if (_cellVisual.IsAlive()) Destroy(_cellVisual!.GameObject);
+        if (_cellVisual.IsAlive())
+        {
+            if (_generator is not null) _generator.ReturnVisual(_cellVisual!);
+            else Destroy(_cellVisual!.GameObject);
+        }
         _cellVisual = null;
     }
 

@@ -58,6 +58,9 @@ public sealed class CellVisual : Behaviour
 
     public Cell? Cell => _cell;
 
+    /// <summary>The template whose shape this block shows now (a spare block can take another shape of its kind).</summary>
+    internal Template<CellVisual>? Shape { get; set; }
+
     public Generator.HPPreset HpPreset => _hpPreset;
 
     public MeshRenderer? InnerPartRenderer => _innerPartRenderer;
@@ -102,6 +105,27 @@ public sealed class CellVisual : Behaviour
         PlaceInCell();
         _cell = cell;
         _crackVisual?.Initialize();
+    }
+
+    /// <summary>True when this block can show <paramref name="type"/> in place: both shapes have an inner shadow.</summary>
+    internal bool CanReshapeTo(VisualType type) => type != VisualType.Block && _innerShadow is not null;
+
+    /// <summary>Turns this spare block into <paramref name="type"/> (meshes and name), as a block built from <paramref name="template"/>.</summary>
+    internal void Reshape(VisualType type, Template<CellVisual> template)
+    {
+        _meshVariants = Templates.Cells.CellMeshes.ForShape(type);
+        if (_innerPartRenderer?.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = _meshVariants[0];
+        if (_innerShadow?.GetComponent<MeshFilter>() is { } shadow) shadow.SharedMesh = Templates.Cells.CellMeshes.Shadow(type);
+        GameObject.Name = Templates.Cells.CellVisualTemplates.VisualName(type);
+        Shape = template;
+    }
+
+    /// <summary>Given up by its cell to wait for another: a squash in progress ends, cracks are hidden.</summary>
+    internal void Recycle()
+    {
+        _punch.Kill(complete: true);
+        _crackVisual?.HighlightDamage(0f, Transform.Position);
+        _cell = null;
     }
 
     /// <summary>Hidden with its cell; nothing else to do.</summary>

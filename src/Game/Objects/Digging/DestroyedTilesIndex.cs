@@ -11,8 +11,21 @@ namespace Game.Objects.Digging;
 internal sealed class DestroyedTilesIndex
 {
     private readonly Dictionary<Vector2Int, DestroyedGroundTileInfo> _byIndex = [];
+    private readonly Stack<DestroyedGroundTileInfo> _spare = new();
     private List<DestroyedGroundTileInfo>? _list;
     private int _count;
+
+    /// <summary>
+    /// Makes room for <paramref name="more"/> tiles in the list and the index, and the tiles themselves, so destroying
+    /// the level's cells adds to the record without allocating.
+    /// </summary>
+    public void Reserve(List<DestroyedGroundTileInfo> tiles, int more)
+    {
+        Follow(tiles);
+        tiles.EnsureCapacity(tiles.Count + more);
+        _byIndex.EnsureCapacity(_byIndex.Count + more);
+        for (int i = _spare.Count; i < more; i++) _spare.Push(new DestroyedGroundTileInfo(default, 0));
+    }
 
     public DestroyedGroundTileInfo? Find(List<DestroyedGroundTileInfo> tiles, Vector2Int index)
     {
@@ -25,7 +38,15 @@ internal sealed class DestroyedTilesIndex
     {
         Follow(tiles);
         if (_byIndex.TryGetValue(index, out DestroyedGroundTileInfo? tile)) return tile;
-        tile = new DestroyedGroundTileInfo(index, uncollectedDropsCount);
+        if (_spare.TryPop(out tile))
+        {
+            tile.Index = index;
+            tile.UncollectedDropsCount = uncollectedDropsCount;
+        }
+        else
+        {
+            tile = new DestroyedGroundTileInfo(index, uncollectedDropsCount);
+        }
         tiles.Add(tile);
         _byIndex.Add(index, tile);
         _count = tiles.Count;

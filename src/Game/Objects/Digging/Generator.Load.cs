@@ -56,6 +56,21 @@ public sealed partial class Generator
                 if (!c.IsDestroyed()) c.UpdateCellVisual(false);
             }
         }
+        ReserveTiles();
+    }
+
+    /// <summary>Room in the record for every cell still standing that can be destroyed.</summary>
+    private void ReserveTiles()
+    {
+        PlayerSavesData saves = SavesService.GetSavesData();
+        saves.Planet_Progression ??= new PlanetProgressionData();
+        List<DestroyedGroundTileInfo> tiles = saves.Planet_Progression.Destroyed_Ground_Tiles ??= [];
+        int standing = 0;
+        foreach (Cell? c in _cellMap)
+        {
+            if (c is not null && c.IsDestructable() && !c.IsDestroyed()) standing++;
+        }
+        DestroyedTiles.Reserve(tiles, standing);
     }
 
     /// <summary>The saved tile of a cell that a cave chain reaches while restoring; false when the cell was not saved.</summary>

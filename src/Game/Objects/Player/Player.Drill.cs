@@ -25,6 +25,9 @@ public sealed partial class Player
     private RoutineHandle? _drillRoutine;
     private RoutineHandle? _drillAimRoutine;
     private RoutineHandle? _recoilRoutine;
+    private Vector3 _recoilDirection;
+    private float _recoilElapsed;
+    private bool _recoiling;
     private Tween _drillSpinTween;
     private Tween _drillReturnTween;
     private Tween _dragTween;
@@ -80,8 +83,7 @@ public sealed partial class Player
         target.ApplyDamage(GetDrillDamage(), DamageSource.Player, Transform.Position);
         bool destroyed = target.IsDestroyed();
         if (destroyed) _touchingCells.Remove(target);
-        Routine.Kill(_recoilRoutine);
-        _recoilRoutine = Routine.Run(RecoilRoutine(), Segment.PhysicsStep, GameObject);
+        StartRecoil();
         _drillAnimation?.Play();
         if (_drillAnimator.IsAlive())
         {
@@ -112,23 +114,45 @@ public sealed partial class Player
         }
     }
 
-    private IEnumerator<Wait> RecoilRoutine()
+    /// <summary>
+    /// A hit's kick back along the joystick, for the recoil duration: the drag rises and eases back, and the body is
+    /// pushed each physics step by the recoil curve. A new hit starts it over. One routine serves every hit (each
+    /// hit used to start its own), so drilling allocates nothing.
+    /// </summary>
+    private void StartRecoil()
     {
-        Vector3 d = new Vector3(_inputDirection.X, _inputDirection.Y, 0f).Normalized;
+        _recoilDirection = new Vector3(_inputDirection.X, _inputDirection.Y, 0f).Normalized;
         _dragTween.Kill();
         _rigidbody.Drag = _playerSettingsSO.RecoilDrag;
         _getDrag ??= () => _rigidbody.Drag;
         _setDrag ??= value => _rigidbody.Drag = value;
         _dragTween = Tweens.To(_getDrag, _setDrag, _initialDrag, _playerSettingsSO.RecoilDragDuration).SetEase(Ease.Linear).SetLink(GameObject);
+        _recoilElapsed = 0f;
+        _recoiling = true;
+        RecoilStep();
+        if (_recoilRoutine is not { IsRunning: true }) _recoilRoutine = Routine.Run(RecoilRoutine(), Segment.PhysicsStep, GameObject);
+    }
+
+    private void RecoilStep()
+    {
         float duration = _playerSettingsSO.RecoilForceDuration;
-        float e = 0f;
-        while (e < duration)
+        if (!_recoiling || _recoilElapsed >= duration)
         {
-            float step = Time.FixedDeltaTime;
-            e += step;
-            float curve = _playerSettingsSO.RecoilForceCurve.Evaluate(e / duration);
-            _rigidbody.MovePosition(_rigidbody.Position - d * (step * _playerSettingsSO.RecoilForce * curve));
+            _recoiling = false;
+            return;
+        }
+        float step = Time.FixedDeltaTime;
+        _recoilElapsed += step;
+        float curve = _playerSettingsSO.RecoilForceCurve.Evaluate(_recoilElapsed / duration);
+        _rigidbody.MovePosition(_rigidbody.Position - _recoilDirection * (step * _playerSettingsSO.RecoilForce * curve));
+    }
+
+    private IEnumerator<Wait> RecoilRoutine()
+    {
+        while (true)
+        {
             yield return Wait.NextFrame;
+            RecoilStep();
         }
     }
 }

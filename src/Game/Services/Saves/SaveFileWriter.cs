@@ -14,7 +14,7 @@ internal sealed class SaveFileWriter
     /// <summary>One hand-over: the JSON, where it goes and with which cipher.</summary>
     public sealed class Job
     {
-        public readonly ArrayBufferWriter<byte> Json = new(16 * 1024);
+        public readonly ArrayBufferWriter<byte> Json = new(64 * 1024);
         public string Path = "";
         public SaveCipher Cipher = null!;
     }
@@ -126,6 +126,8 @@ internal sealed class SaveFileWriter
         ReadOnlySpan<byte> text = job.Cipher.EncryptToBase64(job.Json.WrittenSpan);
         try
         {
+            // the data folder may have been removed since the run began
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
                 file.Write(text);

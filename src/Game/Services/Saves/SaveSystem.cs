@@ -32,7 +32,7 @@ public static class SaveSystem
     private static readonly Action WritePendingAtFrameEnd = WritePending;
     private static readonly Action WriteAndWaitAtEnd = OnRuntimeEnded;
     private static Utf8JsonWriter? _jsonWriter;
-    private static string? _pathFolder;
+    private static Runtime? _pathRuntime;
     private static string _path = "";
 
     /// <summary>The save file's full path, in the current runtime's persistent data folder.</summary>
@@ -40,11 +40,12 @@ public static class SaveSystem
     {
         get
         {
-            string folder = Application.PersistentDataPath;
-            if (!ReferenceEquals(folder, _pathFolder))
+            // asked once per runtime: reading the folder makes sure it exists, which costs a look at the disk
+            Runtime runtime = Runtime.Require();
+            if (!ReferenceEquals(runtime, _pathRuntime))
             {
-                _path = Path.Combine(folder, SaveFileName);
-                _pathFolder = folder;
+                _path = Path.Combine(Application.PersistentDataPath, SaveFileName);
+                _pathRuntime = runtime;
             }
             return _path;
         }

@@ -40,6 +40,30 @@ public static class CellVisualTemplates
     ];
 
     /// <summary>The preset the rules asset names, or null.</summary>
+    private static readonly string[] VisualNames = [.. Enum.GetValues<VisualType>().Select(t => "Cell Visual " + t)];
+
+    /// <summary>The object name of a block of that shape.</summary>
+    public static string VisualName(VisualType type) => (uint)type < (uint)VisualNames.Length ? VisualNames[(int)type] : "Cell Visual " + type;
+
+    /// <summary>The preset and shape a template of these presets builds; false for any other template.</summary>
+    internal static bool TryShapeOf(Template template, out CellsPresetSO preset, out VisualType type)
+    {
+        foreach (CellsPresetSO p in Presets.Values)
+        {
+            IReadOnlyList<CellsPresetSO.CellVisualsSettings> settings = p.GetSettings;
+            for (int i = 0; i < settings.Count; i++)
+            {
+                if (!ReferenceEquals(settings[i].Prefab, template)) continue;
+                preset = p;
+                type = settings[i].Type;
+                return true;
+            }
+        }
+        preset = null!;
+        type = default;
+        return false;
+    }
+
     public static CellsPresetSO? FindPreset(string? name) => name is not null ? Presets.GetValueOrDefault(name) : null;
 
     public static CellsPresetSO GroundPreset => Presets[GroundPresetName];
@@ -80,7 +104,7 @@ public static class CellVisualTemplates
 
     private static CellVisual BuildVisual(VisualType type, Material[] byHpPreset)
     {
-        var go = new GameObject("Cell Visual " + type);
+        var go = new GameObject(VisualName(type));
         Mesh[] variants = CellMeshes.ForShape(type);
         go.AddComponent<MeshFilter>().SharedMesh = variants[0];
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Game.UI.Extra;
+
+/// <summary>
+/// Separate straight segments of one thickness and colour drawn as one graphic, each as a line of two points
+/// would be (its ends reach half the thickness past its points). Keeps its list between changes.
+/// </summary>
+public sealed class UISegmentsRenderer : Graphic
+{
+    private readonly List<(Vector2 A, Vector2 B)> _segments = [];
+    private float _lineThickness = 4f;
+
+    public UISegmentsRenderer() => RaycastTarget = false;
+
+    public IReadOnlyList<(Vector2 A, Vector2 B)> Segments => _segments;
+
+    public float LineThickness
+    {
+        get => _lineThickness;
+        set
+        {
+            if (_lineThickness == value) return;
+            _lineThickness = value;
+            SetVerticesDirty();
+        }
+    }
+
+    public void Clear()
+    {
+        if (_segments.Count == 0) return;
+        _segments.Clear();
+        SetVerticesDirty();
+    }
+
+    public void Add(Vector2 a, Vector2 b)
+    {
+        _segments.Add((a, b));
+        SetVerticesDirty();
+    }
+
+    protected override void OnPopulateMesh(UIMesh mesh)
+    {
+        float half = _lineThickness * 0.5f;
+        for (int i = 0; i < _segments.Count; i++)
+        {
+            (Vector2 a, Vector2 b) = _segments[i];
+            Vector2 along = b - a;
+            float length = along.Length();
+            if (length <= 1e-6f) continue;
+            along *= half / length;
+            var across = new Vector2(-along.Y, along.X);
+            Vector2 start = a - along, end = b + along;
+            mesh.Add(new UIQuad
+            {
+                BottomLeft = new UIVertex(start - across, Vector2.Zero, Color),
+                TopLeft = new UIVertex(start + across, Vector2.UnitY, Color),
+                TopRight = new UIVertex(end + across, Vector2.One, Color),
+                BottomRight = new UIVertex(end - across, Vector2.UnitX, Color),
+            });
+        }
+    }
+}
