@@ -52,6 +52,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The TTF font of world text (the default bitmap font when missing).</summary>
     public string? FontPath { get; set; }
 
+    /// <summary>The OpenGL renderer's name, once the window is open ("" when unknown).</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>True when the renderer draws on the processor: no multisampling then.</summary>
+    public bool SoftwareRenderer { get; private set; }
+
     /// <summary>The quality in force (from <see cref="Engine.Platform.ApplicationState.QualityLevel"/>), read every frame.</summary>
     public HostQuality Quality { get; private set; } = HostQuality.ForLevel(2);
 
@@ -155,34 +161,51 @@ public sealed class DesktopHost : IDisposable
         _closeSignalled = true;
     }
 
+    /// <summary>
+    /// Opens the window without multisampling and looks at the renderer: a software renderer cannot afford it and
+    /// keeps that window; any other renderer gets it again with 4x multisampling when the quality asks for it.
+    /// </summary>
     private bool OpenWindow()
     {
         Quality = HostQuality.ForLevel(_runtime.Application.QualityLevel);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (Quality.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         (int width, int height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, WindowTitle);
-        _multisampled = Quality.Multisample;
-        if (!Raylib.IsWindowReady() && _multisampled)
-        {
-            // some displays offer no multisampled surface: try once more without
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(width, height, WindowTitle);
-            _multisampled = false;
-        }
+        _multisampled = false;
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Host: could not open a window (no display?); use --headless to run without one");
             return false;
+        }
+        Renderer = GraphicsDevice.RendererName();
+        SoftwareRenderer = GraphicsDevice.IsSoftware(Renderer);
+        if (Quality.Multisample && !SoftwareRenderer)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(width, height, WindowTitle);
+            _multisampled = true;
+            if (!Raylib.IsWindowReady())
+            {
+                // some displays offer no multisampled surface
+                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Raylib.InitWindow(width, height, WindowTitle);
+                _multisampled = false;
+            }
+            if (!Raylib.IsWindowReady())
+            {
+                Log.Error("Host: could not open a window (no display?); use --headless to run without one");
+                return false;
+            }
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         _scene = new SceneRenderer(_runtime);
         _scene.Initialize(FontPath);
         _context = new RenderContext(_runtime);
-        Log.Info($"Host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.Level}, OpenGL renderer ready");
+        Log.Info($"Host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.Level}, OpenGL renderer ready"
+            + $" ({(Renderer.Length > 0 ? Renderer : "unknown")}{(SoftwareRenderer ? ", software: no multisampling" : _multisampled ? ", 4x multisampling" : "")})");
         return true;
     }
 

@@ -2,8 +2,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// What a quality level (<see cref="Engine.Platform.ApplicationState.QualityLevel"/>, 0 lowest to 2 highest) changes:
-/// the scale of the 3D target against the window, multisampling (only at level 2, and only when the window got a
-/// multisampled surface at start), and the share of particles drawn.
+/// the scale of the 3D target against the window, multisampling (only at level 2, only when the window got a
+/// multisampled surface at start, never on a software renderer), and the share of particles drawn. On a software
+/// renderer the steps are the resolution scale alone: level 2 draws at full size without multisampling.
 /// </summary>
 public readonly record struct HostQuality(int Level, float ResolutionScale, bool Multisample, float ParticleDensity)
 {

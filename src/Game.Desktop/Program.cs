@@ -54,6 +54,8 @@ internal static class Program
             Headless = options.Headless,
         });
         Assets.Directory = Path.Combine(AppContext.BaseDirectory, "assets");
+        // the first screens need the sprite sheet: painted meanwhile, while the settings load
+        Engine.UI.Sprites.BuiltinSprites.BeginPainting();
         Log.Info($"{GameInfo.ProductName} starting; data in {runtime.Application.PersistentDataPath}");
 
         if (options.Extra.Contains(BenchFieldOption) || options.Extra.Contains(DemoOption))

@@ -84,42 +84,67 @@ internal sealed partial class SceneRenderer
         chunk.Built = false;
     }
 
+    /// <summary>
+    /// Draws the ready chunks in view: first those lit per vertex (flat, untextured, out of every point light's
+    /// reach), then the rest with the per-pixel shader; each group with its shader bound once.
+    /// </summary>
     private void DrawStatic(EngineCamera cam, Frustum frustum, Vector3 eye)
     {
         StaticChunksDrawn = 0;
         Vector3 forward = cam.Transform.Forward;
         IReadOnlyList<StaticBatcher.StaticChunk> chunks = Static.Chunks;
-        bool drawing = false;
-        for (int i = 0; i < chunks.Count; i++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            StaticBatcher.StaticChunk chunk = chunks[i];
-            if (!chunk.Ready || !cam.SeesLayer(chunk.Key.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
-            if (!drawing)
+            bool flat = pass == 0;
+            LitShader shader = flat ? _litFlat : _lit;
+            if (flat && !shader.IsValid) continue;
+            bool drawing = false;
+            for (int i = 0; i < chunks.Count; i++)
             {
-                _lit.BeginWorldDraws();
-                drawing = true;
-            }
-            MeshRenderer first = chunk.Members[0];
-            _lit.SetWorldSurface(Resolve(first, 0, chunk.Key.Material));
-            if (chunk.Merged is { } merged)
-            {
-                ChunkGeometry.IndexRange run = ChunkGeometry.DrawRange(chunk.Ranges, chunk.Bounds, eye, cam.Orthographic, forward);
-                if (run.Count > 0)
+                StaticBatcher.StaticChunk chunk = chunks[i];
+                if (!chunk.Ready || !cam.SeesLayer(chunk.Key.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
+                SurfaceState surface = Resolve(chunk.Members[0], 0, chunk.Key.Material);
+                if (LitPerVertex(chunk, surface) != flat && _litFlat.IsValid) continue;
+                if (!drawing)
                 {
-                    LitShader.DrawWorld(merged, run.Start, run.Count);
+                    shader.BeginWorldDraws();
+                    drawing = true;
+                }
+                shader.SetWorldSurface(surface);
+                if (chunk.Merged is { } merged)
+                {
+                    ChunkGeometry.IndexRange run = ChunkGeometry.DrawRange(chunk.Ranges, chunk.Bounds, eye, cam.Orthographic, forward);
+                    if (run.Count > 0)
+                    {
+                        LitShader.DrawWorld(merged, run.Start, run.Count);
+                        DrawCalls++;
+                    }
+                }
+                for (int b = 0; b < ChunkGeometry.BucketCount; b++)
+                {
+                    if (chunk.Gpu[b] is not { } mesh || !ChunkGeometry.MayFace(b, chunk.Bounds, eye, cam.Orthographic, forward)) continue;
+                    LitShader.DrawWorld(mesh, 0, mesh.TriangleCount * 3);
                     DrawCalls++;
                 }
+                VisibleRenderers += chunk.Members.Count;
+                StaticChunksDrawn++;
             }
-            for (int b = 0; b < ChunkGeometry.BucketCount; b++)
-            {
-                if (chunk.Gpu[b] is not { } mesh || !ChunkGeometry.MayFace(b, chunk.Bounds, eye, cam.Orthographic, forward)) continue;
-                LitShader.DrawWorld(mesh, 0, mesh.TriangleCount * 3);
-                DrawCalls++;
-            }
-            VisibleRenderers += chunk.Members.Count;
-            StaticChunksDrawn++;
+            if (drawing) shader.EndWorldDraws();
         }
-        if (drawing) _lit.EndWorldDraws();
+    }
+
+    /// <summary>Whether a chunk's picture is the same lit per vertex: untextured, unscrolled, and no point light reaches it.</summary>
+    private bool LitPerVertex(StaticBatcher.StaticChunk chunk, in SurfaceState surface)
+    {
+        if (!chunk.Untextured || surface.Texture.Id != _cache.White.Id || surface.Scroll != Vector2.Zero) return false;
+        FrameLighting l = _lighting;
+        for (int i = 0; i < l.PointCount; i++)
+        {
+            // point positions are in Raylib's space; the bounds in the engine's
+            Vector3 p = RaylibSpace.Point(l.PointPosition[i]);
+            if (Vector3.DistanceSquared(chunk.Bounds.ClosestPoint(p), p) < l.PointRange[i] * l.PointRange[i]) return false;
+        }
+        return true;
     }
 
     private void DisposeStatic() => _static?.Clear();

@@ -21,6 +21,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = [];
     private LitShader _lit = null!;
     private LitShader _litInstanced = null!;
+    private LitShader _litFlat = null!;
     private Raylib_cs.Shader _strip;
     private int _stripFogMode, _stripFogColor, _stripFogParams, _stripViewPos;
     private Font _font;
@@ -40,6 +41,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _cache.Initialize();
         _lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         _litInstanced = new LitShader(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+        _litFlat = new LitShader(ShaderSources.FlatLitVertex, ShaderSources.FlatLitFragment, instanced: false);
         _strip = Raylib.LoadShaderFromMemory(ShaderSources.StripVertex, ShaderSources.StripFragment);
         _stripFogMode = Raylib.GetShaderLocation(_strip, "fogMode");
         _stripFogColor = Raylib.GetShaderLocation(_strip, "fogColor");
@@ -110,6 +112,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _lighting.ViewPosition = RaylibSpace.Point(pos);
         _lit.SetFrame(_lighting);
         _litInstanced.SetFrame(_lighting);
+        _litFlat.SetFrame(_lighting);
         Raylib.SetShaderValue(_strip, _stripViewPos, _lighting.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_strip, _stripFogMode, _lighting.FogMode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_strip, _stripFogParams, _lighting.FogParams, ShaderUniformDataType.Vec3);
@@ -218,6 +221,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DisposeStatic();
         _lit?.Dispose();
         _litInstanced?.Dispose();
+        _litFlat?.Dispose();
         if (_strip.Id != 0) Raylib.UnloadShader(_strip);
         if (_ownsFont) Raylib.UnloadFont(_font);
         _cache.Dispose();

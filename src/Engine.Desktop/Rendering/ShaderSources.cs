@@ -124,6 +124,74 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Static chunks of flat, untextured faces out of every point light's reach, lit per vertex: on a flat face the
+    /// ambient and directional light are the same at every pixel, and the fog changes too slowly across a block to
+    /// tell. Same uniforms as the lit shader; the fragment only blends the fog.
+    /// </summary>
+    public const string FlatLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 tint;
+        uniform vec3 emission;
+        uniform int lit;
+        uniform vec3 ambient;
+        uniform int dirCount;
+        uniform vec3 dirDirection[4];
+        uniform vec3 dirColor[4];
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        uniform vec3 viewPos;
+        out vec4 fragColor;
+        out float fragFog;
+
+        float fogFactor(float d)
+        {
+            if (fogMode == 1) return clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            if (fogMode == 2) return exp(-fogParams.z * d);
+            if (fogMode == 3) { float k = fogParams.z * d; return exp(-k * k); }
+            return 1.0;
+        }
+
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 base = tint * vertexColor;
+            vec3 color = base.rgb;
+            if (lit == 1)
+            {
+                vec3 a = matModel[0].xyz, b = matModel[1].xyz, c = matModel[2].xyz;
+                vec3 n = normalize(mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal);
+                vec3 light = ambient * mix(0.75, 1.15, n.y * 0.5 + 0.5);
+                for (int i = 0; i < dirCount; i++)
+                {
+                    float d = dot(n, -dirDirection[i]);
+                    light += dirColor[i] * max((d + 0.25) / 1.25, 0.0);
+                }
+                color *= light;
+            }
+            fragColor = vec4(color + emission, base.a);
+            fragFog = fogFactor(length(viewPos - world));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatLitFragment = """
+        #version 330
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fogColor, fragColor.rgb, fragFog), fragColor.a);
+        }
+        """;
+
     /// <summary>For geometry built each frame (lines, trails, sprites, world text): colour and texture, fogged.</summary>
     public const string StripVertex = """
         #version 330

@@ -31,7 +31,8 @@ public abstract class BoosterSO_Base : SettingsAsset, IBooster
     }
 
     /// <summary>The booster button's picture.</summary>
-    public Sprite? GetIcon => _iconSprite;
+    /// <summary>The icon, taken from the sprite sheet when first asked for (painting the sheet is not for the start).</summary>
+    public Sprite? GetIcon => _iconSprite ??= BuiltinSprites.Contains(_icon) ? BuiltinSprites.Get(_icon) : null;
 
     /// <summary>Charge gained per destroyed cell, as a fraction of a full charge.</summary>
     public virtual float GetChargePerCell() => 0f;
@@ -49,14 +50,14 @@ public abstract class BoosterSO_Base : SettingsAsset, IBooster
 
     protected override void Validate(SettingsCheck check)
     {
-        _iconSprite = BuiltinSprites.Sheet.TryGet(_icon, out Sprite sprite) ? sprite : null;
-        check.Require(_iconSprite is not null, "_icon", $"names no sprite \"{_icon}\"");
+        _iconSprite = null;
+        check.Require(BuiltinSprites.Contains(_icon), "_icon", $"names no sprite \"{_icon}\"");
     }
 
     /// <summary>For assets made in code.</summary>
     protected void SetIcon(string sprite)
     {
         _icon = sprite;
-        _iconSprite = BuiltinSprites.Sheet.TryGet(sprite, out Sprite s) ? s : null;
+        _iconSprite = null;
     }
 }

@@ -63,6 +63,16 @@ public static class BuiltinSprites
 
     public static SpriteSheet Sheet => LazySheet.Value;
 
+    /// <summary>
+    /// Starts painting the sheet on a pool thread, so a host can have it ready by its first frame instead of painting
+    /// it (a few hundred milliseconds) when the first sprite is asked for; asking meanwhile waits for that painting.
+    /// </summary>
+    public static void BeginPainting()
+    {
+        if (LazySheet.IsValueCreated) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = LazySheet.Value, null);
+    }
+
     public static Sprite Get(string name) => Sheet[name];
 
     /// <summary>The names of the sheet's sprites, known without painting it (settings check their names at start).</summary>

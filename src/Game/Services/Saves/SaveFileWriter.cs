@@ -96,18 +96,18 @@ internal sealed class SaveFileWriter
                 _pending = null;
                 _writing = true;
             }
-            bool ok = false;
             try
             {
-                ok = Write(job);
+                bool ok = Write(job);
+                Written?.Invoke(job, ok);
             }
             catch (Exception e)
             {
+                // the writer lives on: a later save tries again
                 Log.Error("SaveSystem : WriteSavesFile failed : " + e);
             }
             finally
             {
-                Written?.Invoke(job, ok);
                 lock (_gate)
                 {
                     _free.Push(job);
