@@ -93,6 +93,7 @@ public sealed partial class UI_DigMapScreen
         UISquaresRenderer squares = rect.GameObject.AddComponent<UISquaresRenderer>();
         squares.Color = Ground;
         squares.Size = Scale;
+        squares.Sprite = BuiltinSprites.Get(BuiltinSprites.WhiteName);
         return squares;
     }
 

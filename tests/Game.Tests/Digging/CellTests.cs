@@ -216,6 +216,30 @@ public sealed class CellTests : DigFixture
     }
 
     [Fact]
+    public void ABlockACrackedCellGaveUp_ShowsNoCracksOnTheNextCell_WhileCrackedCellsKeepTheirs()
+    {
+        Generator g = Build(Rows());
+        // cracked cells dug out row by row: their blocks go to the spares and come back on the rows below
+        for (int x = 3; x <= 7; x++) At(g, x, 2).ApplyDamage(6f, DamageSource.Player, At(g, x, 2).GetPosition());
+        Cell keeps = At(g, 5, 4);
+        keeps.ApplyDamage(6f, DamageSource.Player, keeps.GetPosition());
+        for (int x = 3; x <= 7; x++) At(g, x, 2).DestroyCell(DamageSource.Player);
+        for (int x = 3; x <= 7; x++)
+        {
+            if (x != 5) At(g, x, 3).DestroyCell(DamageSource.Player);
+        }
+        Frames(1);
+
+        Assert.True(g.SpareVisualCount > 0);
+        foreach (Cell? c in g.GetCellMap)
+        {
+            if (c is null || c.IsDestroyed() || c.Visual is not { } visual) continue;
+            bool cracked = visual.CrackVisual?.Stages.Any(s => s is not null && s.ActiveSelf) ?? false;
+            Assert.True(cracked == (c == keeps), $"cell {c.GetFieldIndex} shows cracks: {cracked}");
+        }
+    }
+
+    [Fact]
     public void ACrackedCell_ShowsOnlyTheHighestStageReached_TurnedTowardTheHit()
     {
         Generator g = Build(Rows((5, 1, '2')));

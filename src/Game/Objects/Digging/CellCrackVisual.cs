@@ -66,6 +66,12 @@ public sealed class CellCrackVisual : Behaviour
         Transform.Rotation = Quaternion.Euler(0f, 0f, MathF.Round(q, MidpointRounding.ToEven) * -90f);
     }
 
+    /// <summary>No crack shows (a block given up by its cell waits without the old cell's cracks).</summary>
+    public void HideAll()
+    {
+        for (int a = 0; a < _cracks.Length; a++) _cracks[a]?.SetActive(false);
+    }
+
     /// <summary>Forgets the captured colours (a new runtime, a test).</summary>
     internal static void ResetShared()
     {

@@ -124,7 +124,7 @@ public sealed class CellVisual : Behaviour
     internal void Recycle()
     {
         _punch.Kill(complete: true);
-        _crackVisual?.HighlightDamage(0f, Transform.Position);
+        _crackVisual?.HideAll();
         _cell = null;
     }
 

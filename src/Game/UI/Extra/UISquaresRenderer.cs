@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Game.UI.Extra;
@@ -15,6 +17,19 @@ public sealed class UISquaresRenderer : Graphic
     public UISquaresRenderer() => RaycastTarget = false;
 
     public IReadOnlyList<Vector2> Centres => _centres;
+
+    /// <summary>The picture each square shows, as a simple image of that sprite would; null draws plain squares.</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            SetVerticesDirty();
+        }
+    }
+
+    private Sprite? _sprite;
 
     /// <summary>The side of every square.</summary>
     public float Size
@@ -43,17 +58,12 @@ public sealed class UISquaresRenderer : Graphic
 
     protected override void OnPopulateMesh(UIMesh mesh)
     {
-        var half = new Vector2(_size * 0.5f);
+        float half = _size * 0.5f;
+        Vector4 uv = _sprite?.Uv ?? new Vector4(0f, 0f, 1f, 1f);
         for (int i = 0; i < _centres.Count; i++)
         {
             Vector2 c = _centres[i];
-            mesh.Add(new UIQuad
-            {
-                BottomLeft = new UIVertex(c - half, Vector2.Zero, Color),
-                TopLeft = new UIVertex(new Vector2(c.X - half.X, c.Y + half.Y), Vector2.UnitY, Color),
-                TopRight = new UIVertex(c + half, Vector2.One, Color),
-                BottomRight = new UIVertex(new Vector2(c.X + half.X, c.Y - half.Y), Vector2.UnitX, Color),
-            });
+            mesh.AddRect(Rect.MinMax(new Vector2(c.X - half, c.Y - half), new Vector2(c.X + half, c.Y + half)), uv, Color, _sprite?.Texture);
         }
     }
 }
