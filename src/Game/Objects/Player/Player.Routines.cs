@@ -21,12 +21,14 @@ public sealed partial class Player
     private const float IdleVariantBlend = 3f;
     private static readonly float[] IdleVariants = [1f, 1f, 1f, 2f];
 
+    private Action? _startBobLoop;
+
     public void StartRigBob()
     {
         _rigTween.Kill();
-        _rigTween = _rigTransform.TweenLocalPositionY(_rigStartPosition.Y, RigSettleTime).OnComplete(() =>
-            _rigTween = _rigTransform.TweenLocalPositionY(_rigStartPosition.Y + RigBobHeight, 1f).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject))
-            .SetLink(GameObject);
+        // made once: the ground check starts the bob each time the character lifts off
+        _startBobLoop ??= () => _rigTween = _rigTransform.TweenLocalPositionY(_rigStartPosition.Y + RigBobHeight, 1f).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
+        _rigTween = _rigTransform.TweenLocalPositionY(_rigStartPosition.Y, RigSettleTime).OnComplete(_startBobLoop).SetLink(GameObject);
     }
 
     public void StopRigBob()
