@@ -35,7 +35,12 @@ public class MechBattleBenchmarks
     private MechBattle_Manager _manager = null!;
 
     [GlobalSetup(Target = nameof(FightFrame))]
-    public void SetUpFight()
+    public void SetUpFight() => SetUp(firing: true);
+
+    [GlobalSetup(Target = nameof(QuietFrame))]
+    public void SetUpQuiet() => SetUp(firing: false);
+
+    private void SetUp(bool firing)
     {
         StartRoot();
         LoadBattle();
@@ -43,6 +48,11 @@ public class MechBattleBenchmarks
         _manager.OnFightButtonPressed();
         for (int i = 0; i < 200 && !_manager.FightStarted; i++) _runtime.StepFrames(1, FrameSeconds);
         Mech_Player mech = _manager.GetMechPlayer;
+        if (!firing)
+        {
+            _runtime.StepFrames(300, FrameSeconds);
+            return;
+        }
         for (int i = 0; i < Targets; i++)
         {
             float a = -0.6f + 1.2f * i / (Targets - 1);
@@ -59,6 +69,9 @@ public class MechBattleBenchmarks
 
     [Benchmark(Description = "a fight frame: the mech firing volleys at 12 enemies (pooled shots)")]
     public void FightFrame() => _runtime.StepFrames(1, FrameSeconds);
+
+    [Benchmark(Description = "a fight frame with nothing to shoot at (the arena alone)")]
+    public void QuietFrame() => _runtime.StepFrames(1, FrameSeconds);
 
     [IterationSetup(Target = nameof(LoadBattleScene))]
     public void FreshRoot() => StartRoot();

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Physics;
-using Engine.Tweening;
 using Game.Objects.Interfaces;
 using Game.Pools;
 using Game.Settings;
@@ -22,8 +21,8 @@ public sealed class Projectile : Behaviour
     private float _damage;
     private ProjectileOwner? _owner;
     private Action<Projectile>? _release;
-    private Tween _lifeTween;
-    private Action? _end;
+    private float _lifeLeft;
+    private bool _flying;
 
     public float Damage => _damage;
 
@@ -44,8 +43,8 @@ public sealed class Projectile : Behaviour
         _damage = damage;
         _owner = owner;
         _rigidbody.Velocity = Transform.Forward * _projectileSpeed;
-        _lifeTween.Kill();
-        _lifeTween = Tweens.DelayedCall(_projectileDuration, _end ??= End).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        _lifeLeft = _projectileDuration;
+        _flying = true;
     }
 
     /// <summary>A pooled shot: when spent it is switched off and handed to <paramref name="release"/> instead of destroyed.</summary>
@@ -59,6 +58,15 @@ public sealed class Projectile : Behaviour
         _rigidbody = rigidbody;
         _projectileSpeed = speed;
         _projectileDuration = duration;
+    }
+
+    // The lifetime counts on the physics step, ignoring the time scale, as a delayed call would; a countdown here
+    // instead of one delayed call per shot, so a volley makes no garbage.
+    protected override void FixedUpdate()
+    {
+        if (!_flying) return;
+        _lifeLeft -= Time.FixedUnscaledDeltaTime;
+        if (_lifeLeft <= 0f) End();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -88,7 +96,7 @@ public sealed class Projectile : Behaviour
     private void End()
     {
         if (!GameObject.IsAlive()) return;
-        _lifeTween.Kill();
+        _flying = false;
         if (_release is not null)
         {
             if (!GameObject.ActiveSelf) return;

@@ -89,8 +89,8 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         BuildStressTests(mainBase, surface, [sun, fill]);
     }
 
-    // The developer menu's switches: the surface, the base and its drawn parts, the slime nest, the scene's point
-    // lights; the buildings a level does not have yet (the shield) are left out.
+    // The developer menu's switches: the surface, the base and its drawn parts, the scene's point lights; the
+    // buildings a level does not have yet are left out.
     private static void BuildStressTests(MainBase mainBase, GameObject surface, Light[] lights)
     {
         var parts = new List<GameObject>();
@@ -99,8 +99,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
             if (child.GetComponentInChildren<Renderer>(includeInactive: true) is not null) parts.Add(child.GameObject);
         }
         new GameObject("Stress Tests").AddComponent<StressTests>()
-            .SetUp(mainBase.GameObject, surface, [.. parts], [.. lights.Where(static l => l.Type == LightType.Point)],
-                slimeNest: mainBase.GetSlimesNest?.GameObject);
+            .SetUp(mainBase.GameObject, surface, [.. parts], [.. lights.Where(static l => l.Type == LightType.Point)]);
     }
 
     // The surface behind the dig field, level with the top of its first row, with the landing pad over the shaft and

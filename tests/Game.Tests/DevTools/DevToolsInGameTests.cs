@@ -83,7 +83,7 @@ public sealed class DevToolsInGameTests : StartupFixture
         Assert.True(page.IsOpen);
 
         var offered = page.Switches.Where(s => s.Value.GameObject.ActiveSelf).Select(s => s.Key).ToList();
-        Assert.Contains(DebugSwitchNames.SlimeNest, offered);
+        Assert.Equal(stress.HasSlimeNest, offered.Contains(DebugSwitchNames.SlimeNest));
         Assert.Equal(stress.HasShield, offered.Contains(DebugSwitchNames.Shield));
         Assert.Equal(stress.HasPointLights, offered.Contains(DebugSwitchNames.PointLights));
         Assert.Contains(DebugSwitchNames.Ground, offered);

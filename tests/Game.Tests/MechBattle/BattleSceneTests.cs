@@ -108,6 +108,9 @@ public sealed class BattleSceneTests : BattleFixture
         Assert.Same(Manager._enemiesPlayerProjectileOwner, Waves.GetProjectileOwner());
         // no level is loaded: nothing of the interface's set-up reached a level controller
         Assert.Null(Resolve<LevelControllerProvider>().LevelController);
+        // the developer menu finds the scene's switches
+        Game.DevTools.MechBattleTest switches = Find<Game.DevTools.MechBattleTest>();
+        Assert.True(switches.HasGrounds && switches.HasMountains && switches.HasPlatform && switches.HasPlatformShadow && switches.HasPortalEffect);
     }
 
     [Fact]

@@ -161,8 +161,8 @@ public class HPBar : Behaviour
     {
         if (_barTransform is null || !_cameraTransform.IsAlive()) return;
         Vector3 toCamera = _cameraTransform!.Position - _barTransform.Position;
-        // A world canvas here shows its face along +z: turned to the camera, upright, it reads the right way round.
-        if (toCamera.LengthSquared() > 1e-12f) _barTransform.Rotation = Quaternion.LookRotation(toCamera, Vector3.UnitY);
+        // A world canvas reads the right way round from behind its +z: the bar looks away from the camera, upright.
+        if (toCamera.LengthSquared() > 1e-12f) _barTransform.Rotation = Quaternion.LookRotation(-toCamera, Vector3.UnitY);
         if (!_constantScale) return;
         _barTransform.LocalScale = Vector3.One;
         Vector3 s = _barTransform.LossyScale;

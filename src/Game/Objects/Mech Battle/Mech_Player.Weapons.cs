@@ -36,10 +36,18 @@ public sealed partial class Mech_Player
     private float[] _recoilProgress = [];
     private RecoilPhase[] _recoilPhases = [];
     private float[] _recoilHoldLeft = [];
-    private Tween[] _flashTweens = [];
     private float[] _flashAmounts = [];
-    private Action<float>[] _setFlash = [];
+    private float[] _flashFrom = [];
+    private float[] _flashElapsed = [];
+    private FlashPhase[] _flashPhases = [];
     private Engine.Mathematics.Color _laserStartColor;
+
+    private enum FlashPhase
+    {
+        Off,
+        Up,
+        Down,
+    }
 
     private enum RecoilPhase
     {
@@ -220,12 +228,10 @@ public sealed partial class Mech_Player
     private void PlayRecoil(int gun)
     {
         if (gun >= _recoilPhases.Length) return;
-        _flashTweens[gun].Kill();
-        _flashTweens[gun] = Tweens.Sequence()
-            .Append(Tweens.Float(_flashAmounts[gun], 1f, FlashUpDuration, _setFlash[gun]))
-            .Append(Tweens.Float(1f, 0f, FlashDownDuration, _setFlash[gun]))
-            .SetLink(GameObject);
-        // A new shot pushes on from where the gun is.
+        // The flash climbs from where it is; a new shot pushes the gun on from where it is.
+        _flashPhases[gun] = FlashPhase.Up;
+        _flashFrom[gun] = _flashAmounts[gun];
+        _flashElapsed[gun] = 0f;
         _recoilPhases[gun] = RecoilPhase.Back;
     }
 
@@ -251,12 +257,14 @@ public sealed partial class Mech_Player
         _hpBar.EndReload();
     }
 
-    // After the aim of each frame: the reload, then each gun's recoil, advanced like the late-update routine it stands
-    // for (0.15 s back, 0.1 s held, 0.5 s home). State rather than a routine per reload or shot, so firing makes no garbage.
+    // After the aim of each frame: the reload, each gun's flash (0.08 s up, 0.09 s down, eased as a tween by default
+    // is) and its recoil, advanced like the late-update routine it stands for (0.15 s back, 0.1 s held, 0.5 s home).
+    // State rather than a routine or a tween per reload or shot, so firing makes no garbage.
     protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
         if (_reloading && Time.FrameCount != _reloadStartFrame) ReloadStep(dt);
+        for (int gun = 0; gun < _flashPhases.Length; gun++) AdvanceFlash(gun, dt);
         for (int gun = 0; gun < _recoilPhases.Length; gun++)
         {
             ref float p = ref _recoilProgress[gun];
@@ -286,6 +294,21 @@ public sealed partial class Mech_Player
             local.Z = gun == 0 ? _recoilStartZ[gun] - RecoilDistance * p : _recoilStartZ[gun] + RecoilDistance * p;
             recoil.LocalPosition = local;
         }
+    }
+
+    private void AdvanceFlash(int gun, float dt)
+    {
+        FlashPhase phase = _flashPhases[gun];
+        if (phase == FlashPhase.Off) return;
+        float duration = phase == FlashPhase.Up ? FlashUpDuration : FlashDownDuration;
+        float t = Math.Min(1f, (_flashElapsed[gun] += dt) / duration);
+        float eased = 1f - (1f - t) * (1f - t);
+        float to = phase == FlashPhase.Up ? 1f : 0f;
+        SetGunFlash(gun, _flashFrom[gun] + (to - _flashFrom[gun]) * eased);
+        if (t < 1f) return;
+        _flashFrom[gun] = to;
+        _flashElapsed[gun] = 0f;
+        _flashPhases[gun] = phase == FlashPhase.Up ? FlashPhase.Down : FlashPhase.Off;
     }
 
     private void StopWeapons()

@@ -155,15 +155,11 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
         _recoilProgress = new float[guns];
         _recoilPhases = new RecoilPhase[guns];
         _recoilHoldLeft = new float[guns];
-        _flashTweens = new Tween[guns];
         _flashAmounts = new float[guns];
-        _setFlash = new Action<float>[guns];
-        for (int i = 0; i < guns; i++)
-        {
-            _recoilStartZ[i] = _weaponsRecoils[i].LocalPosition.Z;
-            int gun = i;
-            _setFlash[i] = value => SetGunFlash(gun, value);
-        }
+        _flashFrom = new float[guns];
+        _flashElapsed = new float[guns];
+        _flashPhases = new FlashPhase[guns];
+        for (int i = 0; i < guns; i++) _recoilStartZ[i] = _weaponsRecoils[i].LocalPosition.Z;
         Routine.RunUnlessRunning(ref _updateRoutine, UpdateRoutine(), Segment.LateUpdate, GameObject);
         _gunStartRotations = new Quaternion[_lasers.Length];
         for (int i = 0; i < _lasers.Length; i++) _gunStartRotations[i] = _lasers[i].Transform.LocalRotation;

@@ -38,22 +38,22 @@ internal static class MechHPBarTemplate
         canvas.RenderMode = RenderMode.WorldSpace;
         CanvasGroup group = canvasRT.GameObject.AddComponent<CanvasGroup>();
 
-        RectTransform hp = UIFactory.Anchored("Health", canvasRT, new Vector2(0.5f, 1f), new Vector2(300f, 46f), new Vector2(0f, -30f));
+        RectTransform hp = UIFactory.Anchored("Health", canvasRT, new Vector2(0.5f, 1f), new Vector2(226f, 46f), new Vector2(-45f, -30f));
         UIFactory.Image(hp, BuiltinSprites.BarName, Back);
         Image white = Filled(UIFactory.Stretch("White", hp, 6f), Color.White);
         Image red = Filled(UIFactory.Stretch("Red", hp, 6f), Red);
         Text value = UIFactory.Text(UIFactory.Stretch("Value", hp, 4f), "100", 30, Color.White);
         value.GameObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.8f);
 
-        RectTransform ammo = UIFactory.Anchored("Magazine", canvasRT, new Vector2(1f, 1f), new Vector2(110f, 46f), new Vector2(40f, -30f));
+        RectTransform ammo = UIFactory.Anchored("Magazine", canvasRT, new Vector2(0.5f, 1f), new Vector2(84f, 46f), new Vector2(116f, -30f));
         UIFactory.Image(ammo, BuiltinSprites.BarName, Back);
-        UIFactory.Fill(UIFactory.Anchored("Bullet", ammo, new Vector2(0f, 0.5f), new Vector2(12f, 28f), new Vector2(20f, 0f)), Reload);
-        Text magazine = UIFactory.Text(UIFactory.Anchored("Count", ammo, new Vector2(0f, 0.5f), new Vector2(76f, 46f), new Vector2(64f, 0f)), "12", 28, Color.White);
+        UIFactory.Fill(UIFactory.Anchored("Bullet", ammo, new Vector2(0f, 0.5f), new Vector2(10f, 26f), new Vector2(16f, 0f)), Reload);
+        Text magazine = UIFactory.Text(UIFactory.Anchored("Count", ammo, new Vector2(0f, 0.5f), new Vector2(56f, 46f), new Vector2(52f, 0f)), "12", 28, Color.White);
 
-        RectTransform reload = UIFactory.Anchored("Reload Bar", canvasRT, new Vector2(0.5f, 1f), new Vector2(300f, 16f), new Vector2(0f, -64f));
+        RectTransform reload = UIFactory.Anchored("Reload Bar", canvasRT, new Vector2(0.5f, 1f), new Vector2(226f, 16f), new Vector2(-45f, -64f));
         UIFactory.Image(reload, BuiltinSprites.BarName, Back);
         Image reloadFill = Filled(UIFactory.Stretch("Fill", reload, 3f), Reload);
-        RectTransform reloadText = UIFactory.Anchored("Reload Text", canvasRT, new Vector2(1f, 1f), new Vector2(110f, 30f), new Vector2(40f, -64f));
+        RectTransform reloadText = UIFactory.Anchored("Reload Text", canvasRT, new Vector2(0.5f, 1f), new Vector2(110f, 30f), new Vector2(116f, -64f));
         UIFactory.Text(reloadText, "RELOAD", 20, Reload);
         reload.GameObject.SetActive(false);
         reloadText.GameObject.SetActive(false);

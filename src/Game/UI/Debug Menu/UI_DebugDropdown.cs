@@ -24,7 +24,7 @@ public sealed class UI_DebugDropdown : UI_DebugMenuComponent
     private int _valueAtOpen;
     private readonly Action<int> _onValueChanged;
     private readonly Action _onResetPressed;
-    private readonly Dictionary<int, Sprite> _schemeSwatches = [];
+    private readonly List<Sprite> _schemeSwatches = [];
 
     // the authored keys options: the first stands for no change, option i gives i - 1 keys
     [SerializeField] private string[] _keysOptions = ["", "0", "1", "2", "3", "4", "5"];
@@ -147,7 +147,8 @@ public sealed class UI_DebugDropdown : UI_DebugMenuComponent
     private Sprite? Swatch(int index, ColorScheme scheme)
     {
         if (scheme.GetColorsValues.Count == 0) return null;
-        if (_schemeSwatches.TryGetValue(index, out Sprite? made)) return made;
+        while (_schemeSwatches.Count <= index) _schemeSwatches.Add(null!);
+        if (_schemeSwatches[index] is { } made) return made;
         var texture = new Texture2D(1, 1, "Scheme " + (index + 1));
         texture.Fill(scheme.GetColorsValues[0].Color);
         texture.Apply();
