@@ -136,6 +136,7 @@ public static class SaveSystem
         job.Path = SavesFilePath;
         job.Cipher = Cipher;
         bool ok = Writer.Write(job);
+        Writer.Return(job);
         OnWritten(job, ok);
         return ok;
     }
