@@ -13,7 +13,7 @@ namespace Game.Templates.Boosters;
 /// <summary>
 /// The dynamite: three red sticks tied with a band, a fuse with a spark that fizzes while the bundle throbs, and a
 /// blast of fire, sparks, soil and smoke that shows when it goes off. The root is the blast's centre, the bundle
-/// sits a little below and behind it.
+/// sits low beside it.
 /// </summary>
 public static class DigExplosiveTemplate
 {
@@ -51,8 +51,8 @@ public static class DigExplosiveTemplate
         var root = new GameObject(Name);
         DigExplosive explosive = root.AddComponent<DigExplosive>();
 
-        // Just behind the character and low, so it reads beside the body rather than over it.
-        Transform fuse = Node("Fuse", root.Transform, new Vector3(0.05f, -0.14f, 0.32f));
+        // Down by the character's feet and a little behind, so it reads beside the body rather than over or behind it.
+        Transform fuse = Node("Fuse", root.Transform, new Vector3(0.3f, -0.24f, 0.12f));
         fuse.LocalScale = new Vector3(0.8f);
         GameObject bundle = Part("Bundle", fuse, Vector3.Zero, Bundle, BodyMaterial, Quaternion.Euler(0f, 0f, -12f));
         bundle.Transform.LocalScale = Vector3.One;
