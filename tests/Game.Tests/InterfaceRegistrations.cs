@@ -31,7 +31,7 @@ internal static class InterfaceRegistrations
         builder.Register<QuestsServiceDummy>(Lifetime.Singleton).As<IQuestsService>();
         builder.RegisterInstance(new NtpClock()).As<ISynchronizedClock>();
         builder.Register<LobbyChestStatus>(Lifetime.Singleton).As<ILobbyChestStatus>();
-        builder.Register<NoGloryRoadStatus>(Lifetime.Singleton).As<IGloryRoadStatus>();
+        builder.Register<GloryRoadStatus>(Lifetime.Singleton).As<IGloryRoadStatus>();
         ComponentRegistrationBuilder ui = builder.RegisterComponentInNewPrefab(UIManagerTemplate.Create(), Lifetime.Singleton);
         if (persistent) ui.DontDestroyOnLoad();
         builder.RegisterBuildCallback(resolver => resolver.InjectGameObject(resolver.Resolve<UIManager>().GameObject));

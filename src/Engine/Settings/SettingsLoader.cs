@@ -26,9 +26,15 @@ public static class SettingsLoader
     public static T Load<T>(string? directory = null) where T : SettingsAsset => (T)Load(typeof(T), directory);
 
     /// <inheritdoc cref="Load{T}(string?)"/>
-    public static SettingsAsset Load(Type type, string? directory = null)
+    public static SettingsAsset Load(Type type, string? directory = null) => LoadFile(type, Path.Combine(directory ?? DefaultDirectory, FileNameOf(type)));
+
+    /// <summary>Loads <typeparamref name="T"/> from the file at <paramref name="path"/> (for assets of which there are several, one file each).</summary>
+    /// <exception cref="SettingsException">The file is missing or unreadable, or holds missing or bad values.</exception>
+    public static T LoadFile<T>(string path) where T : SettingsAsset => (T)LoadFile(typeof(T), path);
+
+    /// <inheritdoc cref="LoadFile{T}(string)"/>
+    public static SettingsAsset LoadFile(Type type, string path)
     {
-        string path = Path.Combine(directory ?? DefaultDirectory, FileNameOf(type));
         string json;
         try
         {

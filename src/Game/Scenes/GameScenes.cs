@@ -57,11 +57,11 @@ public static class GameScenes
             [StartCutScene] = static _ => new StartCutSceneBuilder(),
             [FinishCutScene] = static _ => new FinishCutSceneBuilder(),
             [Map] = static _ => new MapSceneBuilder(),
+            [RewardOpen] = static _ => new RewardOpenSceneBuilder(),
             [MechBattle] = static settings => new MechBattleSceneBuilder(settings),
             [Lobby] = static settings => new LobbySceneBuilder(() => settings().LobbyScene),
         };
         foreach (string name in (string[])[
-            RewardOpen,
             ConverterFramesHolder, DigRobotsFramesHolder, SlimeRobotFramesHolder, DynamiteFramesHolder, ScannerFramesHolder])
         {
             builders.Add(name, static _ => Empty());

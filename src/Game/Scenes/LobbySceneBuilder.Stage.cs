@@ -4,6 +4,8 @@ using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Lobby;
+using Game.Lobby.Objects;
+using Game.Templates.Lobby;
 using Game.Templates.Character;
 using Game.Templates;
 using static Game.Templates.LowPoly;
@@ -80,8 +82,11 @@ internal sealed partial class LobbySceneBuilder
         animator.Controller = PlayerAnimations.Base;
 
         Transform chestSlot = Node("Chest Slot", stage, new Vector3(2.0f, 0f, -0.1f));
-        Transform totemSlot = Node("Totem Slot", stage, new Vector3(0.4f, 0f, 0.8f));
-        return new Stage(BuildChest(chestSlot), null, animator, chestSlot, totemSlot);
+        // left of the miner, clear of the buttons over the middle of the stage
+        Transform totemSlot = Node("Totem Slot", stage, new Vector3(-3.05f, 0f, 0.85f));
+        LobbyTotem totem = LobbyTotemTemplate.Template.Instantiate(totemSlot);
+        totem.Transform.LocalScale = new Vector3(0.85f);
+        return new Stage(BuildChest(chestSlot), totem, animator, chestSlot, totemSlot);
     }
 
     private static Material CreateCrystal()

@@ -16,4 +16,7 @@ public sealed class BattlePassMultipliers
     public int GetCoinsRewardMult => _coinsRewardMult;
     public int GetDailyQuestCoinRewardMult => _dailyQuestCoinRewardMult;
     public int GetSpecialQuestCoinRewardMult => _specialQuestCoinRewardMult;
+
+    /// <summary>A row made in code (tests).</summary>
+    internal static BattlePassMultipliers Create(int coinsRewardMult) => new() { _coinsRewardMult = coinsRewardMult };
 }

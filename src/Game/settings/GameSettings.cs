@@ -36,6 +36,9 @@ public sealed class GameSettings
         LobbyChest = SettingsLoader.Load<LobbyChestSettingsSO>(directory);
         LobbyBattlePass = SettingsLoader.Load<LobbyBattlePassSettingsSO>(directory);
         LobbyScene = SettingsLoader.Load<LobbySceneSettingsSO>(directory);
+        Chests = LobbyChests.Load(directory, RewardChest);
+        LobbyChests.BindSteps(LobbyGloryRoad.RewardSteps(), Chests, FilePath(directory, typeof(LobbyGloryRoadSettingsSO)));
+        LobbyChests.BindSteps(LobbyBattlePass.RewardSteps(), Chests, FilePath(directory, typeof(LobbyBattlePassSettingsSO)));
         _directory = directory;
         _mapsDirectory = mapsDirectory;
         foreach (string scene in LevelScenes(Levels))
@@ -73,6 +76,9 @@ public sealed class GameSettings
     public LobbyGloryRoadSettingsSO LobbyGloryRoad { get; }
     public LobbyChestSettingsSO LobbyChest { get; }
     public LobbyBattlePassSettingsSO LobbyBattlePass { get; }
+
+    /// <summary>The reward chests by asset name (settings/chests/NAME.json).</summary>
+    public IReadOnlyDictionary<string, LobbyChestSO> Chests { get; }
 
     /// <summary>What the lobby scene is built with; read by its builder, not registered.</summary>
     public LobbySceneSettingsSO LobbyScene { get; }
@@ -124,6 +130,8 @@ public sealed class GameSettings
         _levelMaps.Add(levelScene, map);
         return map;
     }
+
+    private static string FilePath(string? directory, Type type) => Path.Combine(directory ?? SettingsLoader.DefaultDirectory, SettingsLoader.FileNameOf(type));
 
     /// <summary>The main scene of every level the lists name, each once, in list order.</summary>
     public static IEnumerable<string> LevelScenes(LevelsSO levels)

@@ -16,4 +16,11 @@ public sealed class GloryRoadReward : LobbyRewardBase
         reward.Set(type, amount, chest);
         return reward;
     }
+
+    internal static GloryRoadReward Create(LobbyChestSO chest, int count, int army)
+    {
+        var reward = new GloryRoadReward { _army = army };
+        reward.Set(LobbyRewardType.Chest, count, chest);
+        return reward;
+    }
 }

@@ -53,6 +53,23 @@ public sealed class LobbyBattlePassSettingsSO : SettingsAsset
     /// <summary>The row at the index; past the end, the last row.</summary>
     public BattlePassMultipliers GetMultipliers(int index) => _multipliers[Math.Clamp(index, 0, _multipliers.Length - 1)];
 
+    /// <summary>Every free and premium step of every season with its path in the data file.</summary>
+    internal IEnumerable<(LobbyRewardBase Step, string Field)> RewardSteps()
+    {
+        foreach ((BattlePassSeasonSO[] seasons, string field) in new[] { (_mainSeasons, "_mainSeasons"), (_randomSeasons, "_randomSeasons") })
+        {
+            for (int i = 0; i < seasons.Length; i++)
+            {
+                for (int k = 0; k < seasons[i].GetRewards.Count; k++)
+                {
+                    BattlePassRewards step = seasons[i].GetRewards[k];
+                    yield return (step.GetFreeBattlePassReward, $"{field}[{i}]._rewards[{k}]._freeReward[0]");
+                    yield return (step.GetPremiumBattlePassReward, $"{field}[{i}]._rewards[{k}]._premiumReward[0]");
+                }
+            }
+        }
+    }
+
     /// <summary>An asset made in code (tests).</summary>
     internal static LobbyBattlePassSettingsSO Create(int unlockLevel = 10, bool enabled = false) => new() { _unlockLevel = unlockLevel, _enabled = enabled };
 

@@ -13,6 +13,12 @@ public sealed class LobbyGloryRoadSettingsSO : SettingsAsset
 
     public IReadOnlyList<GloryRoadReward> GetGloryRoadRewards => _gloryRoadRewards;
 
+    /// <summary>Every step with its path in the data file.</summary>
+    internal IEnumerable<(LobbyRewardBase Step, string Field)> RewardSteps()
+    {
+        for (int i = 0; i < _gloryRoadRewards.Length; i++) yield return (_gloryRoadRewards[i], $"_gloryRoadRewards[{i}]");
+    }
+
     /// <summary>An asset made in code (tests).</summary>
     internal static LobbyGloryRoadSettingsSO Create(int unlockLevel = 10, params GloryRoadReward[] rewards)
         => new() { _unlockLevel = unlockLevel, _gloryRoadRewards = rewards };

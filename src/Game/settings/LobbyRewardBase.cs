@@ -22,12 +22,20 @@ public abstract class LobbyRewardBase
         _reward = new Reward(type, amount, chest);
     }
 
+    internal void Set(LobbyRewardType type, int amount, LobbyChestSO chest)
+    {
+        _rewardType = type;
+        _reward = new Reward(type, amount, chest);
+    }
+
     /// <summary>The amount and, for chest steps, the chest.</summary>
     public sealed class Reward
     {
         [SerializeField] private LobbyRewardType _rewardType = LobbyRewardType.Coins;
         [SerializeField, Range(0, 1_000_000)] private int _amount = 1;
         [SerializeField] private string _chest = "";
+
+        [NonSerialized] private LobbyChestSO? _chestAsset;
 
         public Reward()
         {
@@ -40,6 +48,9 @@ public abstract class LobbyRewardBase
             _chest = chest;
         }
 
+        internal Reward(LobbyRewardType type, int amount, LobbyChestSO chest)
+            : this(type, amount, chest.AssetName) => _chestAsset = chest;
+
         public LobbyRewardType GetRewardType => _rewardType;
 
         /// <summary>Coins for a coins step; number of chests for a chest step.</summary>
@@ -47,5 +58,10 @@ public abstract class LobbyRewardBase
 
         /// <summary>The name of the reward chest's asset; empty for a coins step.</summary>
         public string GetChestName => _chest;
+
+        /// <summary>The chest of a chest step, bound when the settings load; null for a coins step.</summary>
+        public LobbyChestSO? GetChest => _chestAsset;
+
+        internal void BindChest(LobbyChestSO chest) => _chestAsset = chest;
     }
 }

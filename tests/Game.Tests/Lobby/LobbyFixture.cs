@@ -7,6 +7,7 @@ using Game.Lobby.UI;
 using Game.Scenes;
 using Game.Services;
 using Game.Services.Scenes;
+using Game.Services.Scopes;
 using Game.Settings;
 using Game.UI;
 using Game.Tests.Startup;

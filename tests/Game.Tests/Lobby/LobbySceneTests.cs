@@ -6,6 +6,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Lobby;
+using Game.Lobby.Objects;
 using Game.Pools;
 using Game.Services;
 using Game.Services.Audio;
@@ -34,7 +35,7 @@ public sealed class LobbySceneTests : LobbyFixture
         Assert.True(LobbyUI.SceneObjectsTrigger.Canvas.Enabled && LobbyUI.SwipeLevelsTrigger.Canvas.Enabled);
         Assert.NotNull(LobbyUI.RewardChestSettings);
         Assert.IsType<LobbyChest>(lobby.GetLobbyChest);
-        Assert.Null(lobby.GetLobbyTotem);
+        Assert.IsType<LobbyTotem>(lobby.GetLobbyTotem);
     }
 
     // the tapped object's layer, its distance from the camera, whether the tap reaches it

@@ -45,7 +45,7 @@ public sealed class SettingsFilesTests : IDisposable
     {
         var assetTypes = typeof(GameSettings).Assembly.GetTypes()
             .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract && !GameSettings.PerLevelAssetTypes.Contains(t) && t != typeof(Game.Objects.Digging.LevelMap)
-                && !t.IsSubclassOf(typeof(ArtifactSO_Base)))
+                && t != typeof(LobbyChestSO) && !t.IsSubclassOf(typeof(ArtifactSO_Base)))
             .OrderBy(t => t.Name)
             .ToArray();
         var files = Directory.GetFiles(SettingsLoader.DefaultDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToArray();
@@ -100,6 +100,12 @@ public sealed class SettingsFilesTests : IDisposable
         { "settings/AudioSettingsSO", "_soundsTable[0]._soundEvent", "12", "_soundsTable[0]._soundEvent" },
         { "settings/CellsRulesSO", "_cellVisualPrefabs[1]._cellsPresetSO", "\"Marble\"", "_cellVisualPrefabs[1]._cellsPresetSO" },
         { "settings/CellsRulesSO", "_rules[3]._neighboursRules[0]._neighbour", "8", "_rules[3]._neighboursRules[0]._neighbour" },
+        { "settings/chests/WoodenChest", "_chestType", "3", "_chestType" },
+        { "settings/chests/SilverChest", "_chestRewards[1]._reward._amount", "-5", "_chestRewards[1]._reward._amount" },
+        { "settings/chests/GoldenChest", "_chestRewards[0]._type", "1", "_chestRewards[0]._type" },
+        { "settings/LobbyGloryRoadSettingsSO", "_gloryRoadRewards[1]._reward._chest", "\"NoSuchChest\"", "_gloryRoadRewards[1]._reward._chest" },
+        { "settings/LobbyGloryRoadSettingsSO", "_gloryRoadRewards[3]._reward._chest", "\"\"", "_gloryRoadRewards[3]._reward._chest" },
+        { "settings/LobbyGloryRoadSettingsSO", "_gloryRoadRewards[1]._reward._amount", "101", "_gloryRoadRewards[1]._reward._amount" },
         { "settings/BoosterSO_Explosive", "_reloadTime", "-1", "_reloadTime" },
         { "settings/BoosterSO_Explosive", "_damage", "\"NaN\"", "_damage" },
         { "settings/BoosterSO_Explosive", "_onCellDestroyedPercent", "1.5", "_onCellDestroyedPercent" },
@@ -181,6 +187,7 @@ public sealed class SettingsFilesTests : IDisposable
             files.AddRange(GameSettings.PerLevelAssetTypes.Select(t => (Path.Combine(GameSettings.LevelDirectory(_folder, scene), SettingsLoader.FileNameOf(t)), t)));
             files.Add((Path.Combine(_maps, scene + ".json"), typeof(LevelMap)));
         }
+        files.AddRange(Directory.GetFiles(Path.Combine(_folder, LobbyChestSO.FolderName), "*.json").Select(f => (f, typeof(LobbyChestSO))));
         var accepted = new List<string>();
         int tried = 0;
         foreach ((string file, Type type) in files)

@@ -152,7 +152,7 @@ public sealed class StartupTests : StartupFixture
             typeof(SaveFileSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(AnalyticsSettingsSO), typeof(AnalyticsBackends),
             typeof(BoosterSO_Explosive), typeof(SavesService), typeof(ScenesManager), typeof(QuestsServiceDummy), typeof(HapticService), typeof(ScreenResolutionService),
             typeof(AdaptiveGraphicService), typeof(AudioManager), typeof(LevelPropertiesService), typeof(GamePauseService),
-            typeof(NtpClock), typeof(LobbyChestStatus), typeof(NoGloryRoadStatus),
+            typeof(NtpClock), typeof(LobbyChestStatus), typeof(GloryRoadStatus),
             typeof(ParticlesPoolSystem), typeof(PopUpTextPoolSystem), typeof(PopUpSpritePoolSystem), typeof(AnalyticsManager), typeof(UIManager),
         ];
         Assert.Equal(expected, recorder.Registered);

@@ -56,6 +56,9 @@ public static class BuiltinSprites
     public const string DynamiteName = "dynamite";
     public const string PlanetName = "planet";
     public const string ChestName = "chest";
+    public const string ChestSilverName = "chest_silver";
+    public const string ChestGoldenName = "chest_golden";
+    public const string RaysName = "rays";
 
     public const int AtlasSize = 1024;
 
@@ -141,6 +144,9 @@ public static class BuiltinSprites
         Add(DynamiteName, 128, 128, SpriteArt.Dynamite);
         Add(PlanetName, 128, 128, SpriteArt.Planet);
         Add(ChestName, 128, 128, SpriteArt.Chest);
+        Add(ChestSilverName, 128, 128, SpriteArt.ChestSilver);
+        Add(ChestGoldenName, 128, 128, SpriteArt.ChestGolden);
+        Add(RaysName, 128, 128, SpriteArt.Rays);
 
         texture.Apply();
         return new SpriteSheet(texture, sprites);

@@ -309,14 +309,43 @@ internal static class SpriteArt
         p.Fill(q => Sdf.Intersect(ring(q), tilt(q).Y), Hex("#FFE7A8"));
     }
 
-    public static void Chest(SpritePainter p)
+    public static void Chest(SpritePainter p) => ChestOf(p, Hex("#3B2210"), Hex("#C9843F"), Hex("#8A4F1E"), Hex("#F2C14E"), Hex("#FFD54F"), sparkle: false);
+
+    public static void ChestSilver(SpritePainter p) => ChestOf(p, Hex("#1B2340"), Hex("#5D73B8"), Hex("#34447A"), Hex("#DDE3F0"), Hex("#F4F7FF"), sparkle: false);
+
+    public static void ChestGolden(SpritePainter p) => ChestOf(p, Hex("#3A0E16"), Hex("#C23A4A"), Hex("#7E1B2A"), Hex("#FFC93C"), Hex("#FFE9A0"), sparkle: true);
+
+    private static void ChestOf(SpritePainter p, Color outline, Color top, Color bottom, Color band, Color lockLight, bool sparkle)
     {
         Func<Vector2, float> body = q => Sdf.RoundedBox(q, new Vector2(64f, 50f), new Vector2(48f, 30f), 8f);
         Func<Vector2, float> lid = q => Sdf.RoundedBox(q, new Vector2(64f, 88f), new Vector2(48f, 16f), 12f);
         Func<Vector2, float> shape = q => Sdf.Union(body(q), lid(q));
-        Body(p, shape, Hex("#3B2210"), Vertical(Hex("#C9843F"), Hex("#8A4F1E"), 20f, 104f));
-        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 72f), new Vector2(50f, 5f), 2f), Hex("#F2C14E"));
-        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 62f), new Vector2(11f, 14f), 4f), Hex("#3B2210"));
-        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 62f), new Vector2(8f, 11f), 3f), Hex("#FFD54F"));
+        Body(p, shape, outline, Vertical(top, bottom, 20f, 104f));
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 72f), new Vector2(50f, 5f), 2f), band);
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 62f), new Vector2(11f, 14f), 4f), outline);
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(64f, 62f), new Vector2(8f, 11f), 3f), lockLight);
+        if (sparkle)
+        {
+            Sparkle(p, new Vector2(100f, 104f), 14f);
+            Sparkle(p, new Vector2(26f, 96f), 9f);
+        }
+    }
+
+    /// <summary>Twelve white rays from the centre, fading outward: a glow to tint behind something to be claimed.</summary>
+    public static void Rays(SpritePainter p)
+    {
+        var c = new Vector2(64f, 64f);
+        p.Fill(q =>
+        {
+            Vector2 d = q - c;
+            float r = d.Length();
+            float wedge = (0.35f - MathF.Cos(12f * MathF.Atan2(d.Y, d.X))) * MathF.Max(r, 1f) * 0.09f;
+            return Sdf.Intersect(wedge, Sdf.Circle(q, c, 62f));
+        }, q =>
+        {
+            float r = Vector2.Distance(q, c) / 62f;
+            return new Color(1f, 1f, 1f, Math.Clamp(1.15f - r * r * 1.1f, 0f, 1f));
+        });
+        p.Fill(q => Sdf.Circle(q, c, 30f), q => new Color(1f, 1f, 1f, Math.Clamp(0.8f - Vector2.Distance(q, c) / 34f, 0f, 1f)), softness: 20f);
     }
 }

@@ -76,6 +76,7 @@ public sealed class RootLifetimeScope : LifetimeScope
     internal LevelsSO? LevelsSettings { get => _levelsSO; set => _levelsSO = value; }
     internal BalanceSettingsSO? BalanceSettings { get => _balanceSettingsSO; set => _balanceSettingsSO = value; }
     internal ISynchronizedClock SynchronizedClock { get => _synchronizedClock; set => _synchronizedClock = value; }
+    internal LobbyGloryRoadSettingsSO? LobbyGloryRoadSettings { get => _lobbyGloryRoadSettingsSO; set => _lobbyGloryRoadSettingsSO = value; }
 
     /// <summary>The registrations of this scope, made on another builder (a test records them).</summary>
     internal void ConfigureInto(IContainerBuilder builder) => Configure(builder);
@@ -142,9 +143,9 @@ public sealed class RootLifetimeScope : LifetimeScope
         builder.Register<LevelPropertiesService>(Lifetime.Singleton);
         builder.Register<GamePauseService>(Lifetime.Singleton);
         builder.RegisterInstance(_synchronizedClock).As<ISynchronizedClock>();
-        // The lobby tab's dot asks these; no glory road yet.
+        // The lobby tab's dot asks these.
         builder.Register<LobbyChestStatus>(Lifetime.Singleton).As<ILobbyChestStatus>();
-        builder.Register<NoGloryRoadStatus>(Lifetime.Singleton).As<IGloryRoadStatus>();
+        builder.Register<GloryRoadStatus>(Lifetime.Singleton).As<IGloryRoadStatus>();
     }
 
     private static void RegisterPools(IContainerBuilder builder)

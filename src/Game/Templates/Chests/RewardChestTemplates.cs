@@ -25,7 +25,7 @@ public static class RewardChestTemplates
         hinge.Transform.SetParent(root.Transform, worldPositionStays: false);
         hinge.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.4f);
         Part(hinge, "Lid", new Vector3(0f, 0.14f, -0.4f), new Vector3(1.24f, 0.28f, 0.84f), body);
-        Part(hinge, "Lid Band", new Vector3(0f, 0.15f, -0.4f), new Vector3(0.16f, 0.3f, 0.86f), bands);
+        Part(hinge, "Lid Band", new Vector3(0f, 0.155f, -0.4f), new Vector3(0.16f, 0.29f, 0.86f), bands);
         Part(root, "Band Left", new Vector3(-0.42f, 0.3f, 0f), new Vector3(0.1f, 0.62f, 0.82f), bands);
         Part(root, "Band Right", new Vector3(0.42f, 0.3f, 0f), new Vector3(0.1f, 0.62f, 0.82f), bands);
         Part(root, "Lock", new Vector3(0f, 0.52f, -0.42f), new Vector3(0.18f, 0.22f, 0.06f), bands);

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Engine;
+using Engine.Logging;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Services;
+using Game.Services.Scenes;
+using Game.Settings;
+using Game.UI.Extra;
+
+namespace Game.Lobby.UI;
+
+// The reward tracks' one filler and granter (the glory road and the battle pass), and the trip to the
+// reward-opening scene for a claimed chest.
+public sealed partial class UI_LobbyManager
+{
+    /// <summary>The rows' spacing and the scroll offset the content's target assumes.</summary>
+    public const float RowStep = 240f;
+
+    public const float ScrollOffset = 300f;
+
+    public const float ScrollDuration = 0.4f;
+
+    /// <summary>How long a claimed chest waits for the reward-opening scene before it gives up and stays in the lobby.</summary>
+    public const float RewardOpenTimeout = 10f;
+
+    private Action<int?>? _updateMainCurrency;
+    private Tween _scrollTween;
+
+    /// <summary>
+    /// Fills the rows of a reward track: row i shows reward i, locked while <paramref name="points"/> is below its
+    /// required points, claimed from the saved entry with its index (none counts as not claimed), its bar piece
+    /// filled by the progress towards it; the pointer stands at the progress and the content scrolls to the first
+    /// claimable row, or to the row the progress is in when none is.
+    /// </summary>
+    public void FillRewardsItems(IReadOnlyList<LobbyRewardBase> rewards, BattlePassMultipliers? multipliers, List<LobbyClaimedRewardData>? claims,
+        IReadOnlyList<UI_LobbyGloryRoadItem> rows, RectTransform? pointer, RectTransform? content, int points, float pointerXOffset, Action<int>? claimAction)
+    {
+        pointer?.Transform.SetAsLastSibling();
+        foreach (UI_LobbyGloryRoadItem row in rows) row.Disable();
+
+        int count = Math.Min(rewards.Count, rows.Count);
+        if (count < rewards.Count) Log.Warning("UI_LobbyManager -> FillRewardsItems -> " + rewards.Count + " rewards for " + rows.Count + " rows");
+        UI_LobbyGloryRoadItem? currentRow = null;
+        float currentPercent = 0f;
+        int firstClaimable = -1;
+        int currentIndex = -1;
+        for (int i = 0; i < count; i++)
+        {
+            int required = rewards[i].GetRequiredPoints();
+            bool claimed = IsClaimed(claims, i);
+            float fill = 1f;
+            if (points < required)
+            {
+                int previous = i == 0 ? 0 : rewards[i - 1].GetRequiredPoints();
+                fill = previous == required ? 0f : Math.Clamp((float)(points - previous) / (required - previous), 0f, 1f);
+                if (currentRow is null)
+                {
+                    currentRow = rows[i];
+                    currentPercent = fill;
+                    currentIndex = i;
+                }
+            }
+            if (!claimed && firstClaimable == -1 && points >= required) firstClaimable = i;
+            int index = i;
+            Action? claim = claimAction is null ? null : () => claimAction(index);
+            rows[i].Show(_rewardChestSettingsSO, rewards[i], multipliers, points < required, claimed, i + 1, fill, claim);
+        }
+        if (currentRow is null && count > 0)
+        {
+            currentRow = rows[count - 1];
+            currentIndex = count - 1;
+            currentPercent = 1f;
+        }
+        if (pointer is null || content is null || currentRow is null) return;
+        Routine.Run(WaitFrame(pointer, content, currentRow, currentPercent, pointerXOffset, firstClaimable != -1 ? firstClaimable : currentIndex), owner: this);
+    }
+
+    /// <summary>The content's anchored y that shows the row at <paramref name="index"/>.</summary>
+    public static float ScrollTarget(int index) => -(index * RowStep - ScrollOffset);
+
+    /// <summary>
+    /// Grants a claimed track reward. Coins: added to the saved main currency, a burst flies from
+    /// <paramref name="position"/> to the counter, counting up. A chest: opened as many times as the reward gives,
+    /// then shown in the reward-opening scene behind a transition, with <paramref name="canvases"/> hidden meanwhile.
+    /// The caller saves.
+    /// </summary>
+    public void ShowClaimedReward(LobbyRewardBase reward, BattlePassMultipliers? multipliers, UI_FinishParticles burst, List<Canvas> canvases, Vector3 position)
+    {
+        PlayerSavesData saves = _savesService.GetSavesData();
+        LobbyRewardBase.Reward r = reward.GetReward;
+        switch (reward.GetRewardType)
+        {
+            case LobbyRewardType.Coins:
+            {
+                burst.MoveParticlePosition(position);
+                int amount = r.GetAmount;
+                if (multipliers is not null) amount = (int)Math.Clamp((long)amount * multipliers.GetCoinsRewardMult, 0, int.MaxValue);
+                int from = saves.Main_Currency.Amount;
+                SavedCounter.Add(ref saves.Main_Currency.Amount, amount);
+                _updateMainCurrency ??= UpdateMainCurrency;
+                burst.ActivateParticles(from, saves.Main_Currency.Amount, null, _updateMainCurrency);
+                break;
+            }
+            case LobbyRewardType.Chest:
+            {
+                LobbyChestSO? chest = r.GetChest;
+                if (chest is null)
+                {
+                    Log.Warning("UI_LobbyManager -> ShowClaimedReward -> a chest step without a chest");
+                    return;
+                }
+                var lines = new List<ChestReward>();
+                for (int i = 0; i < r.GetAmount; i++)
+                {
+                    chest.OpenRewardChest(_savesService, multipliers, out List<ChestReward> opened);
+                    lines.AddRange(opened);
+                }
+                Template<GameObject>? model = chest.GetPrefab;
+                _uiManager.ShowSceneTransitionScreen(false, false,
+                    () => LoadRewardOpenSceneInternal(canvases, manager => manager.ShowReward(model, lines, () => ReturnFromRewardOpen(canvases))));
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Loads the reward-opening scene and, once its manager is live, hides <paramref name="canvases"/>, the lobby's
+    /// screens and the bottom bar and hands the manager to <paramref name="onLoaded"/>. A scene that never comes is
+    /// given up after <see cref="RewardOpenTimeout"/> seconds: back to the lobby (what was granted is saved).
+    /// </summary>
+    internal void LoadRewardOpenSceneInternal(List<Canvas> canvases, Action<RewardOpenManager> onLoaded)
+    {
+        _scenesManager.LoadAdditiveScene(AdditiveSceneType.RewardOpen, async: false, raiseEvent: true);
+        Routine.Run(WaitRewardOpenManager(canvases, onLoaded), owner: this);
+    }
+
+    private IEnumerator<Wait> WaitRewardOpenManager(List<Canvas> canvases, Action<RewardOpenManager> onLoaded)
+    {
+        float waited = 0f;
+        RewardOpenManager? manager;
+        // The provider keeps the last manager it was given: one of an earlier visit is destroyed, or on its way out.
+        while ((manager = LiveRewardOpenManager()) is null)
+        {
+            if (waited >= RewardOpenTimeout)
+            {
+                Log.Warning("UI_LobbyManager -> WaitRewardOpenManager -> the reward-opening scene did not come; back to the lobby");
+                _uiManager.UpdateMainCurrencyAmountText();
+                ReturnFromRewardOpen(canvases);
+                yield break;
+            }
+            yield return Wait.NextFrame;
+            waited += Time.UnscaledDeltaTime;
+        }
+        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+        OnOtherSceneLoaded();
+        _uiManager.HideBottomPanel();
+        onLoaded(manager);
+    }
+
+    private RewardOpenManager? LiveRewardOpenManager()
+    {
+        RewardOpenManager? manager = _rewardOpenManagerProvider.RewardOpenManager;
+        if (!manager.IsAlive()) return null;
+        Engine.Scenes.Scene? scene = _scenesManager.GetAdditiveScene(AdditiveSceneType.RewardOpen);
+        return scene is not null && manager.GameObject.Scene == scene ? manager : null;
+    }
+
+    /// <summary>Back from the reward-opening scene: the lobby's screens and bar again, that scene unloaded, the lobby active.</summary>
+    internal void ReturnFromRewardOpen(List<Canvas> canvases)
+    {
+        _uiManager.HideSceneTransitionScreen();
+        foreach (Canvas canvas in canvases) canvas.Enabled = true;
+        OnRewardOpenSceneComplete();
+        _uiManager.ShowBottomPanel();
+        _scenesManager.UnloadAdditiveScene(AdditiveSceneType.RewardOpen);
+        _scenesManager.LoadAdditiveScene(AdditiveSceneType.Lobby, async: false, raiseEvent: true);
+    }
+
+    private IEnumerator<Wait> WaitFrame(RectTransform pointer, RectTransform content, UI_LobbyGloryRoadItem row, float percent, float pointerXOffset, int scrollIndex)
+    {
+        pointer.GameObject.SetActive(false);
+        yield return Wait.NextFrame;
+        RectTransform rowRect = row.GetRectTransform;
+        float height = rowRect.Rect.Height;
+        Vector2 at = rowRect.AnchoredPosition;
+        pointer.AnchoredPosition = new Vector2(at.X - pointerXOffset, at.Y - height / 2f + height * percent);
+        pointer.GameObject.SetActive(true);
+        _scrollTween.Kill();
+        _scrollTween = content.TweenAnchoredPositionY(ScrollTarget(scrollIndex), ScrollDuration).SetLink(content.GameObject);
+    }
+
+    private static bool IsClaimed(List<LobbyClaimedRewardData>? claims, int index)
+    {
+        if (claims is null) return false;
+        foreach (LobbyClaimedRewardData c in claims)
+        {
+            if (c.GetIndex == index) return c.GetClaimed;
+        }
+        return false;
+    }
+
+    private void UpdateMainCurrency(int? amount) => _uiManager.UpdateMainCurrencyAmountText(amount);
+}
