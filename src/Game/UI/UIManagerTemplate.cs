@@ -67,7 +67,7 @@ public static class UIManagerTemplate
         UI_NoInternetScreen.Create(t, NoInternetOrder);
         UI_CutSceneScreen.Create(t, CutSceneOrder);
         UI_DebugMenu debugMenu = UI_DebugMenu.Create(t, DebugMenuOrder);
-        Stub<UI_QuestsCompleteScreen>(t, QuestsCompleteOrder);
+        UI_QuestsCompleteScreen.Create(t, QuestsCompleteOrder);
         UI_IndicatorsScreen.Create(t, IndicatorsOrder);
         UI_InputScreen.Create(t, InputOrder);
         UI_MainControlPanelScreen.Create<UI_MainControlPanelScreen>(t, PanelsOrder, "CONTROL PANEL");

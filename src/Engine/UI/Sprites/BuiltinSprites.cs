@@ -60,6 +60,9 @@ public static class BuiltinSprites
     public const string ChestGoldenName = "chest_golden";
     public const string RaysName = "rays";
 
+    /// <summary>The battle pass's points token.</summary>
+    public const string PointsName = "bp_points";
+
     public const int AtlasSize = 1024;
 
     private static readonly Lazy<SpriteSheet> LazySheet = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -147,6 +150,7 @@ public static class BuiltinSprites
         Add(ChestSilverName, 128, 128, SpriteArt.ChestSilver);
         Add(ChestGoldenName, 128, 128, SpriteArt.ChestGolden);
         Add(RaysName, 128, 128, SpriteArt.Rays);
+        Add(PointsName, 128, 128, BattlePassSpriteArt.Points);
 
         texture.Apply();
         return new SpriteSheet(texture, sprites);

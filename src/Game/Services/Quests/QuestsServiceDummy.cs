@@ -1,8 +1,9 @@
 using Engine.Rendering;
+using Game.Settings;
 
 namespace Game.Services.Quests;
 
-/// <summary>The configured quests service: it does nothing and answers false, zero or none.</summary>
+/// <summary>The quests service while the battle pass is switched off: it does nothing and answers false, zero or none.</summary>
 public sealed class QuestsServiceDummy : IQuestsService
 {
     public bool IsInitialized => false;
@@ -30,6 +31,8 @@ public sealed class QuestsServiceDummy : IQuestsService
     {
     }
 
+    public IReadOnlyList<BattlePassReward>? GetFreeRewards() => null;
+    public IReadOnlyList<BattlePassReward>? GetPremiumRewards() => null;
     public int DailyQuestsDaysDuration() => 0;
     public int SpecialQuestsDaysDuration() => 0;
 

@@ -14,8 +14,10 @@ public static class SavedTimeStamp
     private const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
     private const long TicksCeiling = 0x4000_0000_0000_0000;
 
-    public static SavedTimeData Write(DateTime date, bool synchronized)
-        => new(date.ToBinary().ToString(CultureInfo.InvariantCulture), synchronized);
+    public static SavedTimeData Write(DateTime date, bool synchronized) => new(ToText(date), synchronized);
+
+    /// <summary>The stamp's text: the decimal binary form of <paramref name="date"/> (a local date as its UTC instant, marked local).</summary>
+    public static string ToText(DateTime date) => date.ToBinary().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>True when the stamp holds a date; <paramref name="utc"/> is then the instant as UTC, whatever kind was saved.</summary>
     public static bool TryRead(SavedTimeData? stamp, out DateTime utc) => TryRead(stamp?.GetDateTime, out utc);

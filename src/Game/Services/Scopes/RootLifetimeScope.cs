@@ -77,6 +77,7 @@ public sealed class RootLifetimeScope : LifetimeScope
     internal BalanceSettingsSO? BalanceSettings { get => _balanceSettingsSO; set => _balanceSettingsSO = value; }
     internal ISynchronizedClock SynchronizedClock { get => _synchronizedClock; set => _synchronizedClock = value; }
     internal LobbyGloryRoadSettingsSO? LobbyGloryRoadSettings { get => _lobbyGloryRoadSettingsSO; set => _lobbyGloryRoadSettingsSO = value; }
+    internal LobbyBattlePassSettingsSO? LobbyBattlePassSettings { get => _lobbyBattlePassSettingsSO; set => _lobbyBattlePassSettingsSO = value; }
 
     /// <summary>The registrations of this scope, made on another builder (a test records them).</summary>
     internal void ConfigureInto(IContainerBuilder builder) => Configure(builder);
@@ -134,8 +135,11 @@ public sealed class RootLifetimeScope : LifetimeScope
     {
         builder.Register<SavesService>(Lifetime.Singleton).As<ISavesService>();
         builder.Register<ScenesManager>(Lifetime.Singleton);
-        // The inert quests service is the configured one; the battle pass stays off.
-        builder.Register<QuestsServiceDummy>(Lifetime.Singleton).As<IQuestsService>();
+        // The battle pass settings switch the whole battle pass: the full quests service, or the inert one.
+        if (_lobbyBattlePassSettingsSO is { GetEnabled: true } && _rewardChestSettingsSO is not null)
+            builder.Register<QuestsService>(Lifetime.Singleton).As<IQuestsService>();
+        else
+            builder.Register<QuestsServiceDummy>(Lifetime.Singleton).As<IQuestsService>();
         builder.Register<HapticService>(Lifetime.Singleton);
         builder.Register<ScreenResolutionService>(Lifetime.Singleton);
         builder.Register<AdaptiveGraphicService>(Lifetime.Singleton);
