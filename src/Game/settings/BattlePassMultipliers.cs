@@ -19,4 +19,8 @@ public sealed class BattlePassMultipliers
 
     /// <summary>A row made in code (tests).</summary>
     internal static BattlePassMultipliers Create(int coinsRewardMult) => new() { _coinsRewardMult = coinsRewardMult };
+
+    /// <summary>A row for a range of completed-levels counts, made in code (tests).</summary>
+    internal static BattlePassMultipliers Create(int min, int max, int coins, int daily, int special)
+        => new() { _level = new LevelRange(min, max), _coinsRewardMult = coins, _dailyQuestCoinRewardMult = daily, _specialQuestCoinRewardMult = special };
 }

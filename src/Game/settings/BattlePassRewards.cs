@@ -13,4 +13,8 @@ public sealed class BattlePassRewards
     public int GetRequiredScores => _requiredScores;
     public BattlePassReward GetFreeBattlePassReward => _freeReward[0];
     public BattlePassReward GetPremiumBattlePassReward => _premiumReward[0];
+
+    /// <summary>A step made in code (tests); both rewards require the step's scores.</summary>
+    internal static BattlePassRewards Create(int requiredScores, BattlePassReward free, BattlePassReward premium)
+        => new() { _requiredScores = requiredScores, _freeReward = [free], _premiumReward = [premium] };
 }

@@ -25,4 +25,13 @@ public sealed class BattlePassSeasonSO
 
     /// <summary>The reward track, one step per element, in order of rising required scores.</summary>
     public IReadOnlyList<BattlePassRewards> GetRewards => _rewards;
+
+    /// <summary>A season made in code (tests).</summary>
+    internal static BattlePassSeasonSO Create(BattlePassRewards[] rewards, QuestsContainer[] mainDaily, QuestsContainer[] randomDaily, QuestsContainer[] mainSpecial,
+        QuestsContainer[] randomSpecial, int dailyDays = 1, int specialDays = 7, int seasonDays = 14)
+        => new()
+        {
+            _rewards = rewards, _mainDailyQuests = mainDaily, _randomDailyQuests = randomDaily, _mainSpecialQuests = mainSpecial, _randomSpecialQuests = randomSpecial,
+            _dailyQuestsDaysDuration = dailyDays, _specialQuestsDaysDuration = specialDays, _seasonDaysDuration = seasonDays,
+        };
 }

@@ -12,4 +12,7 @@ public sealed class FinishLevelCardsReward
 
     public LevelType GetLevelType => _levelType;
     public int GetReward => _reward;
+
+    /// <summary>A row made in code (tests).</summary>
+    internal static FinishLevelCardsReward Create(LevelType type, int reward) => new() { _levelType = type, _reward = reward };
 }

@@ -35,6 +35,8 @@ public sealed class GameSettings
         LobbyGloryRoad = SettingsLoader.Load<LobbyGloryRoadSettingsSO>(directory);
         LobbyChest = SettingsLoader.Load<LobbyChestSettingsSO>(directory);
         LobbyBattlePass = SettingsLoader.Load<LobbyBattlePassSettingsSO>(directory);
+        BattlePassQuests = Settings.BattlePassQuests.Load(directory);
+        LobbyBattlePass.BindQuests(BattlePassQuests, FilePath(directory, typeof(LobbyBattlePassSettingsSO)));
         LobbyScene = SettingsLoader.Load<LobbySceneSettingsSO>(directory);
         Chests = LobbyChests.Load(directory, RewardChest);
         LobbyChests.BindSteps(LobbyGloryRoad.RewardSteps(), Chests, FilePath(directory, typeof(LobbyGloryRoadSettingsSO)));
@@ -79,6 +81,9 @@ public sealed class GameSettings
 
     /// <summary>The reward chests by asset name (settings/chests/NAME.json).</summary>
     public IReadOnlyDictionary<string, LobbyChestSO> Chests { get; }
+
+    /// <summary>The battle pass quests by asset name (settings/battlepass/quests/NAME.json).</summary>
+    public IReadOnlyDictionary<string, BattlePassQuestSO> BattlePassQuests { get; }
 
     /// <summary>What the lobby scene is built with; read by its builder, not registered.</summary>
     public LobbySceneSettingsSO LobbyScene { get; }

@@ -45,7 +45,7 @@ public sealed class SettingsFilesTests : IDisposable
     {
         var assetTypes = typeof(GameSettings).Assembly.GetTypes()
             .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract && !GameSettings.PerLevelAssetTypes.Contains(t) && t != typeof(Game.Objects.Digging.LevelMap)
-                && t != typeof(LobbyChestSO) && !t.IsSubclassOf(typeof(ArtifactSO_Base)))
+                && t != typeof(LobbyChestSO) && t != typeof(BattlePassQuestSO) && !t.IsSubclassOf(typeof(ArtifactSO_Base)))
             .OrderBy(t => t.Name)
             .ToArray();
         var files = Directory.GetFiles(SettingsLoader.DefaultDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToArray();
@@ -163,7 +163,14 @@ public sealed class SettingsFilesTests : IDisposable
         { "settings/LobbyBattlePassSettingsSO", "_mainSeasons[0]._dailyQuestsDaysDuration", "0", "_mainSeasons[0]._dailyQuestsDaysDuration" },
         { "settings/LobbyBattlePassSettingsSO", "_mainSeasons[0]._rewards[2]._requiredScores", "10", "_mainSeasons[0]._rewards[2]._requiredScores" },
         { "settings/LobbyBattlePassSettingsSO", "_mainSeasons[0]._rewards[0]._freeReward", "[]", "_mainSeasons[0]._rewards[0]._freeReward" },
-        { "settings/LobbyBattlePassSettingsSO", "_battlePassQuestsList[1]._targetValue", "0", "_battlePassQuestsList[1]._targetValue" },
+        { "settings/battlepass/quests/DailyWinLevel", "_targetValue", "0", "_targetValue" },
+        { "settings/battlepass/quests/DailyChestCoins", "_questType", "3", "_questType" },
+        { "settings/LobbyBattlePassSettingsSO", "_battlePassQuestsList[1]", "\"NoSuchQuest\"", "_battlePassQuestsList[1]" },
+        { "settings/LobbyBattlePassSettingsSO", "_mainSeasons[0]._mainSpecialQuests[0]._quests[1]", "\"NoSuchQuest\"", "_mainSeasons[0]._mainSpecialQuests[0]._quests[1]" },
+        { "settings/LobbyBattlePassSettingsSO", "_mainSeasons[0]._randomDailyQuests", "[]", "_mainSeasons[0]._randomDailyQuests" },
+        { "settings/LobbyBattlePassSettingsSO", "_mainSeasons[0]._seasonDaysDuration", "0", "_mainSeasons[0]._seasonDaysDuration" },
+        { "settings/LobbyBattlePassSettingsSO", "_randomSeasons", "[]", "_randomSeasons" },
+        { "settings/LobbyBattlePassSettingsSO", "_multipliers", "[]", "_multipliers" },
         { "settings/LobbyBattlePassSettingsSO", "_multipliers[0]._level._min", "-1", "_multipliers[0]._level._min" },
         { "settings/CellsRulesSO", "_cellVisualPrefabs", "[]", "_cellVisualPrefabs" },
         { "settings/MainSceneColorSchemesSO", "_colorSchemes[1]._colors[2]._color", "{\"r\": 1, \"g\": \"NaN\", \"b\": 0, \"a\": 1}", "_colorSchemes[1]._colors[2]._color.g" },
@@ -188,6 +195,7 @@ public sealed class SettingsFilesTests : IDisposable
             files.Add((Path.Combine(_maps, scene + ".json"), typeof(LevelMap)));
         }
         files.AddRange(Directory.GetFiles(Path.Combine(_folder, LobbyChestSO.FolderName), "*.json").Select(f => (f, typeof(LobbyChestSO))));
+        files.AddRange(Directory.GetFiles(Path.Combine(_folder, BattlePassQuestSO.FolderName), "*.json").Select(f => (f, typeof(BattlePassQuestSO))));
         var accepted = new List<string>();
         int tried = 0;
         foreach ((string file, Type type) in files)

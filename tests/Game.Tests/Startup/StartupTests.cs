@@ -150,15 +150,15 @@ public sealed class StartupTests : StartupFixture
             typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
             typeof(RewardChestSettingsSO), typeof(AudioSettingsSO), typeof(MainSceneColorSchemesSO), typeof(AdaptiveGraphicSettingsSO),
             typeof(SaveFileSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(AnalyticsSettingsSO), typeof(AnalyticsBackends),
-            typeof(BoosterSO_Explosive), typeof(SavesService), typeof(ScenesManager), typeof(QuestsServiceDummy), typeof(HapticService), typeof(ScreenResolutionService),
+            typeof(BoosterSO_Explosive), typeof(SavesService), typeof(ScenesManager), typeof(QuestsService), typeof(HapticService), typeof(ScreenResolutionService),
             typeof(AdaptiveGraphicService), typeof(AudioManager), typeof(LevelPropertiesService), typeof(GamePauseService),
             typeof(NtpClock), typeof(LobbyChestStatus), typeof(GloryRoadStatus),
             typeof(ParticlesPoolSystem), typeof(PopUpTextPoolSystem), typeof(PopUpSpritePoolSystem), typeof(AnalyticsManager), typeof(UIManager),
         ];
         Assert.Equal(expected, recorder.Registered);
         Assert.Equal(4, recorder.Callbacks);
-        Assert.False(recorder.Container.TryResolve(out QuestsServiceDummy _));
-        Assert.IsType<QuestsServiceDummy>(recorder.Container.Resolve<IQuestsService>());
+        Assert.False(recorder.Container.TryResolve(out QuestsService _));
+        Assert.IsType<QuestsService>(recorder.Container.Resolve<IQuestsService>());
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class StartupTests : StartupFixture
         Runtime.Application.TargetFrameRate = 30;
         c.Resolve<ScreenResolutionService>();
         Assert.Equal(30, Runtime.Application.TargetFrameRate);
-        Assert.IsType<QuestsServiceDummy>(c.Resolve<IQuestsService>());
+        Assert.IsType<QuestsService>(c.Resolve<IQuestsService>());
         Assert.Same(c.Resolve<IQuestsService>(), c.Resolve<IQuestsService>());
         Assert.Same(c.Resolve<ISavesService>(), c.Resolve<ISavesService>());
         Assert.Same(c.Resolve<AdaptiveGraphicService>(), c.Resolve<AdaptiveGraphicService>());
