@@ -42,6 +42,7 @@ public sealed partial class UI_QuestsCompleteScreen
         scaler.ReferenceResolution = UIFactory.ReferenceResolution;
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         go.AddComponent<CanvasGroup>();
+        go.AddComponent<Engine.UI.Events.GraphicRaycaster>();
 
         RectTransform toast = UIFactory.Anchored("Toast", rt, new Vector2(0.5f, 1f), ToastSize, ToastPosition);
         CanvasGroup group = toast.GameObject.AddComponent<CanvasGroup>();
