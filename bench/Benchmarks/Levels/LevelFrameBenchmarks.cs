@@ -5,12 +5,12 @@ namespace Benchmarks.Levels;
 /// <summary>
 /// One headless frame (1/60 s) of a shipped level in the digging state: idle (nothing held), and digging (the
 /// joystick held, a cell destroyed every frame). The invocations are fixed so a run never digs more cells than
-/// the smaller level has. Targets for the largest level: idle under 0.5 ms, digging under 1 ms, 0 B allocated.
+/// the smaller level has (1,283): one warm-up and eight iterations of 100 frames. Targets for the largest level: idle under 0.5 ms, digging under 1 ms, 0 B allocated.
 /// </summary>
 [MemoryDiagnoser]
-[WarmupCount(2)]
+[WarmupCount(1)]
 [IterationCount(8)]
-[InvocationCount(200)]
+[InvocationCount(100)]
 public class LevelFrameBenchmarks
 {
     private LevelScene _scene = null!;

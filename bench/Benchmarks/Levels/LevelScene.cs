@@ -77,6 +77,8 @@ internal sealed class LevelScene : IDisposable
     {
         if (dig)
         {
+            // a digging figure taken after the last cell would time idle frames
+            if (CellsLeft == 0) throw new InvalidOperationException("the level has no cell left to dig");
             if (_frame == 0) Player.OnTapDown();
             Player.OnTapPressed(0.4f * MathF.Sin(_frame * 0.05f), -1f);
             while (_nextCell < _digOrder.Count)

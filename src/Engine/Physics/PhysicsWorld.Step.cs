@@ -121,6 +121,7 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly List<Rigidbody> _writeOrder = [];
+    private readonly List<int> _writeDepths = [];
     private bool _writeOrderDirty = true;
 
     private static int Depth(Rigidbody rb)
@@ -139,11 +140,23 @@ public sealed partial class PhysicsWorld
         if (_writeOrderDirty)
         {
             _writeOrderDirty = false;
+            // stable by depth, one pass per level of nesting: bodies come and go while digging, so no garbage here
+            _writeDepths.Clear();
+            int deepest = 0;
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                int d = Depth(_bodies[i]);
+                _writeDepths.Add(d);
+                if (d > deepest) deepest = d;
+            }
             _writeOrder.Clear();
-            _writeOrder.AddRange(_bodies);
-            var keyed = _writeOrder.Select((rb, i) => (rb, Depth(rb), i)).OrderBy(x => x.Item2).ThenBy(x => x.i).Select(x => x.rb).ToArray();
-            _writeOrder.Clear();
-            _writeOrder.AddRange(keyed);
+            for (int d = 0; d <= deepest; d++)
+            {
+                for (int i = 0; i < _bodies.Count; i++)
+                {
+                    if (_writeDepths[i] == d) _writeOrder.Add(_bodies[i]);
+                }
+            }
         }
         bool wrote = false;
         for (int i = 0; i < _writeOrder.Count; i++)

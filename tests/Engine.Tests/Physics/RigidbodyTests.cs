@@ -60,6 +60,28 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_body_under_a_moving_body_is_written_after_its_parent_whatever_the_order_they_were_made_in()
+    {
+        // made child first, so the bodies' own list holds the child ahead of its parent
+        var child = new GameObject("child");
+        child.AddComponent<SphereCollider>();
+        Rigidbody childBody = child.AddComponent<Rigidbody>();
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(3, 10, 0);
+        parent.AddComponent<SphereCollider>();
+        parent.AddComponent<Rigidbody>();
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0, 0, 4);
+
+        Steps(30);
+
+        // written before its parent, the child would carry the parent's fall a second time
+        Assert.Equal(parent.Transform.Position.Y, child.Transform.Position.Y, 0.001f);
+        Assert.Equal(childBody.Position.Y, child.Transform.Position.Y, 0.001f);
+        Assert.True(parent.Transform.Position.Y < 9f);
+    }
+
+    [Fact]
     public void Gravity_accelerates_only_bodies_that_use_it()
     {
         Rigidbody falling = Body(Sphere(new Vector3(0, 10, 0), name: "falling"));
