@@ -15,6 +15,7 @@ public sealed class GameSettings
     private GameSettings(string? directory, string? mapsDirectory)
     {
         Gameplay = SettingsLoader.Load<GameplaySettingsSO>(directory);
+        PerkAssets.Load(directory, Gameplay);
         Expeditions = SettingsLoader.Load<ExpeditionsSettingsSO>(directory);
         Balance = SettingsLoader.Load<BalanceSettingsSO>(directory);
         Levels = SettingsLoader.Load<LevelsSO>(directory);

@@ -24,13 +24,14 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [SerializeField] private string _popUpSpritePrefab = "";
     [SerializeField] private SpritePopUpSetting[] _spritePopUpsSettings = [];
     [SerializeField] private string[] _drops = [];
+    [SerializeField, Length(0, PerkAssets.MaxPerks)] private string[] _allPerks = [];
 
     [NonSerialized] private CameraControllerProvider? _cameraControllerProvider;
     [NonSerialized] private Template<Objects.Player>? _playerTemplate;
     [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
     [NonSerialized] private Template<Drop_Base>[] _dropTemplates = [];
-    [NonSerialized] private PerkSO_Base[] _allPerks = [];
+    [NonSerialized] private PerkSO_Base[] _allPerkSOs = [];
 
     /// <summary>Called by the root scope once it is built.</summary>
     public void Construct(CameraControllerProvider cameraControllerProvider) => _cameraControllerProvider = cameraControllerProvider;
@@ -96,10 +97,13 @@ public sealed class GameplaySettingsSO : SettingsAsset
     }
 
     /// <summary>Every perk of the mech battle, the pool its offers are drawn from.</summary>
-    public IReadOnlyList<PerkSO_Base> GetPerkSOs => _allPerks;
+    public IReadOnlyList<PerkSO_Base> GetPerkSOs => _allPerkSOs;
+
+    /// <summary>The perk files of the pool as authored: "CLASS/NAME" under <c>perks/</c>, in pool order.</summary>
+    public IReadOnlyList<string> GetPerkFiles => _allPerks;
 
     /// <summary>Gives the perk pool (the perk assets are loaded apart from this asset).</summary>
-    internal void SetPerks(PerkSO_Base[] perks) => _allPerks = perks;
+    internal void SetPerks(PerkSO_Base[] perks) => _allPerkSOs = perks;
 
     /// <summary>An asset made in code (tests, tools) with playable values and the given switches.</summary>
     internal static GameplaySettingsSO Create(bool logsEnabled = false, bool analyticsLogsEnabled = false, SpritePopUpSetting[]? spritePopUps = null,
@@ -148,6 +152,13 @@ public sealed class GameplaySettingsSO : SettingsAsset
             string at = $"_spritePopUpsSettings[{i}]";
             check.Require(types.Add(s.GetSpritePopUpType), at + "._type", $"{s.GetSpritePopUpType} has a setting already");
             check.Require(s.NamesASprite(), at + "._sprite", $"names no sprite \"{s.SpriteName}\"");
+        }
+        var perkFiles = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < _allPerks.Length; i++)
+        {
+            string at = $"_allPerks[{i}]";
+            check.Require(PerkAssets.IsPerkFileName(_allPerks[i]), at, $"\"{_allPerks[i]}\" is not CLASS/NAME of a perk class ({PerkAssets.ClassNames})");
+            check.Require(perkFiles.Add(_allPerks[i]), at, $"\"{_allPerks[i]}\" is listed already");
         }
     }
 }

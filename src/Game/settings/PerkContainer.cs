@@ -23,6 +23,14 @@ public struct PerkContainer
 
     public PerkSO_Base GetPerk => _perk;
 
+    /// <summary>This container with a hand-made price override (tests, tools).</summary>
+    internal readonly PerkContainer WithPrice(SerializablePrice price)
+    {
+        PerkContainer c = this;
+        c._price = price;
+        return c;
+    }
+
     public bool GetFree => _free;
 
     public SerializablePrice GetPrice => _price;

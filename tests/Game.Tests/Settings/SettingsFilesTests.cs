@@ -45,7 +45,8 @@ public sealed class SettingsFilesTests : IDisposable
     {
         var assetTypes = typeof(GameSettings).Assembly.GetTypes()
             .Where(t => t.IsSubclassOf(typeof(SettingsAsset)) && !t.IsAbstract && !GameSettings.PerLevelAssetTypes.Contains(t) && t != typeof(Game.Objects.Digging.LevelMap)
-                && t != typeof(LobbyChestSO) && t != typeof(BattlePassQuestSO) && !t.IsSubclassOf(typeof(ArtifactSO_Base)))
+                && t != typeof(LobbyChestSO) && t != typeof(BattlePassQuestSO) && !t.IsSubclassOf(typeof(ArtifactSO_Base)) && !t.IsSubclassOf(typeof(PerkSO_Base))
+                && t != typeof(PerkColorSO))
             .OrderBy(t => t.Name)
             .ToArray();
         var files = Directory.GetFiles(SettingsLoader.DefaultDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).Order().ToArray();
@@ -181,6 +182,24 @@ public sealed class SettingsFilesTests : IDisposable
         { "settings/levels/Level_02/LevelTargetsSO", "_levelTargetSettings[1]._missions[0]._levelTargetType", "4", "_levelTargetSettings[1]._missions[0]._levelTargetType" },
         { "Levels/Level_Boss_01", "_drops[0]._count", "2147483647", "_drops[0]._count" },
         { "Levels/Level_01", "_cells[0]", "\"#" + new string('1', 298) + "#\"", "_cells[0]" },
+        { "settings/perks/PerkSO_Stats_MagazineReloadTime/Reload_15", "_value", "100", "_value" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_value", "0", "_value" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_prices", "[0, 0]", "_prices" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_20", "_prices", "[]", "_prices" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_20", "_prices", "[0, 5]", "_prices" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_20", "_prices[0]", "-1", "_prices[0]" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_20", "_id", "201", "_id" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_resetWeightExtraPerks[0]", "999", "_resetWeightExtraPerks[0]" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_colorSO", "\"Purple\"", "_colorSO" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_colorSO", "\"../Gold\"", "_colorSO" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_icon", "\"no sprite\"", "_icon" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_dropWorth", "11", "_dropWorth" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_dropWeight", "-1", "_dropWeight" },
+        { "settings/perks/PerkSO_Stats_Attack/Attack_10", "_name", "\" \"", "_name" },
+        { "settings/perks/colors/Gold", "_backOneSprite", "\"no sprite\"", "_backOneSprite" },
+        { "settings/GameplaySettingsSO", "_allPerks[0]", "\"PerkSO_Base/Attack_10\"", "_allPerks[0]" },
+        { "settings/GameplaySettingsSO", "_allPerks[1]", "\"PerkSO_Stats_Attack/../../GameplaySettingsSO\"", "_allPerks[1]" },
+        { "settings/GameplaySettingsSO", "_allPerks[1]", "\"PerkSO_Stats_Attack/Attack_10\"", "_allPerks[1]" },
     };
 
     // Every number of every shipped file, at every kind of place it stands (the first entry of each list), set to
@@ -196,6 +215,9 @@ public sealed class SettingsFilesTests : IDisposable
         }
         files.AddRange(Directory.GetFiles(Path.Combine(_folder, LobbyChestSO.FolderName), "*.json").Select(f => (f, typeof(LobbyChestSO))));
         files.AddRange(Directory.GetFiles(Path.Combine(_folder, BattlePassQuestSO.FolderName), "*.json").Select(f => (f, typeof(BattlePassQuestSO))));
+        foreach (string entry in LoadCopy().Gameplay.GetPerkFiles)
+            files.Add((PerkAssets.FileOf(_folder, entry), PerkAssets.PerkClasses.Single(t => entry.StartsWith(t.Name + "/", StringComparison.Ordinal))));
+        files.AddRange(Directory.GetFiles(Path.Combine(_folder, PerkAssets.FolderName, PerkAssets.ColorsFolderName), "*.json").Select(static f => (f, typeof(PerkColorSO))));
         var accepted = new List<string>();
         int tried = 0;
         foreach ((string file, Type type) in files)
@@ -275,6 +297,8 @@ public sealed class SettingsFilesTests : IDisposable
         { "Levels/Level_06", null, "does not exist" },
         { "Levels/Level_02", "", "is not valid JSON" },
         { "Levels/Level_Boss_01", "\"a map\"", "does not hold a JSON object" },
+        { "settings/perks/PerkSO_Stats_ShootRate/ShootRate_20", null, "does not exist" },
+        { "settings/perks/colors/Blue", "{", "is not valid JSON" },
     };
 
     // Every level the lists name is read at start, so a damaged one stops the game before the first frame instead

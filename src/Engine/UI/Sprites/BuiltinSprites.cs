@@ -59,6 +59,13 @@ public static class BuiltinSprites
     public const string ChestSilverName = "chest_silver";
     public const string ChestGoldenName = "chest_golden";
     public const string RaysName = "rays";
+    public const string PerkAttackName = "perk_attack";
+    public const string PerkRateName = "perk_rate";
+    public const string PerkSpeedName = "perk_speed";
+    public const string PerkReloadName = "perk_reload";
+    public const string PerkMagazineName = "perk_magazine";
+    public const string PerkProjectilesName = "perk_projectiles";
+    public const string AdName = "ad";
 
     /// <summary>The battle pass's points token.</summary>
     public const string PointsName = "bp_points";
@@ -151,6 +158,13 @@ public static class BuiltinSprites
         Add(ChestGoldenName, 128, 128, SpriteArt.ChestGolden);
         Add(RaysName, 128, 128, SpriteArt.Rays);
         Add(PointsName, 128, 128, BattlePassSpriteArt.Points);
+        Add(PerkAttackName, 128, 128, PerkSpriteArt.Attack);
+        Add(PerkRateName, 128, 128, PerkSpriteArt.ShootRate);
+        Add(PerkSpeedName, 128, 128, PerkSpriteArt.MoveSpeed);
+        Add(PerkReloadName, 128, 128, PerkSpriteArt.Reload);
+        Add(PerkMagazineName, 128, 128, PerkSpriteArt.Magazine);
+        Add(PerkProjectilesName, 128, 128, PerkSpriteArt.Projectiles);
+        Add(AdName, 128, 128, PerkSpriteArt.Ad);
 
         texture.Apply();
         return new SpriteSheet(texture, sprites);
