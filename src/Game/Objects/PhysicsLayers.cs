@@ -11,6 +11,9 @@ public static class PhysicsLayers
     public const int Drops = Constants.Layer10;
     public const int DrillRay = Constants.Layer11;
 
+    /// <summary>The enemies' bodies: what the cannon's beam and the shots hit.</summary>
+    public const int Enemies = Constants.Layer12;
+
     /// <summary>The limbs of the character's physical body: they meet the dig field, never the character's own ball.</summary>
     public const int Ragdoll = 13;
 
@@ -18,6 +21,9 @@ public static class PhysicsLayers
 
     /// <summary>Shots: a volley leaves one muzzle in a bunch, so shots pass through each other.</summary>
     public const int Projectiles = 15;
+
+    /// <summary>The mech battle enemies' attack zones: shapes only for their bounds, meeting nothing.</summary>
+    public const int EnemyZones = 16;
 
     /// <summary>
     /// Carried drops pass through the character instead of shoving it, and the drops' pick-up triggers meet only the
@@ -41,5 +47,6 @@ public static class PhysicsLayers
         Physics.IgnoreLayerCollision(Ragdoll, Ragdoll);
         Physics.IgnoreLayerCollision(Ragdoll, DigRobots);
         Physics.IgnoreLayerCollision(Projectiles, Projectiles);
+        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(EnemyZones, layer);
     }
 }

@@ -11,8 +11,9 @@ using Game.UI.MechBattle;
 namespace Game.Scenes;
 
 /// <summary>
-/// The battle HUD's canvas: the round fight button that floats over the platform, the wave bar along the top, the
-/// back arrow in the corner and its exit window. Everything but the canvas starts hidden.
+/// The battle HUD's canvas: the round fight button that floats over the platform, the wave bar along the top with
+/// the boss bar under it, the column of claimed perks, the back arrow in the corner and its exit window, the fail
+/// screen and the win window. Everything but the canvas starts hidden.
 /// </summary>
 internal static class MechBattleHudBuilder
 {
@@ -21,6 +22,8 @@ internal static class MechBattleHudBuilder
 
     private static readonly Color Fight = new(1f, 0.45f, 0.15f);
     private static readonly Color WaveFill = new(1f, 0.36f, 0.3f);
+    private static readonly Color BossFill = new(0.62f, 0.25f, 0.95f);
+    private static readonly Color Gold = new(1f, 0.8f, 0.25f);
 
     public static MechBattle_UIManager Create(Func<GameObject, MechBattle_UIManager> addHud)
     {
@@ -48,6 +51,18 @@ internal static class MechBattleHudBuilder
         UIFactory.Image(UIFactory.Anchored("Mech", badge, new Vector2(0.5f), new Vector2(84f, 84f)), BuiltinSprites.MechName, Color.White);
         wave.GameObject.SetActive(false);
 
+        RectTransform boss = UIFactory.Anchored("Boss Bar", root, new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(40f, -210f));
+        Image bossFill = UIFactory.FillBar(boss, BossFill, 8f);
+        Text bossText = UIFactory.Text(UIFactory.Stretch("Boss Text", boss, 5f), "0/0", UIStyle.SmallSize - 4, Color.White);
+        bossText.GameObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.7f);
+        RectTransform skull = UIFactory.Anchored("Boss Badge", boss, new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(-30f, 0f));
+        UIFactory.Image(skull, BuiltinSprites.CircleName, new Color(0.16f, 0.06f, 0.2f, 0.95f));
+        UIFactory.Image(UIFactory.Anchored("Boss Icon", skull, new Vector2(0.5f), new Vector2(66f, 66f)), BuiltinSprites.SlimeName, BossFill);
+        boss.GameObject.SetActive(false);
+
+        RectTransform perks = UIFactory.Anchored("Perks List", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(120f, 600f), new Vector2(30f, -200f));
+        perks.GameObject.SetActive(false);
+
         RectTransform backRect = UIFactory.Anchored("Back Arrow", root, new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(105f, -110f));
         Button back = UIWidgets.IconButton(backRect, BuiltinSprites.ArrowName, UIWidgets.Blue);
         backRect.Find("Icon")!.LocalRotation = Quaternion.Euler(0f, 0f, 180f);
@@ -63,6 +78,9 @@ internal static class MechBattleHudBuilder
         Button close = UIWidgets.CloseButton(panel, window);
         window.SetActive(false);
 
+        (GameObject fail, Button failContinue) = FailScreen(root);
+        MechBattle_WinScreen win = WinScreen(root);
+
         hud.SetUp(new MechBattleHUD
         {
             FightButtonParent = fightParent.GameObject,
@@ -76,7 +94,57 @@ internal static class MechBattleHudBuilder
             ExitWindowParent = window,
             LeaveButton = leave,
             CloseExitWindowButton = close,
+            LevelBarAnimation = wave,
+            BossBar = boss.GameObject,
+            BossBarImage = bossFill,
+            BossText = bossText,
+            FailScreen = fail,
+            FailContinueButton = failContinue,
+            WinScreen = win,
+            PerksParent = perks.GameObject,
         });
         return hud;
+    }
+
+    // A defeat: the dim, a red title over a broken mech, and the one way out.
+    private static (GameObject Screen, Button Continue) FailScreen(RectTransform root)
+    {
+        (GameObject screen, RectTransform panel) = UIWidgets.Window(root, "Fail Screen", new Vector2(860f, 760f), "MECH DOWN");
+        panel.Find("Title")!.GetComponent<Text>()!.Color = UIWidgets.Red;
+        RectTransform icon = UIFactory.Anchored("Mech", panel, new Vector2(0.5f), new Vector2(260f, 260f), new Vector2(0f, 90f));
+        UIFactory.Image(icon, BuiltinSprites.MechName, new Color(0.55f, 0.5f, 0.55f));
+        icon.LocalRotation = Quaternion.Euler(0f, 0f, -14f);
+        RectTransform note = UIFactory.Anchored("Note", panel, new Vector2(0.5f), new Vector2(720f, 110f), new Vector2(0f, -110f));
+        UIFactory.Text(note, "The expedition failed. Upgrade the mech and try again.", UIStyle.BodySize - 6, UIWidgets.WindowText)
+            .HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Wrap;
+        RectTransform continueRect = UIFactory.Anchored("Continue Button", panel, new Vector2(0.5f, 0f), new Vector2(420f, 140f), new Vector2(0f, 110f));
+        Button continueButton = UIWidgets.LabelButton(continueRect, "CONTINUE", UIWidgets.Blue);
+        screen.SetActive(false);
+        return (screen, continueButton);
+    }
+
+    // A victory: the dim, a gold title over the mech among stars, and the way on.
+    private static MechBattle_WinScreen WinScreen(RectTransform root)
+    {
+        RectTransform holder = UIFactory.Stretch("Win Screen", root);
+        MechBattle_WinScreen win = holder.GameObject.AddComponent<MechBattle_WinScreen>();
+        (GameObject window, RectTransform panel) = UIWidgets.Window(holder, "Main Window", new Vector2(860f, 820f), "EXPEDITION CAPTURED");
+        panel.Find("Title")!.GetComponent<Text>()!.Color = new Color(0.85f, 0.55f, 0.05f);
+        RectTransform rays = UIFactory.Anchored("Glow", panel, new Vector2(0.5f), new Vector2(420f, 420f), new Vector2(0f, 110f));
+        UIFactory.Image(rays, BuiltinSprites.SoftCircleName, Gold.WithAlpha(0.6f));
+        UIFactory.Image(UIFactory.Anchored("Mech", panel, new Vector2(0.5f), new Vector2(260f, 260f), new Vector2(0f, 110f)), BuiltinSprites.MechName, Color.White);
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 110f, i == 1 ? -70f : -50f);
+            UIFactory.Image(UIFactory.Anchored("Star " + (i + 1), panel, new Vector2(0.5f), new Vector2(i == 1 ? 110f : 86f), at), BuiltinSprites.StarName, Gold);
+        }
+        RectTransform note = UIFactory.Anchored("Note", panel, new Vector2(0.5f), new Vector2(720f, 90f), new Vector2(0f, -160f));
+        UIFactory.Text(note, "Its scientist joins the final artifact.", UIStyle.BodySize - 6, UIWidgets.WindowText)
+            .HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Wrap;
+        RectTransform continueRect = UIFactory.Anchored("Continue Button", panel, new Vector2(0.5f, 0f), new Vector2(420f, 140f), new Vector2(0f, 100f));
+        Button continueButton = UIWidgets.LabelButton(continueRect, "CONTINUE", UIWidgets.Green);
+        window.SetActive(false);
+        win.SetUp(window, continueButton);
+        return win;
     }
 }

@@ -50,6 +50,9 @@ internal sealed partial class MechBattleSceneBuilder : ISceneBuilder
     /// <summary>The mech's settings instead of the shipped ones (tests).</summary>
     internal MechPlayerSettingsSO? MechSettings { get; init; }
 
+    /// <summary>The expeditions' waves instead of the shipped ones (tests).</summary>
+    internal ExpeditionsSettingsSO? Expeditions { get; init; }
+
     public IEnumerable<float> Build(SceneBuildContext context)
     {
         GameSettings settings = _settings();
@@ -92,7 +95,7 @@ internal sealed partial class MechBattleSceneBuilder : ISceneBuilder
         fight.SetUp(hud, centre);
 
         MechBattleWavesController waves = AddWaves(new GameObject("Waves Controller"));
-        waves.SetUp(camera, settings.Expeditions);
+        waves.SetUp(camera, Expeditions ?? settings.Expeditions);
 
         MechBattle_Manager manager = new GameObject("Mech Battle Manager").AddComponent<MechBattle_Manager>();
         manager.SetUp(new MechBattleSceneParts
@@ -122,7 +125,7 @@ internal sealed partial class MechBattleSceneBuilder : ISceneBuilder
         scope.AutoInjectGameObjects.Add(manager.GameObject);
     }
 
-    // The intro flies over these spots; the waves put their enemies here, and until they do the spots stay empty.
+    // The intro flies over these spots and the waves put their enemies there.
     private static Enemy_Base[] Placeholders(Transform root)
     {
         Vector3[] spots = [new(-14f, 0f, 16f), new(9f, 0f, 19f), new(16f, 0f, 4f), new(6f, 0f, -12f)];
@@ -133,7 +136,8 @@ internal sealed partial class MechBattleSceneBuilder : ISceneBuilder
             go.Transform.SetParent(root, worldPositionStays: false);
             go.Transform.Position = spots[i] with { Y = Objects.MechBattle.MechBattle_Manager.ArenaFloorHeight };
             go.Transform.Rotation = Quaternion.LookRotation(-spots[i] with { Y = 0f }, Vector3.UnitY);
-            placeholders[i] = go.AddComponent<Enemy_Base>();
+            // the last spot, nearest the platform, shows the boss
+            placeholders[i] = i == spots.Length - 1 ? go.AddComponent<MechBattle_EnemyBoss>() : go.AddComponent<Enemy_Base>();
         }
         return placeholders;
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Templates.BattleEnemies;
 using Game.Templates.Base;
 using Game.Templates.Boosters;
 using Game.Templates.Character;
@@ -29,7 +30,7 @@ public static class GameTemplates
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
         foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template, .. RewardChestTemplates.All,
             PlayerTemplate.Template, RopeTemplate.Template, ProjectileTemplate.Template, DropsCollectorTemplate.Template, .. DropTemplates.All,
-            DigExplosiveTemplate.Template, DigRobotTemplate.Template])
+            DigExplosiveTemplate.Template, DigRobotTemplate.Template, .. BattleEnemyTemplates.All, BattleSpitTemplate.Template])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");
         }

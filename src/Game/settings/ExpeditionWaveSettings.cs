@@ -64,9 +64,12 @@ public sealed class ExpeditionWaveSettings
     internal void Resolve(Template<Enemy_Base>? boss) => _bossTemplate = boss;
 
     internal static ExpeditionWaveSettings Create(EnemyWeight[] enemies, Template<Enemy_Base>? boss, int enemiesToBoss = 10,
-        Vector2? startSpawnInterval = null, Vector2? endSpawnInterval = null, Vector2? onBossSpawnInterval = null)
+        Vector2? startSpawnInterval = null, Vector2? endSpawnInterval = null, Vector2? onBossSpawnInterval = null, float onBossSpeedDecrease = 0.4f,
+        float spawnDelayAfterBoss = 8f)
         => new()
         {
+            _onBossSpeedDecrease = onBossSpeedDecrease,
+            _onSpawnDelayAfterBoss = spawnDelayAfterBoss,
             _enemies = enemies,
             _bossPrefab = boss?.Name ?? "",
             _bossTemplate = boss,

@@ -61,18 +61,23 @@ public sealed class ExpeditionsSettingsSO : SettingsAsset, IExpeditionsRequireme
 
     private static void ValidateWave(ExpeditionWaveSettings wave, string at, SettingsCheck check)
     {
+        bool anyWeight = false;
         for (int e = 0; e < wave.GetEnemies.Count; e++)
         {
             EnemyWeight enemy = wave.GetEnemies[e];
             Template<Enemy_Base>? template = GameTemplates.Find<Enemy_Base>(enemy.GetEnemyPrefabName);
             check.Require(template is not null, $"{at}._enemies[{e}]._enemyPrefab", $"names no enemy template \"{enemy.GetEnemyPrefabName}\"");
             enemy.Resolve(template);
+            anyWeight |= enemy.GetWeight > 0f;
         }
+        // the weighted draw would find no enemy and the wave would never reach its boss
+        check.Require(anyWeight, at + "._enemies", "needs an enemy with a weight above 0");
         RequireInterval(wave.GetStartSpawnInterval, at + "._startSpawnInterval", check);
         RequireInterval(wave.GetEndSpawnInterval, at + "._endSpawnInterval", check);
         RequireInterval(wave.GetOnBossSpawnInterval, at + "._onBossSpawnInterval", check);
-        Template<Enemy_Base>? boss = wave.GetBossPrefabName.Length == 0 ? null : GameTemplates.Find<Enemy_Base>(wave.GetBossPrefabName);
-        check.Require(wave.GetBossPrefabName.Length == 0 || boss is not null, at + "._bossPrefab", $"names no enemy template \"{wave.GetBossPrefabName}\"");
+        Template<Enemy_Base>? boss = GameTemplates.Find<Enemy_Base>(wave.GetBossPrefabName);
+        // without a boss the battle cannot be won
+        check.Require(boss is not null, at + "._bossPrefab", $"names no enemy template \"{wave.GetBossPrefabName}\"");
         wave.Resolve(boss);
     }
 

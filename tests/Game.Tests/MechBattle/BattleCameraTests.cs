@@ -28,6 +28,7 @@ public sealed class BattleCameraTests : BattleFixture
     {
         LoadBattle();
         StartFight();
+        HoldWaves();
         var enemies = new List<Enemy_Base>();
         for (int i = 0; i < 10; i++) enemies.Add(Enemy(new Vector3(20f, MechBattle_Manager.ArenaFloorHeight, -20f + i * 2f)));
         float wide = Camera.BaseFieldOfView + 10f * MechBattleSceneBuilder.CameraZoomFov;
@@ -48,6 +49,7 @@ public sealed class BattleCameraTests : BattleFixture
     {
         LoadBattle();
         StartFight();
+        HoldWaves();
         for (int i = 0; i < 6; i++) Enemy(new Vector3(-20f, MechBattle_Manager.ArenaFloorHeight, i * 2f));
         Enemy_Base boss = Enemy(Mech.GetPosition() + new Vector3(8f, 5f, 6f));
         Step(200);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Routines;
+using Engine.Mathematics;
 using Engine.Scenes;
 using Game.Objects.Enemies;
 using Game.Objects.MechBattle;
@@ -52,6 +53,35 @@ public abstract class BattleFixture : StartupFixture
         Manager = Find<MechBattle_Manager>();
         return Manager;
     }
+
+    /// <summary>
+    /// Loads the battle whose every expedition fights <paramref name="wave"/> with at most <paramref name="maxEnemies"/>
+    /// alive, after <paramref name="saves"/> edited the record.
+    /// </summary>
+    internal MechBattle_Manager LoadBattle(ExpeditionWaveSettings wave, int maxEnemies = 20, Action<PlayerSavesData>? saves = null,
+        MechPlayerSettingsSO? mech = null)
+    {
+        ExpeditionsSettingsSO expeditions = ExpeditionsSettingsSO.Create([ExpeditionRequirements.Create(0)], [wave], maxEnemies);
+        return LoadBattle(saves, settings => new MechBattleSceneBuilder(() => settings) { Expeditions = expeditions, MechSettings = mech });
+    }
+
+    /// <summary>A mech that never finds a target (so never fires) and takes a long beating.</summary>
+    internal static MechPlayerSettingsSO Pacifist(float health = 100000f) => MechPlayerSettingsSO.Create(health: health, targetRadius: 0.01f);
+
+    /// <summary>An enemy of <paramref name="template"/> at <paramref name="position"/>, set up and fighting under the waves, as the spawner makes them.</summary>
+    internal T Fighter<T>(Template<Enemy_Base> template, Vector3 position) where T : Enemy_Base
+    {
+        Vector3 look = Mech.GetPosition() - position;
+        Enemy_Base enemy = EngineObject.Instantiate(template, position, Quaternion.LookRotation(look with { Y = 0f }, Vector3.UnitY));
+        Root.Container.InjectGameObject(enemy.GameObject);
+        enemy.Initialize(Waves, Manager.GetMainCamera);
+        enemy.StartAttack(Mech);
+        Waves.AddEnemy(enemy);
+        return (T)enemy;
+    }
+
+    /// <summary>No more enemies come (the spawn loop ends), so a test's own enemies fight alone.</summary>
+    internal void HoldWaves() => Waves.OnPlayerDead();
 
     /// <summary>The arrival played out: the mech stands on the platform and the player has the controls.</summary>
     internal void WaitForIntro() => StepUntil(() => Manager.IntroDone, maxFrames: 600, what: "the intro never ended");

@@ -17,4 +17,12 @@ internal sealed class MechBattleHUD
     public required GameObject ExitWindowParent { get; init; }
     public required Button LeaveButton { get; init; }
     public required Button CloseExitWindowButton { get; init; }
+    public Transform? LevelBarAnimation { get; init; }
+    public GameObject? BossBar { get; init; }
+    public Image? BossBarImage { get; init; }
+    public Text? BossText { get; init; }
+    public GameObject? FailScreen { get; init; }
+    public Button? FailContinueButton { get; init; }
+    public MechBattle_WinScreen? WinScreen { get; init; }
+    public GameObject? PerksParent { get; init; }
 }

@@ -10,8 +10,9 @@ using Game.Services;
 namespace Game.UI.MechBattle;
 
 /// <summary>
-/// The mech battle scene's HUD: the fight button that floats over the starting platform, the wave bar, the back
-/// arrow with its exit window, and the way home through the scene transition. The exit window pauses the game
+/// The mech battle scene's HUD: the fight button that floats over the starting platform, the wave bar, the boss bar,
+/// the back arrow with its exit window, the fail screen, the win's bookkeeping and window, and the way home through
+/// the scene transition. The exit window pauses the game
 /// through the counted pause service. A scene component of the battle scene, set up by
 /// <see cref="MechBattle_Manager"/>. Main thread.
 /// </summary>
@@ -72,6 +73,7 @@ public partial class MechBattle_UIManager : Behaviour
         _exitWindowParent = hud.ExitWindowParent;
         _leaveButton = hud.LeaveButton;
         _closeExitWindowButton = hud.CloseExitWindowButton;
+        SetUpEnd(hud);
     }
 
     public bool FightButtonShown => _fightButtonParent.ActiveSelf;
@@ -138,16 +140,6 @@ public partial class MechBattle_UIManager : Behaviour
     {
         _fightButtonParent.SetActive(false);
         Routine.Kill(_fightButtonRoutine);
-    }
-
-    /// <summary>The mech died; the fail screen follows.</summary>
-    public virtual void OnPlayerDead()
-    {
-    }
-
-    /// <summary>The boss died; the win flow follows.</summary>
-    public virtual void OnPlayerWin()
-    {
     }
 
     public void OnFightButtonClicked()

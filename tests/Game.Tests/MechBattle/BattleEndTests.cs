@@ -1,0 +1,128 @@
+using System.Numerics;
+using Game.Objects.Enemies;
+using Game.Objects.MechBattle;
+using Game.Services;
+using Game.Settings;
+using Game.Templates.BattleEnemies;
+
+namespace Game.Tests.MechBattle;
+
+/// <summary>The battle's two ends on the shipped HUD: the boss bar, the capture written on a win, the win window, the fail screen.</summary>
+public sealed class BattleEndTests : BattleFixture
+{
+    // one kill brings the boss; nothing else comes for a long while
+    private static ExpeditionWaveSettings OneToBoss => ExpeditionWaveSettings.Create([EnemyWeight.Create(BattleEnemyTemplates.Crawler, 1f)],
+        BattleEnemyTemplates.BossBrute, 1, new Vector2(0.2f), new Vector2(0.2f), new Vector2(1000f), spawnDelayAfterBoss: 0f);
+
+    private static void Kill(Enemy_Base enemy) => enemy.ApplyDamage(1e7f, Vector3.Zero, false);
+
+    private static List<ExpeditionsInfo> Records(params (bool Opened, bool Captured)[] records) => [.. records.Select(r => new ExpeditionsInfo(r.Opened, r.Captured))];
+
+    private static string Flags(List<ExpeditionsInfo> records) => string.Join(" ", records.Select(r => (r.Opened ? "o" : "-") + (r.Captured ? "c" : "-")));
+
+    // into the boss wave, the boss returned
+    private Enemy_Base ToTheBoss(Action<PlayerSavesData>? saves = null)
+    {
+        LoadBattle(OneToBoss, saves: saves, mech: Pacifist());
+        StartFight();
+        StepUntil(() => Waves.AliveEnemies.Count == 1, what: "no enemy came");
+        Kill(Waves.AliveEnemies[0]);
+        return Waves.Boss!;
+    }
+
+    [Theory]
+    [InlineData(0.4f, "1/100")]
+    [InlineData(2.5f, "2/100")]
+    [InlineData(3.5f, "4/100")]
+    [InlineData(0f, "0/100")]
+    [InlineData(99.5f, "100/100")]
+    public void TheBossBar_RoundsHalvesToEven_AndShowsALiveBossAtLeastOne(float health, string text)
+    {
+        LoadBattle();
+        Hud.UpdateBossInfo(health, 100f);
+        Assert.Equal(text, Hud.BossText);
+        Assert.Equal(health / 100f, Hud.BossBarFill, 5);
+    }
+
+    [Fact]
+    public void HitsOnTheBoss_MoveItsBar_AndItsDeathHidesIt()
+    {
+        Enemy_Base boss = ToTheBoss();
+        boss.ApplyDamage(200.4f, Vector3.Zero, false);
+        Assert.Equal("500/700", Hud.BossText);
+        Kill(boss);
+        Assert.False(Hud.BossBarShown);
+    }
+
+    [Theory]
+    // the first win ever: the window shows after two seconds
+    [InlineData(0, "", true, "oc")]
+    [InlineData(0, "o- -- -- --", true, "oc o- -- --")]
+    // a later expedition: no window, and the next one opens
+    [InlineData(1, "oc o- -- --", false, "oc oc o- --")]
+    // the last one opens nothing further
+    [InlineData(3, "oc oc oc o-", false, "oc oc oc oc")]
+    // a short record is lengthened to reach the played one, never shortened
+    [InlineData(2, "oc", false, "oc -- oc")]
+    public void AWin_CapturesThePlayedExpedition_OpensTheNext_AndShowsTheWindowOnlyTheFirstTime(int index, string before, bool window, string after)
+    {
+        List<ExpeditionsInfo> records = before.Length == 0 ? [] : Records([.. before.Split(' ').Select(f => (f[0] == 'o', f[1] == 'c'))]);
+        Enemy_Base boss = ToTheBoss(s =>
+        {
+            s.Planet_Progression.Expeditions_Data = records;
+            s.Planet_Progression.Current_MechBattle_Index = index;
+        });
+
+        Kill(boss);
+
+        Assert.Equal(after, Flags(Progression.Expeditions_Data));
+        Assert.Equal(1, Events("mech_battle_finish"));
+        Assert.Contains("\"result\":true", LastEvent("mech_battle_finish").ParametersJson, StringComparison.Ordinal);
+        Step(95);
+        Assert.False(Hud.WinScreen!.WindowShown);
+        Assert.True(Hud.WinScreen.ContinueButton.GameObject.ActiveSelf);
+        Step(10);
+        Assert.Equal(window, Hud.WinScreen.WindowShown);
+        // without the window the way on starts by itself, its button gone
+        Assert.Equal(window, Hud.WinScreen.ContinueButton.GameObject.ActiveSelf);
+        Assert.False(Hud.FailScreenShown);
+    }
+
+    [Fact]
+    public void ADeadMech_ThenADeadBoss_LeavesTheRecordAlone_WithOneLostFinish_AndTheFailScreen()
+    {
+        Enemy_Base boss = ToTheBoss(s => s.Planet_Progression.Expeditions_Data = Records((true, false), (false, false)));
+        Mech.ApplyDamage(1e7f);
+        Assert.False(Hud.WaveBarShown);
+        Assert.False(Hud.BossBarShown);
+
+        Kill(boss);
+        Step(95);
+        Assert.False(Hud.FailScreenShown);
+        Step(10);
+
+        Assert.Equal("o- --", Flags(Progression.Expeditions_Data));
+        Assert.Equal(1, Events("mech_battle_finish"));
+        Assert.Contains("\"result\":false", LastEvent("mech_battle_finish").ParametersJson, StringComparison.Ordinal);
+        Assert.True(Hud.FailScreenShown);
+        Assert.False(Hud.WinScreen!.WindowShown);
+        Step(200);
+        Assert.False(Hud.WinScreen.WindowShown);
+    }
+
+    [Fact]
+    public void TheFailScreensContinue_TakesTheMechHome()
+    {
+        LoadBattle(OneToBoss, saves: s => s.Completed_Levels_Count = 1, mech: Pacifist());
+        StartFight();
+        Mech.ApplyDamage(1e7f);
+        StepUntil(() => Hud.FailScreenShown, what: "no fail screen");
+
+        Hud.FailContinueButton!.Press();
+
+        Assert.False(Hud.FailContinueButton.GameObject.ActiveSelf);
+        StepUntil(() => GameManager is not null, maxFrames: 400, what: "the level never loaded");
+        Assert.True(Game.Objects.Player.StartFromPortal);
+        Game.Objects.Player.StartFromPortal = false;
+    }
+}
