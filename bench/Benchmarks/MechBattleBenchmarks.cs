@@ -21,8 +21,10 @@ namespace Benchmarks;
 /// <summary>
 /// The mech battle headless, in the shipped arena with the shipped mech: one frame (1/60 s) of the fight with the
 /// mech firing its volleys (three projectiles a gun a shot, from the projectile pool) at twelve enemies standing in
-/// range, reloading between magazines; and loading the battle scene until its manager has wired it. The frame budget
-/// is 1 ms and steady state should allocate nothing.
+/// range, reloading between magazines (the waves held); a frame of the heaviest wave: the field kept full with the
+/// most enemies the wave data allows alive at once, of the last expedition's kinds, chasing, striking, shooting and
+/// slamming the mech that fires back, with the kills' crystals; and loading the battle scene until its manager has
+/// wired it. The budgets are 1 ms for the volley frame and 2 ms for the heaviest wave's.
 /// </summary>
 [MemoryDiagnoser]
 public class MechBattleBenchmarks
@@ -32,6 +34,7 @@ public class MechBattleBenchmarks
 
     private Runtime _runtime = null!;
     private RootLifetimeScope _root = null!;
+    private GameSettings _settings = null!;
     private MechBattle_Manager _manager = null!;
 
     [GlobalSetup(Target = nameof(FightFrame))]
@@ -39,6 +42,27 @@ public class MechBattleBenchmarks
 
     [GlobalSetup(Target = nameof(QuietFrame))]
     public void SetUpQuiet() => SetUp(firing: false);
+
+    [GlobalSetup(Target = nameof(HeaviestWaveFrame))]
+    public void SetUpHeaviestWave()
+    {
+        StartRoot();
+        ExpeditionsSettingsSO shipped = _settings.Expeditions;
+        ExpeditionWaveSettings last = shipped.GetWaveSettings(int.MaxValue);
+        // the last expedition's creatures, coming as fast as the field empties, and no boss to end it
+        ExpeditionWaveSettings wave = ExpeditionWaveSettings.Create([.. last.GetEnemies], last.GetBossPrefab, enemiesToBoss: 10000,
+            startSpawnInterval: new Vector2(0.02f), endSpawnInterval: new Vector2(0.02f));
+        ExpeditionsSettingsSO expeditions = ExpeditionsSettingsSO.Create([.. shipped.GetExpeditionsRequirements], [wave], shipped.GetMaxEnemiesCount);
+        MechPlayerSettingsSO mech = MechPlayerSettingsSO.Create(MechWeaponStats.Create(MechWeaponType.Projectile, 3), [0f, 8f, 12f], health: 1e9f);
+        GameSettings settings = _settings;
+        Engine.Scenes.SceneManager.Register(GameScenes.MechBattle, new MechBattleSceneBuilder(() => settings) { Expeditions = expeditions, MechSettings = mech });
+        LoadBattle();
+        for (int i = 0; i < 600 && !_manager.IntroDone; i++) _runtime.StepFrames(1, FrameSeconds);
+        _manager.OnFightButtonPressed();
+        for (int i = 0; i < 200 && !_manager.FightStarted; i++) _runtime.StepFrames(1, FrameSeconds);
+        _runtime.StepFrames(1200, FrameSeconds);
+        if (_manager.GetWavesController.GetSpawnedEnemiesCount() < shipped.GetMaxEnemiesCount - 4) throw new InvalidOperationException("the field never filled");
+    }
 
     private void SetUp(bool firing)
     {
@@ -50,6 +74,7 @@ public class MechBattleBenchmarks
         Mech_Player mech = _manager.GetMechPlayer;
         if (!firing)
         {
+            _manager.GetWavesController.OnPlayerDead();
             _runtime.StepFrames(300, FrameSeconds);
             return;
         }
@@ -58,6 +83,7 @@ public class MechBattleBenchmarks
             float a = -0.6f + 1.2f * i / (Targets - 1);
             Target(mech.GetPosition() + new Vector3(MathF.Sin(a) * 7f, 0f, MathF.Cos(a) * 7f));
         }
+        _manager.GetWavesController.OnPlayerDead();
         mech.OnTapDown();
         // long enough for every magazine and reload to have filled the pools
         _runtime.StepFrames(900, FrameSeconds);
@@ -69,6 +95,9 @@ public class MechBattleBenchmarks
 
     [Benchmark(Description = "a fight frame: the mech firing volleys at 12 enemies (pooled shots)")]
     public void FightFrame() => _runtime.StepFrames(1, FrameSeconds);
+
+    [Benchmark(Description = "a frame of the heaviest wave: the field full of the last expedition's creatures, the mech firing back")]
+    public void HeaviestWaveFrame() => _runtime.StepFrames(1, FrameSeconds);
 
     [Benchmark(Description = "a fight frame with nothing to shoot at (the arena alone)")]
     public void QuietFrame() => _runtime.StepFrames(1, FrameSeconds);
@@ -89,7 +118,7 @@ public class MechBattleBenchmarks
         Log.SetSinks();
         string data = Path.Combine(Path.GetTempPath(), "digger-bench", Guid.NewGuid().ToString("N"));
         _runtime = new Runtime(new RuntimeOptions { DataDirectory = data });
-        GameSettings settings = GameSettings.Load();
+        GameSettings settings = _settings = GameSettings.Load();
         GameScenes.RegisterAll(settings);
         _root = RootLifetimeScope.Create(settings, AnalyticsBackends.WithSink(new MemoryAnalyticsSink(), new NoConsent(), NoIdentity, data,
             static () => NetworkReachability.NotReachable));
