@@ -3,6 +3,8 @@ using Engine;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Typography;
 using Engine.UI.Sprites;
 using Game.UI;
 using Game.UI.Extra;
@@ -61,6 +63,14 @@ internal static class MechBattleHudBuilder
         boss.GameObject.SetActive(false);
 
         RectTransform perks = UIFactory.Anchored("Perks List", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(120f, 600f), new Vector2(30f, -200f));
+        VerticalLayoutGroup column = perks.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12f;
+        column.ChildAlignment = TextAnchor.UpperLeft;
+        column.ChildControlWidth = false;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        UI_PerkInfoItem perkItem = PerkInfoItem(perks);
         perks.GameObject.SetActive(false);
 
         RectTransform backRect = UIFactory.Anchored("Back Arrow", root, new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(105f, -110f));
@@ -102,8 +112,33 @@ internal static class MechBattleHudBuilder
             FailContinueButton = failContinue,
             WinScreen = win,
             PerksParent = perks.GameObject,
+            PerkInfoItems = [perkItem],
         });
         return hud;
+    }
+
+    // The authored row of the claimed perks: the icon on a dark disc with its value under it, hidden until a perk is
+    // claimed. A template, so that the list can copy it.
+    private static readonly Template<UI_PerkInfoItem> PerkInfoItemTemplate = new("Perk Info Item", static () =>
+    {
+        RectTransform rect = RectTransform.Create("Perk Info Item");
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.SizeDelta = new Vector2(110f, 130f);
+        UIFactory.Image(UIFactory.Anchored("Back", rect, new Vector2(0.5f, 1f), new Vector2(100f, 100f), new Vector2(0f, -50f)), BuiltinSprites.CircleName,
+            new Color(0.08f, 0.06f, 0.14f, 0.8f));
+        Image icon = UIFactory.Image(UIFactory.Anchored("Icon", rect, new Vector2(0.5f, 1f), new Vector2(76f, 76f), new Vector2(0f, -50f)), BuiltinSprites.StarName, Color.White);
+        Text lvl = UIFactory.Text(UIFactory.Anchored("Lvl", rect, new Vector2(0.5f, 0f), new Vector2(130f, 40f), new Vector2(0f, 16f)), "", UIStyle.SmallSize - 8, Color.White);
+        lvl.GameObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.7f);
+        UI_PerkInfoItem item = rect.GameObject.AddComponent<UI_PerkInfoItem>();
+        item.SetUp(icon, lvl);
+        return item;
+    });
+
+    private static UI_PerkInfoItem PerkInfoItem(RectTransform list)
+    {
+        UI_PerkInfoItem item = PerkInfoItemTemplate.Instantiate(list);
+        item.GameObject.SetActive(false);
+        return item;
     }
 
     // A defeat: the dim, a red title over a broken mech, and the one way out.

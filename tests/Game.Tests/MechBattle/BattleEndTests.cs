@@ -4,6 +4,7 @@ using Game.Objects.MechBattle;
 using Game.Services;
 using Game.Settings;
 using Game.Templates.BattleEnemies;
+using Game.UI.MechBattle;
 
 namespace Game.Tests.MechBattle;
 
@@ -124,5 +125,34 @@ public sealed class BattleEndTests : BattleFixture
         StepUntil(() => GameManager is not null, maxFrames: 400, what: "the level never loaded");
         Assert.True(Game.Objects.Player.StartFromPortal);
         Game.Objects.Player.StartFromPortal = false;
+    }
+
+    [Fact]
+    public void TheClaimedPerksList_GrowsByCopiesOfItsRow_AndHidesTheRowsItNoLongerNeeds()
+    {
+        LoadBattle(OneToBoss, mech: Pacifist());
+        StartFight();
+        PerkSO_Base[] shipped = [.. Settings.Gameplay.GetPerkSOs.Take(3)];
+        Assert.Equal(3, shipped.Length);
+        Assert.Single(Hud.PerkInfoItems);
+
+        Hud.OnPerksListUpdate([.. shipped.Select(p => new ClaimedPerk(p, 1))]);
+
+        Assert.True(Hud.PerksListShown);
+        Assert.Equal(3, Hud.PerkInfoItems.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            UI_PerkInfoItem row = Hud.PerkInfoItems[i];
+            Assert.True(row.GameObject.ActiveSelf);
+            Assert.Equal(shipped[i].GetValueText(), row.LevelText);
+            Assert.Same(Engine.UI.Sprites.BuiltinSprites.Get(shipped[i].GetIcon), row.Icon!.Sprite);
+            Assert.Same(Hud.PerkInfoItems[0].Transform.Parent, row.Transform.Parent);
+        }
+
+        Hud.OnPerksListUpdate([new ClaimedPerk(shipped[2], 2)]);
+
+        Assert.Equal(3, Hud.PerkInfoItems.Count);
+        Assert.Equal(shipped[2].GetValueText(), Hud.PerkInfoItems[0].LevelText);
+        Assert.Equal([true, false, false], Hud.PerkInfoItems.Select(r => r.GameObject.ActiveSelf));
     }
 }

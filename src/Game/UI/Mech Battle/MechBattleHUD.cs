@@ -25,4 +25,7 @@ internal sealed class MechBattleHUD
     public Button? FailContinueButton { get; init; }
     public MechBattle_WinScreen? WinScreen { get; init; }
     public GameObject? PerksParent { get; init; }
+
+    /// <summary>The authored rows of the claimed perks (at least one, copied when the list outgrows them).</summary>
+    public IReadOnlyList<UI_PerkInfoItem> PerkInfoItems { get; init; } = [];
 }

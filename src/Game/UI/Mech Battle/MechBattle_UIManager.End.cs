@@ -49,6 +49,8 @@ public partial class MechBattle_UIManager
         _failContinueButton = hud.FailContinueButton;
         _mechBattleWinScreen = hud.WinScreen;
         _perksParent = hud.PerksParent;
+        _perkInfoItems.Clear();
+        _perkInfoItems.AddRange(hud.PerkInfoItems);
     }
 
     /// <summary>The boss came: its bar shows and the wave bar bumps.</summary>

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Settings;
 
 namespace Game.UI.MechBattle;
@@ -5,8 +6,21 @@ namespace Game.UI.MechBattle;
 // The perk offers and the list of claimed perks.
 public partial class MechBattle_UIManager
 {
-    /// <summary>The perks claimed so far changed (after every selection): the list shows each row's icon and value.</summary>
+    private readonly List<UI_PerkInfoItem> _perkInfoItems = [];
+
+    public IReadOnlyList<UI_PerkInfoItem> PerkInfoItems => _perkInfoItems;
+
+    /// <summary>
+    /// The perks claimed so far changed (after every selection): row i shows entry i's icon and value; rows are copied
+    /// from the first when the list outgrows them, and spare rows are hidden, never destroyed.
+    /// </summary>
     public virtual void OnPerksListUpdate(IReadOnlyList<ClaimedPerk> perks)
     {
+        _perksParent?.SetActive(true);
+        if (_perkInfoItems.Count == 0) return;
+        UI_PerkInfoItem first = _perkInfoItems[0];
+        while (_perkInfoItems.Count < perks.Count) _perkInfoItems.Add(Instantiate(first, first.Transform.Parent));
+        foreach (UI_PerkInfoItem item in _perkInfoItems) item.Hide();
+        for (int i = 0; i < perks.Count; i++) _perkInfoItems[i].Show(perks[i]);
     }
 }
