@@ -6,8 +6,8 @@ using Game.Services;
 namespace Game.Objects;
 
 /// <summary>
-/// A glow from inside a model for hits and pick-ups: the inner-glow colour times its amount (0 none, 5 full) goes
-/// into the emission of every renderer of the model, through one shared property block. Main thread.
+/// A glow from inside a model for hits and pick-ups: while highlighted, the inner-glow colour times its amount (0
+/// none, 5 full) goes into the emission of every renderer of the model, through one shared property block. Main thread.
 /// </summary>
 public sealed class HighlightEffect : Behaviour
 {
@@ -17,6 +17,7 @@ public sealed class HighlightEffect : Behaviour
     private readonly MaterialPropertyBlock _block = new();
     private Color _innerGlowColor = Color.White;
     private float _innerGlow;
+    private bool _highlighted = true;
 
     /// <summary>The renderers lit from inside.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
@@ -42,11 +43,23 @@ public sealed class HighlightEffect : Behaviour
         }
     }
 
+    /// <summary>Whether the glow shows; off leaves the renderers' emission black.</summary>
+    public bool Highlighted
+    {
+        get => _highlighted;
+        set
+        {
+            if (_highlighted == value) return;
+            _highlighted = value;
+            Apply();
+        }
+    }
+
     internal void SetUp(Renderer[] renderers) => _renderers = renderers;
 
     private void Apply()
     {
-        float t = Math.Clamp(_innerGlow / FullAmount, 0f, 1f);
+        float t = _highlighted ? Math.Clamp(_innerGlow / FullAmount, 0f, 1f) : 0f;
         Color glow = new(_innerGlowColor.R * t, _innerGlowColor.G * t, _innerGlowColor.B * t, 1f);
         foreach (Renderer renderer in _renderers)
         {

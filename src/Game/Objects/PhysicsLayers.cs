@@ -6,6 +6,9 @@ namespace Game.Objects;
 /// <summary>The layers the character and the drops use, and which of them meet.</summary>
 public static class PhysicsLayers
 {
+    /// <summary>What stands in the nest's yard (the hive, the robot's home): the slimes do not end a walk near it.</summary>
+    public const int YardObstacles = Constants.Layer3;
+
     public const int Player = Constants.Layer7;
     public const int PickUp = Constants.Layer9;
     public const int Drops = Constants.Layer10;

@@ -6,6 +6,7 @@ using Game.Templates.Character;
 using Game.Templates.Chests;
 using Game.Templates.Drops;
 using Game.Templates.Effects;
+using Game.Templates.Enemies;
 using Game.Templates.PopUps;
 using Game.Templates.Robots;
 
@@ -30,7 +31,7 @@ public static class GameTemplates
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
         foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template, .. RewardChestTemplates.All,
             PlayerTemplate.Template, RopeTemplate.Template, ProjectileTemplate.Template, DropsCollectorTemplate.Template, .. DropTemplates.All,
-            DigExplosiveTemplate.Template, DigRobotTemplate.Template, .. BattleEnemyTemplates.All, BattleSpitTemplate.Template])
+            DigExplosiveTemplate.Template, DigRobotTemplate.Template, .. BattleEnemyTemplates.All, BattleSpitTemplate.Template, SlimeTemplate.Template])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");
         }

@@ -33,6 +33,7 @@ public sealed class GameSettings
         CameraShake = SettingsLoader.Load<CameraShakeSettingsSO>(directory);
         CellsRules = SettingsLoader.Load<CellsRulesSO>(directory);
         BoosterExplosive = SettingsLoader.Load<BoosterSO_Explosive>(directory);
+        SlimesNest = SettingsLoader.Load<SlimesNestSettingsSO>(directory);
         LobbyGloryRoad = SettingsLoader.Load<LobbyGloryRoadSettingsSO>(directory);
         LobbyChest = SettingsLoader.Load<LobbyChestSettingsSO>(directory);
         LobbyBattlePass = SettingsLoader.Load<LobbyBattlePassSettingsSO>(directory);
@@ -76,6 +77,7 @@ public sealed class GameSettings
     public CameraShakeSettingsSO CameraShake { get; }
     public CellsRulesSO CellsRules { get; }
     public BoosterSO_Explosive BoosterExplosive { get; }
+    public SlimesNestSettingsSO SlimesNest { get; }
     public LobbyGloryRoadSettingsSO LobbyGloryRoad { get; }
     public LobbyChestSettingsSO LobbyChest { get; }
     public LobbyBattlePassSettingsSO LobbyBattlePass { get; }
@@ -99,7 +101,7 @@ public sealed class GameSettings
         typeof(AdaptiveGraphicSettingsSO), typeof(RewardChestSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO),
         typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
         typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO), typeof(CellsRulesSO),
-        typeof(BoosterSO_Explosive),
+        typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO),
         typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
         typeof(LobbySceneSettingsSO),
     ];
@@ -181,5 +183,6 @@ public sealed class GameSettings
         builder.RegisterInstance(Analytics);
         builder.RegisterInstance(CellsRules);
         builder.RegisterInstance(BoosterExplosive);
+        builder.RegisterInstance(SlimesNest);
     }
 }

@@ -35,6 +35,8 @@ public sealed class SavedRecordCheckTests : SaveFileFixture
         ["Planet_Progression.Current_Sum_Mission_Index"] = (s => s.Planet_Progression.Current_Sum_Mission_Index = -2, s => s.Planet_Progression.Current_Sum_Mission_Index, 0),
         ["Last_Lobby_Chest_DateTime._dateTime"] = (s => s.Last_Lobby_Chest_DateTime = new SavedTimeData("3.14e99", true), s => s.Last_Lobby_Chest_DateTime.GetDateTime ?? "", ""),
         ["Planet_Progression.Panel_Items[0]._level"] = (s => s.Planet_Progression.Panel_Items = [new(3, -9)], s => s.Planet_Progression.Panel_Items[0]._level, 0),
+        ["Planet_Progression.Slimes_Nest_Slimes_Count"] = (s => s.Planet_Progression.Slimes_Nest_Slimes_Count = 5000, s => s.Planet_Progression.Slimes_Nest_Slimes_Count,
+            Game.Settings.SlimesNestSettingsSO.MaxSlimes),
     };
 
     public static TheoryData<string> Fields => [.. Damages.Keys];

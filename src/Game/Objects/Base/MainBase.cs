@@ -291,7 +291,7 @@ public sealed class MainBase : Behaviour, ILevelMainBase
     }
 
     /// <summary>The nest's living slimes.</summary>
-    public List<Behaviour>? GetSpawnedEnemies() => _slimesNest?.GetSpawnedEnemies;
+    public List<Enemies.Enemy_Base>? GetSpawnedEnemies() => _slimesNest?.GetSpawnedEnemies;
 
     public Vector3 GetTargetPosition() => Transform.Position;
 

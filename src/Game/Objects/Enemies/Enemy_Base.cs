@@ -6,6 +6,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
+using Game.Objects.Base;
 using Game.Objects.Interfaces;
 using Game.Objects.MechBattle;
 using Game.Pools;
@@ -17,16 +18,22 @@ namespace Game.Objects.Enemies;
 /// <summary>
 /// The base of the game's enemies (the base's slimes and the mech battle's fighters): a creature on the walk surface
 /// with health and a health bar, hit by projectiles and beams of the other side, owned by the object that spawned it
-/// (<see cref="IEnemyController"/>), which hears of its hits and its death. Subclasses override the hooks. Main thread.
+/// (<see cref="IEnemyController"/>), which hears of its hits and its death. A hurt enemy grows, then heals; a dead one
+/// leaves its loot and its ragdoll, sinks and is gone. Subclasses override the hooks. Main thread.
 /// </summary>
-public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
+public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
 {
     public const float SlowdownDuration = 1f;
     public const float SinkDelay = 3f;
     public const float SinkDepth = 5f;
     public const float SinkDuration = 1f;
+    public const float HighlightDuration = 0.1f;
 
-    private static readonly int WalkSpeedId = Animator.StringToHash("WalkSpeed");
+    protected static readonly int JumpId = Animator.StringToHash("Jump");
+    protected static readonly int WalkId = Animator.StringToHash("Walk");
+    protected static readonly int IdleId = Animator.StringToHash("Idle");
+    protected static readonly int AttackId = Animator.StringToHash("Attack");
+    protected static readonly int WalkSpeedId = Animator.StringToHash("WalkSpeed");
 
     protected NavAgent? _agent;
     protected AnimationsCallbacks? _animationsCallbacks;
@@ -36,9 +43,16 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
     protected HPBar? _hpBar;
     protected Transform? _targetPosition;
     protected GameObject? _deadFX;
+    protected Renderer? _mainRenderer;
+    protected Material? _highlightMaterial;
+    protected HighlightEffect? _highlightEffect;
+    protected EnemiesDrop? _enemiesDrop;
+    protected Enemy_Ragdoll? _enemyRagdoll;
     protected float _health = 10f;
     protected float _damage;
     protected AnimationCurve _speedFromHPCurve = AnimationCurve.Constant(0f, 1f, 1f);
+    protected float _maxScale = 1f;
+    protected float _recoverHPSpeed;
     protected Vector2 _randomScale = Vector2.One;
 
     protected IObjectResolver? _resolver;
@@ -49,13 +63,10 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
 
     protected IEnemyController? _owner;
     protected Camera? _camera;
-    private float _startAgentSpeed;
-    private float _startWalkSpeed;
-    private Vector3 _startScale;
-    private Tween _slowdownTween;
-    private bool _stunned;
+    protected SlimesNest? _nest;
+    protected bool _attacking;
     private bool _deathReported;
-    private Action? _endSlowdown;
+    private Action? _attackAgain;
 
     public bool _isDead { get; private set; }
 
@@ -67,12 +78,21 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
 
     public IEnemyController? Owner => _owner;
 
+    /// <summary>The nest that bred this enemy; null for the mech battle's.</summary>
+    public SlimesNest? Nest => _nest;
+
     public NavAgent? GetNavMeshAgent => _agent;
 
     /// <summary>The walk surface radius times the enemy's own x scale.</summary>
     public float GetRadius => (_agent?.Radius ?? 0f) * Transform.LocalScale.X;
 
     public HPBar? HPBar => _hpBar;
+
+    public Animator? Animator => _animator;
+
+    public EnemiesDrop? EnemiesDrop => _enemiesDrop;
+
+    public Enemy_Ragdoll? EnemyRagdoll => _enemyRagdoll;
 
     public void Construct(IObjectResolver resolver, GameManagerProvider gameManagerProvider, LevelControllerProvider levelControllerProvider,
         ParticlesPoolSystem particlesPoolSystem, ParticlesSettingsSO particlesSettingsSO)
@@ -102,22 +122,29 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
         if (speedFromHPCurve is not null) _speedFromHPCurve = speedFromHPCurve;
     }
 
-    public virtual Vector3 GetTargetPosition() => _targetPosition.IsAlive() ? _targetPosition!.Position : Transform.Position;
-
-    /// <summary>Takes <paramref name="damage"/>; at 0 health or below the enemy dies. A dead enemy ignores hits.</summary>
-    public virtual void ApplyDamage(float damage, Vector3 hitPoint, bool stun)
+    /// <summary>The hit flash: <paramref name="highlightMaterial"/> on <paramref name="mainRenderer"/> and the inner glow, for a moment.</summary>
+    internal void SetHighlight(Renderer? mainRenderer, Material? highlightMaterial, HighlightEffect? highlightEffect)
     {
-        if (_isDead) return;
-        _currentHealth -= damage;
-        _hpBar?.ChangeBarFill(_startHealth > 0f ? _currentHealth / _startHealth : 0f, _currentHealth);
-        if (_currentHealth <= 0f)
-        {
-            Die();
-            return;
-        }
-        _owner?.OnEnemyDamageApply(this);
-        ApplyHitSlowdown(stun);
+        _mainRenderer = mainRenderer;
+        _highlightMaterial = highlightMaterial;
+        _highlightEffect = highlightEffect;
     }
+
+    /// <summary>What a hurt enemy does: grows toward <paramref name="maxScale"/> times its size at no health, heals <paramref name="recoverHPSpeed"/> a second.</summary>
+    internal void SetGrowth(float maxScale, float recoverHPSpeed)
+    {
+        _maxScale = maxScale;
+        _recoverHPSpeed = recoverHPSpeed;
+    }
+
+    /// <summary>What a dead enemy leaves: its loot and its ragdoll, each optional.</summary>
+    internal void SetRemains(EnemiesDrop? enemiesDrop, Enemy_Ragdoll? enemyRagdoll)
+    {
+        _enemiesDrop = enemiesDrop;
+        _enemyRagdoll = enemyRagdoll;
+    }
+
+    public virtual Vector3 GetTargetPosition() => _targetPosition.IsAlive() ? _targetPosition!.Position : Transform.Position;
 
     public virtual ProjectileOwner GetOwner() => _owner?.GetProjectileOwner() ?? NoSide;
 
@@ -129,8 +156,10 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
     {
     }
 
+    /// <summary>The blow of an attack landed: the attack comes again after <see cref="GetAttackDelay"/> if the enemy still lives.</summary>
     public virtual void OnAttackHit()
     {
+        Tweens.DelayedCall(GetAttackDelay(), _attackAgain ??= AttackAgain).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
     }
 
     public virtual void OnSpecialAttackHit()
@@ -153,7 +182,7 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
 
     /// <summary>
     /// Set-up by its owner (none for a preview enemy of an intro): full health, the animation events, the health
-    /// bar for <paramref name="camera"/>, the walk speeds to come back to after a slowdown, a random size.
+    /// bar for <paramref name="camera"/>, the walk speeds to come back to after a slowdown, a random size, the loot.
     /// </summary>
     public virtual void Initialize(IEnemyController? owner, Camera? camera)
     {
@@ -167,8 +196,22 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
         float factor = _randomScale.X < _randomScale.Y ? Runtime.Require().Random.Range(_randomScale.X, _randomScale.Y) : _randomScale.X;
         Transform.LocalScale *= factor;
         _startScale = Transform.LocalScale;
+        _startMaterial = _mainRenderer?.SharedMaterial;
+        if (_enemiesDrop is not null)
+        {
+            _resolver?.InjectGameObject(_enemiesDrop.GameObject);
+            _enemiesDrop.Initialize();
+        }
     }
 
+    /// <summary>Bred by <paramref name="nest"/>: it remembers the nest and hops.</summary>
+    public void OnSpawn(SlimesNest nest)
+    {
+        _nest = nest;
+        _animator?.SetTrigger(JumpId);
+    }
+
+    /// <summary>Arrived where it was sent: the bar shows at once while the cannon is manned; it stands on the walk surface.</summary>
     public virtual void Spawn(Transform? target)
     {
         if (_owner?.GetCurrentState() == Digging.GameplayState.Cannon) _hpBar?.Show(_currentHealth);
@@ -183,34 +226,14 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
     {
     }
 
-    /// <summary>Slows the enemy by its health for a second, or stops it (a stun, or any hit while stunned).</summary>
-    public virtual void ApplyHitSlowdown(bool stun)
+    public void ShowHPBar()
     {
-        _slowdownTween.Kill();
-        if (stun) _stunned = true;
-        float factor = _stunned ? 0f : _speedFromHPCurve.Evaluate(_startHealth > 0f ? _currentHealth / _startHealth : 0f);
-        if (_agent is not null) _agent.Speed = factor * _startAgentSpeed;
-        if (_animator is { } a && a.HasParameter(WalkSpeedId)) a.SetFloat(WalkSpeedId, factor * _startWalkSpeed);
-        _slowdownTween = Tweens.DelayedCall(SlowdownDuration, _endSlowdown ??= EndSlowdown).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        if (!_isDead) _hpBar?.Show(_currentHealth);
     }
 
-    /// <summary>Once: the enemy stops, its bar and colliders go, its model gives way to its dead effect, it sinks, and its owner hears of it.</summary>
-    public virtual void Die()
+    public void HideHPBar()
     {
-        if (_isDead) return;
-        _slowdownTween.Kill();
-        if (_agent is not null) _agent.Enabled = false;
-        _isDead = true;
-        _hpBar?.Hide(false);
-        if (_collider is not null) _collider.Enabled = false;
-        if (_triggerCollider is not null) _triggerCollider.Enabled = false;
-        _animator?.GameObject.SetActive(false);
-        _deadFX?.SetActive(true);
-        Transform.TweenPositionY(Transform.Position.Y - SinkDepth, SinkDuration).SetDelay(SinkDelay).SetLink(GameObject)
-            .OnComplete(() => GameObject.SetActive(false));
-        if (_deathReported) return;
-        _deathReported = true;
-        _owner?.OnEnemyDie(this);
+        if (!_isDead) _hpBar?.Hide(false);
     }
 
     public virtual float GetAttackDelay() => 2f;
@@ -229,11 +252,9 @@ public class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacksReceiver
     {
     }
 
-    private void EndSlowdown()
+    private void AttackAgain()
     {
-        if (_agent is not null) _agent.Speed = _startAgentSpeed;
-        if (_animator is { } a && a.HasParameter(WalkSpeedId)) a.SetFloat(WalkSpeedId, _startWalkSpeed);
-        _stunned = false;
+        if (!_isDead) _animator?.SetTrigger(AttackId);
     }
 
     // An enemy without an owner belongs to no fight: no shot of either side passes it by.

@@ -68,7 +68,7 @@ public static class SavedRecordCheck
         int negative = p.Targets_Rewards_To_Claim.RemoveAll(i => i < 0);
         if (negative > 0) c.Note(at + nameof(p.Targets_Rewards_To_Claim), $"{negative} negative target indices", "dropped");
         c.AtLeastZero(ref p.Mech_Level, at + nameof(p.Mech_Level));
-        c.AtLeastZero(ref p.Slimes_Nest_Slimes_Count, at + nameof(p.Slimes_Nest_Slimes_Count));
+        c.InRange(ref p.Slimes_Nest_Slimes_Count, 0, Settings.SlimesNestSettingsSO.MaxSlimes, at + nameof(p.Slimes_Nest_Slimes_Count));
         for (int i = 0; i < p.Panel_Items.Count; i++)
         {
             PanelItemData item = p.Panel_Items[i];

@@ -66,7 +66,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         scope._audioSettingsSO = settings.Audio;
         scope._mainSceneColorSchemesSO = settings.MainSceneColorSchemes;
         scope._adaptiveGraphicSettingsSO = settings.AdaptiveGraphic;
-        scope._extraInstances.AddRange([settings.SaveFile, settings.Player, settings.MechPlayer, settings.Analytics, analyticsBackends, settings.BoosterExplosive]);
+        scope._extraInstances.AddRange([settings.SaveFile, settings.Player, settings.MechPlayer, settings.Analytics, analyticsBackends, settings.BoosterExplosive, settings.SlimesNest]);
         return scope;
     }
 

@@ -3,7 +3,14 @@ using Engine;
 using Engine.Animation;
 using Engine.Mathematics;
 using Engine.Navigation;
+using Engine.Particles;
+using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Sprites;
+using Game.Objects;
+using Game.Templates.Effects;
+using Game.UI.Extra;
 using Game.Objects.Base;
 using static Game.Templates.LowPoly;
 
@@ -119,23 +126,199 @@ internal static class BaseYardBuilder
         return go.AddComponent<SlimesRobot>();
     });
 
-    /// <summary>The fenced yard behind the deck with the nest site and its (hidden) hive, and the robot's home; the nest and the home point.</summary>
+    /// <summary>The fenced yard behind the deck with the nest site, its (dark until bought) hive and its show, the slimes' walk surface, and the robot's home; the nest and the home point.</summary>
     public static SlimesNest BuildYard(Transform root, out Transform robotHome)
     {
         Transform yard = Node("Nest Yard", root, new Vector3(0f, ShipBaseBuilder.GroundHeight, 0f));
         Part("Yard", yard, Vector3.Zero, YardFloor, BaseKit.Body);
         Vector4 r = ShipBaseBuilder.NestYard;
-        Transform nest = Node("Slimes Nest", yard, new Vector3(0f, 0.06f, r.W - 3f));
-        Part("Site", nest, Vector3.Zero, NestSite, BaseKit.Body);
-        Transform hive = Node("Hive", nest, Vector3.Zero, Quaternion.Euler(0f, 180f, 0f));
-        Part("Hive", hive, Vector3.Zero, Hive, BaseKit.Body);
-        hive.GameObject.SetActive(false);
+        Transform nest = Node("Slimes Nest", yard, new Vector3(0f, YardTop, NestZ));
+        GameObject site = Part("Site", nest, Vector3.Zero, NestSite, BaseKit.Body);
+        Transform hive = Node("Hive", nest, Vector3.Zero);
+        GameObject hiveModel = Part("Hive", hive, Vector3.Zero, Hive, BaseKit.Body);
+        Obstacle(hive, NavObstacleShape.Cylinder, new Vector3(1.45f, 1f, 1.45f), new Vector3(0f, 0.7f, 0f), 1.35f);
         SlimesNest component = nest.GameObject.AddComponent<SlimesNest>();
+        component.SetUp(BuildNestParts(yard, nest, hive, site, hiveModel));
 
-        Transform home = Node("Robot Home", yard, new Vector3(r.Z - 1.6f, 0.06f, r.Y + 1.4f), Quaternion.Euler(0f, -90f, 0f));
+        Transform home = Node("Robot Home", yard, new Vector3(r.Z - 1.6f, YardTop, r.Y + 1.4f), Quaternion.Euler(0f, -90f, 0f));
         Part("Garage", home, Vector3.Zero, Garage, BaseKit.Body);
+        Obstacle(home, NavObstacleShape.Box, new Vector3(1.9f, 1f, 1.7f), new Vector3(0f, 0.6f, 0.1f), 0f);
         robotHome = Node("Robot Home Point", home, new Vector3(0f, 0f, -1.3f), Quaternion.Euler(0f, 180f, 0f));
+        BuildYardWalkSurface(yard);
         return component;
+    }
+
+    /// <summary>The top of the yard's floor over the ground, where the slimes stand.</summary>
+    public const float YardTop = 0.06f;
+
+    /// <summary>The nest's z: near the yard's far fence, its mouth toward the deck.</summary>
+    public static float NestZ => ShipBaseBuilder.NestYard.W - 3f;
+
+    private static readonly Material DroneLamp = BaseKit.Emissive("Nest Drone Lamp", new Color(0.5f, 1f, 0.4f), new Color(0.4f, 0.9f, 0.3f));
+
+    private static readonly Mesh DroneMesh = Build("Nest Drone", b =>
+    {
+        Box(b, new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.18f, 0.5f), BaseKit.Hull);
+        Box(b, new Vector3(0f, 0.12f, 0f), new Vector3(0.4f, 0.08f, 0.3f), BaseKit.Trim);
+        foreach (float x in (float[])[-0.5f, 0.5f])
+        foreach (float z in (float[])[-0.35f, 0.35f])
+        {
+            Box(b, new Vector3(x * 0.7f, 0.02f, z * 0.7f), new Vector3(0.3f, 0.04f, 0.06f), BaseKit.Steel, Quaternion.Euler(0f, 35f, 0f));
+            Prism(b, new Vector3(x, 0.04f, z), new Vector3(x, 0.07f, z), 0.22f, 0.22f, 10, BaseKit.Dark);
+        }
+    });
+
+    // The hive squashes and springs back as a slime comes out of it, or an upgrade lands.
+    private static readonly AnimatorController NestController = CreateNestController();
+
+    private static SlimesNestParts BuildNestParts(Transform yard, Transform nest, Transform hive, GameObject site, GameObject hiveModel)
+    {
+        Vector4 r = ShipBaseBuilder.NestYard;
+        Animator animator = BaseKit.AddAnimator(nest, NestController);
+
+        Transform counterNode = Node("Counter", nest, new Vector3(0f, 2.75f, 0f));
+        TextMesh counter = counterNode.GameObject.AddComponent<TextMesh>();
+        counter.FontSize = 40;
+        counter.CharacterSize = 0.1f;
+        counter.Color = new Color(0.75f, 1f, 0.6f);
+        counter.Text = "";
+
+        RectTransform canvasRT = RectTransform.Create("Timer Canvas", nest);
+        canvasRT.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        canvasRT.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
+        canvasRT.SizeDelta = new Vector2(160f, 56f);
+        canvasRT.LocalScale = new Vector3(0.008f);
+        Canvas canvas = canvasRT.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        CanvasGroup group = canvasRT.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        UIFactory.Image(UIFactory.Stretch("Back", canvasRT), BuiltinSprites.BarName, new Color(0.05f, 0.08f, 0.06f, 0.75f));
+        Text timer = UIFactory.Text(UIFactory.Stretch("Seconds", canvasRT, 4f), "", 36, Color.White);
+
+        Transform spawnNode = Node("Spawn Area", yard, new Vector3(0f, YardTop, 13.6f));
+        BoxCollider spawnArea = spawnNode.GameObject.AddComponent<BoxCollider>();
+        spawnArea.Size = new Vector3(11f, 0.1f, 3.6f);
+        spawnArea.IsTrigger = true;
+        Transform walkNode = Node("Walk Area", yard, new Vector3(0f, YardTop, (r.Y + r.W) * 0.5f));
+        BoxCollider walkArea = walkNode.GameObject.AddComponent<BoxCollider>();
+        walkArea.Size = new Vector3(r.Z - r.X - 1.4f, 0.1f, r.W - r.Y - 1.4f);
+        walkArea.IsTrigger = true;
+
+        Transform[] path = [Node("Spawn Path 1", nest, new Vector3(0f, 0.35f, -1.1f)), Node("Spawn Path 2", nest, new Vector3(0f, 0.05f, -2.3f))];
+
+        ParticleSystem burst = ParticleEffects.SlimeAttackFX.Instantiate(nest, new Vector3(0f, 1.6f, 0f));
+        burst.GameObject.Name = "Nest Particles";
+        burst.Main.PlayOnAwake = false;
+
+        Transform lightNode = Node("Nest Light", nest, new Vector3(0f, 2.2f, -2f));
+        Light light = lightNode.GameObject.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = BaseKit.SlimeGreen;
+        light.Intensity = 1.6f;
+        light.Range = 6f;
+
+        Transform drone = Node("Drone", nest, new Vector3(0f, 3.6f, 0f));
+        Part("Body", drone, Vector3.Zero, DroneMesh, BaseKit.Body);
+        GameObject lamp = Part("Lamp", drone, new Vector3(0f, -0.14f, 0f), Build("Nest Drone Lamp", b => Ball(b, Vector3.Zero, new Vector3(0.12f, 0.08f, 0.12f), Color.White, 1)), DroneLamp);
+        drone.GameObject.SetActive(false);
+
+        Transform upgradeText = Node("Upgrade Text", nest, new Vector3(0f, 3.2f, 0f));
+        TextMesh upgradeLabel = upgradeText.GameObject.AddComponent<TextMesh>();
+        upgradeLabel.FontSize = 40;
+        upgradeLabel.CharacterSize = 0.09f;
+        upgradeLabel.Color = BaseKit.Accent;
+        upgradeLabel.Text = "UPGRADE!";
+        upgradeText.LocalScale = Vector3.Zero;
+        Animation textAnimation = nest.GameObject.AddComponent<Animation>();
+        textAnimation.PlayAutomatically = false;
+        textAnimation.Clip = new AnimationClip("Nest Upgrade Text", 1.6f)
+            .SetPosition("Upgrade Text", null, AnimationCurve.LinearPoints((0f, 2.8f), (0.3f, 3.2f), (1.6f, 3.7f)), null)
+            .SetScale("Upgrade Text", Pop(), Pop(), Pop());
+        Animation hiveAnimation = hive.GameObject.AddComponent<Animation>();
+        hiveAnimation.PlayAutomatically = false;
+        hiveAnimation.Clip = new AnimationClip("Nest Upgrade", 0.8f)
+            .SetScale("Hive", AnimationCurve.LinearPoints((0f, 1f), (0.15f, 1.18f), (0.35f, 0.92f), (0.55f, 1.06f), (0.8f, 1f)),
+                AnimationCurve.LinearPoints((0f, 1f), (0.15f, 0.82f), (0.35f, 1.12f), (0.55f, 0.96f), (0.8f, 1f)),
+                AnimationCurve.LinearPoints((0f, 1f), (0.15f, 1.18f), (0.35f, 0.92f), (0.55f, 1.06f), (0.8f, 1f)));
+        Transform upgradeSlime = Node("Upgrade Slime", nest, new Vector3(0f, 1.55f, -0.4f));
+        Part("Glow", upgradeSlime, Vector3.Zero, Build("Nest Upgrade Slime", b => Ball(b, Vector3.Zero, new Vector3(0.32f, 0.26f, 0.32f), Color.White, 1)), BaseKit.SlimeGlow);
+        upgradeSlime.GameObject.AddComponent<Animator>().Controller = BaseKit.Bob;
+        upgradeSlime.GameObject.SetActive(false);
+
+        Transform showCamera = Node("Show Camera Point", nest, new Vector3(0f, 1f, -2f));
+        return new SlimesNestParts
+        {
+            ShowCameraTransform = showCamera,
+            ShowUpgradeCameraTransform = showCamera,
+            Animator = animator,
+            CounterText = counter,
+            SpawnArea = spawnArea,
+            WalkArea = walkArea,
+            CanvasGroup = group,
+            TimerText = timer,
+            SpawnPath = path,
+            NestRenderer = hiveModel.GetComponent<Renderer>(),
+            PuddleRenderer = site.GetComponent<Renderer>(),
+            NestParticles = [burst],
+            SpotLight = light,
+            Drone = drone,
+            DroneLightRenderer = lamp.GetComponent<Renderer>(),
+            UpgradeTextAnimation = textAnimation,
+            UpgradeNestAnimation = hiveAnimation,
+            UpgradeSlimeAnimation = upgradeSlime.GameObject,
+        };
+    }
+
+    private static AnimationCurve Pop() => AnimationCurve.LinearPoints((0f, 0f), (0.25f, 1.2f), (0.4f, 1f), (1.3f, 1f), (1.6f, 0f));
+
+    // The slimes' own walk surface on the yard floor, apart from the deck's: they never climb onto the deck.
+    private static void BuildYardWalkSurface(Transform yard)
+    {
+        Vector4 r = ShipBaseBuilder.NestYard;
+        Transform surface = Node("Yard Walk Surface", yard, Vector3.Zero);
+        NavSurface nav = surface.GameObject.AddComponent<NavSurface>();
+        nav.CellSize = 0.25f;
+        nav.AgentRadius = 0.4f;
+        Transform floor = Node("Yard Floor", surface, new Vector3(0f, YardTop, (r.Y + r.W) * 0.5f));
+        floor.GameObject.AddComponent<NavFloor>().Size = new Vector2(r.Z - r.X - 0.6f, r.W - r.Y - 0.6f);
+    }
+
+    // What stands in the yard: a walk-surface hole and a body on the yard's obstacle layer, which slimes do not stop near.
+    private static void Obstacle(Transform node, NavObstacleShape shape, Vector3 size, Vector3 centre, float radius)
+    {
+        Transform holder = Node("Obstacle", node, Vector3.Zero);
+        holder.GameObject.Layer = PhysicsLayers.YardObstacles;
+        NavObstacle obstacle = holder.GameObject.AddComponent<NavObstacle>();
+        obstacle.Shape = shape;
+        if (shape == NavObstacleShape.Cylinder) obstacle.Radius = radius;
+        else obstacle.Size = size;
+        if (shape == NavObstacleShape.Cylinder)
+        {
+            SphereCollider ball = holder.GameObject.AddComponent<SphereCollider>();
+            ball.Radius = radius;
+            ball.Center = centre;
+            return;
+        }
+        BoxCollider box = holder.GameObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size.X, 1.2f, size.Z);
+        box.Center = centre;
+    }
+
+    private static AnimatorController CreateNestController()
+    {
+        var c = new AnimatorController("Slimes Nest");
+        c.AddParameter("Spawn", AnimatorControllerParameterType.Trigger);
+        AnimatorControllerLayer layer = c.AddLayer("Base Layer");
+        AnimatorState rest = layer.AddState("Rest");
+        AnimatorState squash = layer.AddState("Spawn", new AnimationClip("Nest Spawn", 0.5f)
+            .SetScale("Hive", AnimationCurve.LinearPoints((0f, 1f), (0.12f, 1.1f), (0.3f, 0.95f), (0.5f, 1f)),
+                AnimationCurve.LinearPoints((0f, 1f), (0.12f, 0.88f), (0.3f, 1.06f), (0.5f, 1f)),
+                AnimationCurve.LinearPoints((0f, 1f), (0.12f, 1.1f), (0.3f, 0.95f), (0.5f, 1f))));
+        layer.DefaultState = rest;
+        AnimatorStateTransition again = layer.AddAnyStateTransition(squash).When("Spawn");
+        again.CanTransitionToSelf = true;
+        squash.AddTransition(rest).WithExitTime(1f);
+        return c;
     }
 
     public static AntennaModule BuildAntenna(Transform root, Vector3 at)

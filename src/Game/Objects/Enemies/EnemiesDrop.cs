@@ -1,0 +1,174 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Game.Objects.Digging;
+using Game.Objects.Interfaces;
+using Game.Services;
+using Game.Settings;
+using Game.UI;
+
+namespace Game.Objects.Enemies;
+
+/// <summary>
+/// The loot a dying enemy leaves: hidden under its body until the death, then shown in one of its looks, popped
+/// sideways toward the middle of the base, and after a pause flown to the slime counter of the HUD, where it adds one
+/// slime and asks for a save. As a collectable it can also travel to a wait point and into a collector. Main thread.
+/// </summary>
+public class EnemiesDrop : Behaviour, IDropCollectable
+{
+    public const float PopDistance = 1.2f;
+    public const float PopDuration = 0.7f;
+    public const float FlyDelay = 1.8f;
+    public const float ShadowShrinkDuration = 0.5f;
+    public const float StartSpeed = 20f;
+    public const float SpeedGain = 3f;
+    public const float CounterDepth = 10f;
+    public const float ArrivalDistance = 0.1f;
+
+    private static readonly int SpawnId = Animator.StringToHash("Spawn");
+
+    protected Transform? _shadow;
+    protected Animator? _animator;
+    protected TrailRenderer? _trailRenderer;
+    protected DropType _dropType = DropType.SlimeDrop;
+    protected GameObject[] _randomVisualVars = [];
+
+    protected ISavesService? _savesService;
+    protected UIManager? _uiManager;
+    protected CameraControllerProvider? _cameraControllerProvider;
+    protected LevelControllerProvider? _levelControllerProvider;
+    protected HapticService? _hapticService;
+    private Tween _movementTween;
+    private RoutineHandle? _flyRoutine;
+    private bool _collected;
+    private Action? _hideShadow;
+
+    public void Construct(ISavesService savesService, UIManager uiManager, CameraControllerProvider cameraControllerProvider,
+        LevelControllerProvider levelControllerProvider, HapticService hapticService)
+    {
+        _savesService = savesService;
+        _uiManager = uiManager;
+        _cameraControllerProvider = cameraControllerProvider;
+        _levelControllerProvider = levelControllerProvider;
+        _hapticService = hapticService;
+    }
+
+    internal void SetUp(Transform? shadow, Animator? animator, TrailRenderer? trailRenderer, DropType dropType, GameObject[] randomVisualVars)
+    {
+        _shadow = shadow;
+        _animator = animator;
+        _trailRenderer = trailRenderer;
+        _dropType = dropType;
+        _randomVisualVars = randomVisualVars;
+    }
+
+    /// <summary>Whether it reached the counter and paid its slime.</summary>
+    public bool Collected => _collected;
+
+    public bool IsFlying => _flyRoutine is { IsRunning: true };
+
+    public IReadOnlyList<GameObject> Looks => _randomVisualVars;
+
+    public GameObject GetSceneObject => GameObject;
+
+    public Collider? GetCollider => null;
+
+    public DropType GetDropType => _dropType;
+
+    public ArtifactSO_Base? GetArtifactSO() => null;
+
+    public void OnDropEffectApplied()
+    {
+    }
+
+    /// <summary>Every look hidden; the enemy calls it from its own set-up.</summary>
+    public virtual void Initialize()
+    {
+        foreach (GameObject look in _randomVisualVars) look.SetActive(false);
+    }
+
+    /// <summary>Out of the dead enemy (already detached): one look shows, it pops toward x = 0 and then flies to the counter.</summary>
+    public virtual void Spawn()
+    {
+        if (_randomVisualVars.Length > 0) _randomVisualVars[Runtime.Require().Random.Range(0, _randomVisualVars.Length)].SetActive(true);
+        _animator?.SetTrigger(SpawnId);
+        float x = Transform.Position.X;
+        Transform.TweenPositionX(x < 0f ? x + PopDistance : x - PopDistance, PopDuration).SetLink(GameObject);
+        if (_trailRenderer is not null) _trailRenderer.Enabled = true;
+        _flyRoutine = Routine.Run(FlyRoutine(), Segment.Update, GameObject);
+    }
+
+    /// <summary>Flies from where it is up and over to <paramref name="waitPoint"/>, bobs there and calls <paramref name="onComplete"/>.</summary>
+    public virtual void MoveToWaitPoint(Transform waitPoint, Action onComplete)
+    {
+        _movementTween.Kill();
+        Vector3 p = Transform.Position, w = waitPoint.Position;
+        ReadOnlySpan<Vector3> path = [p, new Vector3(p.X, w.Y, p.Z), new Vector3(w.X + (p.X - w.X) * 0.1f, w.Y + 2f, w.Z + (p.Z - w.Z) * 0.1f), w];
+        _movementTween = Transform.TweenPath(path, 1f).SetUpdate(UpdateType.Fixed).SetLink(GameObject).OnComplete(() =>
+        {
+            _movementTween = Transform.TweenPositionY(Transform.Position.Y + 0.25f, 1.5f).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
+            onComplete();
+        });
+        Transform.TweenRotation(waitPoint.Rotation, 3f).SetLink(GameObject);
+    }
+
+    /// <summary>Slides into the collector at <paramref name="position"/> and is switched off there.</summary>
+    public virtual void MoveToCollector(Vector3 position)
+    {
+        _movementTween.Kill();
+        Vector3 p = Transform.Position;
+        ReadOnlySpan<Vector3> path = [p, new Vector3(position.X, p.Y, p.Z), position];
+        _movementTween = Transform.TweenPath(path, 4f).SetSpeedBased().SetEase(Ease.InQuad).SetUpdate(UpdateType.Fixed).SetLink(GameObject)
+            .OnComplete(() => GameObject.SetActive(false));
+    }
+
+    private IEnumerator<Wait> FlyRoutine()
+    {
+        yield return Wait.Seconds(FlyDelay);
+        if (_shadow.IsAlive())
+        {
+            Transform shadow = _shadow!;
+            shadow.TweenScale(0.001f, ShadowShrinkDuration).SetLink(shadow.GameObject).OnComplete(_hideShadow ??= HideShadow);
+        }
+        float speed = StartSpeed;
+        while (true)
+        {
+            float dt = Time.DeltaTime;
+            speed += SpeedGain * dt;
+            // the counter's point is taken again each frame, so the loot follows a moving camera
+            if (CounterPoint() is { } target)
+            {
+                Transform.Position = Vector3.MoveTowards(Transform.Position, target, speed * dt);
+                if (Vector3.Distance(Transform.Position, target) < ArrivalDistance)
+                {
+                    Arrive();
+                    yield break;
+                }
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private Vector3? CounterPoint()
+    {
+        Camera? camera = _cameraControllerProvider?.CameraController?.MainCamera;
+        if (!camera.IsAlive() || _uiManager is null) return null;
+        return _uiManager.GetSlimesCounterRT().UIToWorldPoint(camera!, CounterDepth);
+    }
+
+    // One slime for the player and a save; the loot is done with (gone, not left switched off).
+    private void Arrive()
+    {
+        _collected = true;
+        _levelControllerProvider?.LevelController?.AddSlimes(1);
+        _savesService?.Save();
+        Destroy(GameObject);
+    }
+
+    private void HideShadow() => _shadow?.GameObject.SetActive(false);
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using Game.Objects.Base;
+using Game.Objects.Enemies;
+using Game.Services;
+using Game.Tests.Economy;
+
+namespace Game.Tests.Enemies;
+
+/// <summary>The slime nest of the shipped base: breeding on the device clock, the catch-up at the level start, purchase and deaths.</summary>
+public sealed class SlimesNestTests : BaseFixture
+{
+    private SlimesNest Nest => Base.GetSlimesNest!;
+
+    private static string Stamp(DateTime utc) => utc.ToBinary().ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A bought nest of <paramref name="max"/> slimes every <paramref name="interval"/> s, <paramref name="saved"/> of them saved, its last breeding stamped <paramref name="stamp"/>.</summary>
+    private void PlayBoughtNest(float interval, int max, int saved, string? stamp)
+    {
+        Settings.SlimesNest.SetTables([interval], [max]);
+        Play(s =>
+        {
+            s.Planet_Progression.Slimes_Nest_Program_Purchased = true;
+            s.Planet_Progression.Slimes_Nest_Slimes_Count = saved;
+            s.Planet_Progression.Slimes_Nest_Last_Spawn_Time = stamp;
+        });
+    }
+
+    // The timer's first step: the catch-up has run when the timer was set.
+    private void StepToCatchUp() => StepUntil(() => Nest.Timer > 0f, 400, "the breeding timer never started");
+
+    public static TheoryData<string, float, int, int, string, int, float> CatchUps => new()
+    {
+        // row, interval, max, saved, stamp relative to now ("-150" = 150 s ago) or raw text, living after, timer after
+        { "two bred, remainder carried", 60f, 5, 2, "-150", 4, 30f },
+        { "ten years at one second fill the nest", 1f, 5, 0, "-315360000", 5, 1f },
+        { "clock set back breeds nothing and waits a whole interval", 60f, 5, 2, "+500", 2, 60f },
+        { "exactly one interval breeds one", 60f, 5, 2, "-60", 3, 60f },
+        { "unreadable time is taken as now", 60f, 5, 2, "abc", 2, 60f },
+        { "no time yet breeds nothing", 60f, 5, 2, "", 2, 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CatchUps))]
+    public void TheLevelStart_RebreedsTheSavedSlimes_AndCatchesUpOnTheTimeAway(string row, float interval, int max, int saved, string stamp, int living, float timer)
+    {
+        string text = stamp.Length > 0 && (stamp[0] is '-' or '+') ? Stamp(StartUtc.AddSeconds(double.Parse(stamp, CultureInfo.InvariantCulture))) : stamp;
+        PlayBoughtNest(interval, max, saved, text.Length == 0 ? null : text);
+        StepToCatchUp();
+
+        Assert.True(living == Nest.GetSpawnedEnemies.Count, $"{row}: {Nest.GetSpawnedEnemies.Count} slimes");
+        Assert.InRange(Nest.Timer, timer - 0.1f, timer);
+        Assert.Equal(living, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
+        // a catch-up that bred, and an unreadable text, leave the current time; no time stays no time
+        string? after = Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time;
+        if (living > saved || stamp == "abc") Assert.Equal(Stamp(Clock.UtcNow), after);
+        else Assert.Equal(text.Length == 0 ? null : text, after);
+        Assert.Equal(living >= max, !Nest.IsTimerRunning);
+    }
+
+    [Fact]
+    public void TheCountdown_BreedsOneSlimePerInterval_StampingAndSavingEach_UntilFull()
+    {
+        PlayBoughtNest(1f, 3, 1, Stamp(StartUtc));
+        StepToCatchUp();
+        Assert.Single(Nest.GetSpawnedEnemies);
+
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        StepUntil(() => Nest.GetSpawnedEnemies.Count == 2, 80, "no second slime after an interval");
+        Assert.Equal(2, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
+        Assert.Equal(Stamp(Clock.UtcNow), Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time);
+        StepUntil(() => !Nest.IsTimerRunning, 120, "the timer never found the nest full");
+        Assert.Equal(3, Nest.GetSpawnedEnemies.Count);
+        Step(100);
+        Assert.Equal(3, Nest.GetSpawnedEnemies.Count);
+        Assert.Equal("3/3", Nest.Parts.CounterText!.Text);
+    }
+
+    [Fact]
+    public void BuyingTheNest_SavesItFull_FillsItThreeSecondsLater_AndTheTimerThenEndsWithoutAStamp()
+    {
+        Play();
+        int max = Nest.MaxCount;
+        Base.BuildingPurchased(Game.Objects.Interfaces.PanelsBuildType.SlimesNestProgram, out _);
+        Assert.Equal(max, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
+        Assert.True(Saves.Slimes_Currency.Show);
+
+        Step((int)(2.8f / FrameTime));
+        Assert.Empty(Nest.GetSpawnedEnemies);
+        Step((int)(0.4f / FrameTime));
+        Assert.Equal(max, Nest.GetSpawnedEnemies.Count);
+        StepUntil(() => !Nest.IsTimerRunning, 100, "the timer kept running on a full nest");
+        Assert.Null(Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time);
+        // the slimes walk out of the hive and stand on the yard's walk surface
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        Assert.All(Nest.GetSpawnedEnemies, s => Assert.True(s.GetNavMeshAgent!.IsOnNavMesh, $"{s.Name} is off the walk surface"));
+    }
+
+    [Fact]
+    public void AKill_LowersTheSavedCountByOne_TheFirstDeathOfAFullNestStamps_LaterOnesWhileTheTimerRunsDoNot()
+    {
+        PlayBoughtNest(60f, 3, 3, null);
+        StepToCatchUp();
+        Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies];
+        Assert.False(Nest.IsTimerRunning);
+
+        slimes[0].ApplyDamage(slimes[0]._currentHealth, default, stun: false);
+        Assert.True(slimes[0]._isDead);
+        Assert.Equal(2, Nest.GetSpawnedEnemies.Count);
+        Assert.Equal(2, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
+        string first = Stamp(Clock.UtcNow);
+        Assert.Equal(first, Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time);
+        Assert.True(Nest.IsTimerRunning);
+
+        Clock.Advance(TimeSpan.FromSeconds(10));
+        slimes[1].ApplyDamage(1000f, default, stun: false);
+        slimes[1].Die();
+        Assert.Single(Nest.GetSpawnedEnemies);
+        Assert.Equal(1, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
+        Assert.Equal(first, Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time);
+    }
+
+    [Fact]
+    public void AHitOnOneSlime_SetsTheWholeGroupWandering_InsideTheWalkArea()
+    {
+        PlayBoughtNest(60f, 4, 4, null);
+        StepToCatchUp();
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        Assert.DoesNotContain(Nest.GetSpawnedEnemies, s => s.IsWandering);
+
+        Nest.GetSpawnedEnemies[0].ApplyDamage(1f, default, stun: false);
+        Assert.All(Nest.GetSpawnedEnemies, s => Assert.True(s.IsWandering));
+        Step(200);
+        foreach (Enemy_Base s in Nest.GetSpawnedEnemies)
+        {
+            Assert.InRange(s.Transform.Position.X, Nest.WalkAreaX.X - 0.5f, Nest.WalkAreaX.Y + 0.5f);
+            Assert.InRange(s.Transform.Position.Z, Nest.WalkAreaZ.X - 0.5f, Nest.WalkAreaZ.Y + 0.5f);
+        }
+    }
+
+    [Fact]
+    public void AnUpgrade_RaisesTheLevel_AndCutsALongerRunningTimerAtOnce()
+    {
+        Settings.SlimesNest.SetTables([90f, 20f], [3, 5]);
+        Play(s =>
+        {
+            s.Planet_Progression.Slimes_Nest_Program_Purchased = true;
+            s.Planet_Progression.Slimes_Nest_Slimes_Count = 1;
+        });
+        StepToCatchUp();
+        Assert.InRange(Nest.Timer, 89f, 90f);
+
+        Nest.CannonStatsPurchased(Game.Objects.Interfaces.CannonStatsType.SlimeNestUpgrade, 1f, playAnimation: false);
+        Assert.Equal(1, Nest.NestLevel);
+        Assert.Equal(5, Nest.MaxCount);
+        Assert.InRange(Nest.Timer, 19.9f, 20f);
+    }
+
+    private static int ObjectCount()
+    {
+        int n = 0;
+        foreach (Engine.Scenes.Scene scene in Engine.Scenes.SceneManager.LoadedScenes)
+        {
+            foreach (Engine.GameObject root in scene.GetRootGameObjects()) n += root.GetComponentsInChildren<Engine.Transform>(true).Length;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void KilledSlimes_LeaveNothingBehind_TheSceneStopsGrowingOverManyKills()
+    {
+        PlayBoughtNest(0.5f, 5, 5, null);
+        StepToCatchUp();
+        int[] counts = new int[4];
+        for (int round = 0; round < counts.Length; round++)
+        {
+            foreach (Enemy_Base s in Nest.GetSpawnedEnemies.ToArray()) s.ApplyDamage(1000f, default, stun: false);
+            // dead bodies sink, ragdolls settle, loot reaches the counter, and the nest breeds five more
+            Step((int)(9f / FrameTime));
+            Assert.Equal(5, Nest.GetSpawnedEnemies.Count);
+            counts[round] = ObjectCount();
+        }
+        Assert.Equal(counts[1], counts[3]);
+        Assert.Equal(counts[1], counts[2]);
+    }
+}
