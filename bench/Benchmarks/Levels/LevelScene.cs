@@ -33,7 +33,9 @@ internal sealed class LevelScene : IDisposable
     private int _nextCell;
     private int _frame;
 
-    public LevelScene(string level)
+    /// <param name="prepare">Changes the settings and the saved record before the level loads.</param>
+    /// <param name="switchToDig">False leaves the character exploring the base.</param>
+    public LevelScene(string level, Action<GameSettings, PlayerSavesData>? prepare = null, bool switchToDig = true)
     {
         Log.SetSinks();
         NtpDateTime.ResetShared();
@@ -50,14 +52,16 @@ internal sealed class LevelScene : IDisposable
         RootLifetimeScope root = RootLifetimeScope.Create(settings, backends);
         root.LevelsSettings = LevelsSO.Create(main: [new Level(1, new ScenesContainer(level))]);
         root.Build();
-        root.Container.Resolve<ISavesService>().GetSavesData().Cut_Scene_Skipped = true;
+        PlayerSavesData saves = root.Container.Resolve<ISavesService>().GetSavesData();
+        saves.Cut_Scene_Skipped = true;
+        prepare?.Invoke(settings, saves);
         Routine.Run(root.Container.Resolve<AnalyticsManager>().Initialize(), Segment.Update);
         root.Container.Resolve<ScenesManager>().LoadMainGameplayScene();
         var levels = root.Container.Resolve<LevelControllerProvider>();
         for (int i = 0; i < 600 && levels.LevelController?.Player is null; i++) Runtime.Step(FrameSeconds);
         Level = levels.LevelController ?? throw new InvalidOperationException($"{level} never set up");
         Player = Level.Player ?? throw new InvalidOperationException($"{level} has no character");
-        Level.SwitchStateToDig();
+        if (switchToDig) Level.SwitchStateToDig();
         for (int i = 0; i < 600 && Level.IsSwitchingState; i++) Runtime.Step(FrameSeconds);
 
         Generator grid = EngineObject.FindFirstObjectByType<Generator>() ?? throw new InvalidOperationException($"{level} has no grid");

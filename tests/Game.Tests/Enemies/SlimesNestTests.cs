@@ -120,6 +120,27 @@ public sealed class SlimesNestTests : BaseFixture
     }
 
     [Fact]
+    public void EachLoot_FliesToTheSlimeCounter_AndAddsExactlyOneSlime_ThenTheRecordIsSaved()
+    {
+        PlayBoughtNest(60f, 3, 3, null);
+        StepToCatchUp();
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies.Take(2)];
+        EnemiesDrop[] loot = [.. slimes.Select(s => s.EnemiesDrop!)];
+        int before = Saves.Slimes_Currency.Amount;
+
+        foreach (Enemy_Base s in slimes) s.ApplyDamage(1000f, default, stun: false);
+        Step((int)(1.5f / FrameTime));
+        Assert.Equal(before, Saves.Slimes_Currency.Amount);
+        StepUntil(() => loot.All(l => !l.IsAlive()), 300, "a loot never reached the counter");
+
+        Assert.All(loot, l => Assert.True(l.Collected));
+        Assert.Equal(before + 2, Saves.Slimes_Currency.Amount);
+        Step(2);
+        Assert.Equal(before + 2, Written().Slimes_Currency.Amount);
+    }
+
+    [Fact]
     public void AHitOnOneSlime_SetsTheWholeGroupWandering_InsideTheWalkArea()
     {
         PlayBoughtNest(60f, 4, 4, null);

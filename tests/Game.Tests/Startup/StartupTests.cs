@@ -150,7 +150,7 @@ public sealed class StartupTests : StartupFixture
             typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
             typeof(RewardChestSettingsSO), typeof(AudioSettingsSO), typeof(MainSceneColorSchemesSO), typeof(AdaptiveGraphicSettingsSO),
             typeof(SaveFileSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(AnalyticsSettingsSO), typeof(AnalyticsBackends),
-            typeof(BoosterSO_Explosive), typeof(SavesService), typeof(ScenesManager), typeof(QuestsService), typeof(HapticService), typeof(ScreenResolutionService),
+            typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO), typeof(SavesService), typeof(ScenesManager), typeof(QuestsService), typeof(HapticService), typeof(ScreenResolutionService),
             typeof(AdaptiveGraphicService), typeof(AudioManager), typeof(LevelPropertiesService), typeof(GamePauseService),
             typeof(NtpClock), typeof(LobbyChestStatus), typeof(GloryRoadStatus),
             typeof(ParticlesPoolSystem), typeof(PopUpTextPoolSystem), typeof(PopUpSpritePoolSystem), typeof(AnalyticsManager), typeof(UIManager),
