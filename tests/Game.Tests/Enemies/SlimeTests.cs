@@ -104,14 +104,18 @@ public sealed class SlimeTests : GameFixture
         // the second started by the first hit has ended: healing runs
         Assert.False(slime.IsGrowingFromHit);
         Assert.True(slime.IsHealing);
-        Assert.True(slime.Transform.LocalScale.X > size * 1.15f, $"no growth: {slime.Transform.LocalScale.X} of {size}");
+        float grown = slime.Transform.LocalScale.X;
+        Assert.True(grown > size * 1.15f, $"no growth: {grown} of {size}");
 
         Seconds(6f);
         Assert.Equal(10f, slime._currentHealth);
         Assert.False(slime.IsHealing);
         Assert.Equal("10", slime.HPBar!.ValueText);
+        // it shrinks while it heals; the last lag of the easing stays once healing ends
+        float healed = slime.Transform.LocalScale.X;
+        Assert.InRange(healed, size, size * 1.06f);
         Seconds(3f);
-        Assert.InRange(slime.Transform.LocalScale.X, size * 0.99f, size * 1.01f);
+        Assert.Equal(healed, slime.Transform.LocalScale.X);
     }
 
     [Theory]

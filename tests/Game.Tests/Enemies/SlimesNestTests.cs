@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Game.Objects.Base;
 using Game.Objects.Enemies;
 using Game.Services;
