@@ -209,6 +209,7 @@ internal static class BaseYardBuilder
         ParticleSystem burst = ParticleEffects.SlimeAttackFX.Instantiate(nest, new Vector3(0f, 1.6f, 0f));
         burst.GameObject.Name = "Nest Particles";
         burst.Main.PlayOnAwake = false;
+        burst.GameObject.AddComponent<SlimesNestDropsCollision>().SetUp(burst);
 
         Transform lightNode = Node("Nest Light", nest, new Vector3(0f, 2.2f, -2f));
         Light light = lightNode.GameObject.AddComponent<Light>();
