@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Rendering;
 using Game.Objects;
 using Game.Objects.Digging;
@@ -166,5 +167,26 @@ public sealed class SlimeTests : GameFixture
         Seconds(0.8f);
         Assert.InRange(loot.Transform.Position.X, poppedX - 0.01f, poppedX + 0.01f);
         Assert.Single(loot.Looks, l => l.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Loot_WithOrWithoutItsShadowAndTrail_PopsAndSetsOff(bool shadow, bool trail)
+    {
+        Enemy_Base slime = Slime();
+        EnemiesDrop loot = slime.EnemiesDrop!;
+        Transform shadowNode = loot.Transform.Find("Shadow")!;
+        TrailRenderer trailRenderer = loot.GetComponentInChildren<TrailRenderer>(true)!;
+        loot.SetUp(shadow ? shadowNode : null, loot.GetComponent<Animator>(), trail ? trailRenderer : null, DropType.SlimeDrop, [.. loot.Looks]);
+
+        slime.ApplyDamage(100f, default, stun: false);
+        Seconds(EnemiesDrop.FlyDelay + EnemiesDrop.ShadowShrinkDuration + 0.1f);
+
+        Assert.True(loot.IsFlying);
+        Assert.Equal(!shadow, shadowNode.GameObject.ActiveSelf);
+        Assert.Equal(trail, trailRenderer.Enabled);
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
+using Game.Controllers;
 using Game.Objects.Base;
 using Game.Objects.Enemies;
 using Game.Services;
@@ -139,6 +141,55 @@ public sealed class SlimesNestTests : BaseFixture
         Assert.Equal(before + 2, Saves.Slimes_Currency.Amount);
         Step(2);
         Assert.Equal(before + 2, Written().Slimes_Currency.Amount);
+    }
+
+    [Fact]
+    public void FlyingLoot_FollowsTheCounterOfAMovingCamera()
+    {
+        PlayBoughtNest(60f, 1, 1, null);
+        StepToCatchUp();
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        EnemiesDrop loot = Nest.GetSpawnedEnemies[0].EnemiesDrop!;
+        Nest.GetSpawnedEnemies[0].ApplyDamage(1000f, default, stun: false);
+        Step((int)((EnemiesDrop.FlyDelay + 0.05f) / FrameTime));
+        Assert.True(loot.IsFlying);
+
+        CameraController camera = Resolve<CameraControllerProvider>().CameraController!;
+        Vector3 Counter() => UI.GetSlimesCounterRT().UIToWorldPoint(camera.MainCamera, EnemiesDrop.CounterDepth);
+        Vector3 before = Counter();
+        Vector3 last = loot.Transform.Position, target = before;
+        Transform view = camera.MainCamera.Transform;
+        for (int i = 0; i < 200 && loot.IsAlive(); i++)
+        {
+            // the camera drifts on while the loot flies
+            view.Position += new Vector3(0.4f, 0.2f, 0f);
+            last = loot.Transform.Position;
+            target = Counter();
+            Step();
+        }
+
+        Assert.True(loot.Collected);
+        Assert.True(Vector3.Distance(before, target) > 2f, $"the camera hardly moved: {before} to {target}");
+        // the last frame before arriving: within a frame's flight and a frame's drift of where the counter is now
+        Assert.True(Vector3.Distance(last, target) < 1.2f, $"loot at {last}, counter at {target}");
+    }
+
+    [Fact]
+    public void MountingTheCannon_ShowsTheLivingSlimesBars_LeavingItHidesThem()
+    {
+        PlayBoughtNest(60f, 3, 3, null);
+        StepToCatchUp();
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies];
+        Assert.DoesNotContain(slimes, s => s.HPBar!.IsShown);
+        slimes[0].ApplyDamage(1000f, default, stun: false);
+
+        Nest.OnMainWeaponEnter();
+        Assert.False(slimes[0].HPBar!.IsShown);
+        Assert.All(slimes[1..], s => Assert.True(s.HPBar!.IsShown));
+        Assert.All(slimes[1..], s => Assert.Equal("10", s.HPBar!.ValueText));
+        Nest.OnMainWeaponExit();
+        Assert.DoesNotContain(slimes, s => s.HPBar!.IsShown);
     }
 
     [Fact]

@@ -97,6 +97,24 @@ public sealed class HealthBarTests : GameFixture
         Assert.InRange(ScreenWidth(), width * 0.97f, width * 1.03f);
     }
 
+    [Fact]
+    public void AUnitShrunkToNothing_LeavesTheBarFinite_AndItsSizeComesBackWithTheUnit()
+    {
+        _camera.Transform.LookAt(_bar.GetPosition);
+        _bar.Show(100f);
+        Frames(2);
+        float width = ScreenWidth();
+
+        _unit.LocalScale = Vector3.Zero;
+        Frames(2);
+        Vector3 scale = _unit.Find("HP Bar")!.Find("Bar Canvas")!.LocalScale;
+        Assert.True(float.IsFinite(scale.X) && float.IsFinite(scale.Y) && float.IsFinite(scale.Z), $"bar scale {scale}");
+
+        _unit.LocalScale = Vector3.One;
+        Frames(2);
+        Assert.InRange(ScreenWidth(), width * 0.97f, width * 1.03f);
+    }
+
     private float ScreenWidth()
     {
         Transform bar = _unit.Find("HP Bar")!.Find("Bar Canvas")!;
