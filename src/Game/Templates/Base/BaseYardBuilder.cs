@@ -176,7 +176,8 @@ internal static class BaseYardBuilder
         Vector4 r = ShipBaseBuilder.NestYard;
         Animator animator = BaseKit.AddAnimator(nest, NestController);
 
-        Transform counterNode = Node("Counter", nest, new Vector3(0f, 2.75f, 0f));
+        // low and forward of the hive, so the start view shows them below the top of the HUD
+        Transform counterNode = Node("Counter", nest, new Vector3(0f, 2.3f, -0.7f));
         TextMesh counter = counterNode.GameObject.AddComponent<TextMesh>();
         counter.FontSize = 40;
         counter.CharacterSize = 0.1f;
@@ -184,7 +185,7 @@ internal static class BaseYardBuilder
         counter.Text = "";
 
         RectTransform canvasRT = RectTransform.Create("Timer Canvas", nest);
-        canvasRT.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        canvasRT.LocalPosition = new Vector3(0f, 1.8f, -0.7f);
         canvasRT.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
         canvasRT.SizeDelta = new Vector2(160f, 56f);
         canvasRT.LocalScale = new Vector3(0.008f);
