@@ -104,7 +104,8 @@ public partial class Enemy_Base
         GrowthStep(step);
         if (_hitGrowthLeft > 0f) return;
         _hitGrowthRunning = false;
-        if (_healing) return;
+        // no healing speed (the battle's enemies): nothing to heal, and no bar refresh every step
+        if (_healing || _recoverHPSpeed <= 0f) return;
         _healing = true;
         HealStep(step);
     }
