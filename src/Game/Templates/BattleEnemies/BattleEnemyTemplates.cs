@@ -102,6 +102,11 @@ public static class BattleEnemyTemplates
 
         enemy.SetUp(agent, animator, callbacks, capsule, reach, bar, target, deadFX, s.Health, s.Damage, new Vector2(0.92f, 1.08f));
         enemy.SetUpFight(shadow, s.AttackInterval, rotationSpeed: 8f);
+        // a boss carries the expedition's scientist on its back; the others a crystal inside
+        if (enemy is MechBattle_EnemyBoss or MechBattle_EnemyBossRange)
+            enemy.SetRemains(BattleDropTemplates.Scientist(root, new Vector3(0f, height * 0.92f, -s.Scale * 0.12f)), null);
+        else
+            enemy.SetRemains(BattleDropTemplates.Crystal(root, height * 0.45f), null);
         if (s.Zone is { } zone) AddZone(enemy, root, s, zone);
         if (enemy is MechBattle_Enemy_Range ranged)
         {

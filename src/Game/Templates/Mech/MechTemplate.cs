@@ -27,6 +27,7 @@ public static class MechTemplate
     public const float BodyRadius = 0.95f;
     public const float BodyHeight = 3.3f;
     public const float AgentRadius = 1.1f;
+    public const float PickUpRadius = 2.6f;
 
     public static readonly Color FlashColor = new(1f, 0.6f, 0.2f);
     private static readonly Color LaserGlow = new(1f, 0.35f, 0.25f);
@@ -51,6 +52,15 @@ public static class MechTemplate
         agent.Radius = AgentRadius;
         agent.Enabled = false;
         Mech_Player mech = go.AddComponent<Mech_Player>();
+
+        // the crystals' reach: wider than the body, so walking near a crystal gathers it
+        var reach = new GameObject("Drops Collector") { Layer = MechLayer };
+        reach.Transform.SetParent(root, worldPositionStays: false);
+        SphereCollider pickUp = reach.AddComponent<SphereCollider>();
+        pickUp.Radius = PickUpRadius;
+        pickUp.Center = new Vector3(0f, 0.5f, 0f);
+        pickUp.IsTrigger = true;
+        reach.AddComponent<Mech_DropsCollector>().SetUp(mech);
 
         MechModel.Rig rig = MechModel.Create(root);
         Animator animator = rig.Model.GameObject.AddComponent<Animator>();

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Tweening;
+using Game.Objects.Enemies;
+
+namespace Game.Objects.MechBattle;
+
+/// <summary>
+/// The crystal a battle enemy leaves: it pops toward the arena's middle line, and once the mech's pick-up trigger
+/// touches it, it flies in a dipping, spinning curve into the mech, where it counts once toward the next perk offer.
+/// Never reused. Main thread; the flight runs per frame.
+/// </summary>
+public sealed class MechBattleEnemiesDrop : EnemiesDrop
+{
+    public const float SpawnOffset = 1.2f;
+    public const float SpawnDuration = 0.5f;
+    public const float PickUpPause = 0.05f;
+    public const float FlightSpeed = 18f;
+    public const float FlightSpeedRise = 0.5f;
+    public const float DipDepth = 6f;
+    public const float DipDuration = 0.25f;
+    public const float FlightSpeedGain = 60f;
+    public const float SpinRate = 50f;
+    public const float ArrivalDistanceSquared = 0.04f;
+    public const float LostDistanceSquared = 1000f;
+
+    private static readonly int SpawnTrigger = Animator.StringToHash("Spawn");
+    private static readonly Quaternion QuarterTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
+    private Collider? _collider;
+    private Tween _spawnTween;
+    private Tween _speedTween;
+    private Tween _upOffsetTween;
+    private float _speed;
+    private Vector3 _upOffset;
+    private Mech_Player? _mech;
+    private RoutineHandle? _pickUpRoutine;
+    private bool _pickedUp;
+    private bool _arrived;
+
+    internal void SetUpPickUp(Collider collider) => _collider = collider;
+
+    public Collider? PickUpCollider => _collider;
+
+    public bool PickedUp => _pickedUp;
+
+    /// <summary>Whether it reached the mech (or its flight was cut short) and was counted.</summary>
+    public bool Arrived => _arrived;
+
+    public bool IsPopping => _spawnTween.IsActive;
+
+    /// <summary>Out of the dead enemy (already detached): the collider wakes, one look shows, and it pops 1.2 units toward x = 0.</summary>
+    public override void Spawn()
+    {
+        if (_collider is not null) _collider.Enabled = true;
+        if (_randomVisualVars.Length > 0) _randomVisualVars[Runtime.Require().Random.Range(0, _randomVisualVars.Length)].SetActive(true);
+        _animator?.SetTrigger(SpawnTrigger);
+        Vector3 direction = Transform.Position.X < 0f ? Vector3.UnitX : -Vector3.UnitX;
+        if (_trailRenderer is not null) _trailRenderer.Enabled = true;
+        _spawnTween = Transform.TweenPosition(Transform.Position + direction * SpawnOffset, SpawnDuration).SetLink(GameObject);
+    }
+
+    /// <summary>The mech's trigger touched it: it flies into <paramref name="mech"/>. Only the first touch counts.</summary>
+    public void PickUp(Mech_Player mech)
+    {
+        if (_pickedUp) return;
+        _pickedUp = true;
+        _mech = mech;
+        if (_collider is not null) _collider.Enabled = false;
+        _pickUpRoutine = Routine.Run(PickUpRoutine(), Segment.Update, GameObject);
+        _hapticService?.LightHaptic();
+    }
+
+    private IEnumerator<Wait> PickUpRoutine()
+    {
+        yield return Wait.NextFrame;
+        if (_spawnTween.IsActive && _spawnTween.IsPlaying) yield return Wait.NextFrame;
+        _spawnTween.Kill();
+        yield return Wait.Seconds(PickUpPause);
+
+        float distanceSquared = float.MaxValue;
+        _speed = 0f;
+        // the back ease first pulls the crystal away a little, then into the mech
+        _speedTween = Tweens.To(this, static d => d._speed, static (d, v) => d._speed = v, FlightSpeed, FlightSpeedRise).SetEase(Ease.InBack).SetLink(GameObject);
+        _upOffset = Vector3.Zero;
+        _upOffsetTween = Tweens.To(this, static d => d._upOffset, static (d, v) => d._upOffset = v, new Vector3(0f, -DipDepth, 0f), DipDuration)
+            .SetLoops(2, LoopType.Yoyo).SetLink(GameObject);
+        Vector3 current = Transform.Position;
+        Vector3 spinAxis = _mech.IsAlive() ? Vector3.Transform(_mech!.GetPosition() - current, QuarterTurn) : Vector3.UnitX;
+
+        while (distanceSquared > ArrivalDistanceSquared && _mech.IsAlive())
+        {
+            float dt = Time.DeltaTime;
+            Vector3 target = _mech!.GetPosition() + _upOffset;
+            current += (target - current) * _speed * dt;
+            // a runaway step (a long frame at full pull) ends the flight where it was instead of moving the crystal to nowhere
+            if (!float.IsFinite(current.X) || !float.IsFinite(current.Y) || !float.IsFinite(current.Z)) break;
+            Transform.Position = current;
+            Transform.Rotate(spinAxis * (_speed * SpinRate * dt), Space.World);
+            distanceSquared = Vector3.DistanceSquared(current, target);
+            if (distanceSquared > LostDistanceSquared) break;
+            if (!_speedTween.IsActive) _speed += dt * FlightSpeedGain;
+            yield return Wait.NextFrame;
+        }
+        Arrive();
+    }
+
+    private void Arrive()
+    {
+        if (_arrived) return;
+        _arrived = true;
+        if (_mech.IsAlive()) _mech!.OnDropPickedUp();
+        _speedTween.Kill();
+        _upOffsetTween.Kill();
+        GameObject.SetActive(false);
+    }
+}
