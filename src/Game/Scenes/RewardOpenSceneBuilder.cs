@@ -31,6 +31,9 @@ internal sealed class RewardOpenSceneBuilder : ISceneBuilder
     public const float CardWidth = 1f;
     public const float CardHeight = 1.36f;
 
+    /// <summary>How far behind its face a card's back lies, along the face's look direction away from the camera.</summary>
+    public const float BackOffset = 0.02f;
+
     /// <summary>The card places, relative to <see cref="Origin"/>, in the order the cards fill them (top row first).</summary>
     public static readonly Vector3[] CardPlaces = BuildPlaces();
 
@@ -214,9 +217,26 @@ internal sealed class RewardOpenSceneBuilder : ISceneBuilder
         Text name = UIFactory.Text(nameRect, "", 30, Color.White);
         name.HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Overflow;
         nameRect.GameObject.AddComponent<Outline>().EffectColor = new Color(0.1f, 0.05f, 0.2f, 0.9f);
+        Back(root);
         UnlockedFeatureCard feature = root.GameObject.AddComponent<UnlockedFeatureCard>();
         feature.Setup(icon, name);
         return feature;
+    }
+
+    // The card's other side, just behind the face and turned to look the other way: world canvases are drawn
+    // farthest first from both sides, so while a card turns the side towards the camera covers the other and the
+    // face never shows mirrored.
+    private static void Back(Transform root)
+    {
+        RectTransform back = WorldCanvas("Back Canvas", root, new Vector3(0f, 0f, BackOffset));
+        back.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
+        UIFactory.Image(UIFactory.Stretch("Edge", back), BuiltinSprites.PanelName, Gold);
+        RectTransform inner = UIFactory.Stretch("Back", back, 7f);
+        UIFactory.Image(inner, BuiltinSprites.PanelName, new Color(0.32f, 0.2f, 0.56f));
+        RectTransform rays = UIFactory.Anchored("Rays", inner, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), Vector2.Zero);
+        UIFactory.Image(rays, BuiltinSprites.RaysName, new Color(1f, 0.85f, 0.4f, 0.35f));
+        RectTransform star = UIFactory.Anchored("Star", inner, new Vector2(0.5f, 0.5f), new Vector2(54f, 54f), Vector2.Zero);
+        UIFactory.Image(star, BuiltinSprites.StarName, Gold).PreserveAspect = true;
     }
 
     private static RectTransform WorldCanvas(string name, Transform parent, Vector3 localPosition)
