@@ -211,6 +211,33 @@ public sealed class SlimesNestTests : BaseFixture
     }
 
     [Fact]
+    public void EachSlime_LandsMoreThanTwoUnitsFromTheOneBefore_InsideTheSpawnArea()
+    {
+        PlayBoughtNest(60f, 5, 5, null);
+        // where each stands the frame it arrives, before the others jostle it
+        var landed = new Dictionary<Enemy_Base, Vector3>();
+        for (int f = 0; f < 300 && landed.Count < 5; f++)
+        {
+            foreach (Enemy_Base s in Nest.GetSpawnedEnemies)
+            {
+                if (s.GetNavMeshAgent!.Enabled) landed.TryAdd(s, s.Transform.Position);
+            }
+            Step();
+        }
+        Assert.Equal(5, landed.Count);
+        Vector3[] inOrder = [.. Nest.GetSpawnedEnemies.Select(s => landed[s])];
+        Engine.Mathematics.Bounds area = Nest.Parts.SpawnArea!.Bounds;
+
+        for (int i = 1; i < inOrder.Length; i++)
+        {
+            float d = Vector3.Distance(inOrder[i], inOrder[i - 1]);
+            Assert.True(d > SlimesNest.SpawnPointThreshold, $"slime {i} landed {d} from the one before");
+        }
+        Assert.All(inOrder, p => Assert.InRange(p.X, area.Min.X, area.Max.X));
+        Assert.All(inOrder, p => Assert.InRange(p.Z, area.Min.Z, area.Max.Z));
+    }
+
+    [Fact]
     public void AnUpgrade_RaisesTheLevel_AndCutsALongerRunningTimerAtOnce()
     {
         Settings.SlimesNest.SetTables([90f, 20f], [3, 5]);
