@@ -19,6 +19,7 @@ internal static class Program
     private const string BenchFieldOption = "--bench-field";
     private const string DemoOption = "--demo";
     private const string DevOption = "--dev";
+    private const string TimeServerOption = "--time-server";
     private static readonly string[] ExtraOptions = [BenchFieldOption, DemoOption, DevOption];
 
     private static int Main(string[] args)
@@ -27,8 +28,15 @@ internal static class Program
         try
         {
             options = HostOptions.Parse(args);
-            foreach (string extra in options.Extra)
+            for (int i = 0; i < options.Extra.Count; i++)
             {
+                string extra = options.Extra[i];
+                if (extra == TimeServerOption)
+                {
+                    if (i + 1 >= options.Extra.Count) throw new FormatException($"{TimeServerOption} needs a server, HOST:PORT");
+                    Game.Services.NtpDateTime.UseServer(options.Extra[++i]);
+                    continue;
+                }
                 if (!ExtraOptions.Contains(extra)) throw new FormatException($"unknown option '{extra}'");
             }
         }
@@ -36,7 +44,7 @@ internal static class Program
         {
             Console.Error.WriteLine($"{GameInfo.ProductName}: {e.Message}");
             Console.Error.WriteLine(HostOptions.Usage + "  " + BenchFieldOption + "  (the drawing benchmark's field)\n  " + DemoOption + "  (the rendering demo scene)\n  "
-                + DevOption + "  (a development build: the developer menu and its tools)");
+                + DevOption + "  (a development build: the developer menu and its tools)\n  " + TimeServerOption + " HOST:PORT  (the one time server to ask)");
             return 2;
         }
 

@@ -35,7 +35,8 @@ internal sealed partial class LobbySceneBuilder
         sceneArea.AddComponent<PointerPassThrough>().Target = swipeArea;
 
         ui.Setup(MainScreen(root.Transform), sceneObjects, swipe, ChapterSelect(root.Transform),
-            chestWindow: UI_LobbyChestScreen.Create(root.Transform, ChestWindowOrder), gloryRoadWindow: GloryRoadWindow(root.Transform));
+            chestWindow: UI_LobbyChestScreen.Create(root.Transform, ChestWindowOrder), gloryRoadWindow: GloryRoadWindow(root.Transform),
+            battlePassWindow: BattlePassWindow(root.Transform));
         return ui;
     }
 

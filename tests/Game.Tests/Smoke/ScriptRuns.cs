@@ -17,6 +17,9 @@ internal static class ScriptRuns
 {
     public const string FrameTime = "0.0166";
 
+    /// <summary>In <c># args:</c>, stands for a time server on loopback that the harness runs for the script, answering with the real time.</summary>
+    public const string TimeServerToken = "{time-server}";
+
     // a game drawn in software takes all the cores it is given and gains little from them: fewer threads a game
     // and more games at once finish the set sooner
     private static readonly int Jobs = Math.Clamp(Environment.ProcessorCount / 3, 2, 8);
@@ -70,10 +73,13 @@ internal static class ScriptRuns
                 break;
         }
 
+        // "# args: --time-server {time-server}": the game asks a time server of this run's own on loopback
+        using Services.FakeNtpServer? timeServer = header.Args.Contains(TimeServerToken) ? new() { Respond = static (_, request) => Services.FakeNtpServer.ReplyAt(request, DateTime.UtcNow) } : null;
         string[] args =
         [
             "--frames", header.Frames.ToString(), "--fixed-frame-time", FrameTime, "--data-dir", data,
-            "--screenshot", Path.Combine(folder, "last.png"), "--input", path, .. header.Args,
+            "--screenshot", Path.Combine(folder, "last.png"), "--input", path,
+            .. header.Args.Select(a => a == TimeServerToken ? "127.0.0.1:" + timeServer!.Port : a),
         ];
         // generous: it only ends a game that hangs, on a machine busy with the others
         var timeout = TimeSpan.FromSeconds(120 + header.Frames * 0.5);

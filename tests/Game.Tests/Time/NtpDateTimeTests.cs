@@ -306,4 +306,27 @@ public sealed class NtpDateTimeTests : GameFixture
         Assert.Equal([(mainThread, true)], calls);
         Assert.Equal(1, others);
     }
+
+    // the command line's one server: text => host and port, or null when refused
+    [Theory]
+    [InlineData("127.0.0.1:40123", "127.0.0.1", 40123)]
+    [InlineData("time.example.org", "time.example.org", NtpServiceSetup.NtpPort)]
+    [InlineData("127.0.0.1:0", null, 0)]
+    [InlineData("127.0.0.1:70000", null, 0)]
+    [InlineData("127.0.0.1:+12", null, 0)]
+    [InlineData("127.0.0.1:", null, 0)]
+    [InlineData("no host/here:123", null, 0)]
+    public void UseServer_TakesOneHostWithAnOptionalPort_AndRefusesTheRestUnchanged(string text, string? host, int port)
+    {
+        NtpServiceSetup before = NtpDateTime.Setup;
+        if (host is null)
+        {
+            Assert.Throws<FormatException>(() => NtpDateTime.UseServer(text));
+            Assert.Same(before, NtpDateTime.Setup);
+            return;
+        }
+        NtpDateTime.UseServer(text);
+        Assert.Equal([host], NtpDateTime.Setup.Settings!.GetServers);
+        Assert.Equal(port, NtpDateTime.Setup.Port);
+    }
 }

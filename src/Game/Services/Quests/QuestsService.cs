@@ -129,6 +129,7 @@ public sealed partial class QuestsService : IQuestsService
     /// <summary>The icon of a reward: its chest's, or the coins sprite.</summary>
     public Sprite? IconOf(LobbyRewardBase reward) => reward.GetRewardType switch
     {
+        LobbyRewardType.Chest => reward.GetReward.GetChest?.GetIcon,
         LobbyRewardType.Coins => _rewardChestSettings.GetCoinsRewardSprite,
         _ => null,
     };

@@ -63,6 +63,23 @@ public sealed class NtpDateTime : Behaviour
     /// <summary>What the next service is created with.</summary>
     internal static NtpServiceSetup Setup { get; set; } = new();
 
+    /// <summary>
+    /// Asks one time server instead of the shipped list, for the next service (a test's server on loopback).
+    /// <paramref name="server"/> is "HOST:PORT" or "HOST".
+    /// </summary>
+    /// <exception cref="FormatException">The text is no host name with an optional port of 1 to 65535.</exception>
+    public static void UseServer(string server)
+    {
+        int colon = server.LastIndexOf(':');
+        string host = colon < 0 ? server : server[..colon];
+        int port = NtpServiceSetup.NtpPort;
+        if (colon >= 0 && (!int.TryParse(server.AsSpan(colon + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out port)
+                || port is < 1 or > 65535))
+            throw new FormatException($"'{server}' has no port of 1 to 65535 after its ':'");
+        if (Uri.CheckHostName(host) is UriHostNameType.Unknown) throw new FormatException($"'{host}' is not a host name");
+        Setup = new NtpServiceSetup { Settings = NtpSettingsSO.FromServers(host), Port = port };
+    }
+
     internal int CurrentServerIndex => _currentServerIndex;
 
     internal Thread? CurrentWorker => _currentAttempt?.Worker;
