@@ -91,6 +91,28 @@ public sealed class BattleEnemyTests : BattleFixture
         Assert.False(brute.DangerZoneVisual.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("BattleCrawler", MechWeaponType.Projectile)]
+    [InlineData("BattleSpitter", MechWeaponType.Projectile)]
+    [InlineData("BattleBrute", MechWeaponType.Projectile)]
+    [InlineData("BattleBossBrute", MechWeaponType.Projectile)]
+    [InlineData("BattleBossSpitter", MechWeaponType.Projectile)]
+    [InlineData("BattleBossWorm", MechWeaponType.Projectile)]
+    [InlineData("BattleCrawler", MechWeaponType.Lasers)]
+    public void TheShippedMechsGuns_HitEveryShippedCreature_ThoughTheyFireLevelOverItsBack(string name, MechWeaponType weapon)
+    {
+        LoadBattle(Quiet, mech: MechPlayerSettingsSO.Create(MechWeaponStats.Create(weapon, 3), [0f, 8f, 12f], health: 1e9f));
+        StartFight();
+        HoldWaves();
+        Template<Enemy_Base> template = BattleEnemyTemplates.All.OfType<Template<Enemy_Base>>().Single(t => t.Name == name);
+        var enemy = Fighter<MechBattle_Enemy>(template, Mech.GetPosition() + new Vector3(0f, 0f, 6f));
+        float full = enemy._currentHealth;
+
+        Mech.OnTapDown();
+        Mech.OnTapUp();
+        StepUntil(() => enemy._currentHealth < full || enemy._isDead, maxFrames: 150, what: $"the mech's {weapon} never hurt the {name}");
+    }
+
     [Fact]
     public void ASpitter_StopsWithinItsRange_AndItsShotHitsTheMech()
     {

@@ -24,6 +24,9 @@ public static class BattleEnemyTemplates
 {
     public const float ContactMargin = 0.6f;
 
+    /// <summary>How high every creature's shot-taking capsule reaches: above the mech's guns, which fire level.</summary>
+    public const float ShotReach = 3f;
+
     private static readonly BattleEnemyLook CrawlerLook = new(BattleEnemyShape.Crawler, new Color(0.42f, 0.78f, 0.3f), new Color(0.2f, 0.42f, 0.22f), new Color(1f, 0.9f, 0.3f));
     private static readonly BattleEnemyLook SpitterLook = new(BattleEnemyShape.Spitter, new Color(0.36f, 0.6f, 0.72f), new Color(0.2f, 0.3f, 0.48f), new Color(0.6f, 1f, 0.35f));
     private static readonly BattleEnemyLook BruteLook = new(BattleEnemyShape.Brute, new Color(0.8f, 0.45f, 0.22f), new Color(0.5f, 0.2f, 0.16f), new Color(1f, 0.95f, 0.4f));
@@ -71,7 +74,8 @@ public static class BattleEnemyTemplates
         float height = s.Scale * 1.1f;
         CapsuleCollider capsule = go.AddComponent<CapsuleCollider>();
         capsule.Radius = s.Radius * 0.8f;
-        capsule.Height = Math.Max(height, capsule.Radius * 2f);
+        // the mech's guns fire level from above a small creature's back: the body that takes shots reaches up to them
+        capsule.Height = Math.Max(Math.Max(height, ShotReach), capsule.Radius * 2f);
         capsule.Center = new Vector3(0f, capsule.Height * 0.5f, 0f);
         NavAgent agent = go.AddComponent<NavAgent>();
         agent.Radius = s.Radius;
