@@ -113,6 +113,7 @@ internal static class MechBattleHudBuilder
             WinScreen = win,
             PerksParent = perks.GameObject,
             PerkInfoItems = [perkItem],
+            PerksScreen = MechBattlePerksScreenBuilder.Create(),
         });
         return hud;
     }

@@ -72,7 +72,7 @@ public static class PerkAssets
                     throw new SettingsException(file, [new SettingsProblem("_colorSO", $"names no look \"{perk.ColorName}\" ({colorFile} does not exist)")]);
                 colors.Add(perk.ColorName, color = (PerkColorSO)Read(typeof(PerkColorSO), colorFile));
             }
-            perk.Link(gameplay, color, []);
+            perk.Link(Path.GetFileNameWithoutExtension(file), gameplay, color, []);
         }
         for (int i = 0; i < perks.Length; i++)
         {
@@ -84,7 +84,7 @@ public static class PerkAssets
                     throw new SettingsException(files[i], [new SettingsProblem($"_resetWeightExtraPerks[{k}]", $"{ids[k]} is the id of no perk of the pool")]);
                 extras[k] = extra;
             }
-            perks[i].Link(gameplay, perks[i].GetColorSO!, extras);
+            perks[i].Link(perks[i].GetAssetName, gameplay, perks[i].GetColorSO!, extras);
         }
         gameplay.SetPerks(perks);
         return perks;

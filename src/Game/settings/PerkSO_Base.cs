@@ -33,6 +33,7 @@ public abstract class PerkSO_Base : SettingsAsset
     [SerializeField, Range(0, MaxDropWorth)] private int _dropWorth = 0;
     [SerializeField, Length(0, 20)] private int[] _resetWeightExtraPerks = [];
 
+    [NonSerialized] private string? _assetName;
     [NonSerialized] private PerkColorSO? _color;
     [NonSerialized] private PerkSO_Base[] _resetWeightExtraPerkSOs = [];
 
@@ -41,6 +42,9 @@ public abstract class PerkSO_Base : SettingsAsset
     public int GetID => _id;
 
     public string GetName => _name;
+
+    /// <summary>The asset's own name (its data file's), as analytics report it; the display name for a perk made in code.</summary>
+    public string GetAssetName => _assetName ?? _name;
 
     /// <summary>Sprite name of the card's and the claimed list's icon.</summary>
     public string GetIcon => _icon;
@@ -137,8 +141,9 @@ public abstract class PerkSO_Base : SettingsAsset
     internal string ColorName => _colorSO;
 
     /// <summary>Links what the loader resolved: the gameplay settings, the look and the companions of the weight reset.</summary>
-    internal void Link(GameplaySettingsSO gameplay, PerkColorSO color, PerkSO_Base[] resetWeightExtraPerks)
+    internal void Link(string assetName, GameplaySettingsSO gameplay, PerkColorSO color, PerkSO_Base[] resetWeightExtraPerks)
     {
+        _assetName = assetName;
         _gameplaySettingsSO = gameplay;
         _color = color;
         _resetWeightExtraPerkSOs = resetWeightExtraPerks;

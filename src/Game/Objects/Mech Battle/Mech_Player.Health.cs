@@ -22,11 +22,18 @@ public sealed partial class Mech_Player
     private Tween[] _highlightTweens = [];
     private Action? _updateMechLevelBar;
     private Action? _updateHpBar;
+    private Player_PerksController? _perksController;
+    private Action? _closePerks;
+    private Action? _onPerksClosed;
+    private ShowPerksWindow? _showPerks;
 
     /// <summary>Crystals gathered toward the next perk offer.</summary>
     public int Crystals => _crystals;
 
     public int PerkOffers => _perkOffers;
+
+    /// <summary>What the battle's perk offers are drawn by and the taken perks kept in; null before <see cref="Initialize"/>.</summary>
+    public Player_PerksController? PerksController => _perksController;
 
     public void ApplyDamage(float damage, Vector3 hitPoint, bool stun) => ApplyDamage(damage);
 
@@ -108,10 +115,22 @@ public sealed partial class Mech_Player
 
     private void UpdateMechLevelBar() => _hpBar.UpdateMechLevelInfo(_crystals, PerksNeed(_perkOffers));
 
-    // The perk offers come with their own controller; without one an offer is skipped and the game is not paused.
+    // The game stands still while the window is open, through the counted pause so an exit window over it cannot
+    // resume the battle early; without a controller an offer is skipped and the game is not paused.
     private void OfferPerks(Action onClose)
     {
-        _ = onClose;
+        if (_perksController is null || _gameplaySettingsSO is null) return;
+        _pauseService?.Pause(this);
+        _onPerksClosed = onClose;
+        PerkContainer[] candidates = _mechPlayerSettingsSO.GetPerksForLevel(_gameplaySettingsSO, 0, false, null);
+        _perksController.OfferPerks(this, 0, false, 0, _closePerks ??= ClosePerks, null, true, candidates, null, 0,
+            _showPerks ??= _manager.GetMechBattleUIManager.ShowPerks);
+    }
+
+    private void ClosePerks()
+    {
+        _onPerksClosed?.Invoke();
+        _pauseService?.Resume(this);
     }
 
     private void FlashHighlight(bool pickUp)

@@ -60,6 +60,7 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
     private UIManager _uiManager = null!;
     private GameplaySettingsSO? _gameplaySettingsSO;
     private HapticService? _hapticService;
+    private GamePauseService? _pauseService;
 
     private MechBattle_Manager _manager = null!;
     private MechPlayerInput_Base? _input;
@@ -70,8 +71,9 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
     public bool IsInitialized => _initialized;
 
     public void Construct(IObjectResolver resolver, ISavesService savesService, UIManager uiManager, GameplaySettingsSO gameplaySettingsSO,
-        HapticService hapticService)
+        HapticService hapticService, GamePauseService pauseService)
     {
+        _pauseService = pauseService;
         _resolver = resolver;
         _savesService = savesService;
         _uiManager = uiManager;
@@ -136,13 +138,15 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
 
     /// <summary>
     /// Set-up by the battle's manager: the joystick scheme, the animation events, the stats of the saved mech level,
-    /// the bar for the battle camera, a full magazine, the first crystal need, the guns' resting poses and the flash
+    /// the perks controller, the bar for the battle camera, a full magazine, the first crystal need, the guns' resting poses and the flash
     /// colour of their material.
     /// </summary>
     public void Initialize(MechBattle_Manager manager)
     {
         _manager = manager;
         _input = new MechPlayerInput_Human(this, _uiManager);
+        _perksController = new Player_PerksController(this, manager);
+        if (_gameplaySettingsSO is not null) _perksController.Construct(_gameplaySettingsSO);
         _animationsCallbacks?.SetReceiver(this);
         _unitStats.InitializeFromLevel(_savesService.GetSavesData().Planet_Progression.Mech_Level, _mechPlayerSettingsSO);
         _hpBar.Initialize(manager.GetMainCamera);
@@ -217,6 +221,8 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
     {
         // The joystick belongs to the persistent interface: it must not keep calling a mech of an unloaded scene.
         _input?.Dispose();
+        // nor leave the game paused when the battle goes with a perk offer open
+        _pauseService?.Resume(this);
     }
 
     private void PlayDust(int index)

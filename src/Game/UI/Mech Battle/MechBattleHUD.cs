@@ -28,4 +28,5 @@ internal sealed class MechBattleHUD
 
     /// <summary>The authored rows of the claimed perks (at least one, copied when the list outgrows them).</summary>
     public IReadOnlyList<UI_PerkInfoItem> PerkInfoItems { get; init; } = [];
+    public UI_PerksScreen? PerksScreen { get; init; }
 }

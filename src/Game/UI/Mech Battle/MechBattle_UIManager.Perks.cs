@@ -1,4 +1,5 @@
 using Engine;
+using Game.Objects.MechBattle;
 using Game.Settings;
 
 namespace Game.UI.MechBattle;
@@ -6,6 +7,22 @@ namespace Game.UI.MechBattle;
 // The perk offers and the list of claimed perks.
 public partial class MechBattle_UIManager
 {
+    private UI_PerksScreen? _ui_PerksScreen;
+
+    public UI_PerksScreen? GetPerksScreen => _ui_PerksScreen;
+
+    /// <summary>Opens the perks window over an offer, with the battle camera for the cards' flight to the mech.</summary>
+    public void ShowPerks(Mech_Player? mech, List<PerkContainer> offer, bool showGetAll, Action<List<PerkSO_Base>, bool> onPerkSelected,
+        Action<int>? subtractCrystalsAction, Action? onClose, bool playShowAnimation, int crystals)
+    {
+        if (_ui_PerksScreen is null)
+        {
+            onClose?.Invoke();
+            return;
+        }
+        _ui_PerksScreen.ShowScreen(mech, _camera, offer, showGetAll, onPerkSelected, subtractCrystalsAction, onClose, playShowAnimation, crystals);
+    }
+
     private readonly List<UI_PerkInfoItem> _perkInfoItems = [];
 
     public IReadOnlyList<UI_PerkInfoItem> PerkInfoItems => _perkInfoItems;

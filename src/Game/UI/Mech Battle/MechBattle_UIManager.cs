@@ -58,6 +58,7 @@ public partial class MechBattle_UIManager : Behaviour
         _adaptiveGraphicService = adaptiveGraphicService;
         _hapticService = hapticService;
         _pauseService = pauseService;
+        if (_ui_PerksScreen is not null) resolver.Inject(_ui_PerksScreen);
     }
 
     internal void SetUp(MechBattleHUD hud)
@@ -74,6 +75,7 @@ public partial class MechBattle_UIManager : Behaviour
         _leaveButton = hud.LeaveButton;
         _closeExitWindowButton = hud.CloseExitWindowButton;
         SetUpEnd(hud);
+        _ui_PerksScreen = hud.PerksScreen;
     }
 
     public bool FightButtonShown => _fightButtonParent.ActiveSelf;

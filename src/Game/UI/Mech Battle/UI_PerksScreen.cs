@@ -1,0 +1,345 @@
+using System.Numerics;
+using Engine;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Objects.MechBattle;
+using Game.Services;
+using Game.Services.Analytics;
+using Game.Settings;
+
+namespace Game.UI.MechBattle;
+
+/// <summary>
+/// The window in which the player takes one of up to three offered perks between waves: a card per perk, taken for
+/// crystals or through a rewarded ad ("PERK_APPLY"), and a get-all button paid by an ad ("GET_ALL_PERKS"). The chosen
+/// card flies to the mech; then the choice is reported, the window closes and the battle resumes. It listens to the
+/// ad-loaded event of the persistent analytics manager only while its get-all button shows. A scene component of the
+/// battle's HUD. Main thread.
+/// </summary>
+public sealed partial class UI_PerksScreen : Behaviour
+{
+    public const string PerkApplyPlacement = "PERK_APPLY";
+    public const string GetAllPerksPlacement = "GET_ALL_PERKS";
+    public const int Cards = 3;
+    public const float FadeDuration = 0.2f;
+
+    private Canvas _canvas = null!;
+    private GameObject _parent = null!;
+    private UI_RewardedButton _rewardedButtonGetAll = null!;
+    private CanvasGroup _mainGroup = null!;
+    private RectTransform _getAllButtonAnimation = null!;
+    private UI_PerkButton[] _perkButtons = [];
+    private RectTransform _refreshButtonAnimation = null!;
+    private Button _refreshButton = null!;
+    private Text _refreshButtonText = null!;
+    private int _refreshListCost = 10;
+
+    private ScreenResolutionService? _screenResolutionService;
+    private AnalyticsManager? _analyticsManager;
+    private UIManager _uiManager = null!;
+    private HapticService? _hapticService;
+    private ISavesService? _savesService;
+
+    private int _refreshCount;
+    private bool _adsCardOffered;
+    private Mech_Player? _mech;
+    private Camera? _camera;
+    private List<PerkContainer> _offer = [];
+    private Action<List<PerkSO_Base>, bool>? _onPerkSelected;
+    private Action<int>? _subtractCrystalsAction;
+    private Action? _onClose;
+    private bool _chosen;
+    private bool _listening;
+    private Action? _refreshGetAllButton;
+    private Tween _mainTween, _getAllTween;
+
+    public void Construct(ScreenResolutionService screenResolutionService, AnalyticsManager analyticsManager, UIManager uiManager, HapticService hapticService,
+        ISavesService savesService)
+    {
+        _screenResolutionService = screenResolutionService;
+        _analyticsManager = analyticsManager;
+        _uiManager = uiManager;
+        _hapticService = hapticService;
+        _savesService = savesService;
+    }
+
+    internal void SetUp(Canvas canvas, GameObject parent, UI_RewardedButton getAll, CanvasGroup mainGroup, UI_PerkButton[] cards, Button refresh, Text refreshText,
+        int refreshListCost)
+    {
+        _canvas = canvas;
+        _parent = parent;
+        _rewardedButtonGetAll = getAll;
+        _mainGroup = mainGroup;
+        _getAllButtonAnimation = getAll.GetRectTransform;
+        _perkButtons = cards;
+        _refreshButton = refresh;
+        _refreshButtonAnimation = refresh.GameObject.GetComponent<RectTransform>()!;
+        _refreshButtonText = refreshText;
+        _refreshListCost = refreshListCost;
+    }
+
+    public bool IsShown => _canvas.Enabled && _parent.ActiveSelf;
+
+    public IReadOnlyList<UI_PerkButton> PerkButtons => _perkButtons;
+
+    public UI_RewardedButton GetAllButton => _rewardedButtonGetAll;
+
+    public Button RefreshButton => _refreshButton;
+
+    public string RefreshButtonText => _refreshButtonText.Value;
+
+    /// <summary>True while the get-all button listens to the ad-loaded event.</summary>
+    public bool ListensToAdLoads => _listening;
+
+    /// <summary>How many times an ad load has refreshed the get-all button.</summary>
+    public int GetAllRefreshes { get; private set; }
+
+    /// <summary>The refresh's price: the list cost doubled at each refresh (a count only ever reset, so the list cost).</summary>
+    public int GetRefreshCost() => (int)Math.Round(_refreshListCost * Math.Pow(2, _refreshCount), MidpointRounding.ToEven);
+
+    /// <summary>The price a card shows and charges: the container's override, else the perk's price at its stars.</summary>
+    public static int PriceOf(PerkContainer container) => container.OverridePrice ?? container.GetPerk.GetPerkPrice(container.Level);
+
+    /// <summary>
+    /// Shows the offer: up to three cards, each in the state its price and the crystals give (at most one extra-ad card,
+    /// none after an ads-only card). An empty offer closes at once through <paramref name="onClose"/>.
+    /// </summary>
+    public void ShowScreen(Mech_Player? mech, Camera? camera, List<PerkContainer> perksContainers, bool showGetAll, Action<List<PerkSO_Base>, bool> onPerkSelected,
+        Action<int>? subtractCrystalsAction, Action? onClose, bool playShowAnimation, int crystals)
+    {
+        _mech = mech;
+        if (perksContainers.Count == 0)
+        {
+            onClose?.Invoke();
+            return;
+        }
+        _camera = camera;
+        _offer = perksContainers;
+        _onPerkSelected = onPerkSelected;
+        _subtractCrystalsAction = subtractCrystalsAction;
+        _onClose = onClose;
+        _chosen = false;
+
+        _canvas.Enabled = true;
+        _parent.SetActive(true);
+        if (playShowAnimation) PlayMain(show: true);
+        else
+        {
+            _mainTween.Kill();
+            _mainGroup.Alpha = 1f;
+        }
+
+        foreach (UI_PerkButton card in _perkButtons) card.Disable();
+        _adsCardOffered = false;
+        for (int i = 0; i < Cards && i < perksContainers.Count && i < _perkButtons.Length; i++)
+        {
+            PerkContainer container = perksContainers[i];
+            int index = i;
+            PerkButtonState state = StateOf(container, crystals);
+            _perkButtons[i].Show(mech, camera, _uiManager, _screenResolutionService, _analyticsManager, i,
+                () => OnPerkButtonPressed(index, container, state), container, state, playShowAnimation);
+        }
+
+        if (showGetAll)
+        {
+            _rewardedButtonGetAll.GetButton.OnClick.RemoveAllListeners();
+            _rewardedButtonGetAll.GetButton.OnClick.AddListener(() => OnGetAllPerksPressed(false));
+            _rewardedButtonGetAll.Initialize(true, RewardedButtonType.Ads, AdReady(), false);
+            Listen(true);
+            if (playShowAnimation) PlayGetAll();
+            else _getAllButtonAnimation.LocalScale = Vector3.One;
+        }
+        else
+        {
+            _rewardedButtonGetAll.Initialize(false, RewardedButtonType.Ads, false, false);
+        }
+
+        _refreshButtonText.Value = NonAllocString.GetBuilder().AppendPart("Refresh ").AppendPart(GetRefreshCost())
+            .AppendPart(_uiManager.GetMainCurrencyTextSprite.ToString()).BuildText();
+        _refreshButton.Interactable = crystals >= GetRefreshCost();
+
+        SendEvent("mech_battle_perks_screen", null);
+    }
+
+    public void HideScreen()
+    {
+        Listen(false);
+        _parent.SetActive(false);
+        _canvas.Enabled = false;
+        Log.Info("UI_PerksScreen -> HideScreen");
+    }
+
+    private PerkButtonState StateOf(PerkContainer container, int crystals)
+    {
+        int price = container.GetFree ? 0 : PriceOf(container);
+        PerkSO_Base perk = container.GetPerk;
+        PerkButtonState state = price > crystals ? PerkButtonState.Unavailable
+            : perk.GetRewardedOnly ? PerkButtonState.Unavailable : PerkButtonState.AvailableByCurrency;
+        if (state == PerkButtonState.AvailableByCurrency) return state;
+        if (perk.GetRewardedOnly)
+        {
+            _adsCardOffered = true;
+            return PerkButtonState.AvailableByAds;
+        }
+        if (!_adsCardOffered && perk.GetCanBeAds)
+        {
+            _adsCardOffered = true;
+            return PerkButtonState.AvailableByExtraAds;
+        }
+        return PerkButtonState.Unavailable;
+    }
+
+    private void OnPerkButtonPressed(int index, PerkContainer container, PerkButtonState state)
+    {
+        Log.Info("OnPerkButtonPressed , buttonIndex = " + index);
+        if (state is PerkButtonState.AvailableByAds or PerkButtonState.AvailableByExtraAds)
+        {
+            if (_analyticsManager.IsAlive()) _analyticsManager!.ShowRewardedAds(PerkApplyPlacement, rewarded => OnPerkAdFinished(rewarded, index));
+        }
+        else
+        {
+            int price = container.GetFree ? 0 : PriceOf(container);
+            _subtractCrystalsAction?.Invoke(-price);
+            ContinueSelection(index, rewarded: false);
+        }
+        _hapticService?.MediumHaptic();
+    }
+
+    private void OnPerkAdFinished(bool rewarded, int index)
+    {
+        // a declined or failed ad leaves the window as it was
+        if (rewarded && this.IsAlive()) ContinueSelection(index, rewarded: true);
+    }
+
+    private void ContinueSelection(int index, bool rewarded)
+    {
+        // one choice per offer: a second answer (another card, the get-all, a late ad) changes nothing
+        if (_chosen) return;
+        _chosen = true;
+        CloseAnimations();
+        PerkContainer chosen = _offer[index];
+        List<PerkSO_Base> perks = [chosen.GetPerk];
+        for (int i = 0; i < _perkButtons.Length; i++)
+        {
+            if (!_perkButtons[i].GameObject.ActiveSelf) continue;
+            _perkButtons[i].OnSelected(i == index, () => CompleteSingle(perks, rewarded));
+        }
+    }
+
+    private void CompleteSingle(List<PerkSO_Base> perks, bool rewarded)
+    {
+        Action<List<PerkSO_Base>, bool>? onPerkSelected = _onPerkSelected;
+        Action? onClose = _onClose;
+        if (!_mech.IsAlive())
+        {
+            onPerkSelected?.Invoke(perks, false);
+            onClose?.Invoke();
+            HideScreen();
+            return;
+        }
+        _mech!.OnUIPerkFlewToPlayer(perks, rewarded, out bool flag);
+        _refreshCount = 0;
+        onPerkSelected?.Invoke(perks, flag);
+        onClose?.Invoke();
+        HideScreen();
+        SendEvent("mech_battle_perk_selected", perks);
+    }
+
+    /// <summary>The get-all button: all offered perks for one rewarded ad (or at once with <paramref name="skipAd"/>).</summary>
+    public void OnGetAllPerksPressed(bool skipAd)
+    {
+        if (_chosen) return;
+        _rewardedButtonGetAll.Initialize(true, RewardedButtonType.Ads, false, false);
+        _hapticService?.LightHaptic();
+        if (skipAd) OnGetAllAdFinished(true);
+        else if (_analyticsManager.IsAlive()) _analyticsManager!.ShowRewardedAds(GetAllPerksPlacement, OnGetAllAdFinished);
+    }
+
+    private void OnGetAllAdFinished(bool rewarded)
+    {
+        if (!rewarded || !this.IsAlive() || _chosen) return;
+        _chosen = true;
+        Listen(false);
+        List<PerkSO_Base> perks = [];
+        for (int i = 0; i < Cards && i < _offer.Count; i++) perks.Add(_offer[i].GetPerk);
+        CloseAnimations();
+        for (int i = 0; i < _perkButtons.Length; i++)
+        {
+            if (!_perkButtons[i].GameObject.ActiveSelf) continue;
+            int card = i;
+            _perkButtons[i].OnSelected(true, () => CompleteAll(card, perks));
+        }
+    }
+
+    private void CompleteAll(int card, List<PerkSO_Base> perks)
+    {
+        bool flag = false;
+        if (_mech.IsAlive()) _mech!.OnUIPerkFlewToPlayer(perks, true, out flag);
+        // the first card finishes the flow, once
+        if (card != 0) return;
+        _refreshCount = 0;
+        _onPerkSelected?.Invoke(perks, flag);
+        _onClose?.Invoke();
+        HideScreen();
+        SendEvent("mech_battle_perk_selected", perks);
+    }
+
+    private void RefreshGetAllButton()
+    {
+        GetAllRefreshes++;
+        _rewardedButtonGetAll.Initialize(true, RewardedButtonType.Ads, AdReady(), false);
+    }
+
+    private bool AdReady() => _analyticsManager.IsAlive() && _analyticsManager!.RewardedAdsReady();
+
+    // One subscription at most, dropped on hide and destroy: the analytics manager outlives this scene.
+    private void Listen(bool on)
+    {
+        if (on == _listening || !_analyticsManager.IsAlive()) return;
+        _refreshGetAllButton ??= RefreshGetAllButton;
+        if (on) _analyticsManager!.OnRewardedAdsLoadedEvent += _refreshGetAllButton;
+        else _analyticsManager!.OnRewardedAdsLoadedEvent -= _refreshGetAllButton;
+        _listening = on;
+    }
+
+    private void CloseAnimations()
+    {
+        PlayMain(show: false);
+        _getAllTween.Kill();
+        _getAllButtonAnimation.LocalScale = Vector3.Zero;
+        _refreshButtonAnimation.LocalScale = Vector3.Zero;
+    }
+
+    private void PlayMain(bool show)
+    {
+        _mainTween.Kill();
+        if (show) _mainGroup.Alpha = 0f;
+        _mainTween = Tweens.To(_mainGroup, static g => g.Alpha, static (g, a) => g.Alpha = a, show ? 1f : 0f, FadeDuration)
+            .SetUpdate(ignoreTimeScale: true).SetLink(GameObject);
+    }
+
+    private void PlayGetAll()
+    {
+        _getAllTween.Kill();
+        _getAllButtonAnimation.LocalScale = Vector3.Zero;
+        _getAllTween = _getAllButtonAnimation.TweenScale(Vector3.One, 0.3f).SetDelay(0.6f).SetEase(Ease.OutBack).SetUpdate(ignoreTimeScale: true).SetLink(GameObject);
+    }
+
+    private void SendEvent(string name, List<PerkSO_Base>? selected)
+    {
+        if (!_analyticsManager.IsAlive() || _savesService is null) return;
+        PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
+        var parameters = new List<KeyValuePair<string, object>>
+        {
+            new("expedition_index", progression.Current_MechBattle_Index),
+            new("mech_level", progression.Mech_Level),
+            new("perks", string.Join(" , ", _offer.Select(static c => c.GetPerk.GetAssetName))),
+        };
+        if (selected is not null) parameters.Add(new("selected_perk", string.Join(" , ", selected.Select(static p => p.GetAssetName))));
+        _analyticsManager!.SendCustomEvent(name, parameters);
+    }
+
+    protected override void OnDestroy() => Listen(false);
+}
