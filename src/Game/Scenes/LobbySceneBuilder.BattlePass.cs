@@ -172,7 +172,7 @@ internal sealed partial class LobbySceneBuilder
         column.SizeDelta = new Vector2(460f, 0f);
         column.AnchoredPosition = new Vector2(x, 0f);
         VerticalLayoutGroup rows = column.GameObject.AddComponent<VerticalLayoutGroup>();
-        rows.Padding = new RectOffset(58f, 0f, UI_LobbyBattlePassScreen.ContentTop, UI_LobbyManager.ScrollOffset);
+        rows.Padding = new RectOffset(90f, 0f, UI_LobbyBattlePassScreen.ContentTop, UI_LobbyManager.ScrollOffset);
         rows.ChildControlWidth = false;
         rows.ChildControlHeight = false;
         rows.ChildForceExpandWidth = false;

@@ -20,7 +20,7 @@ public static class BattlePassRowTemplate
 {
     public const string Name = "UI_BattlePassRewardItem";
 
-    public const float Width = 400f;
+    public const float Width = 356f;
 
     public const float Height = GloryRoadItemTemplate.Height;
 
