@@ -10,6 +10,7 @@ namespace Engine.Navigation;
 internal sealed class NavGrid
 {
     private const float Diagonal = 1.41421356f;
+    private const float EdgeInset = 1e-4f;
     private static readonly (int Dx, int Dz, float Cost)[] Neighbours =
     [
         (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
@@ -104,6 +105,9 @@ internal sealed class NavGrid
                 if (d < distance)
                 {
                     distance = d;
+                    // a point on the cell's far edge belongs to the next cell: kept off it when that one is blocked
+                    if (qx >= CentreX(x) + half && !Walkable(x + 1, z)) q.X -= EdgeInset;
+                    if (qz >= CentreZ(z) + half && !Walkable(x, z + 1)) q.Z -= EdgeInset;
                     result = q;
                 }
             }

@@ -75,6 +75,26 @@ public sealed class NavigationTests : EngineFixture
         else Assert.Equal(ez, result.Position.Z, 0.13f);
     }
 
+    // The nearest point lies on a walkable cell's edge; on the edge that meets the wall it must still count as that
+    // cell, or an agent put there is inside the wall and cannot move at all.
+    [Theory]
+    [InlineData(-0.3f, 0f, -1f, 0f)]
+    [InlineData(0.3f, 0f, 1f, 0f)]
+    [InlineData(0f, -0.3f, 0f, -1f)]
+    [InlineData(0f, 0.3f, 0f, 1f)]
+    public void A_point_sampled_beside_a_wall_lets_an_agent_walk_away_from_it(float x, float z, float dx, float dz)
+    {
+        Wall(Vector3.Zero, new Vector3(1f, 1f, 1f));
+        NavAgent agent = Agent(new Vector3(-5f, 0f, -5f));
+        Frames(1);
+
+        Assert.True(NavMesh.SamplePosition(new Vector3(x, 0f, z), out NavHit free, 2f));
+        Assert.True(agent.Warp(free.Position));
+        agent.Move(new Vector3(dx, 0f, dz));
+
+        Assert.True(Vector3.Distance(free.Position, agent.Transform.Position) > 0.9f, $"stuck at {agent.Transform.Position}, sampled {free.Position}");
+    }
+
     [Fact]
     public void An_agent_reaches_a_goal_around_an_obstacle()
     {
