@@ -85,13 +85,14 @@ public sealed class FirstLevelPlanTests : BaseFixture
                             Assert.True(purse.DigUpTo(cost.GetCostType, cost.GetCost), $"{where}: {building.Name} costs {cost.GetCost} {cost.GetCostType}, more than the map still holds");
                             purse.Held[cost.GetCostType] -= cost.GetCost;
                         }
-                        expeditionsTable |= mission.GetBuildingField == "_panelExpeditions";
+                        // the expeditions table is bought together with the mech's hangar
+                        expeditionsTable |= mission.GetBuildingField is "_panelMech" or "_panelExpeditions";
                         break;
                     case LevelTargetType.ReceiveMapCoords:
                         mapsReceived++;
                         break;
                     case LevelTargetType.CompleteExpedition:
-                        Assert.True(expeditionsTable, $"{where}: the map opens from the expeditions table, which no earlier target builds");
+                        Assert.True(expeditionsTable, $"{where}: the map opens from the expeditions table, which comes with the mech's hangar, which no earlier target builds");
                         Assert.True(mission.GetExpeditionNumber >= 1 && mission.GetExpeditionNumber <= mapsReceived,
                             $"{where}: expedition {mission.GetExpeditionNumber} was never opened by a map's coordinates (received {mapsReceived})");
                         Assert.Equal(0, Settings.Expeditions.GetRequirements(mission.GetExpeditionNumber - 1).GetMechLevel);

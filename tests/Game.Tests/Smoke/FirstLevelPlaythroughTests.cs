@@ -1,0 +1,60 @@
+using Game.Services;
+
+namespace Game.Tests.Smoke;
+
+/// <summary>
+/// Level 1 played from a fresh start on the real executable, one script after another, each started again over the
+/// data folder the one before left: what each must have left in the save, and that the restart lost nothing.
+/// </summary>
+public sealed class FirstLevelPlaythroughTests
+{
+    private static int Uncollected(PlanetProgressionData p) => p.Destroyed_Ground_Tiles.Sum(t => t.UncollectedDropsCount);
+
+    [VirtualScreenFact]
+    public async Task TheGemTrips_BringEveryGemTheTargetsAsk_WithinTheLoad_AndTheirRewardsAreClaimed()
+    {
+        ScriptRun run = await ScriptRuns.PlayAsync("level1-gems.input");
+
+        PlayerSavesData save = run.ReadSave();
+        PlanetProgressionData p = save.Planet_Progression;
+        // the purple gems' target is done and its reward waits; the engineer's bay is next
+        Assert.Equal(4, p.Current_Target_Index);
+        Assert.Equal([3], p.Targets_Rewards_To_Claim);
+        Assert.Equal((10, 3, 5), (save.Gems1_Currency.Amount, save.Gems2_Currency.Amount, save.Gems3_Currency.Amount));
+        // the panel's 150 and the red and blue gems' 200
+        Assert.Equal(350, save.Main_Currency.Amount);
+        Assert.True(save.Gems2_Currency.Show && save.Gems3_Currency.Show, "a gem the player was sent for stays off the counters");
+        // only the purple gem the full load could not take is still down there
+        Assert.Equal(1, Uncollected(p));
+        Assert.Equal(3, run.AnalyticsEventNames().Count(e => e == "claim_reward_button_pressed"));
+        ScreenshotChecks.AssertDrawnScene(run.PathOf("blue-gems.png"));
+    }
+
+    [VirtualScreenFact]
+    public async Task TheBaseIsBuilt_AndTheMapsCoordinates_OpenTheFirstExpedition()
+    {
+        ScriptRun gems = await ScriptRuns.PlayAsync("level1-gems.input");
+        ScriptRun run = await ScriptRuns.PlayAsync("level1-base.input");
+
+        PlayerSavesData before = gems.ReadSave();
+        PlayerSavesData save = run.ReadSave();
+        PlanetProgressionData p = save.Planet_Progression;
+        Assert.True(p.Upgrade_Engineer_Panel_Purchased && p.Mech_Panel_Purchased, "a building the targets asked for was not bought");
+        // the coordinates are in; the expedition itself waits
+        Assert.Equal((6, 1), (p.Current_Target_Index, p.Current_Mission_Index));
+        Assert.Empty(p.Targets_Rewards_To_Claim);
+        Assert.False(p.Current_Target_Accepted);
+        Assert.True(p.Expeditions_Data[0].Opened);
+        Assert.DoesNotContain(p.Expeditions_Data, e => e.Captured);
+        // 350 + 250 - 250 (bay) + 300 - 600 (hangar) + 450; the bay's 3 blue and the hangar's 5 purple paid, 5 red won
+        Assert.Equal(500, save.Main_Currency.Amount);
+        Assert.Equal((15, 0, 0), (save.Gems1_Currency.Amount, save.Gems2_Currency.Amount, save.Gems3_Currency.Amount));
+        // the restart kept the field as it was dug
+        Assert.Equal(before.Planet_Progression.Destroyed_Ground_Tiles.Count, p.Destroyed_Ground_Tiles.Count);
+        IReadOnlyList<string> events = run.AnalyticsEventNames();
+        Assert.Equal(3, events.Count(e => e == "building_purchased"));
+        Assert.Contains("exit_map", events);
+        ScreenshotChecks.AssertDrawnScene(run.PathOf("engineer-build.png"));
+        ScreenshotChecks.AssertDrawnScene(run.PathOf("map.png"));
+    }
+}
