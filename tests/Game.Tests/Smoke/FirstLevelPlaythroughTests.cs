@@ -31,7 +31,7 @@ public sealed class FirstLevelPlaythroughTests
     }
 
     [VirtualScreenFact]
-    public async Task TheBaseIsBuilt_AndTheMapsCoordinates_OpenTheFirstExpedition()
+    public async Task TheBaseIsBuilt_WithTheRewards_AndTheRelicIsTheNextTarget()
     {
         ScriptRun gems = await ScriptRuns.PlayAsync("level1-gems.input");
         ScriptRun run = await ScriptRuns.PlayAsync("level1-base.input");
@@ -40,12 +40,9 @@ public sealed class FirstLevelPlaythroughTests
         PlayerSavesData save = run.ReadSave();
         PlanetProgressionData p = save.Planet_Progression;
         Assert.True(p.Upgrade_Engineer_Panel_Purchased && p.Mech_Panel_Purchased, "a building the targets asked for was not bought");
-        // the coordinates are in; the expedition itself waits
-        Assert.Equal((6, 1), (p.Current_Target_Index, p.Current_Mission_Index));
+        Assert.Equal((6, 0), (p.Current_Target_Index, p.Current_Mission_Index));
         Assert.Empty(p.Targets_Rewards_To_Claim);
-        Assert.False(p.Current_Target_Accepted);
-        Assert.True(p.Expeditions_Data[0].Opened);
-        Assert.DoesNotContain(p.Expeditions_Data, e => e.Captured);
+        Assert.True(p.Current_Target_Accepted);
         // 350 + 250 - 250 (bay) + 300 - 600 (hangar) + 450; the bay's 3 blue and the hangar's 5 purple paid, 5 red won
         Assert.Equal(500, save.Main_Currency.Amount);
         Assert.Equal((15, 0, 0), (save.Gems1_Currency.Amount, save.Gems2_Currency.Amount, save.Gems3_Currency.Amount));
@@ -53,8 +50,8 @@ public sealed class FirstLevelPlaythroughTests
         Assert.Equal(before.Planet_Progression.Destroyed_Ground_Tiles.Count, p.Destroyed_Ground_Tiles.Count);
         IReadOnlyList<string> events = run.AnalyticsEventNames();
         Assert.Equal(3, events.Count(e => e == "building_purchased"));
-        Assert.Contains("exit_map", events);
+        Assert.Equal(6, events.Count(e => e == "claim_reward_button_pressed"));
         ScreenshotChecks.AssertDrawnScene(run.PathOf("engineer-build.png"));
-        ScreenshotChecks.AssertDrawnScene(run.PathOf("map.png"));
+        ScreenshotChecks.AssertDrawnScene(run.PathOf("relic-target.png"));
     }
 }
