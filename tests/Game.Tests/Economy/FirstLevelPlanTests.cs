@@ -1,4 +1,5 @@
 using Game.Objects.Base.Panels;
+using Game.Objects.Interfaces;
 using Game.Objects.Digging;
 using Game.Settings;
 
@@ -48,6 +49,22 @@ public sealed class FirstLevelPlanTests : BaseFixture
         _ => PanelsItemCurrency.Gems3,
     };
 
+    private static void Pay(Purse purse, IEnumerable<PriceType> costs, string what)
+    {
+        foreach (PriceType cost in costs)
+        {
+            if (cost.GetCostType == PanelsItemCurrency.Coins)
+            {
+                Assert.True(purse.Coins >= cost.GetCost, $"{what} costs {cost.GetCost} coins, the rewards so far leave {purse.Coins}");
+                purse.Coins -= cost.GetCost;
+                continue;
+            }
+            Assert.Contains(cost.GetCostType, Gems);
+            Assert.True(purse.DigUpTo(cost.GetCostType, cost.GetCost), $"{what} costs {cost.GetCost} {cost.GetCostType}, more than the map still holds");
+            purse.Held[cost.GetCostType] -= cost.GetCost;
+        }
+    }
+
     [Fact]
     public void EveryTarget_OfTheFirstLevel_CanBeDone_WithWhatTheLevelGives_AndTheLastOneWins()
     {
@@ -73,20 +90,16 @@ public sealed class FirstLevelPlanTests : BaseFixture
                         break;
                     case LevelTargetType.BuildBuilding:
                         var building = Assert.IsAssignableFrom<Panel_Base>(mission.GetBuilding);
-                        foreach (PriceType cost in building.Price?.GetPriceTypes ?? [])
-                        {
-                            if (cost.GetCostType == PanelsItemCurrency.Coins)
-                            {
-                                Assert.True(purse.Coins >= cost.GetCost, $"{where}: {building.Name} costs {cost.GetCost} coins, the rewards so far leave {purse.Coins}");
-                                purse.Coins -= cost.GetCost;
-                                continue;
-                            }
-                            Assert.Contains(cost.GetCostType, Gems);
-                            Assert.True(purse.DigUpTo(cost.GetCostType, cost.GetCost), $"{where}: {building.Name} costs {cost.GetCost} {cost.GetCostType}, more than the map still holds");
-                            purse.Held[cost.GetCostType] -= cost.GetCost;
-                        }
+                        Pay(purse, building.Price?.GetPriceTypes ?? [], $"{where}: {building.Name}");
                         // the expeditions table is bought together with the mech's hangar
                         expeditionsTable |= mission.GetBuildingField is "_panelMech" or "_panelExpeditions";
+                        break;
+                    case LevelTargetType.UpgradeItem:
+                        Assert.True(Root.Container.TryResolve(out IPanelItemsCatalogue catalogue), $"{where}: the game has no upgrade items");
+                        IPanelItem? item = catalogue.GetPanelItemById(mission.GetPanelItemUpgradeID);
+                        Assert.True(item is not null, $"{where}: no upgrade item {mission.GetPanelItemUpgradeID}");
+                        for (int level = item.GetCurrentLevel(); level < mission.GetPanelItemUpgradeLevel; level++)
+                            Pay(purse, Assert.IsType<ItemPrice>(item.GetPrice(level)).GetPriceTypes, $"{where}: {item.GetName()} level {level + 1}");
                         break;
                     case LevelTargetType.ReceiveMapCoords:
                         mapsReceived++;
