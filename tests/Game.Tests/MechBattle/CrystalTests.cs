@@ -162,4 +162,20 @@ public sealed class CrystalTests : BattleFixture
             }
         }
     }
+
+    [Fact]
+    public void FiveGatheredCrystals_OpenThePerkOffer_OnTheShippedHud()
+    {
+        LoadBattle(Quiet, mech: MechPlayerSettingsSO.Create(health: 1e9f, targetRadius: 0.01f, perksDrop: [5, 8]));
+        StartFight();
+        HoldWaves();
+        var drops = new List<MechBattleEnemiesDrop>();
+        for (int i = 0; i < 5; i++) drops.Add(KillCrawlerAt(Mech.GetPosition() + new Vector3(-2f + i, 0f, 1.5f)));
+
+        StepUntil(() => drops.All(d => d.Arrived), maxFrames: 200, what: "the crystals never all arrived");
+
+        Assert.Equal(1, Mech.PerkOffers);
+        Assert.Equal(0, Mech.Crystals);
+        Assert.True(Hud.GetPerksScreen!.IsShown);
+    }
 }
