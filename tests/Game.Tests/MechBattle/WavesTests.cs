@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 using Game.Objects.Enemies;
 using Game.Objects.MechBattle;
 using Game.Settings;
@@ -123,6 +124,27 @@ public sealed class WavesTests : BattleFixture
         Assert.Contains(directions, d => d.X < -0.5f);
         Assert.Contains(directions, d => d.Y > 0.5f);
         Assert.Contains(directions, d => d.Y < -0.5f);
+    }
+
+    [Fact]
+    public void ANewcomer_StandsOnTheWalkSurface_NeverInARocksRingOrOffTheFloorsEdge()
+    {
+        LoadBattle(Wave(1000f), mech: Pacifist());
+        StartFight();
+        HoldWaves();
+        var off = new List<string>();
+        foreach (Vector3 at in (Vector3[])[new(0f, 0f, 4f), new(-6f, 0f, 2f), new(8f, 0f, 0f), new(0f, 0f, -6f), new(-10f, 0f, -2f), new(6f, 0f, 8f)])
+        {
+            Mech.GetNavMeshAgent.Warp(at with { Y = MechBattle_Manager.ArenaFloorHeight });
+            Step(150);
+            for (int i = 0; i < 150; i++)
+            {
+                Vector3 p = Waves.GetSpawnPosition();
+                if (!NavMesh.SamplePosition(p, out NavHit hit, 1f) || new Vector2(hit.Position.X - p.X, hit.Position.Z - p.Z).Length() > 0.05f) off.Add(p.ToString());
+            }
+        }
+        // an agent put down off its surface never finds a way to the mech: a boss there would make the battle unwinnable
+        Assert.Empty(off);
     }
 
     [Fact]

@@ -72,7 +72,8 @@ public partial class MechBattleWavesController
     /// <summary>
     /// A point 3 units beyond the edge of the view's footprint on the mech's ground, in a random direction from the
     /// mech, or (with a crowd alive, on the first two tries) beyond the mech away from the crowd's centre; it must lie
-    /// within 1 unit of the walk surface at the mech's height. After every try failed the last candidate is taken.
+    /// within 1 unit of the walk surface at the mech's height, and the surface's nearest point is taken. After every try
+    /// failed the last candidate is taken.
     /// </summary>
     public Vector3 GetSpawnPosition()
     {
@@ -100,8 +101,10 @@ public partial class MechBattleWavesController
             }
             Vector3 candidate = Candidate(centre, p, h);
             if (attempt >= MaxSpawnAttempts) return candidate;
+            // the surface's own point: a candidate up to a unit off it (in a rock's ring, past the floor's edge) would
+            // leave the newcomer stuck where it can never reach the mech
             if (NavMesh.SamplePosition(candidate, out NavHit hit, 1f) && hit.Position.Y >= h - SpawnHeightTolerance && hit.Position.Y <= h + SpawnHeightTolerance)
-                return candidate;
+                return new Vector3(hit.Position.X, h, hit.Position.Z);
         }
     }
 
