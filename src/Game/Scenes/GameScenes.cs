@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Services.Scenes;
 using Game.Settings;
 
 namespace Game.Scenes;
@@ -61,10 +62,12 @@ public static class GameScenes
             [MechBattle] = static settings => new MechBattleSceneBuilder(settings),
             [Lobby] = static settings => new LobbySceneBuilder(() => settings().LobbyScene),
         };
-        foreach (string name in (string[])[
-            ConverterFramesHolder, DigRobotsFramesHolder, SlimeRobotFramesHolder, DynamiteFramesHolder, ScannerFramesHolder])
+        foreach ((string name, AdditiveSceneType type) in (ReadOnlySpan<(string, AdditiveSceneType)>)[
+            (ConverterFramesHolder, AdditiveSceneType.ConverterFramesHolder), (DigRobotsFramesHolder, AdditiveSceneType.DigRobotsFramesHolder),
+            (SlimeRobotFramesHolder, AdditiveSceneType.SlimeRobotFramesHolder), (DynamiteFramesHolder, AdditiveSceneType.DynamiteFramesHolder),
+            (ScannerFramesHolder, AdditiveSceneType.ScannerFramesHolder)])
         {
-            builders.Add(name, static _ => Empty());
+            builders.Add(name, _ => new FramesHolderSceneBuilder(type));
         }
         foreach (string name in MainLevels.Concat(BonusLevels).Concat(BossLevels)) builders.Add(name, settings => new MainGameplaySceneBuilder(name, settings));
         return builders;

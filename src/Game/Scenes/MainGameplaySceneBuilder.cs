@@ -21,7 +21,7 @@ namespace Game.Scenes;
 /// <summary>
 /// A level's main gameplay scene: its camera, lights and fog, the dig field built from the level's map (over several
 /// frames, so the loading bar moves), the planet's surface behind the field's top row, the ship base over the shaft
-/// (deck, hatch, radio, drops collector), the game manager with the level settings and the level's targets, the win
+/// (deck, hatch, radio, drops collector), the map's artifact, relic and portal cells, the game manager with the level settings and the level's targets, the win
 /// fireworks, the two tutorial arrows and the scope that sets the level up. Everything is drawn in the shared materials the colour schemes paint.
 /// </summary>
 internal sealed class MainGameplaySceneBuilder : ISceneBuilder
@@ -65,6 +65,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         Generator generator = Generator.CreateFromMap(map, CellTemplates.Create(_settings().CellsRules));
         foreach (float progress in generator.BuildCellGridSteps()) yield return progress * 0.95f;
 
+        ArtifactCell[] artifactCells = ArtifactCellTemplates.Create(map, generator, _settings().Gameplay);
         PhysicsLayers.ApplyCollisionMatrix();
         MainBase mainBase = ShipBaseBuilder.Create(out EnvSwitcher envSwitcher);
 
@@ -74,7 +75,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         var levelObject = new GameObject("Level Settings");
         LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
         LevelTargetSettings[] targets = _settings().LevelTargetsFor(_sceneName).ForScene(mainBase.GetLevelTargetBuilding);
-        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator, envSwitcher, levelTargetSettings: targets);
+        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator, envSwitcher, artifactCells, levelTargetSettings: targets);
 
         // One points at the first block under the shaft, the other up the shaft to the base once gems are carried.
         GameObject firstBlockArrow = TutorialArrow.Build("First Block Arrow", generator.GetCellWorldPosition(Generator.StartCellIndex) + new Vector3(0f, -0.1f, 0f), pointsDown: true);

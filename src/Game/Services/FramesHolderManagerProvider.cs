@@ -1,3 +1,4 @@
+using Engine;
 using Game.Services.Scenes;
 using Game.UI;
 
@@ -11,6 +12,7 @@ public sealed class FramesHolderManagerProvider
     /// <summary>A later registration for the same type replaces the earlier one.</summary>
     public void Register(AdditiveSceneType sceneType, FramesHolderManager manager) => _managers[sceneType] = manager;
 
+    /// <summary>The manager registered for the type while its scene is loaded; null once that scene is gone.</summary>
     public FramesHolderManager? GetFramesHolderManager(AdditiveSceneType sceneType)
-        => _managers.TryGetValue(sceneType, out FramesHolderManager? manager) ? manager : null;
+        => _managers.TryGetValue(sceneType, out FramesHolderManager? manager) && manager.IsAlive() ? manager : null;
 }

@@ -30,7 +30,7 @@ public static class GameTemplates
     {
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
         foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template, .. RewardChestTemplates.All,
-            PlayerTemplate.Template, RopeTemplate.Template, ProjectileTemplate.Template, DropsCollectorTemplate.Template, .. DropTemplates.All,
+            PlayerTemplate.Template, RopeTemplate.Template, ProjectileTemplate.Template, DropsCollectorTemplate.Template, .. DropTemplates.All, DropTemplates.FinalRelic,
             DigExplosiveTemplate.Template, DigRobotTemplate.Template, .. BattleEnemyTemplates.All, BattleSpitTemplate.Template, SlimeTemplate.Template])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");

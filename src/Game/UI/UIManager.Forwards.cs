@@ -139,8 +139,8 @@ public sealed partial class UIManager
 
     public void OnCellDestroyed(Cell cell) => _digMapScreen.OnCellDestroyed(cell);
 
-    /// <summary>Offers <paramref name="artifact"/>, brought in as a drop.</summary>
-    public void ShowArtifactSelectScreen(ArtifactSO_Base artifact) => _artifactSelectScreen.ShowScreen(artifact, true);
+    /// <summary>Offers <paramref name="artifact"/>, brought in as a drop; a drop without one offers a free choice.</summary>
+    public void ShowArtifactSelectScreen(ArtifactSO_Base? artifact) => _artifactSelectScreen.ShowScreen(artifact, true);
 
     public bool ArtifactSelectScreenIsActive() => _artifactSelectScreen.IsActive();
 

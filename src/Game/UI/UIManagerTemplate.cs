@@ -62,7 +62,7 @@ public static class UIManagerTemplate
         UI_FinishScreen.Create(t, FinishOrder);
         UI_ScenesTransitionScreen.Create(t, TransitionOrder);
         UI_CreativesHandScreen.Create(t, CreativesHandOrder);
-        Stub<UI_TutorialsScreen>(t, TutorialsOrder);
+        UI_TutorialsScreen.Create(t, TutorialsOrder);
         UI_CurrenciesScreen.Create(t, CurrenciesOrder);
         UI_NoInternetScreen.Create(t, NoInternetOrder);
         UI_CutSceneScreen.Create(t, CutSceneOrder);
@@ -81,12 +81,12 @@ public static class UIManagerTemplate
         UI_MainControlPanelScreen.Create<UI_UpgradesMainWeaponPanelScreen>(t, PanelsOrder, "CANNON UPGRADES");
         UI_LevelTargetScreen.Create(t, LevelTargetOrder);
         UI_DangerWarningScreen.Create(t, WindowsOrder);
-        Stub<UI_ArtifactSelectScreen>(t, WindowsOrder);
+        UI_ArtifactSelectScreen.Create(t, WindowsOrder);
         UI_AbilitiesButtonsScreen.Create(t, GameplayBarsOrder);
         UI_BoostersButtonsScreen.Create(t, GameplayBarsOrder);
         UI_DigMapScreen.Create(t, GameplayBarsOrder);
-        Stub<UI_FinalArtifactScreen>(t, WindowsOrder);
-        Stub<UI_AnimatedTutorial>(t, AnimatedTutorialOrder);
+        UI_FinalArtifactScreen.Create(t, WindowsOrder + 1);
+        UI_AnimatedTutorial.Create(t, AnimatedTutorialOrder);
 
         manager.AssignScreens();
         BindDebugMenuButton(options, debugMenu);

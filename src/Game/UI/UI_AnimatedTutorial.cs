@@ -1,13 +1,157 @@
+using System.Numerics;
+using Engine;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Objects;
+using Game.Services;
+using Game.Services.Scenes;
+
 namespace Game.UI;
 
 /// <summary>
-/// The popup that explains a feature with frames from a frames-holder scene. Not built yet: the operations below,
-/// which the UI manager forwards to, do nothing so far.
+/// The popup that explains a new item: its name, what it does and a short frame animation whose frames live in a
+/// frames-holder scene, loaded on demand. Its buttons come a second after the first frame, on real time (the game
+/// may be paused under it): get and back when the caller gave either action, continue otherwise. A new
+/// <see cref="Show"/> starts over with its own texts, frames and actions. Main thread.
 /// </summary>
-public sealed class UI_AnimatedTutorial : UIScreen
+public sealed partial class UI_AnimatedTutorial : UIScreen
 {
-    /// <summary>Opens the popup with the frames of the scene <see cref="TutorParams.FramesScene"/> names.</summary>
+    public const float LoadDelay = 0.1f;
+    public const float ButtonsDelay = 1f;
+
+    private GameObject _popup = null!;
+    private Image _framesImage = null!;
+    private GameObject _loadingObject = null!;
+    private Text _name = null!;
+    private Text _description = null!;
+    private Button _getButton = null!;
+    private Button _backButton = null!;
+    private Button _continueButton = null!;
+    private readonly FramesPlayer _framesPlayer = new(framesPerSecond: 8f);
+
+    private RoutineHandle? _routine;
+    private TutorParams _params;
+    private Tween _loadingSpin;
+    private Action<int>? _onFrame;
+
+    internal void Setup(GameObject popup, Image framesImage, GameObject loading, Text name, Text description, Button get, Button back, Button proceed)
+    {
+        _popup = popup;
+        _framesImage = framesImage;
+        _loadingObject = loading;
+        _name = name;
+        _description = description;
+        _getButton = get;
+        _backButton = back;
+        _continueButton = proceed;
+    }
+
+    public GameObject Popup => _popup;
+
+    public Image FramesImage => _framesImage;
+
+    public GameObject LoadingObject => _loadingObject;
+
+    public Text NameText => _name;
+
+    public Text DescriptionText => _description;
+
+    public Button GetButton => _getButton;
+
+    public Button BackButton => _backButton;
+
+    public Button ContinueButton => _continueButton;
+
+    /// <summary>The params of the popup on show, as its buttons use them.</summary>
+    public TutorParams Params => _params;
+
+    public bool IsOpen => _popup.ActiveSelf;
+
+    /// <summary>Opens the popup for <paramref name="tutorParams"/>: texts at once, frames once their scene is loaded, buttons a second later.</summary>
     public void Show(TutorParams tutorParams)
     {
+        _params = tutorParams;
+        base.ShowScreen();
+        _popup.SetActive(true);
+        _loadingObject.SetActive(true);
+        _framesImage.Enabled = false;
+        _name.Value = tutorParams.Name;
+        _description.Value = tutorParams.Description;
+        HideButtons();
+        _loadingSpin.Kill();
+        _loadingSpin = _loadingObject.Transform.TweenLocalRotation(new Vector3(0f, 0f, -360f), 1.2f, RotateMode.LocalAxisAdd)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(UpdateType.Normal, ignoreTimeScale: true).SetLink(_loadingObject);
+        // an earlier showing's routine would play its frames and bind its actions to these buttons
+        Routine.Kill(_routine);
+        _framesPlayer.Stop();
+        _routine = Routine.Run(TutorialFramesRoutine(tutorialParams: tutorParams), Segment.RealtimeUpdate, GameObject);
+    }
+
+    /// <summary>Stops the frames and hides the popup; the canvas stays on and the frames scene stays loaded.</summary>
+    public void CloseTutorial()
+    {
+        Routine.Kill(_routine);
+        _framesPlayer.Stop();
+        _loadingSpin.Kill();
+        _popup.SetActive(false);
+    }
+
+    public override void ResetScreen()
+    {
+        base.ResetScreen();
+        CloseTutorial();
+    }
+
+    private IEnumerator<Wait> TutorialFramesRoutine(TutorParams tutorialParams)
+    {
+        yield return Wait.Seconds(LoadDelay);
+        AdditiveSceneType scene = tutorialParams.FramesScene;
+        _scenesManager.LoadAdditiveScene(scene, async: true, raiseEvent: false);
+        FramesHolderManager? manager;
+        while ((manager = _framesHolderManagerProvider.GetFramesHolderManager(scene)) is null) yield return Wait.NextFrame;
+
+        _framesImage.Enabled = true;
+        _loadingSpin.Kill();
+        _loadingObject.SetActive(false);
+        _onFrame ??= ShowFrame;
+        _framesPlayer.Play(manager.GetSprites.Count, _onFrame, GameObject);
+        yield return Wait.Seconds(ButtonsDelay);
+
+        if (tutorialParams.OnBack is not null || tutorialParams.OnGet is not null)
+        {
+            Bind(_getButton, tutorialParams.OnGet);
+            Bind(_backButton, tutorialParams.OnBack);
+        }
+        else
+        {
+            Bind(_continueButton, tutorialParams.OnContinue);
+        }
+    }
+
+    // the frame is looked up in the registered holder each time: a holder whose scene went shows nothing
+    private void ShowFrame(int index)
+    {
+        if (_framesHolderManagerProvider.GetFramesHolderManager(_params.FramesScene) is not { } manager) return;
+        IReadOnlyList<Engine.Rendering.Sprite> sprites = manager.GetSprites;
+        if ((uint)index < (uint)sprites.Count) _framesImage.Sprite = sprites[index];
+    }
+
+    private void Bind(Button button, Action? action)
+    {
+        button.GameObject.SetActive(true);
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() =>
+        {
+            CloseTutorial();
+            action?.Invoke();
+        });
+    }
+
+    private void HideButtons()
+    {
+        _getButton.GameObject.SetActive(false);
+        _backButton.GameObject.SetActive(false);
+        _continueButton.GameObject.SetActive(false);
     }
 }

@@ -1,20 +1,153 @@
+using System.Text;
+using Engine;
+using Game.Services;
+using Game.Services.Scenes;
 using Game.Settings;
 
 namespace Game.UI;
 
 /// <summary>
-/// The choice of an artifact, offered when one is brought to the base; the game waits while it is open. Not built
-/// yet: the operations below, which the UI manager forwards to, do nothing so far.
+/// The choice of an artifact when one is brought to the base: the drop's own artifact, or up to three the player does
+/// not hold yet when the drop carries none. The game is paused while it is open (through the counted pause, so a
+/// window opened over it never leaves the game stopped). Pressing an offer opens its animated tutorial, whose get
+/// button takes the artifact; drops that arrived meanwhile are offered next. At every level start it injects every
+/// artifact in play and lets each make its effect again. Main thread.
 /// </summary>
-public sealed class UI_ArtifactSelectScreen : UIScreen
+public sealed partial class UI_ArtifactSelectScreen : UIScreen
 {
-    public void ShowScreen(ArtifactSO_Base? artifact, bool fromDrop)
+    public const int OffersShown = 3;
+
+    private GameObject _parent = null!;
+    private readonly List<UI_ArtifactButton> _artifactButtons = [];
+
+    private GamePauseService _pauseService = null!;
+    private readonly List<ArtifactSO_Base> _waitingArtifacts = [];
+    private readonly List<ArtifactSO_Base> _candidates = [];
+    private readonly List<AdditiveSceneType> _openedScenes = [];
+    private readonly StringBuilder _names = new(64);
+    private int _openChoices;
+
+    public void Construct(GamePauseService pauseService) => _pauseService = pauseService;
+
+    internal void Setup(GameObject parent, IEnumerable<UI_ArtifactButton> buttons)
     {
+        _parent = parent;
+        _artifactButtons.AddRange(buttons);
     }
 
-    /// <summary>Whether the choice is open.</summary>
-    public bool IsActive()
+    public GameObject Parent => _parent;
+
+    public IReadOnlyList<UI_ArtifactButton> Buttons => _artifactButtons;
+
+    /// <summary>Artifacts brought in whose choice has not been taken yet, oldest first.</summary>
+    public IReadOnlyList<ArtifactSO_Base> WaitingArtifacts => _waitingArtifacts;
+
+    /// <summary>Drops without an artifact of their own whose free choice is still to be taken.</summary>
+    public int OpenChoices => _openChoices;
+
+    /// <summary>Every artifact in play is injected and makes its effect again when the saved record lists it.</summary>
+    public override void InitializeScreen()
     {
-        return false;
+        // the battle scene initialises the interface too: there is no level to give effects to
+        if (_levelControllerProvider.LevelController is null) return;
+        foreach (ArtifactSO_Base artifact in _gameplaySettingsSO.GetAllArtifactsSOs)
+        {
+            _objectResolver.Inject(artifact);
+            artifact.ReapplyOnLevelStart();
+        }
+    }
+
+    /// <summary>
+    /// Opens the choice, paused: <paramref name="artifact"/> alone when given (kept waiting until taken when it came
+    /// from a drop), else up to three unheld selectable artifacts in their authored order (a drop adds a free choice).
+    /// With nothing to offer the window closes again at once.
+    /// </summary>
+    public void ShowScreen(ArtifactSO_Base? artifact, bool fromDrop)
+    {
+        base.ShowScreen();
+        _pauseService.Pause(this);
+        _parent.SetActive(true);
+
+        _candidates.Clear();
+        if (artifact is not null)
+        {
+            _candidates.Add(artifact);
+            if (fromDrop && !_waitingArtifacts.Contains(artifact)) _waitingArtifacts.Add(artifact);
+        }
+        else
+        {
+            foreach (ArtifactSO_Base candidate in _gameplaySettingsSO.GetAllArtifactsSOs)
+            {
+                if (candidate.IsSelectable() && _levelControllerProvider.LevelController?.HasArtifact(candidate) != true) _candidates.Add(candidate);
+            }
+            if (fromDrop) _openChoices++;
+        }
+        if (_candidates.Count == 0) HideScreen();
+
+        foreach (UI_ArtifactButton button in _artifactButtons) button.Disable();
+        _names.Clear();
+        for (int i = 0; i < _candidates.Count && i < OffersShown && i < _artifactButtons.Count; i++)
+        {
+            ArtifactSO_Base offer = _candidates[i];
+            _artifactButtons[i].Show(offer, () => OnArtifactSelected(offer));
+            _names.Append(offer.GetName).Append(" , ");
+        }
+        _hapticService.LightHaptic();
+        SendEvent("artifact_select_screen_show", "artifacts", _names.ToString());
+    }
+
+    /// <summary>Closes the window and gives back its pause.</summary>
+    public override void HideScreen()
+    {
+        _parent.SetActive(false);
+        _pauseService.Resume(this);
+    }
+
+    public override void ResetScreen()
+    {
+        base.ResetScreen();
+        _parent.SetActive(false);
+        _pauseService.Resume(this);
+        _waitingArtifacts.Clear();
+        _openedScenes.Clear();
+        _openChoices = 0;
+    }
+
+    public bool IsActive() => _parent.ActiveSelf;
+
+    /// <summary>An offer was pressed: its animated tutorial opens, and the tutorial's get takes it.</summary>
+    public void OnArtifactSelected(ArtifactSO_Base artifact)
+    {
+        var tutorial = new TutorParams(artifact.GetName, artifact.GetDescription, artifact.GetFramesHolderType, OnGet: () => TakeArtifact(artifact));
+        if (!_openedScenes.Contains(artifact.GetFramesHolderType)) _openedScenes.Add(artifact.GetFramesHolderType);
+        _uiManager.ShowAnimatedTutorial(tutorial);
+        _hapticService.LightHaptic();
+        SendEvent("artifact_select", "artifact", artifact.GetName);
+    }
+
+    /// <summary>The tutorial's get: the frames scenes go, the artifact is added and applied, and the next waiting choice shows.</summary>
+    public void TakeArtifact(ArtifactSO_Base artifact)
+    {
+        foreach (AdditiveSceneType scene in _openedScenes) _scenesManager.UnloadAdditiveScene(scene);
+        _openedScenes.Clear();
+        _waitingArtifacts.Remove(artifact);
+        // every take counts down a free choice; the count never goes below none
+        if (_openChoices > 0) _openChoices--;
+        _levelControllerProvider.LevelController?.AddArtifact(artifact);
+        if (_openChoices <= 0)
+        {
+            if (_waitingArtifacts.Count == 0) HideScreen();
+            else ShowScreen(_waitingArtifacts[0], fromDrop: false);
+        }
+        else
+        {
+            ShowScreen(null, fromDrop: false);
+        }
+        _hapticService.LightHaptic();
+    }
+
+    private void SendEvent(string name, string parameter, string value)
+    {
+        if (_analyticsManager.IsAlive()) _analyticsManager.SendCustomEvent(name, [new KeyValuePair<string, object>(parameter, value)]);
     }
 }

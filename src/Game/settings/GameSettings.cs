@@ -34,6 +34,8 @@ public sealed class GameSettings
         CellsRules = SettingsLoader.Load<CellsRulesSO>(directory);
         BoosterExplosive = SettingsLoader.Load<BoosterSO_Explosive>(directory);
         SlimesNest = SettingsLoader.Load<SlimesNestSettingsSO>(directory);
+        Artifacts = SettingsLoader.Load<ArtifactsSO>(directory);
+        LinkArtifacts(directory);
         LobbyGloryRoad = SettingsLoader.Load<LobbyGloryRoadSettingsSO>(directory);
         LobbyChest = SettingsLoader.Load<LobbyChestSettingsSO>(directory);
         LobbyBattlePass = SettingsLoader.Load<LobbyBattlePassSettingsSO>(directory);
@@ -49,7 +51,7 @@ public sealed class GameSettings
         {
             CameraSettingsFor(scene);
             LevelTargetsFor(scene);
-            LevelMapFor(scene);
+            CheckArtifactCells(LevelMapFor(scene), LevelTargetsFor(scene), scene);
         }
     }
 
@@ -78,6 +80,7 @@ public sealed class GameSettings
     public CellsRulesSO CellsRules { get; }
     public BoosterSO_Explosive BoosterExplosive { get; }
     public SlimesNestSettingsSO SlimesNest { get; }
+    public ArtifactsSO Artifacts { get; }
     public LobbyGloryRoadSettingsSO LobbyGloryRoad { get; }
     public LobbyChestSettingsSO LobbyChest { get; }
     public LobbyBattlePassSettingsSO LobbyBattlePass { get; }
@@ -101,7 +104,7 @@ public sealed class GameSettings
         typeof(AdaptiveGraphicSettingsSO), typeof(RewardChestSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO),
         typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
         typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO), typeof(CellsRulesSO),
-        typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO),
+        typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO), typeof(ArtifactsSO),
         typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
         typeof(LobbySceneSettingsSO),
     ];
@@ -140,6 +143,41 @@ public sealed class GameSettings
     }
 
     private static string FilePath(string? directory, Type type) => Path.Combine(directory ?? SettingsLoader.DefaultDirectory, SettingsLoader.FileNameOf(type));
+
+    // The artifacts in play come from the catalogue by id, and each explosive artifact names a booster asset.
+    private void LinkArtifacts(string? directory)
+    {
+        List<SettingsProblem> problems = Gameplay.LinkArtifacts(Artifacts);
+        if (problems.Count > 0) throw new SettingsException(FilePath(directory, typeof(GameplaySettingsSO)), problems);
+        foreach (ArtifactSO_Explosive explosive in Artifacts.GetExplosiveArtifacts)
+        {
+            BoosterSO_Base? booster = explosive.BoosterName == nameof(BoosterSO_Explosive) ? BoosterExplosive : null;
+            if (booster is null) problems.Add(new SettingsProblem(Artifacts.FieldOf(explosive) + "._boosterSO", $"names no booster asset \"{explosive.BoosterName}\""));
+            explosive.SetBooster(booster);
+        }
+        if (problems.Count > 0) throw new SettingsException(FilePath(directory, typeof(ArtifactsSO)), problems);
+    }
+
+    // A map's artifact cells name artifacts in play that the choice may offer, and a level that asks for the final
+    // relic has one to find.
+    private void CheckArtifactCells(LevelMap map, LevelTargetsSO targets, string scene)
+    {
+        var problems = new List<SettingsProblem>();
+        bool relic = false;
+        for (int i = 0; i < map.GetArtifactCells.Count; i++)
+        {
+            LevelMap.ArtifactCellInfo cell = map.GetArtifactCells[i];
+            relic |= cell.Kind == ArtifactCellKind.FinalRelic;
+            if (cell.Kind != ArtifactCellKind.Artifact || cell.ArtifactId == 0) continue;
+            ArtifactSO_Base? artifact = Gameplay.GetArtifactById(cell.ArtifactId);
+            if (artifact is null || !artifact.IsSelectable())
+                problems.Add(new SettingsProblem($"_artifactCells[{i}]._artifact", $"names no artifact in play that can be taken: {cell.ArtifactId}"));
+        }
+        if (relic && Gameplay.GetFinalRelic is null) problems.Add(new SettingsProblem("_artifactCells", "holds a final relic, but no final artifact is in play"));
+        bool asksForRelic = targets.GetLevelTargetSettings.Any(static t => t.GetMissions.Any(static m => m.GetLevelTargetType == LevelTargetType.FindFinalRelic));
+        if (asksForRelic && !relic) problems.Add(new SettingsProblem("_artifactCells", $"holds no final relic, which the targets of {scene} ask the player to find"));
+        if (problems.Count > 0) throw new SettingsException(Path.Combine(_mapsDirectory ?? LevelMap.DefaultDirectory, scene + ".json"), problems);
+    }
 
     /// <summary>The main scene of every level the lists name, each once, in list order.</summary>
     public static IEnumerable<string> LevelScenes(LevelsSO levels)

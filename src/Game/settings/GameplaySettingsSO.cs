@@ -3,6 +3,7 @@ using Engine.Settings;
 using Game.Pools;
 using Game.Services;
 using Game.Objects.Digging;
+using Game.Objects.Interfaces;
 using Game.Templates;
 using Game.Templates.Drops;
 using Game.Templates.PopUps;
@@ -10,8 +11,8 @@ using Game.UI.Extra;
 
 namespace Game.Settings;
 
-/// <summary>Global switches of the game, pick-up tuning and the pop-up templates.</summary>
-public sealed class GameplaySettingsSO : SettingsAsset
+/// <summary>Global switches of the game, pick-up tuning, the pop-up templates and the artifacts in play.</summary>
+public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
 {
     [SerializeField] private bool _devBuild = false;
     [SerializeField] private bool _logsEnabled = false;
@@ -25,6 +26,7 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [SerializeField] private SpritePopUpSetting[] _spritePopUpsSettings = [];
     [SerializeField] private string[] _drops = [];
     [SerializeField, Length(0, PerkAssets.MaxPerks)] private string[] _allPerks = [];
+    [SerializeField, NotEmpty] private int[] _allArtifactsSOs = [];
 
     [NonSerialized] private CameraControllerProvider? _cameraControllerProvider;
     [NonSerialized] private Template<Objects.Player>? _playerTemplate;
@@ -32,6 +34,7 @@ public sealed class GameplaySettingsSO : SettingsAsset
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
     [NonSerialized] private Template<Drop_Base>[] _dropTemplates = [];
     [NonSerialized] private PerkSO_Base[] _allPerkSOs = [];
+    [NonSerialized] private ArtifactSO_Base[] _allArtifacts = [];
 
     /// <summary>Called by the root scope once it is built.</summary>
     public void Construct(CameraControllerProvider cameraControllerProvider) => _cameraControllerProvider = cameraControllerProvider;
@@ -94,6 +97,60 @@ public sealed class GameplaySettingsSO : SettingsAsset
             if (DropTemplates.TypeOf(template) == type) return template;
         }
         return null;
+    }
+
+    /// <summary>Every artifact in play, in the authored order (the order the choice window offers them).</summary>
+    public IReadOnlyList<ArtifactSO_Base> GetAllArtifactsSOs => _allArtifacts;
+
+    /// <summary>The first artifact in play with that id, or null.</summary>
+    public ArtifactSO_Base? GetArtifactById(int id)
+    {
+        foreach (ArtifactSO_Base artifact in _allArtifacts)
+        {
+            if (artifact.GetID == id) return artifact;
+        }
+        return null;
+    }
+
+    IArtifact? IArtifactsCatalogue.GetArtifactById(int id) => GetArtifactById(id);
+
+    /// <summary>The first final artifact in play, or null.</summary>
+    public ArtifactSO_FinalRelic? GetFinalRelic
+    {
+        get
+        {
+            foreach (ArtifactSO_Base artifact in _allArtifacts)
+            {
+                if (artifact.IsFinalArtifact() && artifact is ArtifactSO_FinalRelic relic) return relic;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Takes the artifacts <c>_allArtifactsSOs</c> names from the catalogue; the problems name the ids it lacks.
+    /// Called once the catalogue is loaded.
+    /// </summary>
+    internal List<SettingsProblem> LinkArtifacts(ArtifactsSO catalogue)
+    {
+        var problems = new List<SettingsProblem>();
+        var artifacts = new List<ArtifactSO_Base>(_allArtifactsSOs.Length);
+        for (int i = 0; i < _allArtifactsSOs.Length; i++)
+        {
+            int id = _allArtifactsSOs[i];
+            if (catalogue.Find(id) is not { } artifact) problems.Add(new SettingsProblem($"_allArtifactsSOs[{i}]", $"names no artifact with id {id} in {nameof(ArtifactsSO)}"));
+            else if (artifacts.Contains(artifact)) problems.Add(new SettingsProblem($"_allArtifactsSOs[{i}]", $"names the artifact {id} a second time"));
+            else artifacts.Add(artifact);
+        }
+        _allArtifacts = [.. artifacts];
+        return problems;
+    }
+
+    /// <summary>Gives the artifacts in play (assets made in code).</summary>
+    internal void SetArtifacts(ArtifactSO_Base[] artifacts)
+    {
+        _allArtifacts = artifacts;
+        _allArtifactsSOs = [.. artifacts.Select(static a => a.GetID)];
     }
 
     /// <summary>Every perk of the mech battle, the pool its offers are drawn from.</summary>

@@ -68,7 +68,13 @@ public sealed class DropsCollectorTests : PlayerFixture
         gem.Arrive();
         slime.Arrive();
         relic.Arrive();
-        Assert.True(relic.Applied);
+        // the artifact's choice opens at once, before the gems are pulled in, and everything waits for it
+        Assert.True(UI.ArtifactSelectScreenIsActive());
+        Step(60);
+        Assert.False(relic.Applied);
+        Assert.False(gem.Applied);
+        UI.Screens.OfType<Game.UI.UI_ArtifactSelectScreen>().Single().TakeArtifact(relic.Artifact!);
+        StepUntil(() => relic.Applied, 5);
         Assert.False(gem.Applied);
         StepUntil(() => gem.Applied && slime.Applied, 200);
         Assert.Equal(1, Saves.Data.Gems2_Currency.Amount);

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Services.Analytics.Modules.Local;
+using Game.Settings;
 using Game.UI;
 
 namespace Game.Tests.Startup;
@@ -26,7 +27,7 @@ public sealed class DynamiteLevelTests : StartupFixture
         LoadLevel(saves: s =>
         {
             s.Cut_Scene_Skipped = true;
-            s.Planet_Progression.Applied_Artifacts = [ExplosiveBoosterUnlock.ExplosiveArtifactId];
+            s.Planet_Progression.Applied_Artifacts = [Settings.Gameplay.GetAllArtifactsSOs.OfType<ArtifactSO_Explosive>().Single().GetID];
         });
         var boosters = Assert.IsType<BoostersController>(Level.BoostersController);
         Assert.Same(Settings.BoosterExplosive, Assert.Single(boosters.Boosters).Booster);

@@ -69,6 +69,12 @@ public static class BuiltinSprites
 
     /// <summary>The battle pass's points token.</summary>
     public const string PointsName = "bp_points";
+    public const string ArtifactConverterName = "artifact_converter";
+    public const string ArtifactRobotsName = "artifact_robots";
+    public const string ArtifactDynamiteName = "artifact_dynamite";
+    public const string ArtifactScannerName = "artifact_scanner";
+    public const string ArtifactRelicName = "artifact_relic";
+    public const string PortalName = "portal";
 
     public const int AtlasSize = 1024;
 
@@ -165,6 +171,12 @@ public static class BuiltinSprites
         Add(PerkMagazineName, 128, 128, PerkSpriteArt.Magazine);
         Add(PerkProjectilesName, 128, 128, PerkSpriteArt.Projectiles);
         Add(AdName, 128, 128, PerkSpriteArt.Ad);
+        Add(ArtifactConverterName, 128, 128, ArtifactSpriteArt.Converter);
+        Add(ArtifactRobotsName, 128, 128, ArtifactSpriteArt.Robots);
+        Add(ArtifactDynamiteName, 128, 128, ArtifactSpriteArt.Dynamite);
+        Add(ArtifactScannerName, 128, 128, ArtifactSpriteArt.Scanner);
+        Add(ArtifactRelicName, 128, 128, ArtifactSpriteArt.Relic);
+        Add(PortalName, 128, 128, ArtifactSpriteArt.Portal);
 
         texture.Apply();
         return new SpriteSheet(texture, sprites);

@@ -133,6 +133,13 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
 
     internal void SetLoadCapacity(int loadCapacity) => _loadCapacity = loadCapacity;
 
+    /// <summary>The picture the dig map and the unlink button show.</summary>
+    internal void SetIcons(Sprite? icon)
+    {
+        _mapSprite = icon;
+        _dropSprite = icon;
+    }
+
     /// <summary>Comes out of <paramref name="source"/> where it stands, growing in when <paramref name="grow"/> is set.</summary>
     public void OnSpawn(IDigCell? source, bool grow)
     {

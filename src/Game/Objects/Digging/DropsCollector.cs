@@ -53,7 +53,8 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
         GameplaySettingsSO gameplaySettingsSO, ParticlesPoolSystem particlesPoolSystem, ParticlesSettingsSO particlesSettingsSO)
     {
         _ = savesService;
-        _ = gameplaySettingsSO;
+        // the relic the collector recognises is the one the game plays with, unless the scene names its own
+        _artifactSOFinalRelic ??= gameplaySettingsSO.GetFinalRelic;
         _resolver = resolver;
         _uiManager = uiManager;
         _levelControllerProvider = levelControllerProvider;
@@ -186,8 +187,9 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
                         artifact.Apply(() => _finalRelicWindowOpen = false);
                         while (_finalRelicWindowOpen) yield return Wait.NextFrame;
                     }
-                    else if (artifact is not null)
+                    else
                     {
+                        // a drop without an artifact of its own opens a free choice
                         _uiManager.ShowArtifactSelectScreen(artifact);
                         while (_uiManager.ArtifactSelectScreenIsActive()) yield return Wait.NextFrame;
                     }

@@ -8,9 +8,11 @@ namespace Game.Objects.Digging;
 /// A level's dig field as authored data, one file per level in <c>Levels/</c> beside the executable: the rows of the
 /// grid from the top (one character a cell), the presets' hit points, and the drops buried in cells. Cells:
 /// <c>' '</c> empty, <c>'#'</c> wall, <c>'1'</c> to <c>'5'</c> ground of presets HP10 to HP50, <c>'X'</c> locked
-/// ground, <c>'o'</c> a cave (ground without hit points, which opens when a neighbour is dug). A map is checked when
-/// it loads: at least 26 x 4, destructible ground at the start cell (25, 3), walls down both sides and along the
-/// bottom, drops only in destructible ground.
+/// ground, <c>'o'</c> a cave (ground without hit points, which opens when a neighbour is dug). Artifact cells (an
+/// artifact, the final relic or a portal) each stand behind a 2 x 2 block of ground and open once their linked cells
+/// are dug. A map is checked when it loads: at least 26 x 4, destructible ground at the start cell (25, 3), walls
+/// down both sides and along the bottom, drops only in destructible ground, artifact cells on plain ground of their
+/// own with links and pairs that name cells of the map.
 /// </summary>
 public sealed class LevelMap : SettingsAsset
 {
@@ -23,10 +25,19 @@ public sealed class LevelMap : SettingsAsset
     [SerializeField] private HPSetting[] _hpSettings = [];
     [SerializeField] private string[] _cells = [];
     [SerializeField] private DropInfo[] _drops = [];
+    [SerializeField, Length(0, MaxArtifactCells)] private ArtifactCellInfo[] _artifactCells = [];
+
+    /// <summary>The side of an artifact cell's block of ground, in cells.</summary>
+    public const int ArtifactCellSize = 2;
+
+    public const int MaxArtifactCells = 32;
 
     public IReadOnlyList<HPSetting> GetHpSettings => _hpSettings;
     public IReadOnlyList<string> GetRows => _cells;
     public IReadOnlyList<DropInfo> GetDrops => _drops;
+
+    /// <summary>The level's artifact cells; the index is each one's place in the saved <c>Artifacts_Cells</c>.</summary>
+    public IReadOnlyList<ArtifactCellInfo> GetArtifactCells => _artifactCells;
 
     public int Width => _cells.Length > 0 ? _cells[0].Length : 0;
     public int Height => _cells.Length;
@@ -55,9 +66,9 @@ public sealed class LevelMap : SettingsAsset
     }
 
     /// <summary>A map made in code (tests, tools); it is checked as a loaded one would be.</summary>
-    internal static LevelMap Create(string[] rows, HPSetting[] hpSettings, DropInfo[]? drops = null)
+    internal static LevelMap Create(string[] rows, HPSetting[] hpSettings, DropInfo[]? drops = null, ArtifactCellInfo[]? artifactCells = null)
     {
-        var map = new LevelMap { _cells = rows, _hpSettings = hpSettings, _drops = drops ?? [] };
+        var map = new LevelMap { _cells = rows, _hpSettings = hpSettings, _drops = drops ?? [], _artifactCells = artifactCells ?? [] };
         return SettingsLoader.Parse<LevelMap>(Engine.Platform.Json.JsonUtility.ToJson(map), "(map made in code)");
     }
 
@@ -159,6 +170,115 @@ public sealed class LevelMap : SettingsAsset
             check.Require(d.Type is DropType.Gems1 or DropType.Gems2 or DropType.Gems3, at + "._type", "must be a gem kind");
             check.Require(drops.Add(new Vector2Int(d.X, d.Y)), at, "repeats a cell");
         }
+        ValidateArtifactCells(check, drops);
+    }
+
+    private void ValidateArtifactCells(SettingsCheck check, HashSet<Vector2Int> drops)
+    {
+        var taken = new Dictionary<Vector2Int, int>();
+        int relics = 0;
+        for (int i = 0; i < _artifactCells.Length; i++)
+        {
+            ArtifactCellInfo a = _artifactCells[i];
+            string at = $"_artifactCells[{i}]";
+            if (a.Kind == ArtifactCellKind.FinalRelic) relics++;
+            check.Require(relics <= 1 || a.Kind != ArtifactCellKind.FinalRelic, at + "._kind", "is a second final relic; a level has one");
+            foreach (Vector2Int c in a.Footprint())
+            {
+                bool ground = (uint)c.X < (uint)Width && (uint)c.Y < (uint)Height && CharAt(c.X, c.Y) is >= '1' and <= '5' && c != Generator.StartCellIndex;
+                check.Require(ground, at, $"stands on ({c.X}, {c.Y}), which is no plain diggable ground of its own: it opens into a hole of {ArtifactCellSize} x {ArtifactCellSize} dug cells");
+                check.Require(!drops.Contains(c), at, $"stands on ({c.X}, {c.Y}), which holds buried drops");
+                check.Require(!ground || taken.TryAdd(c, i), at, $"stands on ({c.X}, {c.Y}), where artifact cell {taken.GetValueOrDefault(c)} stands");
+            }
+            var links = new HashSet<Vector2Int>();
+            for (int k = 0; k < a.Links.Count; k++)
+            {
+                Vector2Int l = a.Links[k];
+                bool inside = (uint)l.X < (uint)Width && (uint)l.Y < (uint)Height;
+                check.Require(inside && IsDestructibleAt(l.X, l.Y), $"{at}._links[{k}]", $"is ({l.X}, {l.Y}), which is no diggable ground");
+                check.Require(links.Add(l), $"{at}._links[{k}]", "repeats a linked cell");
+                check.Require(!drops.Contains(l), $"{at}._links[{k}]", $"is ({l.X}, {l.Y}), which holds buried drops: its marker would hide them");
+            }
+            check.Require(a.Kind == ArtifactCellKind.Artifact || a.ArtifactId == 0, at + "._artifact", "names an artifact, which only an artifact kind carries");
+            check.Require(a.ArtifactId >= 0, at + "._artifact", "must be an artifact id, or 0 for a free choice");
+            check.Require(a.Kind == ArtifactCellKind.FinalRelic || a.Pairs.Count == 0, at + "._pairs", "lists cells to wait for, which only the final relic does");
+            for (int k = 0; k < a.Pairs.Count; k++)
+            {
+                int p = a.Pairs[k];
+                bool valid = (uint)p < (uint)_artifactCells.Length && p != i;
+                check.Require(valid, $"{at}._pairs[{k}]", $"is {p}, which is no other artifact cell of the map");
+                check.Require(!valid || _artifactCells[p].Kind != ArtifactCellKind.FinalRelic, $"{at}._pairs[{k}]", "names the final relic");
+            }
+        }
+    }
+
+    /// <summary>
+    /// An artifact cell: its kind, the upper left cell of its block of ground (<see cref="ArtifactCellSize"/> square),
+    /// the artifact its drop carries (an id, or 0 for a free choice; artifact kind only), the cells whose digging opens
+    /// it, and for the final relic the artifact cells (indices into the list) that must open first.
+    /// </summary>
+    public sealed class ArtifactCellInfo
+    {
+        [SerializeField] private ArtifactCellKind _kind = ArtifactCellKind.Artifact;
+        [SerializeField] private int _x = 0;
+        [SerializeField] private int _y = 0;
+        [SerializeField] private int _artifact = 0;
+        [SerializeField, Length(0, 16)] private CellPoint[] _links = [];
+        [SerializeField, Length(0, MaxArtifactCells)] private int[] _pairs = [];
+
+        [NonSerialized] private Vector2Int[]? _linkIndexes;
+
+        public ArtifactCellInfo()
+        {
+        }
+
+        public ArtifactCellInfo(ArtifactCellKind kind, int x, int y, int artifact = 0, Vector2Int[]? links = null, int[]? pairs = null)
+        {
+            _kind = kind;
+            _x = x;
+            _y = y;
+            _artifact = artifact;
+            _links = [.. (links ?? FootprintOf(x, y)).Select(static c => new CellPoint(c.X, c.Y))];
+            _pairs = pairs ?? [];
+        }
+
+        public ArtifactCellKind Kind => _kind;
+        public int X => _x;
+        public int Y => _y;
+        public int ArtifactId => _artifact;
+        public IReadOnlyList<Vector2Int> Links => _linkIndexes ??= [.. _links.Select(static c => new Vector2Int(c.X, c.Y))];
+        public IReadOnlyList<int> Pairs => _pairs;
+
+        /// <summary>The cells of its block of ground, row by row.</summary>
+        public IEnumerable<Vector2Int> Footprint() => FootprintOf(_x, _y);
+
+        private static IEnumerable<Vector2Int> FootprintOf(int x, int y)
+        {
+            for (int dy = 0; dy < ArtifactCellSize; dy++)
+            {
+                for (int dx = 0; dx < ArtifactCellSize; dx++) yield return new Vector2Int(x + dx, y + dy);
+            }
+        }
+    }
+
+    /// <summary>A cell of the grid by its column and row.</summary>
+    public sealed class CellPoint
+    {
+        [SerializeField] private int _x = 0;
+        [SerializeField] private int _y = 0;
+
+        public CellPoint()
+        {
+        }
+
+        public CellPoint(int x, int y)
+        {
+            _x = x;
+            _y = y;
+        }
+
+        public int X => _x;
+        public int Y => _y;
     }
 
     /// <summary>Drops buried in the cell at (x, y).</summary>

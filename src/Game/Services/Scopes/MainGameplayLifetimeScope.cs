@@ -24,12 +24,10 @@ public sealed class MainGameplayLifetimeScope : LifetimeScope
         builder.Register<LevelTargetController>(Lifetime.Singleton).As<ILevelTargetController>();
         builder.Register<BoostersController>(Lifetime.Singleton).As<IBoostersController>();
         builder.Register<DigRobotsController>(Lifetime.Singleton).As<IDigRobotsController>();
-        builder.Register<ExplosiveBoosterUnlock>(Lifetime.Singleton);
         builder.RegisterBuildCallback(resolver =>
         {
             resolver.Inject(_gameManager);
             resolver.Inject(cameraSettings);
-            resolver.Resolve<ExplosiveBoosterUnlock>().ReapplyOnLevelStart();
         });
     }
 }

@@ -109,7 +109,8 @@ public sealed class RootLifetimeScope : LifetimeScope
 
     private void RegisterSettings(IContainerBuilder builder)
     {
-        RegisterIfAssigned(builder, _gameplaySettingsSO);
+        // the level controller finds the saved artifacts by id through the gameplay settings
+        if (_gameplaySettingsSO is not null) builder.RegisterInstance(_gameplaySettingsSO).AsSelf().As<Objects.Interfaces.IArtifactsCatalogue>();
         if (_expeditionsSettingsSO is not null) builder.RegisterInstance(_expeditionsSettingsSO).AsSelf().As<Objects.Interfaces.IExpeditionsRequirements>();
         RegisterIfAssigned(builder, _particlesSettingsSO);
         RegisterIfAssigned(builder, _balanceSettingsSO);

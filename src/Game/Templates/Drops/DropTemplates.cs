@@ -36,6 +36,9 @@ public static class DropTemplates
 
     public static IReadOnlyList<Template<Drop_Base>> All { get; } = [Gems1, Gems2, Gems3, Artifact, Slime];
 
+    /// <summary>The final relic's drop: an artifact drop with a tall crystal, heavier on the load.</summary>
+    public static readonly Template<Drop_Base> FinalRelic = new("Drop_FinalRelic", CreateFinalRelic);
+
     /// <summary>The drop type a catalogued template makes (known without building it), or null for another template.</summary>
     public static DropType? TypeOf(Template<Drop_Base> template) => Types.TryGetValue(template, out DropType type) ? type : null;
 
@@ -64,6 +67,21 @@ public static class DropTemplates
             }
         });
         return Assemble<Drop_Artifact>("Drop_Artifact", DropType.Artifact, relic);
+    }
+
+    private static Drop_Base CreateFinalRelic()
+    {
+        Mesh crystal = Build("Final Relic", b =>
+        {
+            Color gold = EffectParts.Artifact;
+            var glow = new Color(0.4f, 0.95f, 1f);
+            Prism(b, new Vector3(0f, -0.22f, 0f), new Vector3(0f, -0.12f, 0f), 0.2f, 0.16f, 6, Color.Lerp(gold, Color.Black, 0.25f), gold);
+            Prism(b, new Vector3(0f, -0.12f, 0f), new Vector3(0f, 0.1f, 0f), 0.11f, 0.15f, 6, glow, Color.Lerp(glow, Color.White, 0.4f));
+            Prism(b, new Vector3(0f, 0.1f, 0f), new Vector3(0f, 0.34f, 0f), 0.15f, 0f, 6, Color.Lerp(glow, Color.White, 0.35f));
+        });
+        Drop_Artifact drop = Assemble<Drop_Artifact>("Drop_FinalRelic", DropType.Artifact, crystal);
+        drop.SetIcons(BuiltinSprites.Get(BuiltinSprites.ArtifactRelicName));
+        return drop;
     }
 
     private static Drop_Base CreateSlime()

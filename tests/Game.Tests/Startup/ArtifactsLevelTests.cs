@@ -1,0 +1,91 @@
+using Game.Objects.Digging;
+using Game.Services;
+using Game.Services.Analytics;
+using Game.Services.Analytics.Modules.Local;
+using Game.Services.Scenes;
+using Game.Settings;
+using Game.UI;
+
+namespace Game.Tests.Startup;
+
+/// <summary>The shipped artifacts in the shipped level scene: what a saved record brings back at level start, and the final artifact window's win.</summary>
+public sealed class ArtifactsLevelTests : StartupFixture
+{
+    private LevelController Level => Resolve<LevelControllerProvider>().LevelController!;
+
+    private T Artifact<T>() where T : ArtifactSO_Base => Settings.Gameplay.GetAllArtifactsSOs.OfType<T>().Single();
+
+    private string[] Events(string name) => [.. Sink.Of(LocalAppAnalytics.Service).Where(e => e.Name == name).Select(e => e.ParametersJson)];
+
+    private GameManager Reload(GameManager current)
+    {
+        Resolve<ScenesManager>().LoadMainGameplayScene();
+        StepUntil(() => GameManager is { } next && next != current, what: "the level never loaded again");
+        return GameManager!;
+    }
+
+    [Fact]
+    public void ARobotArtifactTaken_GivesItsRobots_AndEveryReloadGivesTheSameNumberAgain()
+    {
+        GameManager first = LoadLevel(saves: s => s.Cut_Scene_Skipped = true);
+        ArtifactSO_DigRobot robots = Artifact<ArtifactSO_DigRobot>();
+        Assert.Equal(3, robots.GetRobotsCount);
+        Assert.Empty(((DigRobotsController)Level.DigRobotsController!).Robots);
+
+        Level.AddArtifact(robots);
+        Assert.Equal(3, ((DigRobotsController)Level.DigRobotsController!).Robots.Count);
+        Assert.Equal([robots.GetID], Saves.Planet_Progression.Applied_Artifacts);
+
+        GameManager second = Reload(first);
+        Assert.Equal(3, ((DigRobotsController)Level.DigRobotsController!).Robots.Count);
+        Assert.True(Level.HasArtifact(robots));
+        Reload(second);
+        Assert.Equal(3, ((DigRobotsController)Level.DigRobotsController!).Robots.Count);
+        Assert.Equal([robots.GetID], Saves.Planet_Progression.Applied_Artifacts);
+    }
+
+    [Fact]
+    public void ADeliveredRelic_SetsTheFlagAgainAtLevelStart_WithoutOpeningItsWindow()
+    {
+        LoadLevel(saves: s =>
+        {
+            s.Cut_Scene_Skipped = true;
+            s.Planet_Progression.Applied_Artifacts = [Artifact<ArtifactSO_FinalRelic>().GetID];
+        });
+        Step(30);
+        Assert.True(Level.FinalArtifactActivated);
+        Assert.False(UI_FinalArtifactScreen.FinalArtifactWindowOpened);
+        Assert.Empty(Events("show_final_artifact_screen"));
+    }
+
+    [Fact]
+    public void TheRelicBroughtIn_OpensTheWindow_AndItsActivateWinsTheLevelOnce()
+    {
+        LoadLevel(saves: s => s.Cut_Scene_Skipped = true);
+        var screen = Resolve<UIManager>().Screens.OfType<UI_FinalArtifactScreen>().Single();
+        int closed = 0;
+        Artifact<ArtifactSO_FinalRelic>().Apply(() => closed++);
+        Step(10);
+
+        Assert.True(Level.FinalArtifactActivated);
+        Assert.True(screen.Canvas.Enabled);
+        Assert.Equal(["{" + CommonOf(Events("show_final_artifact_screen")[0]) + ",\"source_from\":\"artifact_brought_to_ship\",\"final_artifact_found\":true,\"opened_scientists_count\":0}"],
+            Events("show_final_artifact_screen"));
+        Assert.True(screen.ActivateButton.Interactable);
+
+        screen.ActivateButton.OnClick.Invoke();
+        screen.OnActivateButtonPressed();
+        Step(5);
+
+        var level = Resolve<LevelPropertiesService>();
+        Assert.True(level.LevelFinished);
+        Assert.True(level.LevelWin);
+        Assert.Single(Events("activate_final_artifact_button_pressed"));
+        Assert.Single(Events("level_finish"));
+        Assert.Equal(0, closed);
+        Assert.False(screen.Canvas.Enabled);
+    }
+
+    // the level's common parameters stand first in every event
+    private static string CommonOf(string json) => json[1..json.IndexOf(",\"source_from\"", StringComparison.Ordinal)];
+}
