@@ -19,7 +19,7 @@ public sealed class DamagedDataTests : IDisposable
 
     // A level played late in the lists is read before the first frame, so its damage shows on every start.
     [Theory]
-    [InlineData("Levels/Level_05.json", "{\"_hpSettings\": [], \"_cells\": \"#\", \"_drops\": []}", "field '_cells' is malformed")]
+    [InlineData("Levels/Level_05.json", "{\"_hpSettings\": [], \"_cells\": \"#\", \"_drops\": [], \"_artifactCells\": []}", "field '_cells' is malformed")]
     [InlineData("settings/levels/Level_Boss_01/CameraSettingsSO.json", "", "is not valid JSON")]
     public void ADamagedLevelFile_StopsTheGameAtStartWithOneLineNamingTheFile(string file, string text, string problem)
     {
