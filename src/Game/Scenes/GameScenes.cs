@@ -72,6 +72,4 @@ public static class GameScenes
         foreach (string name in MainLevels.Concat(BonusLevels).Concat(BossLevels)) builders.Add(name, settings => new MainGameplaySceneBuilder(name, settings));
         return builders;
     }
-
-    private static ISceneBuilder Empty() => new DelegateSceneBuilder(static (SceneBuildContext _) => { });
 }

@@ -4,6 +4,7 @@ using Game.Templates.Base;
 using Game.Templates.Boosters;
 using Game.Templates.Character;
 using Game.Templates.Chests;
+using Game.Templates.Digging;
 using Game.Templates.Drops;
 using Game.Templates.Effects;
 using Game.Templates.Enemies;
@@ -31,7 +32,8 @@ public static class GameTemplates
         var all = new Dictionary<string, Template>(StringComparer.Ordinal);
         foreach (Template t in (IEnumerable<Template>)[.. ParticleEffects.All, PopUpSpriteTemplate.Template, PopUpTextTemplate.Template, .. RewardChestTemplates.All,
             PlayerTemplate.Template, RopeTemplate.Template, ProjectileTemplate.Template, DropsCollectorTemplate.Template, .. DropTemplates.All, DropTemplates.FinalRelic,
-            DigExplosiveTemplate.Template, DigRobotTemplate.Template, .. BattleEnemyTemplates.All, BattleSpitTemplate.Template, SlimeTemplate.Template])
+            DigExplosiveTemplate.Template, DigRobotTemplate.Template, .. BattleEnemyTemplates.All, BattleSpitTemplate.Template, SlimeTemplate.Template,
+            ArrowsLineTemplate.Template])
         {
             if (!all.TryAdd(t.Name, t)) throw new InvalidOperationException($"Two templates are named '{t.Name}'");
         }

@@ -5,6 +5,7 @@ using Game.Services;
 using Game.Objects.Digging;
 using Game.Objects.Interfaces;
 using Game.Templates;
+using Game.Templates.Digging;
 using Game.Templates.Drops;
 using Game.Templates.PopUps;
 using Game.UI.Extra;
@@ -21,6 +22,7 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
     [SerializeField] private StartGameStageType _startGameStageType = StartGameStageType.Dig;
     [SerializeField, Above(0)] private float _dropsPickUpSphereRadius = 0f;
     [SerializeField] private string _playerPrefab = "";
+    [SerializeField] private string _arrowsLinePrefab = "";
     [SerializeField] private string _popUpTextPrefab = "";
     [SerializeField] private string _popUpSpritePrefab = "";
     [SerializeField] private SpritePopUpSetting[] _spritePopUpsSettings = [];
@@ -30,6 +32,7 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
 
     [NonSerialized] private CameraControllerProvider? _cameraControllerProvider;
     [NonSerialized] private Template<Objects.Player>? _playerTemplate;
+    [NonSerialized] private Template<ArrowsLine>? _arrowsLineTemplate;
     [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
     [NonSerialized] private Template<Drop_Base>[] _dropTemplates = [];
@@ -77,6 +80,9 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
 
     /// <summary>The digging character's template; null only in assets made in code without one.</summary>
     public Template<Objects.Player>? GetPlayerPrefab => _playerTemplate;
+
+    /// <summary>The target pointer's line, one per level.</summary>
+    public Template<ArrowsLine>? GetArrowsLinePrefab => _arrowsLineTemplate;
 
     /// <summary>The template of every pop-up text.</summary>
     public Template<PopUpText>? GetPopUpTextPrefab => _popUpTextTemplate;
@@ -171,6 +177,8 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
         _logsEnabled = logsEnabled,
         _analyticsLogsEnabled = analyticsLogsEnabled,
         _dropsPickUpSphereRadius = 0.75f,
+        _arrowsLinePrefab = ArrowsLineTemplate.Name,
+        _arrowsLineTemplate = ArrowsLineTemplate.Template,
         _popUpTextPrefab = PopUpTextTemplate.Name,
         _popUpTextTemplate = PopUpTextTemplate.Template,
         _popUpSpritePrefab = PopUpSpriteTemplate.Name,
@@ -185,6 +193,8 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
         // a level without its character cannot be played: the name must resolve
         _playerTemplate = GameTemplates.Find<Objects.Player>(_playerPrefab);
         check.Require(_playerTemplate is not null, "_playerPrefab", $"names no player template \"{_playerPrefab}\"");
+        _arrowsLineTemplate = GameTemplates.Find<ArrowsLine>(_arrowsLinePrefab);
+        check.Require(_arrowsLineTemplate is not null, "_arrowsLinePrefab", $"names no arrows line template \"{_arrowsLinePrefab}\"");
         _popUpTextTemplate = GameTemplates.Find<PopUpText>(_popUpTextPrefab);
         check.Require(_popUpTextTemplate is not null, "_popUpTextPrefab", $"names no pop-up text template \"{_popUpTextPrefab}\"");
         _popUpSpriteTemplate = GameTemplates.Find<GameObject>(_popUpSpritePrefab);

@@ -67,6 +67,7 @@ public sealed class SettingsFilesTests : IDisposable
         { "settings/GameplaySettingsSO", "_dropsPickUpSphereRadius", "0", "_dropsPickUpSphereRadius" },
         { "settings/GameplaySettingsSO", "_popUpSpritePrefab", "\"CellDestroyFX\"", "_popUpSpritePrefab" },
         { "settings/GameplaySettingsSO", "_popUpTextPrefab", "\"PopUpSprite\"", "_popUpTextPrefab" },
+        { "settings/GameplaySettingsSO", "_arrowsLinePrefab", "\"PlayerRope\"", "_arrowsLinePrefab" },
         { "settings/GameplaySettingsSO", "_spritePopUpsSettings[1]._sprite", "\"no_such_sprite\"", "_spritePopUpsSettings[1]._sprite" },
         { "settings/GameplaySettingsSO", "_spritePopUpsSettings[2]._type", "0", "_spritePopUpsSettings[2]._type" },
         { "settings/LevelsSO", "_mainLevelsList[1]._scenesContainer._mainScene._sceneName", "\"Level_99\"", "_mainLevelsList[1]._scenesContainer._mainScene._sceneName" },

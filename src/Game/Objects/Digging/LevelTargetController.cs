@@ -62,6 +62,7 @@ public sealed partial class LevelTargetController : ILevelTargetController
         PlanetProgressionData progression = Progression;
         _currentTargetIndex = progression.Current_Target_Index;
         _currentMissionIndex = progression.Current_Mission_Index;
+        CreateArrowsLine();
         PrepareCurrentMission(atStart: false);
     }
 
