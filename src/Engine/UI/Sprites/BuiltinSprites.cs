@@ -76,7 +76,7 @@ public static class BuiltinSprites
     public const string ArtifactRelicName = "artifact_relic";
     public const string PortalName = "portal";
 
-    public const int AtlasSize = 1024;
+    public const int AtlasSize = 2048;
 
     private static readonly Lazy<SpriteSheet> LazySheet = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
