@@ -38,6 +38,7 @@ public sealed class TemplateCatalogueTests : GameFixture
         Template<Game.Objects.Digging.DigExplosive> t => t.Instantiate().GameObject,
         Template<Game.Objects.Digging.DigRobot> t => t.Instantiate().GameObject,
         Template<Game.Objects.Enemies.Enemy_Base> t => t.Instantiate().GameObject,
+        Template<Game.Objects.Digging.ArrowsLine> t => t.Instantiate().GameObject,
         _ => throw new InvalidOperationException($"{template} builds a kind this test does not know"),
     };
 }
