@@ -69,6 +69,21 @@ public sealed class ArtifactCellsLevelTests : StartupFixture
     }
 
     [Fact]
+    public void TheCharacterBesideTheCellWhenItOpens_PicksUpItsDropOnceItHasComeOut()
+    {
+        Load();
+        Level.SwitchStateToDig();
+        StepUntil(() => !Level.IsSwitchingState, what: "the switch to digging never ended");
+        ArtifactCell cell = Cell(Dynamite);
+        // where the drop ends its path and comes to rest, so the character's reach meets it on its way out
+        Level.Player!.Transform.Position = cell.Links[3].GetCell!.GetPosition() + new System.Numerics.Vector3(-0.7f, -0.15f, -0.35f);
+        DigOut(cell);
+
+        StepUntil(() => cell.DropArtifact!.LinkedPlayer is not null, maxFrames: 400, what: "the drop was never picked up");
+        Assert.Contains("Artifact 1", Level.GetCollectedResourcesText());
+    }
+
+    [Fact]
     public void ACellSavedAsOpened_PlaysNothing_SendsNothing_AndIgnoresItsCells()
     {
         Load(p => p.Artifacts_Cells = [new ArtifactsCellsInfo(true, 0)]);

@@ -66,6 +66,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
     private bool _pulling;
     private Vector3 _waitEnd;
     private Action? _onWaitPointReached;
+    private Collider[]? _pickUpTriggers;
 
     public void Construct(LevelControllerProvider levelControllerProvider, UIManager uiManager)
     {
@@ -146,6 +147,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _source = source;
         _collider.Enabled = true;
         _state = DropState.Dropped;
+        SetPickUpTriggers(true);
         Transform.SetParent(null, worldPositionStays: true);
         GameObject.SetActive(true);
         if (grow) GrowIn(SpawnGrowDuration);
@@ -158,6 +160,8 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
     {
         _rigidbody.IsKinematic = true;
         _collider.Enabled = false;
+        // off along the path: a player it passes would meet it not yet pickable and never meet it again
+        SetPickUpTriggers(false);
         Transform.SetParent(null, worldPositionStays: true);
         GameObject.SetActive(true);
         if (grow) GrowIn(PathGrowDuration);
@@ -172,6 +176,12 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _pathTween.Kill();
         _pathTween = Transform.TweenPath(points, SpawnPathSpeed).SetSpeedBased().SetLink(GameObject)
             .OnComplete(() => OnSpawn(artifactCell, false));
+    }
+
+    private void SetPickUpTriggers(bool on)
+    {
+        _pickUpTriggers ??= Array.FindAll(GetComponentsInChildren<Collider>(true), static c => c.IsTrigger);
+        foreach (Collider trigger in _pickUpTriggers) trigger.Enabled = on;
     }
 
     /// <summary>Starts following <paramref name="player"/>; the caller then adds the drop to the player's linked drops.</summary>
