@@ -38,6 +38,17 @@ public sealed class MaterialPropertyBlock
     public Vector4 GetVector(string name) => GetVector(Shader.PropertyToID(name));
     public Vector4 GetVector(int id) => Properties.TryGet(id, out var v) ? v.Vector : Vector4.Zero;
 
+    public void SetFloatArray(string name, IReadOnlyList<float> values) => Properties.SetFloatArray(Shader.PropertyToID(name), values);
+    public void SetFloatArray(int id, IReadOnlyList<float> values) => Properties.SetFloatArray(id, values);
+    public void SetVectorArray(string name, IReadOnlyList<Vector4> values) => Properties.SetVectorArray(Shader.PropertyToID(name), values);
+    public void SetVectorArray(int id, IReadOnlyList<Vector4> values) => Properties.SetVectorArray(id, values);
+
+    /// <summary>The float array under <paramref name="id"/>; empty when none was set.</summary>
+    public IReadOnlyList<float> GetFloatArray(int id) => Properties.TryGet(id, out var v) && v.Values is float[] a ? a : [];
+
+    /// <summary>The vector array under <paramref name="id"/>; empty when none was set.</summary>
+    public IReadOnlyList<Vector4> GetVectorArray(int id) => Properties.TryGet(id, out var v) && v.Values is Vector4[] a ? a : [];
+
     public Texture? GetTexture(string name) => GetTexture(Shader.PropertyToID(name));
     public Texture? GetTexture(int id) => Properties.TryGet(id, out var v) ? v.Texture : null;
 }

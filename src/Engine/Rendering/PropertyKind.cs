@@ -7,4 +7,6 @@ public enum PropertyKind
     Vector,
     Color,
     Texture,
+    FloatArray,
+    VectorArray,
 }

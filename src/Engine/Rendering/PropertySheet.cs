@@ -82,6 +82,12 @@ public sealed class PropertySheet : IEquatable<PropertySheet>
     public void SetColor(int id, Mathematics.Color value) => Set(id, new PropertyValue(PropertyKind.Color, value.ToVector4(), null));
     public void SetTexture(int id, Texture? value) => Set(id, new PropertyValue(PropertyKind.Texture, Vector4.Zero, value));
 
+    /// <summary>Keeps a copy of <paramref name="values"/>, so the caller may reuse its list.</summary>
+    public void SetFloatArray(int id, IReadOnlyList<float> values) => Set(id, new PropertyValue(PropertyKind.FloatArray, Vector4.Zero, null, values.ToArray()));
+
+    /// <summary>Keeps a copy of <paramref name="values"/>, so the caller may reuse its list.</summary>
+    public void SetVectorArray(int id, IReadOnlyList<Vector4> values) => Set(id, new PropertyValue(PropertyKind.VectorArray, Vector4.Zero, null, values.ToArray()));
+
     private void Touch()
     {
         Version++;

@@ -2,5 +2,8 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>One shader property value: a float (in X), a vector, a colour (RGBA in XYZW) or a texture.</summary>
-public readonly record struct PropertyValue(PropertyKind Kind, Vector4 Vector, Texture? Texture);
+/// <summary>
+/// One shader property value: a float (in X), a vector, a colour (RGBA in XYZW), a texture, or an array of floats or
+/// vectors (in <see cref="Values"/>, compared by identity).
+/// </summary>
+public readonly record struct PropertyValue(PropertyKind Kind, Vector4 Vector, Texture? Texture, Array? Values = null);

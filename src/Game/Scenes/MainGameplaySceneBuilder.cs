@@ -67,7 +67,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 
         ArtifactCell[] artifactCells = ArtifactCellTemplates.Create(map, generator, _settings().Gameplay);
         PhysicsLayers.ApplyCollisionMatrix();
-        MainBase mainBase = ShipBaseBuilder.Create(out EnvSwitcher envSwitcher);
+        MainBase mainBase = ShipBaseBuilder.Create(out EnvSwitcher envSwitcher, out MagicShieldController shield);
 
         GameObject winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
         winFX.SetActive(false);
@@ -87,20 +87,21 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 
         new GameObject("[ MAIN GAMEPLAY SCOPE ]").AddComponent<MainGameplayLifetimeScope>().Setup(gameManager);
 
-        BuildStressTests(mainBase, surface, [sun, fill]);
+        BuildStressTests(mainBase, surface, [sun, fill], shield);
     }
 
-    // The developer menu's switches: the surface, the base and its drawn parts, the scene's point lights; the
-    // buildings a level does not have yet are left out.
-    private static void BuildStressTests(MainBase mainBase, GameObject surface, Light[] lights)
+    // The developer menu's switches: the surface, the base and its drawn parts, the slime nest, the shield dome, the
+    // scene's point lights.
+    private static void BuildStressTests(MainBase mainBase, GameObject surface, Light[] lights, MagicShieldController shield)
     {
         var parts = new List<GameObject>();
         foreach (Transform child in mainBase.Transform.Children)
         {
-            if (child.GetComponentInChildren<Renderer>(includeInactive: true) is not null) parts.Add(child.GameObject);
+            if (child != shield.Transform && child.GetComponentInChildren<Renderer>(includeInactive: true) is not null) parts.Add(child.GameObject);
         }
         new GameObject("Stress Tests").AddComponent<StressTests>()
-            .SetUp(mainBase.GameObject, surface, [.. parts], [.. lights.Where(static l => l.Type == LightType.Point)]);
+            .SetUp(mainBase.GameObject, surface, [.. parts], [.. lights.Where(static l => l.Type == LightType.Point)],
+                slimeNest: mainBase.GetSlimesNest?.GameObject, shield: shield.GameObject);
     }
 
     // The surface behind the dig field, level with the top of its first row, with the landing pad over the shaft and

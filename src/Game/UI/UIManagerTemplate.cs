@@ -72,13 +72,13 @@ public static class UIManagerTemplate
         UI_InputScreen.Create(t, InputOrder);
         UI_MainControlPanelScreen.Create<UI_MainControlPanelScreen>(t, PanelsOrder, "CONTROL PANEL");
         UI_MainControlPanelScreen.Create<UI_MainBaseSwitchPanelScreen>(t, PanelsOrder, "BASE");
-        UI_MainControlPanelScreen.Create<UI_UpgradesEngineerPanelScreen>(t, PanelsOrder, "ENGINEER");
-        UI_MainControlPanelScreen.Create<UI_ExpeditionsPanelScreen>(t, PanelsOrder, "EXPEDITIONS");
-        UI_MainControlPanelScreen.Create<UI_MechPanelScreen>(t, PanelsOrder, "MECH HANGAR");
+        UI_MainControlPanelScreen.Create<UI_UpgradesEngineerPanelScreen>(t, PanelsOrder, "ENGINEER", UI_MainControlPanelScreen.WindowStyle.Floating);
+        UI_ExpeditionsPanelScreen.Create(t, PanelsOrder);
+        UI_MechPanelScreen.Create(t, PanelsOrder);
         UI_MainControlPanelScreen.Create<UI_ConverterPanelScreen>(t, PanelsOrder, "CONVERTER");
-        UI_MainControlPanelScreen.Create<UI_LaserWeaponPanelScreen>(t, PanelsOrder, "LASER CANNON");
+        UI_LaserWeaponPanelScreen.Create(t, PanelsOrder);
         UI_RadioPanelScreen.Create(t, PanelsOrder);
-        UI_MainControlPanelScreen.Create<UI_UpgradesMainWeaponPanelScreen>(t, PanelsOrder, "CANNON UPGRADES");
+        UI_MainControlPanelScreen.Create<UI_UpgradesMainWeaponPanelScreen>(t, PanelsOrder, "CANNON UPGRADES", UI_MainControlPanelScreen.WindowStyle.Floating);
         UI_LevelTargetScreen.Create(t, LevelTargetOrder);
         UI_DangerWarningScreen.Create(t, WindowsOrder);
         UI_ArtifactSelectScreen.Create(t, WindowsOrder);

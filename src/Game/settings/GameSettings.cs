@@ -16,6 +16,9 @@ public sealed class GameSettings
     {
         Gameplay = SettingsLoader.Load<GameplaySettingsSO>(directory);
         PerkAssets.Load(directory, Gameplay);
+        PanelItems = SettingsLoader.Load<PanelItemsSO>(directory);
+        Converter = SettingsLoader.Load<ConverterSettingsSO>(directory);
+        Gameplay.SetPanelItems(PanelItems.GetAllItems);
         Expeditions = SettingsLoader.Load<ExpeditionsSettingsSO>(directory);
         Balance = SettingsLoader.Load<BalanceSettingsSO>(directory);
         Levels = SettingsLoader.Load<LevelsSO>(directory);
@@ -50,7 +53,7 @@ public sealed class GameSettings
         foreach (string scene in LevelScenes(Levels))
         {
             CameraSettingsFor(scene);
-            LevelTargetsFor(scene);
+            CheckUpgradeItems(LevelTargetsFor(scene), scene);
             CheckArtifactCells(LevelMapFor(scene), LevelTargetsFor(scene), scene);
         }
     }
@@ -63,6 +66,8 @@ public sealed class GameSettings
 
     public GameplaySettingsSO Gameplay { get; }
     public ExpeditionsSettingsSO Expeditions { get; }
+    public PanelItemsSO PanelItems { get; }
+    public ConverterSettingsSO Converter { get; }
     public BalanceSettingsSO Balance { get; }
     public LevelsSO Levels { get; }
     public AdaptiveDifficultSO AdaptiveDifficult { get; }
@@ -104,7 +109,7 @@ public sealed class GameSettings
         typeof(AdaptiveGraphicSettingsSO), typeof(RewardChestSettingsSO), typeof(ParticlesSettingsSO), typeof(AudioSettingsSO),
         typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(SaveFileSettingsSO), typeof(NtpSettingsSO),
         typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO), typeof(CellsRulesSO),
-        typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO), typeof(ArtifactsSO),
+        typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO), typeof(ArtifactsSO), typeof(PanelItemsSO), typeof(ConverterSettingsSO),
         typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
         typeof(LobbySceneSettingsSO),
     ];
@@ -179,6 +184,24 @@ public sealed class GameSettings
         if (problems.Count > 0) throw new SettingsException(Path.Combine(_mapsDirectory ?? LevelMap.DefaultDirectory, scene + ".json"), problems);
     }
 
+    // An upgrade mission names its item by id: the id must be one of the catalogue's.
+    private void CheckUpgradeItems(LevelTargetsSO targets, string scene)
+    {
+        var problems = new List<SettingsProblem>();
+        for (int t = 0; t < targets.GetLevelTargetSettings.Count; t++)
+        {
+            IReadOnlyList<Mission> missions = targets.GetLevelTargetSettings[t].GetMissions;
+            for (int m = 0; m < missions.Count; m++)
+            {
+                if (missions[m].GetLevelTargetType != LevelTargetType.UpgradeItem || Gameplay.GetPanelItemById(missions[m].GetPanelItemUpgradeID) is not null) continue;
+                problems.Add(new SettingsProblem($"_levelTargetSettings[{t}]._missions[{m}]._panelItemUpgradeID",
+                    $"names no upgrade item with id {missions[m].GetPanelItemUpgradeID}"));
+            }
+        }
+        if (problems.Count > 0)
+            throw new SettingsException(Path.Combine(LevelDirectory(_directory, scene), SettingsLoader.FileNameOf(typeof(LevelTargetsSO))), problems);
+    }
+
     /// <summary>The main scene of every level the lists name, each once, in list order.</summary>
     public static IEnumerable<string> LevelScenes(LevelsSO levels)
         => levels.GetMainLevelsList.Concat(levels.GetRandomLevelsList).Concat(levels.GetRandomBonusLevelsList).Concat(levels.GetRandomBossLevelsList)
@@ -202,7 +225,9 @@ public sealed class GameSettings
     /// <summary>Registers every asset as an instance of its own type, the root scope's ones first in its order.</summary>
     public void RegisterAll(IContainerBuilder builder)
     {
-        builder.RegisterInstance(Gameplay);
+        builder.RegisterInstance(Gameplay).AsSelf().As<Objects.Interfaces.IPanelItemsCatalogue>();
+        builder.RegisterInstance(PanelItems);
+        builder.RegisterInstance(Converter);
         builder.RegisterInstance(Expeditions).AsSelf().As<Objects.Interfaces.IExpeditionsRequirements>();
         builder.RegisterInstance(Particles);
         builder.RegisterInstance(Balance);

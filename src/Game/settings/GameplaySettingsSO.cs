@@ -12,8 +12,8 @@ using Game.UI.Extra;
 
 namespace Game.Settings;
 
-/// <summary>Global switches of the game, pick-up tuning, the pop-up templates and the artifacts in play.</summary>
-public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
+/// <summary>Global switches of the game, pick-up tuning, the pop-up templates, the artifacts in play and the upgrade items.</summary>
+public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue, IPanelItemsCatalogue
 {
     [SerializeField] private bool _devBuild = false;
     [SerializeField] private bool _logsEnabled = false;
@@ -31,6 +31,9 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
     [SerializeField, NotEmpty] private int[] _allArtifactsSOs = [];
 
     [NonSerialized] private CameraControllerProvider? _cameraControllerProvider;
+    // the item catalogue's entries (PanelItemsSO), in its order
+    [NonSerialized] private List<PanelsItemSO_Base> _allPanelItemsSOs = [];
+    [NonSerialized] private IPanelItem[] _allPanelItems = [];
     [NonSerialized] private Template<Objects.Player>? _playerTemplate;
     [NonSerialized] private Template<ArrowsLine>? _arrowsLineTemplate;
     [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
@@ -94,6 +97,30 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue
 
     /// <summary>The drop templates, one per drop type.</summary>
     public IReadOnlyList<Template<Drop_Base>> GetDrops => _dropTemplates;
+
+    /// <summary>Every upgrade-panel item of the game.</summary>
+    public IReadOnlyList<PanelsItemSO_Base> GetAllPanelItemsSOs => _allPanelItemsSOs;
+
+    /// <summary>The first catalogue item whose id is <paramref name="id"/>, in list order; null when none is.</summary>
+    public PanelsItemSO_Base? GetPanelItemById(int id)
+    {
+        foreach (PanelsItemSO_Base item in _allPanelItemsSOs)
+        {
+            if (item.GetID == id) return item;
+        }
+        return null;
+    }
+
+    IPanelItem? IPanelItemsCatalogue.GetPanelItemById(int id) => GetPanelItemById(id);
+
+    IReadOnlyList<IPanelItem> IPanelItemsCatalogue.GetAllPanelItems => _allPanelItems;
+
+    /// <summary>Takes the item catalogue's entries (after both assets are read).</summary>
+    internal void SetPanelItems(IEnumerable<PanelsItemSO_Base> items)
+    {
+        _allPanelItemsSOs = [.. items];
+        _allPanelItems = [.. _allPanelItemsSOs];
+    }
 
     /// <summary>The first drop template of <paramref name="type"/>, or null.</summary>
     public Template<Drop_Base>? GetDropPrefab(DropType type)

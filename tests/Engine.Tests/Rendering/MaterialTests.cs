@@ -85,6 +85,27 @@ public sealed class MaterialTests : EngineFixture
     }
 
     [Fact]
+    public void ArrayValues_TravelWithTheBlock_AsCopiesOfTheListsGiven()
+    {
+        MeshRenderer r = MakeRenderer(new Material());
+        var block = new MaterialPropertyBlock();
+        var sizes = new List<float> { 1f, 2f };
+        var points = new List<System.Numerics.Vector4> { new(1f, 2f, 3f, 0f) };
+
+        block.SetFloatArray("_Sizes", sizes);
+        block.SetVectorArray("_Points", points);
+        r.SetPropertyBlock(block, 0);
+        sizes[0] = 9f;
+
+        var read = new MaterialPropertyBlock();
+        r.GetPropertyBlock(read, 0);
+        Assert.Equal([1f, 2f], read.GetFloatArray(Shader.PropertyToID("_Sizes")));
+        Assert.Equal(points, read.GetVectorArray(Shader.PropertyToID("_Points")));
+        Assert.Empty(read.GetFloatArray(Shader.PropertyToID("_Points")));
+        Assert.Empty(read.GetFloatArray(Shader.PropertyToID("_Nothing")));
+    }
+
+    [Fact]
     public void EffectiveValue_SlotBlockThenRendererBlockThenMaterial()
     {
         int color = ShaderProperties.Color, emission = ShaderProperties.EmissionColor, st = ShaderProperties.MainTexST;

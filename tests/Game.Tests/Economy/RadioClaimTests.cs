@@ -80,7 +80,7 @@ public sealed class RadioClaimTests : BaseFixture
     [Fact]
     public void AWaitingIndexThatNamesNoTarget_IsDroppedWithAWarning_AndTheNextOneCanBeClaimed()
     {
-        Waiting(2, 9, 1);
+        Waiting(2, 99, 1);
 
         OpenWindow();
 

@@ -75,6 +75,17 @@ public static class BuiltinSprites
     public const string ArtifactScannerName = "artifact_scanner";
     public const string ArtifactRelicName = "artifact_relic";
     public const string PortalName = "portal";
+    public const string ItemDrillName = "item_drill";
+    public const string ItemSpeedName = "item_speed";
+    public const string ItemLoadName = "item_load";
+    public const string ItemLaserName = "item_laser";
+    public const string ItemRateName = "item_rate";
+    public const string ItemNestName = "item_nest";
+    public const string ItemRobotName = "item_robot";
+    public const string ItemAntennaName = "item_antenna";
+    public const string ItemModuleName = "item_module";
+    public const string ItemConverterName = "item_converter";
+    public const string ItemRelicName = "item_relic";
 
     public const int AtlasSize = 2048;
 
@@ -177,6 +188,17 @@ public static class BuiltinSprites
         Add(ArtifactScannerName, 128, 128, ArtifactSpriteArt.Scanner);
         Add(ArtifactRelicName, 128, 128, ArtifactSpriteArt.Relic);
         Add(PortalName, 128, 128, ArtifactSpriteArt.Portal);
+        Add(ItemDrillName, 128, 128, ItemSpriteArt.Drill);
+        Add(ItemSpeedName, 128, 128, ItemSpriteArt.Speed);
+        Add(ItemLoadName, 128, 128, ItemSpriteArt.Load);
+        Add(ItemLaserName, 128, 128, ItemSpriteArt.Laser);
+        Add(ItemRateName, 128, 128, ItemSpriteArt.Rate);
+        Add(ItemNestName, 128, 128, ItemSpriteArt.Nest);
+        Add(ItemRobotName, 128, 128, ItemSpriteArt.Robot);
+        Add(ItemAntennaName, 128, 128, ItemSpriteArt.Antenna);
+        Add(ItemModuleName, 128, 128, ItemSpriteArt.Module);
+        Add(ItemConverterName, 128, 128, ItemSpriteArt.Converter);
+        Add(ItemRelicName, 128, 128, ItemSpriteArt.Relic);
 
         texture.Apply();
         return new SpriteSheet(texture, sprites);

@@ -103,6 +103,7 @@ public sealed partial class LevelController
 
         LevelSettings? levelSettings = LevelSettings;
         InitializeMainBase(levelSettings);
+        ReapplyPanelItems();
         InitializeDigRobots();
         InitializeArtifactCells(levelSettings);
 
@@ -234,6 +235,23 @@ public sealed partial class LevelController
         _mainBase = levelBase;
         _container?.InjectGameObject(mainBase.GameObject);
         levelBase.Initialize();
+    }
+
+    // The bought levels of the upgrade items take hold again, each once, in order, against this level alone (the
+    // interface's set-up runs again in other scenes and must not add the bonuses twice).
+    private void ReapplyPanelItems()
+    {
+        if (_container is null || _savesService is null || !_container.TryResolve(out IPanelItemsCatalogue catalogue)) return;
+        if (_savesService.GetSavesData().Planet_Progression.Panel_Items is not { Count: > 0 } saved) return;
+        foreach (PanelItemData entry in saved.ToArray())
+        {
+            if (catalogue.GetPanelItemById(entry._id) is not { } item)
+            {
+                Print.LogWarning($"LevelController -> Construct : the bought item {entry._id} is not in the game; skipped");
+                continue;
+            }
+            for (int level = 0; level < entry._level; level++) item.ReapplyLevel(level);
+        }
     }
 
     private void InitializeDigRobots()

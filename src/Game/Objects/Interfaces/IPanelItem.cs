@@ -30,6 +30,11 @@ public interface IPanelItem
 
     void ShowTutorial();
 
+    /// <summary>Applies the effect of bought level <paramref name="levelIndex"/> + 1 again, at a level start; nothing for most kinds.</summary>
+    void ReapplyLevel(int levelIndex)
+    {
+    }
+
     void EnableNotificator();
 
     void DisableNotificator();

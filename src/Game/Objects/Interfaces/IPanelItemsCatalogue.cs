@@ -5,4 +5,7 @@ public interface IPanelItemsCatalogue
 {
     /// <summary>The first item with that id, or null.</summary>
     IPanelItem? GetPanelItemById(int id);
+
+    /// <summary>Every item, for the level start that applies the bought levels again.</summary>
+    IReadOnlyList<IPanelItem> GetAllPanelItems => [];
 }

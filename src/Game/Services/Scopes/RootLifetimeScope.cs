@@ -66,7 +66,7 @@ public sealed class RootLifetimeScope : LifetimeScope
         scope._audioSettingsSO = settings.Audio;
         scope._mainSceneColorSchemesSO = settings.MainSceneColorSchemes;
         scope._adaptiveGraphicSettingsSO = settings.AdaptiveGraphic;
-        scope._extraInstances.AddRange([settings.SaveFile, settings.Player, settings.MechPlayer, settings.Analytics, analyticsBackends, settings.BoosterExplosive, settings.SlimesNest]);
+        scope._extraInstances.AddRange([settings.SaveFile, settings.Player, settings.MechPlayer, settings.Analytics, analyticsBackends, settings.BoosterExplosive, settings.SlimesNest, settings.PanelItems, settings.Converter]);
         return scope;
     }
 
@@ -90,7 +90,15 @@ public sealed class RootLifetimeScope : LifetimeScope
         RegisterServices(builder);
         RegisterPools(builder);
         RegisterPrefabComponents(builder);
-        if (_gameplaySettingsSO is { } gameplay) builder.RegisterBuildCallback(resolver => resolver.Inject(gameplay));
+        if (_gameplaySettingsSO is { } gameplay)
+        {
+            builder.RegisterBuildCallback(resolver => resolver.Inject(gameplay));
+            // the upgrade items reach the level, the base and the interface through their services
+            builder.RegisterBuildCallback(resolver =>
+            {
+                foreach (PanelsItemSO_Base item in gameplay.GetAllPanelItemsSOs) resolver.Inject(item);
+            });
+        }
         // The expeditions' requirements take their items from the item catalogue, once everything is registered.
         if (_expeditionsSettingsSO is { } expeditions) builder.RegisterBuildCallback(resolver => resolver.Inject(expeditions));
         Log.Info("RootLifetimeScope -> Configure -> Success!");
@@ -109,8 +117,8 @@ public sealed class RootLifetimeScope : LifetimeScope
 
     private void RegisterSettings(IContainerBuilder builder)
     {
-        // the level controller finds the saved artifacts by id through the gameplay settings
-        if (_gameplaySettingsSO is not null) builder.RegisterInstance(_gameplaySettingsSO).AsSelf().As<Objects.Interfaces.IArtifactsCatalogue>();
+        // the level controller finds the saved artifacts by id through the gameplay settings, and the targets the items
+        if (_gameplaySettingsSO is not null) builder.RegisterInstance(_gameplaySettingsSO).AsSelf().As<Objects.Interfaces.IArtifactsCatalogue>().As<Objects.Interfaces.IPanelItemsCatalogue>();
         if (_expeditionsSettingsSO is not null) builder.RegisterInstance(_expeditionsSettingsSO).AsSelf().As<Objects.Interfaces.IExpeditionsRequirements>();
         RegisterIfAssigned(builder, _particlesSettingsSO);
         RegisterIfAssigned(builder, _balanceSettingsSO);

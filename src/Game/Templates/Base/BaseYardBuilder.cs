@@ -359,6 +359,63 @@ internal static class BaseYardBuilder
         return extra;
     }
 
+    /// <summary>
+    /// The shield dome over the deck, hidden: nothing in the game raises it; the developer switches and the scene
+    /// can. Its material is drawn blended, its alpha and glow set by the shield.
+    /// </summary>
+    public static MagicShieldController BuildShield(Transform root)
+    {
+        Transform dome = Node("Magic Shield", root, new Vector3(1f, ShipBaseBuilder.DeckTop, 4.5f));
+        var material = new Material(ShaderKind.Transparent, "Magic Shield") { Color = Color.White };
+        material.SetColor("_BaseColor", new Color(0.45f, 0.85f, 1f, 0.35f));
+        material.SetColor("_EmissionColor", new Color(0.1f, 0.3f, 0.45f));
+        GameObject shell = Part("Dome", dome, Vector3.Zero, Build("Shield Dome", b => Ball(b, Vector3.Zero, new Vector3(11f, 6f, 9f), Color.White, 2)), material);
+        MagicShieldController shield = dome.GameObject.AddComponent<MagicShieldController>();
+        shield.SetUp(shell.GetComponent<MeshRenderer>(), waveSize: 2f, waveSpeed: 1.4f, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f), [0f, 0.15f, 0.3f, 0.45f]);
+        shield.Initialize();
+        dome.GameObject.SetActive(false);
+        return shield;
+    }
+
+    /// <summary>The screens of the deck's consoles show a radar sweep, one flipbook for all of them.</summary>
+    public static void AnimateScreens(GameObject root)
+    {
+        AnimateMaterialTexture flipbook = root.AddComponent<AnimateMaterialTexture>();
+        flipbook.SetUp(BaseKit.Screen, RadarFrames.Value, new FramesPlayer(8f, repeat: true, FramesRepeatType.Restart));
+    }
+
+    private static readonly Lazy<Texture[]> RadarFrames = new(BuildRadarFrames);
+
+    // A dark screen with a grid, a sweeping bright line and fading blips, eight turns of the sweep.
+    private static Texture[] BuildRadarFrames()
+    {
+        const int w = 64, h = 40, count = 8;
+        var frames = new Texture[count];
+        var back = new Color(0.08f, 0.22f, 0.3f);
+        var grid = new Color(0.2f, 0.5f, 0.6f);
+        var sweep = new Color(0.75f, 1f, 1f);
+        for (int f = 0; f < count; f++)
+        {
+            var t = new Texture2D(w, h, $"Radar {f + 1}") { WrapMode = TextureWrapMode.Clamp };
+            float angle = MathF.Tau * f / count;
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    float dx = x - w * 0.5f, dy = y - h * 0.5f;
+                    float a = MathF.Atan2(dy, dx);
+                    float behind = (angle - a + MathF.Tau * 2f) % MathF.Tau;
+                    Color c = x % 8 == 0 || y % 8 == 0 ? grid : back;
+                    if (dx * dx + dy * dy < 18f * 18f && behind < 1.2f) c = Color.Lerp(c, sweep, 1f - behind / 1.2f);
+                    t.SetPixel(x, y, c);
+                }
+            }
+            t.Apply();
+            frames[f] = t;
+        }
+        return frames;
+    }
+
     private static void Post(MeshBuilder b, Vector3 at) => Box(b, at + new Vector3(0f, 0.28f, 0f), new Vector3(0.12f, 0.56f, 0.12f), BaseKit.Steel);
 
     private static void Rail(MeshBuilder b, Vector3 from, Vector3 to) => Prism(b, from, to, 0.04f, 0.04f, 6, BaseKit.Trim);

@@ -65,7 +65,10 @@ public static class ShipBaseBuilder
         => world.X > Footprint.X - margin && world.X < Footprint.Z + margin && world.Z > Footprint.Y - margin && world.Z < Footprint.W + margin;
 
     /// <summary>The base with its look switcher (its list: the radio, the buildings and the deck's switchable parts).</summary>
-    public static MainBase Create(out EnvSwitcher envSwitcher, Transform? parent = null)
+    public static MainBase Create(out EnvSwitcher envSwitcher, Transform? parent = null) => Create(out envSwitcher, out _, parent);
+
+    /// <summary>The base, its look switcher and its (hidden) shield dome.</summary>
+    public static MainBase Create(out EnvSwitcher envSwitcher, out MagicShieldController shield, Transform? parent = null)
     {
         Material metal = SharedMaterials.Get(SharedMaterials.BaseMetal);
         Material trim = SharedMaterials.Get(SharedMaterials.BaseTrim);
@@ -85,6 +88,8 @@ public static class ShipBaseBuilder
         ExtraBaseModule extra = BaseYardBuilder.BuildExtraModule(r);
         AntennaModule antenna = BaseYardBuilder.BuildAntenna(r, AntennaPosition);
         List<Behaviour> deckParts = BuildSwitchedDeckParts(r, trim);
+        shield = BaseYardBuilder.BuildShield(r);
+        BaseYardBuilder.AnimateScreens(root);
 
         MainBase mainBase = root.AddComponent<MainBase>();
         mainBase.SetUp(radio, collector, hatch, hatch.Transform);

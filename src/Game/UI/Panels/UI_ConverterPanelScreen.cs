@@ -1,8 +1,83 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Settings;
+
 namespace Game.UI.Panels;
 
 /// <summary>
-/// The converter's windows: trades between the currencies. Not built yet.
+/// The converter's windows: its enter window and purchase are the control panel's; its upgrades window lists one
+/// trade per option of the converter settings, and a press trades at once and redraws the window (a currency change
+/// alone does not redraw it). Main thread.
 /// </summary>
 public sealed class UI_ConverterPanelScreen : UI_MainControlPanelScreen
 {
+    private readonly List<UI_ConvertResourceButton> _uiConvertResourceButtons = [];
+    private ConverterSettingsSO? _converterSettingsSO;
+
+    public IReadOnlyList<UI_ConvertResourceButton> ConvertButtons => _uiConvertResourceButtons;
+
+    protected override string? ItemsKey => null;
+
+    /// <summary>The converter settings (and with them their options) are injected; the screen has no item rows.</summary>
+    protected override void OnConstructed()
+    {
+        if (_converterSettingsSO is null && _objectResolver.TryResolve(out ConverterSettingsSO settings)) _converterSettingsSO = settings;
+        if (_converterSettingsSO is not null) _objectResolver.Inject(_converterSettingsSO);
+        if (_uiConvertResourceButtons.Count == 0 && _rowsParent is not null)
+            _uiConvertResourceButtons.Add(UI_ConvertResourceButton.Template.Instantiate(_rowsParent));
+        foreach (UI_ConvertResourceButton button in _uiConvertResourceButtons) button.Disable();
+    }
+
+    /// <summary>Clears both window flags; no levels to apply, no bubble to test.</summary>
+    public override void InitializeScreen()
+    {
+        UpgradesWindowOpened = false;
+        UpgradesWindowWasOpened = false;
+    }
+
+    /// <summary>The hint shows while the current mission is to build the converter, else until an upgrades window was opened.</summary>
+    public override bool ShowEnterTutorHand()
+    {
+        return MissionBuilds(Base?.GetPanelConverter) || !UpgradesWindowWasOpened;
+    }
+
+    public override void OpenMainWindow(Vector3 targetPosition)
+    {
+        _canvas.Enabled = true;
+        _mainWindow.SetActive(true);
+        UpgradesWindowOpened = true;
+        UpgradesWindowWasOpened = true;
+        Wire(_closeButton, CloseMainWindow);
+        IReadOnlyList<ConvertOption> options = _converterSettingsSO?.GetConvertOptions ?? [];
+        int missing = options.Count - _uiConvertResourceButtons.Count;
+        for (int k = 0; k < missing && _uiConvertResourceButtons.Count > 0; k++)
+        {
+            UI_ConvertResourceButton source = _uiConvertResourceButtons[k];
+            UI_ConvertResourceButton clone = Instantiate(source, source.Transform.Parent);
+            _objectResolver.InjectGameObject(clone.GameObject);
+            _uiConvertResourceButtons.Add(clone);
+        }
+        foreach (UI_ConvertResourceButton button in _uiConvertResourceButtons) button.Disable();
+        for (int i = 0; i < options.Count && i < _uiConvertResourceButtons.Count; i++)
+        {
+            ConvertOption option = options[i];
+            UI_ConvertResourceButton button = _uiConvertResourceButtons[i];
+            ((RectTransform)button.Transform).AnchoredPosition = new Vector2(0f, -i * (UI_ConvertResourceButton.Size.Y + RowSpacing));
+            button.Show(option, () => OnConvertOptionPressed(option, targetPosition));
+        }
+        if (_rowsParent is not null) _rowsParent.SizeDelta = _rowsParent.SizeDelta with { Y = options.Count * (UI_ConvertResourceButton.Size.Y + RowSpacing) };
+    }
+
+    /// <summary>The converter's window is redrawn by its own presses only.</summary>
+    public override void RebuildItemsList(Vector3 targetPosition)
+    {
+    }
+
+    /// <summary>A trade: applied at once, then the window redraws.</summary>
+    public void OnConvertOptionPressed(ConvertOption option, Vector3 targetPosition)
+    {
+        option.Apply();
+        OpenMainWindow(targetPosition);
+    }
 }

@@ -1,8 +1,89 @@
+using System.Numerics;
+using Engine;
+using Engine.Routines;
+using Engine.UI;
+using Game.Objects.MechBattle;
+using Game.Services;
+using Game.Services.Scenes;
+using Game.UI.Extra;
+
 namespace Game.UI.Panels;
 
 /// <summary>
-/// The expeditions building's windows: the way to the planet map. Not built yet.
+/// The expeditions table: a small window over it whose button opens the planet map behind the scene curtain; the
+/// curtain stays until the map closes. Main thread.
 /// </summary>
 public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
 {
+    private Button _openMapButton = null!;
+    private Action? _onMapClosed;
+    private MapManager? _mapManager;
+
+    public Button OpenMapButton => _openMapButton;
+
+    protected override string? ItemsKey => null;
+
+    public override bool ShowEnterTutorHand() => false;
+
+    public override bool FollowsWorldPoint() => true;
+
+    /// <summary>The map button's window; it follows the table. The enter window already set the flags and the canvas.</summary>
+    public override void OpenMainWindow(Vector3 targetPosition)
+    {
+        _mainWindow.SetActive(true);
+        Wire(_openMapButton, OnOpenMapButtonPressed);
+        Wire(_closeButton, CloseMainWindow);
+        // the follow ends when this window goes
+        if (_windowRoutine is not { IsRunning: true }) _windowRoutine = FollowWorldPoint(_mainWindowRT, targetPosition, snapToBorder: false, _mainWindow);
+    }
+
+    public override void RebuildItemsList(Vector3 targetPosition)
+    {
+    }
+
+    public override void OnRadioButtonPressed()
+    {
+        if (_mainWindow.ActiveSelf) _mainWindow.SetActive(false);
+    }
+
+    public void OnOpenMapButtonPressed()
+    {
+        if (_analyticsManager.IsAlive()) _analyticsManager.SendCustomEvent("open_map_button_pressed");
+        _mainWindow.SetActive(false);
+        _uiManager.ShowSceneTransitionScreen(instantly: false, showLoadingSlider: false, LoadMapScene);
+        Routine.Run(WaitMapManagerRoutine());
+    }
+
+    private void LoadMapScene()
+    {
+        Print.Log("UI_MechPanelScreen.OnMapButtonPressed");
+        _scenesManager.LoadAdditiveScene(AdditiveSceneType.Map, async: false, raiseEvent: true);
+    }
+
+    // Not tied to the screen: it must live until the map exists, however long it takes.
+    private IEnumerator<Wait> WaitMapManagerRoutine()
+    {
+        while (!_mapManagerProvider.MapManager.IsAlive()) yield return Wait.NextFrame;
+        _mapManager = _mapManagerProvider.MapManager;
+        _onMapClosed ??= OnMapClosed;
+        _mapManager.AddOnClose(_onMapClosed);
+    }
+
+    private void OnMapClosed()
+    {
+        if (_mapManager.IsAlive() && _onMapClosed is not null) _mapManager.RemoveOnClose(_onMapClosed);
+        _mapManager = null;
+        _uiManager.HideSceneTransitionScreen();
+    }
+
+    /// <summary>A small window with the map button, hanging over the table.</summary>
+    public static UI_ExpeditionsPanelScreen Create(Transform parent, int sortingOrder)
+    {
+        UI_ExpeditionsPanelScreen screen = Create<UI_ExpeditionsPanelScreen>(parent, sortingOrder, "EXPEDITIONS", WindowStyle.Floating, new Vector2(640f, 400f));
+        RectTransform panel = (RectTransform)screen._mainWindowRT.Find("Back")!;
+        panel.Find("Scroll View")!.GameObject.SetActive(false);
+        RectTransform button = UIFactory.Anchored("Open Map Button", panel, new Vector2(0.5f, 0f), new Vector2(480f, 150f), new Vector2(0f, 50f));
+        screen._openMapButton = UIWidgets.LabelButton(button, "OPEN MAP", UIWidgets.Blue);
+        return screen;
+    }
 }

@@ -1,8 +1,15 @@
+using System.Numerics;
+
 namespace Game.UI.Panels;
 
-/// <summary>
-/// The main base switch's windows. Not built yet.
-/// </summary>
+/// <summary>A building screen no building uses: its forwarders exist, its windows do nothing.</summary>
 public sealed class UI_MainBaseSwitchPanelScreen : UI_MainControlPanelScreen
 {
+    public override void OpenMainWindow(Vector3 targetPosition)
+    {
+    }
+
+    public override void RebuildItemsList(Vector3 targetPosition)
+    {
+    }
 }

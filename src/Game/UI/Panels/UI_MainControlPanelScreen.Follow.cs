@@ -17,6 +17,8 @@ public partial class UI_MainControlPanelScreen
     private const float BubbleHalfHeight = 80f;
     private const float BubbleLift = 137f;
     private const float FollowSharpness = 20f;
+    // the currencies bar and the level's title along the top of the screen
+    private const float TopReserve = 260f;
 
     /// <summary>
     /// A currency changed (and after every window step): an open upgrades window is redrawn, and over a bought
@@ -46,8 +48,8 @@ public partial class UI_MainControlPanelScreen
     }
 
     /// <summary>Keeps <paramref name="targetRT"/> over <paramref name="targetPosition"/> each physics step; the canvas hides while digging.</summary>
-    protected RoutineHandle FollowWorldPoint(RectTransform targetRT, Vector3 targetPosition, bool snapToBorder)
-        => Routine.Run(FollowWorldPointRoutine(targetRT, targetPosition, snapToBorder), Segment.PhysicsStep, this);
+    protected RoutineHandle FollowWorldPoint(RectTransform targetRT, Vector3 targetPosition, bool snapToBorder, EngineObject? owner = null)
+        => Routine.Run(FollowWorldPointRoutine(targetRT, targetPosition, snapToBorder), Segment.PhysicsStep, owner ?? this);
 
     /// <summary>
     /// Where <paramref name="world"/> lands on this screen's canvas, in canvas units from its bottom-left; false while
@@ -79,6 +81,15 @@ public partial class UI_MainControlPanelScreen
         return p;
     }
 
+    // A window hanging over its building stays whole on the screen, under the currencies bar.
+    private Vector2 KeepInside(RectTransform window, Vector2 point)
+    {
+        Vector2 canvas = _canvasRT.Size, size = window.SizeDelta, pivot = window.Pivot;
+        float minX = size.X * pivot.X + EdgePadding, maxX = canvas.X - size.X * (1f - pivot.X) - EdgePadding;
+        float minY = size.Y * pivot.Y + EdgePadding, maxY = canvas.Y - size.Y * (1f - pivot.Y) - TopReserve;
+        return new Vector2(minX <= maxX ? Math.Clamp(point.X, minX, maxX) : canvas.X * 0.5f, minY <= maxY ? Math.Clamp(point.Y, minY, maxY) : minY);
+    }
+
     private IEnumerator<Wait> FollowWorldPointRoutine(RectTransform targetRT, Vector3 targetPosition, bool snapToBorder)
     {
         bool first = true;
@@ -104,6 +115,7 @@ public partial class UI_MainControlPanelScreen
                 if (TryCanvasPoint(targetPosition, out Vector2 point))
                 {
                     if (snapToBorder) point = SnapToBorder(point);
+                    else if (targetRT == _mainWindowRT) point = KeepInside(targetRT, point);
                     targetRT.AnchoredPosition = first ? point
                         : Vector2.Lerp(targetRT.AnchoredPosition, point, Mathf.Clamp01(Time.FixedDeltaTime * FollowSharpness));
                     first = false;

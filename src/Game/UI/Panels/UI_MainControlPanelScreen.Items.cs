@@ -1,15 +1,179 @@
 using System.Numerics;
+using Engine;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Services;
+using Game.Settings;
+using EngineLog = Engine.Logging.Log;
 
 namespace Game.UI.Panels;
 
-// The rows of the upgrades window.
+// The rows of the upgrades window: one column per list of the item catalogue's panel, a row per item.
 public partial class UI_MainControlPanelScreen
 {
-    /// <summary>Fills the upgrades window's rows.</summary>
-    public virtual void RebuildItemsList(Vector3 targetPosition)
+    public const float RowSpacing = 16f;
+    public const float ColumnSpacing = 40f;
+
+    protected readonly List<SOContainer> _itemsSO = [];
+    protected readonly List<ItemsContainer> _itemsColumns = [];
+    protected RectTransform? _rowsParent;
+    private Tween _reopenCall;
+
+    /// <summary>The item catalogue's name for this screen's building; null for screens without upgrade rows.</summary>
+    protected virtual string? ItemsKey => this.GetType() == typeof(UI_MainControlPanelScreen) ? "MainControl" : null;
+
+    public IReadOnlyList<SOContainer> ItemColumns => _itemsSO;
+
+    public IReadOnlyList<ItemsContainer> RowColumns => _itemsColumns;
+
+    public ScrollRect? ScrollRect => _scrollRect;
+
+    /// <summary>Takes the columns the catalogue gives this building, a first row for each, and injects items and rows.</summary>
+    protected override void OnConstructed()
     {
+        if (ItemsKey is { } key && _objectResolver.TryResolve(out PanelItemsSO catalogue) && _rowsParent is not null && _itemsSO.Count == 0)
+        {
+            foreach (IReadOnlyList<PanelsItemSO_Base> column in catalogue.ColumnsOf(key))
+            {
+                _itemsSO.Add(new SOContainer(column));
+                _itemsColumns.Add(new ItemsContainer(UI_UpgradeButton.Template.Instantiate(_rowsParent)));
+            }
+        }
+        for (int c = 0; c < _itemsSO.Count; c++)
+        {
+            foreach (PanelsItemSO_Base item in _itemsSO[c].GetItems) _objectResolver.Inject(item);
+            foreach (UI_UpgradeButton row in _itemsColumns[c].GetItems)
+            {
+                _objectResolver.InjectGameObject(row.GameObject);
+                row.Disable();
+            }
+        }
     }
 
-    /// <summary>Whether one of the building's items can be bought now.</summary>
-    public bool HasAffordableItem() => false;
+    /// <summary>
+    /// Fills the rows, column by column: each item shows at its own index (an unavailable one leaves its row hidden),
+    /// bought to its limit, or buyable when it has a price it can afford (and, when it asks for it, the item above
+    /// it was bought). The scroll view turns to the row the tutorial hand points at.
+    /// </summary>
+    public virtual void RebuildItemsList(Vector3 targetPosition)
+    {
+        List<PanelItemData>? saved = _savesService.GetSavesData().Planet_Progression.Panel_Items;
+        int count = 0;
+        int handRow = -1;
+        float top = 0f;
+        for (int c = 0; c < _itemsSO.Count && c < _itemsColumns.Count; c++)
+        {
+            IReadOnlyList<PanelsItemSO_Base> items = _itemsSO[c].GetItems;
+            List<UI_UpgradeButton> rows = _itemsColumns[c].GetItems;
+            foreach (UI_UpgradeButton row in rows) row.Disable();
+            while (rows.Count < items.Count)
+            {
+                UI_UpgradeButton clone = Instantiate(rows[0], rows[0].Transform.Parent);
+                _objectResolver.InjectGameObject(clone.GameObject);
+                clone.Disable();
+                rows.Add(clone);
+            }
+            for (int j = 0; j < items.Count; j++)
+            {
+                PanelsItemSO_Base item = items[j];
+                PlaceRow(rows[j], top, j);
+                if (!item.IsAvailable()) continue;
+                bool maxed = LevelOf(saved, item.GetID) is int level && level >= item.GetApplyLimit;
+                bool previousMissing = j > 0 && LevelOf(saved, items[j - 1].GetID) is null;
+                ItemPrice? price = item.GetPrice();
+                bool interactable = price is not null && !maxed && price.CanAfford(_savesService) && !(item.RequiresPreviousItem() && previousMissing);
+                count++;
+                Action onPressed;
+                Action? onOpenClosed = null;
+                if (item.HasOpenButton(out _))
+                {
+                    onPressed = CloseMainWindow;
+                    onOpenClosed = () => OpenMainWindow(targetPosition);
+                }
+                else
+                {
+                    onPressed = () => OnItemPressed(item, targetPosition);
+                }
+                rows[j].Show(j, item, maxed, interactable, onPressed, onOpenClosed, out bool wantsHand);
+                if (wantsHand) handRow = j;
+            }
+            top += items.Count * (UI_UpgradeButton.RowSize.Y + RowSpacing) + ColumnSpacing;
+        }
+        if (_rowsParent is not null) _rowsParent.SizeDelta = _rowsParent.SizeDelta with { Y = top };
+        if (handRow >= 0 && _scrollRect is not null && count > 0)
+        {
+            float position = 1f - handRow / (float)count;
+            _scrollRect.VerticalNormalizedPosition = position;
+            EngineLog.Info("_scrollRect.verticalNormalizedPosition = " + position);
+        }
+    }
+
+    /// <summary>Whether one of the building's items can be bought now (same rules as the rows).</summary>
+    public bool HasAffordableItem()
+    {
+        List<PanelItemData>? saved = _savesService.GetSavesData().Planet_Progression.Panel_Items;
+        foreach (SOContainer column in _itemsSO)
+        {
+            IReadOnlyList<PanelsItemSO_Base> items = column.GetItems;
+            for (int j = 0; j < items.Count; j++)
+            {
+                PanelsItemSO_Base item = items[j];
+                if (!item.IsAvailable()) continue;
+                if (LevelOf(saved, item.GetID) is int level && level >= item.GetApplyLimit) continue;
+                if (item.RequiresPreviousItem() && j > 0 && LevelOf(saved, items[j - 1].GetID) is null) continue;
+                if (item.GetPrice() is { } price && price.CanAfford(_savesService)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Buys one level: the saved level rises first (the entry is made at 1), then the item pays and applies it; the
+    /// window redraws a frame later and closes or redraws again as the item asks.
+    /// </summary>
+    public void OnItemPressed(PanelsItemSO_Base item, Vector3 targetPosition)
+    {
+        PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
+        List<PanelItemData> items = progression.Panel_Items ?? [];
+        int index = items.FindIndex(e => e._id == item.GetID);
+        if (index < 0) items.Add(new PanelItemData(item.GetID, 1));
+        else
+        {
+            PanelItemData entry = items[index];
+            entry._level++;
+            items[index] = entry;
+        }
+        progression.Panel_Items = items;
+        _savesService.Save();
+        item.OnPurchased(out bool hidePanel, out float showDelay);
+        Routine.Run(FrameDelay(targetPosition, hidePanel, showDelay), Segment.Update, this);
+        _hapticService.LightHaptic();
+    }
+
+    private IEnumerator<Wait> FrameDelay(Vector3 targetPosition, bool hidePanel, float showDelay)
+    {
+        yield return Wait.NextFrame;
+        OpenMainWindow(targetPosition);
+        if (hidePanel) CloseMainWindow();
+        if (showDelay > 0f)
+        {
+            _reopenCall.Kill();
+            _reopenCall = Tweens.DelayedCall(showDelay, () => OpenMainWindow(targetPosition))
+                .SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        }
+    }
+
+    private static void PlaceRow(UI_UpgradeButton row, float top, int index)
+        => ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0f, -(top + index * (UI_UpgradeButton.RowSize.Y + RowSpacing)));
+
+    private static int? LevelOf(List<PanelItemData>? saved, int id)
+    {
+        if (saved is null) return null;
+        foreach (PanelItemData entry in saved)
+        {
+            if (entry._id == id) return entry._level;
+        }
+        return null;
+    }
 }

@@ -34,7 +34,7 @@ public partial class UI_MainControlPanelScreen
         screen._canvasRT = canvas;
         BuildEnterWindow(screen, canvas);
         BuildBubble(screen, canvas);
-        BuildMainWindow(screen, canvas, title, style, windowSize ?? (style == WindowStyle.Centered ? new Vector2(960f, 1400f) : new Vector2(900f, 980f)));
+        BuildMainWindow(screen, canvas, title, style, windowSize ?? (style == WindowStyle.Centered ? new Vector2(960f, 1400f) : new Vector2(920f, 900f)));
         return screen;
     }
 
@@ -137,5 +137,6 @@ public partial class UI_MainControlPanelScreen
         screen._mainWindowRT = root;
         screen._closeButton = closeButton;
         screen._scrollRect = scroll;
+        screen._rowsParent = content;
     }
 }

@@ -3,7 +3,9 @@ using Engine;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Objects.Base;
 using Game.Objects.Base.Panels;
+using Game.Objects.Digging;
 using Game.Services;
 using EngineLog = Engine.Logging.Log;
 
@@ -251,6 +253,14 @@ public partial class UI_MainControlPanelScreen : UIScreen
         }
         _hapticService.LightHaptic();
     }
+
+    /// <summary>The main base of the level being played.</summary>
+    protected MainBase? Base => _gameManagerProvider.GameManager?.GetLevelSettings.GetMainBase;
+
+    /// <summary>Whether the current mission is to build <paramref name="panel"/>.</summary>
+    protected bool MissionBuilds(Panel_Base? panel)
+        => panel is not null && _levelControllerProvider.LevelController?.GetCurrentMission() is { GetLevelTargetType: LevelTargetType.BuildBuilding } mission
+            && ReferenceEquals(mission.GetBuilding, panel);
 
     protected void StartFollow(RectTransform target, Vector3 worldPoint)
     {

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Engine.UI;
+using Game.Objects.Base.Panels;
+using Game.Objects.Digging;
+using Game.Services;
+using Game.Settings;
+using Game.UI.Panels;
+
+namespace Game.Tests.Economy;
+
+/// <summary>The rows of the real buildings' upgrades windows.</summary>
+public sealed class UpgradeRowsTests : BaseFixture
+{
+    private void Bought(int coins = 100_000, Action<PlanetProgressionData>? more = null) => Play(s =>
+    {
+        PlanetProgressionData p = s.Planet_Progression;
+        p.Radio_Activated = true;
+        p.Main_Control_Panel_Purchased = p.Upgrade_Engineer_Panel_Purchased = p.Upgrades_MainWeapon_Panel_Purchased = p.Mech_Panel_Purchased = true;
+        p.Current_Target_Index = 2;
+        foreach (CurrencySetting c in new[] { s.Main_Currency, s.Gems1_Currency, s.Gems2_Currency, s.Gems3_Currency, s.Slimes_Currency }) c.Amount = coins;
+        more?.Invoke(p);
+    });
+
+    private List<UI_UpgradeButton> Rows(UI_MainControlPanelScreen screen) => screen.RowColumns[0].GetItems;
+
+    private UI_MainControlPanelScreen MainPanel => Screen<UI_MainControlPanelScreen>();
+
+    [Fact]
+    public void AColumn_GrowsByCopiesOfItsFirstRowOnce_AndKeepsThem()
+    {
+        Bought();
+        Assert.Single(Rows(MainPanel));
+
+        MainPanel.OpenMainWindow(Vector3.One);
+        UI_UpgradeButton[] first = [.. Rows(MainPanel)];
+        MainPanel.CloseMainWindow();
+        MainPanel.OpenMainWindow(Vector3.One);
+
+        Assert.Equal(5, first.Length);
+        Assert.Equal(first, Rows(MainPanel));
+        Assert.All(first, r => Assert.True(r.GameObject.ActiveSelf));
+        Assert.Equal(["Converter", "Slimes Nest", "Extra Module", "Antenna", "Ancient Relic"], first.Select(r => r.NameText.Value));
+    }
+
+    [Fact]
+    public void ARowsButton_BuysOneLevelAtATime_AndAMaxedRowShowsItsMark()
+    {
+        Bought();
+        var screen = Screen<UI_UpgradesEngineerPanelScreen>();
+        screen.OpenMainWindow(Vector3.One);
+        UI_UpgradeButton speed = Rows(screen)[1];
+        Assert.True(speed.GetButton.Interactable);
+
+        for (int k = 0; k < 3; k++)
+        {
+            speed.GetButton.Press();
+            Step(2);
+            if (!screen.MainWindow.ActiveSelf) screen.OpenMainWindow(Vector3.One);
+        }
+
+        Assert.Equal(3, Saves.Planet_Progression.Panel_Items.Single(e => e._id == 3002)._level);
+        Assert.True(speed.PurchasedIcon.ActiveSelf);
+        Assert.False(speed.GetButton.GameObject.ActiveSelf);
+        Assert.False(speed.CostText.GameObject.ActiveSelf);
+        Assert.Equal("MAX", speed.PurchasedText!.Value);
+        Assert.Equal("Lvl 4", speed.LevelText.Value);
+    }
+
+    [Fact]
+    public void AnUnaffordableRow_CannotBePressed_AndShowsItsPriceInRed()
+    {
+        Bought(coins: 0);
+        var screen = Screen<UI_UpgradesEngineerPanelScreen>();
+
+        screen.OpenMainWindow(Vector3.One);
+
+        UI_UpgradeButton drill = Rows(screen)[0];
+        Assert.False(drill.GetButton.Interactable);
+        Assert.StartsWith("<color=red>", drill.CostText.Value);
+        Assert.False(screen.HasAffordableItem());
+    }
+
+    [Fact]
+    public void TheAntenna_WaitsForTheItemAboveIt()
+    {
+        Bought();
+        MainPanel.OpenMainWindow(Vector3.One);
+        Assert.False(Rows(MainPanel)[3].GetButton.Interactable);
+
+        Rows(MainPanel)[2].GetButton.Press();
+        Step(3);
+        MainPanel.OpenMainWindow(Vector3.One);
+
+        Assert.True(Rows(MainPanel)[3].GetButton.Interactable);
+    }
+
+    [Fact]
+    public void AnUnavailableItem_LeavesAHiddenGap_AndTheNextKeepsItsPlace()
+    {
+        Bought(more: p => p.Slime_Robot_Purchased = true);
+        var screen = Screen<UI_UpgradesMainWeaponPanelScreen>();
+
+        screen.OpenMainWindow(Vector3.One);
+
+        List<UI_UpgradeButton> rows = Rows(screen);
+        Assert.False(rows[3].GameObject.ActiveSelf);
+        Assert.True(rows[4].GameObject.ActiveSelf);
+        float step = UI_UpgradeButton.RowSize.Y + UI_MainControlPanelScreen.RowSpacing;
+        Assert.Equal(-4f * step, ((RectTransform)rows[4].Transform).AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void AnOpenButtonRow_ShowsNoBuyButton_AndItsPressClosesTheWindow()
+    {
+        Bought();
+        MainPanel.OpenMainWindow(Vector3.One);
+        UI_UpgradeButton relic = Rows(MainPanel)[4];
+
+        Assert.False(relic.GetButton.GameObject.ActiveSelf);
+        Assert.True(relic.OpenButton!.GameObject.ActiveSelf);
+        Assert.False(relic.OpenButton.Interactable);
+        Assert.Equal("not found", relic.PurchasedText!.Value);
+        Level.SetFinalArtifactActivated();
+        MainPanel.OpenMainWindow(Vector3.One);
+        Assert.True(relic.OpenButton.Interactable);
+        Assert.Equal("found", relic.PurchasedText.Value);
+
+        relic.OpenButton.Press();
+
+        Assert.False(MainPanel.MainWindow.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMissionsItem_GetsTheHandAfterAPause_TheViewScrollsToIt_AndLowerRowsFlipTheHand()
+    {
+        Bought(more: p => p.Current_Target_Index = 1);
+        Mission mission = Level.GetCurrentMission()!;
+        SetMission(mission, LevelTargetType.UpgradeItem, 1002);
+
+        MainPanel.OpenMainWindow(Vector3.One);
+        UI_UpgradeButton nest = Rows(MainPanel)[1];
+        Assert.False(nest.TutorHand.ActiveSelf);
+        Step(30);
+
+        Assert.True(nest.TutorHand.ActiveSelf);
+        Assert.NotSame(nest.Transform, nest.TutorParentRT.Parent);
+        Assert.Equal(new Vector2(0f, -200f), nest.TutorHandIconRT.AnchoredPosition);
+        Assert.True(nest.TutorHandIconRT.LocalScale.Y > 0f);
+        Assert.Contains("_scrollRect.verticalNormalizedPosition = " + (1f - 1f / 5f), LogSink.Messages);
+
+        SetMission(mission, LevelTargetType.UpgradeItem, 1004);
+        MainPanel.OpenMainWindow(Vector3.One);
+        Step(30);
+        UI_UpgradeButton antenna = Rows(MainPanel)[3];
+        Assert.False(nest.TutorHand.ActiveSelf);
+        Assert.True(antenna.TutorHand.ActiveSelf);
+        Assert.Equal(Vector2.Zero, antenna.TutorHandIconRT.AnchoredPosition);
+        Assert.True(antenna.TutorHandIconRT.LocalScale.Y < 0f);
+    }
+
+    [Fact]
+    public void TheBubble_FloatsOverABoughtBuildingWithAnAffordableItem_ButNotWhileAWindowIsOpen()
+    {
+        Bought();
+        Panel_UpgradesEngineer engineer = Base.GetPanelUpgradesEngineer!;
+        var screen = Screen<UI_UpgradesEngineerPanelScreen>();
+        Assert.True(screen.UpgradeAvailableWindow.ActiveSelf, "the bought bay with money to spend shows no bubble");
+        Assert.True(engineer.UpgradeEffectOn);
+
+        WarpOnto(engineer);
+        Assert.True(screen.MainWindow.ActiveSelf, "the bay's window opens straight away");
+        Assert.False(screen.UpgradeAvailableWindow.ActiveSelf);
+        Assert.False(engineer.UpgradeEffectOn);
+        WarpAway();
+
+        Assert.True(screen.UpgradeAvailableWindow.ActiveSelf);
+        Assert.DoesNotContain(Sink.Entries, e => e.Name == "enter_panel");
+    }
+
+    private static void SetMission(Mission mission, LevelTargetType type, int item)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        typeof(Mission).GetField("_levelTargetType", flags)!.SetValue(mission, type);
+        typeof(Mission).GetField("_panelItemUpgradeID", flags)!.SetValue(mission, item);
+    }
+}
