@@ -113,19 +113,7 @@ public sealed class MapTests : StartupFixture
         Assert.Equal(interactable, map.StartButton.Interactable);
     }
 
-    private sealed class Item : Game.Objects.Interfaces.IPanelItem
-    {
-        public int GetId => 77;
-        public string GetName() => "Antenna Module";
-        public int GetCurrentLevel() => 0;
-        public float GetNextTargetDelay => 0f;
-        public string GetUpgradeText(int level) => "";
-        public Game.Objects.Interfaces.IItemPrice? GetPrice(int levelIndex) => null;
-        public Transform? GetFocusPoint() => null;
-        public void ShowTutorial() { }
-        public void EnableNotificator() { }
-        public void DisableNotificator() { }
-    }
+    private const int AntennaId = 1004;
 
     public static TheoryData<int, bool, bool, bool, bool> ItemRows => new()
     {
@@ -139,20 +127,31 @@ public sealed class MapTests : StartupFixture
     [MemberData(nameof(ItemRows))]
     public void AnItemToOwn_AddsItsRow_AndBothRowsTogetherGrowTheWindow(int mechLevel, bool owned, bool itemRow, bool twoRows, bool movedUp)
     {
-        var item = new Item();
-        ExpeditionsSettingsSO expeditions = ExpeditionsSettingsSO.Create([ExpeditionRequirements.Create(2, item: item)], [ExpeditionWaveSettings.Create([], null)]);
+        // the shipped antenna, taken from the item catalogue when the root is built
+        ExpeditionsSettingsSO expeditions = ExpeditionsSettingsSO.Create([ExpeditionRequirements.Create(2, panelItem: AntennaId)], [ExpeditionWaveSettings.Create([], null)]);
         MapManager map = Open(s =>
         {
             s.Planet_Progression.Mech_Level = mechLevel;
-            if (owned) s.Planet_Progression.Panel_Items = [new PanelItemData(77, 1)];
+            if (owned) s.Planet_Progression.Panel_Items = [new PanelItemData(AntennaId, 1)];
         }, expeditions);
 
         Assert.Equal(itemRow, map.PanelItemRowShown);
-        if (itemRow) Assert.Equal("Antenna Module", map.PanelItemText);
+        if (itemRow) Assert.Equal("Antenna", map.PanelItemText);
         Assert.Equal(twoRows ? MapManager.TwoRowsStartPosition : MapSceneBuilder.StartPosition, map.StartButtonRT.AnchoredPosition);
         Assert.Equal(twoRows ? MapManager.TwoRowsBackSize : MapSceneBuilder.BackSize, map.BackRT.SizeDelta);
         Assert.Equal(movedUp ? MapSceneBuilder.MechRowPosition : MapSceneBuilder.ItemRowPosition, map.PanelItemRowRT.AnchoredPosition);
         Assert.Equal(mechLevel >= 2 && owned, map.StartButton.Interactable);
+    }
+
+    [Fact]
+    public void ARequirementNamingAnItemTheCatalogueLacks_FailsTheStart()
+    {
+        ExpeditionsSettingsSO expeditions = ExpeditionsSettingsSO.Create([ExpeditionRequirements.Create(2, panelItem: 77)], [ExpeditionWaveSettings.Create([], null)]);
+
+        var error = Assert.Throws<Engine.Settings.SettingsException>(() => BuildRoot(root => root.ExpeditionsSettings = expeditions));
+
+        Assert.Contains("_expeditionsRequirements[0]._panelItem", error.Message);
+        Assert.Contains("id 77", error.Message);
     }
 
     [Fact]

@@ -150,13 +150,13 @@ public sealed class StartupTests : StartupFixture
             typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
             typeof(RewardChestSettingsSO), typeof(AudioSettingsSO), typeof(MainSceneColorSchemesSO), typeof(AdaptiveGraphicSettingsSO),
             typeof(SaveFileSettingsSO), typeof(PlayerSettingsSO), typeof(MechPlayerSettingsSO), typeof(AnalyticsSettingsSO), typeof(AnalyticsBackends),
-            typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO), typeof(SavesService), typeof(ScenesManager), typeof(QuestsService), typeof(HapticService), typeof(ScreenResolutionService),
+            typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO), typeof(PanelItemsSO), typeof(ConverterSettingsSO), typeof(SavesService), typeof(ScenesManager), typeof(QuestsService), typeof(HapticService), typeof(ScreenResolutionService),
             typeof(AdaptiveGraphicService), typeof(AudioManager), typeof(LevelPropertiesService), typeof(GamePauseService),
             typeof(NtpClock), typeof(LobbyChestStatus), typeof(GloryRoadStatus),
             typeof(ParticlesPoolSystem), typeof(PopUpTextPoolSystem), typeof(PopUpSpritePoolSystem), typeof(AnalyticsManager), typeof(UIManager),
         ];
         Assert.Equal(expected, recorder.Registered);
-        Assert.Equal(4, recorder.Callbacks);
+        Assert.Equal(5, recorder.Callbacks);
         Assert.False(recorder.Container.TryResolve(out QuestsService _));
         Assert.IsType<QuestsService>(recorder.Container.Resolve<IQuestsService>());
     }
