@@ -81,8 +81,9 @@ public sealed class Projectile : Behaviour
             HitFX();
             return;
         }
-        // Colliders nested under a target are its inner parts: the shot flies through them.
-        if (other.Transform.Parent?.GameObject.GetComponent<IProjectileHittable>() is not null) return;
+        // Colliders nested under a target are its inner parts, and trigger areas (a building's walk-in area) are
+        // no walls: the shot flies through them.
+        if (other.IsTrigger || other.Transform.Parent?.GameObject.GetComponent<IProjectileHittable>() is not null) return;
         HitFX();
         End();
     }

@@ -67,7 +67,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 
         ArtifactCell[] artifactCells = ArtifactCellTemplates.Create(map, generator, _settings().Gameplay);
         PhysicsLayers.ApplyCollisionMatrix();
-        MainBase mainBase = ShipBaseBuilder.Create(out EnvSwitcher envSwitcher, out MagicShieldController shield);
+        MainBase mainBase = ShipBaseBuilder.Create(out EnvSwitcher envSwitcher, out MagicShieldController shield, weapons: _settings().BaseWeapons);
 
         GameObject winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
         winFX.SetActive(false);

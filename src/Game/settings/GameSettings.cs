@@ -48,6 +48,7 @@ public sealed class GameSettings
         Chests = LobbyChests.Load(directory, RewardChest);
         LobbyChests.BindSteps(LobbyGloryRoad.RewardSteps(), Chests, FilePath(directory, typeof(LobbyGloryRoadSettingsSO)));
         LobbyChests.BindSteps(LobbyBattlePass.RewardSteps(), Chests, FilePath(directory, typeof(LobbyBattlePassSettingsSO)));
+        BaseWeapons = SettingsLoader.Load<BaseWeaponsSettingsSO>(directory);
         _directory = directory;
         _mapsDirectory = mapsDirectory;
         foreach (string scene in LevelScenes(Levels))
@@ -99,6 +100,9 @@ public sealed class GameSettings
     /// <summary>What the lobby scene is built with; read by its builder, not registered.</summary>
     public LobbySceneSettingsSO LobbyScene { get; }
 
+    /// <summary>What the base's cannon and slime robot fire with; read by the level's scene builder, not registered.</summary>
+    public BaseWeaponsSettingsSO BaseWeapons { get; }
+
     /// <summary>The folder of the per-level assets, under the settings folder.</summary>
     public const string LevelsFolder = "levels";
 
@@ -111,7 +115,7 @@ public sealed class GameSettings
         typeof(AnalyticsSettingsSO), typeof(MainSceneColorSchemesSO), typeof(CameraShakeSettingsSO), typeof(CellsRulesSO),
         typeof(BoosterSO_Explosive), typeof(SlimesNestSettingsSO), typeof(ArtifactsSO), typeof(PanelItemsSO), typeof(ConverterSettingsSO),
         typeof(LobbyGloryRoadSettingsSO), typeof(LobbyChestSettingsSO), typeof(LobbyBattlePassSettingsSO),
-        typeof(LobbySceneSettingsSO),
+        typeof(LobbySceneSettingsSO), typeof(BaseWeaponsSettingsSO),
     ];
 
     /// <summary>The asset types each level has one of, in <c>levels/SCENE/</c>.</summary>

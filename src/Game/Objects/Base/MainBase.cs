@@ -52,6 +52,7 @@ public sealed class MainBase : Behaviour, ILevelMainBase
     private CameraControllerProvider? _cameraControllerProvider;
     private ScenesManager? _scenesManager;
     private SlimesRobot? _slimesRobot;
+    private Settings.SlimesRobotStats? _slimesRobotStats;
 
     public void Construct(IObjectResolver resolver, ISavesService savesService, UIManager uiManager, GameManagerProvider gameManagerProvider,
         LevelControllerProvider levelControllerProvider, CameraControllerProvider cameraControllerProvider, ScenesManager scenesManager)
@@ -297,6 +298,9 @@ public sealed class MainBase : Behaviour, ILevelMainBase
 
     public ProjectileOwner? GetOwner() => _levelControllerProvider?.LevelController?.MainPlayerProjectileOwner;
 
+    /// <summary>What the robot made from the template fires with (its template's own values when not set).</summary>
+    internal void SetSlimesRobotStats(Settings.SlimesRobotStats stats) => _slimesRobotStats = stats;
+
     /// <summary>Makes the robot from its template in the gameplay scene; bought during play, it starts at once.</summary>
     private void SpawnSlimesRobot(bool atLevelStart)
     {
@@ -314,6 +318,7 @@ public sealed class MainBase : Behaviour, ILevelMainBase
         {
             Print.LogWarning("MainBase -> SpawnSlimesRobot : " + e.Message);
         }
+        if (_slimesRobotStats is not null) robot.SetStats(_slimesRobotStats);
         _resolver?.InjectGameObject(robot.GameObject);
         robot.Initialize();
         if (!atLevelStart) robot.OnPlayerSkippedMainMenu();

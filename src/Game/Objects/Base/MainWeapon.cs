@@ -8,6 +8,7 @@ using Engine.Tweening;
 using Game.Objects.Base.Panels;
 using Game.Objects.Interfaces;
 using Game.Services;
+using Game.Settings;
 
 namespace Game.Objects.Base;
 
@@ -15,9 +16,10 @@ namespace Game.Objects.Base;
 /// The base's laser cannon: a building platform that counts as bought in every level and that the character mounts
 /// from the laser weapon panel. It lights its panel up once per level, waits for its appear animation before its
 /// enter window offers the seat, and keeps the cannon-stat bonuses bought in the level (not saved: every level start
-/// applies the bought levels again). Main thread.
+/// applies the bought levels again). Mounted, it turns with the drag and fires while the touch is held (see the
+/// aim part). Main thread.
 /// </summary>
-public sealed class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCallbacksReceiver
+public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCallbacksReceiver
 {
     public const float EnterAnimationDelay = 0.4f;
     public const float TutorialDelay = 1f;
@@ -34,6 +36,11 @@ public sealed class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCallbacksRec
     private Transform? _charParent;
     private AnimationsCallbacks? _animationsCallbacks;
     private GameObject? _upgradeParticles;
+    private Template<Projectile>? _projectilePrefab;
+    private Animator? _turretRecoilAnimator;
+    private PlayerRope? _laser;
+    private LightningBeam[] _lightningBeams = [];
+    private MainWeaponStats _stats = new();
 
     private float _bonusDamage;
     private float _bonusShootRate;
@@ -64,6 +71,17 @@ public sealed class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCallbacksRec
     public bool IsSpawnComplete => _spawnComplete;
 
     internal void SetTurret(Transform turret) => _turret = turret;
+
+    /// <summary>The firing mode and the stats before bonuses, as the scene sets them.</summary>
+    internal void SetStats(MainWeaponStats stats) => _stats = stats;
+
+    internal void SetWeapons(Template<Projectile>? projectilePrefab, Animator? turretRecoilAnimator, PlayerRope? laser, LightningBeam[] lightningBeams)
+    {
+        _projectilePrefab = projectilePrefab;
+        _turretRecoilAnimator = turretRecoilAnimator;
+        _laser = laser;
+        _lightningBeams = lightningBeams;
+    }
 
     internal void SetCannon(Transform? turret, Transform? spawnPoint, Animator? panelAnimator, Light? panelLight, Renderer? panelRenderer,
         Animator? gunAnimator, Transform? charParent, AnimationsCallbacks? animationsCallbacks, GameObject? upgradeParticles)
@@ -102,6 +120,8 @@ public sealed class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCallbacksRec
             _defaultPanelEmission = slot2?.GetColor(Constants.EmissionColorId) ?? Color.Black;
             SetPanelColors(0f);
         }
+        if (_stats.WeaponType == WeaponType.NewLaser)
+            foreach (LightningBeam beam in _lightningBeams) beam.Initialize();
         LightUpPanel(focusCamera: false);
     }
 
@@ -143,23 +163,18 @@ public sealed class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCallbacksRec
 
     public void OnExitCannonButtonPressed()
     {
+        // the touch's release no longer reaches a cannon left, so the firing stops here
+        Routine.Kill(_aimRoutine);
+        _aimRoutine = null;
         if (_panelAnimator.IsAlive()) _panelAnimator.SetTrigger(Constants.Out);
         if (_gunAnimator.IsAlive()) _gunAnimator.SetTrigger(Constants.Close);
-        if (_turret.IsAlive()) _turret.TweenRotation(_restRotation, 2f).SetDelay(1f).SetLink(GameObject);
+        _returnTween.Kill();
+        if (_turret.IsAlive()) _returnTween = _turret.TweenRotation(_restRotation, 2f).SetDelay(1f).SetLink(GameObject);
         _mainBase?.GetSlimesNest?.OnMainWeaponExit();
+        BeamsOff();
         _tutorialCall.Kill();
         _uiManager.HideMainLaserTutorial();
     }
-
-    /// <summary>A touch on the dig-input area while mounted: the cannon always takes it.</summary>
-    public void OnInputCannonTriggerPointerDown(out bool handled)
-    {
-        handled = true;
-        _tutorialCall.Kill();
-        _uiManager.HideMainLaserTutorial();
-    }
-
-    public void OnInputCannonTriggerPointerUp() => Print.Log("MainWeapon -> OnInputCannonTriggerPointerUp");
 
     /// <summary>The enter window; while the appear animation has not finished, it opens again once it has.</summary>
     protected override void ShowEnterUI()

@@ -76,17 +76,6 @@ internal static class BaseYardBuilder
         Prism(b, new Vector3(0.6f, 1.22f, 0.4f), new Vector3(0.6f, 1.7f, 0.4f), 0.03f, 0.02f, 6, BaseKit.Steel);
     });
 
-    private static readonly Mesh Rover = Build("Slimes Robot", b =>
-    {
-        Box(b, new Vector3(0f, 0.32f, 0f), new Vector3(0.6f, 0.26f, 0.8f), BaseKit.Trim);
-        Box(b, new Vector3(0f, 0.5f, -0.05f), new Vector3(0.4f, 0.14f, 0.42f), BaseKit.Hull);
-        Box(b, new Vector3(0f, 0.52f, -0.27f), new Vector3(0.28f, 0.08f, 0.02f), BaseKit.Glow);
-        foreach (float x in (float[])[-0.34f, 0.34f])
-        foreach (float z in (float[])[-0.26f, 0.26f])
-            Prism(b, new Vector3(x - 0.06f, 0.16f, z), new Vector3(x + 0.06f, 0.16f, z), 0.15f, 0.15f, 8, BaseKit.Dark);
-        Prism(b, new Vector3(0f, 0.58f, 0.1f), new Vector3(0f, 0.58f, -0.5f), 0.05f, 0.04f, 6, BaseKit.Steel);
-    });
-
     private static readonly Mesh Mast = Build("Antenna Mast", b =>
     {
         Box(b, new Vector3(0f, 0.06f, 0f), new Vector3(0.9f, 0.12f, 0.9f), BaseKit.Dark);
@@ -119,12 +108,7 @@ internal static class BaseYardBuilder
         Prism(b, new Vector3(cx - 0.6f, y, r.W - 0.55f), new Vector3(cx - 0.6f, y + 0.55f, r.W - 0.55f), 0.04f, 0.04f, 6, BaseKit.Steel);
     });
 
-    public static readonly Template<SlimesRobot> SlimesRobotTemplate = new(SlimesRobotName, () =>
-    {
-        var go = new GameObject(SlimesRobotName);
-        Part("Body", go.Transform, Vector3.Zero, Rover, BaseKit.Body);
-        return go.AddComponent<SlimesRobot>();
-    });
+    public static readonly Template<SlimesRobot> SlimesRobotTemplate = new(SlimesRobotName, static () => SlimesRobotBuilder.Create(SlimesRobotName));
 
     /// <summary>The fenced yard behind the deck with the nest site, its (dark until bought) hive and its show, the slimes' walk surface, and the robot's home; the nest and the home point.</summary>
     public static SlimesNest BuildYard(Transform root, out Transform robotHome)

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Game.Objects;
 using Game.Objects.Base;
 using Game.Settings;
+using Game.Templates;
 using static Game.Templates.LowPoly;
 
 namespace Game.Templates.Base;
@@ -19,6 +20,9 @@ internal static class MainWeaponBuilder
 {
     public static readonly Color LightColor = new(0.45f, 0.9f, 1f);
     public static readonly Color LightEmission = new(0.35f, 0.75f, 0.9f);
+
+    /// <summary>Degrees the gun points down from level.</summary>
+    public const float GunDip = 5f;
 
     private static readonly Mesh Plinth = Build("Cannon Plinth", b =>
     {
@@ -38,12 +42,21 @@ internal static class MainWeaponBuilder
     private static readonly Mesh Barrels = Build("Cannon Barrels", b =>
     {
         Box(b, new Vector3(0f, 0f, 0.2f), new Vector3(0.7f, 0.34f, 0.5f), BaseKit.Steel);
+    });
+
+    private static readonly Mesh Tubes = Build("Cannon Tubes", b =>
+    {
         foreach (float x in (float[])[-0.18f, 0.18f])
         {
             Prism(b, new Vector3(x, 0f, 0.4f), new Vector3(x, 0f, 1.5f), 0.11f, 0.08f, 8, BaseKit.HullLight, BaseKit.Dark);
             Prism(b, new Vector3(x, 0f, 1.2f), new Vector3(x, 0f, 1.32f), 0.13f, 0.13f, 8, BaseKit.Trim);
         }
     });
+
+    private static readonly Color BeamGlow = new(0.55f, 0.95f, 1f);
+    private static readonly Material BeamMaterial = new(ShaderKind.Additive, "Cannon Beam") { Color = BeamGlow };
+    private static readonly Material BeamSparkMaterial = new(ShaderKind.Additive, "Cannon Beam Spark") { Color = new Color(0.8f, 1f, 1f) };
+    private static readonly Mesh BeamSpark = Build("Cannon Beam Spark", b => Ball(b, Vector3.Zero, new Vector3(0.14f), Color.White, 1));
 
     private static readonly Mesh Console = CreateConsole();
 
@@ -52,8 +65,10 @@ internal static class MainWeaponBuilder
 
     private static readonly AnimatorController ConsoleController = CreateConsoleController();
     private static readonly AnimatorController GunController = CreateGunController();
+    private static readonly AnimatorController RecoilController = CreateRecoilController();
 
-    public static MainWeapon Create(Transform root, Vector3 position)
+    /// <summary>The cannon at <paramref name="position"/>, firing as <paramref name="stats"/> say (the defaults when null).</summary>
+    public static MainWeapon Create(Transform root, Vector3 position, MainWeaponStats? stats = null)
     {
         var spec = new BasePlatformBuilder.Spec
         {
@@ -73,11 +88,18 @@ internal static class MainWeaponBuilder
         Transform turret = Node("Turret", model, new Vector3(0f, 0.4f, 0f));
         Part("Housing", turret, Vector3.Zero, Housing, BaseKit.Body);
         Transform seat = Node("Seat", turret, new Vector3(0f, 0.35f, -0.62f));
-        Transform gun = Node("Gun", turret, new Vector3(0f, 0.32f, 0.3f));
+        // the gun dips a little: from the deck its level line would pass over the slimes in the lower yard
+        Transform gun = Node("Gun", turret, new Vector3(0f, 0.32f, 0.3f), Quaternion.Euler(GunDip, 0f, 0f));
         Transform barrels = Node("Barrels", gun, Vector3.Zero);
         Part("Barrels", barrels, Vector3.Zero, Barrels, BaseKit.Body);
+        Transform recoil = Node("Recoil", barrels, Vector3.Zero);
+        Transform kick = Node("Kick", recoil, Vector3.Zero);
+        Part("Tubes", kick, Vector3.Zero, Tubes, BaseKit.Body);
+        Animator recoilAnimator = BaseKit.AddAnimator(recoil, RecoilController);
         Transform muzzle = Node("Spawn Point", gun, new Vector3(0f, 0f, 1.6f));
         Animator gunAnimator = BaseKit.AddAnimator(gun, GunController);
+        PlayerRope laser = Laser(turret);
+        LightningBeam[] lightning = [Lightning("Lightning Beam 1", turret, 0.22f), Lightning("Lightning Beam 2", turret, 0.12f)];
 
         Transform consoleNode = Node("Control Panel", model, new Vector3(-1.0f, 0.22f, -0.6f), Quaternion.Euler(0f, 30f, 0f));
         Transform consoleModel = Node("Console", consoleNode, Vector3.Zero);
@@ -107,7 +129,47 @@ internal static class MainWeaponBuilder
 
         AnimationsCallbacks relay = building.GetComponent<AnimationsCallbacks>()!;
         cannon.SetCannon(turret, muzzle, consoleAnimator, light, consoleRenderer, gunAnimator, seat, relay, sparkle.GameObject);
+        cannon.SetWeapons(ProjectileTemplate.Template, recoilAnimator, laser, lightning);
+        cannon.SetStats(stats ?? new MainWeaponStats());
         return cannon;
+    }
+
+    // The straight beam, hidden until the cannon fires it; its glow sits at the muzzle, its spark at the hit.
+    private static PlayerRope Laser(Transform parent)
+    {
+        Transform node = Node("Laser", parent, Vector3.Zero);
+        LineRenderer line = node.GameObject.AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.StartWidth = 0.16f;
+        line.EndWidth = 0.1f;
+        line.StartColor = Color.White;
+        line.EndColor = BeamGlow;
+        line.SharedMaterial = BeamMaterial;
+        line.Enabled = false;
+        GameObject flash = Part("Muzzle Glow", node, Vector3.Zero, BeamSpark, BeamSparkMaterial);
+        GameObject hit = Part("Hit Spark", node, Vector3.Zero, BeamSpark, BeamSparkMaterial);
+        flash.SetActive(false);
+        hit.SetActive(false);
+        PlayerRope rope = node.GameObject.AddComponent<PlayerRope>();
+        rope.SetUp(line, flash.Transform, hit.Transform);
+        return rope;
+    }
+
+    private static LightningBeam Lightning(string name, Transform parent, float amplitude)
+    {
+        Transform node = Node(name, parent, Vector3.Zero);
+        LineRenderer line = node.GameObject.AddComponent<LineRenderer>();
+        line.StartWidth = 0.1f;
+        line.EndWidth = 0.05f;
+        line.StartColor = Color.White;
+        line.EndColor = BeamGlow;
+        line.SharedMaterial = BeamMaterial;
+        line.Enabled = false;
+        GameObject flash = Part("Spark", node, Vector3.Zero, BeamSpark, BeamSparkMaterial);
+        flash.SetActive(false);
+        LightningBeam beam = node.GameObject.AddComponent<LightningBeam>();
+        beam.SetUp(line, flash.Transform, points: 14, amplitude);
+        return beam;
     }
 
     private static Material Slot(string name)
@@ -161,6 +223,21 @@ internal static class MainWeaponBuilder
         spawn.AddTransition(idle).WithExitTime(1f);
         turnIn.AddTransition(turnedIn).WithExitTime(1f);
         turnOut.AddTransition(idle).WithExitTime(1f);
+        return c;
+    }
+
+    // A shot kicks the tubes back and lets them slide forward again.
+    private static AnimatorController CreateRecoilController()
+    {
+        var c = new AnimatorController("Cannon Recoil");
+        c.AddParameter("Spawn", AnimatorControllerParameterType.Trigger);
+        AnimatorControllerLayer layer = c.AddLayer("Base Layer");
+        AnimatorState rest = layer.AddState("Rest");
+        AnimatorState kick = layer.AddState("Kick", new AnimationClip("Cannon Kick", 0.16f)
+            .SetPosition("Kick", null, null, AnimationCurve.LinearPoints((0f, 0f), (0.04f, -0.12f), (0.16f, 0f))));
+        layer.DefaultState = rest;
+        layer.AddAnyStateTransition(kick).When("Spawn").CanTransitionToSelf = true;
+        kick.AddTransition(rest).WithExitTime(1f);
         return c;
     }
 

@@ -67,8 +67,8 @@ public static class ShipBaseBuilder
     /// <summary>The base with its look switcher (its list: the radio, the buildings and the deck's switchable parts).</summary>
     public static MainBase Create(out EnvSwitcher envSwitcher, Transform? parent = null) => Create(out envSwitcher, out _, parent);
 
-    /// <summary>The base, its look switcher and its (hidden) shield dome.</summary>
-    public static MainBase Create(out EnvSwitcher envSwitcher, out MagicShieldController shield, Transform? parent = null)
+    /// <summary>The base, its look switcher and its (hidden) shield dome; the cannon and the robot fire as <paramref name="weapons"/> say (the defaults when null).</summary>
+    public static MainBase Create(out EnvSwitcher envSwitcher, out MagicShieldController shield, Transform? parent = null, BaseWeaponsSettingsSO? weapons = null)
     {
         Material metal = SharedMaterials.Get(SharedMaterials.BaseMetal);
         Material trim = SharedMaterials.Get(SharedMaterials.BaseTrim);
@@ -83,7 +83,7 @@ public static class ShipBaseBuilder
         DropsCollector collector = DropsCollectorTemplate.Template.Instantiate(r, CollectorPosition, Quaternion.Euler(0f, -20f, 0f));
         BuildWalkSurface(r);
 
-        BaseBuildings buildings = BuildBuildings(r);
+        BaseBuildings buildings = BuildBuildings(r, weapons?.GetMainWeapon);
         SlimesNest nest = BaseYardBuilder.BuildYard(r, out Transform robotHome);
         ExtraBaseModule extra = BaseYardBuilder.BuildExtraModule(r);
         AntennaModule antenna = BaseYardBuilder.BuildAntenna(r, AntennaPosition);
@@ -96,6 +96,7 @@ public static class ShipBaseBuilder
         mainBase.SetBuildings(buildings.MainWeapon, buildings.MainControl, buildings.UpgradesMainWeapon, buildings.UpgradesEngineer,
             buildings.Converter, buildings.Mech, buildings.Expeditions);
         mainBase.SetModules(nest, extra, antenna, BaseYardBuilder.SlimesRobotTemplate, robotHome);
+        if (weapons is not null) mainBase.SetSlimesRobotStats(weapons.GetSlimesRobot);
 
         envSwitcher = new GameObject("Env Switcher").AddComponent<EnvSwitcher>();
         envSwitcher.Transform.SetParent(r, worldPositionStays: false);
@@ -182,7 +183,7 @@ public static class ShipBaseBuilder
     }
 
     /// <summary>The six building platforms and the cannon, each with its price and model.</summary>
-    private static BaseBuildings BuildBuildings(Transform root)
+    private static BaseBuildings BuildBuildings(Transform root, MainWeaponStats? cannonStats)
     {
         var engineerEffects = Array.Empty<Engine.Particles.ParticleSystem>();
         Transform? mechNode = null;
@@ -216,7 +217,7 @@ public static class ShipBaseBuilder
             Name = "Panel Upgrades Main Weapon", Position = UpgradesMainWeaponPosition, Yaw = -20f,
             Price = Price((PanelsItemCurrency.Coins, 350), (PanelsItemCurrency.Gems1, 10)), Model = BaseBuildingModels.CannonUpgrades,
         }, out _);
-        MainWeapon cannon = MainWeaponBuilder.Create(root, MainWeaponPosition);
+        MainWeapon cannon = MainWeaponBuilder.Create(root, MainWeaponPosition, cannonStats);
 
         Transform engineerModel = engineerBuilding.Find("Model")!;
         UpgradesEngineerAnimationsCallbacks callbacks = engineerBuilding.GameObject.AddComponent<UpgradesEngineerAnimationsCallbacks>();
