@@ -1,52 +1,16 @@
 using System.Numerics;
 using Engine;
-using Engine.Mathematics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Sprites;
 using Game.Objects.Enemies;
-using Game.UI.Extra;
+using Game.Templates.Enemies;
 
 namespace Game.Templates.BattleEnemies;
 
-/// <summary>A battle enemy's bar over its head: a world-space canvas with the red fill, the trailing white one and the value.</summary>
+/// <summary>A battle enemy's bar over its head: the slimes' bar, as wide as the creature asks, with a smaller value.</summary>
 internal static class BattleEnemyHPBarTemplate
 {
     /// <summary>World size per canvas pixel and per unit of camera distance: the bar keeps its size on screen.</summary>
-    public const float ScaleCoefficient = 0.00034f;
-
-    private static readonly Color Back = new(0.05f, 0.06f, 0.1f, 0.82f);
-    private static readonly Color Red = new(0.95f, 0.25f, 0.22f);
+    public const float ScaleCoefficient = EnemyHPBarTemplate.ScaleCoefficient;
 
     public static HPBar Create(Transform parent, Vector3 localPosition, float width = 170f)
-    {
-        var holder = new GameObject("HP Bar");
-        holder.Transform.SetParent(parent, worldPositionStays: false);
-        holder.Transform.LocalPosition = localPosition;
-        HPBar bar = holder.AddComponent<HPBar>();
-
-        RectTransform canvasRT = RectTransform.Create("Bar Canvas", holder.Transform);
-        canvasRT.SizeDelta = new Vector2(width + 10f, 50f);
-        canvasRT.LocalScale = new Vector3(0.01f);
-        Canvas canvas = canvasRT.GameObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.WorldSpace;
-        CanvasGroup group = canvasRT.GameObject.AddComponent<CanvasGroup>();
-
-        RectTransform hp = UIFactory.Anchored("Health", canvasRT, new Vector2(0.5f), new Vector2(width, 40f));
-        UIFactory.Image(hp, BuiltinSprites.BarName, Back);
-        Image white = Filled(UIFactory.Stretch("White", hp, 5f), Color.White);
-        Image red = Filled(UIFactory.Stretch("Red", hp, 5f), Red);
-        Text value = UIFactory.Text(UIFactory.Stretch("Value", hp, 3f), "10", 26, Color.White);
-        value.GameObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.8f);
-        bar.SetUp(red, white, group, value, constantScale: true, scaleCoeff: ScaleCoefficient);
-        return bar;
-    }
-
-    private static Image Filled(RectTransform rect, Color color)
-    {
-        Image image = UIFactory.Image(rect, BuiltinSprites.WhiteName, color);
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Horizontal;
-        return image;
-    }
+        => EnemyHPBarTemplate.Create(parent, localPosition, new Vector2(width + 10f, 50f), width, 26, ScaleCoefficient);
 }

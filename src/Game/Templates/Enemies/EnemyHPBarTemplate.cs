@@ -22,6 +22,10 @@ public static class EnemyHPBarTemplate
     private static readonly Color Red = new(0.95f, 0.25f, 0.22f);
 
     public static HPBar Create(Transform parent, Vector3 localPosition)
+        => Create(parent, localPosition, new Vector2(220f, 60f), 200f, 28, ScaleCoefficient);
+
+    /// <summary>The same bar at another size, as the battle's creatures wear it.</summary>
+    internal static HPBar Create(Transform parent, Vector3 localPosition, Vector2 canvasSize, float width, int fontSize, float scaleCoefficient)
     {
         var holder = new GameObject("HP Bar");
         holder.Transform.SetParent(parent, worldPositionStays: false);
@@ -29,20 +33,20 @@ public static class EnemyHPBarTemplate
         HPBar bar = holder.AddComponent<HPBar>();
 
         RectTransform canvasRT = RectTransform.Create("Bar Canvas", holder.Transform);
-        canvasRT.SizeDelta = new Vector2(220f, 60f);
+        canvasRT.SizeDelta = canvasSize;
         canvasRT.LocalScale = new Vector3(0.01f);
         Canvas canvas = canvasRT.GameObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         CanvasGroup group = canvasRT.GameObject.AddComponent<CanvasGroup>();
 
-        RectTransform hp = UIFactory.Anchored("Health", canvasRT, new Vector2(0.5f, 0.5f), new Vector2(200f, 40f));
+        RectTransform hp = UIFactory.Anchored("Health", canvasRT, new Vector2(0.5f, 0.5f), new Vector2(width, 40f));
         UIFactory.Image(hp, BuiltinSprites.BarName, Back);
         Image white = Filled(UIFactory.Stretch("White", hp, 5f), Color.White);
         Image red = Filled(UIFactory.Stretch("Red", hp, 5f), Red);
-        Text value = UIFactory.Text(UIFactory.Stretch("Value", hp, 3f), "10", 28, Color.White);
+        Text value = UIFactory.Text(UIFactory.Stretch("Value", hp, 3f), "10", fontSize, Color.White);
         value.GameObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.8f);
 
-        bar.SetUp(red, white, group, value, constantScale: true, scaleCoeff: ScaleCoefficient);
+        bar.SetUp(red, white, group, value, constantScale: true, scaleCoeff: scaleCoefficient);
         return bar;
     }
 

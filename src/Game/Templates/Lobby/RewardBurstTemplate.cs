@@ -11,25 +11,28 @@ public static class RewardBurstTemplate
 {
     public const string Name = "UI_RewardCoinsBurst";
 
-    public static readonly Template<UI_FinishParticles> Template = new(Name, () =>
+    public static readonly Template<UI_FinishParticles> Template = Make(Name, BuiltinSprites.CoinName, 10, new Vector2(450f, 850f), new Vector2(64f, 84f));
+
+    /// <summary>A burst of one sprite that flies to an attractor: the coins here, the battle pass's points tokens.</summary>
+    internal static Template<UI_FinishParticles> Make(string name, string sprite, int count, Vector2 startSpeed, Vector2 startSize) => new(name, () =>
     {
-        RectTransform rect = RectTransform.Create(Name);
+        RectTransform rect = RectTransform.Create(name);
         rect.AnchorMin = new Vector2(0.5f, 0.5f);
         rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(100f, 100f);
-        UIParticles coins = rect.GameObject.AddComponent<UIParticles>();
-        coins.Sprite = BuiltinSprites.Get(BuiltinSprites.CoinName);
-        coins.Bursts.Clear();
-        coins.Bursts.Add(new UIParticleBurst(0f, 10));
-        coins.Duration = 0.5f;
-        coins.StartSpeed = new Vector2(450f, 850f);
-        coins.StartSize = new Vector2(64f, 84f);
-        coins.EndSizeScale = 0.7f;
-        coins.AttractorDelay = 0.2f;
-        coins.AttractorDelaySpread = 0.3f;
-        coins.AttractorDuration = 0.5f;
+        UIParticles particles = rect.GameObject.AddComponent<UIParticles>();
+        particles.Sprite = BuiltinSprites.Get(sprite);
+        particles.Bursts.Clear();
+        particles.Bursts.Add(new UIParticleBurst(0f, count));
+        particles.Duration = 0.5f;
+        particles.StartSpeed = startSpeed;
+        particles.StartSize = startSize;
+        particles.EndSizeScale = 0.7f;
+        particles.AttractorDelay = 0.2f;
+        particles.AttractorDelaySpread = 0.3f;
+        particles.AttractorDuration = 0.5f;
         UI_FinishParticles burst = rect.GameObject.AddComponent<UI_FinishParticles>();
-        burst.Setup(coins);
+        burst.Setup(particles);
         rect.GameObject.SetActive(false);
         return burst;
     });
