@@ -76,7 +76,7 @@ internal static class BasePlatformBuilder
     });
 
     /// <summary>What a platform's building is made of; the model is built under the "Model" node.</summary>
-    public sealed class Spec
+    public sealed class Layout
     {
         public required string Name;
         public required Vector3 Position;
@@ -92,22 +92,22 @@ internal static class BasePlatformBuilder
         public float AreaSize = PadSize;
     }
 
-    /// <summary>The platform built from <paramref name="spec"/>, its <typeparamref name="T"/> wired as an editor would.</summary>
-    public static T Create<T>(Transform root, Spec spec, out Transform building) where T : Panel_Base, new()
+    /// <summary>The platform built from <paramref name="layout"/>, its <typeparamref name="T"/> wired as an editor would.</summary>
+    public static T Create<T>(Transform root, Layout layout, out Transform building) where T : Panel_Base, new()
     {
-        Transform platform = Node(spec.Name, root, spec.Position, Quaternion.Euler(0f, spec.Yaw, 0f));
+        Transform platform = Node(layout.Name, root, layout.Position, Quaternion.Euler(0f, layout.Yaw, 0f));
         Part("Pad", platform, Vector3.Zero, Pad, BaseKit.Body);
         MeshRenderer dots = Part("Outline", platform, Vector3.Zero, Dots, BaseKit.Body).GetComponent<MeshRenderer>()!;
 
         building = Node("Building", platform, Vector3.Zero);
         Transform model = Node("Model", building, Vector3.Zero);
-        Renderer body = spec.Model(model);
+        Renderer body = layout.Model(model);
         Animator animator = BaseKit.AddAnimator(building, BaseKit.Building);
         building.GameObject.AddComponent<AnimationsCallbacks>();
         building.GameObject.SetActive(false);
 
         Transform? padlock = null;
-        if (spec.HasLock)
+        if (layout.HasLock)
         {
             padlock = Node("Lock", platform, new Vector3(0f, 1.1f, 0f));
             Transform bob = Node("Bob", padlock, Vector3.Zero);
@@ -115,10 +115,10 @@ internal static class BasePlatformBuilder
             BaseKit.AddAnimator(padlock, BaseKit.Bob);
         }
 
-        Transform center = Node("Center Point", platform, new Vector3(0f, 1f, spec.FootprintCenter.Z * 0.5f));
-        Transform window = Node("UI Panel Point", platform, new Vector3(0f, spec.WindowHeight, spec.FootprintCenter.Z * 0.5f));
+        Transform center = Node("Center Point", platform, new Vector3(0f, 1f, layout.FootprintCenter.Z * 0.5f));
+        Transform window = Node("UI Panel Point", platform, new Vector3(0f, layout.WindowHeight, layout.FootprintCenter.Z * 0.5f));
 
-        Transform marker = Node("3D Notificator", platform, new Vector3(0f, spec.WindowHeight + 0.3f, 0f));
+        Transform marker = Node("3D Notificator", platform, new Vector3(0f, layout.WindowHeight + 0.3f, 0f));
         Transform markerBob = Node("Bob", marker, Vector3.Zero);
         Part("Arrow", markerBob, Vector3.Zero, Arrow, BaseKit.Marker);
         BaseKit.AddAnimator(marker, BaseKit.Bob);
@@ -131,15 +131,15 @@ internal static class BasePlatformBuilder
         fx.GameObject.SetActive(false);
 
         BoxCollider area = platform.GameObject.AddComponent<BoxCollider>();
-        area.Size = new Vector3(spec.AreaSize, AreaHeight, spec.AreaSize);
+        area.Size = new Vector3(layout.AreaSize, AreaHeight, layout.AreaSize);
         area.Center = new Vector3(0f, AreaHeight * 0.5f, 0f);
         area.IsTrigger = true;
         area.Enabled = false;
 
-        Transform footprint = Node("Footprint", platform, spec.FootprintCenter);
+        Transform footprint = Node("Footprint", platform, layout.FootprintCenter);
         NavObstacle obstacle = footprint.GameObject.AddComponent<NavObstacle>();
         obstacle.Shape = NavObstacleShape.Box;
-        obstacle.Size = spec.FootprintSize;
+        obstacle.Size = layout.FootprintSize;
         obstacle.Enabled = false;
 
         T panel = platform.GameObject.AddComponent<T>();
@@ -155,9 +155,9 @@ internal static class BasePlatformBuilder
             UIPanelPoint = window,
             UpgradeAvailableFX = fx.GameObject,
             Notificator = marker.GameObject,
-            Price = spec.Price,
+            Price = layout.Price,
         });
-        platform.GameObject.SetActive(spec.ActiveAtStart);
+        platform.GameObject.SetActive(layout.ActiveAtStart);
         return panel;
     }
 }

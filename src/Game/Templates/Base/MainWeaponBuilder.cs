@@ -70,7 +70,7 @@ internal static class MainWeaponBuilder
     /// <summary>The cannon at <paramref name="position"/>, firing as <paramref name="stats"/> say (the defaults when null).</summary>
     public static MainWeapon Create(Transform root, Vector3 position, MainWeaponStats? stats = null)
     {
-        var spec = new BasePlatformBuilder.Spec
+        var layout = new BasePlatformBuilder.Layout
         {
             Name = "Main Weapon",
             Position = position,
@@ -82,7 +82,7 @@ internal static class MainWeaponBuilder
             WindowHeight = 2.4f,
             AreaSize = 3.6f,
         };
-        MainWeapon cannon = BasePlatformBuilder.Create<MainWeapon>(root, spec, out Transform building);
+        MainWeapon cannon = BasePlatformBuilder.Create<MainWeapon>(root, layout, out Transform building);
         Transform model = building.Find("Model")!;
 
         Transform turret = Node("Turret", model, new Vector3(0f, 0.4f, 0f));

@@ -187,32 +187,32 @@ public static class ShipBaseBuilder
     {
         var engineerEffects = Array.Empty<Engine.Particles.ParticleSystem>();
         Transform? mechNode = null;
-        Panel_MainControl mainControl = BasePlatformBuilder.Create<Panel_MainControl>(root, new BasePlatformBuilder.Spec
+        Panel_MainControl mainControl = BasePlatformBuilder.Create<Panel_MainControl>(root, new BasePlatformBuilder.Layout
         {
             Name = "Panel Main Control", Position = MainControlPosition, Yaw = 20f, ActiveAtStart = true,
             Price = Price((PanelsItemCurrency.Coins, 120), (PanelsItemCurrency.Gems1, 3)), Model = BaseBuildingModels.MainControl,
         }, out _);
-        Panel_UpgradesEngineer engineer = BasePlatformBuilder.Create<Panel_UpgradesEngineer>(root, new BasePlatformBuilder.Spec
+        Panel_UpgradesEngineer engineer = BasePlatformBuilder.Create<Panel_UpgradesEngineer>(root, new BasePlatformBuilder.Layout
         {
             Name = "Panel Upgrades Engineer", Position = UpgradesEngineerPosition, Yaw = 70f,
             Price = Price((PanelsItemCurrency.Coins, 250), (PanelsItemCurrency.Gems2, 3)), Model = m => BaseBuildingModels.Engineer(m, out engineerEffects),
         }, out Transform engineerBuilding);
-        Panel_Converter converter = BasePlatformBuilder.Create<Panel_Converter>(root, new BasePlatformBuilder.Spec
+        Panel_Converter converter = BasePlatformBuilder.Create<Panel_Converter>(root, new BasePlatformBuilder.Layout
         {
             Name = "Panel Converter", Position = ConverterPosition, Yaw = -25f,
             Price = Price((PanelsItemCurrency.Coins, 400), (PanelsItemCurrency.Gems2, 6)), Model = BaseBuildingModels.Converter,
         }, out _);
-        Panel_Mech mech = BasePlatformBuilder.Create<Panel_Mech>(root, new BasePlatformBuilder.Spec
+        Panel_Mech mech = BasePlatformBuilder.Create<Panel_Mech>(root, new BasePlatformBuilder.Layout
         {
             Name = "Panel Mech", Position = MechPosition, Yaw = 25f,
             Price = Price((PanelsItemCurrency.Coins, 600), (PanelsItemCurrency.Gems3, 5)), Model = m => BaseBuildingModels.MechHangar(m, out mechNode),
             FootprintSize = new Vector3(1.9f, 1f, 1.2f), WindowHeight = 2.9f,
         }, out _);
-        Panel_Expeditions expeditions = BasePlatformBuilder.Create<Panel_Expeditions>(root, new BasePlatformBuilder.Spec
+        Panel_Expeditions expeditions = BasePlatformBuilder.Create<Panel_Expeditions>(root, new BasePlatformBuilder.Layout
         {
             Name = "Panel Expeditions", Position = ExpeditionsPosition, Yaw = 10f, Model = BaseBuildingModels.ExpeditionsTable,
         }, out _);
-        Panel_UpgradesMainWeapon cannonUpgrades = BasePlatformBuilder.Create<Panel_UpgradesMainWeapon>(root, new BasePlatformBuilder.Spec
+        Panel_UpgradesMainWeapon cannonUpgrades = BasePlatformBuilder.Create<Panel_UpgradesMainWeapon>(root, new BasePlatformBuilder.Layout
         {
             Name = "Panel Upgrades Main Weapon", Position = UpgradesMainWeaponPosition, Yaw = -20f,
             Price = Price((PanelsItemCurrency.Coins, 350), (PanelsItemCurrency.Gems1, 10)), Model = BaseBuildingModels.CannonUpgrades,
