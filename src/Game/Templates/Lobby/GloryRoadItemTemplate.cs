@@ -36,56 +36,89 @@ public static class GloryRoadItemTemplate
     public static readonly Color TrackBack = new(0.2f, 0.23f, 0.34f, 0.9f);
     public static readonly Color TrackFill = new(1f, 0.76f, 0.2f);
 
-    public static readonly Template<UI_LobbyGloryRoadItem> Template = new(Name, Build);
-
-    private static UI_LobbyGloryRoadItem Build()
+    private static readonly RewardRowLayout Layout = new()
     {
-        RectTransform rect = RectTransform.Create(Name);
+        Name = Name,
+        Width = Width,
+        TrackX = TrackX,
+        TrackWidth = TrackWidth,
+        TrackFillInset = 10f,
+        MarkerSize = 78f,
+        MarkerRingInset = 6f,
+        PointsTextSize = UIStyle.SmallSize - 6,
+        RewardSize = 180f,
+        RewardPosition = new Vector2(130f, 0f),
+        RaysSize = 300f,
+        IconSize = 150f,
+        CountSize = new Vector2(120f, 64f),
+        CountPosition = new Vector2(-8f, 14f),
+        CountTextSize = UIStyle.BodySize,
+        NamePivot = new Vector2(0f, 0.5f),
+        NameSize = new Vector2(230f, 150f),
+        NamePosition = new Vector2(240f, 0f),
+        NameTextSize = UIStyle.HeadingSize - 8,
+        NameAlignment = TextAnchor.MiddleLeft,
+        SideSize = new Vector2(230f, 200f),
+        SideX = -125f,
+        LockSize = 96f,
+        ClaimedSize = 104f,
+        CheckSize = 66f,
+        ClaimSize = new Vector2(220f, 116f),
+        ClaimTextSize = UIStyle.BodySize,
+        NormColor = NormColor,
+        UnlockedColor = UnlockedColor,
+    };
+
+    public static readonly Template<UI_LobbyGloryRoadItem> Template = new(Name, () => Build(Layout));
+
+    /// <summary>A reward row of <paramref name="l"/>'s sizes and colours, as tall as the track's step.</summary>
+    internal static UI_LobbyGloryRoadItem Build(RewardRowLayout l)
+    {
+        RectTransform rect = RectTransform.Create(l.Name);
         rect.Pivot = new Vector2(0f, 0.5f);
-        rect.SizeDelta = new Vector2(Width, Height);
+        rect.SizeDelta = new Vector2(l.Width, Height);
         LayoutElement layout = rect.GameObject.AddComponent<LayoutElement>();
-        layout.PreferredWidth = Width;
+        layout.PreferredWidth = l.Width;
         layout.PreferredHeight = Height;
 
         // the track: a dark groove through the whole row and its gold fill rising from the row's bottom
-        RectTransform track = UIFactory.Anchored("Track", rect, new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(TrackWidth, Height), new Vector2(TrackX, 0f));
+        RectTransform track = UIFactory.Anchored("Track", rect, new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(l.TrackWidth, Height), new Vector2(l.TrackX, 0f));
         UIFactory.Fill(track, TrackBack);
-        RectTransform fill = UIFactory.Anchored("Track Fill", rect, new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(TrackWidth - 10f, Height), new Vector2(TrackX, 0f));
+        RectTransform fill = UIFactory.Anchored("Track Fill", rect, new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(l.TrackWidth - l.TrackFillInset, Height), new Vector2(l.TrackX, 0f));
         UIFactory.Fill(fill, TrackFill);
 
         RectTransform card = UIFactory.Stretch("Back", rect, new Vector2(0f, 12f));
-        Image back = UIFactory.Image(card, BuiltinSprites.ButtonFlatName, NormColor);
+        Image back = UIFactory.Image(card, BuiltinSprites.ButtonFlatName, l.NormColor);
 
-        RectTransform marker = UIFactory.Anchored("Points Marker", rect, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(78f, 78f), new Vector2(TrackX, 0f));
+        RectTransform marker = UIFactory.Anchored("Points Marker", rect, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(l.MarkerSize), new Vector2(l.TrackX, 0f));
         UIFactory.Image(marker, BuiltinSprites.CircleName, new Color(0.16f, 0.19f, 0.3f));
-        RectTransform markerRing = UIFactory.Stretch("Ring", marker, 6f);
-        UIFactory.Image(markerRing, BuiltinSprites.CircleName, new Color(0.27f, 0.31f, 0.46f));
-        Text army = UIFactory.Text(UIFactory.Stretch("Points", marker), "0", UIStyle.SmallSize - 6, UIStyle.TextLight);
-        army.HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Overflow;
+        UIFactory.Image(UIFactory.Stretch("Ring", marker, l.MarkerRingInset), BuiltinSprites.CircleName, new Color(0.27f, 0.31f, 0.46f));
+        Text points = UIFactory.Text(UIFactory.Stretch("Points", marker), "0", l.PointsTextSize, UIStyle.TextLight);
+        points.HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Overflow;
 
-        RectTransform reward = UIFactory.Anchored("Reward", rect, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(180f, 180f), new Vector2(130f, 0f));
-        RectTransform raysRect = UIFactory.Anchored("Rays", reward, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f));
+        RectTransform reward = UIFactory.Anchored("Reward", rect, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(l.RewardSize), l.RewardPosition);
+        RectTransform raysRect = UIFactory.Anchored("Rays", reward, new Vector2(0.5f, 0.5f), new Vector2(l.RaysSize));
         UIFactory.Image(raysRect, BuiltinSprites.RaysName, new Color(1f, 0.86f, 0.35f, 0.85f));
         raysRect.GameObject.AddComponent<Spinner>().DegreesPerSecond = -25f;
-        RectTransform iconRect = UIFactory.Anchored("Icon", reward, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
+        RectTransform iconRect = UIFactory.Anchored("Icon", reward, new Vector2(0.5f, 0.5f), new Vector2(l.IconSize));
         Image icon = UIFactory.Image(iconRect, BuiltinSprites.CoinName, Color.White);
         icon.PreserveAspect = true;
-        RectTransform countRect = UIFactory.Anchored("Count", reward, new Vector2(1f, 0f), new Vector2(120f, 64f), new Vector2(-8f, 14f));
-        Text count = UIFactory.Text(countRect, "x2", UIStyle.BodySize, Color.White);
+        RectTransform countRect = UIFactory.Anchored("Count", reward, new Vector2(1f, 0f), l.CountSize, l.CountPosition);
+        Text count = UIFactory.Text(countRect, "x2", l.CountTextSize, Color.White);
         count.HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Overflow;
         countRect.GameObject.AddComponent<Outline>().EffectColor = new Color(0.15f, 0.1f, 0.05f, 0.9f);
 
-        RectTransform nameRect = UIFactory.Anchored("Name", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(230f, 150f), new Vector2(240f, 0f));
-        Text name = UIFactory.Text(nameRect, "", UIStyle.HeadingSize - 8, UIWidgets.WindowText, TextAnchor.MiddleLeft);
+        RectTransform nameRect = UIFactory.Anchored("Name", rect, new Vector2(0f, 0.5f), l.NamePivot, l.NameSize, l.NamePosition);
+        Text name = UIFactory.Text(nameRect, "", l.NameTextSize, UIWidgets.WindowText, l.NameAlignment);
 
-        RectTransform side = UIFactory.Anchored("Side", rect, new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(230f, 200f), new Vector2(-125f, 0f));
-        RectTransform lockRect = UIFactory.Anchored("Locked", side, new Vector2(0.5f, 0.5f), new Vector2(96f, 96f));
+        RectTransform side = UIFactory.Anchored("Side", rect, new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), l.SideSize, new Vector2(l.SideX, 0f));
+        RectTransform lockRect = UIFactory.Anchored("Locked", side, new Vector2(0.5f, 0.5f), new Vector2(l.LockSize));
         UIFactory.Image(lockRect, BuiltinSprites.LockName, new Color(0.45f, 0.49f, 0.6f));
-        RectTransform claimedRect = UIFactory.Anchored("Claimed", side, new Vector2(0.5f, 0.5f), new Vector2(104f, 104f));
+        RectTransform claimedRect = UIFactory.Anchored("Claimed", side, new Vector2(0.5f, 0.5f), new Vector2(l.ClaimedSize));
         UIFactory.Image(claimedRect, BuiltinSprites.CircleName, UIWidgets.Green);
-        UIFactory.Image(UIFactory.Anchored("Check", claimedRect, new Vector2(0.5f, 0.5f), new Vector2(66f, 66f)), BuiltinSprites.CheckName, Color.White);
-        RectTransform claimRect = UIFactory.Anchored("Claim Button", side, new Vector2(0.5f, 0.5f), new Vector2(220f, 116f));
-        Button claim = UIWidgets.LabelButton(claimRect, "CLAIM", UIWidgets.Green, UIStyle.BodySize);
+        UIFactory.Image(UIFactory.Anchored("Check", claimedRect, new Vector2(0.5f, 0.5f), new Vector2(l.CheckSize)), BuiltinSprites.CheckName, Color.White);
+        RectTransform claimRect = UIFactory.Anchored("Claim Button", side, new Vector2(0.5f, 0.5f), l.ClaimSize);
+        Button claim = UIWidgets.LabelButton(claimRect, "CLAIM", UIWidgets.Green, l.ClaimTextSize);
 
         lockRect.GameObject.SetActive(false);
         claimedRect.GameObject.SetActive(false);
@@ -98,7 +131,7 @@ public static class GloryRoadItemTemplate
         {
             Rect = rect,
             RewardRect = reward,
-            ArmyText = army,
+            ArmyText = points,
             Icon = icon,
             ItemsAmountText = count,
             NameAmountText = name,
@@ -111,8 +144,8 @@ public static class GloryRoadItemTemplate
             BackImage = back,
             BackSpriteNorm = BuiltinSprites.Get(BuiltinSprites.ButtonFlatName),
             BackSpriteUnlocked = BuiltinSprites.Get(BuiltinSprites.ButtonName),
-            BackNormColor = NormColor,
-            BackUnlockedColor = UnlockedColor,
+            BackNormColor = l.NormColor,
+            BackUnlockedColor = l.UnlockedColor,
         });
         return item;
     }
