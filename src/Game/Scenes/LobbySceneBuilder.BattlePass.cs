@@ -28,11 +28,8 @@ internal sealed partial class LobbySceneBuilder
     public static readonly Vector2 BattlePassBarSize = new(820f, 130f);
     public const float BattlePassMaskWidth = 520f;
 
-    public static readonly Vector2 BattlePassPanelSize = new(980f, 1460f);
-    public const float BattlePassPanelY = 40f;
-
     /// <summary>The panel's top edge under the screen's top edge.</summary>
-    private const float PanelTop = 960f - BattlePassPanelY - 730f;
+    private const float PanelTop = 960f - LobbyWindowY - 730f;
 
     private static readonly Color BarViolet = new(0.42f, 0.22f, 0.78f);
     private static readonly Color BarFill = new(0.7f, 0.45f, 1f);
@@ -42,9 +39,7 @@ internal sealed partial class LobbySceneBuilder
     {
         UI_BattlePassProgressBar bar = BattlePassBar(parent);
 
-        Canvas canvas = LobbyCanvas(parent, "UI_LobbyBattlePassScreen", BattlePassWindowOrder);
-        (GameObject window, RectTransform panel) = UIWidgets.Window(canvas.Transform, "Battle Pass Window", BattlePassPanelSize, "BATTLE PASS", BattlePassPanelY);
-        Button close = UIWidgets.CloseButton(panel, window);
+        (Canvas canvas, GameObject window, RectTransform panel, Button close) = LobbyWindow(parent, "UI_LobbyBattlePassScreen", BattlePassWindowOrder, "Battle Pass Window", "BATTLE PASS");
 
         // the tab buttons and the marker under the selected one
         RectTransform tabs = UIFactory.Anchored("Tab Buttons", panel, new Vector2(0.5f, 1f), new Vector2(900f, 110f), new Vector2(0f, -185f));
@@ -124,21 +119,14 @@ internal sealed partial class LobbySceneBuilder
         Header(tab, "FREE", -230f, UIWidgets.Green);
         Header(tab, "PREMIUM", 230f, new Color(0.95f, 0.62f, 0.12f));
 
-        RectTransform view = UIFactory.Stretch("Viewport", tab);
+        (RectTransform view, RectTransform content) = ListView(tab, ListBack);
         view.OffsetMax = new Vector2(0f, -78f);
-        UIFactory.Image(view, BuiltinSprites.PanelName, new Color(0.86f, 0.89f, 0.95f), raycastTarget: true);
-        view.GameObject.AddComponent<RectMask>();
-
-        RectTransform content = RectTransform.Create("Content", view);
         content.AnchorMin = new Vector2(0.5f, 0f);
         content.AnchorMax = new Vector2(0.5f, 0f);
         float height = UI_LobbyBattlePassScreen.ContentHeight(1);
         content.SizeDelta = new Vector2(920f, height);
         content.Pivot = new Vector2(0.5f, UI_LobbyManager.ScrollOffset / height);
-        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        scroll.Horizontal = false;
+        ScrollVertically(view, content);
 
         RectTransform free = Column(content, "Free Track", 0f);
         RectTransform premium = Column(content, "Premium Track", 460f);
@@ -152,13 +140,7 @@ internal sealed partial class LobbySceneBuilder
         UI_BattlePassRewardsGroup group = marker.AddComponent<UI_BattlePassRewardsGroup>();
         group.Setup(freeRow, premiumRow);
 
-        RectTransform pointer = RectTransform.Create("Pointer", free);
-        pointer.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        pointer.AnchorMin = new Vector2(0f, 1f);
-        pointer.AnchorMax = new Vector2(0f, 1f);
-        pointer.SizeDelta = new Vector2(64f, 64f);
-        RectTransform arrow = UIFactory.Anchored("Arrow", pointer, new Vector2(1f, 0.5f), new Vector2(40f, 40f), new Vector2(10f, 0f));
-        UIFactory.Image(arrow, BuiltinSprites.ArrowName, UIWidgets.Red);
+        RectTransform pointer = Pointer(free, 64f, 40f, 10f);
         UIFactory.Image(UIFactory.Stretch("Disc", pointer), BuiltinSprites.PointsName, Color.White);
         return (tab, content, free, premium, pointer, group);
     }
@@ -171,13 +153,7 @@ internal sealed partial class LobbySceneBuilder
         column.Pivot = new Vector2(0f, 0.5f);
         column.SizeDelta = new Vector2(460f, 0f);
         column.AnchoredPosition = new Vector2(x, 0f);
-        VerticalLayoutGroup rows = column.GameObject.AddComponent<VerticalLayoutGroup>();
-        rows.Padding = new RectOffset(90f, 0f, UI_LobbyBattlePassScreen.ContentTop, UI_LobbyManager.ScrollOffset);
-        rows.ChildControlWidth = false;
-        rows.ChildControlHeight = false;
-        rows.ChildForceExpandWidth = false;
-        rows.ChildForceExpandHeight = false;
-        rows.ChildAlignment = TextAnchor.LowerLeft;
+        Rows(column, new RectOffset(90f, 0f, UI_LobbyBattlePassScreen.ContentTop, UI_LobbyManager.ScrollOffset), TextAnchor.LowerLeft);
         return column;
     }
 
@@ -194,27 +170,14 @@ internal sealed partial class LobbySceneBuilder
         MissionsTab(RectTransform area)
     {
         RectTransform tab = UIFactory.Stretch("Missions Tab", area);
-        RectTransform view = UIFactory.Stretch("Viewport", tab);
-        UIFactory.Image(view, BuiltinSprites.PanelName, new Color(0.86f, 0.89f, 0.95f, 0.6f), raycastTarget: true);
-        view.GameObject.AddComponent<RectMask>();
-        RectTransform content = RectTransform.Create("Content", view);
+        (RectTransform view, RectTransform content) = ListView(tab, ListBack with { A = 0.6f });
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        VerticalLayoutGroup list = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        list.Padding = new RectOffset(20f, 20f, 16f, 30f);
-        list.Spacing = 12f;
-        list.ChildControlWidth = false;
-        list.ChildControlHeight = false;
-        list.ChildForceExpandWidth = false;
-        list.ChildForceExpandHeight = false;
-        list.ChildAlignment = TextAnchor.UpperCenter;
+        Rows(content, new RectOffset(20f, 20f, 16f, 30f), TextAnchor.UpperCenter).Spacing = 12f;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        scroll.Horizontal = false;
+        ScrollVertically(view, content);
 
         Text dailyTimer = QuestsHeading(content, "DAILY", "05h 07m 09s");
         UI_BattlePassQuestItem daily = BattlePassQuestItemTemplate.Template.Instantiate(content);

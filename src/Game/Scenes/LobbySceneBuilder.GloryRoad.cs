@@ -18,16 +18,9 @@ internal sealed partial class LobbySceneBuilder
 {
     public const int GloryRoadOrder = 32;
 
-    public static readonly Vector2 GloryRoadPanelSize = new(980f, 1460f);
-
-    /// <summary>The panel's centre over the screen's: a little high, so the tab bar leaves it whole.</summary>
-    public const float GloryRoadPanelY = 40f;
-
     private static UI_LobbyGloryRoadScreen GloryRoadWindow(Transform parent)
     {
-        Canvas canvas = LobbyCanvas(parent, "UI_LobbyGloryRoadScreen", GloryRoadOrder);
-        (GameObject window, RectTransform panel) = UIWidgets.Window(canvas.Transform, "Glory Road Window", GloryRoadPanelSize, "GLORY ROAD", GloryRoadPanelY);
-        Button close = UIWidgets.CloseButton(panel, window);
+        (Canvas canvas, GameObject window, RectTransform panel, Button close) = LobbyWindow(parent, "UI_LobbyGloryRoadScreen", GloryRoadOrder, "Glory Road Window", "GLORY ROAD");
 
         RectTransform subtitleRect = UIFactory.Anchored("Subtitle", panel, new Vector2(0.5f, 1f), new Vector2(860f, 60f), new Vector2(0f, -140f));
         UIFactory.Text(subtitleRect, "claim a reward at every step", UIStyle.SmallSize - 4, new Color(0.4f, 0.45f, 0.58f), bold: false);
@@ -42,29 +35,15 @@ internal sealed partial class LobbySceneBuilder
 
         // unlocked: the road
         RectTransform unlocked = UIFactory.Stretch("Unlocked Screen", panel);
-        RectTransform view = UIFactory.Stretch("Viewport", unlocked);
+        (RectTransform view, RectTransform content) = ListView(unlocked, ListBack);
         view.OffsetMin = new Vector2(30f, 40f);
         view.OffsetMax = new Vector2(-30f, -200f);
-        UIFactory.Image(view, BuiltinSprites.PanelName, new Color(0.86f, 0.89f, 0.95f), raycastTarget: true);
-        view.GameObject.AddComponent<RectMask>();
-
-        RectTransform content = RectTransform.Create("Content", view);
         content.AnchorMin = new Vector2(0.5f, 0f);
         content.AnchorMax = new Vector2(0.5f, 0f);
         content.SizeDelta = new Vector2(UI_LobbyGloryRoadScreen.ContentWidth, UI_LobbyGloryRoadScreen.ContentHeight(1));
         content.Pivot = new Vector2(0.5f, UI_LobbyGloryRoadScreen.ContentBottom / UI_LobbyGloryRoadScreen.ContentHeight(1));
-        VerticalLayoutGroup column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(UI_LobbyGloryRoadScreen.ContentLeft, 0f, UI_LobbyGloryRoadScreen.ContentTop, UI_LobbyGloryRoadScreen.ContentBottom);
-        column.ChildControlWidth = false;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        column.ChildAlignment = TextAnchor.LowerLeft;
-
-        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        scroll.Horizontal = false;
+        Rows(content, new RectOffset(UI_LobbyGloryRoadScreen.ContentLeft, 0f, UI_LobbyGloryRoadScreen.ContentTop, UI_LobbyGloryRoadScreen.ContentBottom), TextAnchor.LowerLeft);
+        ScrollVertically(view, content);
 
         // the road's start under the first reward: the track's end cap and a flag
         RectTransform start = RectTransform.Create("Road Start", content);
@@ -82,13 +61,7 @@ internal sealed partial class LobbySceneBuilder
 
         UI_LobbyGloryRoadItem firstRow = GloryRoadItemTemplate.Template.Instantiate(content);
 
-        RectTransform pointer = RectTransform.Create("Pointer", content);
-        pointer.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        pointer.AnchorMin = new Vector2(0f, 1f);
-        pointer.AnchorMax = new Vector2(0f, 1f);
-        pointer.SizeDelta = new Vector2(96f, 96f);
-        RectTransform arrow = UIFactory.Anchored("Arrow", pointer, new Vector2(1f, 0.5f), new Vector2(52f, 52f), new Vector2(14f, 0f));
-        UIFactory.Image(arrow, BuiltinSprites.ArrowName, UIWidgets.Red);
+        RectTransform pointer = Pointer(content, 96f, 52f, 14f);
         RectTransform disc = UIFactory.Stretch("Disc", pointer);
         UIFactory.Image(disc, BuiltinSprites.CircleName, UIWidgets.Red);
         Text pointerText = UIFactory.Text(UIFactory.Stretch("Points", disc, 8f), "0", UIStyle.BodySize, Color.White);
