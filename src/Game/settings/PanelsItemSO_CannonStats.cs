@@ -1,20 +1,18 @@
 using Engine;
 using Engine.Settings;
 using Game.Objects.Interfaces;
-using Game.Services;
-using Game.UI;
 
 namespace Game.Settings;
 
 /// <summary>A cannon upgrade (damage, fire rate) or an upgrade of the slime nest or the slime robot; each level adds its value.</summary>
-public sealed class PanelsItemSO_CannonStats : PanelsItemSO_Base
+public sealed class PanelsItemSO_CannonStats : PanelsItemSO_Stats<CannonStatsType, float>
 {
     [SerializeField] private CannonStatsType _statsType = CannonStatsType.Damage;
     [SerializeField, NotEmpty] private float[] _value = [];
 
-    public CannonStatsType GetStatsType => _statsType;
+    protected override CannonStatsType StatsType => _statsType;
 
-    public IReadOnlyList<float> GetValues => _value;
+    protected override float[] Values => _value;
 
     internal static PanelsItemSO_CannonStats Create(int id, string name, CannonStatsType type, float[] values, ItemPrice[] prices, int applyLimit)
     {
@@ -23,31 +21,16 @@ public sealed class PanelsItemSO_CannonStats : PanelsItemSO_Base
         return item;
     }
 
-    public override string GetUpgradeText(int level)
+    protected override string? UpgradeName(CannonStatsType type) => type switch
     {
-        UIManager.CachedStringBuilder.Clear().Append("Upgrade ");
-        string? what = _statsType switch
-        {
-            CannonStatsType.Damage => "Laser Damage Lvl ",
-            CannonStatsType.ShootRate => "Laser Shoot Rate Lvl ",
-            CannonStatsType.SlimeNestUpgrade => "Slime Nest Upgrade Lvl ",
-            CannonStatsType.SlimeRobotUpgrade => "Robot-slime collector Upgrade Lvl ",
-            _ => null,
-        };
-        if (what is not null) UIManager.CachedStringBuilder.Append(what).Append(level);
-        return NonAllocString.GetBuilder().AppendPart(UIManager.CachedStringBuilder.ToString());
-    }
+        CannonStatsType.Damage => "Laser Damage Lvl ",
+        CannonStatsType.ShootRate => "Laser Shoot Rate Lvl ",
+        CannonStatsType.SlimeNestUpgrade => "Slime Nest Upgrade Lvl ",
+        CannonStatsType.SlimeRobotUpgrade => "Robot-slime collector Upgrade Lvl ",
+        _ => null,
+    };
 
-    public override void OnPurchased(out bool hidePanel, out float showDelay)
-    {
-        base.OnPurchased(out hidePanel, out showDelay);
-        int level = GetCurrentLevel();
-        if (level < 1) return;
-        hidePanel = true;
-        Level?.OnCannonStatsPurchased(this, _statsType, ValueAt(_value, level - 1), animate: true);
-    }
-
-    public override void ReapplyLevel(int levelIndex) => Level?.OnCannonStatsPurchased(this, _statsType, ValueAt(_value, levelIndex), animate: false);
+    protected override void Apply(float value, bool purchased) => Level?.OnCannonStatsPurchased(this, _statsType, value, animate: purchased);
 
     /// <summary>The robot's upgrade is offered once the robot is bought.</summary>
     public override bool IsAvailable() => _statsType != CannonStatsType.SlimeRobotUpgrade || Progression?.Slime_Robot_Purchased == true;

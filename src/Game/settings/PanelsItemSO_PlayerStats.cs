@@ -1,22 +1,20 @@
 using Engine;
 using Engine.Settings;
 using Game.Objects.Interfaces;
-using Game.Services;
-using Game.UI;
 
 namespace Game.Settings;
 
 /// <summary>A character upgrade: drill strength, move speed (percent) or load capacity; each level adds its value.</summary>
-public sealed class PanelsItemSO_PlayerStats : PanelsItemSO_Base
+public sealed class PanelsItemSO_PlayerStats : PanelsItemSO_Stats<PlayerStatsType, float>
 {
     public const float NextTargetDelay = 2.5f;
 
     [SerializeField] private PlayerStatsType _statsType = PlayerStatsType.DrillStrength;
     [SerializeField, NotEmpty, Min(0)] private float[] _value = [];
 
-    public PlayerStatsType GetStatsType => _statsType;
+    protected override PlayerStatsType StatsType => _statsType;
 
-    public IReadOnlyList<float> GetValues => _value;
+    protected override float[] Values => _value;
 
     internal static PanelsItemSO_PlayerStats Create(int id, string name, PlayerStatsType type, float[] values, ItemPrice[] prices, int applyLimit)
     {
@@ -25,30 +23,15 @@ public sealed class PanelsItemSO_PlayerStats : PanelsItemSO_Base
         return item;
     }
 
-    public override string GetUpgradeText(int level)
+    protected override string? UpgradeName(PlayerStatsType type) => type switch
     {
-        UIManager.CachedStringBuilder.Clear().Append("Upgrade ");
-        string? what = _statsType switch
-        {
-            PlayerStatsType.DrillStrength => "Drill Strength Lvl ",
-            PlayerStatsType.MoveSpeed => "Player Move Speed Lvl ",
-            PlayerStatsType.LoadCapacity => "Player Load Capacity Lvl ",
-            _ => null,
-        };
-        if (what is not null) UIManager.CachedStringBuilder.Append(what).Append(level);
-        return NonAllocString.GetBuilder().AppendPart(UIManager.CachedStringBuilder.ToString());
-    }
+        PlayerStatsType.DrillStrength => "Drill Strength Lvl ",
+        PlayerStatsType.MoveSpeed => "Player Move Speed Lvl ",
+        PlayerStatsType.LoadCapacity => "Player Load Capacity Lvl ",
+        _ => null,
+    };
 
-    public override void OnPurchased(out bool hidePanel, out float showDelay)
-    {
-        base.OnPurchased(out hidePanel, out showDelay);
-        int level = GetCurrentLevel();
-        if (level < 1) return;
-        hidePanel = true;
-        Level?.OnPlayerStatsPurchased(this, _statsType, ValueAt(_value, level - 1), animate: true);
-    }
-
-    public override void ReapplyLevel(int levelIndex) => Level?.OnPlayerStatsPurchased(this, _statsType, ValueAt(_value, levelIndex), animate: false);
+    protected override void Apply(float value, bool purchased) => Level?.OnPlayerStatsPurchased(this, _statsType, value, animate: purchased);
 
     public override Transform? GetFocusPoint() => CenterOf(MainBase?.GetPanelUpgradesEngineer);
 
