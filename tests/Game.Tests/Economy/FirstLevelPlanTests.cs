@@ -1,6 +1,7 @@
 using Game.Objects.Base.Panels;
 using Game.Objects.Interfaces;
 using Game.Objects.Digging;
+using Game.Scenes;
 using Game.Settings;
 
 namespace Game.Tests.Economy;
@@ -8,7 +9,8 @@ namespace Game.Tests.Economy;
 /// <summary>
 /// The first level's targets walked in order against what the level gives: the coins of the rewards, the gems buried
 /// in its map and the buildings' prices of its base as the scene builder made them. A player who does every target
-/// must be able to pay every building it asks for, dig every amount it asks for, and reach a win.
+/// must be able to pay every building and upgrade it asks for, dig every amount it asks for, have the mech level each
+/// expedition needs, and reach a win.
 /// </summary>
 public sealed class FirstLevelPlanTests : BaseFixture
 {
@@ -74,6 +76,9 @@ public sealed class FirstLevelPlanTests : BaseFixture
         foreach (LevelMap.DropInfo drop in Settings.LevelMapFor("Level_01").GetDrops.Where(d => d.Type is DropType.Gems1 or DropType.Gems2 or DropType.Gems3))
             purse.Buried[GemOf(drop.Type)] = purse.Buried.GetValueOrDefault(GemOf(drop.Type)) + drop.Count;
 
+        // what the targets have bought so far: each item's level, and the mech level its items add up to
+        var itemLevels = new Dictionary<int, int>();
+        int mechLevel = 0;
         int mapsReceived = 0, expeditionsWon = 0;
         bool expeditionsTable = false, relicFound = false, won = false;
         for (int t = 0; t < targets.Count; t++)
@@ -98,17 +103,24 @@ public sealed class FirstLevelPlanTests : BaseFixture
                         Assert.True(Root.Container.TryResolve(out IPanelItemsCatalogue catalogue), $"{where}: the game has no upgrade items");
                         IPanelItem? item = catalogue.GetPanelItemById(mission.GetPanelItemUpgradeID);
                         Assert.True(item is not null, $"{where}: no upgrade item {mission.GetPanelItemUpgradeID}");
-                        for (int level = item.GetCurrentLevel(); level < mission.GetPanelItemUpgradeLevel; level++)
+                        for (int level = itemLevels.GetValueOrDefault(item.GetId, item.GetCurrentLevel()); level < mission.GetPanelItemUpgradeLevel; level++)
+                        {
                             Pay(purse, Assert.IsType<ItemPrice>(item.GetPrice(level)).GetPriceTypes, $"{where}: {item.GetName()} level {level + 1}");
+                            if (item is PanelsItemSO_MechStats { GetStatsType: MechStatsType.Level } mech) mechLevel += mech.GetValues[level];
+                            itemLevels[item.GetId] = level + 1;
+                        }
                         break;
                     case LevelTargetType.ReceiveMapCoords:
                         mapsReceived++;
                         break;
                     case LevelTargetType.CompleteExpedition:
                         Assert.True(expeditionsTable, $"{where}: the map opens from the expeditions table, which comes with the mech's hangar, which no earlier target builds");
-                        Assert.True(mission.GetExpeditionNumber >= 1 && mission.GetExpeditionNumber <= mapsReceived,
-                            $"{where}: expedition {mission.GetExpeditionNumber} was never opened by a map's coordinates (received {mapsReceived})");
-                        Assert.Equal(0, Settings.Expeditions.GetRequirements(mission.GetExpeditionNumber - 1).GetMechLevel);
+                        // the map's coordinates open the first expedition; each win opens the next
+                        Assert.True(mapsReceived > 0, $"{where}: no earlier target gives the map's coordinates");
+                        Assert.True(mission.GetExpeditionNumber == expeditionsWon + 1,
+                            $"{where}: expedition {mission.GetExpeditionNumber} asked while {expeditionsWon} are won, so it is not the one the map opens next");
+                        int needed = Settings.Expeditions.GetRequirements(mission.GetExpeditionNumber - 1).GetMechLevel;
+                        Assert.True(mechLevel >= needed, $"{where}: expedition {mission.GetExpeditionNumber} needs mech level {needed}, the targets before buy {mechLevel}");
                         expeditionsWon++;
                         break;
                     case LevelTargetType.FindFinalRelic:
@@ -116,8 +128,9 @@ public sealed class FirstLevelPlanTests : BaseFixture
                         break;
                     case LevelTargetType.ActivateFinalArtifact:
                         Assert.True(relicFound, $"{where}: no earlier target finds the relic");
-                        // the artifact wakes only once a scientist of a won expedition is there to activate it
-                        Assert.True(expeditionsWon > 0, $"{where}: no earlier target wins an expedition, so no scientist can be activated");
+                        // activation waits for every pin's scientist, so every expedition of the map must be won first
+                        Assert.True(expeditionsWon == MapSceneBuilder.Sites.Length,
+                            $"{where}: the earlier targets win {expeditionsWon} expeditions, the map has {MapSceneBuilder.Sites.Length} scientists to wake");
                         won = true;
                         break;
                 }
