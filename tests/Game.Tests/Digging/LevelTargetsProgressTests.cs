@@ -304,4 +304,23 @@ public sealed class LevelTargetsProgressTests : TargetsFixture
         Assert.Equal(!received, Progression.Current_Target_Accepted);
         Assert.Equal(rewardWaits ? [0] : [], Progression.Targets_Rewards_To_Claim ?? []);
     }
+
+    [Fact]
+    public void MapCoordinatesBeforeAnotherMissionOfTheirTarget_CountAsReceivedAtTheStart_AndPayTheRewardOnlyAtTheClaim()
+    {
+        var reward = new FakePrice(Trace, "reward");
+        Play([Target(Collect(MissionResourceType.Gems1, 1)), Target(reward, Of(LevelTargetType.ReceiveMapCoords), Of(LevelTargetType.CompleteExpedition, expedition: 1)),
+            Target(Collect(MissionResourceType.Gems1, 50))], s => s.Planet_Progression.Current_Target_Index = 1);
+
+        Assert.Equal((1, 1), (Progression.Current_Target_Index, Progression.Current_Mission_Index));
+        Assert.Equal(0, EventCount("reward.GrantPrice False"));
+        Assert.Empty(Progression.Targets_Rewards_To_Claim ?? []);
+
+        Progression.Expeditions_Data = [new ExpeditionsInfo(true, true)];
+        Seconds(2f);
+
+        Assert.Equal(2, Progression.Current_Target_Index);
+        Assert.Equal([1], Progression.Targets_Rewards_To_Claim);
+        Assert.Equal(0, EventCount("reward.GrantPrice False"));
+    }
 }

@@ -90,7 +90,7 @@ public sealed partial class LevelTargetController : ILevelTargetController
     /// <summary>
     /// Notes the mission's start and does its own set-up: an upgrade already reached counts as done, a building to
     /// build shows its platform. A map-coordinates mission that is current at the start of play, with no reward
-    /// waiting, counts as received at once and pays its target's reward directly.
+    /// waiting, counts as received at once and, when it was its target's last, pays the target's reward directly.
     /// </summary>
     public void PrepareCurrentMission(bool atStart)
     {
@@ -99,8 +99,11 @@ public sealed partial class LevelTargetController : ILevelTargetController
         _missionStartTime = Time.ScaledTime;
         if (mission.GetLevelTargetType == LevelTargetType.ReceiveMapCoords && atStart && !RewardWaits)
         {
+            int targetIndex = _currentTargetIndex;
             EnableNextTarget(0f);
-            reward?.GrantPrice(_levelControllerProvider, refreshMainText: false);
+            // with missions of the target still to come, its reward waits for the radio's claim after the last one;
+            // paid here as well, it would be paid twice
+            if (_currentTargetIndex != targetIndex) reward?.GrantPrice(_levelControllerProvider, refreshMainText: false);
             PlanetProgressionData progression = Progression;
             progression.Current_Target_Accepted = false;
             progression.Targets_Rewards_To_Claim?.Clear();
