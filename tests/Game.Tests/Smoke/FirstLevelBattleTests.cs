@@ -10,9 +10,12 @@ public sealed class FirstLevelBattleTests
     public async Task TheFirstExpeditionIsWon_ItsScientistWakes_AndTheMechUpgradeIsTheNextTarget()
     {
         ScriptRun run = await ScriptRuns.PlayAsync("level1-battle.input");
+        // a continued data folder holds the earlier scripts' events and coins too
+        ScriptRun? before = run.Header.Start == ScriptStart.Script ? await ScriptRuns.PlayAsync(run.Header.From!) : null;
+        int coinsBefore = before?.ReadSave().Main_Currency.Amount ?? 1000;
 
-        IReadOnlyList<JsonElement> analytics = run.Analytics();
-        IReadOnlyList<string> events = run.AnalyticsEventNames();
+        IReadOnlyList<JsonElement> analytics = run.Analytics().Skip(before?.Analytics().Count ?? 0).ToList();
+        IReadOnlyList<string> events = analytics.Select(e => e.GetProperty("event").GetString()!).ToList();
         string[] flow =
         [
             "accept_mission_button_pressed", "open_map_button_pressed", "start_expedition_button_pressed", "mech_battle_start",
@@ -33,9 +36,8 @@ public sealed class FirstLevelBattleTests
         Assert.Equal((9, 0), (p.Current_Target_Index, p.Current_Mission_Index));
         Assert.True(p.Current_Target_Accepted);
         Assert.Empty(p.Targets_Rewards_To_Claim);
-        // 1000 in the save, and the expedition's target paid its 400 once: at the claim, not also when the
-        // coordinates counted as received at the start
-        Assert.Equal(1400, save.Main_Currency.Amount);
+        // the expedition's target paid its 400 once: at the claim, not also when the coordinates counted as received at the start
+        Assert.Equal(coinsBefore + 400, save.Main_Currency.Amount);
 
         foreach (string shot in new[] { "map.png", "battle.png", "perks.png", "boss.png", "win.png", "final-artifact.png", "home.png" })
             ScreenshotChecks.AssertDrawnScene(run.PathOf(shot));
