@@ -1,4 +1,5 @@
 using Game.Objects.Digging;
+using Game.Scenes;
 using Game.Services;
 using Game.Services.Analytics;
 using Game.Services.Analytics.Modules.Local;
@@ -75,9 +76,11 @@ public sealed class ArtifactsLevelTests : StartupFixture
 
         screen.ActivateButton.OnClick.Invoke();
         screen.OnActivateButtonPressed();
+        var level = Resolve<LevelPropertiesService>();
+        // the win is reported when the level's finish cut scene ends
+        StepUntil(() => level.LevelFinished, maxFrames: (int)((FinishCutSceneBuilder.Length + 4f) / FrameTime), what: "the level was never won");
         Step(5);
 
-        var level = Resolve<LevelPropertiesService>();
         Assert.True(level.LevelFinished);
         Assert.True(level.LevelWin);
         Assert.Single(Events("activate_final_artifact_button_pressed"));
