@@ -31,10 +31,10 @@ public sealed partial class UI_FinalArtifactScreen
         UI_FinalArtifactScreen screen = UIFactory.Screen<UI_FinalArtifactScreen>(parent, "UI_FinalArtifactScreen", sortingOrder);
         (GameObject window, RectTransform panel) = UIWidgets.Window(screen.Transform, "Final Artifact Window", PanelSize, "FINAL ARTIFACT");
 
-        RectTransform sky = UIFactory.Anchored("Sky", panel, new Vector2(0.5f, 1f), new Vector2(840f, 980f), new Vector2(0f, -640f));
+        RectTransform sky = UIFactory.Anchored("Sky", panel, new Vector2(0.5f, 1f), new Vector2(840f, 980f), new Vector2(0f, -150f));
         UIFactory.Image(sky, BuiltinSprites.PanelName, Night);
 
-        RectTransform artifactParent = UIFactory.Anchored("Artifact", sky, new Vector2(0.5f, 1f), new Vector2(420f, 420f), new Vector2(0f, -260f));
+        RectTransform artifactParent = UIFactory.Anchored("Artifact", sky, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(420f, 420f), new Vector2(0f, -260f));
         RectTransform glow = UIFactory.Anchored("Glow", artifactParent, new Vector2(0.5f, 0.5f), new Vector2(520f, 520f));
         Image glowImage = UIFactory.Image(glow, BuiltinSprites.SoftCircleName, new Color(0.4f, 0.95f, 1f, 0.45f));
         RectTransform lit = UIFactory.Stretch("Active Artifact", artifactParent);
@@ -75,7 +75,7 @@ public sealed partial class UI_FinalArtifactScreen
     // A portrait in a ring: grey until awake, then lit with a beam from it up to the foot of the relic.
     private static UI_FinalArtifactScientist Scientist(RectTransform sky, int index, string portrait, Vector2 at)
     {
-        RectTransform root = UIFactory.Anchored($"Scientist {index + 1}", sky, new Vector2(0.5f, 0f), new Vector2(ScientistSize, ScientistSize), at);
+        RectTransform root = UIFactory.Anchored($"Scientist {index + 1}", sky, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(ScientistSize, ScientistSize), at);
 
         var d = new Vector2(-at.X, RelicFootY - (at.Y + ScientistSize / 2f));
         RectTransform line = UIFactory.Anchored("Line", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(10f, d.Length()), Vector2.Zero);
