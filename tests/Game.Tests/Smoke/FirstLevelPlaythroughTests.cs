@@ -54,4 +54,32 @@ public sealed class FirstLevelPlaythroughTests
         ScreenshotChecks.AssertDrawnScene(run.PathOf("engineer-build.png"));
         ScreenshotChecks.AssertDrawnScene(run.PathOf("relic-target.png"));
     }
+
+    [VirtualScreenFact]
+    public async Task TheFinalArtifactActivated_WinsTheLevel_AndTheLobbyOpensOverTheNext()
+    {
+        ScriptRun run = await ScriptRuns.PlayAsync("level1-finish.input");
+
+        PlayerSavesData save = run.ReadSave();
+        Assert.Equal((1, 1, 1), (save.Completed_Levels_Count, save.Current_Level_Index, save.Selected_Chapter_Number));
+        Assert.Equal([1], save.Last_Levels_Results);
+        // 1400 before the win and the finish screen's 150
+        Assert.Equal(1550, save.Main_Currency.Amount);
+        // the next planet starts from its first target on untouched ground
+        PlanetProgressionData next = save.Planet_Progression;
+        Assert.Equal((0, false), (next.Current_Target_Index, next.Current_Target_Accepted));
+        Assert.Empty(next.Destroyed_Ground_Tiles);
+
+        IReadOnlyList<System.Text.Json.JsonElement> events = run.Analytics();
+        string[] flow = ["activate_final_artifact_button_pressed", "cutscene_start", "level_finish", "cutscene_end", "lobby_loaded"];
+        Assert.Equal(flow, events.Select(e => e.GetProperty("event").GetString()!).Where(flow.Contains));
+        System.Text.Json.JsonElement finish = events.Single(e => e.GetProperty("event").GetString() == "level_finish");
+        Assert.True(finish.GetProperty("parameters").GetProperty("result").GetBoolean(), "the level was finished lost");
+
+        foreach (string shot in new[] { "final-artifact.png", "finish-cutscene.png", "finish-count.png" }) ScreenshotChecks.AssertDrawnScene(run.PathOf(shot));
+        Assert.True(IsGreenButton(ScreenshotChecks.AssertDrawnScene(run.PathOf("finish-screen.png")).At(270, 705)), "no continue button on the finish screen");
+        Assert.True(IsGreenButton(ScreenshotChecks.AssertDrawnScene(run.PathOf("lobby-next.png")).At(270, 702)), "no start button in the lobby");
+    }
+
+    private static bool IsGreenButton((byte R, byte G, byte B) c) => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40;
 }
