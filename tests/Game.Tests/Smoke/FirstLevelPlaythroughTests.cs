@@ -63,8 +63,8 @@ public sealed class FirstLevelPlaythroughTests
         PlayerSavesData save = run.ReadSave();
         Assert.Equal((1, 1, 1), (save.Completed_Levels_Count, save.Current_Level_Index, save.Selected_Chapter_Number));
         Assert.Equal([1], save.Last_Levels_Results);
-        // 1400 before the win and the finish screen's 150
-        Assert.Equal(1550, save.Main_Currency.Amount);
+        // 2350 before the win and the finish screen's 150
+        Assert.Equal(2500, save.Main_Currency.Amount);
         // the next planet starts from its first target on untouched ground
         PlanetProgressionData next = save.Planet_Progression;
         Assert.Equal((0, false), (next.Current_Target_Index, next.Current_Target_Accepted));

@@ -90,7 +90,8 @@ public partial class UI_MainControlPanelScreen
         RectTransform disc = UIFactory.Anchored("Disc", bubble, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 10f));
         UIFactory.Image(disc, BuiltinSprites.CircleName, UIWidgets.Green);
         RectTransform arrow = UIFactory.Anchored("Arrow", disc, new Vector2(0.5f, 0.5f), new Vector2(80f, 80f));
-        UIFactory.Image(arrow, BuiltinSprites.ArrowName, Color.White);
+        // the sprite points right
+        UIFactory.Image(arrow, BuiltinSprites.ArrowName, Color.White).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         AuthoredTweens.Pulse(disc.GameObject, "bubble_pulse", disc, 1.12f, 0.5f).AutoPlay = true;
         bubble.GameObject.SetActive(false);
         screen._upgradeAvailableWindow = bubble.GameObject;
