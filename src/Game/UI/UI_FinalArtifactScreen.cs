@@ -2,6 +2,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Objects.Digging;
 using Game.Services;
 using Game.Settings;
 
@@ -10,8 +11,8 @@ namespace Game.UI;
 /// <summary>
 /// The window of the planet's final artifact: the relic (lit once it has been brought to the base) and one scientist
 /// per expedition, each locked, opened (its expedition won) or activated. Each showing activates at most one newly
-/// opened scientist. With the relic found and every scientist activated (or none to wake: a planet without
-/// expeditions), the activate button wins the level, once. Main thread.
+/// opened scientist. With the relic found and every scientist activated (or none to wake: a level whose targets send
+/// the mech on no expedition), the activate button wins the level, once. Main thread.
 /// </summary>
 public sealed partial class UI_FinalArtifactScreen : UIScreen
 {
@@ -235,7 +236,7 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
         if (showActivateButton)
         {
             _activateButton.GameObject.SetActive(true);
-            _activateButton.Interactable = found && AllAwake(activated);
+            _activateButton.Interactable = found && AllAwake(activated, ExpeditionsAsked());
             _closeButtonParent.SetActive(true);
             _closeButton.GameObject.SetActive(true);
         }
@@ -245,13 +246,29 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
         }
     }
 
-    // a planet that sends no expeditions has no scientist to wake: its relic alone opens the way
-    private static bool AllAwake(List<bool> activated)
+    // Every saved scientist must be awake. With none saved the relic alone opens the way only on a level whose targets
+    // send the mech on no expedition: brought in before the first expedition it must wait for its scientist.
+    private static bool AllAwake(List<bool> activated, int asked)
     {
+        if (activated.Count == 0) return asked == 0;
         foreach (bool on in activated)
         {
             if (!on) return false;
         }
         return true;
+    }
+
+    // the highest expedition number the level's targets send the mech on
+    private int ExpeditionsAsked()
+    {
+        int asked = 0;
+        foreach (LevelTargetSettings target in _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [])
+        {
+            foreach (Mission mission in target.GetMissions)
+            {
+                if (mission.GetLevelTargetType == LevelTargetType.CompleteExpedition) asked = Math.Max(asked, mission.GetExpeditionNumber);
+            }
+        }
+        return asked;
     }
 }

@@ -59,10 +59,45 @@ public sealed class ArtifactsLevelTests : StartupFixture
         Assert.Empty(Events("show_final_artifact_screen"));
     }
 
+    // Level_01 sends the mech on an expedition; the map keeps a record per pin ('c' captured, '-' not) and the saved
+    // scientists ('1' awake) follow them
+    public static TheoryData<string, string?, bool> RelicBeforeAndAfterTheExpeditions => new()
+    {
+        // delivered before the map's coordinates came: no record yet, but a scientist is still to wake
+        { "", null, false },
+        { "----", "0000", false },
+        { "c---", "1000", false },
+        { "cccc", "1111", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RelicBeforeAndAfterTheExpeditions))]
+    public void TheRelicBroughtIn_CanBeActivated_OnlyOnceEveryScientistIsAwake_EvenBeforeTheFirstExpedition(string captured, string? awake, bool usable)
+    {
+        LoadLevel(saves: s =>
+        {
+            s.Cut_Scene_Skipped = true;
+            s.Planet_Progression.Expeditions_Data = [.. captured.Select(c => new ExpeditionsInfo(true, c == 'c'))];
+            s.Planet_Progression.Activated_Scientists = awake is null ? [] : [.. awake.Select(c => c == '1')];
+        });
+        var screen = Resolve<UIManager>().Screens.OfType<UI_FinalArtifactScreen>().Single();
+        Artifact<ArtifactSO_FinalRelic>().Apply(null);
+        Step(10);
+
+        Assert.True(screen.Canvas.Enabled);
+        Assert.True(screen.ActivateButton.GameObject.ActiveSelf);
+        Assert.Equal(usable, screen.ActivateButton.Interactable);
+    }
+
     [Fact]
     public void TheRelicBroughtIn_OpensTheWindow_AndItsActivateWinsTheLevelOnce()
     {
-        LoadLevel(saves: s => s.Cut_Scene_Skipped = true);
+        LoadLevel(saves: s =>
+        {
+            s.Cut_Scene_Skipped = true;
+            s.Planet_Progression.Expeditions_Data = [new ExpeditionsInfo(true, true)];
+            s.Planet_Progression.Activated_Scientists = [true];
+        });
         var screen = Resolve<UIManager>().Screens.OfType<UI_FinalArtifactScreen>().Single();
         int closed = 0;
         Artifact<ArtifactSO_FinalRelic>().Apply(() => closed++);
@@ -70,7 +105,7 @@ public sealed class ArtifactsLevelTests : StartupFixture
 
         Assert.True(Level.FinalArtifactActivated);
         Assert.True(screen.Canvas.Enabled);
-        Assert.Equal(["{" + CommonOf(Events("show_final_artifact_screen")[0]) + ",\"source_from\":\"artifact_brought_to_ship\",\"final_artifact_found\":true,\"opened_scientists_count\":0}"],
+        Assert.Equal(["{" + CommonOf(Events("show_final_artifact_screen")[0]) + ",\"source_from\":\"artifact_brought_to_ship\",\"final_artifact_found\":true,\"opened_scientists_count\":1}"],
             Events("show_final_artifact_screen"));
         Assert.True(screen.ActivateButton.Interactable);
 
