@@ -10,6 +10,25 @@ public sealed class FirstLevelPlaythroughTests
 {
     private static int Uncollected(PlanetProgressionData p) => p.Destroyed_Ground_Tiles.Sum(t => t.UncollectedDropsCount);
 
+    // the events of the script's own run: the data folder's analytics.jsonl also holds the scripts before it
+    private static IReadOnlyList<string> EventsOfThisRun(ScriptRun run)
+    {
+        IReadOnlyList<string> all = run.AnalyticsEventNames();
+        int start = all.ToList().FindLastIndex(e => e == "main_scene_loaded");
+        return [.. all.Skip(Math.Max(0, start))];
+    }
+
+    // each of expected in order, other events in between allowed
+    private static void AssertInOrder(IReadOnlyList<string> events, params string[] expected)
+    {
+        int at = 0;
+        foreach (string e in events)
+        {
+            if (at < expected.Length && e == expected[at]) at++;
+        }
+        Assert.True(at == expected.Length, $"\"{(at < expected.Length ? expected[at] : "")}\" missing after {string.Join(", ", expected[..at])}; the run sent: {string.Join(", ", events)}");
+    }
+
     [VirtualScreenFact]
     public async Task TheGemTrips_BringEveryGemTheTargetsAsk_WithinTheLoad_AndTheirRewardsAreClaimed()
     {
@@ -82,4 +101,61 @@ public sealed class FirstLevelPlaythroughTests
     }
 
     private static bool IsGreenButton((byte R, byte G, byte B) c) => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40;
+
+    [VirtualScreenFact]
+    public async Task BothArtifactCells_AreDugOut_AndTheirArtifactsCarriedHomeChosenAndApplied()
+    {
+        ScriptRun baseRun = await ScriptRuns.PlayAsync("level1-base.input");
+        ScriptRun run = await ScriptRuns.PlayAsync("level1-artifacts.input");
+
+        PlayerSavesData before = baseRun.ReadSave();
+        PlayerSavesData save = run.ReadSave();
+        PlanetProgressionData p = save.Planet_Progression;
+        // the two artifact cells opened and their drops delivered; the portal and the relic still shut
+        Assert.Equal([true, true, false, false], p.Artifacts_Cells.Select(c => c.Activated));
+        Assert.All(p.Artifacts_Cells, c => Assert.Equal(0, c.UncollectedDropsCount));
+        Assert.Equal([3, 4], p.Applied_Artifacts);
+        // still looking for the relic; nothing was paid or won
+        Assert.Equal((6, true), (p.Current_Target_Index, p.Current_Target_Accepted));
+        Assert.Equal((500, 15), (save.Main_Currency.Amount, save.Gems1_Currency.Amount));
+        // the restart kept the field, and the artifacts' cells are dug on top of it
+        Assert.Superset(before.Planet_Progression.Destroyed_Ground_Tiles.Select(t => (t.Index.X, t.Index.Y)).ToHashSet(),
+            p.Destroyed_Ground_Tiles.Select(t => (t.Index.X, t.Index.Y)).ToHashSet());
+        Assert.Contains(p.Destroyed_Ground_Tiles, t => (t.Index.X, t.Index.Y) == (24, 15));
+        AssertInOrder(EventsOfThisRun(run),
+            "artifact_cell_opened", "enter_ship", "artifact_select_screen_show", "artifact_select",
+            "artifact_cell_opened", "enter_ship", "artifact_select_screen_show", "artifact_select");
+        foreach (string shot in (string[])["artifact-open.png", "artifact-choice.png", "artifact-tutorial.png", "second-open.png", "second-choice.png", "second-artifact.png"])
+            ScreenshotChecks.AssertDrawnScene(run.PathOf(shot));
+    }
+
+    [VirtualScreenFact]
+    public async Task TheRelicIsDelivered_ItsWindowClosed_AndTheDrillBought_WithTheExpeditionMessageLeftWaiting()
+    {
+        ScriptRun artifacts = await ScriptRuns.PlayAsync("level1-artifacts.input");
+        ScriptRun run = await ScriptRuns.PlayAsync("level1-relic.input");
+
+        PlayerSavesData save = run.ReadSave();
+        PlanetProgressionData p = save.Planet_Progression;
+        Assert.Equal([true, true, false, true], p.Artifacts_Cells.Select(c => c.Activated));
+        Assert.Equal([3, 4, 5], p.Applied_Artifacts);
+        // the relic's and the drill's targets done and claimed; the map's coordinates wait at the radio
+        Assert.Equal((8, 0, false), (p.Current_Target_Index, p.Current_Mission_Index, p.Current_Target_Accepted));
+        Assert.Empty(p.Targets_Rewards_To_Claim);
+        Assert.Contains(p.Panel_Items, i => (i._id, i._level) == (3001, 1));
+        // 500 + 350 (relic) - 100 (drill) + 250 (drill's reward); the drill's 4 red gems paid
+        Assert.Equal((1000, 11), (save.Main_Currency.Amount, save.Gems1_Currency.Amount));
+        // nothing woke a scientist: the window's activate stayed shut and was not pressed
+        Assert.Empty(p.Activated_Scientists);
+        Assert.Superset(artifacts.ReadSave().Planet_Progression.Destroyed_Ground_Tiles.Select(t => (t.Index.X, t.Index.Y)).ToHashSet(),
+            p.Destroyed_Ground_Tiles.Select(t => (t.Index.X, t.Index.Y)).ToHashSet());
+        IReadOnlyList<string> events = EventsOfThisRun(run);
+        AssertInOrder(events,
+            "final_artifact_cell_opened", "enter_ship", "show_final_artifact_screen", "close_final_artifact_screen",
+            "claim_reward_button_pressed", "accept_mission_button_pressed", "item_purchased", "claim_reward_button_pressed");
+        Assert.DoesNotContain("activate_final_artifact_button_pressed", events);
+        Assert.DoesNotContain("level_finish", events);
+        foreach (string shot in (string[])["relic-open.png", "final-artifact.png", "drill-bought.png", "next-message.png"])
+            ScreenshotChecks.AssertDrawnScene(run.PathOf(shot));
+    }
 }
