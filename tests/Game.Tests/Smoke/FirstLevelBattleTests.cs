@@ -10,11 +10,10 @@ public sealed class FirstLevelBattleTests
     public async Task TheFirstExpeditionIsWon_ItsScientistWakes_AndTheMechUpgradeIsTheNextTarget()
     {
         ScriptRun run = await ScriptRuns.PlayAsync("level1-battle.input");
-        // a continued data folder holds the earlier scripts' events and coins too
-        ScriptRun? before = run.Header.Start == ScriptStart.Script ? await ScriptRuns.PlayAsync(run.Header.From!) : null;
-        int coinsBefore = before?.ReadSave().Main_Currency.Amount ?? 1000;
+        ScriptRun before = await ScriptRuns.PlayAsync("level1-relic.input");
 
-        IReadOnlyList<JsonElement> analytics = run.Analytics().Skip(before?.Analytics().Count ?? 0).ToList();
+        // the data folder holds the earlier scripts' events too
+        IReadOnlyList<JsonElement> analytics = run.Analytics().Skip(before.Analytics().Count).ToList();
         IReadOnlyList<string> events = analytics.Select(e => e.GetProperty("event").GetString()!).ToList();
         string[] flow =
         [
@@ -37,7 +36,9 @@ public sealed class FirstLevelBattleTests
         Assert.True(p.Current_Target_Accepted);
         Assert.Empty(p.Targets_Rewards_To_Claim);
         // the expedition's target paid its 400 once: at the claim, not also when the coordinates counted as received at the start
-        Assert.Equal(coinsBefore + 400, save.Main_Currency.Amount);
+        Assert.Equal(before.ReadSave().Main_Currency.Amount + 400, save.Main_Currency.Amount);
+        // the restart and the battle kept the field as it was dug
+        Assert.Equal(before.ReadSave().Planet_Progression.Destroyed_Ground_Tiles.Count, p.Destroyed_Ground_Tiles.Count);
 
         foreach (string shot in new[] { "map.png", "battle.png", "perks.png", "boss.png", "win.png", "final-artifact.png", "home.png" })
             ScreenshotChecks.AssertDrawnScene(run.PathOf(shot));
