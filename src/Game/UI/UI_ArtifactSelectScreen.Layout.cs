@@ -44,9 +44,9 @@ public sealed partial class UI_ArtifactSelectScreen
         button.TargetGraphic = back;
         button.ScaleTarget = rect;
 
-        RectTransform disc = UIFactory.Anchored("Icon Back", rect, new Vector2(0f, 0.5f), new Vector2(250f, 250f), new Vector2(160f, 0f));
+        RectTransform disc = UIFactory.Anchored("Icon Back", rect, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(250f, 250f), new Vector2(160f, 0f));
         UIFactory.Image(disc, BuiltinSprites.CircleName, IconBack);
-        RectTransform iconRect = UIFactory.Anchored("Icon", rect, new Vector2(0f, 0.5f), new Vector2(210f, 210f), new Vector2(160f, 0f));
+        RectTransform iconRect = UIFactory.Anchored("Icon", rect, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(210f, 210f), new Vector2(160f, 0f));
         Image icon = UIFactory.Image(iconRect, BuiltinSprites.StarName, Color.White);
         icon.PreserveAspect = true;
 
