@@ -25,7 +25,7 @@ public sealed partial class UI_AnimatedTutorial
         name.Color = UIStyle.Accent;
         panel.Transform.Find("Title")!.GameObject.AddComponent<Outline>().EffectColor = new Color(0.35f, 0.22f, 0.02f, 1f);
 
-        RectTransform frame = UIFactory.Anchored("Frames Frame", panel, new Vector2(0.5f, 1f), new Vector2(640f, 640f), new Vector2(0f, -500f));
+        RectTransform frame = UIFactory.Anchored("Frames Frame", panel, new Vector2(0.5f, 1f), new Vector2(640f, 640f), new Vector2(0f, -180f));
         UIFactory.Image(frame, BuiltinSprites.PanelName, FrameBack);
         RectTransform framesRect = UIFactory.Stretch("Frames Image", frame, 20f);
         Image frames = UIFactory.Image(framesRect, BuiltinSprites.WhiteName, Color.White);
@@ -34,7 +34,7 @@ public sealed partial class UI_AnimatedTutorial
         RectTransform loading = UIFactory.Anchored("Loading", frame, new Vector2(0.5f, 0.5f), new Vector2(160f, 160f));
         UIFactory.Image(loading, BuiltinSprites.GearName, UIStyle.TextDim);
 
-        RectTransform descriptionRect = UIFactory.Anchored("Description", panel, new Vector2(0.5f, 1f), new Vector2(PanelSize.X - 140f, 240f), new Vector2(0f, -960f));
+        RectTransform descriptionRect = UIFactory.Anchored("Description", panel, new Vector2(0.5f, 1f), new Vector2(PanelSize.X - 140f, 240f), new Vector2(0f, -850f));
         Text description = UIFactory.Text(descriptionRect, "", UIStyle.SmallSize, UIWidgets.WindowText, TextAnchor.MiddleCenter, bold: false);
         description.ResizeTextForBestFit = true;
         description.ResizeTextMinSize = 26;
