@@ -19,6 +19,7 @@ public sealed partial class UI_LevelTargetScreen
     // Between the currencies on the left and the minimap on the right, under the level numbers.
     private static readonly Vector2 PanelSize = new(410f, 156f);
     private static readonly Vector2 PanelPosition = new(-32f, -232f);
+    private const float AsksWidth = 150f;
     private static readonly Color PanelColor = new(0.06f, 0.08f, 0.15f, 0.8f);
     private static readonly Color IconColor = new(1f, 0.6f, 0.16f, 1f);
 
@@ -51,11 +52,15 @@ public sealed partial class UI_LevelTargetScreen
         part1.ResizeTextMinSize = 24;
         part1.ResizeTextMaxSize = UIStyle.SmallSize - 4;
 
-        RectTransform asks = UIFactory.Anchored("Desc Part 2", panel, new Vector2(0f, 0f), new Vector2(110f, 56f), new Vector2(14f, 18f));
+        // one line, shrunk to its box so a long price ("Mech Lvl 1", two currencies) stops short of the bar
+        RectTransform asks = UIFactory.Anchored("Desc Part 2", panel, new Vector2(0f, 0f), new Vector2(AsksWidth, 56f), new Vector2(14f, 18f));
         Text part2 = UIFactory.Text(asks, "", UIStyle.SmallSize - 2, UIStyle.TextLight, TextAnchor.MiddleLeft);
         part2.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        part2.ResizeTextForBestFit = true;
+        part2.ResizeTextMinSize = 18;
+        part2.ResizeTextMaxSize = UIStyle.SmallSize - 2;
 
-        RectTransform bar = UIFactory.Anchored("Progress Bar", panel, new Vector2(1f, 0f), new Vector2(PanelSize.X - 150f, 50f), new Vector2(-14f, 20f));
+        RectTransform bar = UIFactory.Anchored("Progress Bar", panel, new Vector2(1f, 0f), new Vector2(PanelSize.X - AsksWidth - 40f, 50f), new Vector2(-14f, 20f));
         UIFactory.Image(bar, BuiltinSprites.BarName, UIStyle.BarBack);
         RectTransform fillRect = UIFactory.Stretch("Fill", bar, 5f);
         Image fill = UIFactory.Image(fillRect, BuiltinSprites.WhiteName, UIWidgets.Green);
