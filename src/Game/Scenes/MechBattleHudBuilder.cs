@@ -171,12 +171,16 @@ internal static class MechBattleHudBuilder
         UIFactory.Image(UIFactory.Anchored("Mech", panel, new Vector2(0.5f), new Vector2(260f, 260f), new Vector2(0f, 110f)), BuiltinSprites.MechName, Color.White);
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector2((i - 1) * 110f, i == 1 ? -70f : -50f);
+            var at = new Vector2((i - 1) * 110f, i == 1 ? -55f : -35f);
             UIFactory.Image(UIFactory.Anchored("Star " + (i + 1), panel, new Vector2(0.5f), new Vector2(i == 1 ? 110f : 86f), at), BuiltinSprites.StarName, Gold);
         }
-        RectTransform note = UIFactory.Anchored("Note", panel, new Vector2(0.5f), new Vector2(720f, 90f), new Vector2(0f, -160f));
-        UIFactory.Text(note, "Its scientist joins the final artifact.", UIStyle.BodySize - 6, UIWidgets.WindowText)
-            .HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Wrap;
+        // one line between the stars and the button: wrapped, it ran down onto the button
+        RectTransform note = UIFactory.Anchored("Note", panel, new Vector2(0.5f), new Vector2(780f, 60f), new Vector2(0f, -135f));
+        Text noteText = UIFactory.Text(note, "Its scientist joins the final artifact.", UIStyle.BodySize - 6, UIWidgets.WindowText);
+        noteText.HorizontalOverflow = Engine.UI.Typography.HorizontalWrapMode.Overflow;
+        noteText.ResizeTextForBestFit = true;
+        noteText.ResizeTextMinSize = 26;
+        noteText.ResizeTextMaxSize = UIStyle.BodySize - 6;
         RectTransform continueRect = UIFactory.Anchored("Continue Button", panel, new Vector2(0.5f, 0f), new Vector2(420f, 140f), new Vector2(0f, 100f));
         Button continueButton = UIWidgets.LabelButton(continueRect, "CONTINUE", UIWidgets.Green);
         window.SetActive(false);

@@ -22,7 +22,7 @@ public sealed class WindowPartsLayoutTests : UIFixture
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (string window in (string[])["artifact card", "animated tutorial", "level target"])
+        foreach (string window in (string[])["artifact card", "animated tutorial", "level target", "mech battle win"])
         {
             foreach ((int w, int h) in ((int, int)[])[(540, 960), (960, 540), (300, 400)]) data.Add(window, w, h);
         }
