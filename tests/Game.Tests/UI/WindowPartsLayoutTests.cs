@@ -22,7 +22,7 @@ public sealed class WindowPartsLayoutTests : UIFixture
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (string window in (string[])["artifact card", "animated tutorial", "level target", "mech battle win"])
+        foreach (string window in (string[])["artifact card", "animated tutorial", "level target", "mech battle win", "final artifact"])
         {
             foreach ((int w, int h) in ((int, int)[])[(540, 960), (960, 540), (300, 400)]) data.Add(window, w, h);
         }
@@ -47,6 +47,8 @@ public sealed class WindowPartsLayoutTests : UIFixture
             float slack = Slack * ((RectTransform)root).GetComponentInParent<Canvas>()!.ScaleFactor;
             if (w > slack && h > slack) faults.Add($"{part} {a} overlaps {clear} {b} by {w}x{h}");
         }
+        if (window == "final artifact" && !Inside(Box(Find(root, "Sky")), Box(Find(root, "Back"))))
+            faults.Add($"the sky {Box(Find(root, "Sky"))} runs off the white panel {Box(Find(root, "Back"))}");
         Assert.True(faults.Count == 0, $"{window} at {width}x{height}:\n" + string.Join("\n", faults));
     }
 
@@ -91,10 +93,22 @@ public sealed class WindowPartsLayoutTests : UIFixture
                 Activate(Find(win, "Main Window"));
                 return (win, [("Note", "Continue Button"), ("Star 2", "Note"), ("Title", "Mech")]);
             }
+            case "final artifact":
+            {
+                UI_FinalArtifactScreen screen = Screen<UI_FinalArtifactScreen>();
+                screen.ShowScreen();
+                Transform relic = Find(screen.Transform, "Final Artifact Window");
+                Activate(relic);
+                Activate(Find(relic, "Continue Button"));
+                return (relic, [("Sky", "Continue Button"), ("Sky", "Activate Button"), ("Scientist 1", "Continue Button"), ("Title", "Sky")]);
+            }
             default:
                 throw new ArgumentOutOfRangeException(nameof(window), window, null);
         }
     }
+
+    private static bool Inside(Rect inner, Rect outer)
+        => inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.X + inner.Width <= outer.X + outer.Width + Slack && inner.Y + inner.Height <= outer.Y + outer.Height + Slack;
 
     private static void Activate(Transform t)
     {
