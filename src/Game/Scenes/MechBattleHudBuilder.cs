@@ -165,7 +165,13 @@ internal static class MechBattleHudBuilder
         RectTransform holder = UIFactory.Stretch("Win Screen", root);
         MechBattle_WinScreen win = holder.GameObject.AddComponent<MechBattle_WinScreen>();
         (GameObject window, RectTransform panel) = UIWidgets.Window(holder, "Main Window", new Vector2(860f, 820f), "EXPEDITION CAPTURED");
-        panel.Find("Title")!.GetComponent<Text>()!.Color = new Color(0.85f, 0.55f, 0.05f);
+        Text title = panel.Find("Title")!.GetComponent<Text>()!;
+        title.Color = new Color(0.85f, 0.55f, 0.05f);
+        // wrapped, its second word fell off the foot of the title's box
+        title.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        title.ResizeTextForBestFit = true;
+        title.ResizeTextMinSize = UIStyle.BodySize;
+        title.ResizeTextMaxSize = UIStyle.HeadingSize + 8;
         RectTransform rays = UIFactory.Anchored("Glow", panel, new Vector2(0.5f), new Vector2(420f, 420f), new Vector2(0f, 110f));
         UIFactory.Image(rays, BuiltinSprites.SoftCircleName, Gold.WithAlpha(0.6f));
         UIFactory.Image(UIFactory.Anchored("Mech", panel, new Vector2(0.5f), new Vector2(260f, 260f), new Vector2(0f, 110f)), BuiltinSprites.MechName, Color.White);

@@ -47,6 +47,12 @@ public sealed class WindowPartsLayoutTests : UIFixture
             float slack = Slack * ((RectTransform)root).GetComponentInParent<Canvas>()!.ScaleFactor;
             if (w > slack && h > slack) faults.Add($"{part} {a} overlaps {clear} {b} by {w}x{h}");
         }
+        // a wrapped text whose lines outgrow its box loses them from the bottom
+        foreach (Text text in root.GetComponentsInChildren<Text>(includeInactive: false))
+        {
+            if (!string.IsNullOrWhiteSpace(text.Value) && !text.Value.Contains('<') && text.Layout.VisibleElements < text.Value.Length)
+                faults.Add($"\"{text.Value}\" shows only \"{text.Value[..text.Layout.VisibleElements]}\"");
+        }
         if (window == "final artifact" && !Inside(Box(Find(root, "Sky")), Box(Find(root, "Back"))))
             faults.Add($"the sky {Box(Find(root, "Sky"))} runs off the white panel {Box(Find(root, "Back"))}");
         Assert.True(faults.Count == 0, $"{window} at {width}x{height}:\n" + string.Join("\n", faults));
