@@ -100,6 +100,21 @@ public sealed class FirstLevelPlaythroughTests
         Assert.True(IsGreenButton(ScreenshotChecks.AssertDrawnScene(run.PathOf("lobby-next.png")).At(270, 702)), "no start button in the lobby");
     }
 
+    [VirtualScreenFact]
+    public async Task StartedAgainAfterTheWin_TheLobbyOpensOverTheNextPlanet_WithNothingWonTwice()
+    {
+        ScriptRun won = await ScriptRuns.PlayAsync("level1-finish.input");
+        ScriptRun run = await ScriptRuns.PlayAsync("level1-after-win.input");
+
+        PlayerSavesData before = won.ReadSave(), save = run.ReadSave();
+        Assert.Equal((before.Completed_Levels_Count, before.Current_Level_Index, before.Main_Currency.Amount),
+            (save.Completed_Levels_Count, save.Current_Level_Index, save.Main_Currency.Amount));
+        IReadOnlyList<string> events = run.AnalyticsEventNames();
+        Assert.Single(events, e => e == "level_finish");
+        Assert.Equal(2, events.Count(e => e == "lobby_loaded"));
+        Assert.True(IsGreenButton(ScreenshotChecks.AssertDrawnScene(run.PathOf("lobby-again.png")).At(270, 702)), "no start button in the lobby");
+    }
+
     private static bool IsGreenButton((byte R, byte G, byte B) c) => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40;
 
     [VirtualScreenFact]
