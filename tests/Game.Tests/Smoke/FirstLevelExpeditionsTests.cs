@@ -12,8 +12,8 @@ public sealed class FirstLevelExpeditionsTests
 {
     public static TheoryData<string, string?, int, int> Expeditions => new()
     {
-        // script, the script it continues (none: it starts from a save), expedition won, target accepted at the end
-        { "level1-battle2.input", null, 2, 11 },
+        // script, the script it continues, expedition won, target accepted at the end
+        { "level1-battle2.input", "level1-battle.input", 2, 11 },
         { "level1-battle3.input", "level1-battle2.input", 3, 13 },
         { "level1-battle4.input", "level1-battle3.input", 4, 15 },
     };
