@@ -77,19 +77,21 @@ public sealed class FirstLevelPlaythroughTests
     [VirtualScreenFact]
     public async Task TheFinalArtifactActivated_WinsTheLevel_AndTheLobbyOpensOverTheNext()
     {
+        // the data folder carries the events of every script before it
+        int before = (await ScriptRuns.PlayAsync("level1-battle4.input")).Analytics().Count;
         ScriptRun run = await ScriptRuns.PlayAsync("level1-finish.input");
 
         PlayerSavesData save = run.ReadSave();
         Assert.Equal((1, 1, 1), (save.Completed_Levels_Count, save.Current_Level_Index, save.Selected_Chapter_Number));
         Assert.Equal([1], save.Last_Levels_Results);
-        // 2350 before the win and the finish screen's 150
+        // 2350 from the last expedition's end and the finish screen's 150
         Assert.Equal(2500, save.Main_Currency.Amount);
         // the next planet starts from its first target on untouched ground
         PlanetProgressionData next = save.Planet_Progression;
         Assert.Equal((0, false), (next.Current_Target_Index, next.Current_Target_Accepted));
         Assert.Empty(next.Destroyed_Ground_Tiles);
 
-        IReadOnlyList<System.Text.Json.JsonElement> events = run.Analytics();
+        List<System.Text.Json.JsonElement> events = run.Analytics().Skip(before).ToList();
         string[] flow = ["activate_final_artifact_button_pressed", "cutscene_start", "level_finish", "cutscene_end", "lobby_loaded"];
         Assert.Equal(flow, events.Select(e => e.GetProperty("event").GetString()!).Where(flow.Contains));
         System.Text.Json.JsonElement finish = events.Single(e => e.GetProperty("event").GetString() == "level_finish");
