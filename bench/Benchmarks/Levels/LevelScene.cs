@@ -30,6 +30,9 @@ internal sealed class LevelScene : IDisposable
     public readonly Player Player;
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "digger-bench", Guid.NewGuid().ToString("N"));
     private readonly List<Cell> _digOrder = [];
+    private readonly Queue<Drop_Base> _carried = new();
+    private readonly List<Drop_Base> _looseScratch = [];
+    private readonly Game.Objects.Interfaces.ICellDrops? _cellDrops;
     private int _nextCell;
     private int _frame;
 
@@ -64,6 +67,7 @@ internal sealed class LevelScene : IDisposable
         if (switchToDig) Level.SwitchStateToDig();
         for (int i = 0; i < 600 && Level.IsSwitchingState; i++) Runtime.Step(FrameSeconds);
 
+        _cellDrops = EngineObject.FindFirstObjectByType<Generator>()?.CellDrops;
         Generator grid = EngineObject.FindFirstObjectByType<Generator>() ?? throw new InvalidOperationException($"{level} has no grid");
         Vector2Int start = Generator.StartCellIndex;
         foreach (Cell? c in grid.GetCellMap)
@@ -92,10 +96,39 @@ internal sealed class LevelScene : IDisposable
                 cell.DestroyCell(Game.Objects.Interfaces.IPlayerTriggerable.DamageSource.Player);
                 break;
             }
+            CarryDrops();
             _frame++;
         }
         Runtime.Step(FrameSeconds);
     }
+
+    // Steady play: what comes out is linked at once, and once the load is full the oldest is delivered and
+    // collected, so the drops in play stay a handful as they do at the collector.
+    private void CarryDrops()
+    {
+        _looseScratch.Clear();
+        foreach (Game.Objects.Interfaces.ILevelDrop d in Level.LooseDrops)
+        {
+            if (d is Drop_Base drop && drop.AvailableToPickedUp()) _looseScratch.Add(drop);
+        }
+        foreach (Drop_Base drop in _looseScratch)
+        {
+            drop.LinkToPlayer(Player);
+            Player.LinkDrop(drop);
+            _carried.Enqueue(drop);
+        }
+        while (_carried.Count > CarriedDrops)
+        {
+            Drop_Base drop = _carried.Dequeue();
+            drop.Unlink();
+            Player.GetLinkedDropsController.UnlinkDrop(drop);
+            Level.UnregisterLooseDrop(drop);
+            drop.MoveToCollector(drop.GetPosition());
+            _cellDrops?.ReturnSpare(drop);
+        }
+    }
+
+    private const int CarriedDrops = 6;
 
     public void Dispose()
     {

@@ -137,9 +137,12 @@ public sealed partial class Cell
         {
             Vector3 offset = new(Random.Range(-DropSpreadXY, DropSpreadXY), Random.Range(-DropSpreadXY, DropSpreadXY), Random.Range(-DropSpreadZ, DropSpreadZ));
             Quaternion rotation = Quaternion.Euler(Random.Range(0f, 360f), Random.Range(0f, 360f), Random.Range(0f, 360f));
-            Interfaces.ILevelDrop drop = drops.CreateDrop(_dropType, GetPosition() + offset, rotation);
-            _generator!.MoveToGameplayScene(drop.GameObject);
-            _generator.ObjectResolver?.InjectGameObject(drop.GameObject);
+            if (!drops.TryTakeSpare(_dropType, GetPosition() + offset, rotation, out Interfaces.ILevelDrop? drop))
+            {
+                drop = drops.CreateDrop(_dropType, GetPosition() + offset, rotation);
+                _generator!.MoveToGameplayScene(drop.GameObject);
+                _generator.ObjectResolver?.InjectGameObject(drop.GameObject);
+            }
             drop.OnSpawn(this, true);
         }
     }

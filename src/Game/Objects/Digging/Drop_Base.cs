@@ -67,6 +67,9 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
     private Vector3 _waitEnd;
     private Action? _onWaitPointReached;
     private Collider[]? _pickUpTriggers;
+    private Vector3? _restScale;
+    private RigidbodyConstraints _restConstraints;
+    private bool _restGravity = true;
 
     public void Construct(LevelControllerProvider levelControllerProvider, UIManager uiManager)
     {
@@ -122,6 +125,8 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
     {
         _dropType = dropType;
         _rigidbody = rigidbody;
+        _restConstraints = rigidbody.Constraints;
+        _restGravity = rigidbody.UseGravity;
         _collider = collider;
         _selector = selector;
         _loadCapacity = loadCapacity;
@@ -153,6 +158,33 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         if (grow) GrowIn(SpawnGrowDuration);
         _rigidbody.IsKinematic = false;
         _levelControllerProvider?.LevelController?.RegisterLooseDrop(this);
+    }
+
+    /// <summary>
+    /// A collected drop made ready to come out of another cell: placed at the pose, still inactive, with the state,
+    /// body and scale a new one has.
+    /// </summary>
+    internal void PrepareReuse(Vector3 position, Quaternion rotation)
+    {
+        _pathTween.Kill();
+        Routine.Kill(_followRoutine);
+        Routine.Kill(_holdRoutine);
+        HideSelector();
+        _state = DropState.Default;
+        _player = null;
+        _source = null;
+        _linkProgress = 0f;
+        _inPlayerHighlightArea = false;
+        _pulling = false;
+        _onWaitPointReached = null;
+        _collider.Material = null;
+        _rigidbody.IsKinematic = false;
+        _rigidbody.UseGravity = _restGravity;
+        _rigidbody.Constraints = _restConstraints;
+        _rigidbody.Velocity = Vector3.Zero;
+        _rigidbody.AngularVelocity = Vector3.Zero;
+        Transform.SetPositionAndRotation(position, rotation);
+        if (_restScale is { } scale) Transform.LocalScale = scale;
     }
 
     /// <summary>Flies along <paramref name="path"/> at a steady speed, then spawns there; without a path it spawns at once.</summary>
@@ -319,7 +351,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
 
     private void GrowIn(float duration)
     {
-        Vector3 scale = Transform.LocalScale;
+        Vector3 scale = _restScale ??= Transform.LocalScale;
         Transform.LocalScale = scale * 0.0001f;
         Transform.TweenScale(scale, duration).SetEase(Ease.OutBack).SetLink(GameObject);
     }

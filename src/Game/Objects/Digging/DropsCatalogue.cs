@@ -10,6 +10,8 @@ namespace Game.Objects.Digging;
 public sealed class DropsCatalogue : ICellDrops
 {
     private readonly GameplaySettingsSO _gameplaySettingsSO;
+    // by drop type: digging reuses collected drops instead of building each one again
+    private readonly Stack<Drop_Base>[] _spares = [new(), new(), new(), new(), new()];
 
     public DropsCatalogue(GameplaySettingsSO gameplaySettingsSO)
     {
@@ -26,5 +28,30 @@ public sealed class DropsCatalogue : ICellDrops
         Template<Drop_Base> template = _gameplaySettingsSO.GetDropPrefab(type)
             ?? throw new InvalidOperationException($"DropsCatalogue -> no drop template of type {type}");
         return EngineObject.Instantiate(template, position, rotation);
+    }
+
+    public bool TryTakeSpare(DropType type, Vector3 position, Quaternion rotation, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ILevelDrop? drop)
+    {
+        drop = null;
+        if ((uint)type >= (uint)_spares.Length) return false;
+        Stack<Drop_Base> spares = _spares[(int)type];
+        while (spares.TryPop(out Drop_Base? spare))
+        {
+            // a spare dies with its scene
+            if (!spare.IsAlive()) continue;
+            spare.PrepareReuse(position, rotation);
+            drop = spare;
+            return true;
+        }
+        return false;
+    }
+
+    public void ReturnSpare(ILevelDrop drop)
+    {
+        // artifacts and the final relic carry their own artifact; only plain gems and slime drops come back
+        if (drop is not Drop_Base spare || spare is Drop_Artifact || (uint)spare.GetDropType >= (uint)_spares.Length) return;
+        if (!spare.IsAlive() || spare.GameObject.ActiveSelf) return;
+        Stack<Drop_Base> spares = _spares[(int)spare.GetDropType];
+        if (!spares.Contains(spare)) spares.Push(spare);
     }
 }

@@ -39,6 +39,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     private LevelControllerProvider _levelControllerProvider = null!;
     private ParticlesPoolSystem? _particlesPoolSystem;
     private ParticlesSettingsSO? _particlesSettingsSO;
+    private ICellDrops? _cellDrops;
 
     private readonly List<IDropCollectable> _waitingQueue = [];
     private readonly List<IDropCollectable> _applyList = [];
@@ -60,6 +61,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
         _levelControllerProvider = levelControllerProvider;
         _particlesPoolSystem = particlesPoolSystem;
         _particlesSettingsSO = particlesSettingsSO;
+        _cellDrops = resolver.TryResolve(out ICellDrops cellDrops) ? cellDrops : null;
     }
 
     public ArtifactSO_FinalRelic? GetArtifactSOFinalRelic => _artifactSOFinalRelic;
@@ -199,6 +201,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
             level?.RefreshTargetPanelNextFrame();
             _uiManager.OnResourcesChanged();
             _applyList.Remove(drop);
+            if (drop is ILevelDrop spare) _cellDrops?.ReturnSpare(spare);
         }
     }
 

@@ -18,4 +18,19 @@ public interface ICellDrops
 
     /// <summary>Makes one drop of that type at the pose; the cell then moves it into the scene, injects and spawns it.</summary>
     ILevelDrop CreateDrop(DropType type, Vector3 position, Quaternion rotation);
+
+    /// <summary>
+    /// A collected drop of that type handed back by <see cref="ReturnSpare"/>, placed at the pose and reset; it is
+    /// already in the gameplay scene and injected, so the cell only spawns it. False when none waits.
+    /// </summary>
+    bool TryTakeSpare(DropType type, Vector3 position, Quaternion rotation, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ILevelDrop? drop)
+    {
+        drop = null;
+        return false;
+    }
+
+    /// <summary>A drop whose journey is over (collected and applied), kept for the next cell of its type.</summary>
+    void ReturnSpare(ILevelDrop drop)
+    {
+    }
 }
