@@ -35,7 +35,27 @@ public sealed partial class PhysicsWorld
         _dirtyBodies.Clear();
         BuildJoints();
         if (_solverDirty) UpdateSolver();
+        ReservePools();
     }
+
+    private int _reservedBodies;
+
+    // Jitter keeps an island for each removed body and a tree node for each removed shape, in stacks that grow on
+    // removal: room for every body and collider there is, made as they come, keeps digging them out from allocating.
+    private void ReservePools()
+    {
+        int bodies = _world.RigidBodies.Count, needed = Math.Max(bodies, _colliders.Count);
+        if (needed <= _reservedBodies) return;
+        _reservedBodies = Math.Max(needed, _reservedBodies * 3 / 2);
+        IslandPool(_world).EnsureCapacity(_reservedBodies);
+        FreeNodes(_world.DynamicTree).EnsureCapacity(_reservedBodies);
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Jitter2.Collision.Island> IslandPool(Jitter2.World world);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "freeNodes")]
+    private static extern ref Stack<int> FreeNodes(Jitter2.Collision.DynamicTree tree);
 
     /// <summary>Applies every transform change to the simulation now instead of at the next step.</summary>
     public void SyncTransforms()

@@ -54,6 +54,16 @@ public static class JsonUtility
     /// <summary>Writes the value into a caller's writer (so a buffer can be reused between writes).</summary>
     public static void WriteJson<T>(Utf8JsonWriter writer, T value) => TypedWriter<T>.Write(writer, value);
 
+    /// <summary>
+    /// From now on <see cref="WriteJson{T}"/> writes every <typeparamref name="T"/> (on its own or inside another
+    /// object) through <paramref name="write"/>, which must write the same form: a writer that keeps what it wrote
+    /// before, say. <see cref="ToJson{T}"/> keeps the contract's own.
+    /// </summary>
+    public static void UseWriter<T>(Action<Utf8JsonWriter, T> write) => TypedWriter<T>.Write = write;
+
+    /// <summary>The contract's writer of <typeparamref name="T"/>, whatever <see cref="UseWriter{T}"/> set.</summary>
+    public static Action<Utf8JsonWriter, T> ContractWriter<T>() => TypedWriters.Create<T>();
+
     /// <summary>Makes what writing a <typeparamref name="T"/> needs now (off the main thread, say), not at its first write.</summary>
     public static void PrepareWriting<T>() => TypedWriters.Prepare(typeof(T), []);
 

@@ -14,7 +14,8 @@ namespace Engine.Platform.Json;
 /// </summary>
 internal static class TypedWriter<T>
 {
-    public static readonly Action<Utf8JsonWriter, T> Write = TypedWriters.Create<T>();
+    // set once by JsonUtility.UseWriter; object writers read it at each write
+    public static Action<Utf8JsonWriter, T> Write = TypedWriters.Create<T>();
 }
 
 internal static class TypedWriters

@@ -71,6 +71,7 @@ public sealed partial class Generator
             if (c is not null && c.IsDestructable() && !c.IsDestroyed()) standing++;
         }
         DestroyedTiles.Reserve(tiles, standing);
+        SaveSystem.ReserveTiles(tiles.Count + standing);
     }
 
     /// <summary>The saved tile of a cell that a cave chain reaches while restoring; false when the cell was not saved.</summary>

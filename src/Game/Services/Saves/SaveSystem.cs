@@ -32,6 +32,8 @@ public static class SaveSystem
     private static readonly Action WritePendingAtFrameEnd = WritePending;
     private static readonly Action WriteAndWaitAtEnd = OnRuntimeEnded;
     private static Utf8JsonWriter? _jsonWriter;
+    private static readonly DestroyedTilesJson TilesJson = new();
+    private static int _recordBytes;
     private static Runtime? _pathRuntime;
     private static string _path = "";
 
@@ -109,6 +111,7 @@ public static class SaveSystem
     internal static void HandOver(PlayerSavesData record)
     {
         SaveFileWriter.Job job = Writer.Rent();
+        if (_recordBytes > 0) job.Json.GetMemory(_recordBytes);
         WriteJson(job.Json, record);
         job.Path = SavesFilePath;
         job.Cipher = _writerCipher ?? throw new InvalidOperationException("SaveSystem has no encryption settings: call Configure (SavesService does) first");
@@ -240,6 +243,20 @@ public static class SaveSystem
         ReadOnlySpan<byte> text = Cipher.EncryptToBase64(job.Json.WrittenSpan);
         Writer.Return(job);
         return text;
+    }
+
+    /// <summary>
+    /// Room for a record of <paramref name="tiles"/> destroyed tiles in the buffers a save goes through, made now (as
+    /// a level loads) rather than as digging grows the record.
+    /// </summary>
+    internal static void ReserveTiles(int tiles) => _recordBytes = Math.Max(_recordBytes, TilesJson.Reserve(tiles) + RecordBytesBesideTiles);
+
+    private const int RecordBytesBesideTiles = 64 * 1024;
+
+    static SaveSystem()
+    {
+        // the record's largest part grows by a tile at a time: a save writes only the new tiles
+        JsonUtility.UseWriter<List<DestroyedGroundTileInfo>>(TilesJson.Write);
     }
 
     private static void WriteJson(ArrayBufferWriter<byte> buffer, PlayerSavesData record)
