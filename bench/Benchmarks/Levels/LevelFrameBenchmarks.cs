@@ -18,12 +18,22 @@ public class LevelFrameBenchmarks
     [Params("Level_Boss_01", "Level_01")]
     public string Level { get; set; } = "";
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Idle))]
     public void SetUp()
     {
         _scene = new LevelScene(Level);
         for (int i = 0; i < 120; i++) _scene.Frame(dig: false);
     }
+
+    [GlobalSetup(Target = nameof(Digging))]
+    public void SetUpDigging()
+    {
+        SetUp();
+        // a first stretch of digging fills what steady play reuses: spare drops, blocks and effects
+        for (int i = 0; i < WarmDigFrames; i++) _scene.Frame(dig: true);
+    }
+
+    private const int WarmDigFrames = 300;
 
     [GlobalCleanup]
     public void CleanUp() => _scene.Dispose();

@@ -24,6 +24,10 @@ internal sealed class SaveFileWriter
     private Job? _pending;
     private bool _writing;
     private Thread? _thread;
+    // the writer thread's: the names of the last path written
+    private string? _path;
+    private string _temporary = "";
+    private string? _folder;
 
     /// <summary>
     /// An unreadable save found at that path, kept aside (renamed ".bad") by the first write that replaces it. Set
@@ -122,16 +126,22 @@ internal sealed class SaveFileWriter
     public bool Write(Job job)
     {
         string path = job.Path;
-        string temporary = path + ".tmp";
+        if (!ReferenceEquals(path, _path))
+        {
+            _path = path;
+            _temporary = path + ".tmp";
+            _folder = Path.GetDirectoryName(path);
+        }
+        string temporary = _temporary;
         ReadOnlySpan<byte> text = job.Cipher.EncryptToBase64(job.Json.WrittenSpan);
         try
         {
             // the data folder may have been removed since the run began
-            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            if (_folder is { Length: > 0 } folder && !Directory.Exists(folder)) Directory.CreateDirectory(folder);
+            using (Microsoft.Win32.SafeHandles.SafeFileHandle file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                file.Write(text);
-                file.Flush(flushToDisk: true);
+                RandomAccess.Write(file, text, 0);
+                RandomAccess.FlushToDisk(file);
             }
             if (UnreadablePath == path && File.Exists(path)) KeepAside(path);
             UnreadablePath = null;
