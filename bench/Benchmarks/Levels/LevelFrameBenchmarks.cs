@@ -5,7 +5,8 @@ namespace Benchmarks.Levels;
 /// <summary>
 /// One headless frame (1/60 s) of a shipped level in the digging state: idle (nothing held), and digging (the
 /// joystick held, a cell destroyed every frame). The invocations are fixed so a run never digs more cells than
-/// the smaller level has (1,283): one warm-up and eight iterations of 100 frames. Targets for the largest level: idle under 0.5 ms, digging under 1 ms, 0 B allocated.
+/// the smaller level has (1,283): the digging case's own 120 frames of digging first (so it measures steady play), then
+/// one warm-up, eight iterations and the memory count of 100 frames each. Targets for the largest level: idle under 0.5 ms, digging under 1 ms, 0 B allocated.
 /// </summary>
 [MemoryDiagnoser]
 [WarmupCount(1)]
@@ -33,7 +34,7 @@ public class LevelFrameBenchmarks
         for (int i = 0; i < WarmDigFrames; i++) _scene.Frame(dig: true);
     }
 
-    private const int WarmDigFrames = 300;
+    private const int WarmDigFrames = 120;
 
     [GlobalCleanup]
     public void CleanUp() => _scene.Dispose();
