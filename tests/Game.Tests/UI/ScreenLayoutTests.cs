@@ -108,7 +108,7 @@ public sealed class ScreenLayoutTests : UIFixture
     }
 
     // The box of the laid-out lines, in screen pixels.
-    private static Rect? Ink(Text text)
+    internal static Rect? Ink(Text text)
     {
         TextLayout layout = text.Layout;
         Vector2 origin = text.RectTransform.Rect.Min;

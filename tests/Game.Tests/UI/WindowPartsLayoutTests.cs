@@ -146,23 +146,7 @@ public sealed class WindowPartsLayoutTests : UIFixture
 
     // A text's laid-out lines (it may run past its box); anything else, its box.
     private static Rect Box(Transform t)
-    {
-        if (t.GetComponent<Text>() is not { } text || string.IsNullOrWhiteSpace(text.Value)) return ((RectTransform)t).GetWorldRect();
-        TextLayout layout = text.Layout;
-        Vector2 origin = text.RectTransform.Rect.Min;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (TextLine line in layout.Lines)
-        {
-            if (line.Width <= 0f) continue;
-            foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[new(line.X, line.Baseline + line.Descent), new(line.X + line.Width, line.Baseline + line.Ascent)])
-            {
-                Vector3 world = text.Transform.TransformPoint(new Vector3(origin + corner, 0f));
-                x0 = MathF.Min(x0, world.X);
-                y0 = MathF.Min(y0, world.Y);
-                x1 = MathF.Max(x1, world.X);
-                y1 = MathF.Max(y1, world.Y);
-            }
-        }
-        return new Rect(x0, y0, x1 - x0, y1 - y0);
-    }
+        => t.GetComponent<Text>() is { } text && !string.IsNullOrWhiteSpace(text.Value) && ScreenLayoutTests.Ink(text) is { } ink
+            ? ink
+            : ((RectTransform)t).GetWorldRect();
 }
