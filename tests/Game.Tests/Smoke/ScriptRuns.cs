@@ -24,7 +24,10 @@ internal static class ScriptRuns
     // and more games at once finish the set sooner
     private static readonly int Jobs = Math.Clamp(Environment.ProcessorCount / 3, 2, 8);
     private static readonly int DrawThreads = Math.Max(1, Environment.ProcessorCount / Jobs);
+    // a script that others continue, or that continues one, lies on a chain played one after another: it gets more
+    private static readonly int ChainDrawThreads = Math.Max(DrawThreads, Environment.ProcessorCount / 2);
     private static readonly SemaphoreSlim Slots = new(Jobs);
+    private static int _allStarted;
     private static readonly ConcurrentDictionary<string, Lazy<Task<ScriptRun>>> Runs = new();
     private static readonly Lazy<string> Root = new(CreateRoot);
 
@@ -34,15 +37,46 @@ internal static class ScriptRuns
     public static IReadOnlyList<string> Names()
         => Directory.GetFiles(ScriptsFolder, "*.input").Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal).ToList();
 
-    /// <summary>Starts every script that has not started yet, so they run side by side while the tests wait in turn.</summary>
+    /// <summary>
+    /// Starts every script that has not started yet, so they run side by side while the tests wait in turn; the heads
+    /// of the longest chains first, as nothing can shorten a chain but starting it early.
+    /// </summary>
     public static void StartAll()
     {
-        foreach (string name in Names()) _ = PlayAsync(name);
+        if (Interlocked.Exchange(ref _allStarted, 1) == 1) return;
+        IReadOnlyList<string> names = Names();
+        var downstream = new Dictionary<string, int>();
+        int Downstream(string name)
+        {
+            if (downstream.TryGetValue(name, out int frames)) return frames;
+            downstream[name] = 0; // a circle is refused when its scripts play
+            int longest = Continuing(name).Select(Downstream).DefaultIfEmpty(0).Max();
+            return downstream[name] = (Headers.Value.GetValueOrDefault(name)?.Frames ?? 0) + longest;
+        }
+        foreach (string name in names.OrderByDescending(Downstream).ThenBy(n => n, StringComparer.Ordinal)) _ = PlayAsync(name);
     }
 
     /// <summary>The run of <paramref name="script"/> (a file name under tests/scripts); fails unless it played cleanly.</summary>
     public static Task<ScriptRun> PlayAsync(string script)
         => Runs.GetOrAdd(script, s => new Lazy<Task<ScriptRun>>(() => Task.Run(() => PlayNewAsync(s)))).Value;
+
+    // every script's header, or null for one that cannot be read (its own run says why)
+    private static readonly Lazy<Dictionary<string, ScriptHeader?>> Headers = new(() => Names().ToDictionary(n => n, n =>
+    {
+        try
+        {
+            return ReadHeader(n);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }));
+
+    private static IEnumerable<string> Continuing(string script)
+        => Headers.Value.Where(p => p.Value is { Start: ScriptStart.Script } h && h.From == script).Select(p => p.Key);
+
+    private static bool OnChain(string script, ScriptHeader header) => header.Start == ScriptStart.Script || Continuing(script).Any();
 
     private static async Task<ScriptRun> PlayNewAsync(string script)
     {
@@ -83,7 +117,7 @@ internal static class ScriptRuns
         ];
         // generous: it only ends a game that hangs, on a machine busy with the others
         var timeout = TimeSpan.FromSeconds(120 + header.Frames * 0.5);
-        var environment = new Dictionary<string, string> { ["LP_NUM_THREADS"] = DrawThreads.ToString() };
+        var environment = new Dictionary<string, string> { ["LP_NUM_THREADS"] = (OnChain(script, header) ? ChainDrawThreads : DrawThreads).ToString() };
         GameProcess.Result result;
         await Slots.WaitAsync();
         try
