@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -101,10 +102,99 @@ public sealed partial class PhysicsWorld
         if (bodyA == bodyB) return;
         if ((LayerMasks[shape.Layer] & (1u << other.Layer)) == 0) return;
         if (HasIgnores && IsIgnored(shape, other)) return;
-        if (!NarrowPhase.Overlap(shape, other, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)) return;
+        bool overlap = PlainShapesOverlap(shape, other) switch
+        {
+            1 => true,
+            -1 => false,
+            _ => NarrowPhase.Overlap(shape, other, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position),
+        };
+        if (!overlap) return;
         Collider c = shape.Collider, o = other.Collider;
         bool aFirst = c.Id < o.Id;
         _triggers.Add(new ContactPair { Key = PairKey(c.Id, o.Id), A = aFirst ? c : o, B = aFirst ? o : c });
+    }
+
+    // Clear of each other by this, or into each other by this, two plain shapes are decided without GJK.
+    private const float PlainShapeMargin = 1e-3f;
+
+    /// <summary>
+    /// 1 when two shapes clearly overlap, -1 when they are clearly apart, 0 when GJK must decide. A sphere is placed
+    /// from its body's pose, any other shape only on a static body, by the bounds it keeps (a moving body's bounds may
+    /// lag its pose). Bounds apart mean shapes apart; a sphere or bounds well inside an axis-aligned box that fills its
+    /// own mean an overlap; spheres and such boxes are decided by distance. Triggers over a field of cells meet dozens
+    /// of such pairs a step.
+    /// </summary>
+    internal static int PlainShapesOverlap(ColliderShape a, ColliderShape b)
+    {
+        if (!Placed(a, out JBoundingBox ba, out float ra, out bool boxA) || !Placed(b, out JBoundingBox bb, out float rb, out bool boxB)) return 0;
+        float dx = Gap(ba.Min.X, ba.Max.X, bb.Min.X, bb.Max.X);
+        float dy = Gap(ba.Min.Y, ba.Max.Y, bb.Min.Y, bb.Max.Y);
+        float dz = Gap(ba.Min.Z, ba.Max.Z, bb.Min.Z, bb.Max.Z);
+        if (dx > PlainShapeMargin || dy > PlainShapeMargin || dz > PlainShapeMargin) return -1;
+        if ((boxA && WellInside(bb, ba)) || (boxB && WellInside(ba, bb))) return 1;
+        if (boxA && boxB) return dx < -PlainShapeMargin && dy < -PlainShapeMargin && dz < -PlainShapeMargin ? 1 : 0;
+        float distance, reach;
+        if ((boxA && rb > 0f) || (boxB && ra > 0f))
+        {
+            // from the sphere's centre to the nearest point of the box
+            JVector centre = boxA ? Centre(bb) : Centre(ba);
+            JBoundingBox box = boxA ? ba : bb;
+            float ox = MathF.Max(0f, MathF.Max(box.Min.X - centre.X, centre.X - box.Max.X));
+            float oy = MathF.Max(0f, MathF.Max(box.Min.Y - centre.Y, centre.Y - box.Max.Y));
+            float oz = MathF.Max(0f, MathF.Max(box.Min.Z - centre.Z, centre.Z - box.Max.Z));
+            reach = boxA ? rb : ra;
+            // the centre itself lies in the box
+            if (ox == 0f && oy == 0f && oz == 0f) return reach > PlainShapeMargin ? 1 : 0;
+            distance = MathF.Sqrt(ox * ox + oy * oy + oz * oz);
+        }
+        else if (ra > 0f && rb > 0f)
+        {
+            distance = (Centre(ba) - Centre(bb)).Length();
+            reach = ra + rb;
+        }
+        else
+        {
+            return 0;
+        }
+        if (distance > reach + PlainShapeMargin) return -1;
+        return distance < reach - PlainShapeMargin ? 1 : 0;
+    }
+
+    // Where the shape is now: a sphere's bounds from its body's pose, a static body's from what it keeps.
+    private static bool Placed(ColliderShape shape, out JBoundingBox bounds, out float radius, out bool alignedBox)
+    {
+        RigidBody body = shape.RigidBody;
+        if (shape.Inner is SphereShape sphere)
+        {
+            radius = sphere.Radius;
+            JVector centre = body.Position + JVector.Transform(shape.Translation, body.Orientation);
+            var r = new JVector(radius, radius, radius);
+            bounds = new JBoundingBox(centre - r, centre + r);
+            alignedBox = false;
+            return radius > 0f;
+        }
+        radius = -1f;
+        bounds = shape.WorldBoundingBox;
+        alignedBox = FillsBounds(shape, bounds);
+        return body.MotionType == MotionType.Static;
+    }
+
+    private static bool WellInside(in JBoundingBox inner, in JBoundingBox outer)
+        => inner.Min.X > outer.Min.X + PlainShapeMargin && inner.Min.Y > outer.Min.Y + PlainShapeMargin && inner.Min.Z > outer.Min.Z + PlainShapeMargin
+            && inner.Max.X < outer.Max.X - PlainShapeMargin && inner.Max.Y < outer.Max.Y - PlainShapeMargin && inner.Max.Z < outer.Max.Z - PlainShapeMargin;
+
+    private static JVector Centre(in JBoundingBox b) => (b.Min + b.Max) * 0.5f;
+
+    // positive: the space between the two intervals; negative: how far they reach into each other
+    private static float Gap(float minA, float maxA, float minB, float maxB) => MathF.Max(minA - maxB, minB - maxA);
+
+    // a box fills its bounds only when it is aligned with the world's axes
+    private static bool FillsBounds(ColliderShape shape, in JBoundingBox bounds)
+    {
+        if (shape.Inner is not BoxShape box) return false;
+        JVector size = box.Size, extent = bounds.Max - bounds.Min;
+        float volume = size.X * size.Y * size.Z, bounded = extent.X * extent.Y * extent.Z;
+        return volume > 0f && MathF.Abs(bounded - volume) <= volume * 1e-5f;
     }
 
     /// <summary>Touching solid pairs: every contact of every body, each arbiter counted once.</summary>

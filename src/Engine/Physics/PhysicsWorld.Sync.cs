@@ -54,6 +54,9 @@ public sealed partial class PhysicsWorld
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Jitter2.Collision.Island> IslandPool(Jitter2.World world);
 
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
+
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "freeNodes")]
     private static extern ref Stack<int> FreeNodes(Jitter2.Collision.DynamicTree tree);
 
@@ -138,6 +141,8 @@ public sealed partial class PhysicsWorld
         if (owner is null)
         {
             RigidBody body = _world.CreateRigidBody();
+            // the set is made at the first contact otherwise, and a dug field meets new static bodies all the time
+            ContactsOf(body).EnsureCapacity(1);
             body.Tag = c;
             body.MotionType = MotionType.Static;
             body.Position = t.TransformPoint(c.Center).ToJ();

@@ -203,17 +203,24 @@ public sealed partial class PhysicsWorld : IDisposable
         _solverDirty = true;
         MarkMassDirty(rb);
         // Colliders below now may belong to this body instead of a parent's or the static world.
-        foreach (Collider c in rb.GameObject.GetComponentsInChildren<Collider>()) MarkDirty(c);
+        rb.GameObject.GetComponentsInChildren(_colliderScratch);
+        foreach (Collider c in _colliderScratch) MarkDirty(c);
+        _colliderScratch.Clear();
     }
+
+    // Bodies come and go as reused objects are shown and hidden: their colliders are listed here, not in new arrays.
+    private readonly List<Collider> _colliderScratch = [];
 
     internal void Unregister(Rigidbody rb)
     {
         if (rb.World != this) return;
-        foreach (Collider c in rb.Colliders.ToArray())
+        _colliderScratch.AddRange(rb.Colliders);
+        foreach (Collider c in _colliderScratch)
         {
             DetachShape(c);
             MarkDirty(c);
         }
+        _colliderScratch.Clear();
         rb.Colliders.Clear();
         if (rb.Body is not null)
         {

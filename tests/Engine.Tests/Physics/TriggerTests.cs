@@ -127,4 +127,67 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(before - 19, World.ColliderCount);
         Assert.Equal(1, World.OverlapSphereNonAlloc(new Vector3(6f, 2f, 0f), 0.6f, found));
     }
+
+    public static TheoryData<string, bool> TargetShapes => new()
+    {
+        { "cell", true },
+        { "room", true },
+        { "ball", true },
+        { "turned box", false },
+        { "capsule", false },
+    };
+
+    // The shortcut that spares GJK for plain shapes must answer as GJK does wherever it answers at all: for a sphere
+    // set down anywhere, and for one swept across by its body's motion (whose bounds lag its pose).
+    [Theory]
+    [MemberData(nameof(TargetShapes))]
+    public void Trigger_pairs_decided_without_GJK_are_decided_as_GJK_decides_them(string target, bool overlapsDecided)
+    {
+        var still = new GameObject(target);
+        Collider fixedShape = target switch
+        {
+            "ball" => still.AddComponent<SphereCollider>(),
+            "capsule" => still.AddComponent<CapsuleCollider>(),
+            _ => still.AddComponent<BoxCollider>(),
+        };
+        fixedShape.IsTrigger = true;
+        if (fixedShape is BoxCollider box) box.Size = target == "room" ? new Vector3(3f, 3f, 3f) : Vector3.One;
+        if (target == "turned box") still.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        SphereCollider mover = Sphere(new Vector3(-3f, 0f, 0f), 0.5f, name: "mover");
+        Rigidbody body = Body(mover, gravity: false);
+        body.IsKinematic = true;
+        Steps(1);
+
+        int overlaps = 0, apart = 0;
+        void Compare()
+        {
+            ColliderShape a = mover.Shape!, b = fixedShape.Shape!;
+            int quick = PhysicsWorld.PlainShapesOverlap(a, b);
+            if (quick == 0) return;
+            bool gjk = Jitter2.Collision.NarrowPhase.Overlap(a, b, a.RigidBody.Orientation, b.RigidBody.Orientation, a.RigidBody.Position, b.RigidBody.Position);
+            Assert.True(gjk == (quick > 0), $"sphere at {a.RigidBody.Position} against {target}: GJK says {gjk}");
+            if (quick > 0) overlaps++;
+            else apart++;
+        }
+        foreach (float y in (float[])[0f, 0.4f, 1.0004f, 1.5f])
+        {
+            for (float x = -2.5f; x <= 2.5f; x += 0.0625f)
+            {
+                mover.Transform.Position = new Vector3(x, y, 0f);
+                World.SyncTransforms();
+                Compare();
+            }
+        }
+        mover.Transform.Position = new Vector3(-3f, 0.3f, 0f);
+        Steps(1);
+        for (int i = 0; i < 40; i++)
+        {
+            body.MovePosition(new Vector3(-3f + 0.15f * i, 0.3f, 0f));
+            Steps(1);
+            Compare();
+        }
+
+        Assert.True(apart > 50, $"{apart} apart decided");
+        if (overlapsDecided) Assert.True(overlaps > 10, $"{overlaps} overlaps decided");
+    }
 }
