@@ -22,6 +22,14 @@ public static class Routine
         return handle;
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="Run"/> does, storing it in <paramref name="handle"/>. A handle that has ended
+    /// and been let go by the scheduler is used again instead of a new one, so only its owner may hold it: one who
+    /// kept the old handle would now see, and could kill, the new routine.
+    /// </summary>
+    public static RoutineHandle Rerun([System.Diagnostics.CodeAnalysis.NotNull] ref RoutineHandle? handle, IEnumerator<Wait> routine, Segment segment = Segment.Update, EngineObject? owner = null)
+        => handle = Runtime.Require().Routines.Rerun(handle, routine, segment, OwnerObject(owner));
+
     public static void Kill(RoutineHandle? handle) => handle?.Kill();
 
     /// <summary>Ends every routine bound to the object.</summary>

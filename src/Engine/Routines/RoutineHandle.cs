@@ -6,6 +6,7 @@ public sealed class RoutineHandle : IWaitable
     private readonly RoutineScheduler _scheduler;
     internal IEnumerator<Wait>? Enumerator;
     internal readonly GameObject? Owner;
+    internal bool Listed;
     internal Wait Current;
     internal double ResumeAt;
     internal float PausedRemaining;
@@ -19,6 +20,19 @@ public sealed class RoutineHandle : IWaitable
         Enumerator = enumerator;
         Segment = segment;
         Owner = owner;
+    }
+
+    /// <summary>Makes an ended handle that has left the scheduler's list ready to run <paramref name="enumerator"/>.</summary>
+    internal void Reset(IEnumerator<Wait> enumerator)
+    {
+        Enumerator = enumerator;
+        Current = default;
+        ResumeAt = 0;
+        PausedRemaining = 0f;
+        StepTick = -1;
+        Ended = false;
+        Executing = false;
+        IsPaused = false;
     }
 
     public Segment Segment { get; }

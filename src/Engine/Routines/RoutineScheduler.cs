@@ -33,14 +33,34 @@ internal sealed class RoutineScheduler
     public RoutineHandle Run(IEnumerator<Wait> routine, Segment segment, GameObject? owner)
     {
         var handle = new RoutineHandle(this, routine, segment, owner);
+        Start(handle, owner);
+        return handle;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> as <see cref="Run"/> does, on <paramref name="handle"/>'s object when it has
+    /// ended, left its list and has the same segment and owner; otherwise on a new handle.
+    /// </summary>
+    public RoutineHandle Rerun(RoutineHandle? handle, IEnumerator<Wait> routine, Segment segment, GameObject? owner)
+    {
+        // a handle still listed would be stepped twice, or at its old place in the order
+        if (handle is null || !handle.Ended || handle.Listed || handle.Segment != segment || !ReferenceEquals(handle.Owner, owner))
+            return Run(routine, segment, owner);
+        handle.Reset(routine);
+        Start(handle, owner);
+        return handle;
+    }
+
+    private void Start(RoutineHandle handle, GameObject? owner)
+    {
         if (owner is not null && !owner.ActiveInHierarchy)
         {
             End(handle);
-            return handle;
+            return;
         }
-        _lists[(int)segment].Add(handle);
+        _lists[(int)handle.Segment].Add(handle);
+        handle.Listed = true;
         Step(handle);
-        return handle;
     }
 
     /// <summary>Advances every routine of the segment whose wait is over.</summary>
@@ -67,7 +87,14 @@ internal sealed class RoutineScheduler
             Step(r);
             if (r.Ended) anyEnded = true;
         }
-        if (anyEnded) list.RemoveAll(static r => r.Ended);
+        if (anyEnded) list.RemoveAll(static r => Unlist(r));
+    }
+
+    private static bool Unlist(RoutineHandle r)
+    {
+        if (!r.Ended) return false;
+        r.Listed = false;
+        return true;
     }
 
     private static bool IsWaitOver(RoutineHandle r, double clock)
@@ -196,7 +223,11 @@ internal sealed class RoutineScheduler
     {
         foreach (var list in _lists)
         {
-            foreach (var r in list) End(r);
+            foreach (var r in list)
+            {
+                End(r);
+                r.Listed = false;
+            }
             list.Clear();
         }
     }

@@ -194,4 +194,60 @@ public sealed class RoutineTests : EngineFixture
         Assert.True(good.IsRunning);
         Assert.True(LogSink.Contains("bad step"));
     }
+
+    [Fact]
+    public void Rerun_TakesBackAHandleOnlyOnceTheSchedulerHasLetItGo()
+    {
+        int steps = 0;
+        var counting = new StepRoutine(() => ++steps < 3, waitFirst: true);
+        RoutineHandle? handle = null;
+        Routine.Rerun(ref handle, counting.FromStart());
+        RoutineHandle first = handle;
+        Assert.Equal(0, steps);
+        handle.Pause();
+        handle.Kill();
+
+        // killed this frame, still in the scheduler's list: a second one there would step twice
+        Routine.Rerun(ref handle, counting.FromStart());
+        Assert.NotSame(first, handle);
+        RoutineHandle second = handle;
+        handle = first;
+        second.Kill();
+        Frames(1);
+
+        Routine.Rerun(ref handle, counting.FromStart());
+        Assert.Same(first, handle);
+        Assert.True(handle.IsRunning);
+        Assert.False(handle.IsPaused);
+        Assert.False(second.IsRunning);
+        Frames(5);
+        Assert.Equal(3, steps);
+        Assert.False(handle.IsRunning);
+
+        // another segment or owner is another routine
+        Frames(1);
+        Routine.Rerun(ref handle, counting.FromStart(), Segment.LateUpdate);
+        Assert.NotSame(first, handle);
+    }
+
+    [Fact]
+    public void Rerun_OfAStepRoutine_RunsItsFirstStepInTheCall_AndAllocatesNothingOnceWarm()
+    {
+        int steps = 0;
+        var once = new StepRoutine(() => ++steps < 0);
+        RoutineHandle? handle = null;
+        for (int i = 0; i < 3; i++)
+        {
+            Routine.Rerun(ref handle, once.FromStart());
+            Frames(1);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Routine.Rerun(ref handle, once.FromStart());
+            Frames(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(103, steps);
+    }
 }
