@@ -240,6 +240,325 @@ internal sealed class ChunkGeometry
         return dropped;
     }
 
+    private readonly record struct RectKey(long Plane, long U0, long U1, long V0, long V1, Vector3 Normal, Color Color);
+
+    private readonly record struct FaceKey(long Plane, Vector3 Normal, Color Color);
+
+    /// <summary>An axis-aligned face made of two triangles; corners 0 (u0 v0), 1 (u1 v0), 2 (u0 v1), 3 (u1 v1).</summary>
+    private struct Face
+    {
+        public long U0, U1, V0, V1;
+        public int TriangleA, TriangleB;
+        public Vector3 C0, C1, C2, C3;
+    }
+
+    private const int MaxGridCells = 1 << 16;
+    private readonly Dictionary<RectKey, (int Triangle, int Missing, Vector3 P0, Vector3 P1, Vector3 P2)> _halves = [];
+    private readonly Dictionary<FaceKey, List<Face>> _planes = [];
+    private readonly List<List<Face>> _spareFaceLists = [];
+    private readonly List<long> _us = [], _vs = [];
+    private readonly List<bool> _gone = [];
+    private readonly List<int> _outline = [];
+    private readonly Dictionary<Corner, int> _joined = [];
+    private int[] _cells = [];
+    private bool[] _used = [];
+    private Vector3[] _points = [];
+    private bool[] _hasPoint = [];
+
+    /// <summary>
+    /// Joins the axis-aligned square-cornered faces of each plane, normal and colour into as few rectangles as the
+    /// plane's grid allows, for surfaces drawn without a texture. Every corner of the faces along a rectangle's edges
+    /// stays on it, so what meets those edges (a neighbour chunk, a side face) still meets a corner and no crack can
+    /// open; the inside is fanned from the centre. A plane whose faces do not lie one to a cell of one grid is left as
+    /// it is. Returns how many triangles fewer there are.
+    /// </summary>
+    public int JoinFlatFaces()
+    {
+        int before = 0, after = 0;
+        for (int k = 0; k < Other; k++)
+        {
+            Bucket b = Buckets[k];
+            before += b.Indices.Count / 3;
+            if (b.Indices.Count >= 12) JoinBucket(b, k);
+            after += b.Indices.Count / 3;
+        }
+        return before - after;
+    }
+
+    private static float Along(Vector3 p, int axis) => axis == 0 ? p.X : axis == 1 ? p.Y : p.Z;
+
+    private static long Snap(float v) => (long)MathF.Round(v * 256f);
+
+    private void JoinBucket(Bucket b, int bucket)
+    {
+        int axis = bucket >> 1, ua = (axis + 1) % 3, va = (axis + 2) % 3;
+        int tris = b.Indices.Count / 3;
+        _halves.Clear();
+        foreach (List<Face> list in _planes.Values)
+        {
+            list.Clear();
+            _spareFaceLists.Add(list);
+        }
+        _planes.Clear();
+        for (int t = 0; t < tris; t++)
+        {
+            int i0 = b.Indices[t * 3], i1 = b.Indices[t * 3 + 1], i2 = b.Indices[t * 3 + 2];
+            Vector3 n = b.Normals[i0];
+            Color c = b.Colors[i0];
+            if (b.Normals[i1] != n || b.Normals[i2] != n || b.Colors[i1] != c || b.Colors[i2] != c) continue;
+            Vector3 p0 = b.Positions[i0], p1 = b.Positions[i1], p2 = b.Positions[i2];
+            long plane = Snap(Along(p0, axis));
+            if (Snap(Along(p1, axis)) != plane || Snap(Along(p2, axis)) != plane) continue;
+            long u0 = Snap(Along(p0, ua)), u1 = Snap(Along(p1, ua)), u2 = Snap(Along(p2, ua));
+            long v0 = Snap(Along(p0, va)), v1 = Snap(Along(p1, va)), v2 = Snap(Along(p2, va));
+            long uMin = Math.Min(u0, Math.Min(u1, u2)), uMax = Math.Max(u0, Math.Max(u1, u2));
+            long vMin = Math.Min(v0, Math.Min(v1, v2)), vMax = Math.Max(v0, Math.Max(v1, v2));
+            if (uMin == uMax || vMin == vMax) continue;
+            int present = 0;
+            bool square = true;
+            foreach ((long u, long v) in (ReadOnlySpan<(long, long)>)[(u0, v0), (u1, v1), (u2, v2)])
+            {
+                if ((u != uMin && u != uMax) || (v != vMin && v != vMax)) square = false;
+                present |= 1 << ((u == uMax ? 1 : 0) | (v == vMax ? 2 : 0));
+            }
+            if (!square || System.Numerics.BitOperations.PopCount((uint)present) != 3) continue;
+            int missing = System.Numerics.BitOperations.TrailingZeroCount(~present & 0xF);
+            var key = new RectKey(plane, uMin, uMax, vMin, vMax, n, c);
+            if (!_halves.Remove(key, out var other))
+            {
+                _halves.Add(key, (t, missing, p0, p1, p2));
+                continue;
+            }
+            if (other.Missing != (missing ^ 3))
+            {
+                _halves.Add(key, other);
+                continue;
+            }
+            var face = new Face { U0 = uMin, U1 = uMax, V0 = vMin, V1 = vMax, TriangleA = other.Triangle, TriangleB = t };
+            foreach (Vector3 p in (ReadOnlySpan<Vector3>)[other.P0, other.P1, other.P2, p0, p1, p2])
+            {
+                int corner = (Snap(Along(p, ua)) == uMax ? 1 : 0) | (Snap(Along(p, va)) == vMax ? 2 : 0);
+                switch (corner)
+                {
+                    case 0: face.C0 = p; break;
+                    case 1: face.C1 = p; break;
+                    case 2: face.C2 = p; break;
+                    default: face.C3 = p; break;
+                }
+            }
+            var planeKey = new FaceKey(plane, n, c);
+            if (!_planes.TryGetValue(planeKey, out List<Face>? faces))
+            {
+                faces = _spareFaceLists.Count > 0 ? _spareFaceLists[^1] : [];
+                if (_spareFaceLists.Count > 0) _spareFaceLists.RemoveAt(_spareFaceLists.Count - 1);
+                _planes.Add(planeKey, faces);
+            }
+            faces.Add(face);
+        }
+
+        _gone.Clear();
+        for (int t = 0; t < tris; t++) _gone.Add(false);
+        Bucket kept = _kept;
+        kept.Clear();
+        _joined.Clear();
+        bool any = false;
+        foreach ((FaceKey key, List<Face> faces) in _planes)
+        {
+            if (faces.Count < 2) continue;
+            if (JoinPlane(faces, key, bucket, axis, ua, va, kept)) any = true;
+        }
+        if (!any) return;
+        // the triangles that were not joined keep their corners, shared with the rectangles' where they meet
+        for (int t = 0; t < tris; t++)
+        {
+            if (_gone[t]) continue;
+            for (int j = 0; j < 3; j++)
+            {
+                int src = b.Indices[t * 3 + j];
+                kept.Indices.Add(Point(kept, b.Positions[src], b.Normals[src], b.Colors[src]));
+            }
+        }
+        b.Clear();
+        b.Positions.AddRange(kept.Positions);
+        b.Normals.AddRange(kept.Normals);
+        b.Uv.AddRange(kept.Uv);
+        b.Colors.AddRange(kept.Colors);
+        b.Indices.AddRange(kept.Indices);
+    }
+
+    private int Point(Bucket into, Vector3 p, Vector3 normal, Color colour)
+    {
+        var corner = new Corner(p, normal, colour);
+        if (_joined.TryGetValue(corner, out int i)) return i;
+        i = into.Positions.Count;
+        _joined.Add(corner, i);
+        into.Positions.Add(p);
+        into.Normals.Add(normal);
+        into.Uv.Add(Vector2.Zero);
+        into.Colors.Add(colour);
+        return i;
+    }
+
+    /// <summary>Joins one plane's faces into <paramref name="into"/>; false (nothing written) when they are not one to a cell of a grid.</summary>
+    private bool JoinPlane(List<Face> faces, FaceKey key, int bucket, int axis, int ua, int va, Bucket into)
+    {
+        _us.Clear();
+        _vs.Clear();
+        foreach (Face f in faces)
+        {
+            _us.Add(f.U0);
+            _us.Add(f.U1);
+            _vs.Add(f.V0);
+            _vs.Add(f.V1);
+        }
+        Distinct(_us);
+        Distinct(_vs);
+        int nu = _us.Count - 1, nv = _vs.Count - 1;
+        if ((long)nu * nv > MaxGridCells) return false;
+        int cells = nu * nv, points = (nu + 1) * (nv + 1);
+        if (_cells.Length < cells)
+        {
+            _cells = new int[cells];
+            _used = new bool[cells];
+        }
+        if (_points.Length < points)
+        {
+            _points = new Vector3[points];
+            _hasPoint = new bool[points];
+        }
+        Array.Fill(_cells, -1, 0, cells);
+        Array.Clear(_used, 0, cells);
+        Array.Clear(_hasPoint, 0, points);
+        for (int f = 0; f < faces.Count; f++)
+        {
+            Face face = faces[f];
+            int i = _us.BinarySearch(face.U0), j = _vs.BinarySearch(face.V0);
+            if (_us[i + 1] != face.U1 || _vs[j + 1] != face.V1 || _cells[j * nu + i] >= 0) return false;
+            _cells[j * nu + i] = f;
+            if (!SetPoint(j * (nu + 1) + i, face.C0) || !SetPoint(j * (nu + 1) + i + 1, face.C1)
+                || !SetPoint((j + 1) * (nu + 1) + i, face.C2) || !SetPoint((j + 1) * (nu + 1) + i + 1, face.C3)) return false;
+        }
+
+        foreach (Face face in faces)
+        {
+            _gone[face.TriangleA] = true;
+            _gone[face.TriangleB] = true;
+        }
+        Vector3 front = axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
+        if ((bucket & 1) == 1) front = -front;
+        for (int j0 = 0; j0 < nv; j0++)
+        {
+            for (int i0 = 0; i0 < nu; i0++)
+            {
+                if (_cells[j0 * nu + i0] < 0 || _used[j0 * nu + i0]) continue;
+                int i1 = i0 + 1;
+                while (i1 < nu && _cells[j0 * nu + i1] >= 0 && !_used[j0 * nu + i1]) i1++;
+                int j1 = j0 + 1;
+                while (j1 < nv && RowFree(j1, i0, i1, nu)) j1++;
+                for (int j = j0; j < j1; j++)
+                {
+                    for (int i = i0; i < i1; i++) _used[j * nu + i] = true;
+                }
+                Rectangle(i0, i1, j0, j1, nu, key, front, into);
+            }
+        }
+        return true;
+    }
+
+    private static void Triangle(Bucket into, int a, int b, int c)
+    {
+        into.Indices.Add(a);
+        into.Indices.Add(b);
+        into.Indices.Add(c);
+    }
+
+    private bool RowFree(int j, int i0, int i1, int nu)
+    {
+        for (int i = i0; i < i1; i++)
+        {
+            if (_cells[j * nu + i] < 0 || _used[j * nu + i]) return false;
+        }
+        return true;
+    }
+
+    private bool SetPoint(int index, Vector3 p)
+    {
+        if (_hasPoint[index]) return _points[index] == p;
+        _points[index] = p;
+        _hasPoint[index] = true;
+        return true;
+    }
+
+    private static void Distinct(List<long> values)
+    {
+        values.Sort();
+        int n = 0;
+        for (int i = 0; i < values.Count; i++)
+        {
+            if (n == 0 || values[i] != values[n - 1]) values[n++] = values[i];
+        }
+        values.RemoveRange(n, values.Count - n);
+    }
+
+    /// <summary>Writes the rectangle over cells [i0, i1) x [j0, j1) with every grid corner along its edges.</summary>
+    private void Rectangle(int i0, int i1, int j0, int j1, int nu, FaceKey key, Vector3 front, Bucket into)
+    {
+        int stride = nu + 1;
+        List<int> outline = _outline;
+        outline.Clear();
+        for (int i = i0; i < i1; i++) outline.Add(j0 * stride + i);
+        for (int j = j0; j < j1; j++) outline.Add(j * stride + i1);
+        for (int i = i1; i > i0; i--) outline.Add(j1 * stride + i);
+        for (int j = j1; j > j0; j--) outline.Add(j * stride + i0);
+        Vector3 lo = _points[j0 * stride + i0], hi = _points[j1 * stride + i1], right = _points[j0 * stride + i1];
+        bool reverse = Vector3.Dot(Vector3.Cross(right - lo, hi - lo), front) < 0f;
+        if (j1 - j0 == 1 || i1 - i0 == 1)
+        {
+            // one cell across: a strip of its cells, as many triangles as the faces had
+            bool along = j1 - j0 == 1;
+            int steps = along ? i1 - i0 : j1 - j0;
+            for (int k = 0; k < steps; k++)
+            {
+                int q0 = along ? j0 * stride + i0 + k : (j0 + k) * stride + i0;
+                int q1 = along ? q0 + 1 : q0 + stride;
+                int q2 = along ? q1 + stride : q1 + 1;
+                int q3 = along ? q0 + stride : q0 + 1;
+                // q0 q1 q2 q3 go round the cell one way; the rectangle's own corners tell which
+                int p0 = Point(into, _points[q0], key.Normal, key.Color), p1 = Point(into, _points[q1], key.Normal, key.Color);
+                int p2 = Point(into, _points[q2], key.Normal, key.Color), p3 = Point(into, _points[q3], key.Normal, key.Color);
+                if (reverse != !along) (p1, p3) = (p3, p1);
+                Triangle(into, p0, p1, p2);
+                Triangle(into, p0, p2, p3);
+            }
+            return;
+        }
+        if (outline.Count == 4)
+        {
+            int p0 = Point(into, _points[outline[0]], key.Normal, key.Color);
+            int p1 = Point(into, _points[outline[1]], key.Normal, key.Color);
+            int p2 = Point(into, _points[outline[2]], key.Normal, key.Color);
+            int p3 = Point(into, _points[outline[3]], key.Normal, key.Color);
+            if (reverse) (p1, p3) = (p3, p1);
+            Triangle(into, p0, p1, p2);
+            Triangle(into, p0, p2, p3);
+            return;
+        }
+        // the centre lies in the plane of the corners, so the fan draws exactly the rectangle
+        int centre = into.Positions.Count;
+        into.Positions.Add((lo + hi) * 0.5f);
+        into.Normals.Add(key.Normal);
+        into.Uv.Add(Vector2.Zero);
+        into.Colors.Add(key.Color);
+        int first = Point(into, _points[outline[0]], key.Normal, key.Color), previous = first;
+        for (int k = 1; k <= outline.Count; k++)
+        {
+            int next = k == outline.Count ? first : Point(into, _points[outline[k]], key.Normal, key.Color);
+            if (reverse) Triangle(into, centre, next, previous);
+            else Triangle(into, centre, previous, next);
+            previous = next;
+        }
+    }
+
     /// <summary>A run of indices in a merged mesh.</summary>
     public readonly record struct IndexRange(int Start, int Count)
     {
@@ -247,11 +566,12 @@ internal sealed class ChunkGeometry
     }
 
     /// <summary>
-    /// The order the buckets are laid out in a chunk's one mesh: the downward- and upward-facing ones at the two ends,
-    /// so the buckets that may face a camera always form one run and a chunk takes one draw. Side faces inside the
-    /// run that turn away are dropped by back-face culling.
+    /// The order the buckets are laid out in a chunk's one mesh, so the buckets that may face a camera form one run
+    /// and a chunk takes one draw: the downward-facing ones first and the backs (+z) last, which a camera above the
+    /// chunk or looking along +z (the dig view) leaves out. Faces inside the run that turn away are dropped by
+    /// back-face culling.
     /// </summary>
-    public static ReadOnlySpan<int> LayoutOrder => [3, 0, 1, 4, 5, Other, 2];
+    public static ReadOnlySpan<int> LayoutOrder => [3, 0, 1, Other, 2, 5, 4];
 
     /// <summary>
     /// Copies every bucket, in <see cref="LayoutOrder"/>, into <paramref name="into"/> (cleared first) with its indices

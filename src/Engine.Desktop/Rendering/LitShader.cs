@@ -9,12 +9,21 @@ internal sealed unsafe class LitShader : IDisposable
     public const int MaxDirectional = 4;
     public const int MaxPoint = 8;
 
-    private readonly int _tint, _emission, _lit, _uvST, _uvScroll, _ambient, _dirCount, _dirDirection, _dirColor;
-    private readonly int _pointCount, _pointPosition, _pointColor, _pointRange, _fogMode, _fogColor, _fogParams, _viewPos;
+    private readonly int _tint, _emission, _uvST, _uvScroll, _ambient, _dirDirection, _dirColor;
+    private readonly int _pointPosition, _pointColor, _pointRange, _fogColor, _fogParams, _viewPos;
+    private int _frame = -1;
+    private Vector3 _fog;
 
-    public LitShader(string vertex, string fragment, bool instanced)
+    public LitShader(in LitVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Variant = variant;
+        bool instanced = variant.Stage == LitStage.Instanced;
+        Shader = variant.Stage switch
+        {
+            LitStage.PerVertex => Raylib.LoadShaderFromMemory(ShaderSources.FlatLitVertex(variant), ShaderSources.FlatLitFragment(variant)),
+            LitStage.Instanced => Raylib.LoadShaderFromMemory(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(variant)),
+            _ => Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(variant)),
+        };
         Shader s = Shader;
         s.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(s, "mvp");
         // Raylib's instanced draw binds the per-instance matrix at the model-matrix location, as an attribute
@@ -23,18 +32,14 @@ internal sealed unsafe class LitShader : IDisposable
             : Raylib.GetShaderLocation(s, "matModel");
         _tint = Raylib.GetShaderLocation(s, "tint");
         _emission = Raylib.GetShaderLocation(s, "emission");
-        _lit = Raylib.GetShaderLocation(s, "lit");
         _uvST = Raylib.GetShaderLocation(s, "uvST");
         _uvScroll = Raylib.GetShaderLocation(s, "uvScroll");
         _ambient = Raylib.GetShaderLocation(s, "ambient");
-        _dirCount = Raylib.GetShaderLocation(s, "dirCount");
         _dirDirection = Raylib.GetShaderLocation(s, "dirDirection");
         _dirColor = Raylib.GetShaderLocation(s, "dirColor");
-        _pointCount = Raylib.GetShaderLocation(s, "pointCount");
         _pointPosition = Raylib.GetShaderLocation(s, "pointPosition");
         _pointColor = Raylib.GetShaderLocation(s, "pointColor");
         _pointRange = Raylib.GetShaderLocation(s, "pointRange");
-        _fogMode = Raylib.GetShaderLocation(s, "fogMode");
         _fogColor = Raylib.GetShaderLocation(s, "fogColor");
         _fogParams = Raylib.GetShaderLocation(s, "fogParams");
         _viewPos = Raylib.GetShaderLocation(s, "viewPos");
@@ -42,37 +47,46 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Shader = s;
     }
 
+    public LitVariant Variant { get; }
     public Shader Shader { get; }
     public Material Material;
 
-    public bool IsValid => Shader.Id != 0;
+    /// <summary>False when the variant did not compile (Raylib then hands out its default shader).</summary>
+    public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
-    public void SetFrame(in FrameLighting l)
+    /// <summary>
+    /// Sends the camera's lighting once per <paramref name="frame"/> (a number the renderer changes per camera) and the
+    /// fog colour when it changed. Binds the program: call it before a run of draws, not inside one.
+    /// </summary>
+    public void Prepare(int frame, FrameLighting l, Vector3 fogColor)
     {
         Shader s = Shader;
-        Raylib.SetShaderValue(s, _ambient, l.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _dirCount, l.DirectionalCount, ShaderUniformDataType.Int);
-        if (l.DirectionalCount > 0)
+        if (frame != _frame)
         {
-            fixed (Vector3* d = l.DirDirection) Raylib.SetShaderValueV(s, _dirDirection, d, ShaderUniformDataType.Vec3, l.DirectionalCount);
-            fixed (Vector3* c = l.DirColor) Raylib.SetShaderValueV(s, _dirColor, c, ShaderUniformDataType.Vec3, l.DirectionalCount);
+            _frame = frame;
+            Raylib.SetShaderValue(s, _ambient, l.Ambient, ShaderUniformDataType.Vec3);
+            if (l.DirectionalCount > 0)
+            {
+                fixed (Vector3* d = l.DirDirection) Raylib.SetShaderValueV(s, _dirDirection, d, ShaderUniformDataType.Vec3, l.DirectionalCount);
+                fixed (Vector3* c = l.DirColor) Raylib.SetShaderValueV(s, _dirColor, c, ShaderUniformDataType.Vec3, l.DirectionalCount);
+            }
+            int slots = Variant.PointSlots;
+            if (slots > 0)
+            {
+                fixed (Vector3* p = l.PointPosition) Raylib.SetShaderValueV(s, _pointPosition, p, ShaderUniformDataType.Vec3, slots);
+                fixed (Vector3* c = l.PointColor) Raylib.SetShaderValueV(s, _pointColor, c, ShaderUniformDataType.Vec3, slots);
+                fixed (float* r = l.PointRange) Raylib.SetShaderValueV(s, _pointRange, r, ShaderUniformDataType.Float, slots);
+            }
+            Raylib.SetShaderValue(s, _fogParams, l.FogParams, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+            _fog = fogColor;
         }
-        Raylib.SetShaderValue(s, _pointCount, l.PointCount, ShaderUniformDataType.Int);
-        if (l.PointCount > 0)
+        else if (fogColor != _fog)
         {
-            fixed (Vector3* p = l.PointPosition) Raylib.SetShaderValueV(s, _pointPosition, p, ShaderUniformDataType.Vec3, l.PointCount);
-            fixed (Vector3* c = l.PointColor) Raylib.SetShaderValueV(s, _pointColor, c, ShaderUniformDataType.Vec3, l.PointCount);
-            fixed (float* r = l.PointRange) Raylib.SetShaderValueV(s, _pointRange, r, ShaderUniformDataType.Float, l.PointCount);
+            Raylib.SetShaderValue(s, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+            _fog = fogColor;
         }
-        SetFog(l.FogMode, l.FogColor, l.FogParams);
-        Raylib.SetShaderValue(s, _viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
-    }
-
-    public void SetFog(int mode, Vector3 color, Vector3 parameters)
-    {
-        Raylib.SetShaderValue(Shader, _fogMode, mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _fogColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogParams, parameters, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Sets the per-draw values; only those that differ from the last ones set are sent.</summary>
@@ -81,7 +95,6 @@ internal sealed unsafe class LitShader : IDisposable
         Shader sh = Shader;
         if (!_hasSurface || s.Tint != _surface.Tint) Raylib.SetShaderValue(sh, _tint, s.Tint, ShaderUniformDataType.Vec4);
         if (!_hasSurface || s.Emission != _surface.Emission) Raylib.SetShaderValue(sh, _emission, s.Emission, ShaderUniformDataType.Vec3);
-        if (!_hasSurface || s.Lit != _surface.Lit) Raylib.SetShaderValue(sh, _lit, s.Lit ? 1 : 0, ShaderUniformDataType.Int);
         if (!_hasSurface || s.ScaleOffset != _surface.ScaleOffset) Raylib.SetShaderValue(sh, _uvST, s.ScaleOffset, ShaderUniformDataType.Vec4);
         if (!_hasSurface || s.Scroll != _surface.Scroll) Raylib.SetShaderValue(sh, _uvScroll, s.Scroll, ShaderUniformDataType.Vec2);
         _surface = s;
@@ -139,6 +152,6 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        if (Shader.Id != 0) Raylib.UnloadShader(Shader);
+        if (IsValid) Raylib.UnloadShader(Shader);
     }
 }

@@ -140,16 +140,10 @@ internal sealed partial class SceneRenderer
             Raylib_cs.Mesh? gpu = _cache.GetMesh(b.Mesh, b.SubMesh);
             if (gpu is null) continue;
             SurfaceState surface = Resolve(b.First, b.Slot, b.Material);
-            if (b.Count == 1)
-            {
-                _lit.SetSurface(surface);
-                Raylib.DrawMesh(gpu.Value, _lit.Material, b.Transforms[0]);
-            }
-            else
-            {
-                _litInstanced.SetSurface(surface);
-                Raylib.DrawMeshInstanced(gpu.Value, _litInstanced.Material, b.Transforms, b.Count);
-            }
+            LitShader shader = LitShaderFor(b.Count == 1 ? LitStage.PerPixel : LitStage.Instanced, surface);
+            shader.SetSurface(surface);
+            if (b.Count == 1) Raylib.DrawMesh(gpu.Value, shader.Material, b.Transforms[0]);
+            else Raylib.DrawMeshInstanced(gpu.Value, shader.Material, b.Transforms, b.Count);
             DrawCalls++;
         }
     }

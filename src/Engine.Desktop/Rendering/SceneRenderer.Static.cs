@@ -48,6 +48,7 @@ internal sealed partial class SceneRenderer
         chunk.Untextured = g.ShareCorners = IsUntextured(chunk);
         foreach (MeshRenderer mr in chunk.Members) g.Add(mr.DrawnMesh!, 0, mr.Transform.LocalToWorldMatrix);
         g.RemoveHiddenPairs();
+        if (chunk.Untextured) g.JoinFlatFaces();
         FreeChunk(chunk);
         if (g.VertexCount <= ushort.MaxValue)
         {
@@ -84,54 +85,67 @@ internal sealed partial class SceneRenderer
         chunk.Built = false;
     }
 
+    private readonly List<(LitShader Shader, StaticBatcher.StaticChunk Chunk, SurfaceState Surface)> _staticDraws = [];
+
     /// <summary>
-    /// Draws the ready chunks in view: first those lit per vertex (flat, untextured, out of every point light's
-    /// reach), then the rest with the per-pixel shader; each group with its shader bound once.
+    /// Draws the ready chunks in view, grouped by shader variant, each group with its program bound once: those lit
+    /// per vertex (flat, untextured, out of every point light's reach), then the rest per pixel.
     /// </summary>
     private void DrawStatic(EngineCamera cam, Frustum frustum, Vector3 eye)
     {
         StaticChunksDrawn = 0;
         Vector3 forward = cam.Transform.Forward;
         IReadOnlyList<StaticBatcher.StaticChunk> chunks = Static.Chunks;
-        for (int pass = 0; pass < 2; pass++)
+        List<(LitShader Shader, StaticBatcher.StaticChunk Chunk, SurfaceState Surface)> draws = _staticDraws;
+        draws.Clear();
+        for (int i = 0; i < chunks.Count; i++)
         {
-            bool flat = pass == 0;
-            LitShader shader = flat ? _litFlat : _lit;
-            if (flat && !shader.IsValid) continue;
-            bool drawing = false;
-            for (int i = 0; i < chunks.Count; i++)
+            StaticBatcher.StaticChunk chunk = chunks[i];
+            if (!chunk.Ready || !cam.SeesLayer(chunk.Key.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
+            SurfaceState surface = Resolve(chunk.Members[0], 0, chunk.Key.Material);
+            LitShader? shader = null;
+            if (LitPerVertex(chunk, surface))
             {
-                StaticBatcher.StaticChunk chunk = chunks[i];
-                if (!chunk.Ready || !cam.SeesLayer(chunk.Key.Layer) || !frustum.Intersects(chunk.Bounds)) continue;
-                SurfaceState surface = Resolve(chunk.Members[0], 0, chunk.Key.Material);
-                if (LitPerVertex(chunk, surface) != flat && _litFlat.IsValid) continue;
-                if (!drawing)
+                shader = LitShaderFor(LitStage.PerVertex, surface);
+                if (!shader.IsValid) shader = null;
+            }
+            draws.Add((shader ?? LitShaderFor(LitStage.PerPixel, surface), chunk, surface));
+        }
+        // stable, so chunks of one shader keep their order; those lit per vertex first, as before there were variants
+        ListSort.InsertionSort(draws, static (a, b) => Rank(a.Shader) > Rank(b.Shader));
+
+        LitShader? bound = null;
+        foreach ((LitShader shader, StaticBatcher.StaticChunk chunk, SurfaceState surface) in draws)
+        {
+            if (shader != bound)
+            {
+                bound?.EndWorldDraws();
+                shader.BeginWorldDraws();
+                bound = shader;
+            }
+            shader.SetWorldSurface(surface);
+            if (chunk.Merged is { } merged)
+            {
+                ChunkGeometry.IndexRange run = ChunkGeometry.DrawRange(chunk.Ranges, chunk.Bounds, eye, cam.Orthographic, forward);
+                if (run.Count > 0)
                 {
-                    shader.BeginWorldDraws();
-                    drawing = true;
-                }
-                shader.SetWorldSurface(surface);
-                if (chunk.Merged is { } merged)
-                {
-                    ChunkGeometry.IndexRange run = ChunkGeometry.DrawRange(chunk.Ranges, chunk.Bounds, eye, cam.Orthographic, forward);
-                    if (run.Count > 0)
-                    {
-                        LitShader.DrawWorld(merged, run.Start, run.Count);
-                        DrawCalls++;
-                    }
-                }
-                for (int b = 0; b < ChunkGeometry.BucketCount; b++)
-                {
-                    if (chunk.Gpu[b] is not { } mesh || !ChunkGeometry.MayFace(b, chunk.Bounds, eye, cam.Orthographic, forward)) continue;
-                    LitShader.DrawWorld(mesh, 0, mesh.TriangleCount * 3);
+                    LitShader.DrawWorld(merged, run.Start, run.Count);
                     DrawCalls++;
                 }
-                VisibleRenderers += chunk.Members.Count;
-                StaticChunksDrawn++;
             }
-            if (drawing) shader.EndWorldDraws();
+            for (int b = 0; b < ChunkGeometry.BucketCount; b++)
+            {
+                if (chunk.Gpu[b] is not { } mesh || !ChunkGeometry.MayFace(b, chunk.Bounds, eye, cam.Orthographic, forward)) continue;
+                LitShader.DrawWorld(mesh, 0, mesh.TriangleCount * 3);
+                DrawCalls++;
+            }
+            VisibleRenderers += chunk.Members.Count;
+            StaticChunksDrawn++;
         }
+        bound?.EndWorldDraws();
     }
+
+    private static long Rank(LitShader s) => (s.Variant.Stage == LitStage.PerVertex ? 0L : 1L << 32) | s.Shader.Id;
 
     /// <summary>Whether a chunk's picture is the same lit per vertex: untextured, unscrolled, and no point light reaches it.</summary>
     private bool LitPerVertex(StaticBatcher.StaticChunk chunk, in SurfaceState surface)

@@ -90,7 +90,7 @@ internal sealed partial class SceneRenderer
         // additive things fade into black fog, so far beams vanish instead of turning fog-coloured
         Vector3 fog = mode == BlendMode.Additive ? Vector3.Zero : _lighting.FogColor;
         SetStripFogColor(fog);
-        _lit.SetFog(_lighting.FogMode, fog, _lighting.FogParams);
+        _litFog = fog;
     }
 
     private void BeginStrips()
@@ -113,8 +113,10 @@ internal sealed partial class SceneRenderer
     {
         Raylib_cs.Mesh? gpu = _cache.GetMesh(r.DrawnMesh!, subMesh);
         if (gpu is null) return;
-        _lit.SetSurface(Resolve(r, slot, m));
-        Raylib.DrawMesh(gpu.Value, _lit.Material, RaylibSpace.Matrix(r.Transform.LocalToWorldMatrix));
+        SurfaceState surface = Resolve(r, slot, m);
+        LitShader shader = LitShaderFor(LitStage.PerPixel, surface);
+        shader.SetSurface(surface);
+        Raylib.DrawMesh(gpu.Value, shader.Material, RaylibSpace.Matrix(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
     }
 

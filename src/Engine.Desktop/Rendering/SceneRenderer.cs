@@ -19,9 +19,11 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly GpuCache _cache = new();
     private readonly FrameLighting _lighting = new();
     private readonly List<EngineCamera> _cameras = [];
-    private LitShader _lit = null!;
-    private LitShader _litInstanced = null!;
-    private LitShader _litFlat = null!;
+    private readonly Dictionary<LitVariant, LitShader> _variants = [];
+    // changes per camera drawn: a variant sends that camera's lighting the first time it is used under it
+    private int _lightingFrame;
+    // the fog colour lit draws blend into (black under additive blending)
+    private Vector3 _litFog;
     private Raylib_cs.Shader _strip;
     private int _stripFogMode, _stripFogColor, _stripFogParams, _stripViewPos;
     private Font _font;
@@ -39,9 +41,6 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Initialize(string? fontPath)
     {
         _cache.Initialize();
-        _lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        _litInstanced = new LitShader(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
-        _litFlat = new LitShader(ShaderSources.FlatLitVertex, ShaderSources.FlatLitFragment, instanced: false);
         _strip = Raylib.LoadShaderFromMemory(ShaderSources.StripVertex, ShaderSources.StripFragment);
         _stripFogMode = Raylib.GetShaderLocation(_strip, "fogMode");
         _stripFogColor = Raylib.GetShaderLocation(_strip, "fogColor");
@@ -110,9 +109,8 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(RaylibSpace.Matrix(cam.WorldToCameraMatrix));
 
         _lighting.ViewPosition = RaylibSpace.Point(pos);
-        _lit.SetFrame(_lighting);
-        _litInstanced.SetFrame(_lighting);
-        _litFlat.SetFrame(_lighting);
+        _lightingFrame++;
+        _litFog = _lighting.FogColor;
         Raylib.SetShaderValue(_strip, _stripViewPos, _lighting.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_strip, _stripFogMode, _lighting.FogMode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_strip, _stripFogParams, _lighting.FogParams, ShaderUniformDataType.Vec3);
@@ -138,6 +136,25 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         context.Camera = null;
+    }
+
+    /// <summary>
+    /// The lit shader for a surface under this camera's lights and fog, compiled the first time it is asked for, with
+    /// the camera's lighting sent. Binds its program: ask before a run of draws, not inside one.
+    /// </summary>
+    private LitShader LitShaderFor(LitStage stage, in SurfaceState surface)
+    {
+        FrameLighting l = _lighting;
+        bool perVertex = stage == LitStage.PerVertex;
+        var key = new LitVariant(stage, !perVertex && surface.Texture.Id != _cache.White.Id, surface.Lit, l.FogMode,
+            surface.Lit ? l.DirectionalCount : 0, surface.Lit && !perVertex ? LitVariant.SlotsFor(l.PointCount) : 0);
+        if (!_variants.TryGetValue(key, out LitShader? shader))
+        {
+            shader = new LitShader(key);
+            _variants.Add(key, shader);
+        }
+        if (shader.IsValid) shader.Prepare(_lightingFrame, l, _litFog);
+        return shader;
     }
 
     private void SetStripFogColor(Vector3 color) => Raylib.SetShaderValue(_strip, _stripFogColor, color, ShaderUniformDataType.Vec3);
@@ -167,6 +184,13 @@ internal sealed partial class SceneRenderer : IDisposable
                 l.PointRange[l.PointCount] = MathF.Max(light.Range, 0.001f);
                 l.PointColor[l.PointCount++] = c;
             }
+        }
+        // the slots of a variant past the frame's lights draw black
+        for (int i = l.PointCount; i < LitShader.MaxPoint; i++)
+        {
+            l.PointPosition[i] = Vector3.Zero;
+            l.PointRange[i] = 1f;
+            l.PointColor[i] = Vector3.Zero;
         }
         l.FogMode = !env.FogEnabled ? 0 : env.FogMode switch
         {
@@ -219,9 +243,8 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         DisposeStatic();
-        _lit?.Dispose();
-        _litInstanced?.Dispose();
-        _litFlat?.Dispose();
+        foreach (LitShader shader in _variants.Values) shader.Dispose();
+        _variants.Clear();
         if (_strip.Id != 0) Raylib.UnloadShader(_strip);
         if (_ownsFont) Raylib.UnloadFont(_font);
         _cache.Dispose();

@@ -59,8 +59,12 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The per-pixel fragment of a <see cref="LitVariant"/>: its light counts, fog mode, texture and lighting are fixed
+    /// when it is compiled. A software renderer runs every branch and loop of a shader for every pixel, so the
+    /// variant leaves out what the frame does not use; the arithmetic of what is left is the same.
+    /// </summary>
+    public static string LitFragment(in LitVariant v) => Header(v) + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -68,69 +72,84 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec3 emission;
-        uniform int lit;
         uniform vec3 ambient;
-        uniform int dirCount;
         uniform vec3 dirDirection[4];
         uniform vec3 dirColor[4];
-        uniform int pointCount;
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform vec3 viewPos;
         out vec4 finalColor;
 
-        float fogFactor(float d)
-        {
-            if (fogMode == 1) return clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-            if (fogMode == 2) return exp(-fogParams.z * d);
-            if (fogMode == 3) { float k = fogParams.z * d; return exp(-k * k); }
-            return 1.0;
-        }
+        """ + FogFactor + """
 
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
+        #else
+            vec4 base = tint * fragColor;
+        #endif
             vec3 color = base.rgb;
-            if (lit == 1)
+        #if LIT
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            // a sky-to-ground ambient and wrapped diffuse keep the shading soft
+            vec3 light = ambient * mix(0.75, 1.15, n.y * 0.5 + 0.5);
+            for (int i = 0; i < DIR_COUNT; i++)
             {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                // a sky-to-ground ambient and wrapped diffuse keep the shading soft
-                vec3 light = ambient * mix(0.75, 1.15, n.y * 0.5 + 0.5);
-                for (int i = 0; i < dirCount; i++)
-                {
-                    float d = dot(n, -dirDirection[i]);
-                    light += dirColor[i] * max((d + 0.25) / 1.25, 0.0);
-                }
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 l = pointPosition[i] - fragPosition;
-                    float dist = length(l);
-                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                    att *= att;
-                    float d = dot(n, l / max(dist, 0.0001));
-                    light += pointColor[i] * att * max((d + 0.25) / 1.25, 0.0);
-                }
-                color *= light;
+                float d = dot(n, -dirDirection[i]);
+                light += dirColor[i] * max((d + 0.25) / 1.25, 0.0);
             }
+            for (int i = 0; i < POINT_COUNT; i++)
+            {
+                vec3 l = pointPosition[i] - fragPosition;
+                float dist = length(l);
+                float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                att *= att;
+                float d = dot(n, l / max(dist, 0.0001));
+                light += pointColor[i] * att * max((d + 0.25) / 1.25, 0.0);
+            }
+            color *= light;
+        #endif
             color += emission;
+        #if FOG_MODE != 0
             float f = fogFactor(length(viewPos - fragPosition));
             color = mix(fogColor, color, f);
+        #endif
             finalColor = vec4(color, base.a);
         }
         """;
 
+    private const string FogFactor = """
+        float fogFactor(float d)
+        {
+        #if FOG_MODE == 1
+            return clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            return exp(-fogParams.z * d);
+        #elif FOG_MODE == 3
+            float k = fogParams.z * d;
+            return exp(-k * k);
+        #else
+            return 1.0;
+        #endif
+        }
+        """;
+
+    /// <summary>The version line and the variant's switches, first in each of its sources.</summary>
+    private static string Header(in LitVariant v)
+        => $"#version 330\n#define TEXTURED {(v.Textured ? 1 : 0)}\n#define LIT {(v.Lit ? 1 : 0)}\n#define FOG_MODE {v.FogMode}\n"
+            + $"#define DIR_COUNT {v.Directional}\n#define POINT_COUNT {v.PointSlots}\n";
+
     /// <summary>
     /// Static chunks of flat, untextured faces out of every point light's reach, lit per vertex: on a flat face the
-    /// ambient and directional light are the same at every pixel, and the fog changes too slowly across a block to
-    /// tell. Same uniforms as the lit shader; the fragment only blends the fog.
+    /// ambient and directional light are the same at every pixel. The fog is blended per pixel, as the faces of such a
+    /// chunk are joined into large rectangles. Same uniforms as the lit shader.
     /// </summary>
-    public const string FlatLitVertex = """
-        #version 330
+    public static string FlatLitVertex(in LitVariant v) => Header(v) + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -138,57 +157,51 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform vec4 tint;
         uniform vec3 emission;
-        uniform int lit;
         uniform vec3 ambient;
-        uniform int dirCount;
         uniform vec3 dirDirection[4];
         uniform vec3 dirColor[4];
-        uniform int fogMode;
-        uniform vec3 fogParams;
-        uniform vec3 viewPos;
         out vec4 fragColor;
-        out float fragFog;
-
-        float fogFactor(float d)
-        {
-            if (fogMode == 1) return clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-            if (fogMode == 2) return exp(-fogParams.z * d);
-            if (fogMode == 3) { float k = fogParams.z * d; return exp(-k * k); }
-            return 1.0;
-        }
+        out vec3 fragPosition;
 
         void main()
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec4 base = tint * vertexColor;
             vec3 color = base.rgb;
-            if (lit == 1)
+        #if LIT
+            vec3 a = matModel[0].xyz, b = matModel[1].xyz, c = matModel[2].xyz;
+            vec3 n = normalize(mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal);
+            vec3 light = ambient * mix(0.75, 1.15, n.y * 0.5 + 0.5);
+            for (int i = 0; i < DIR_COUNT; i++)
             {
-                vec3 a = matModel[0].xyz, b = matModel[1].xyz, c = matModel[2].xyz;
-                vec3 n = normalize(mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal);
-                vec3 light = ambient * mix(0.75, 1.15, n.y * 0.5 + 0.5);
-                for (int i = 0; i < dirCount; i++)
-                {
-                    float d = dot(n, -dirDirection[i]);
-                    light += dirColor[i] * max((d + 0.25) / 1.25, 0.0);
-                }
-                color *= light;
+                float d = dot(n, -dirDirection[i]);
+                light += dirColor[i] * max((d + 0.25) / 1.25, 0.0);
             }
+            color *= light;
+        #endif
             fragColor = vec4(color + emission, base.a);
-            fragFog = fogFactor(length(viewPos - world));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string FlatLitFragment = """
-        #version 330
+    public static string FlatLitFragment(in LitVariant v) => Header(v) + """
         in vec4 fragColor;
-        in float fragFog;
+        in vec3 fragPosition;
         uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform vec3 viewPos;
         out vec4 finalColor;
+
+        """ + FogFactor + """
+
         void main()
         {
-            finalColor = vec4(mix(fogColor, fragColor.rgb, fragFog), fragColor.a);
+        #if FOG_MODE != 0
+            float f = fogFactor(length(viewPos - fragPosition));
+            finalColor = vec4(mix(fogColor, fragColor.rgb, f), fragColor.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 

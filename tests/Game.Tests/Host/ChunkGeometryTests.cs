@@ -128,8 +128,8 @@ public sealed class ChunkGeometryTests
     }
 
     [Theory]
-    [InlineData(3f, 10f, -10f, new[] { 3 })]        // above and in front: the bottoms are left out
-    [InlineData(3f, -10f, -10f, new[] { 2 })]       // below: the tops are left out
+    [InlineData(3f, 10f, -10f, new[] { 3, 4 })]     // above and in front: the bottoms and backs are left out
+    [InlineData(3f, -10f, -10f, new[] { 4 })]       // below and in front: the backs (the tops are culled)
     [InlineData(30f, 10f, 30f, new[] { 3 })]
     [InlineData(3f, 0f, -10f, new int[0])]          // level with the blocks: tops and bottoms can both show
     public void DrawRange_CoversEveryBucketThatMayFaceTheEye(float x, float y, float z, int[] leftOut)
@@ -204,5 +204,113 @@ public sealed class ChunkGeometryTests
             Assert.Equal(2, ChunkGeometry.BucketOf(Vector3.Cross(p1 - p0, p2 - p0)));
             Assert.All(new[] { p0, p1, p2 }, p => Assert.Equal(0.5f, p.Y, 4));
         }
+    }
+
+    /// <summary>Blocks of one unit on the y = 0 layer, one per '#' of the rows (x along a row, z down the rows).</summary>
+    private static ChunkGeometry Field(params string[] rows)
+    {
+        var g = new ChunkGeometry { ShareCorners = true };
+        Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        for (int z = 0; z < rows.Length; z++)
+        {
+            for (int x = 0; x < rows[z].Length; x++)
+            {
+                if (rows[z][x] == '#') g.Add(cube, 0, Matrix4x4.CreateTranslation(x, 0f, z));
+            }
+        }
+        g.RemoveHiddenPairs();
+        return g;
+    }
+
+    private static float Area(ChunkGeometry.Bucket b)
+    {
+        float area = 0f;
+        for (int t = 0; t < b.Indices.Count; t += 3)
+        {
+            Vector3 p0 = b.Positions[b.Indices[t]], p1 = b.Positions[b.Indices[t + 1]], p2 = b.Positions[b.Indices[t + 2]];
+            area += Vector3.Cross(p1 - p0, p2 - p0).Length() * 0.5f;
+        }
+        return area;
+    }
+
+    /// <summary>
+    /// The edges only one triangle has, each as its two ends: the outline of what a bucket covers. Two buckets that
+    /// cover the same with the same outline, cut at the same corners, meet their neighbours the same way.
+    /// </summary>
+    private static List<string> Outline(ChunkGeometry.Bucket b)
+    {
+        var count = new Dictionary<string, int>();
+        for (int t = 0; t < b.Indices.Count; t += 3)
+        {
+            for (int j = 0; j < 3; j++)
+            {
+                Vector3 p = b.Positions[b.Indices[t + j]], q = b.Positions[b.Indices[t + (j + 1) % 3]];
+                string a = $"{p.X:0.###} {p.Y:0.###} {p.Z:0.###}", c = $"{q.X:0.###} {q.Y:0.###} {q.Z:0.###}";
+                string edge = string.CompareOrdinal(a, c) < 0 ? a + " | " + c : c + " | " + a;
+                count[edge] = count.GetValueOrDefault(edge) + 1;
+            }
+        }
+        return count.Where(e => e.Value == 1).Select(e => e.Key).Order(StringComparer.Ordinal).ToList();
+    }
+
+    public static TheoryData<string[]> Fields => new()
+    {
+        { ["####", "####", "####"] },
+        { ["#####", "##.##", "#####"] }, // round a hole
+        { ["###", "#..", "#.."] },       // an L
+        { ["##"] },
+        { ["#", "#", "#"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void JoinFlatFaces_CoversTheSameWithTheSameOutlineAndFacing(string[] rows)
+    {
+        ChunkGeometry before = Field(rows), after = Field(rows);
+        after.JoinFlatFaces();
+
+        for (int k = 0; k < 6; k++)
+        {
+            ChunkGeometry.Bucket was = before.Buckets[k], now = after.Buckets[k];
+            Assert.Equal(Area(was), Area(now), 3);
+            Assert.Equal(Outline(was), Outline(now));
+            Assert.True(now.Indices.Count <= was.Indices.Count, $"bucket {k} grew");
+            for (int t = 0; t < now.Indices.Count; t += 3)
+            {
+                Vector3 p0 = now.Positions[now.Indices[t]], p1 = now.Positions[now.Indices[t + 1]], p2 = now.Positions[now.Indices[t + 2]];
+                Assert.Equal(k, ChunkGeometry.BucketOf(Vector3.Cross(p1 - p0, p2 - p0)));
+            }
+            Assert.All(now.Normals, n => Assert.Equal(was.Normals[0], n));
+            Assert.All(now.Indices, i => Assert.InRange(i, 0, now.Positions.Count - 1));
+        }
+    }
+
+    [Fact]
+    public void JoinFlatFaces_FansALargeTopIntoFewerTriangles()
+    {
+        ChunkGeometry g = Field("########", "########", "########", "########", "########", "########", "########", "########");
+        Assert.Equal(128, g.Buckets[2].Indices.Count / 3);
+
+        Assert.True(g.JoinFlatFaces() > 0);
+
+        Assert.Equal(32, g.Buckets[2].Indices.Count / 3); // a fan over the 32 corners along its edges
+        Assert.Equal(16, g.Buckets[0].Indices.Count / 3); // a side's strip of eight faces keeps its 18 corners
+    }
+
+    [Fact]
+    public void JoinFlatFaces_LeavesAPlaneWhoseFacesAreNotOnOneGrid()
+    {
+        var g = new ChunkGeometry { ShareCorners = true };
+        Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        g.Add(cube, 0, Matrix4x4.CreateTranslation(0f, 0f, 0f));
+        g.Add(cube, 0, Matrix4x4.CreateTranslation(1f, 0f, 0f));
+        // a block twice the size whose top is level with the others
+        g.Add(cube, 0, Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(2.5f, -0.5f, 0.5f));
+        g.RemoveHiddenPairs();
+        int tops = g.Buckets[2].Indices.Count;
+
+        g.JoinFlatFaces();
+
+        Assert.Equal(tops, g.Buckets[2].Indices.Count);
     }
 }
