@@ -24,6 +24,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StartTimes.Mark("runtime start");
         HostOptions options;
         try
         {
@@ -54,6 +55,12 @@ internal static class Program
             return 2;
         }
 
+        Assets.Directory = Path.Combine(AppContext.BaseDirectory, "assets");
+        bool demo = options.Extra.Contains(BenchFieldOption) || options.Extra.Contains(DemoOption);
+        // most of the start is reading the settings and painting the sprite sheet the first screens need: both run
+        // on the pool while the engine starts and the window opens
+        Task<GameSettings>? settingsRead = demo ? null : Task.Run(() => GameSettings.Load());
+        Engine.UI.Sprites.BuiltinSprites.BeginPainting();
         using var runtime = new Runtime(new RuntimeOptions
         {
             ProductName = GameInfo.ProductName,
@@ -61,12 +68,15 @@ internal static class Program
             Seed = options.Seed ?? new RuntimeOptions().Seed,
             Headless = options.Headless,
         });
-        Assets.Directory = Path.Combine(AppContext.BaseDirectory, "assets");
-        // the first screens need the sprite sheet: painted meanwhile, while the settings load
-        Engine.UI.Sprites.BuiltinSprites.BeginPainting();
         Log.Info($"{GameInfo.ProductName} starting; data in {runtime.Application.PersistentDataPath}");
+        StartTimes.Mark("engine");
 
-        if (options.Extra.Contains(BenchFieldOption) || options.Extra.Contains(DemoOption))
+        using var host = new DesktopHost(runtime, options)
+        {
+            WindowTitle = GameInfo.ProductName,
+            FontPath = Path.Combine(Assets.Directory, "fonts", "DejaVuSans-Bold.ttf"),
+        };
+        if (settingsRead is null)
         {
             DemoScene.Register();
             BenchFieldScene.Register();
@@ -74,10 +84,12 @@ internal static class Program
         }
         else
         {
+            if (!host.OpenWindow()) return 1;
             GameSettings settings;
             try
             {
-                settings = GameSettings.Load();
+                settings = settingsRead.GetAwaiter().GetResult();
+                StartTimes.Mark("settings");
             }
             catch (SettingsException e)
             {
@@ -86,13 +98,9 @@ internal static class Program
             }
             if (options.Extra.Contains(DevOption)) settings.Gameplay.TurnOnDevBuild();
             GameStart.Run(settings, AnalyticsBackends.ForDesktop(runtime.Application.PersistentDataPath, () => runtime.Application.InternetReachability));
+            StartTimes.Mark("root scope");
         }
 
-        using var host = new DesktopHost(runtime, options)
-        {
-            WindowTitle = GameInfo.ProductName,
-            FontPath = Path.Combine(Assets.Directory, "fonts", "DejaVuSans-Bold.ttf"),
-        };
         using var media = DesktopMedia.Install(host, runtime, options);
         using var canvas = DesktopCanvas.Install(host, runtime, options);
         return host.Run();

@@ -191,6 +191,7 @@ internal sealed class SceneSystem
             op.HeldRoots = null;
             BuildScopes(scene);
         }
+        StartTimes.Mark($"scene {scene.Name}");
         SceneLoaded?.Invoke(scene, op.Mode);
         if (old != Active) ActiveSceneChanged?.Invoke(old, Active);
     }

@@ -98,6 +98,8 @@ public static class SettingsLoader
 
     private static void CheckValue(Type type, JsonElement value, string field, SettingsCheck check)
     {
+        // nothing inside to check; asking the serializer would build its converter for every enum type
+        if (type.IsEnum || type.IsPrimitive || type == typeof(string)) return;
         JsonTypeInfo info = JsonUtility.Options.GetTypeInfo(type);
         if (info.Kind == JsonTypeInfoKind.Object && value.ValueKind == JsonValueKind.Object)
         {

@@ -14,49 +14,70 @@ public sealed class GameSettings
 {
     private GameSettings(string? directory, string? mapsDirectory)
     {
-        Gameplay = SettingsLoader.Load<GameplaySettingsSO>(directory);
+        // The files are read and checked side by side on the pool (most of the start's time is spent there), and
+        // taken in loading order, so the first bad file is still the one reported.
+        var reads = new Dictionary<Type, Task<SettingsAsset>>(AssetTypes.Count);
+        foreach (Type type in AssetTypes) reads.Add(type, Task.Run(() => SettingsLoader.Load(type, directory)));
+        T Take<T>() where T : SettingsAsset => (T)reads[typeof(T)].GetAwaiter().GetResult();
+        Task<LevelRead[]> levelReads = reads[typeof(LevelsSO)].ContinueWith(
+            levels => LevelScenes((LevelsSO)levels.GetAwaiter().GetResult()).Select(scene => LevelRead.Start(scene, directory, mapsDirectory)).ToArray(),
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+        Gameplay = Take<GameplaySettingsSO>();
         PerkAssets.Load(directory, Gameplay);
-        PanelItems = SettingsLoader.Load<PanelItemsSO>(directory);
-        Converter = SettingsLoader.Load<ConverterSettingsSO>(directory);
+        PanelItems = Take<PanelItemsSO>();
+        Converter = Take<ConverterSettingsSO>();
         Gameplay.SetPanelItems(PanelItems.GetAllItems);
-        Expeditions = SettingsLoader.Load<ExpeditionsSettingsSO>(directory);
-        Balance = SettingsLoader.Load<BalanceSettingsSO>(directory);
-        Levels = SettingsLoader.Load<LevelsSO>(directory);
-        AdaptiveDifficult = SettingsLoader.Load<AdaptiveDifficultSO>(directory);
-        AdaptiveGraphic = SettingsLoader.Load<AdaptiveGraphicSettingsSO>(directory);
-        RewardChest = SettingsLoader.Load<RewardChestSettingsSO>(directory);
-        Particles = SettingsLoader.Load<ParticlesSettingsSO>(directory);
-        Audio = SettingsLoader.Load<AudioSettingsSO>(directory);
-        Player = SettingsLoader.Load<PlayerSettingsSO>(directory);
-        MechPlayer = SettingsLoader.Load<MechPlayerSettingsSO>(directory);
-        SaveFile = SettingsLoader.Load<SaveFileSettingsSO>(directory);
-        Ntp = SettingsLoader.Load<NtpSettingsSO>(directory);
-        Analytics = SettingsLoader.Load<AnalyticsSettingsSO>(directory);
-        MainSceneColorSchemes = SettingsLoader.Load<MainSceneColorSchemesSO>(directory);
-        CameraShake = SettingsLoader.Load<CameraShakeSettingsSO>(directory);
-        CellsRules = SettingsLoader.Load<CellsRulesSO>(directory);
-        BoosterExplosive = SettingsLoader.Load<BoosterSO_Explosive>(directory);
-        SlimesNest = SettingsLoader.Load<SlimesNestSettingsSO>(directory);
-        Artifacts = SettingsLoader.Load<ArtifactsSO>(directory);
+        Expeditions = Take<ExpeditionsSettingsSO>();
+        Balance = Take<BalanceSettingsSO>();
+        Levels = Take<LevelsSO>();
+        AdaptiveDifficult = Take<AdaptiveDifficultSO>();
+        AdaptiveGraphic = Take<AdaptiveGraphicSettingsSO>();
+        RewardChest = Take<RewardChestSettingsSO>();
+        Particles = Take<ParticlesSettingsSO>();
+        Audio = Take<AudioSettingsSO>();
+        Player = Take<PlayerSettingsSO>();
+        MechPlayer = Take<MechPlayerSettingsSO>();
+        SaveFile = Take<SaveFileSettingsSO>();
+        Ntp = Take<NtpSettingsSO>();
+        Analytics = Take<AnalyticsSettingsSO>();
+        MainSceneColorSchemes = Take<MainSceneColorSchemesSO>();
+        CameraShake = Take<CameraShakeSettingsSO>();
+        CellsRules = Take<CellsRulesSO>();
+        BoosterExplosive = Take<BoosterSO_Explosive>();
+        SlimesNest = Take<SlimesNestSettingsSO>();
+        Artifacts = Take<ArtifactsSO>();
         LinkArtifacts(directory);
-        LobbyGloryRoad = SettingsLoader.Load<LobbyGloryRoadSettingsSO>(directory);
-        LobbyChest = SettingsLoader.Load<LobbyChestSettingsSO>(directory);
-        LobbyBattlePass = SettingsLoader.Load<LobbyBattlePassSettingsSO>(directory);
+        LobbyGloryRoad = Take<LobbyGloryRoadSettingsSO>();
+        LobbyChest = Take<LobbyChestSettingsSO>();
+        LobbyBattlePass = Take<LobbyBattlePassSettingsSO>();
         BattlePassQuests = Settings.BattlePassQuests.Load(directory);
         LobbyBattlePass.BindQuests(BattlePassQuests, FilePath(directory, typeof(LobbyBattlePassSettingsSO)));
-        LobbyScene = SettingsLoader.Load<LobbySceneSettingsSO>(directory);
+        LobbyScene = Take<LobbySceneSettingsSO>();
         Chests = LobbyChests.Load(directory, RewardChest);
         LobbyChests.BindSteps(LobbyGloryRoad.RewardSteps(), Chests, FilePath(directory, typeof(LobbyGloryRoadSettingsSO)));
         LobbyChests.BindSteps(LobbyBattlePass.RewardSteps(), Chests, FilePath(directory, typeof(LobbyBattlePassSettingsSO)));
-        BaseWeapons = SettingsLoader.Load<BaseWeaponsSettingsSO>(directory);
+        BaseWeapons = Take<BaseWeaponsSettingsSO>();
         _directory = directory;
         _mapsDirectory = mapsDirectory;
-        foreach (string scene in LevelScenes(Levels))
+        foreach (LevelRead level in levelReads.GetAwaiter().GetResult())
         {
-            CameraSettingsFor(scene);
+            string scene = level.Scene;
+            _cameraSettings.Add(scene, level.Camera.GetAwaiter().GetResult());
+            _levelTargets.Add(scene, level.Targets.GetAwaiter().GetResult());
             CheckUpgradeItems(LevelTargetsFor(scene), scene);
+            _levelMaps.Add(scene, level.Map.GetAwaiter().GetResult());
             CheckArtifactCells(LevelMapFor(scene), LevelTargetsFor(scene), scene);
         }
+    }
+
+    // A level's own files, read on the pool; taken in the order they were read in one by one.
+    private sealed record LevelRead(string Scene, Task<CameraSettingsSO> Camera, Task<LevelTargetsSO> Targets, Task<LevelMap> Map)
+    {
+        public static LevelRead Start(string scene, string? directory, string? mapsDirectory) => new(scene,
+            Task.Run(() => SettingsLoader.Load<CameraSettingsSO>(LevelDirectory(directory, scene))),
+            Task.Run(() => SettingsLoader.Load<LevelTargetsSO>(LevelDirectory(directory, scene))),
+            Task.Run(() => LevelMap.Load(scene, mapsDirectory)));
     }
 
     private readonly string? _directory;

@@ -263,6 +263,30 @@ public sealed class JsonUtilityTests
         { "null", "$" },
     };
 
+    // enum members are read as their numbers: any int comes back as it was, and anything else fails with the
+    // serializer's own words for that enum
+    [Theory]
+    [InlineData("{\"Kind\":7}", null)]
+    [InlineData("{\"Kind\":-1}", null)]
+    [InlineData("{\"Kind\":\"Boss\"}", "\"Boss\"")]
+    [InlineData("{\"Kind\":1.5}", "1.5")]
+    [InlineData("{\"Kind\":4294967296}", "4294967296")]
+    [InlineData("{\"Kind\":null}", "null")]
+    public void EnumMembers_ReadTheirNumber_AndFailAsTheSerializersEnumConverterDoes(string json, string? alone)
+    {
+        if (alone is null)
+        {
+            Sample s = JsonUtility.FromJson<Sample>(json);
+            Assert.Equal(json[8..^1], ((int)s.Kind).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Contains($"\"Kind\":{(int)s.Kind},", JsonUtility.ToJson(s), StringComparison.Ordinal);
+            return;
+        }
+        var e = Assert.Throws<JsonReadException>(() => JsonUtility.FromJson<Sample>(json));
+        var own = Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<Kind>(alone));
+        Assert.Equal("$.Kind", e.Path);
+        Assert.Equal(own.Message[..own.Message.IndexOf(" Path: ", StringComparison.Ordinal)], e.Reason);
+    }
+
     [Theory]
     [MemberData(nameof(BadTexts))]
     public void BadJson_ThrowsAReadErrorNamingTheTypeAndWhere(string json, string path)

@@ -349,6 +349,27 @@ public sealed class SettingsFilesTests : IDisposable
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    public static TheoryData<string[], string> SeveralDamagedFiles => new()
+    {
+        // the files are read side by side; the error still names the one the loading order reaches first
+        { ["settings/BaseWeaponsSettingsSO", "settings/GameplaySettingsSO"], "settings/GameplaySettingsSO" },
+        { ["settings/LobbySceneSettingsSO", "settings/LevelsSO", "settings/AudioSettingsSO"], "settings/LevelsSO" },
+        { ["Levels/Level_Boss_01", "settings/levels/Level_01/LevelTargetsSO"], "settings/levels/Level_01/LevelTargetsSO" },
+        { ["Levels/Level_02", "settings/levels/Level_02/CameraSettingsSO"], "settings/levels/Level_02/CameraSettingsSO" },
+        { ["settings/levels/Level_01/CameraSettingsSO", "settings/CellsRulesSO"], "settings/CellsRulesSO" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SeveralDamagedFiles))]
+    public void SeveralDamagedFiles_FailTheLoadNamingTheFirstInLoadingOrder(string[] assets, string first)
+    {
+        foreach (string asset in assets) File.WriteAllText(Path.Combine(_root, asset + ".json"), "not json");
+
+        var e = Assert.Throws<SettingsException>(() => LoadCopy());
+
+        Assert.Equal(Path.Combine(_root, first + ".json"), e.File);
+    }
+
     [Fact]
     public void EveryListedLevel_IsReadAtStart_AndItsLevelFilesServeTheScene()
     {

@@ -33,21 +33,25 @@ public static class LobbyBackdrop
         return new Color(1f, 1f, 1f, MathF.Pow(a, 1.3f));
     }, TextureWrapMode.Clamp);
 
-    private static readonly Dictionary<string, Material> Materials = new(StringComparer.Ordinal)
+    // painted when the lobby first builds its backdrop; the settings check knows the names without them
+    private static class Painted
     {
-        [Sky] = Layer(Sky, ShaderKind.Unlit, Paint("Lobby Sky", Size, (_, y) =>
+        public static readonly Dictionary<string, Material> Materials = new(StringComparer.Ordinal)
         {
-            float t = y / (Size - 1f);
-            return t < 0.5f
-                ? Color.Lerp(new Color(0.2f, 0.06f, 0.24f), new Color(0.08f, 0.05f, 0.2f), t * 2f)
-                : Color.Lerp(new Color(0.08f, 0.05f, 0.2f), new Color(0.02f, 0.03f, 0.1f), (t - 0.5f) * 2f);
-        }), stretch: true, Color.White),
-        [FarStars] = Layer(FarStars, ShaderKind.Additive, Stars("Lobby Far Stars", 260, 1.2f, 0.55f, 3), stretch: false, Color.White),
-        [Nebula] = Layer(Nebula, ShaderKind.Additive, NebulaTexture(), stretch: false, new Color(1f, 1f, 1f, 0.9f)),
-        [NearStars] = Layer(NearStars, ShaderKind.Additive, Stars("Lobby Near Stars", 40, 2.6f, 1f, 9), stretch: false, Color.White),
-    };
+            [Sky] = Layer(Sky, ShaderKind.Unlit, Paint("Lobby Sky", Size, (_, y) =>
+            {
+                float t = y / (Size - 1f);
+                return t < 0.5f
+                    ? Color.Lerp(new Color(0.2f, 0.06f, 0.24f), new Color(0.08f, 0.05f, 0.2f), t * 2f)
+                    : Color.Lerp(new Color(0.08f, 0.05f, 0.2f), new Color(0.02f, 0.03f, 0.1f), (t - 0.5f) * 2f);
+            }), stretch: true, Color.White),
+            [FarStars] = Layer(FarStars, ShaderKind.Additive, Stars("Lobby Far Stars", 260, 1.2f, 0.55f, 3), stretch: false, Color.White),
+            [Nebula] = Layer(Nebula, ShaderKind.Additive, NebulaTexture(), stretch: false, new Color(1f, 1f, 1f, 0.9f)),
+            [NearStars] = Layer(NearStars, ShaderKind.Additive, Stars("Lobby Near Stars", 40, 2.6f, 1f, 9), stretch: false, Color.White),
+        };
+    }
 
-    public static bool HasLayer(string name) => Materials.ContainsKey(name);
+    public static bool HasLayer(string name) => Layers.Contains(name);
 
     /// <summary>
     /// A quad of <see cref="LayerSize"/> facing the camera, drawing the layer's shared material, whose "_BaseMap_ST"
@@ -61,7 +65,7 @@ public static class LobbyBackdrop
         go.Transform.LocalScale = new Vector3(LayerSize.X, LayerSize.Y, 1f);
         go.AddComponent<MeshFilter>().SharedMesh = Mesh.GetPrimitive(PrimitiveType.Quad);
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = Materials[name];
+        renderer.SharedMaterial = Painted.Materials[name];
         return renderer;
     }
 
