@@ -27,6 +27,10 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameTimes _frameTimes = new();
     private readonly FrameTimes _submitTimes = new();
     private readonly FrameTimes _presentTimes = new();
+    private readonly SlowFrames _slowFrames = new();
+    private readonly List<string> _loadedThisFrame = [];
+    private double _frameDrawMs, _framePresentMs;
+    private bool _shotThisFrame;
     private readonly Stopwatch _drawClock = new();
     private SceneRenderer? _scene;
     private RenderContext? _context;
@@ -91,10 +95,10 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
-        _window = !_options.Headless;
-        if (_window && !OpenWindow()) return 1;
+        if (!OpenWindow()) return 1;
         if (_options.Headless && _options.ScreenshotPath is not null) Log.Warning("Host: --screenshot is ignored with --headless (nothing is drawn)");
         _runtime.AddPhaseHandler(FramePhase.Render, DrawFrame);
+        _runtime.Scenes.SceneLoaded += OnSceneLoaded;
 
         var clock = Stopwatch.StartNew();
         double previous = clock.Elapsed.TotalSeconds;
@@ -127,15 +131,25 @@ public sealed class DesktopHost : IDisposable
                 float dt = _options.FixedFrameTime ?? (float)(frameStart - previous);
                 previous = frameStart;
                 _lastFrame = closing || (_options.Frames is { } n && _frameIndex + 1 >= n) || _runtime.Application.IsQuitRequested;
+                bool loading = _runtime.Scenes.HasPendingOperations;
+                _frameDrawMs = _framePresentMs = 0;
+                _shotThisFrame = false;
                 _runtime.Step(dt);
                 _frameIndex++;
-                _frameTimes.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+                // headless, the start ends with the first step (nothing is drawn)
+                if (!_window && _frameIndex == 1) StartTimes.Report("first frame");
+                double frameMs = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
+                _frameTimes.Add(frameMs);
+                if (SlowFrames.IsSlow(frameMs))
+                    _slowFrames.Add(_frameIndex, _runtime.Time.UnscaledTime, frameMs, _frameDrawMs, _framePresentMs, FrameWork(loading));
+                _loadedThisFrame.Clear();
 
                 if (_lastFrame || _runtime.Application.IsQuitRequested) break;
                 if (_options.FixedFrameTime is null) Pace(clock, frameStart);
             }
             _runtime.Shutdown();
             Log.Info($"Host: ran {_frameIndex} frames; {_frameTimes.Summary()}");
+            Log.Info($"Host: {_slowFrames.Summary()}");
             if (_submitTimes.Count > 0)
                 Log.Info($"Host: of which drawing commands {_submitTimes.MeanMilliseconds:0.00} ms and finishing the picture {_presentTimes.MeanMilliseconds:0.00} ms on average; last frame {_scene?.DrawCalls} draws, {_scene?.VisibleRenderers} renderers in view");
             // a scripted check that asked for a picture must not pass without it
@@ -144,6 +158,7 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             _runtime.RemovePhaseHandler(FramePhase.Render, DrawFrame);
+            _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
             if (_window)
             {
                 if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
@@ -154,6 +169,17 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    private void OnSceneLoaded(Engine.Scenes.Scene scene, Engine.Scenes.LoadSceneMode mode) => _loadedThisFrame.Add(scene.Name);
+
+    /// <summary>What the frame just stepped did besides its usual work, for the slow-frame log.</summary>
+    private string FrameWork(bool loading)
+    {
+        if (_frameIndex <= 10) return "the first frames (shaders, uploads)";
+        if (_loadedThisFrame.Count > 0) return "loading " + string.Join(" and ", _loadedThisFrame);
+        if (loading) return "a scene load";
+        return _shotThisFrame ? "a screenshot written" : "";
+    }
+
     private void OnCloseSignal(PosixSignalContext context)
     {
         // the loop ends after its frame; the process is not ended under it
@@ -162,16 +188,21 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Opens the window without multisampling and looks at the renderer: a software renderer cannot afford it and
-    /// keeps that window; any other renderer gets it again with 4x multisampling when the quality asks for it.
+    /// Opens the window (nothing headless, or when it is open) before <see cref="Run"/>, so a game can open it while
+    /// it loads elsewhere; false when no window can be opened. Opened without multisampling, the window shows the
+    /// renderer: a software renderer cannot afford it and keeps that window; any other renderer gets it again with
+    /// 4x multisampling when the quality asks for it.
     /// </summary>
-    private bool OpenWindow()
+    public bool OpenWindow()
     {
+        if (_options.Headless || _window) return true;
+        _window = true;
         Quality = HostQuality.ForLevel(_runtime.Application.QualityLevel);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         (int width, int height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, WindowTitle);
+        StartTimes.Mark("window");
         _multisampled = false;
         if (!Raylib.IsWindowReady())
         {
@@ -180,6 +211,7 @@ public sealed class DesktopHost : IDisposable
         }
         Renderer = GraphicsDevice.RendererName();
         SoftwareRenderer = GraphicsDevice.IsSoftware(Renderer);
+        Quality = HostQuality.ForLevel(_runtime.Application.QualityLevel, SoftwareRenderer);
         if (Quality.Multisample && !SoftwareRenderer)
         {
             Raylib.CloseWindow();
@@ -203,6 +235,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(0);
         _scene = new SceneRenderer(_runtime);
         _scene.Initialize(FontPath);
+        StartTimes.Mark("shaders");
         _context = new RenderContext(_runtime);
         Log.Info($"Host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.Level}, OpenGL renderer ready"
             + $" ({(Renderer.Length > 0 ? Renderer : "unknown")}{(SoftwareRenderer ? ", software: no multisampling" : _multisampled ? ", 4x multisampling" : "")})");
@@ -243,7 +276,7 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         if (!_window || _scene is null || _context is null) return;
-        Quality = HostQuality.ForLevel(_runtime.Application.QualityLevel);
+        Quality = HostQuality.ForLevel(_runtime.Application.QualityLevel, SoftwareRenderer);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         bool direct = Quality.ResolutionScale >= 1f;
         RenderContext ctx = _context;
@@ -287,12 +320,17 @@ public sealed class DesktopHost : IDisposable
         bool last = _lastFrame || _runtime.Application.IsQuitRequested;
         if (last && _options.ScreenshotPath is { } shot) _pendingShots.Add(shot);
         foreach (string path in _pendingShots) SaveScreenshot(path);
+        _shotThisFrame |= _pendingShots.Count > 0;
         _pendingShots.Clear();
         double submitted = _drawClock.Elapsed.TotalMilliseconds;
         // the software renderer does most of its work here, when the frame is finished and shown
         Raylib.EndDrawing();
-        _submitTimes.Add(submitted);
-        _presentTimes.Add(_drawClock.Elapsed.TotalMilliseconds - submitted);
+        _frameDrawMs = submitted;
+        _framePresentMs = _drawClock.Elapsed.TotalMilliseconds - submitted;
+        _submitTimes.Add(_frameDrawMs);
+        _presentTimes.Add(_framePresentMs);
+        if (_scene.VisibleRenderers > 0 || _scene.DrawCalls > 0) StartTimes.Report("first picture");
+        else StartTimes.Mark("empty frame");
     }
 
     private void SaveScreenshot(string path)
