@@ -52,8 +52,9 @@ public sealed class UISystem
     /// <summary>Layout of the drawn canvases, then the drawing lists. Runs after late updates each frame.</summary>
     public void Refresh()
     {
-        UpdateLayout(includeHidden: false);
-        BuildDrawLists();
+        CollectRoots();
+        UpdateLayout(includeHidden: false, rootsCollected: true);
+        BuildDrawLists(rootsCollected: true);
     }
 
     /// <summary>
@@ -66,9 +67,12 @@ public sealed class UISystem
     /// As <see cref="UpdateLayout()"/>; each frame's own passes leave out disabled canvases (hidden screens), which
     /// are laid out again before they are next drawn or touched.
     /// </summary>
-    internal void UpdateLayout(bool includeHidden)
+    internal void UpdateLayout(bool includeHidden) => UpdateLayout(includeHidden, rootsCollected: false);
+
+    // Layout moves and sizes rects only: the roots collected just before it still stand for the drawing lists.
+    private void UpdateLayout(bool includeHidden, bool rootsCollected)
     {
-        CollectRoots();
+        if (!rootsCollected) CollectRoots();
         int w = _runtime.Screen.Width, h = _runtime.Screen.Height;
         foreach (Canvas c in _roots)
         {
@@ -196,14 +200,16 @@ public sealed class UISystem
     }
 
     /// <summary>Rebuilds the drawing lists from the canvases as they stand (layout is not run).</summary>
-    public void BuildDrawLists()
+    public void BuildDrawLists() => BuildDrawLists(rootsCollected: false);
+
+    private void BuildDrawLists(bool rootsCollected)
     {
         foreach (CanvasBatch b in _allBatches) _batchPool.Add(b);
         _allBatches.Clear();
         _screenBatches.Clear();
         _worldBatches.Clear();
         _batchSequence = 0;
-        CollectRoots();
+        if (!rootsCollected) CollectRoots();
         foreach (Canvas root in _roots)
         {
             if (!root.IsActiveAndEnabled) continue;
@@ -307,8 +313,7 @@ public sealed class UISystem
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        UpdateLayout(includeHidden: false);
-        BuildDrawLists();
+        Refresh();
         for (int bi = _screenBatches.Count - 1; bi >= 0; bi--)
         {
             CanvasBatch batch = _screenBatches[bi];

@@ -45,6 +45,7 @@ public sealed partial class UI_DigMapScreen
 
         public override int GetHashCode() => Hash(A) ^ Hash(B);
 
+        // both ends mixed, so the sides along one row or column do not all share a hash
         private static int Hash(Vector2 v) => v.X.GetHashCode() ^ (v.Y.GetHashCode() << 2);
 
         private static bool Same(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < SamePointSquared;
@@ -87,6 +88,13 @@ public sealed partial class UI_DigMapScreen
 
         public bool Contains(Edge edge) => _index.ContainsKey(edge);
 
+        /// <summary>Room for <paramref name="count"/> edges, so collecting up to that many allocates nothing.</summary>
+        public void Reserve(int count)
+        {
+            _edges.EnsureCapacity(count);
+            _index.EnsureCapacity(count);
+        }
+
         public void Clear()
         {
             _edges.Clear();
@@ -116,28 +124,46 @@ public sealed partial class UI_DigMapScreen
     /// </summary>
     public static void CollectOutlineEdges(int width, int height, Func<int, int, MapCell> cellAt, float size, EdgeSet outline, EdgeSet metal)
     {
-        outline.Clear();
-        metal.Clear();
+        var cells = new MapCell[width * height];
+        var open = new bool[width * height];
         for (int i = 0; i < width; i++)
         {
             for (int j = 0; j < height; j++)
             {
-                if (!IsAlwaysOpen(i, j) && !IsOpenCell(cellAt(i, j))) continue;
+                cells[i * height + j] = cellAt(i, j);
+                open[i * height + j] = IsOpen(cells[i * height + j], i, j);
+            }
+        }
+        CollectOutlineEdges(width, height, cells, open, new Vector2Int(0, 0), new Vector2Int(width - 1, height - 1), size, outline, metal);
+    }
+
+    /// <summary>
+    /// The same over the grid's positions laid out by x · height + y, with whether each is open; every open position
+    /// lies from <paramref name="from"/> to <paramref name="to"/>.
+    /// </summary>
+    private static void CollectOutlineEdges(int width, int height, MapCell[] cells, bool[] open, Vector2Int from, Vector2Int to, float size, EdgeSet outline, EdgeSet metal)
+    {
+        outline.Clear();
+        metal.Clear();
+        for (int i = from.X; i <= to.X; i++)
+        {
+            for (int j = from.Y; j <= to.Y; j++)
+            {
+                if (!open[i * height + j]) continue;
                 float x0 = i * size, x1 = i * size + size, y0 = j * size, y1 = j * size + size;
-                Side(width, height, cellAt, outline, metal, i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)));
-                Side(width, height, cellAt, outline, metal, i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)));
-                Side(width, height, cellAt, outline, metal, i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)));
-                Side(width, height, cellAt, outline, metal, i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)));
+                Side(width, height, cells, open, outline, metal, i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)));
+                Side(width, height, cells, open, outline, metal, i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)));
+                Side(width, height, cells, open, outline, metal, i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)));
+                Side(width, height, cells, open, outline, metal, i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)));
             }
         }
     }
 
-    private static void Side(int width, int height, Func<int, int, MapCell> cellAt, EdgeSet outline, EdgeSet metal, int ni, int nj, Edge edge)
+    private static void Side(int width, int height, MapCell[] cells, bool[] open, EdgeSet outline, EdgeSet metal, int ni, int nj, Edge edge)
     {
         bool inside = ni >= 0 && nj >= 0 && ni < width && nj < height;
-        MapCell neighbour = inside ? cellAt(ni, nj) : MapCell.None;
-        bool open = inside && (IsAlwaysOpen(ni, nj) || IsOpenCell(neighbour));
-        if (open) return;
+        if (inside && open[ni * height + nj]) return;
+        MapCell neighbour = inside ? cells[ni * height + nj] : MapCell.None;
         outline.Toggle(edge);
         if (neighbour is not (MapCell.Solid or MapCell.Destroyed)) metal.Toggle(edge);
     }
@@ -189,25 +215,42 @@ public sealed partial class UI_DigMapScreen
         edges.Clear();
     }
 
-    /// <summary>What chaining needs between calls: the live flags, the edges by point, spare lists.</summary>
+    /// <summary>
+    /// What chaining needs between calls: the live flags, the edges by point, spare lists. The edges at a point are
+    /// a list threaded through flat arrays, so a new point costs no list of its own.
+    /// </summary>
     public sealed class ChainScratch
     {
         private bool[] _live = [];
-        private readonly Dictionary<(long, long), List<int>> _byPoint = [];
-        private readonly Stack<List<int>> _spareIndexLists = new();
+        private readonly Dictionary<(long, long), int> _slotOf = [];
+        private int[] _firstAt = [];
+        private int[] _lastAt = [];
+        private int[] _edgeOf = [];
+        private int[] _next = [];
+        private int _slots;
+        private int _entries;
         private readonly List<List<Vector2>> _spareLines = [];
 
         /// <summary>Where a loop is built before it is copied into a list of its size.</summary>
         internal readonly List<Vector2> Work = [];
 
+        /// <summary>Room for <paramref name="edges"/> edges between up to <paramref name="points"/> points.</summary>
+        public void Reserve(int edges, int points)
+        {
+            if (_live.Length < edges) _live = new bool[edges];
+            _slotOf.EnsureCapacity(points);
+            Grow(ref _firstAt, points);
+            Grow(ref _lastAt, points);
+            Grow(ref _edgeOf, 2 * edges);
+            Grow(ref _next, 2 * edges);
+            Work.EnsureCapacity(edges + 1);
+        }
+
         internal void Begin(List<List<Vector2>> polylines)
         {
-            foreach (List<int> list in _byPoint.Values)
-            {
-                list.Clear();
-                _spareIndexLists.Push(list);
-            }
-            _byPoint.Clear();
+            _slotOf.Clear();
+            _slots = 0;
+            _entries = 0;
             for (int i = 0; i < polylines.Count; i++)
             {
                 polylines[i].Clear();
@@ -257,27 +300,50 @@ public sealed partial class UI_DigMapScreen
         internal void Register(Vector2 p, int i)
         {
             (long, long) key = Key(p);
-            if (!_byPoint.TryGetValue(key, out List<int>? list))
+            if (!_slotOf.TryGetValue(key, out int slot))
             {
-                list = _spareIndexLists.Count > 0 ? _spareIndexLists.Pop() : [];
-                _byPoint[key] = list;
+                slot = _slots++;
+                if (slot >= _firstAt.Length)
+                {
+                    Grow(ref _firstAt, Math.Max(16, slot * 2));
+                    Grow(ref _lastAt, _firstAt.Length);
+                }
+                _firstAt[slot] = -1;
+                _slotOf[key] = slot;
             }
-            list.Add(i);
+            int entry = _entries++;
+            if (entry >= _edgeOf.Length)
+            {
+                Grow(ref _edgeOf, Math.Max(16, entry * 2));
+                Grow(ref _next, _edgeOf.Length);
+            }
+            _edgeOf[entry] = i;
+            _next[entry] = -1;
+            if (_firstAt[slot] < 0) _firstAt[slot] = entry;
+            else _next[_lastAt[slot]] = entry;
+            _lastAt[slot] = entry;
         }
 
         internal int FirstTouching(Vector2 p, bool[] live)
         {
-            if (!_byPoint.TryGetValue(Key(p), out List<int>? list)) return -1;
-            for (int k = 0; k < list.Count; k++)
+            if (!_slotOf.TryGetValue(Key(p), out int slot)) return -1;
+            for (int e = _firstAt[slot]; e >= 0; e = _next[e])
             {
-                if (live[list[k]]) return list[k];
+                if (live[_edgeOf[e]]) return _edgeOf[e];
             }
             return -1;
+        }
+
+        private static void Grow(ref int[] array, int length)
+        {
+            if (array.Length < length) Array.Resize(ref array, length);
         }
     }
 
     // Map points are multiples of the cell size; a thousandth keeps points that are the same point together.
     private static (long, long) Key(Vector2 p) => ((long)MathF.Round(p.X * 1000f), (long)MathF.Round(p.Y * 1000f));
+
+    private static bool IsOpen(MapCell cell, int i, int j) => IsOpenCell(cell) || IsAlwaysOpen(i, j);
 
     private static bool IsOpenCell(MapCell cell) => cell is MapCell.Destroyed or MapCell.DestroyedIndestructible;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Mathematics;
 using Engine.Routines;
 using Engine.UI;
 using Game.Objects.Digging;
@@ -11,7 +12,8 @@ namespace Game.UI;
 /// <summary>
 /// The minimap of the dig field: a square for every destroyed cell, the outline of the dug-out area (with the sides
 /// toward walls drawn again as "metal"), markers for the loose drops and the activated portals, and the player's icon,
-/// the whole map scrolled so that the player stays in its middle. It is drawn again whenever a cell is destroyed.
+/// the whole map scrolled so that the player stays in its middle. It is drawn again whenever a cell is destroyed, from
+/// a reading of the grid kept current by the cells' notes of what changed (walking every cell cost a digging frame half its time).
 /// The squares and the metal sides are one graphic each; outline loops and markers are made by cloning the first of
 /// each and are only hidden, never destroyed. Redrawing reuses every list, so digging allocates nothing. Main thread.
 /// </summary>
@@ -41,7 +43,16 @@ public sealed partial class UI_DigMapScreen : UIScreen
     private readonly ChainScratch _chain = new();
     private static readonly Cell?[,] NoGrid = new Cell?[0, 0];
     private Cell?[,] _grid = NoGrid;
-    private Func<int, int, MapCell>? _classify;
+    private Generator? _generator;
+    private readonly List<Cell> _changedCells = new(Generator.MapChangesKept);
+
+    // the grid as last looked at, by x * height + y: what the outline needs, and where a destroyed cell's square goes
+    private MapCell[] _cells = [];
+    private bool[] _cellOpen = [];
+    private Vector2[] _cellPoints = [];
+
+    // a grid rectangle holding every open position (empty when From passes To); it only grows until the grid is read whole
+    private Vector2Int _openFrom = new(int.MaxValue, int.MaxValue), _openTo = new(-1, -1);
     private readonly List<Vector2> _segment = [Vector2.Zero, Vector2.Zero];
     private readonly List<IDigMapVisible?> _markerObjects = [];
 
@@ -68,8 +79,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     public override void InitializeScreen() => RedrawMap();
 
-    /// <summary>Any destroyed cell: the whole map is drawn again.</summary>
-    public void OnCellDestroyed(Cell cell) => RedrawMap();
+    /// <summary>Any destroyed cell: the whole map is drawn again, from the cells that changed since the last time.</summary>
+    public void OnCellDestroyed(Cell cell) => Redraw(lookAtEveryCell: false);
 
     public override void ShowScreen()
     {
@@ -101,28 +112,98 @@ public sealed partial class UI_DigMapScreen : UIScreen
         }
     }
 
-    public void RedrawMap()
+    /// <summary>Draws the whole map again, looking at every cell of the grid.</summary>
+    public void RedrawMap() => Redraw(lookAtEveryCell: true);
+
+    private void Redraw(bool lookAtEveryCell)
     {
         _blocks.Clear();
         if (_gameManagerProvider.GameManager is not { } gameManager) return;
-        _grid = gameManager.GetLevelSettings.GetMapGenerator?.GetCellMap ?? NoGrid;
-        Cell?[,] grid = _grid;
+        Generator? generator = gameManager.GetLevelSettings.GetMapGenerator;
+        Cell?[,] grid = generator?.GetCellMap ?? NoGrid;
         int width = grid.GetLength(0), height = grid.GetLength(1);
+        if (!ReferenceEquals(grid, _grid)) Reserve(width, height);
+        // a grid is read whole the first time, and again when its cells changed too much to be told one by one
+        bool complete = generator is not null && generator.TakeMapChanges(_changedCells);
+        if (lookAtEveryCell || !complete || generator != _generator || grid != _grid) ClassifyAll(grid);
+        else ClassifyChanged(grid);
+        _generator = generator;
+        _grid = grid;
 
-        for (int i = 0; i < width; i++)
+        for (int i = _openFrom.X; i <= _openTo.X; i++)
         {
-            for (int j = 0; j < height; j++)
+            for (int k = i * height + _openFrom.Y; k <= i * height + _openTo.Y; k++)
             {
-                if (grid[i, j] is not { } cell || !cell.IsAlive() || !cell.IsDestroyed()) continue;
-                _blocks.Add(MapPoint(cell.GetPosition()));
+                if (IsOpenCell(_cells[k])) _blocks.Add(_cellPoints[k]);
             }
         }
-        CollectOutlineEdges(width, height, _classify ??= (i, j) => Classify(_grid[i, j]), _outlineCellSize, _outline, _metal);
+        CollectOutlineEdges(width, height, _cells, _cellOpen, _openFrom, _openTo, _outlineCellSize, _outline, _metal);
         ChainEdgesToLoops(_outline, _polylines, _chain);
         ApplyLines(_uiLineRenderers, _polylines);
         DrawMetal();
         UpdateResourceMarkers();
         UpdatePortalMarkers();
+    }
+
+    // The map is drawn again for every cell dug: its lists get room for the whole field once, so a growing dug
+    // area never makes them allocate.
+    private void Reserve(int width, int height)
+    {
+        int edges = width * (height + 1) + height * (width + 1);
+        _blocks.Reserve(width * height);
+        _metalLines.Reserve(edges);
+        _outline.Reserve(edges);
+        _metal.Reserve(edges);
+        _chain.Reserve(edges, (width + 1) * (height + 1));
+    }
+
+    private void ClassifyAll(Cell?[,] grid)
+    {
+        int width = grid.GetLength(0), height = grid.GetLength(1);
+        if (_cells.Length != width * height)
+        {
+            _cells = new MapCell[width * height];
+            _cellOpen = new bool[width * height];
+            _cellPoints = new Vector2[width * height];
+        }
+        ClearOpenBounds();
+        for (int i = 0; i < width; i++)
+        {
+            for (int j = 0; j < height; j++) ClassifyAt(grid, i, j, height);
+        }
+    }
+
+    private void ClearOpenBounds()
+    {
+        _openFrom = new Vector2Int(int.MaxValue, int.MaxValue);
+        _openTo = new Vector2Int(-1, -1);
+    }
+
+    private void ClassifyChanged(Cell?[,] grid)
+    {
+        int width = grid.GetLength(0), height = grid.GetLength(1);
+        foreach (Cell cell in _changedCells)
+        {
+            Vector2Int at = cell.GetFieldIndex;
+            if ((uint)at.X < (uint)width && (uint)at.Y < (uint)height) ClassifyAt(grid, at.X, at.Y, height);
+        }
+        _changedCells.Clear();
+    }
+
+    private void Widen(int i, int j)
+    {
+        _openFrom = new Vector2Int(Math.Min(_openFrom.X, i), Math.Min(_openFrom.Y, j));
+        _openTo = new Vector2Int(Math.Max(_openTo.X, i), Math.Max(_openTo.Y, j));
+    }
+
+    private void ClassifyAt(Cell?[,] grid, int i, int j, int height)
+    {
+        Cell? cell = grid[i, j];
+        MapCell kind = Classify(cell);
+        _cells[i * height + j] = kind;
+        _cellOpen[i * height + j] = IsOpen(kind, i, j);
+        if (_cellOpen[i * height + j]) Widen(i, j);
+        if (IsOpenCell(kind)) _cellPoints[i * height + j] = MapPoint(cell!.GetPosition());
     }
 
     public void UpdateResourceMarkers()

@@ -37,6 +37,9 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
     /// <summary>Set while the window is open.</summary>
     public static bool FinalArtifactWindowOpened { get; private set; }
 
+    // the flag outlives the runtime that built the window (a test's): a window that is gone is not open
+    protected override void OnDestroy() => FinalArtifactWindowOpened = false;
+
     internal void Setup(Button closeButton, GameObject closeButtonParent, Button activateButton, Button continueButton, UI_FinalArtifactScientist[] scientists,
         Image activeArtifact, GameObject nonActiveArtifact, GameObject artifactParent)
     {

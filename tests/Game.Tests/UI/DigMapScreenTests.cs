@@ -120,6 +120,53 @@ public sealed class DigMapScreenTests : LevelFixture
         Assert.Equal(0, Shown(Map.ResourceMarkers));
     }
 
+    public static TheoryData<string> ChangesBetweenDigs => new() { "one cell locked", "more changes than are told one by one", "the object of a dug cell gone" };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenDigs))]
+    public void AMapRedrawnFromTheCellsThatChanged_IsTheMapOfEveryCell(string change)
+    {
+        // (6, 5) is a cave that opens with its neighbour; (9, 5) a cave whose saved tile brings it back without a report
+        Cell cave = Grid.GetCellMap[6, 5]!, restored = Grid.GetCellMap[9, 5]!;
+        cave.GetOverrideHP = restored.GetOverrideHP = true;
+        cave.GetOverrideHPValue = restored.GetOverrideHPValue = 0f;
+        GameManager.GetLevelSettings.GetMapGenerator!.SavesService.GetSavesData().Planet_Progression!.Destroyed_Ground_Tiles!
+            .Add(new Game.Services.DestroyedGroundTileInfo(new Engine.Mathematics.Vector2Int(9, 5), 0));
+
+        Dig(5, 5);
+        Dig(8, 5);
+        Dig(20, 6);
+        Assert.True(restored.IsDestroyed());
+        Assert.Contains(MapPoint(restored.GetPosition()), Map.DestroyedSquares);
+        // made between two digs: only the cells' notes of their changes tell the map
+        switch (change)
+        {
+            case "one cell locked":
+                Grid.GetCellMap[5, 4]!.GetHpPreset = Generator.HPPreset.HPLock;
+                break;
+            case "more changes than are told one by one":
+                for (int k = 0; k < 600; k++) Grid.GetCellMap[5 + k % 8, 4]!.GetHpPreset = Generator.HPPreset.HPLock;
+                break;
+            default:
+                Engine.EngineObject.DestroyImmediate(Grid.GetCellMap[20, 6]!.GameObject);
+                break;
+        }
+        Dig(12, 2);
+
+        string drawn = Drawn();
+        Map.RedrawMap();
+        Assert.Equal(Drawn(), drawn);
+    }
+
+    private string Drawn()
+    {
+        var text = new System.Text.StringBuilder();
+        text.AppendJoin(' ', Map.DestroyedSquares).AppendLine();
+        text.AppendJoin(' ', Map.MetalSegments).AppendLine();
+        foreach (var line in Map.OutlineRenderers.Where(r => r.GameObject.ActiveSelf)) text.AppendJoin(' ', line.Points).AppendLine();
+        return text.ToString();
+    }
+
     private sealed class Portal(Vector3 at, bool activated) : IPortalCell
     {
         public void Initialize(int index)

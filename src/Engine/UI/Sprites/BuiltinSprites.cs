@@ -129,14 +129,13 @@ public static class BuiltinSprites
         var texture = new Texture2D(AtlasSize, AtlasSize, "UI Sprites") { WrapMode = TextureWrapMode.Clamp };
         var packer = new ShelfPacker(AtlasSize, 2);
         var sprites = new List<Sprite>();
+        var paints = new List<Action<SpritePainter>>();
 
         void Add(string name, int w, int h, Action<SpritePainter> paint, Vector4 border = default)
         {
-            var painter = new SpritePainter(w, h);
-            paint(painter);
             (int x, int y) = packer.Place(w, h);
-            painter.CopyTo(texture, x, y);
             sprites.Add(new Sprite(texture, new Rect(x, y, w, h), new Vector2(0.5f, 0.5f), 100f, border, name));
+            paints.Add(paint);
         }
 
         Add(CoinName, 128, 128, SpriteArt.Coin);
@@ -200,6 +199,14 @@ public static class BuiltinSprites
         Add(ItemConverterName, 128, 128, ItemSpriteArt.Converter);
         Add(ItemRelicName, 128, 128, ItemSpriteArt.Relic);
 
+        // the sheet is most of the start's work; each sprite fills its own rectangle, so they paint side by side
+        Parallel.For(0, sprites.Count, i =>
+        {
+            Rect r = sprites[i].Rect;
+            var painter = new SpritePainter((int)r.Width, (int)r.Height);
+            paints[i](painter);
+            painter.CopyTo(texture, (int)r.X, (int)r.Y);
+        });
         texture.Apply();
         return new SpriteSheet(texture, sprites);
     }

@@ -96,6 +96,7 @@ public sealed partial class Cell
     private void MarkDestroyed()
     {
         _destroyed = true;
+        _generator?.NoteMapChange(this);
         if (_boxCollider is not null) _boxCollider.Enabled = false;
         GameObject.SetActive(false);
         // a destroyed cell never shows its block again: another cell may use it

@@ -57,7 +57,11 @@ public sealed partial class Cell : Behaviour, IPlayerTriggerable, IDigCell
     public Generator.HPPreset GetHpPreset
     {
         get => _hpPreset;
-        set => _hpPreset = value;
+        set
+        {
+            _hpPreset = value;
+            _generator?.NoteMapChange(this);
+        }
     }
 
     /// <summary>The cell's own hit points are used instead of its preset's.</summary>
@@ -134,7 +138,10 @@ public sealed partial class Cell : Behaviour, IPlayerTriggerable, IDigCell
         _cellType = cellType;
         _fieldIndex = fieldIndex;
         CachePosition();
+        generator.NoteMapChange(this);
     }
+
+    protected override void OnDestroy() => _generator?.NoteMapChange(this);
 
     public void SetUpNeighbours(CellNeighbours neighbours) => _cellNeighbours = neighbours;
 

@@ -54,12 +54,16 @@ public sealed class CellVisual : Behaviour
     private bool _fogged;
     private GameObject? _replacedShadow;
     private Template<CellVisual>? _replacedShadowTemplate;
+    private bool _replacedShadowIsPresets;
     private Tween _punch;
 
     public Cell? Cell => _cell;
 
     /// <summary>The template whose shape this block shows now (a spare block can take another shape of its kind).</summary>
     internal Template<CellVisual>? Shape { get; set; }
+
+    /// <summary>The spare block under this one while it waits in the generator's spares.</summary>
+    internal CellVisual? NextSpare { get; set; }
 
     public Generator.HPPreset HpPreset => _hpPreset;
 
@@ -68,7 +72,7 @@ public sealed class CellVisual : Behaviour
     public GameObject? InnerShadow => _innerShadow;
 
     /// <summary>The shadow copied from another shape's template (a locked cell's), or null.</summary>
-    public GameObject? ReplacedShadow => _replacedShadow;
+    public GameObject? ReplacedShadow => _replacedShadowTemplate is null ? null : _replacedShadow;
 
     public CellCrackVisual? CrackVisual => _crackVisual;
 
@@ -167,17 +171,28 @@ public sealed class CellVisual : Behaviour
         if (shadowTemplate is null) return;
         if (!ReferenceEquals(_replacedShadowTemplate, shadowTemplate) || !_replacedShadow.IsAlive())
         {
-            if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
-            _replacedShadow = null;
             _replacedShadowTemplate = null;
-            CellVisual source = shadowTemplate.Instantiate();
-            if (source._innerShadow is { } shadow)
+            // a copy kept from before takes the new shape's mesh: building a whole block for its shadow allocates
+            if (_replacedShadowIsPresets && _replacedShadow.IsAlive() && ShadowMeshOf(shadowTemplate) is { } mesh
+                && _replacedShadow.GetComponent<MeshFilter>() is { } filter)
             {
-                shadow.Transform.SetParent(Transform, false);
-                _replacedShadow = shadow;
+                filter.SharedMesh = mesh;
                 _replacedShadowTemplate = shadowTemplate;
             }
-            Destroy(source.GameObject);
+            else
+            {
+                if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
+                _replacedShadow = null;
+                CellVisual source = shadowTemplate.Instantiate();
+                if (source._innerShadow is { } shadow)
+                {
+                    shadow.Transform.SetParent(Transform, false);
+                    _replacedShadow = shadow;
+                    _replacedShadowTemplate = shadowTemplate;
+                    _replacedShadowIsPresets = ShadowMeshOf(shadowTemplate) is not null;
+                }
+                Destroy(source.GameObject);
+            }
         }
         _innerShadow?.SetActive(false);
         if (_replacedShadow is not null)
@@ -190,11 +205,18 @@ public sealed class CellVisual : Behaviour
     /// <summary>Back to this shape's own inner shadow (the cell's shape and shadow are one again).</summary>
     public void RestoreInnerShadow()
     {
-        if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
-        _replacedShadow = null;
+        // the copy waits hidden for the next replacement
+        if (_replacedShadow.IsAlive()) _replacedShadow!.SetActive(false);
+        else _replacedShadow = null;
         _replacedShadowTemplate = null;
         _innerShadow?.SetActive(true);
     }
+
+    // The inner shadow a shape template builds, when it is one of the presets' shapes that has one.
+    private static Mesh? ShadowMeshOf(Template template)
+        => Templates.Cells.CellVisualTemplates.TryShapeOf(template, out _, out VisualType type) && type != VisualType.Block
+            ? Templates.Cells.CellMeshes.Shadow(type)
+            : null;
 
     public void OnFogOfWarEnabled()
     {

@@ -60,6 +60,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
     private RoutineHandle? _followRoutine;
     private RoutineHandle? _holdRoutine;
     private RoutineHandle? _selectorRoutine;
+    private StepRoutine? _selectorSteps;
     private float _followFactor = 1f;
     private IDigCell? _source;
     private Tween _pathTween;
@@ -223,7 +224,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _followFactor = Random.Range(0.8f, 1.2f);
         _player = player;
         _linkProgress = 0f;
-        if (_followRoutine is not { IsRunning: true }) _followRoutine = Routine.Run(FollowRoutine(), Segment.PhysicsStep, GameObject);
+        if (_followRoutine is not { IsRunning: true }) Routine.Rerun(ref _followRoutine, FollowFromStart(), Segment.PhysicsStep, GameObject);
         HideSelector();
         _collider.Material = _pickedUpMaterial;
         HidePickUpDropBar();
@@ -320,35 +321,6 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         }
     }
 
-    private IEnumerator<Wait> FollowRoutine()
-    {
-        // The first pull waits for the next physics step: the caller adds the drop to the character's list right
-        // after linking, and a link that breaks at once must find it there.
-        yield return Wait.NextFrame;
-        while (_player.IsAlive())
-        {
-            Vector3 drop = Transform.Position;
-            Vector3 target = _player.GetPosition();
-            float distance = new Vector2(target.X - drop.X, target.Y - drop.Y).Length();
-            float rest = targetDistance * _followFactor;
-            if (distance > rest)
-            {
-                Vector3 direction = (target - drop).Normalized;
-                direction.Z = 0f;
-                _rigidbody.AddForce(direction * (attractionStrength * (distance - rest)), ForceMode.Force);
-            }
-            if (distance > _maxDistance)
-            {
-                Player player = _player;
-                Unlink();
-                player.UnlinkDrop(this);
-                yield break;
-            }
-            _rigidbody.Velocity *= damping;
-            yield return Wait.NextFrame;
-        }
-    }
-
     private void GrowIn(float duration)
     {
         Vector3 scale = _restScale ??= Transform.LocalScale;
@@ -361,7 +333,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         if (!_selector.IsAlive()) return;
         _selector.SetActive(true);
         if (_fixSelectorRotation && _selectorRoutine is not { IsRunning: true })
-            _selectorRoutine = Routine.Run(SelectorRoutine(), Segment.Update, _selector);
+            Routine.Rerun(ref _selectorRoutine, (_selectorSteps ??= new StepRoutine(KeepSelectorUpright)).FromStart(), Segment.Update, _selector);
     }
 
     private void HideSelector()
@@ -370,12 +342,10 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         if (_selector.IsAlive()) _selector.SetActive(false);
     }
 
-    private IEnumerator<Wait> SelectorRoutine()
+    private bool KeepSelectorUpright()
     {
-        while (_selector.IsAlive() && _selector.ActiveSelf)
-        {
-            _selector.Transform.Rotation = Quaternion.Identity;
-            yield return Wait.NextFrame;
-        }
+        if (!_selector.IsAlive() || !_selector.ActiveSelf) return false;
+        _selector.Transform.Rotation = Quaternion.Identity;
+        return true;
     }
 }

@@ -3,10 +3,12 @@ using Engine;
 namespace Game.Objects.Digging;
 
 // Block visuals a cell gives up (its shape changed, or it was destroyed) wait here for the next cell that needs
-// that shape, so digging does not build a new block for every neighbour it changes.
+// that shape, so digging does not build a new block for every neighbour it changes. Each shape's spares are a
+// stack linked through the blocks themselves: digging gives back more blocks than it takes, and a stack that grew
+// with them would allocate as the level is dug.
 public sealed partial class Generator
 {
-    private readonly Dictionary<Template, Stack<CellVisual>> _spareVisuals = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Template, SpareStack> _spareVisuals = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Template, (Settings.CellsPresetSO? Preset, CellVisual.VisualType Type)> _shapes = new(ReferenceEqualityComparer.Instance);
     private Transform? _spareVisualsRoot;
 
@@ -19,9 +21,9 @@ public sealed partial class Generator
         CellVisual? visual = PopSpare(template);
         if (visual is null && ShapeOf(template) is { Preset: { } preset } shape)
         {
-            foreach (KeyValuePair<Template, Stack<CellVisual>> spares in _spareVisuals)
+            foreach (KeyValuePair<Template, SpareStack> spares in _spareVisuals)
             {
-                if (spares.Value.Count == 0 || ShapeOf(spares.Key).Preset != preset || !spares.Value.Peek().CanReshapeTo(shape.Type)) continue;
+                if (spares.Value.Top is not { } top || ShapeOf(spares.Key).Preset != preset || !top.CanReshapeTo(shape.Type)) continue;
                 visual = PopSpare(spares.Key);
                 visual?.Reshape(shape.Type, template);
                 if (visual is not null) break;
@@ -40,10 +42,9 @@ public sealed partial class Generator
 
     private CellVisual? PopSpare(Template template)
     {
-        if (!_spareVisuals.TryGetValue(template, out Stack<CellVisual>? spares)) return null;
-        while (spares.Count > 0)
+        if (!_spareVisuals.TryGetValue(template, out SpareStack? spares)) return null;
+        while (spares.Pop() is { } visual)
         {
-            CellVisual visual = spares.Pop();
             if (visual.IsAlive()) return visual;
         }
         return null;
@@ -70,7 +71,7 @@ public sealed partial class Generator
         visual.GameObject.SetActive(false);
         _spareVisualsRoot ??= SpareRoot();
         visual.Transform.SetParent(_spareVisualsRoot, worldPositionStays: false);
-        if (!_spareVisuals.TryGetValue(template, out Stack<CellVisual>? spares)) _spareVisuals[template] = spares = new Stack<CellVisual>(256);
+        if (!_spareVisuals.TryGetValue(template, out SpareStack? spares)) _spareVisuals[template] = spares = new SpareStack();
         spares.Push(visual);
     }
 
@@ -80,7 +81,7 @@ public sealed partial class Generator
         get
         {
             int n = 0;
-            foreach (Stack<CellVisual> s in _spareVisuals.Values) n += s.Count;
+            foreach (SpareStack s in _spareVisuals.Values) n += s.Count;
             return n;
         }
     }
@@ -90,6 +91,31 @@ public sealed partial class Generator
         var root = new GameObject("Spare Cell Visuals");
         root.Transform.SetParent(Transform, worldPositionStays: false);
         root.SetActive(false);
+        // every block of the level could come to wait here at once
+        root.Transform.EnsureChildCapacity(_cellMap.Length);
         return root.Transform;
+    }
+
+    private sealed class SpareStack
+    {
+        public CellVisual? Top { get; private set; }
+
+        public int Count { get; private set; }
+
+        public void Push(CellVisual visual)
+        {
+            visual.NextSpare = Top;
+            Top = visual;
+            Count++;
+        }
+
+        public CellVisual? Pop()
+        {
+            if (Top is not { } visual) return null;
+            Top = visual.NextSpare;
+            visual.NextSpare = null;
+            Count--;
+            return visual;
+        }
     }
 }

@@ -30,6 +30,7 @@ public sealed class LinkedDropsController
     private HapticService? _hapticService;
     private ScenesManager? _scenesManager;
     private RoutineHandle? _ropeUpdateRoutine;
+    private StepRoutine? _ropeSteps;
 
     public LinkedDropsController(Player player, Template<PlayerRope>? ropeTemplate)
     {
@@ -67,7 +68,7 @@ public sealed class LinkedDropsController
         _linked.Add(drop, TakeRope());
         _linkOrder.Add(drop);
         if (_ropeUpdateRoutine is not { IsRunning: true })
-            _ropeUpdateRoutine = Routine.Run(RopeUpdateRoutine(), Segment.Update, _player.GameObject);
+            Routine.Rerun(ref _ropeUpdateRoutine, (_ropeSteps ??= new StepRoutine(UpdateRopes)).FromStart(), Segment.Update, _player.GameObject);
         RefreshUnlinkButton();
         int gems1 = 0;
         foreach (Drop_Base linked in _linkOrder)
@@ -210,16 +211,13 @@ public sealed class LinkedDropsController
         return rope;
     }
 
-    private IEnumerator<Wait> RopeUpdateRoutine()
+    private bool UpdateRopes()
     {
-        while (true)
+        Vector3 player = _player.GetPosition();
+        foreach (Drop_Base drop in _linkOrder)
         {
-            Vector3 player = _player.GetPosition();
-            foreach (Drop_Base drop in _linkOrder)
-            {
-                if (_linked.TryGetValue(drop, out PlayerRope? rope) && rope.IsAlive()) rope.UpdateLine(drop.GetPosition(), player, Quaternion.Identity);
-            }
-            yield return Wait.NextFrame;
+            if (_linked.TryGetValue(drop, out PlayerRope? rope) && rope.IsAlive()) rope.UpdateLine(drop.GetPosition(), player, Quaternion.Identity);
         }
+        return true;
     }
 }

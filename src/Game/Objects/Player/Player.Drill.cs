@@ -41,6 +41,8 @@ public sealed partial class Player
     {
         IPlayerTriggerable? cell = other.GameObject.GetComponent<IPlayerTriggerable>();
         if (cell is null || !cell.IsDestructable() || _touchingCells.Contains(cell)) return;
+        // cells destroyed by other means never leave; they go before the list would grow
+        if (_touchingCells.Count == _touchingCells.Capacity) _touchingCells.RemoveAll(static c => c.IsDestroyed());
         _touchingCells.Add(cell);
     }
 

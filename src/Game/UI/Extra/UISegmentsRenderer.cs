@@ -34,6 +34,9 @@ public sealed class UISegmentsRenderer : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>Room for <paramref name="count"/> segments, so adding up to that many allocates nothing.</summary>
+    public void Reserve(int count) => _segments.EnsureCapacity(count);
+
     public void Add(Vector2 a, Vector2 b)
     {
         _segments.Add((a, b));

@@ -50,6 +50,9 @@ public sealed class UISquaresRenderer : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>Room for <paramref name="count"/> squares, so adding up to that many allocates nothing.</summary>
+    public void Reserve(int count) => _centres.EnsureCapacity(count);
+
     public void Add(Vector2 centre)
     {
         _centres.Add(centre);

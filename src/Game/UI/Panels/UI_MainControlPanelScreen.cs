@@ -54,6 +54,9 @@ public partial class UI_MainControlPanelScreen : UIScreen
     /// <summary>Set while a building's enter window or upgrades window is open (one flag for all building screens).</summary>
     public static bool UpgradesWindowOpened { get; protected set; }
 
+    // the flag outlives the runtime that built the windows (a test's): windows that are gone are not open
+    protected override void OnDestroy() => UpgradesWindowOpened = false;
+
     /// <summary>Set whenever an upgrades window opened since the building screens were last initialised.</summary>
     public static bool UpgradesWindowWasOpened { get; protected set; }
 

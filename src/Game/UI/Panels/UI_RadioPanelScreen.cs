@@ -56,6 +56,9 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
     /// <summary>Set while the enter or the main window is open (the level-target screen reads it).</summary>
     public static bool MainWindowOpened { get; private set; }
 
+    // the flag outlives the runtime that built the window (a test's): a window that is gone is not open
+    protected override void OnDestroy() => MainWindowOpened = false;
+
     public GameObject EnterWindow => _enterWindow;
 
     public Button ReadButton => _readButton;
