@@ -19,6 +19,17 @@ public sealed class ShutdownSignalTests : IDisposable
         }
     }
 
+    private static bool InheritsIgnored(int signal)
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+            ulong mask = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+            return (mask & (1UL << (signal - 1))) != 0;
+        }
+        return false;
+    }
+
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int SendSignal(int pid, int signal);
 
@@ -28,6 +39,9 @@ public sealed class ShutdownSignalTests : IDisposable
     public void ASignalToEnd_EndsTheLoopAndRunsTheQuitPath_WithExitCodeZero(string name, int signal)
     {
         if (!OperatingSystem.IsLinux()) return;
+        // a suite started as a background job of a shell without job control ignores SIGINT, and so does the game
+        // it starts: the runtime rightly leaves an ignored SIGINT alone
+        if (signal == 2 && InheritsIgnored(signal)) return;
         string data = Path.Combine(_dir, "data");
         var psi = new ProcessStartInfo("dotnet")
         {
