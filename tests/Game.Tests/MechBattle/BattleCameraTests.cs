@@ -3,6 +3,7 @@ using Game.Objects.Enemies;
 using Game.Objects.MechBattle;
 using Game.Scenes;
 using Game.Settings;
+using Game.Templates.BattleEnemies;
 
 namespace Game.Tests.MechBattle;
 
@@ -10,6 +11,10 @@ namespace Game.Tests.MechBattle;
 public sealed class BattleCameraTests : BattleFixture
 {
     private MeshBattle_CameraController Camera => Manager.CameraController!;
+
+    // Ten deaths would reach the shipped first wave's boss, whose coming keeps the view wide.
+    private static ExpeditionWaveSettings NoBoss => ExpeditionWaveSettings.Create([EnemyWeight.Create(BattleEnemyTemplates.Crawler, 1f)],
+        BattleEnemyTemplates.BossBrute, 50);
 
     [Fact]
     public void TheRig_HoldsTheCamera_AndFollowsTheMechAtItsOffset()
@@ -26,7 +31,7 @@ public sealed class BattleCameraTests : BattleFixture
     [Fact]
     public void TheView_WidensWithTheEnemiesAlive_AndNarrowsAsTheyDie()
     {
-        LoadBattle();
+        LoadBattle(NoBoss);
         StartFight();
         HoldWaves();
         var enemies = new List<Enemy_Base>();
