@@ -107,9 +107,10 @@ internal sealed class LevelScene : IDisposable
     private void CarryDrops()
     {
         _looseScratch.Clear();
-        foreach (Game.Objects.Interfaces.ILevelDrop d in Level.LooseDrops)
+        IReadOnlyList<Game.Objects.Interfaces.ILevelDrop> loose = Level.LooseDrops;
+        for (int i = 0; i < loose.Count; i++)
         {
-            if (d is Drop_Base drop && drop.AvailableToPickedUp()) _looseScratch.Add(drop);
+            if (loose[i] is Drop_Base drop && drop.AvailableToPickedUp()) _looseScratch.Add(drop);
         }
         foreach (Drop_Base drop in _looseScratch)
         {
