@@ -22,7 +22,7 @@ internal sealed partial class LobbySceneBuilder
     /// <summary>The start (and select) button's height over the bottom edge, at the 1080 x 1920 reference.</summary>
     public const float StartButtonY = 430f;
 
-    private static readonly Color InfoPanel = new(0.05f, 0.06f, 0.14f, 0.72f);
+    private static readonly Color InfoPanel = new(0.05f, 0.06f, 0.14f, 1f);
 
     private static UI_LobbyManager BuildInterface()
     {
