@@ -32,6 +32,7 @@ public sealed class SavedRecordCheckTests : SaveFileFixture
             s => s.Planet_Progression.Destroyed_Ground_Tiles[1].UncollectedDropsCount, Objects.Digging.Cell.MaxDropsCount),
         ["Planet_Progression.Artifacts_Cells[0].UncollectedDropsCount"] = (
             s => s.Planet_Progression.Artifacts_Cells = [new(true, 5)], s => s.Planet_Progression.Artifacts_Cells[0].UncollectedDropsCount, 1),
+        ["Planet_Progression.Current_Target_Index"] = (s => s.Planet_Progression.Current_Target_Index = -4, s => s.Planet_Progression.Current_Target_Index, -1),
         ["Planet_Progression.Current_Sum_Mission_Index"] = (s => s.Planet_Progression.Current_Sum_Mission_Index = -2, s => s.Planet_Progression.Current_Sum_Mission_Index, 0),
         ["Last_Lobby_Chest_DateTime._dateTime"] = (s => s.Last_Lobby_Chest_DateTime = new SavedTimeData("3.14e99", true), s => s.Last_Lobby_Chest_DateTime.GetDateTime ?? "", ""),
         ["Planet_Progression.Panel_Items[0]._level"] = (s => s.Planet_Progression.Panel_Items = [new(3, -9)], s => s.Planet_Progression.Panel_Items[0]._level, 0),
@@ -77,6 +78,7 @@ public sealed class SavedRecordCheckTests : SaveFileFixture
         record.Completed_Levels_Count = 4;
         record.Selected_Chapter_Number = 4;
         record.Graphic_SetUp_Index = 2;
+        record.Planet_Progression.Current_Target_Index = -1;
         record.Planet_Progression.Destroyed_Ground_Tiles = [new(new Vector2Int(1, 1), Objects.Digging.Cell.MaxDropsCount)];
         string json = JsonUtility.ToJson(record);
         WriteFile(json);

@@ -62,7 +62,8 @@ public static class SavedRecordCheck
     private static void Planet(Changes c, PlanetProgressionData p)
     {
         const string at = nameof(PlayerSavesData.Planet_Progression) + ".";
-        c.AtLeastZero(ref p.Current_Target_Index, at + nameof(p.Current_Target_Index));
+        // -1 is saved once every target of the level is done
+        c.InRange(ref p.Current_Target_Index, -1, int.MaxValue, at + nameof(p.Current_Target_Index));
         c.AtLeastZero(ref p.Current_Mission_Index, at + nameof(p.Current_Mission_Index));
         c.AtLeastZero(ref p.Current_Sum_Mission_Index, at + nameof(p.Current_Sum_Mission_Index));
         int negative = p.Targets_Rewards_To_Claim.RemoveAll(i => i < 0);
