@@ -6,6 +6,7 @@ using Engine.UI.Typography;
 using Game.Scenes;
 using Game.UI;
 using Game.UI.MechBattle;
+using Game.UI.Panels;
 
 namespace Game.Tests.UI;
 
@@ -22,7 +23,7 @@ public sealed class WindowPartsLayoutTests : UIFixture
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (string window in (string[])["artifact card", "animated tutorial", "level target", "mech battle win", "final artifact"])
+        foreach (string window in (string[])["artifact card", "animated tutorial", "level target", "mech battle win", "final artifact", "mech hangar"])
         {
             foreach ((int w, int h) in ((int, int)[])[(540, 960), (960, 540), (300, 400)]) data.Add(window, w, h);
         }
@@ -107,6 +108,17 @@ public sealed class WindowPartsLayoutTests : UIFixture
                 Activate(relic);
                 Activate(Find(relic, "Continue Button"));
                 return (relic, [("Sky", "Continue Button"), ("Sky", "Activate Button"), ("Scientist 1", "Continue Button"), ("Title", "Sky")]);
+            }
+            case "mech hangar":
+            {
+                UI_MechPanelScreen screen = Screen<UI_MechPanelScreen>();
+                screen.ShowScreen();
+                Transform line = Find(screen.Transform, "Stat 1");
+                Activate(line);
+                SetText(line, "Name", "Move Speed");
+                SetText(line, "From", "250.0");
+                SetText(line, "Value", "250.0");
+                return (line, [("Arrow", "Value"), ("From", "Arrow"), ("Name", "From")]);
             }
             default:
                 throw new ArgumentOutOfRangeException(nameof(window), window, null);

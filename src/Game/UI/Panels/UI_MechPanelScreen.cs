@@ -71,14 +71,13 @@ public sealed class UI_MechPanelScreen : UI_MainControlPanelScreen
             Text from = UIFactory.Text(UIFactory.Anchored("From", line, new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(150f, 60f), new Vector2(-10f, 0f)), "",
                 UIStyle.BodySize, UIStyle.Accent, TextAnchor.MiddleRight);
             RectTransform to = UIFactory.Anchored("To", line, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(210f, 60f), Vector2.Zero);
-            RectTransform arrow = UIFactory.Anchored("Arrow", to, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(44f, 44f), Vector2.Zero);
-            UIFactory.Image(arrow, BuiltinSprites.ArrowName, UIWidgets.Green);
             Text toText = UIFactory.Text(UIFactory.Anchored("Value", to, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(150f, 60f), Vector2.Zero), "",
                 UIStyle.BodySize, UIWidgets.Green, TextAnchor.MiddleRight);
+            // the arrow belongs to the next value and hides with it; it stands left of the value's box, clear of its widest text
+            RectTransform arrow = UIFactory.Anchored("Arrow", toText.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-8f, 0f));
+            UIFactory.Image(arrow, BuiltinSprites.ArrowName, UIWidgets.Green);
             rows[i] = line.GameObject.AddComponent<UI_MechStat>();
             rows[i].SetUp(name, from, toText);
-            // the arrow belongs to the next value and hides with it
-            arrow.SetParent(toText.Transform, worldPositionStays: true);
         }
         RectTransform view = (RectTransform)panel.Find("Scroll View")!;
         view.OffsetMax = new Vector2(view.OffsetMax.X, -160f - StatsHeight);
