@@ -1,6 +1,8 @@
 using System.Numerics;
 using Game.Objects.Enemies;
 using Game.Objects.MechBattle;
+using Game.Settings;
+using Game.Templates.BattleEnemies;
 using Game.UI.MechBattle;
 
 namespace Game.Tests.MechBattle;
@@ -44,5 +46,17 @@ public sealed class WavesOwnerTests : BattleFixture
         Assert.Equal(1, Waves.KillCount);
         Assert.Equal($"1/{toBoss}", Hud.LevelText);
         Assert.Equal(1f / toBoss, Hud.LevelBarFill, 4);
+    }
+
+    [Fact]
+    public void KillsAfterTheQuota_BringTheBoss_AndTheWaveBarStaysAtItsTotal()
+    {
+        LoadBattle(ExpeditionWaveSettings.Create([EnemyWeight.Create(BattleEnemyTemplates.Crawler, 1f)], BattleEnemyTemplates.BossBrute, 2));
+        for (int i = 0; i < 3; i++) Enemy(new Vector3(5f + i, Floor, 5f), health: 1f).ApplyDamage(2f, Vector3.Zero, false);
+
+        Assert.Equal(3, Waves.KillCount);
+        Assert.NotNull(Waves.Boss);
+        Assert.Equal("2/2", Hud.LevelText);
+        Assert.Equal(1f, Hud.LevelBarFill, 4);
     }
 }

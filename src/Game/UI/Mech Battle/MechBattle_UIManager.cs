@@ -118,9 +118,10 @@ public partial class MechBattle_UIManager : Behaviour
         Rebind(_backArrowButton, _onBackArrowPressed ??= OnBackArrowPressed);
     }
 
-    /// <summary>"current/total" kills toward the boss, with the wave bar's fill.</summary>
+    /// <summary>"current/total" kills toward the boss, with the wave bar's fill; the kills made once the boss is out stop at the total.</summary>
     public void UpdateLevelInfo(int current, int total)
     {
+        if (total > 0) current = Math.Min(current, total);
         _levelText.Value = NonAllocString.GetBuilder().AppendPart(current).AppendPart("/").AppendPart(total).BuildText();
         _levelBarImage.FillAmount = total > 0 ? Math.Clamp((float)current / total, 0f, 1f) : 1f;
     }
