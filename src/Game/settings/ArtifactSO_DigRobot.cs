@@ -15,7 +15,7 @@ public sealed class ArtifactSO_DigRobot : ArtifactSO_Base
 
     [NonSerialized] private Template<DigRobot>? _digRobotTemplate;
 
-    public Template<DigRobot>? GetDigRobotPrefab => _digRobotTemplate;
+    public Template<DigRobot>? GetDigRobotPrefab => _digRobotTemplate ??= GameTemplates.Find<DigRobot>(_digRobotPrefab);
 
     public int GetRobotsCount => _robotsCount;
 
@@ -40,13 +40,12 @@ public sealed class ArtifactSO_DigRobot : ArtifactSO_Base
     internal override void Validate(SettingsCheck check, string field)
     {
         base.Validate(check, field);
-        _digRobotTemplate = GameTemplates.Find<DigRobot>(_digRobotPrefab);
-        check.Require(_digRobotTemplate is not null, field + "._digRobotPrefab", $"names no dig robot template \"{_digRobotPrefab}\"");
+        check.Require(GameTemplates.Has<DigRobot>(_digRobotPrefab), field + "._digRobotPrefab", $"names no dig robot template \"{_digRobotPrefab}\"");
     }
 
     private void SpawnRobots()
     {
         if (_levelControllerProvider?.LevelController is not { } level) return;
-        for (int i = 0; i < _robotsCount; i++) level.SpawnDigRobot(_digRobotTemplate);
+        for (int i = 0; i < _robotsCount; i++) level.SpawnDigRobot(GetDigRobotPrefab);
     }
 }

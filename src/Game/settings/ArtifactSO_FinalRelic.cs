@@ -20,10 +20,10 @@ public class ArtifactSO_FinalRelic : ArtifactSO_Base
     [NonSerialized] private Template<ParticleSystem>? _applyFX;
     [NonSerialized] private Template<Drop_Base>? _finalRelicDrop;
 
-    public Template<ParticleSystem>? GetApplyFXPrefab => _applyFX;
+    public Template<ParticleSystem>? GetApplyFXPrefab => _applyFX ??= GameTemplates.Find<ParticleSystem>(_applyFXPrefab);
 
     /// <summary>The relic's drop, made by the drops collector.</summary>
-    public Template<Drop_Base>? GetFinalRelicDropPrefab => _finalRelicDrop;
+    public Template<Drop_Base>? GetFinalRelicDropPrefab => _finalRelicDrop ??= GameTemplates.Find<Drop_Base>(_finalRelicDropPrefab);
 
     public override void Apply(Action? onComplete)
     {
@@ -53,9 +53,7 @@ public class ArtifactSO_FinalRelic : ArtifactSO_Base
     internal override void Validate(SettingsCheck check, string field)
     {
         base.Validate(check, field);
-        _applyFX = GameTemplates.Find<ParticleSystem>(_applyFXPrefab);
-        check.Require(_applyFX is not null, field + "._applyFXPrefab", $"names no effect template \"{_applyFXPrefab}\"");
-        _finalRelicDrop = GameTemplates.Find<Drop_Base>(_finalRelicDropPrefab);
-        check.Require(_finalRelicDrop is not null, field + "._finalRelicDropPrefab", $"names no drop template \"{_finalRelicDropPrefab}\"");
+        check.Require(GameTemplates.Has<ParticleSystem>(_applyFXPrefab), field + "._applyFXPrefab", $"names no effect template \"{_applyFXPrefab}\"");
+        check.Require(GameTemplates.Has<Drop_Base>(_finalRelicDropPrefab), field + "._finalRelicDropPrefab", $"names no drop template \"{_finalRelicDropPrefab}\"");
     }
 }

@@ -17,7 +17,7 @@ public sealed class BoosterSO_Explosive : BoosterSO_Base
 
     public float GetDamage => _damage;
 
-    public Template<DigExplosive>? GetDigExplosivePrefab => _digExplosiveTemplate;
+    public Template<DigExplosive>? GetDigExplosivePrefab => _digExplosiveTemplate ??= GameTemplates.Find<DigExplosive>(_digExplosivePrefab);
 
     public override float GetChargePerCell() => _onCellDestroyedPercent;
 
@@ -28,10 +28,10 @@ public sealed class BoosterSO_Explosive : BoosterSO_Base
     /// <summary>A dynamite at the character, injected and lit; then the report of the press.</summary>
     public override void Apply()
     {
-        if (_digExplosiveTemplate is not null)
+        if (GetDigExplosivePrefab is { } template)
         {
             var position = _levelControllerProvider?.LevelController?.GetPlayerPosition() ?? System.Numerics.Vector3.Zero;
-            DigExplosive explosive = _digExplosiveTemplate.Instantiate(null, position, System.Numerics.Quaternion.Identity);
+            DigExplosive explosive = template.Instantiate(null, position, System.Numerics.Quaternion.Identity);
             _resolver?.InjectGameObject(explosive.GameObject);
             explosive.Spawn(_damage);
         }
@@ -55,7 +55,6 @@ public sealed class BoosterSO_Explosive : BoosterSO_Base
     protected override void Validate(SettingsCheck check)
     {
         base.Validate(check);
-        _digExplosiveTemplate = GameTemplates.Find<DigExplosive>(_digExplosivePrefab);
-        check.Require(_digExplosiveTemplate is not null, "_digExplosivePrefab", $"names no dynamite template \"{_digExplosivePrefab}\"");
+        check.Require(GameTemplates.Has<DigExplosive>(_digExplosivePrefab), "_digExplosivePrefab", $"names no dynamite template \"{_digExplosivePrefab}\"");
     }
 }

@@ -16,17 +16,13 @@ public sealed class ChestSetting
     [NonSerialized] private Sprite? _sprite;
 
     public string GetName => _name;
-    public Template<GameObject>? GetPrefab => _template;
+    public Template<GameObject>? GetPrefab => _template ??= GameTemplates.Find<GameObject>(_prefab);
     public Sprite? GetIcon => _sprite ??= BuiltinSprites.Sheet.TryGet(_icon, out Sprite s) ? s : null;
 
     internal string PrefabName => _prefab;
     internal string IconName => _icon;
 
-    internal bool ResolvePrefab()
-    {
-        _template = GameTemplates.Find<GameObject>(_prefab);
-        return _template is not null;
-    }
+    internal bool NamesAPrefab() => GameTemplates.Has<GameObject>(_prefab);
 
     // the sprite itself is taken from the sheet when first shown: painting the sheet is no part of checking the name
     internal bool NamesAnIcon() => BuiltinSprites.Contains(_icon);

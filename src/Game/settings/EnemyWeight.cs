@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Settings;
 using Game.Objects.Enemies;
+using Game.Templates;
 
 namespace Game.Settings;
 
@@ -12,13 +13,11 @@ public sealed class EnemyWeight
 
     [NonSerialized] private Template<Enemy_Base>? _template;
 
-    public Template<Enemy_Base>? GetEnemyPrefab => _template;
+    public Template<Enemy_Base>? GetEnemyPrefab => _template ??= GameTemplates.Find<Enemy_Base>(_enemyPrefab);
 
     public string GetEnemyPrefabName => _enemyPrefab;
 
     public float GetWeight => _weight;
-
-    internal void Resolve(Template<Enemy_Base>? template) => _template = template;
 
     internal static EnemyWeight Create(Template<Enemy_Base> template, float weight)
         => new() { _enemyPrefab = template.Name, _template = template, _weight = weight };

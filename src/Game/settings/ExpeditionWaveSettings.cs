@@ -3,6 +3,7 @@ using Engine;
 using Engine.Settings;
 using Game.Objects.Enemies;
 using Game.Services;
+using Game.Templates;
 
 namespace Game.Settings;
 
@@ -35,7 +36,7 @@ public sealed class ExpeditionWaveSettings
 
     public int GetEnemiesToBoss => _enemiesToBoss;
 
-    public Template<Enemy_Base>? GetBossPrefab => _bossTemplate;
+    public Template<Enemy_Base>? GetBossPrefab => _bossTemplate ??= GameTemplates.Find<Enemy_Base>(_bossPrefab);
 
     public string GetBossPrefabName => _bossPrefab;
 
@@ -60,8 +61,6 @@ public sealed class ExpeditionWaveSettings
         int index = weights.WeightedRandomIndex();
         return index < 0 ? null : _enemies[index].GetEnemyPrefab;
     }
-
-    internal void Resolve(Template<Enemy_Base>? boss) => _bossTemplate = boss;
 
     internal static ExpeditionWaveSettings Create(EnemyWeight[] enemies, Template<Enemy_Base>? boss, int enemiesToBoss = 10,
         Vector2? startSpawnInterval = null, Vector2? endSpawnInterval = null, Vector2? onBossSpawnInterval = null, float onBossSpeedDecrease = 0.4f,

@@ -65,9 +65,7 @@ public sealed class ExpeditionsSettingsSO : SettingsAsset, IExpeditionsRequireme
         for (int e = 0; e < wave.GetEnemies.Count; e++)
         {
             EnemyWeight enemy = wave.GetEnemies[e];
-            Template<Enemy_Base>? template = GameTemplates.Find<Enemy_Base>(enemy.GetEnemyPrefabName);
-            check.Require(template is not null, $"{at}._enemies[{e}]._enemyPrefab", $"names no enemy template \"{enemy.GetEnemyPrefabName}\"");
-            enemy.Resolve(template);
+            check.Require(GameTemplates.Has<Enemy_Base>(enemy.GetEnemyPrefabName), $"{at}._enemies[{e}]._enemyPrefab", $"names no enemy template \"{enemy.GetEnemyPrefabName}\"");
             anyWeight |= enemy.GetWeight > 0f;
         }
         // the weighted draw would find no enemy and the wave would never reach its boss
@@ -75,10 +73,8 @@ public sealed class ExpeditionsSettingsSO : SettingsAsset, IExpeditionsRequireme
         RequireInterval(wave.GetStartSpawnInterval, at + "._startSpawnInterval", check);
         RequireInterval(wave.GetEndSpawnInterval, at + "._endSpawnInterval", check);
         RequireInterval(wave.GetOnBossSpawnInterval, at + "._onBossSpawnInterval", check);
-        Template<Enemy_Base>? boss = GameTemplates.Find<Enemy_Base>(wave.GetBossPrefabName);
         // without a boss the battle cannot be won
-        check.Require(boss is not null, at + "._bossPrefab", $"names no enemy template \"{wave.GetBossPrefabName}\"");
-        wave.Resolve(boss);
+        check.Require(GameTemplates.Has<Enemy_Base>(wave.GetBossPrefabName), at + "._bossPrefab", $"names no enemy template \"{wave.GetBossPrefabName}\"");
     }
 
     private static void RequireInterval(Vector2 interval, string field, SettingsCheck check)

@@ -38,7 +38,6 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue, IPa
     [NonSerialized] private Template<ArrowsLine>? _arrowsLineTemplate;
     [NonSerialized] private Template<PopUpText>? _popUpTextTemplate;
     [NonSerialized] private Template<GameObject>? _popUpSpriteTemplate;
-    [NonSerialized] private Template<Drop_Base>[] _dropTemplates = [];
     [NonSerialized] private PerkSO_Base[] _allPerkSOs = [];
     [NonSerialized] private ArtifactSO_Base[] _allArtifacts = [];
 
@@ -82,21 +81,18 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue, IPa
     }
 
     /// <summary>The digging character's template; null only in assets made in code without one.</summary>
-    public Template<Objects.Player>? GetPlayerPrefab => _playerTemplate;
+    public Template<Objects.Player>? GetPlayerPrefab => _playerTemplate ??= GameTemplates.Find<Objects.Player>(_playerPrefab);
 
     /// <summary>The target pointer's line, one per level.</summary>
-    public Template<ArrowsLine>? GetArrowsLinePrefab => _arrowsLineTemplate;
+    public Template<ArrowsLine>? GetArrowsLinePrefab => _arrowsLineTemplate ??= GameTemplates.Find<ArrowsLine>(_arrowsLinePrefab);
 
     /// <summary>The template of every pop-up text.</summary>
-    public Template<PopUpText>? GetPopUpTextPrefab => _popUpTextTemplate;
+    public Template<PopUpText>? GetPopUpTextPrefab => _popUpTextTemplate ??= GameTemplates.Find<PopUpText>(_popUpTextPrefab);
 
     /// <summary>The template of every sprite pop-up.</summary>
-    public Template<GameObject>? GetPopUpSpritePrefab => _popUpSpriteTemplate;
+    public Template<GameObject>? GetPopUpSpritePrefab => _popUpSpriteTemplate ??= GameTemplates.Find<GameObject>(_popUpSpritePrefab);
 
     public IReadOnlyList<SpritePopUpSetting> GetSpritePopUpsSettings => _spritePopUpsSettings;
-
-    /// <summary>The drop templates, one per drop type.</summary>
-    public IReadOnlyList<Template<Drop_Base>> GetDrops => _dropTemplates;
 
     /// <summary>Every upgrade-panel item of the game.</summary>
     public IReadOnlyList<PanelsItemSO_Base> GetAllPanelItemsSOs => _allPanelItemsSOs;
@@ -125,9 +121,9 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue, IPa
     /// <summary>The first drop template of <paramref name="type"/>, or null.</summary>
     public Template<Drop_Base>? GetDropPrefab(DropType type)
     {
-        foreach (Template<Drop_Base> template in _dropTemplates)
+        foreach (string name in _drops)
         {
-            if (DropTemplates.TypeOf(template) == type) return template;
+            if (DropTemplates.TypeOf(name) == type) return GameTemplates.Find<Drop_Base>(name);
         }
         return null;
     }
@@ -212,33 +208,25 @@ public sealed class GameplaySettingsSO : SettingsAsset, IArtifactsCatalogue, IPa
         _popUpSpriteTemplate = PopUpSpriteTemplate.Template,
         _spritePopUpsSettings = spritePopUps ?? [],
         _drops = [.. DropTemplates.All.Select(static t => t.Name)],
-        _dropTemplates = [.. DropTemplates.All],
     };
 
     protected override void Validate(SettingsCheck check)
     {
         // a level without its character cannot be played: the name must resolve
-        _playerTemplate = GameTemplates.Find<Objects.Player>(_playerPrefab);
-        check.Require(_playerTemplate is not null, "_playerPrefab", $"names no player template \"{_playerPrefab}\"");
-        _arrowsLineTemplate = GameTemplates.Find<ArrowsLine>(_arrowsLinePrefab);
-        check.Require(_arrowsLineTemplate is not null, "_arrowsLinePrefab", $"names no arrows line template \"{_arrowsLinePrefab}\"");
-        _popUpTextTemplate = GameTemplates.Find<PopUpText>(_popUpTextPrefab);
-        check.Require(_popUpTextTemplate is not null, "_popUpTextPrefab", $"names no pop-up text template \"{_popUpTextPrefab}\"");
-        _popUpSpriteTemplate = GameTemplates.Find<GameObject>(_popUpSpritePrefab);
-        check.Require(_popUpSpriteTemplate is not null, "_popUpSpritePrefab", $"names no object template \"{_popUpSpritePrefab}\"");
-        var drops = new List<Template<Drop_Base>>();
+        check.Require(GameTemplates.Has<Objects.Player>(_playerPrefab), "_playerPrefab", $"names no player template \"{_playerPrefab}\"");
+        check.Require(GameTemplates.Has<ArrowsLine>(_arrowsLinePrefab), "_arrowsLinePrefab", $"names no arrows line template \"{_arrowsLinePrefab}\"");
+        check.Require(GameTemplates.Has<PopUpText>(_popUpTextPrefab), "_popUpTextPrefab", $"names no pop-up text template \"{_popUpTextPrefab}\"");
+        check.Require(GameTemplates.Has<GameObject>(_popUpSpritePrefab), "_popUpSpritePrefab", $"names no object template \"{_popUpSpritePrefab}\"");
         var dropTypes = new HashSet<DropType>();
         for (int i = 0; i < _drops.Length; i++)
         {
-            Template<Drop_Base>? drop = GameTemplates.Find<Drop_Base>(_drops[i]);
-            check.Require(drop is not null, $"_drops[{i}]", $"names no drop template \"{_drops[i]}\"");
-            if (drop is null) continue;
-            DropType? type = DropTemplates.TypeOf(drop);
+            bool named = GameTemplates.Has<Drop_Base>(_drops[i]);
+            check.Require(named, $"_drops[{i}]", $"names no drop template \"{_drops[i]}\"");
+            if (!named) continue;
+            DropType? type = DropTemplates.TypeOf(_drops[i]);
             check.Require(type is not null, $"_drops[{i}]", $"\"{_drops[i]}\" is not a drop of the drop catalogue");
             check.Require(type is null || dropTypes.Add(type.Value), $"_drops[{i}]", $"{type} has a template already");
-            drops.Add(drop);
         }
-        _dropTemplates = [.. drops];
         var types = new HashSet<SpritePopUpType>();
         for (int i = 0; i < _spritePopUpsSettings.Length; i++)
         {

@@ -26,16 +26,12 @@ public sealed class ParticleSystemContainer
     }
 
     /// <summary>The effect template; null when none is set.</summary>
-    public Template<ParticleSystem>? GetPrefab => _template;
+    public Template<ParticleSystem>? GetPrefab => _template ??= GameTemplates.Find<ParticleSystem>(_prefab);
 
     public int GetCreateOnStart => _createOnStart;
 
     internal string PrefabName => _prefab;
 
-    /// <summary>Looks the named template up; false when the name names none.</summary>
-    internal bool Resolve()
-    {
-        _template = GameTemplates.Find<ParticleSystem>(_prefab);
-        return _template is not null;
-    }
+    /// <summary>Whether the name names an effect template; builds none.</summary>
+    internal bool NamesATemplate() => GameTemplates.Has<ParticleSystem>(_prefab);
 }

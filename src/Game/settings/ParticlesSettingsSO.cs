@@ -122,6 +122,6 @@ public sealed class ParticlesSettingsSO : SettingsAsset
 
     private static void Require(ParticleSystemContainer container, string field, SettingsCheck check)
     {
-        check.Require(container.Resolve(), field + "._prefab", $"names no effect template \"{container.PrefabName}\"");
+        check.Require(container.NamesATemplate(), field + "._prefab", $"names no effect template \"{container.PrefabName}\"");
     }
 }

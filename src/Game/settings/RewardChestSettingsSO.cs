@@ -26,7 +26,7 @@ public sealed class RewardChestSettingsSO : SettingsAsset
             ChestSetting c = _chestSettings[i];
             string at = $"_chestSettings[{i}]";
             check.Require(!string.IsNullOrWhiteSpace(c.GetName), at + "._name", "must not be empty");
-            check.Require(c.ResolvePrefab(), at + "._prefab", $"names no object template \"{c.PrefabName}\"");
+            check.Require(c.NamesAPrefab(), at + "._prefab", $"names no object template \"{c.PrefabName}\"");
             check.Require(c.NamesAnIcon(), at + "._icon", $"names no sprite \"{c.IconName}\"");
         }
     }

@@ -24,7 +24,7 @@ public sealed class SlimesNestSettingsSO : SettingsAsset
     [NonSerialized] private Template<Enemy_Base>? _enemyTemplate;
 
     /// <summary>The slime's template; null when the data names none (the nest then breeds nothing).</summary>
-    public Template<Enemy_Base>? GetEnemyPrefab => _enemyTemplate;
+    public Template<Enemy_Base>? GetEnemyPrefab => _enemyTemplate ??= GameTemplates.Find<Enemy_Base>(_enemyPrefab);
 
     /// <summary>Seconds between two slimes, by nest level.</summary>
     public IReadOnlyList<float> GetSpawnInterval => _spawnInterval;
@@ -51,7 +51,6 @@ public sealed class SlimesNestSettingsSO : SettingsAsset
 
     protected override void Validate(SettingsCheck check)
     {
-        _enemyTemplate = _enemyPrefab.Length == 0 ? null : GameTemplates.Find<Enemy_Base>(_enemyPrefab);
-        check.Require(_enemyPrefab.Length == 0 || _enemyTemplate is not null, "_enemyPrefab", $"names no enemy template \"{_enemyPrefab}\"");
+        check.Require(_enemyPrefab.Length == 0 || GameTemplates.Has<Enemy_Base>(_enemyPrefab), "_enemyPrefab", $"names no enemy template \"{_enemyPrefab}\"");
     }
 }

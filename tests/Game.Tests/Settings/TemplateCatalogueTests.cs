@@ -6,14 +6,27 @@ namespace Game.Tests.Settings;
 public sealed class TemplateCatalogueTests : GameFixture
 {
     [Fact]
-    public void EveryTemplateSettingsCanName_BuildsATreeWithItsName()
+    public void EveryTemplateSettingsCanName_IsOfItsEntrysKind_AndBuildsATreeWithItsName()
     {
-        foreach (Template template in GameTemplates.All)
+        Assert.Equal(GameTemplates.Entries.Select(e => e.Name), GameTemplates.All.Select(t => t.Name));
+        foreach ((TemplateCatalogue.Entry entry, Template template) in GameTemplates.Entries.Zip(GameTemplates.All))
         {
+            Assert.IsType(typeof(Template<>).MakeGenericType(entry.Kind), template);
             GameObject root = Build(template);
             Assert.Equal(template.Name, root.Name);
             Assert.Null(root.Transform.Parent);
         }
+    }
+
+    [Fact]
+    public void LookingUpOneTemplate_BuildsNoOther()
+    {
+        var catalogue = new TemplateCatalogue(GameTemplates.Entries);
+
+        Assert.Null(catalogue.Find<Game.Objects.Player>("PlayerRope"));
+        Assert.NotNull(catalogue.Find<Game.Objects.Player>("Player"));
+
+        Assert.Equal(["Player"], GameTemplates.Entries.Select(e => e.Name).Where(catalogue.IsMade));
     }
 
     [Fact]

@@ -28,23 +28,33 @@ public static class DropTemplates
     private static readonly Material SelectorMaterial = new(ShaderKind.Additive, "Drop Selector") { Color = new Color(1f, 1f, 0.8f, 0.9f) };
     private static readonly Mesh SelectorRing = Build("Drop Selector", BuildRing);
 
-    public static readonly Template<Drop_Base> Gems1 = Gem("Drop_Gems1", DropType.Gems1, EffectParts.Gems1, 6);
-    public static readonly Template<Drop_Base> Gems2 = Gem("Drop_Gems2", DropType.Gems2, EffectParts.Gems2, 8);
-    public static readonly Template<Drop_Base> Gems3 = Gem("Drop_Gems3", DropType.Gems3, EffectParts.Gems3, 5);
-    public static readonly Template<Drop_Base> Artifact = new("Drop_Artifact", CreateArtifact);
-    public static readonly Template<Drop_Base> Slime = new("Drop_Slime", CreateSlime);
+    public const string Gems1Name = "Drop_Gems1";
+    public const string Gems2Name = "Drop_Gems2";
+    public const string Gems3Name = "Drop_Gems3";
+    public const string ArtifactName = "Drop_Artifact";
+    public const string SlimeName = "Drop_Slime";
+    public const string FinalRelicName = "Drop_FinalRelic";
+
+    public static readonly Template<Drop_Base> Gems1 = Gem(Gems1Name, DropType.Gems1, EffectParts.Gems1, 6);
+    public static readonly Template<Drop_Base> Gems2 = Gem(Gems2Name, DropType.Gems2, EffectParts.Gems2, 8);
+    public static readonly Template<Drop_Base> Gems3 = Gem(Gems3Name, DropType.Gems3, EffectParts.Gems3, 5);
+    public static readonly Template<Drop_Base> Artifact = new(ArtifactName, CreateArtifact);
+    public static readonly Template<Drop_Base> Slime = new(SlimeName, CreateSlime);
 
     public static IReadOnlyList<Template<Drop_Base>> All { get; } = [Gems1, Gems2, Gems3, Artifact, Slime];
 
     /// <summary>The final relic's drop: an artifact drop with a tall crystal, heavier on the load.</summary>
-    public static readonly Template<Drop_Base> FinalRelic = new("Drop_FinalRelic", CreateFinalRelic);
+    public static readonly Template<Drop_Base> FinalRelic = new(FinalRelicName, CreateFinalRelic);
 
-    /// <summary>The drop type a catalogued template makes (known without building it), or null for another template.</summary>
-    public static DropType? TypeOf(Template<Drop_Base> template) => Types.TryGetValue(template, out DropType type) ? type : null;
-
-    private static readonly Dictionary<Template<Drop_Base>, DropType> Types = new()
+    /// <summary>The drop type the catalogued template of that name makes (known without building any), or null.</summary>
+    public static DropType? TypeOf(string name) => name switch
     {
-        [Gems1] = DropType.Gems1, [Gems2] = DropType.Gems2, [Gems3] = DropType.Gems3, [Artifact] = DropType.Artifact, [Slime] = DropType.SlimeDrop,
+        Gems1Name => DropType.Gems1,
+        Gems2Name => DropType.Gems2,
+        Gems3Name => DropType.Gems3,
+        ArtifactName => DropType.Artifact,
+        SlimeName => DropType.SlimeDrop,
+        _ => null,
     };
 
     private static Template<Drop_Base> Gem(string name, DropType type, Color color, int sides)
