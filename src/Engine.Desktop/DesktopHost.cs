@@ -148,6 +148,8 @@ public sealed class DesktopHost : IDisposable
                 if (_options.FixedFrameTime is null) Pace(clock, frameStart);
             }
             _runtime.Shutdown();
+            // a run that ends before the game's screen shows still logs its start
+            StartTimes.Report("last frame");
             Log.Info($"Host: ran {_frameIndex} frames; {_frameTimes.Summary()}");
             Log.Info($"Host: {_slowFrames.Summary()}");
             if (_submitTimes.Count > 0)
@@ -329,7 +331,7 @@ public sealed class DesktopHost : IDisposable
         _framePresentMs = _drawClock.Elapsed.TotalMilliseconds - submitted;
         _submitTimes.Add(_frameDrawMs);
         _presentTimes.Add(_framePresentMs);
-        if (_scene.VisibleRenderers > 0 || _scene.DrawCalls > 0) StartTimes.Report("first picture");
+        if (_scene.VisibleRenderers > 0 || _scene.DrawCalls > 0) StartTimes.Picture();
         else StartTimes.Mark("empty frame");
     }
 

@@ -97,6 +97,8 @@ internal static class Program
                 return 1;
             }
             if (options.Extra.Contains(DevOption)) settings.Gameplay.TurnOnDevBuild();
+            // the start ends when the level's first screen shows, not at the boot's picture
+            StartTimes.AwaitScreen();
             GameStart.Run(settings, AnalyticsBackends.ForDesktop(runtime.Application.PersistentDataPath, () => runtime.Application.InternetReachability));
             StartTimes.Mark("root scope");
         }

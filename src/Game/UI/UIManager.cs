@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Engine.Logging;
 using Game.Lobby.UI;
 using Game.Services;
 using Game.Services.Analytics;
@@ -140,6 +141,7 @@ public sealed partial class UIManager : Behaviour
             else _launchScreen.ShowScreen();
             _optionsScreen.ShowScreen();
         }
+        StartTimes.Shown(skipStart ? "level" : lobbyOpened ? "lobby" : "launch screen");
         if (lobbyOpened)
         {
             foreach (UIScreen screen in screens) screen.OnAdditiveSceneLoaded(AdditiveSceneType.Lobby);
