@@ -84,6 +84,7 @@ public sealed class BootstrapLifetimeScope : LifetimeScope
 
     private void LoadMainGameplayScene()
     {
+        StartTimes.Mark("boot");
         if (_loadingScreen.IsAlive()) _loadingScreen.KeepUntilNextSceneLoads();
         _scenesManager!.LoadMainGameplayScene(new LoadingProgress(_loadingSlider, _loadingSliderText));
     }
