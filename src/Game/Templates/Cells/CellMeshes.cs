@@ -28,7 +28,8 @@ public static class CellMeshes
     private const int ArcSteps = 4;
 
     private static readonly Mesh[][] Shapes = Build();
-    private static readonly Dictionary<int, Mesh> ShadowMeshes = [];
+    // made with the shapes: a shape met for the first time deep into a dig would build its halo mid-play
+    private static readonly Mesh?[] ShadowMeshes = BuildShadows();
 
     /// <summary>The mesh variants of a shape (they differ in the facet of the front face).</summary>
     public static Mesh[] ForShape(CellVisual.VisualType type) => Shapes[(int)type];
@@ -37,12 +38,17 @@ public static class CellMeshes
     public static Mesh Shadow(CellVisual.VisualType type)
     {
         int key = (int)type;
-        if (!ShadowMeshes.TryGetValue(key, out Mesh? mesh))
+        return ShadowMeshes[key] ??= BuildShadow(CellShapes.Patterns[key], type + " Shadow");
+    }
+
+    private static Mesh?[] BuildShadows()
+    {
+        var all = new Mesh?[CellShapes.Patterns.Length];
+        for (int t = 0; t < all.Length; t++)
         {
-            mesh = BuildShadow(CellShapes.Patterns[key], type + " Shadow");
-            ShadowMeshes.Add(key, mesh);
+            if ((CellVisual.VisualType)t != CellVisual.VisualType.Block) all[t] = BuildShadow(CellShapes.Patterns[t], $"{(CellVisual.VisualType)t} Shadow");
         }
-        return mesh;
+        return all;
     }
 
     private static Mesh[][] Build()
