@@ -135,7 +135,18 @@ public sealed partial class ParticleSystem : Behaviour
         _time = 0;
         _delayPending = true;
         _emitCredit = 0;
+        ReserveForBursts();
         ParticleSystemManager.For(Runtime.Require()).Systems.Add(this);
+    }
+
+    // Room for the largest burst from the first play on: a pooled system may meet its largest burst only late in play.
+    private void ReserveForBursts()
+    {
+        IReadOnlyList<ParticleBurst> bursts = Emission.Bursts;
+        int most = 0;
+        for (int i = 0; i < bursts.Count; i++) most = Math.Max(most, bursts[i].MaxCount + 1);
+        int room = Math.Min(most, Math.Max(16, Main.MaxParticles));
+        if (room > _particles.Length) Array.Resize(ref _particles, room);
     }
 
     private void StopSelf(ParticleSystemStopBehavior behavior)
