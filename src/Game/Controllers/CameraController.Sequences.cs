@@ -36,7 +36,7 @@ public sealed partial class CameraController
         DigRobots()?.OnCutSceneStart();
 
         Kill(ref _extraTargetCall);
-        _extraTargetCall = Tweens.DelayedCall(delay, EndExtraTarget).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+        _extraTargetCall = Tweens.DelayedCall(delay, _endExtraTarget ??= EndExtraTarget).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
     }
 
     /// <summary>Holds an enemy as the extra target for two seconds, without touching the interface.</summary>
@@ -47,8 +47,12 @@ public sealed partial class CameraController
         _extraTarget = enemy;
         IsShowingExtraTarget = true;
         Kill(ref _extraTargetCall);
-        _extraTargetCall = Tweens.DelayedCall(FocusOnEnemyDuration, ClearExtraTarget).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+        _extraTargetCall = Tweens.DelayedCall(FocusOnEnemyDuration, _clearExtraTarget ??= ClearExtraTarget).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
     }
+
+    // made once: every reveal of the level would make its own
+    private Action? _endExtraTarget;
+    private Action? _clearExtraTarget;
 
     private void EndExtraTarget()
     {

@@ -14,6 +14,7 @@ public sealed partial class Generator
 
     private readonly List<Vector3> _cavesShowCells = [];
     private RoutineHandle? _cavesShowRoutine;
+    private DelayRoutine? _cavesShow;
     private GameObject? _cavesFocus;
 
     /// <summary>Positions of the cave cells opened since the last camera reveal.</summary>
@@ -28,13 +29,13 @@ public sealed partial class Generator
     internal void OnCaveOpened(Cell cell)
     {
         _cavesShowCells.Add(cell.GetPosition());
-        Print.Log("_cavesShowCells.Add , " + cell.Name, cell);
-        Routine.RunUnlessRunning(ref _cavesShowRoutine, CavesShowRoutine(), Segment.Update, this);
+        if (Print.LogsEnabled) Print.Log("_cavesShowCells.Add , " + cell.Name, cell);
+        if (_cavesShowRoutine is { IsRunning: true }) return;
+        Routine.Rerun(ref _cavesShowRoutine, (_cavesShow ??= new DelayRoutine(ShowCaves)).After(CavesShowDelay), Segment.Update, this);
     }
 
-    private IEnumerator<Wait> CavesShowRoutine()
+    private void ShowCaves()
     {
-        yield return Wait.Seconds(CavesShowDelay);
         if (LevelControllerProvider?.LevelController is not { CurrentState: GameplayState.Dig })
         {
             _cavesShowCells.Clear();
