@@ -12,12 +12,13 @@ using Game.Services.Analytics;
 using Game.Services.Scenes;
 using Game.Services.Scopes;
 using Game.Settings;
+using Tests;
 
 namespace Benchmarks.Levels;
 
 /// <summary>
 /// A shipped level loaded headless the way the game starts it (root scope, analytics stand-ins, the level's scene),
-/// the start cut scene skipped and the character switched to digging. <see cref="Frame"/> steps one 1/60 s frame;
+/// the start cut scene skipped, logs off and the character switched to digging. <see cref="Frame"/> steps one 1/60 s frame;
 /// digging holds the joystick down with a slow sway and destroys one more cell a frame, nearest the start first,
 /// so cells fall at 60 a second with their drops, saves and neighbours' updates.
 /// </summary>
@@ -29,11 +30,7 @@ internal sealed class LevelScene : IDisposable
     public readonly LevelController Level;
     public readonly Player Player;
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "digger-bench", Guid.NewGuid().ToString("N"));
-    private readonly List<Cell> _digOrder = [];
-    private readonly Queue<Drop_Base> _carried = new();
-    private readonly List<Drop_Base> _looseScratch = [];
-    private readonly Game.Objects.Interfaces.ICellDrops? _cellDrops;
-    private int _nextCell;
+    private readonly SteadyDigging _digging;
     private int _frame;
 
     /// <param name="prepare">Changes the settings and the saved record before the level loads.</param>
@@ -64,22 +61,16 @@ internal sealed class LevelScene : IDisposable
         for (int i = 0; i < 600 && levels.LevelController?.Player is null; i++) Runtime.Step(FrameSeconds);
         Level = levels.LevelController ?? throw new InvalidOperationException($"{level} never set up");
         Player = Level.Player ?? throw new InvalidOperationException($"{level} has no character");
+        // the shipped settings log; a log line is composed even when no sink writes it
+        Print.Reset();
         if (switchToDig) Level.SwitchStateToDig();
         for (int i = 0; i < 600 && Level.IsSwitchingState; i++) Runtime.Step(FrameSeconds);
 
-        _cellDrops = EngineObject.FindFirstObjectByType<Generator>()?.CellDrops;
-        Generator grid = EngineObject.FindFirstObjectByType<Generator>() ?? throw new InvalidOperationException($"{level} has no grid");
-        Vector2Int start = Generator.StartCellIndex;
-        foreach (Cell? c in grid.GetCellMap)
-        {
-            if (c is not null && c.IsDestructable() && !c.IsDestroyed()) _digOrder.Add(c);
-        }
-        _digOrder.Sort((a, b) => Distance(a).CompareTo(Distance(b)));
-        int Distance(Cell c) => Math.Abs(c.GetFieldIndex.X - start.X) + Math.Abs(c.GetFieldIndex.Y - start.Y) * 2;
+        _digging = new SteadyDigging(Level, Player);
     }
 
     /// <summary>Cells left to destroy by <see cref="Frame"/>.</summary>
-    public int CellsLeft => _digOrder.Count - _nextCell;
+    public int CellsLeft => _digging.CellsLeft;
 
     public void Frame(bool dig)
     {
@@ -89,47 +80,11 @@ internal sealed class LevelScene : IDisposable
             if (CellsLeft == 0) throw new InvalidOperationException("the level has no cell left to dig");
             if (_frame == 0) Player.OnTapDown();
             Player.OnTapPressed(0.4f * MathF.Sin(_frame * 0.05f), -1f);
-            while (_nextCell < _digOrder.Count)
-            {
-                Cell cell = _digOrder[_nextCell++];
-                if (cell.IsDestroyed()) continue;
-                cell.DestroyCell(Game.Objects.Interfaces.IPlayerTriggerable.DamageSource.Player);
-                break;
-            }
-            CarryDrops();
+            _digging.Dig();
             _frame++;
         }
         Runtime.Step(FrameSeconds);
     }
-
-    // Steady play: what comes out is linked at once, and once the load is full the oldest is delivered and
-    // collected, so the drops in play stay a handful as they do at the collector.
-    private void CarryDrops()
-    {
-        _looseScratch.Clear();
-        IReadOnlyList<Game.Objects.Interfaces.ILevelDrop> loose = Level.LooseDrops;
-        for (int i = 0; i < loose.Count; i++)
-        {
-            if (loose[i] is Drop_Base drop && drop.AvailableToPickedUp()) _looseScratch.Add(drop);
-        }
-        foreach (Drop_Base drop in _looseScratch)
-        {
-            drop.LinkToPlayer(Player);
-            Player.LinkDrop(drop);
-            _carried.Enqueue(drop);
-        }
-        while (_carried.Count > CarriedDrops)
-        {
-            Drop_Base drop = _carried.Dequeue();
-            drop.Unlink();
-            Player.GetLinkedDropsController.UnlinkDrop(drop);
-            Level.UnregisterLooseDrop(drop);
-            drop.MoveToCollector(drop.GetPosition());
-            _cellDrops?.ReturnSpare(drop);
-        }
-    }
-
-    private const int CarriedDrops = 6;
 
     public void Dispose()
     {

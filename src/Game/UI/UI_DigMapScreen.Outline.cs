@@ -244,7 +244,13 @@ public sealed partial class UI_DigMapScreen
             Grow(ref _edgeOf, 2 * edges);
             Grow(ref _next, 2 * edges);
             Work.EnsureCapacity(edges + 1);
+            // a loop can run along every edge; the few loops a dug area has never grow their lists then
+            while (_spareLines.Count < ReservedLoops) _spareLines.Add(new List<Vector2>(edges + 1));
+            foreach (List<Vector2> line in _spareLines) line.EnsureCapacity(edges + 1);
         }
+
+        /// <summary>Loops whose lists are made whole in advance.</summary>
+        public const int ReservedLoops = 4;
 
         internal void Begin(List<List<Vector2>> polylines)
         {

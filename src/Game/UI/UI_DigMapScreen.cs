@@ -155,6 +155,12 @@ public sealed partial class UI_DigMapScreen : UIScreen
         _outline.Reserve(edges);
         _metal.Reserve(edges);
         _chain.Reserve(edges, (width + 1) * (height + 1));
+        for (int k = 0; k < ChainScratch.ReservedLoops; k++)
+        {
+            UILineRenderer renderer = Take(_uiLineRenderers, k);
+            renderer.ReservePoints(edges + 1);
+            if (k >= 1) renderer.GameObject.SetActive(false);
+        }
     }
 
     private void ClassifyAll(Cell?[,] grid)

@@ -3,14 +3,16 @@ using Game.Objects.Digging;
 using Game.Services;
 using Game.Settings;
 using Game.Tests.Startup;
+using Tests;
 
 namespace Game.Tests.Performance;
 
 /// <summary>
 /// A shipped level stepped headless (the reachability probe stubbed, logs off) allocates nothing on the main thread
 /// once warm: standing still in the dig view, then flying about the shaft with the joystick held (the jetpack's push,
-/// the ground check, the drill's aim, the map's player icon, the camera). Each is counted over three windows of
-/// 300 frames: an allocation of the steady state shows in every window, while a late callback of work another test
+/// the ground check, the drill's aim, the map's player icon, the camera), and digging a cell a frame with its drops
+/// linked, delivered and saved. Each is counted over three windows (300 frames, 100 while digging, which uses the
+/// level up): an allocation of the steady state shows in every window, while a late callback of work another test
 /// left running lands in one. A correctness check of the steady state, not a timing.
 /// </summary>
 public sealed class SteadyPlayAllocationTests : StartupFixture
@@ -39,6 +41,44 @@ public sealed class SteadyPlayAllocationTests : StartupFixture
         });
 
         Assert.True(idle.Min() == 0 && flying.Min() == 0, $"bytes per window, idle: {string.Join(", ", idle)}; flying: {string.Join(", ", flying)}");
+    }
+
+    // The first level's nearest cells open caves and its relic: a camera reveal and an analytics report each,
+    // events rather than steady digging, so it is not in this table.
+    [Theory]
+    [InlineData("Level_Boss_01")]
+    public void ALoadedLevel_Digging_AllocatesNothing(string scene)
+    {
+        LoadLevel(root => root.LevelsSettings = LevelsSO.Create(main: [L(1, scene)]), s => s.Cut_Scene_Skipped = true);
+        LevelController level = Resolve<LevelControllerProvider>().LevelController!;
+        level.SwitchStateToDig();
+        StepUntil(() => !level.IsSwitchingState, what: "the switch to digging never ended");
+        Player player = level.Player!;
+        Print.Reset();
+        var digging = new SteadyDigging(level, player);
+        player.OnTapDown();
+        int frame = 0;
+
+        // the first stretch fills what steady digging reuses: spare drops, blocks, effects, bodies
+        for (; frame < DigWarmUp; frame++) Dig(player, digging, frame);
+        long[] bytes = Windows(() =>
+        {
+            for (int i = 0; i < DigWindow; i++) Dig(player, digging, frame++);
+        });
+
+        Assert.True(digging.CellsLeft > 0, "the level ran out of cells: the last windows were not digging");
+        Assert.True(bytes.Min() == 0, $"bytes per window of digging: {string.Join(", ", bytes)}");
+    }
+
+    private const int DigWarmUp = 900;
+    private const int DigWindow = 100;
+
+    /// <summary>A cell destroyed and its drops linked or delivered, the joystick held down with a sway.</summary>
+    private void Dig(Player player, SteadyDigging digging, int frame)
+    {
+        player.OnTapPressed(0.4f * MathF.Sin(frame * 0.05f), -1f);
+        digging.Dig();
+        Step();
     }
 
     private static long[] Windows(Action run)

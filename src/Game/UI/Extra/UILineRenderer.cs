@@ -28,6 +28,9 @@ public sealed class UILineRenderer : Graphic
         }
     }
 
+    /// <summary>Room for a polyline of <paramref name="count"/> points, made now rather than as the line grows.</summary>
+    public void ReservePoints(int count) => _points.EnsureCapacity(count);
+
     /// <summary>Replaces the polyline with a copy of <paramref name="points"/>.</summary>
     public void SetPoints(IReadOnlyList<Vector2> points)
     {
