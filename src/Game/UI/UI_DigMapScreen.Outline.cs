@@ -134,38 +134,72 @@ public sealed partial class UI_DigMapScreen
                 open[i * height + j] = IsOpen(cells[i * height + j], i, j);
             }
         }
-        CollectOutlineEdges(width, height, cells, open, new Vector2Int(0, 0), new Vector2Int(width - 1, height - 1), size, outline, metal);
-    }
-
-    /// <summary>
-    /// The same over the grid's positions laid out by x · height + y, with whether each is open; every open position
-    /// lies from <paramref name="from"/> to <paramref name="to"/>.
-    /// </summary>
-    private static void CollectOutlineEdges(int width, int height, MapCell[] cells, bool[] open, Vector2Int from, Vector2Int to, float size, EdgeSet outline, EdgeSet metal)
-    {
+        var sides = new OutlineSides();
+        sides.Collect(width, height, cells, open, new Vector2Int(0, 0), new Vector2Int(width - 1, height - 1), size);
         outline.Clear();
         metal.Clear();
-        for (int i = from.X; i <= to.X; i++)
+        for (int i = 0; i < sides.Edges.Count; i++)
         {
-            for (int j = from.Y; j <= to.Y; j++)
-            {
-                if (!open[i * height + j]) continue;
-                float x0 = i * size, x1 = i * size + size, y0 = j * size, y1 = j * size + size;
-                Side(width, height, cells, open, outline, metal, i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)));
-                Side(width, height, cells, open, outline, metal, i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)));
-                Side(width, height, cells, open, outline, metal, i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)));
-                Side(width, height, cells, open, outline, metal, i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)));
-            }
+            outline.Toggle(sides.Edges[i]);
+            if (sides.Metal[i]) metal.Toggle(sides.Edges[i]);
         }
     }
 
-    private static void Side(int width, int height, MapCell[] cells, bool[] open, EdgeSet outline, EdgeSet metal, int ni, int nj, Edge edge)
+    /// <summary>
+    /// The sides of the open area in the order they are found, each with the grid points at its ends (x · (height + 1)
+    /// + y) and whether it is metal. A side lies between an open and a closed position, so no side is found twice and
+    /// no set is needed to tell them apart.
+    /// </summary>
+    private sealed class OutlineSides
     {
-        bool inside = ni >= 0 && nj >= 0 && ni < width && nj < height;
-        if (inside && open[ni * height + nj]) return;
-        MapCell neighbour = inside ? cells[ni * height + nj] : MapCell.None;
-        outline.Toggle(edge);
-        if (neighbour is not (MapCell.Solid or MapCell.Destroyed)) metal.Toggle(edge);
+        public readonly List<Edge> Edges = [];
+        public readonly List<bool> Metal = [];
+
+        /// <summary>Two grid points per side, its A end first.</summary>
+        public readonly List<int> Ends = [];
+
+        public int Points { get; private set; }
+
+        public void Reserve(int edges)
+        {
+            Edges.EnsureCapacity(edges);
+            Metal.EnsureCapacity(edges);
+            Ends.EnsureCapacity(2 * edges);
+        }
+
+        /// <summary>Every open position lies from <paramref name="from"/> to <paramref name="to"/>; positions are laid out by x · height + y.</summary>
+        public void Collect(int width, int height, MapCell[] cells, bool[] open, Vector2Int from, Vector2Int to, float size)
+        {
+            Edges.Clear();
+            Metal.Clear();
+            Ends.Clear();
+            Points = (width + 1) * (height + 1);
+            int h1 = height + 1;
+            for (int i = from.X; i <= to.X; i++)
+            {
+                for (int j = from.Y; j <= to.Y; j++)
+                {
+                    if (!open[i * height + j]) continue;
+                    float x0 = i * size, x1 = i * size + size, y0 = j * size, y1 = j * size + size;
+                    int p00 = i * h1 + j, p01 = p00 + 1, p10 = p00 + h1, p11 = p10 + 1;
+                    Side(width, height, cells, open, i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)), p01, p11);
+                    Side(width, height, cells, open, i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)), p10, p00);
+                    Side(width, height, cells, open, i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)), p00, p01);
+                    Side(width, height, cells, open, i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)), p11, p10);
+                }
+            }
+        }
+
+        private void Side(int width, int height, MapCell[] cells, bool[] open, int ni, int nj, Edge edge, int a, int b)
+        {
+            bool inside = ni >= 0 && nj >= 0 && ni < width && nj < height;
+            if (inside && open[ni * height + nj]) return;
+            MapCell neighbour = inside ? cells[ni * height + nj] : MapCell.None;
+            Edges.Add(edge);
+            Metal.Add(neighbour is not (MapCell.Solid or MapCell.Destroyed));
+            Ends.Add(a);
+            Ends.Add(b);
+        }
     }
 
     /// <summary>
@@ -178,15 +212,37 @@ public sealed partial class UI_DigMapScreen
     /// <summary>The same, reusing <paramref name="scratch"/>'s lists and the point lists already in <paramref name="polylines"/>.</summary>
     public static void ChainEdgesToLoops(EdgeSet edges, List<List<Vector2>> polylines, ChainScratch scratch)
     {
-        scratch.Begin(polylines);
         List<Edge> raw = edges.RawEdges;
+        List<int> ends = scratch.Ends;
+        ends.Clear();
         bool[] live = scratch.Live(raw.Count);
+        scratch.ClearPoints();
         for (int i = 0; i < raw.Count; i++)
         {
-            if (!edges.IsLive(i)) continue;
-            live[i] = true;
-            scratch.Register(raw[i].A, i);
-            scratch.Register(raw[i].B, i);
+            live[i] = edges.IsLive(i);
+            ends.Add(live[i] ? scratch.PointOf(raw[i].A) : -1);
+            ends.Add(live[i] ? scratch.PointOf(raw[i].B) : -1);
+        }
+        Chain(raw, ends, live, scratch.PointCount, polylines, scratch);
+        edges.Clear();
+    }
+
+    private static void ChainSides(OutlineSides sides, List<List<Vector2>> polylines, ChainScratch scratch)
+    {
+        bool[] live = scratch.Live(sides.Edges.Count);
+        Array.Fill(live, true, 0, sides.Edges.Count);
+        Chain(sides.Edges, sides.Ends, live, sides.Points, polylines, scratch);
+    }
+
+    // Ends holds two point numbers per edge; the live edges are chained by them.
+    private static void Chain(List<Edge> raw, List<int> ends, bool[] live, int points, List<List<Vector2>> polylines, ChainScratch scratch)
+    {
+        scratch.Begin(polylines, points);
+        for (int i = 0; i < raw.Count; i++)
+        {
+            if (!live[i]) continue;
+            scratch.Register(ends[2 * i], i);
+            scratch.Register(ends[2 * i + 1], i);
         }
 
         for (int start = 0; start < raw.Count; start++)
@@ -194,30 +250,29 @@ public sealed partial class UI_DigMapScreen
             if (!live[start]) continue;
             live[start] = false;
             Vector2 first = raw[start].A;
+            int firstPoint = ends[2 * start], last = ends[2 * start + 1];
             List<Vector2> line = scratch.Work;
             line.Clear();
             line.Add(first);
             line.Add(raw[start].B);
             while (true)
             {
-                Vector2 last = line[^1];
                 int next = scratch.FirstTouching(last, live);
                 if (next < 0) break;
                 live[next] = false;
-                Edge e = raw[next];
-                Vector2 other = Vector2.DistanceSquared(e.A, last) < SamePointSquared ? e.B : e.A;
-                line.Add(other);
-                if (Vector2.DistanceSquared(other, first) < SamePointSquared) break;
+                bool fromA = ends[2 * next] == last;
+                line.Add(fromA ? raw[next].B : raw[next].A);
+                last = fromA ? ends[2 * next + 1] : ends[2 * next];
+                if (last == firstPoint) break;
             }
-            if (line.Count > 2 && Vector2.DistanceSquared(line[^1], first) >= SamePointSquared) line.Add(first);
+            if (line.Count > 2 && last != firstPoint) line.Add(first);
             polylines.Add(scratch.CopyOut(line));
         }
-        edges.Clear();
     }
 
     /// <summary>
     /// What chaining needs between calls: the live flags, the edges by point, spare lists. The edges at a point are
-    /// a list threaded through flat arrays, so a new point costs no list of its own.
+    /// a list threaded through flat arrays indexed by the point's number, so a new point costs no list of its own.
     /// </summary>
     public sealed class ChainScratch
     {
@@ -227,12 +282,14 @@ public sealed partial class UI_DigMapScreen
         private int[] _lastAt = [];
         private int[] _edgeOf = [];
         private int[] _next = [];
-        private int _slots;
         private int _entries;
         private readonly List<List<Vector2>> _spareLines = [];
 
         /// <summary>Where a loop is built before it is copied into a list of its size.</summary>
         internal readonly List<Vector2> Work = [];
+
+        /// <summary>The point numbers of the edges' ends, for edges given by their points.</summary>
+        internal readonly List<int> Ends = [];
 
         /// <summary>Room for <paramref name="edges"/> edges between up to <paramref name="points"/> points.</summary>
         public void Reserve(int edges, int points)
@@ -252,17 +309,34 @@ public sealed partial class UI_DigMapScreen
         /// <summary>Loops whose lists are made whole in advance.</summary>
         public const int ReservedLoops = 4;
 
-        internal void Begin(List<List<Vector2>> polylines)
+        internal void Begin(List<List<Vector2>> polylines, int points)
         {
-            _slotOf.Clear();
-            _slots = 0;
             _entries = 0;
+            Grow(ref _firstAt, points);
+            Grow(ref _lastAt, points);
+            Array.Fill(_firstAt, -1, 0, points);
             for (int i = 0; i < polylines.Count; i++)
             {
                 polylines[i].Clear();
                 _spareLines.Add(polylines[i]);
             }
             polylines.Clear();
+        }
+
+        internal void ClearPoints() => _slotOf.Clear();
+
+        internal int PointCount => _slotOf.Count;
+
+        /// <summary>The number of a point given by its coordinates, counted from 0 in the order points come.</summary>
+        internal int PointOf(Vector2 p)
+        {
+            (long, long) key = Key(p);
+            if (!_slotOf.TryGetValue(key, out int slot))
+            {
+                slot = _slotOf.Count;
+                _slotOf[key] = slot;
+            }
+            return slot;
         }
 
         internal bool[] Live(int count)
@@ -303,20 +377,8 @@ public sealed partial class UI_DigMapScreen
             return copy;
         }
 
-        internal void Register(Vector2 p, int i)
+        internal void Register(int slot, int i)
         {
-            (long, long) key = Key(p);
-            if (!_slotOf.TryGetValue(key, out int slot))
-            {
-                slot = _slots++;
-                if (slot >= _firstAt.Length)
-                {
-                    Grow(ref _firstAt, Math.Max(16, slot * 2));
-                    Grow(ref _lastAt, _firstAt.Length);
-                }
-                _firstAt[slot] = -1;
-                _slotOf[key] = slot;
-            }
             int entry = _entries++;
             if (entry >= _edgeOf.Length)
             {
@@ -330,9 +392,8 @@ public sealed partial class UI_DigMapScreen
             _lastAt[slot] = entry;
         }
 
-        internal int FirstTouching(Vector2 p, bool[] live)
+        internal int FirstTouching(int slot, bool[] live)
         {
-            if (!_slotOf.TryGetValue(Key(p), out int slot)) return -1;
             for (int e = _firstAt[slot]; e >= 0; e = _next[e])
             {
                 if (live[_edgeOf[e]]) return _edgeOf[e];

@@ -37,8 +37,7 @@ public sealed partial class UI_DigMapScreen : UIScreen
     private RoutineHandle? _playerIconRoutine;
     private RoutineHandle? _resourcesRefreshRoutine;
 
-    private readonly EdgeSet _outline = new();
-    private readonly EdgeSet _metal = new();
+    private readonly OutlineSides _sides = new();
     private readonly List<List<Vector2>> _polylines = [];
     private readonly ChainScratch _chain = new();
     private static readonly Cell?[,] NoGrid = new Cell?[0, 0];
@@ -137,8 +136,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
                 if (IsOpenCell(_cells[k])) _blocks.Add(_cellPoints[k]);
             }
         }
-        CollectOutlineEdges(width, height, _cells, _cellOpen, _openFrom, _openTo, _outlineCellSize, _outline, _metal);
-        ChainEdgesToLoops(_outline, _polylines, _chain);
+        _sides.Collect(width, height, _cells, _cellOpen, _openFrom, _openTo, _outlineCellSize);
+        ChainSides(_sides, _polylines, _chain);
         ApplyLines(_uiLineRenderers, _polylines);
         DrawMetal();
         UpdateResourceMarkers();
@@ -152,8 +151,7 @@ public sealed partial class UI_DigMapScreen : UIScreen
         int edges = width * (height + 1) + height * (width + 1);
         _blocks.Reserve(width * height);
         _metalLines.Reserve(edges);
-        _outline.Reserve(edges);
-        _metal.Reserve(edges);
+        _sides.Reserve(edges);
         _chain.Reserve(edges, (width + 1) * (height + 1));
         for (int k = 0; k < ChainScratch.ReservedLoops; k++)
         {
@@ -236,12 +234,11 @@ public sealed partial class UI_DigMapScreen : UIScreen
     private void DrawMetal()
     {
         _metalLines.Clear();
-        List<Edge> raw = _metal.RawEdges;
-        for (int i = 0; i < raw.Count; i++)
+        List<Edge> edges = _sides.Edges;
+        for (int i = 0; i < edges.Count; i++)
         {
-            if (_metal.IsLive(i)) _metalLines.Add(LinePoint(raw[i].A), LinePoint(raw[i].B));
+            if (_sides.Metal[i]) _metalLines.Add(LinePoint(edges[i].A), LinePoint(edges[i].B));
         }
-        _metal.Clear();
     }
 
     private void ApplyLines(List<UILineRenderer> renderers, List<List<Vector2>> polylines)
