@@ -48,7 +48,24 @@ public partial class Transform : Component
     /// <summary>Room for <paramref name="capacity"/> children, so those about to come allocate nothing as they are added.</summary>
     public void EnsureChildCapacity(int capacity) => _children.EnsureCapacity(capacity);
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
+    public int GetSiblingIndex() => _parent is { } parent ? parent.ChildIndex(this) : GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
+
+    // from the back: a child that leaves is most often one of the latest (pools hand back what they took last)
+    private int ChildIndex(Transform child)
+    {
+        List<Transform> children = _children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(children[i], child)) return i;
+        }
+        return -1;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int i = ChildIndex(child);
+        if (i >= 0) _children.RemoveAt(i);
+    }
 
     public void SetSiblingIndex(int index)
     {
@@ -57,7 +74,7 @@ public partial class Transform : Component
             GameObject.Scene?.SetRootIndex(GameObject, index);
             return;
         }
-        _parent._children.Remove(this);
+        _parent.RemoveChild(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
         OnHierarchyOrderChanged();
     }
@@ -111,7 +128,7 @@ public partial class Transform : Component
         Transform? old = _parent;
         if (old is not null)
         {
-            old._children.Remove(this);
+            old.RemoveChild(this);
             old.OnHierarchyOrderChanged();
         }
         else
@@ -149,7 +166,7 @@ public partial class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         if (_parent is null) return;
-        _parent._children.Remove(this);
+        _parent.RemoveChild(this);
         _parent.OnHierarchyOrderChanged();
         _parent = null;
     }

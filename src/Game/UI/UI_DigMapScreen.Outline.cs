@@ -180,20 +180,27 @@ public sealed partial class UI_DigMapScreen
                 for (int j = from.Y; j <= to.Y; j++)
                 {
                     if (!open[i * height + j]) continue;
+                    // most open positions are inside the open area: their neighbours are looked at before any side is made
+                    bool up = Open(width, height, open, i, j + 1), down = Open(width, height, open, i, j - 1);
+                    bool left = Open(width, height, open, i - 1, j), right = Open(width, height, open, i + 1, j);
+                    if (up && down && left && right) continue;
                     float x0 = i * size, x1 = i * size + size, y0 = j * size, y1 = j * size + size;
                     int p00 = i * h1 + j, p01 = p00 + 1, p10 = p00 + h1, p11 = p10 + 1;
-                    Side(width, height, cells, open, i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)), p01, p11);
-                    Side(width, height, cells, open, i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)), p10, p00);
-                    Side(width, height, cells, open, i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)), p00, p01);
-                    Side(width, height, cells, open, i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)), p11, p10);
+                    if (!up) Side(width, height, cells, i, j + 1, new Edge(new Vector2(x0, y1), new Vector2(x1, y1)), p01, p11);
+                    if (!down) Side(width, height, cells, i, j - 1, new Edge(new Vector2(x1, y0), new Vector2(x0, y0)), p10, p00);
+                    if (!left) Side(width, height, cells, i - 1, j, new Edge(new Vector2(x0, y0), new Vector2(x0, y1)), p00, p01);
+                    if (!right) Side(width, height, cells, i + 1, j, new Edge(new Vector2(x1, y1), new Vector2(x1, y0)), p11, p10);
                 }
             }
         }
 
-        private void Side(int width, int height, MapCell[] cells, bool[] open, int ni, int nj, Edge edge, int a, int b)
+        private static bool Open(int width, int height, bool[] open, int i, int j)
+            => i >= 0 && j >= 0 && i < width && j < height && open[i * height + j];
+
+        // toward a closed position
+        private void Side(int width, int height, MapCell[] cells, int ni, int nj, Edge edge, int a, int b)
         {
             bool inside = ni >= 0 && nj >= 0 && ni < width && nj < height;
-            if (inside && open[ni * height + nj]) return;
             MapCell neighbour = inside ? cells[ni * height + nj] : MapCell.None;
             Edges.Add(edge);
             Metal.Add(neighbour is not (MapCell.Solid or MapCell.Destroyed));
