@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 
 namespace Benchmarks.Levels;
 
@@ -7,7 +9,11 @@ namespace Benchmarks.Levels;
 /// joystick held, a cell destroyed every frame). The invocations are fixed so a run never digs more cells than
 /// the smaller level has (1,283): the digging case's own 120 frames of digging first (so it measures steady play), then
 /// one warm-up, eight iterations and the memory count of 100 frames each. Targets for the largest level: idle under 0.5 ms, digging under 1 ms, 0 B allocated.
+/// Two jobs: "load" times the frames as the game runs them in its first seconds, mostly through code the JIT has
+/// compiled quickly and not yet again; "steady" compiles every method fully at its first call, which stands for play
+/// after the JIT has settled (a few thousand frames in). The targets are for steady play.
 /// </summary>
+[Config(typeof(JitStages))]
 [MemoryDiagnoser]
 [WarmupCount(1)]
 [IterationCount(8)]
@@ -44,4 +50,13 @@ public class LevelFrameBenchmarks
 
     [Benchmark(Description = "level frame, digging a cell a frame")]
     public void Digging() => _scene.Frame(dig: true);
+
+    private sealed class JitStages : ManualConfig
+    {
+        public JitStages()
+        {
+            AddJob(Job.Default.WithId("load"));
+            AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TieredCompilation", "0").WithId("steady"));
+        }
+    }
 }
