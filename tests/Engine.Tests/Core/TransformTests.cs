@@ -53,6 +53,35 @@ public sealed class TransformTests : EngineFixture
         Near(new Vector3(2, 2, 2), c.LocalScale);
     }
 
+    [Theory]
+    [InlineData("leave", 0)]
+    [InlineData("leave", 2)]
+    [InlineData("leave", 4)]
+    [InlineData("move", 0)]
+    [InlineData("move", 4)]
+    [InlineData("destroy", 2)]
+    public void AChildTakenOut_LeavesItsSiblingsInOrder(string how, int which)
+    {
+        var parent = new GameObject("parent").Transform;
+        var other = new GameObject("other").Transform;
+        var children = Enumerable.Range(0, 5).Select(i => new GameObject($"c{i}").Transform).ToList();
+        foreach (Transform c in children) c.SetParent(parent);
+        Transform taken = children[which];
+
+        switch (how)
+        {
+            case "leave": taken.SetParent(other); break;
+            case "move": taken.SetSiblingIndex(2); break;
+            default: GameObject.DestroyImmediate(taken.GameObject); break;
+        }
+
+        var expected = children.Where(c => c != taken).ToList();
+        if (how == "move") expected.Insert(2, taken);
+        Assert.Equal(expected, parent.Children);
+        for (int i = 0; i < expected.Count; i++) Assert.Equal(i, expected[i].GetSiblingIndex());
+        if (how == "leave") Assert.Equal(0, taken.GetSiblingIndex());
+    }
+
     [Fact]
     public void LookAt_PointsForwardAtTheTarget()
     {

@@ -158,6 +158,27 @@ public sealed class DigMapScreenTests : LevelFixture
         Assert.Equal(Drawn(), drawn);
     }
 
+    [Fact]
+    public void TheDrawnOutline_IsTheOutlineOfTheGridsCells_LoopForLoopAndSideForSide()
+    {
+        // a ring with an undug cell inside, a tail along the side wall, a lone cell touching the ring at a corner
+        foreach ((int x, int y) in new[] { (4, 4), (5, 4), (6, 4), (4, 5), (6, 5), (4, 6), (5, 6), (6, 6), (3, 6), (2, 6), (1, 6), (7, 7) }) Dig(x, y);
+
+        Cell?[,] grid = Grid.GetCellMap;
+        (_, _, float size, Vector2 offset) = Map.Scales;
+        var outline = new UI_DigMapScreen.EdgeSet();
+        var metal = new UI_DigMapScreen.EdgeSet();
+        UI_DigMapScreen.CollectOutlineEdges(grid.GetLength(0), grid.GetLength(1), (i, j) => UI_DigMapScreen.Classify(grid[i, j]), size, outline, metal);
+        Vector2 Drawn(Vector2 p) => new(p.X + offset.X, -(p.Y + offset.Y));
+        var metalSides = metal.Edges.Select(e => (Drawn(e.A), Drawn(e.B))).ToList();
+        var loops = new List<List<Vector2>>();
+        UI_DigMapScreen.ChainEdgesToLoops(outline, loops);
+
+        Assert.Equal(loops.Select(l => l.Select(Drawn).ToList()), Map.OutlineRenderers.Where(r => r.GameObject.ActiveSelf).Select(r => r.Points.ToList()));
+        Assert.Equal(metalSides, Map.MetalSegments);
+        Assert.True(loops.Count >= 3);
+    }
+
     private string Drawn()
     {
         var text = new System.Text.StringBuilder();
