@@ -39,14 +39,14 @@ public sealed class FirstLevelPlaythroughTests
         // the purple gems' target is done and its reward waits; the engineer's bay is next
         Assert.Equal(4, p.Current_Target_Index);
         Assert.Equal([3], p.Targets_Rewards_To_Claim);
-        Assert.Equal((10, 3, 5), (save.Gems1_Currency.Amount, save.Gems2_Currency.Amount, save.Gems3_Currency.Amount));
-        // the panel's 150 and the red and blue gems' 200
+        Assert.Equal((4, 3, 5), (save.Gems1_Currency.Amount, save.Gems2_Currency.Amount, save.Gems3_Currency.Amount));
+        // the panel's 150 and the red gems' 200; the bay's blue gems came with that reward
         Assert.Equal(350, save.Main_Currency.Amount);
         Assert.True(save.Gems2_Currency.Show && save.Gems3_Currency.Show, "a gem the player was sent for stays off the counters");
         // only the purple gem the full load could not take is still down there
         Assert.Equal(1, Uncollected(p));
         Assert.Equal(3, run.AnalyticsEventNames().Count(e => e == "claim_reward_button_pressed"));
-        ScreenshotChecks.AssertDrawnScene(run.PathOf("blue-gems.png"));
+        ScreenshotChecks.AssertDrawnScene(run.PathOf("purple-gems.png"));
     }
 
     [VirtualScreenFact]
@@ -62,7 +62,7 @@ public sealed class FirstLevelPlaythroughTests
         Assert.Equal((6, 0), (p.Current_Target_Index, p.Current_Mission_Index));
         Assert.Empty(p.Targets_Rewards_To_Claim);
         Assert.True(p.Current_Target_Accepted);
-        // 350 + 250 - 250 (bay) + 300 - 600 (hangar) + 450; the bay's 3 blue and the hangar's 5 purple paid, 5 red won
+        // 350 + 250 - 250 (bay) + 300 - 600 (hangar) + 450; the bay's 3 blue and the hangar's 5 purple paid, 11 red won
         Assert.Equal(500, save.Main_Currency.Amount);
         Assert.Equal((15, 0, 0), (save.Gems1_Currency.Amount, save.Gems2_Currency.Amount, save.Gems3_Currency.Amount));
         // the restart kept the field as it was dug
