@@ -36,7 +36,8 @@ ARTIFACT, RELIC, PORTAL = 0, 1, 2
 # per level: (kind, artifact, x of the block's left column or None for a seeded one, depth as a fraction of the
 # height). The relic comes last and waits for every artifact (not portal) cell before it.
 ARTIFACTS = {
-    # the first level keeps its finds beside the straight way down the shaft, so a new player digging down meets them
+    # the first level keeps its finds beside the straight way down the shaft, so a new player digging down meets them,
+    # and its relic just under where the gem trips leave the shaft
     "Level_01": [(ARTIFACT, DYNAMITE, 26, 0.22), (ARTIFACT, SCANNER, 23, 0.5), (PORTAL, 0, 28, 0.72), (RELIC, 0, 25, 0.65)],
     "Level_02": [(ARTIFACT, CONVERTER, 27, 0.2), (ARTIFACT, ROBOTS, None, 0.45), (PORTAL, 0, None, 0.6), (ARTIFACT, CHOICE, None, 0.7), (RELIC, 0, None, 0.88)],
     "Level_03": [(ARTIFACT, DYNAMITE, 22, 0.15), (ARTIFACT, ROBOTS, None, 0.4), (PORTAL, 0, None, 0.5), (ARTIFACT, SCANNER, None, 0.62),
