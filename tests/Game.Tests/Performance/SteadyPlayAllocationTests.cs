@@ -22,12 +22,7 @@ public sealed class SteadyPlayAllocationTests : StartupFixture
     [InlineData("Level_Boss_01")]
     public void ALoadedLevel_StandingStillOrFlying_AllocatesNothing(string scene)
     {
-        LoadLevel(root => root.LevelsSettings = LevelsSO.Create(main: [L(1, scene)]), s => s.Cut_Scene_Skipped = true);
-        LevelController level = Resolve<LevelControllerProvider>().LevelController!;
-        level.SwitchStateToDig();
-        StepUntil(() => !level.IsSwitchingState, what: "the switch to digging never ended");
-        Player player = level.Player!;
-        Print.Reset();
+        Player player = DigView(scene).Player;
 
         Step(300);
         long[] idle = Windows(() => Step(300));
@@ -49,12 +44,7 @@ public sealed class SteadyPlayAllocationTests : StartupFixture
     [InlineData("Level_Boss_01")]
     public void ALoadedLevel_Digging_AllocatesNothing(string scene)
     {
-        LoadLevel(root => root.LevelsSettings = LevelsSO.Create(main: [L(1, scene)]), s => s.Cut_Scene_Skipped = true);
-        LevelController level = Resolve<LevelControllerProvider>().LevelController!;
-        level.SwitchStateToDig();
-        StepUntil(() => !level.IsSwitchingState, what: "the switch to digging never ended");
-        Player player = level.Player!;
-        Print.Reset();
+        (LevelController level, Player player) = DigView(scene);
         var digging = new SteadyDigging(level, player);
         player.OnTapDown();
         int frame = 0;
@@ -79,6 +69,17 @@ public sealed class SteadyPlayAllocationTests : StartupFixture
         player.OnTapPressed(0.4f * MathF.Sin(frame * 0.05f), -1f);
         digging.Dig();
         Step();
+    }
+
+    /// <summary>The shipped level loaded and switched to digging, logs off.</summary>
+    private (LevelController Level, Player Player) DigView(string scene)
+    {
+        LoadLevel(root => root.LevelsSettings = LevelsSO.Create(main: [L(1, scene)]), s => s.Cut_Scene_Skipped = true);
+        LevelController level = Resolve<LevelControllerProvider>().LevelController!;
+        level.SwitchStateToDig();
+        StepUntil(() => !level.IsSwitchingState, what: "the switch to digging never ended");
+        Print.Reset();
+        return (level, level.Player!);
     }
 
     private static long[] Windows(Action run)
