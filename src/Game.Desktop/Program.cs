@@ -3,10 +3,12 @@ using Engine.Desktop;
 using Engine.Desktop.Media;
 using Engine.Desktop.UI;
 using Engine.Logging;
+using Engine.Platform.Json;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Settings;
 using Game.Desktop.Demo;
+using Game.Services;
 using Game.Services.Analytics;
 using Game.Services.Scopes;
 using Game.Settings;
@@ -60,6 +62,8 @@ internal static class Program
         // most of the start is reading the settings and painting the sprite sheet the first screens need: both run
         // on the pool while the engine starts and the window opens
         Task<GameSettings>? settingsRead = demo ? null : Task.Run(() => GameSettings.Load());
+        // the level saves as it opens: its record's writers are compiled here, not in that frame
+        if (!demo) Task.Run(JsonUtility.PrepareWriting<PlayerSavesData>);
         Engine.UI.Sprites.BuiltinSprites.BeginPainting();
         using var runtime = new Runtime(new RuntimeOptions
         {
