@@ -14,8 +14,8 @@ if [ ! -f "$stamp" ] || [ -n "$(find src Directory.Build.props Directory.Package
   # built where it runs, so the code may use this processor's vector instructions: compiled ahead for an older
   # set, the methods that would use them are compiled again at start
   isa=()
-  flags=" $(grep -m1 '^flags' /proc/cpuinfo 2>/dev/null | cut -d: -f2) "
   if [ "$rid" = linux-x64 ]; then
+    flags=" $(grep -m1 '^flags' /proc/cpuinfo 2>/dev/null | cut -d: -f2 || true) "
     isa=(-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:x86-64-v3)
     for f in avx2 bmi1 bmi2 fma f16c movbe abm; do [[ "$flags" == *" $f "* ]] || isa=(); done
   fi
@@ -24,7 +24,7 @@ if [ ! -f "$stamp" ] || [ -n "$(find src Directory.Build.props Directory.Package
   # each kind of build keeps its own intermediate files: ReadyToRun images of one kind abort the other at start
   echo "Building the game (self-contained composite ReadyToRun, $rid) into $out ..."
   if ! dotnet publish src/Game.Desktop -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
-      -p:PublishReadyToRunComposite=true "${isa[@]}" -o "$out" --artifacts-path .build/composite --nologo -v quiet >.build/composite.log 2>&1; then
+      -p:PublishReadyToRunComposite=true ${isa[@]+"${isa[@]}"} -o "$out" --artifacts-path .build/composite --nologo -v quiet >.build/composite.log 2>&1; then
     echo "The self-contained build failed (see .build/composite.log: is the runtime pack for $rid restorable?);" \
       "building against the installed runtime instead, which starts slower ..."
     rm -rf "$out"
