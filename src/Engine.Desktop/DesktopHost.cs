@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameTimes _submitTimes = new();
     private readonly FrameTimes _presentTimes = new();
     private readonly SlowFrames _slowFrames = new();
+    private readonly FrameAllocations _allocations = new();
     private readonly List<string> _loadedThisFrame = [];
     private double _frameDrawMs, _framePresentMs;
     private bool _shotThisFrame;
@@ -112,6 +113,7 @@ public sealed class DesktopHost : IDisposable
             while (true)
             {
                 double frameStart = clock.Elapsed.TotalSeconds;
+                long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 if (_closeSignalled && !closing)
                 {
                     closing = true;
@@ -142,6 +144,8 @@ public sealed class DesktopHost : IDisposable
                 _frameTimes.Add(frameMs);
                 if (SlowFrames.IsSlow(frameMs))
                     _slowFrames.Add(_frameIndex, _runtime.Time.UnscaledTime, frameMs, _frameDrawMs, _framePresentMs, FrameWork(loading));
+                _allocations.Add(_runtime.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart,
+                    steady: !loading && _loadedThisFrame.Count == 0 && !_shotThisFrame);
                 _loadedThisFrame.Clear();
 
                 if (_lastFrame || _runtime.Application.IsQuitRequested) break;
@@ -150,7 +154,7 @@ public sealed class DesktopHost : IDisposable
             _runtime.Shutdown();
             // a run that ends before the game's screen shows still logs its start
             StartTimes.Report("last frame");
-            Log.Info($"Host: ran {_frameIndex} frames; {_frameTimes.Summary()}");
+            Log.Info($"Host: ran {_frameIndex} frames; {_frameTimes.Summary()}; {_allocations.Summary(GC.CollectionCount(0))}");
             Log.Info($"Host: {_slowFrames.Summary()}");
             if (_submitTimes.Count > 0)
                 Log.Info($"Host: of which drawing commands {_submitTimes.MeanMilliseconds:0.00} ms and finishing the picture {_presentTimes.MeanMilliseconds:0.00} ms on average; last frame {_scene?.DrawCalls} draws, {_scene?.VisibleRenderers} renderers in view");

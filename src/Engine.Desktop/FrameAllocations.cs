@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Counts what the main thread allocates a frame in steady play: frames after the first seconds that load no scene
+/// and write no screenshot. Keeps sums only, so counting allocates nothing.
+/// </summary>
+internal sealed class FrameAllocations
+{
+    public const double SteadyAfterSeconds = 5.0;
+
+    private long _bytes, _most;
+    private int _frames, _allocating;
+    private int _gen0AtStart = -1;
+
+    public int Frames => _frames;
+
+    /// <param name="seconds">the frame's unscaled time; <paramref name="steady"/> false for a load or a screenshot.</param>
+    public void Add(double seconds, long bytes, bool steady)
+    {
+        if (seconds < SteadyAfterSeconds || !steady) return;
+        if (_gen0AtStart < 0) _gen0AtStart = GC.CollectionCount(0);
+        _frames++;
+        _bytes += bytes;
+        if (bytes > 0) _allocating++;
+        if (bytes > _most) _most = bytes;
+    }
+
+    public string Summary(int gen0Now)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (_frames == 0) return string.Create(inv, $"main thread allocation: no steady frame (none after {SteadyAfterSeconds:0} s without a load)");
+        return string.Create(inv,
+            $"main thread allocation in steady play (after {SteadyAfterSeconds:0} s, loads and screenshots left out) {(double)_bytes / _frames:0.0} B a frame over {_frames} frames, {_allocating} of them allocating, at most {_most} B, {gen0Now - _gen0AtStart} gen0 collections");
+    }
+}
