@@ -14,17 +14,13 @@ internal sealed partial class SceneRenderer
 
     private readonly record struct TransparentItem(Renderer Renderer, int SubMesh, int Slot, float Distance, int Order, EngineMaterial? Material);
 
-    private sealed class BackToFront : IComparer<TransparentItem>
+    // a Comparison, not an IComparer: sorting through an IComparer makes a delegate of its Compare every call
+    private static readonly Comparison<TransparentItem> BackToFront = static (a, b) =>
     {
-        public static readonly BackToFront Instance = new();
-
-        public int Compare(TransparentItem a, TransparentItem b)
-        {
-            int c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            return b.Distance.CompareTo(a.Distance);
-        }
-    }
+        int c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        return b.Distance.CompareTo(a.Distance);
+    };
 
     private readonly List<TransparentItem> _transparent = [];
     private Vector3[] _scratch = new Vector3[64];
@@ -39,7 +35,7 @@ internal sealed partial class SceneRenderer
 
     private void DrawTransparent(Vector3 cameraPosition)
     {
-        _transparent.Sort(BackToFront.Instance);
+        _transparent.Sort(BackToFront);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         _blend = (BlendMode)(-1);
