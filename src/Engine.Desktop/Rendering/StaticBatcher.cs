@@ -51,6 +51,20 @@ internal sealed class StaticBatcher
         public bool Built;
 
         public bool Ready => Built && !Dirty;
+
+        /// <summary>Back to a new chunk's state under another key; its GPU side was freed when it emptied.</summary>
+        public void Reuse(in ChunkKey key)
+        {
+            Key = key;
+            Members.Clear();
+            Meshes.Clear();
+            MeshVersions.Clear();
+            Untextured = false;
+            Bounds = default;
+            Vertices = 0;
+            Dirty = true;
+            Built = false;
+        }
     }
 
     public readonly record struct ChunkKey(EngineMaterial Material, PropertySheet? Block, PropertySheet? SlotBlock, int Layer, int X, int Y, int Z);
@@ -74,6 +88,8 @@ internal sealed class StaticBatcher
     private readonly Action<StaticChunk> _free;
     private readonly Dictionary<ChunkKey, StaticChunk> _chunkIndex = new(ChunkKeyComparer.Instance);
     private readonly List<StaticChunk> _chunks = [];
+    // emptied chunks, kept for the next key: while digging, renderers settle into new places and leave them all the time
+    private readonly List<StaticChunk> _spare = [];
     private readonly List<Renderer> _loose = [];
     private readonly List<Renderer> _changed = [];
     private RenderWorld? _world;
@@ -152,6 +168,7 @@ internal sealed class StaticBatcher
                 _free(chunk);
                 _chunkIndex.Remove(chunk.Key);
                 _chunks.RemoveAt(c);
+                _spare.Add(chunk);
                 continue;
             }
             if (chunk.Dirty && rebuilt < RebuildsPerFrame)
@@ -265,10 +282,8 @@ internal sealed class StaticBatcher
             (int)MathF.Floor(centre.X / ChunkSize), (int)MathF.Floor(centre.Y / ChunkSize), (int)MathF.Floor(centre.Z / ChunkSize));
         if (!_chunkIndex.TryGetValue(probe, out StaticChunk? chunk))
         {
-            // the key keeps copies: the renderer's own blocks may change later
-            ChunkKey key = probe with { Block = Copy(probe.Block), SlotBlock = Copy(probe.SlotBlock) };
-            chunk = new StaticChunk { Key = key };
-            _chunkIndex.Add(key, chunk);
+            chunk = NewChunk(probe);
+            _chunkIndex.Add(chunk.Key, chunk);
             _chunks.Add(chunk);
         }
         if (chunk.Vertices + mesh.VertexCount > MaxChunkVertices) return;
@@ -277,13 +292,28 @@ internal sealed class StaticBatcher
         chunk.Dirty = true;
         e.Chunk = chunk;
         RemoveLoose(mr, e);
+    }
 
-        static PropertySheet? Copy(PropertySheet? s)
+    private StaticChunk NewChunk(in ChunkKey probe)
+    {
+        StaticChunk? chunk = null;
+        if (_spare.Count > 0)
+        {
+            chunk = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+        }
+        // the key keeps copies, in the sheets of the chunk it reuses: the renderer's own blocks may change later
+        var key = probe with { Block = Copy(probe.Block, chunk?.Key.Block), SlotBlock = Copy(probe.SlotBlock, chunk?.Key.SlotBlock) };
+        if (chunk is null) return new StaticChunk { Key = key };
+        chunk.Reuse(key);
+        return chunk;
+
+        static PropertySheet? Copy(PropertySheet? s, PropertySheet? into)
         {
             if (s is null) return null;
-            var c = new PropertySheet();
-            c.CopyFrom(s);
-            return c;
+            into ??= new PropertySheet();
+            into.CopyFrom(s);
+            return into;
         }
     }
 

@@ -174,6 +174,40 @@ public sealed class StaticBatcherTests : GameFixture
         Assert.Equal([a], _batcher.Loose);
     }
 
+    // Drops and dug-out cells settle in new places and leave them all the time while digging: the chunk a renderer
+    // empties is taken again for the next place, with that place's block values, not made anew.
+    [Fact]
+    public void ARendererSettlingInTurnsInTwoPlaces_TakesTheChunkItEmptied_AndAllocatesNothingOnceWarm()
+    {
+        var batcher = new StaticBatcher(static _ => { }, static _ => { });
+        var red = new MaterialPropertyBlock();
+        red.SetColor("_Color", Color.Red);
+        var blue = new MaterialPropertyBlock();
+        blue.SetColor("_Color", Color.Blue);
+        MeshRenderer cell = Cell(0, 0);
+        long allocated = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            bool there = round % 2 == 1;
+            cell.Transform.Position = new Vector3(there ? 40f : 0f, 0f, 0f);
+            cell.SetPropertyBlock(there ? blue : red);
+            for (int i = 0; i < Still + 1; i++)
+            {
+                Runtime.Step(1f / 60f);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                batcher.Update(Runtime.Rendering);
+                if (round >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            StaticBatcher.StaticChunk chunk = Assert.Single(batcher.Chunks);
+            Assert.Equal([cell], chunk.Members);
+            Assert.True(chunk.Ready);
+            Assert.Equal(there ? 2 : 0, chunk.Key.X);
+            Assert.Equal((there ? blue : red).Properties, chunk.Key.Block);
+        }
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string> MemberChanges => ["parent moved", "layer", "mesh swapped", "mesh written", "renderer mesh"];
 
     [Theory]
