@@ -16,6 +16,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private readonly HashSet<int> _wanted = [.. Initial];
     private readonly Dictionary<int, int> _index = [];
+    private int[] _codepoints = [];
     private Font _font;
     private bool _loaded;
     private bool _dirty = true;
@@ -26,8 +27,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         PixelSize = pixelSize;
     }
 
-    public FontFace Face { get; }
-    public int PixelSize { get; }
+    public FontFace Face { get; private set; }
+    public int PixelSize { get; private set; }
     public int LastUsedFrame { get; set; }
 
     /// <summary>Screen pixels per font unit.</summary>
@@ -50,8 +51,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         if (!_dirty) return;
         _dirty = false;
         Release();
-        int[] codepoints = [.. _wanted];
-        _font = Raylib.LoadFontFromMemory(".ttf", Face.Data, PixelSize, codepoints, codepoints.Length);
+        if (_codepoints.Length < _wanted.Count) _codepoints = new int[_wanted.Count * 2];
+        _wanted.CopyTo(_codepoints);
+        _font = Raylib.LoadFontFromMemory(".ttf", Face.Data, PixelSize, _codepoints, _wanted.Count);
         _loaded = _font.Texture.Id != 0;
         if (!_loaded) return;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
@@ -65,6 +67,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         if (!_loaded || !_index.TryGetValue(codepoint, out int i)) return false;
         rect = _font.Recs[i];
         return true;
+    }
+
+    /// <summary>Frees the atlas and makes it a new one of another face or size, keeping its collections' room.</summary>
+    public void Reuse(FontFace face, int pixelSize)
+    {
+        Release();
+        Face = face;
+        PixelSize = pixelSize;
+        _wanted.Clear();
+        foreach (int c in Initial) _wanted.Add(c);
+        _dirty = true;
     }
 
     private void Release()

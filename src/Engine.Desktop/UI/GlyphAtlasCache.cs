@@ -10,6 +10,8 @@ internal sealed class GlyphAtlasCache : IDisposable
 
     private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> _atlases = [];
     private readonly List<(FontFace, int)> _stale = [];
+    // freed atlases, taken again for the next new size: a text scaling in asks for a run of sizes it soon leaves
+    private readonly List<GlyphAtlas> _spare = [];
     private int _frame;
 
     public void BeginFrame() => _frame++;
@@ -26,7 +28,16 @@ internal sealed class GlyphAtlasCache : IDisposable
     {
         if (!_atlases.TryGetValue((face, size), out GlyphAtlas? atlas))
         {
-            atlas = new GlyphAtlas(face, size);
+            if (_spare.Count > 0)
+            {
+                atlas = _spare[^1];
+                _spare.RemoveAt(_spare.Count - 1);
+                atlas.Reuse(face, size);
+            }
+            else
+            {
+                atlas = new GlyphAtlas(face, size);
+            }
             _atlases.Add((face, size), atlas);
         }
         atlas.LastUsedFrame = _frame;
@@ -51,8 +62,10 @@ internal sealed class GlyphAtlasCache : IDisposable
         }
         foreach (var key in _stale)
         {
-            _atlases[key].Dispose();
+            GlyphAtlas atlas = _atlases[key];
+            atlas.Dispose();
             _atlases.Remove(key);
+            _spare.Add(atlas);
         }
         _stale.Clear();
     }
