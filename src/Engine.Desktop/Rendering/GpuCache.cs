@@ -29,8 +29,6 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _staleMeshes = [];
-    private readonly List<EngineTexture> _staleTextures = [];
     private int _frame;
 
     public Texture2D White { get; private set; }
@@ -93,26 +91,19 @@ internal sealed unsafe class GpuCache : IDisposable
     public void Trim(int unusedFrames = 600)
     {
         if (_frame % 120 != 0) return;
+        // removing while enumerating is allowed for a dictionary, and needs no list of the stale keys
         foreach (var (k, v) in _meshes)
         {
-            if (_frame - v.LastUsedFrame > unusedFrames) _staleMeshes.Add(k);
-        }
-        foreach (EngineMesh k in _staleMeshes)
-        {
-            Release(_meshes[k]);
+            if (_frame - v.LastUsedFrame <= unusedFrames) continue;
+            Release(v);
             _meshes.Remove(k);
         }
-        _staleMeshes.Clear();
         foreach (var (k, v) in _textures)
         {
-            if (_frame - v.LastUsedFrame > unusedFrames) _staleTextures.Add(k);
-        }
-        foreach (EngineTexture k in _staleTextures)
-        {
-            if (_textures[k].Texture.Id != 0) Raylib.UnloadTexture(_textures[k].Texture);
+            if (_frame - v.LastUsedFrame <= unusedFrames) continue;
+            if (v.Texture.Id != 0) Raylib.UnloadTexture(v.Texture);
             _textures.Remove(k);
         }
-        _staleTextures.Clear();
     }
 
     private static Texture2D Load(EngineTexture2D t)

@@ -14,8 +14,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     // Latin-1 plus the punctuation and symbols game texts use
     private static readonly int[] Initial = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x221E];
 
-    private readonly HashSet<int> _wanted = [.. Initial];
-    private readonly Dictionary<int, int> _index = [];
+    // made with room for the first set: added one by one they would grow through several tables each
+    private readonly HashSet<int> _wanted = new(Initial);
+    private readonly Dictionary<int, int> _index = new(Initial.Length);
     private int[] _codepoints = [];
     private Font _font;
     private bool _loaded;

@@ -9,7 +9,6 @@ internal sealed class GlyphAtlasCache : IDisposable
     private const int MaxSize = 200;
 
     private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> _atlases = [];
-    private readonly List<(FontFace, int)> _stale = [];
     // freed atlases, taken again for the next new size: a text scaling in asks for a run of sizes it soon leaves
     private readonly List<GlyphAtlas> _spare = [];
     private int _frame;
@@ -56,18 +55,14 @@ internal sealed class GlyphAtlasCache : IDisposable
     public void Trim(int unusedFrames = 600)
     {
         if (_frame % 120 != 0) return;
+        // removing while enumerating is allowed for a dictionary, and needs no list of the stale keys
         foreach (var (key, atlas) in _atlases)
         {
-            if (_frame - atlas.LastUsedFrame > unusedFrames) _stale.Add(key);
-        }
-        foreach (var key in _stale)
-        {
-            GlyphAtlas atlas = _atlases[key];
+            if (_frame - atlas.LastUsedFrame <= unusedFrames) continue;
             atlas.Dispose();
             _atlases.Remove(key);
             _spare.Add(atlas);
         }
-        _stale.Clear();
     }
 
     public void Dispose()
