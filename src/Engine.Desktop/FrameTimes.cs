@@ -5,7 +5,14 @@ namespace Engine.Desktop;
 /// <summary>Collects how long each frame's work took (stepping and drawing, not the wait for the next frame).</summary>
 internal sealed class FrameTimes
 {
-    private readonly List<float> _ms = new(4096);
+    private readonly List<float> _ms;
+
+    /// <param name="frames">the frames the run will have when known, so the list does not grow while it runs.</param>
+    public FrameTimes(int? frames = null)
+    {
+        // a million frames is over four hours at 60 a second
+        _ms = new List<float>(Math.Clamp(frames ?? 4096, 16, 1 << 20));
+    }
 
     public void Add(double milliseconds) => _ms.Add((float)milliseconds);
 
