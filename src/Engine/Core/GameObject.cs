@@ -14,6 +14,12 @@ public sealed class GameObject : EngineObject
     /// <summary>Set once this object's components have been through their first activation.</summary>
     internal bool Activated;
 
+    /// <summary>The first canvas on this object that is not destroyed.</summary>
+    internal UI.Canvas? OwnCanvas;
+
+    /// <summary>Canvases not destroyed on this object and below it.</summary>
+    internal int CanvasCount;
+
     public Transform Transform { get; }
     public int Layer
     {
@@ -95,6 +101,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform");
         c.Attach(this);
         ComponentList.Add(c);
+        if (c is UI.Canvas canvas) UI.CanvasChanges.CanvasAdded(this, canvas);
         Runtime.Require().Lifecycle.OnComponentAdded(c);
     }
 

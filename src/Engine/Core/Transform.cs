@@ -69,6 +69,7 @@ public partial class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        UI.CanvasChanges.Structure(GameObject);
         if (_parent is null)
         {
             GameObject.Scene?.SetRootIndex(GameObject, index);
@@ -83,7 +84,7 @@ public partial class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Raised after the order or set of children under this node changed (the canvas re-sorts on it).</summary>
-    internal virtual void OnHierarchyOrderChanged() { }
+    internal void OnHierarchyOrderChanged() => UI.CanvasChanges.Mark(this);
 
     public Transform? Find(string name)
     {
@@ -126,6 +127,12 @@ public partial class Transform : Component
         }
 
         Transform? old = _parent;
+        int canvases = GameObject.CanvasCount;
+        if (canvases > 0)
+        {
+            UI.CanvasChanges.Structure(GameObject);
+            UI.CanvasChanges.Count(old, -canvases);
+        }
         if (old is not null)
         {
             old.RemoveChild(this);
@@ -140,6 +147,7 @@ public partial class Transform : Component
         if (parent is not null)
         {
             parent._children.Add(this);
+            UI.CanvasChanges.Count(parent, canvases);
             GameObject.MoveToSceneRecursive(parent.GameObject.Scene);
             parent.OnHierarchyOrderChanged();
         }
@@ -158,6 +166,7 @@ public partial class Transform : Component
         }
         MarkDirty();
         OnParentChanged();
+        UI.CanvasChanges.Mark(this);
         GameObject.RefreshActiveInHierarchy();
     }
 
@@ -166,6 +175,7 @@ public partial class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         if (_parent is null) return;
+        UI.CanvasChanges.Count(_parent, -GameObject.CanvasCount);
         _parent.RemoveChild(this);
         _parent.OnHierarchyOrderChanged();
         _parent = null;

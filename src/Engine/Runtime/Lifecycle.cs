@@ -106,6 +106,8 @@ internal sealed class Lifecycle
 
     public void OnHierarchyActiveChanged(GameObject go, bool active)
     {
+        UI.CanvasChanges.Structure(go);
+        UI.CanvasChanges.Mark(go.Transform);
         List<GameObject> affected = RentObjects();
         SetFlags(go, active, affected);
         if (active)
@@ -171,6 +173,7 @@ internal sealed class Lifecycle
         }
         if (!b.Enabled || b.Live) return;
         b.Live = true;
+        UI.CanvasChanges.Mark(b);
         if (b.StartCalled) Register(b);
         else if (!b.StartQueued)
         {
@@ -183,6 +186,7 @@ internal sealed class Lifecycle
     private void MakeNotLive(Behaviour b)
     {
         b.Live = false;
+        UI.CanvasChanges.Mark(b);
         Unregister(b);
         Invoke(b, static x => x.OnDisable());
     }
@@ -296,6 +300,7 @@ internal sealed class Lifecycle
             }
         }
         // Detach the root from its parent or scene, then mark everything destroyed.
+        UI.CanvasChanges.Structure(go);
         Transform? parent = go.Transform.Parent;
         if (parent is null) go.Scene?.RemoveRoot(go);
         else go.Transform.DetachFromParentForDestroy();
@@ -326,6 +331,7 @@ internal sealed class Lifecycle
         }
         c.DestroyedFlag = true;
         c.GameObject.RemoveComponentInternal(c);
+        if (c is UI.Canvas) UI.CanvasChanges.CanvasRemoved(c.GameObject);
     }
 
     /// <summary>Calls a callback on every live behaviour that overrides an application callback.</summary>

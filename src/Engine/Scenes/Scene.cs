@@ -43,6 +43,7 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go)
     {
+        UI.CanvasChanges.Structure(go);
         if (!_roots.Contains(go)) _roots.Add(go);
     }
 
@@ -51,6 +52,7 @@ public sealed class Scene
 
     internal void SetRootIndex(GameObject go, int index)
     {
+        UI.CanvasChanges.Structure(go);
         if (!_roots.Remove(go)) return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
     }

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -12,29 +13,49 @@ namespace Engine.UI;
 public sealed class Canvas : Behaviour
 {
     private float _scaleFactor = 1f;
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+    private int _sortingOrder;
+    private bool _overrideSorting;
+    private float _referencePixelsPerUnit = 100f;
 
     public Canvas()
     {
         Runtime.Require().UI.RegisterCanvas(this);
     }
 
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public RenderMode RenderMode
+    {
+        get => _renderMode;
+        set => CanvasChanges.Set(this, ref _renderMode, value);
+    }
 
     /// <summary>Drawing order among canvases: higher draws later (in front) and is raycast first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => CanvasChanges.Set(this, ref _sortingOrder, value);
+    }
 
     /// <summary>For a canvas below another: draw with its own <see cref="SortingOrder"/> instead of its parent's.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set => CanvasChanges.Set(this, ref _overrideSorting, value);
+    }
 
     /// <summary>Screen pixels per canvas unit of a root screen-space canvas; a <see cref="CanvasScaler"/> sets it each frame.</summary>
     public float ScaleFactor
     {
         get => _scaleFactor;
-        set => _scaleFactor = value > 0f ? value : 1f;
+        set => CanvasChanges.Set(this, ref _scaleFactor, value > 0f ? value : 1f);
     }
 
     /// <summary>Sprite pixels per canvas unit at scale 1 (sliced borders use it); set by the scaler.</summary>
-    public float ReferencePixelsPerUnit { get; set; } = 100f;
+    public float ReferencePixelsPerUnit
+    {
+        get => _referencePixelsPerUnit;
+        set => CanvasChanges.Set(this, ref _referencePixelsPerUnit, value);
+    }
 
     /// <summary>The camera that sees a world-space canvas, used to raycast it; the main camera when null.</summary>
     public Camera? WorldCamera { get; set; }
@@ -90,4 +111,23 @@ public sealed class Canvas : Behaviour
     public static void ForceUpdateCanvases() => Runtime.Require().UI.UpdateLayout();
 
     internal readonly List<int> HierarchyKey = [];
+
+    // As a root canvas: bumped by every change in its tree; the refresh lays out and collects the tree again while it
+    // differs from the version the last refresh started from.
+    internal int ChangeVersion;
+    internal int RefreshedVersion = -1;
+
+    /// <summary>Among the root canvases of the last refresh; its batches are in the drawing lists while drawn.</summary>
+    internal bool InRoots;
+
+    internal bool Drawn;
+
+    // What the last fit to the window saw.
+    internal int FitWidth = -1, FitHeight = -1, FitVersion = -1, FitPose = -1;
+
+    /// <summary>The batches of its tree, in drawing order, as a root canvas.</summary>
+    internal readonly List<CanvasBatch> Batches = [];
+
+    /// <summary>The screen rects of the masks its batches were clipped with: a mask that moved clips anew.</summary>
+    internal readonly List<(RectTransform Mask, Rect Clip)> Masks = [];
 }

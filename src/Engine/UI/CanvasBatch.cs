@@ -22,13 +22,12 @@ public sealed class CanvasBatch
 
     internal void Add(in CanvasDrawItem item) => _items.Add(item);
 
-    internal void Reset(Canvas canvas, Canvas root, int sequence)
+    internal void Reset(Canvas canvas, Canvas root)
     {
         Canvas = canvas;
         RootCanvas = root;
         SortingOrder = canvas.IsRootCanvas ? canvas.SortingOrder : canvas.OverrideSorting ? canvas.SortingOrder : root.SortingOrder;
         RenderMode = root.RenderMode;
-        Sequence = sequence;
         _items.Clear();
     }
 }

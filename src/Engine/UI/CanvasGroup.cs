@@ -13,12 +13,25 @@ public sealed class CanvasGroup : Behaviour
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set => CanvasChanges.Set(this, ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
     public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => CanvasChanges.Set(this, ref _blocksRaycasts, value);
+    }
+
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => CanvasChanges.Set(this, ref _ignoreParentGroups, value);
+    }
+
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>Whether every group from <paramref name="t"/> up allows interaction.</summary>
     public static bool AllowsInteraction(Transform t)

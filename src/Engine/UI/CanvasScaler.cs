@@ -10,20 +10,51 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private Vector2 _referenceResolution = new(1080f, 1920f);
+    private ScreenMatchMode _screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+    private float _matchWidthOrHeight = 0.5f;
+    private float _scaleFactor = 1f;
+    private float _referencePixelsPerUnit = 100f;
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set => CanvasChanges.Set(this, ref _scaleMode, value);
+    }
 
     /// <summary>The canvas size the layout is authored for, in canvas units.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => CanvasChanges.Set(this, ref _referenceResolution, value);
+    }
 
-    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    public ScreenMatchMode ScreenMatchMode
+    {
+        get => _screenMatchMode;
+        set => CanvasChanges.Set(this, ref _screenMatchMode, value);
+    }
 
     /// <summary>0 matches the width, 1 the height (with <see cref="ScreenMatchMode.MatchWidthOrHeight"/>).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => CanvasChanges.Set(this, ref _matchWidthOrHeight, value);
+    }
 
     /// <summary>The scale used by <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set => CanvasChanges.Set(this, ref _scaleFactor, value);
+    }
 
-    public float ReferencePixelsPerUnit { get; set; } = 100f;
+    public float ReferencePixelsPerUnit
+    {
+        get => _referencePixelsPerUnit;
+        set => CanvasChanges.Set(this, ref _referencePixelsPerUnit, value);
+    }
 
     /// <summary>The canvas scale for a window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public float ScaleFor(int width, int height)

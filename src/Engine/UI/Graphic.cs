@@ -34,7 +34,13 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Clipped by rect masks above it.</summary>
-    public bool Maskable { get; set; } = true;
+    public bool Maskable
+    {
+        get => _maskable;
+        set => CanvasChanges.Set(this, ref _maskable, value);
+    }
+
+    private bool _maskable = true;
 
     /// <summary>A colour multiplied in at drawing without rebuilding the mesh (widget tints use it).</summary>
     public Color TintColor { get; set; } = Color.White;
@@ -73,7 +79,11 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     protected bool RebuildWhenMoved { get; set; }
 
     /// <summary>Asks for the mesh to be filled again before it is next read.</summary>
-    public void SetVerticesDirty() => _meshDirty = true;
+    public void SetVerticesDirty()
+    {
+        _meshDirty = true;
+        CanvasChanges.Mark(this);
+    }
 
     /// <summary>Fills <paramref name="mesh"/> (already cleared) in the rect's space.</summary>
     protected abstract void OnPopulateMesh(UIMesh mesh);

@@ -234,6 +234,7 @@ public sealed class RectTransform : Transform
         var rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         if (rect == _rect) return;
         _rect = rect;
+        CanvasChanges.Mark(this);
         var children = Children;
         for (int i = 0; i < children.Count; i++)
         {

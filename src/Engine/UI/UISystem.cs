@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI.Events;
 using Engine.UI.Layout;
 
@@ -10,22 +11,24 @@ namespace Engine.UI;
 /// The canvases of one runtime: each frame, in the input phase, layout runs and the event system dispatches pointer
 /// events; after late updates layout runs again and the drawing lists are rebuilt for the host. Layout sets the root
 /// screen-space canvases to the window, then runs every layout group and content size fitter (widths first, inner
-/// groups before outer ones, then heights). Main thread only.
+/// groups before outer ones, then heights). A root canvas whose tree did not change since its last refresh (see
+/// <see cref="CanvasChanges"/>) keeps its layout and its batches. Main thread only.
 /// </summary>
 public sealed class UISystem
 {
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
-    private readonly List<Canvas> _roots = [];
+    private List<Canvas> _roots = [];
+    private List<Canvas> _previousRoots = [];
+    private readonly List<Scene> _rootScenes = [];
     private readonly List<CanvasBatch> _screenBatches = [];
     private readonly List<CanvasBatch> _worldBatches = [];
     private readonly List<CanvasBatch> _batchPool = [];
-    private readonly List<CanvasBatch> _allBatches = [];
     private readonly List<RectTransform> _layoutNodes = [];
     private readonly List<ILayoutController> _controllers = [];
     private readonly List<ILayoutElement> _elements = [];
-    private readonly List<Component> _components = [];
-    private int _batchSequence;
+    private int _rootsVersion = -1;
+    private bool _composePending = true;
 
     private static readonly Comparison<Canvas> ByHierarchy = CompareHierarchy;
     private static readonly Comparison<CanvasBatch> BySortingOrder = (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
@@ -47,42 +50,69 @@ public sealed class UISystem
     /// <summary>World-space batches of the last refresh; the host draws them in the 3D pass.</summary>
     public IReadOnlyList<CanvasBatch> WorldBatches => _worldBatches;
 
+    /// <summary>Bumped when root canvases may have come, gone or changed order.</summary>
+    internal int StructureVersion;
+
     internal void RegisterCanvas(Canvas canvas) => _canvases.Add(canvas);
 
-    /// <summary>Layout of the drawn canvases, then the drawing lists. Runs after late updates each frame.</summary>
+    /// <summary>
+    /// Layout of the drawn canvases, then the drawing lists. Runs after late updates each frame, and before pointer
+    /// raycasts; a root canvas whose tree is as the last refresh left it is not laid out or collected again.
+    /// </summary>
     public void Refresh()
     {
         CollectRoots();
-        UpdateLayout(includeHidden: false, rootsCollected: true);
-        BuildDrawLists(rootsCollected: true);
+        FitRoots();
+        foreach (Canvas root in _roots)
+        {
+            if (!root.IsActiveAndEnabled)
+            {
+                Release(root);
+                continue;
+            }
+            if (root.Drawn && root.RefreshedVersion == root.ChangeVersion && MasksStand(root)) continue;
+            // changes made by this layout leave the tree out of date: the next refresh runs it again
+            int version = root.ChangeVersion;
+            LayOut(root, includeHidden: false);
+            CollectBatches(root);
+            root.RefreshedVersion = version;
+        }
+        if (_composePending) Compose();
     }
 
     /// <summary>
     /// Fits the root screen-space canvases to the window and runs the layout groups and fitters of every canvas on an
     /// active object (what <see cref="Canvas.ForceUpdateCanvases"/> does).
     /// </summary>
-    public void UpdateLayout() => UpdateLayout(includeHidden: true);
-
-    /// <summary>
-    /// As <see cref="UpdateLayout()"/>; each frame's own passes leave out disabled canvases (hidden screens), which
-    /// are laid out again before they are next drawn or touched.
-    /// </summary>
-    internal void UpdateLayout(bool includeHidden) => UpdateLayout(includeHidden, rootsCollected: false);
-
-    // Layout moves and sizes rects only: the roots collected just before it still stand for the drawing lists.
-    private void UpdateLayout(bool includeHidden, bool rootsCollected)
+    public void UpdateLayout()
     {
-        if (!rootsCollected) CollectRoots();
+        CollectRoots();
+        FitRoots();
+        foreach (Canvas root in _roots) LayOut(root, includeHidden: true);
+    }
+
+    private void FitRoots()
+    {
         int w = _runtime.Screen.Width, h = _runtime.Screen.Height;
         foreach (Canvas c in _roots)
         {
-            if (c.RenderMode == RenderMode.ScreenSpaceOverlay) FitToScreen(c, w, h);
+            if (c.RenderMode != RenderMode.ScreenSpaceOverlay) continue;
+            // the fit reads the window, the canvas's tree (its scaler and its own values) and the pose above it
+            if (c.FitWidth == w && c.FitHeight == h && c.FitVersion == c.ChangeVersion && c.FitPose == c.Transform.Version) continue;
+            FitToScreen(c, w, h);
+            c.FitWidth = w;
+            c.FitHeight = h;
+            c.FitVersion = c.ChangeVersion;
+            c.FitPose = c.Transform.Version;
         }
+    }
+
+    // Each frame's own passes leave out disabled canvases (hidden screens): enabling one marks its tree.
+    private void LayOut(Canvas root, bool includeHidden)
+    {
+        if (!includeHidden && !root.IsActiveAndEnabled) return;
         _layoutNodes.Clear();
-        foreach (Canvas c in _roots)
-        {
-            if (includeHidden || c.IsActiveAndEnabled) CollectLayout(c.Transform, includeHidden);
-        }
+        CollectLayout(root.Transform, includeHidden);
         if (_layoutNodes.Count == 0) return;
         for (int i = _layoutNodes.Count - 1; i >= 0; i--) CalculateInput(_layoutNodes[i], horizontal: true);
         for (int i = 0; i < _layoutNodes.Count; i++) Control(_layoutNodes[i], horizontal: true);
@@ -92,6 +122,12 @@ public sealed class UISystem
 
     private void CollectRoots()
     {
+        if (_rootsVersion == StructureVersion && ScenesStand()) return;
+        _rootsVersion = StructureVersion;
+        _composePending = true;
+        _rootScenes.Clear();
+        _rootScenes.AddRange(_runtime.Scenes.Loaded);
+        (_previousRoots, _roots) = (_roots, _previousRoots);
         _roots.Clear();
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
@@ -103,6 +139,29 @@ public sealed class UISystem
         }
         foreach (Canvas c in _roots) FillHierarchyKey(c);
         _roots.Sort(ByHierarchy);
+        // a canvas that was below another one (or inactive) is fitted and collected afresh
+        foreach (Canvas c in _roots)
+        {
+            if (!c.InRoots) c.FitVersion = -1;
+        }
+        foreach (Canvas c in _previousRoots) c.InRoots = false;
+        foreach (Canvas c in _roots) c.InRoots = true;
+        foreach (Canvas c in _previousRoots)
+        {
+            if (!c.InRoots) Release(c);
+        }
+        _previousRoots.Clear();
+    }
+
+    private bool ScenesStand()
+    {
+        var loaded = _runtime.Scenes.Loaded;
+        if (loaded.Count != _rootScenes.Count) return false;
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i] != _rootScenes[i]) return false;
+        }
+        return true;
     }
 
     private void FillHierarchyKey(Canvas c)
@@ -200,25 +259,65 @@ public sealed class UISystem
     }
 
     /// <summary>Rebuilds the drawing lists from the canvases as they stand (layout is not run).</summary>
-    public void BuildDrawLists() => BuildDrawLists(rootsCollected: false);
-
-    private void BuildDrawLists(bool rootsCollected)
+    public void BuildDrawLists()
     {
-        foreach (CanvasBatch b in _allBatches) _batchPool.Add(b);
-        _allBatches.Clear();
-        _screenBatches.Clear();
-        _worldBatches.Clear();
-        _batchSequence = 0;
-        if (!rootsCollected) CollectRoots();
+        CollectRoots();
         foreach (Canvas root in _roots)
         {
-            if (!root.IsActiveAndEnabled) continue;
-            CanvasBatch batch = NewBatch(root, root);
-            Collect(root.Transform, batch, root, 1f, true, false, default, null, isRoot: true);
+            if (root.IsActiveAndEnabled) CollectBatches(root);
+            else Release(root);
         }
-        foreach (CanvasBatch b in _allBatches)
+        Compose();
+    }
+
+    private void CollectBatches(Canvas root)
+    {
+        ReturnBatches(root);
+        CanvasBatch batch = NewBatch(root, root);
+        Collect(root.Transform, batch, root, 1f, true, false, default, null, isRoot: true);
+        root.Drawn = true;
+        _composePending = true;
+    }
+
+    private void Release(Canvas root)
+    {
+        if (!root.Drawn && root.Batches.Count == 0) return;
+        ReturnBatches(root);
+        root.Drawn = false;
+        _composePending = true;
+    }
+
+    private void ReturnBatches(Canvas root)
+    {
+        foreach (CanvasBatch b in root.Batches) _batchPool.Add(b);
+        root.Batches.Clear();
+        root.Masks.Clear();
+    }
+
+    private static bool MasksStand(Canvas root)
+    {
+        foreach ((RectTransform mask, Rect clip) in root.Masks)
         {
-            (b.RenderMode == RenderMode.ScreenSpaceOverlay ? _screenBatches : _worldBatches).Add(b);
+            if (!mask.IsAlive() || mask.GetWorldRect() != clip) return false;
+        }
+        return true;
+    }
+
+    // The drawing lists from the roots' batches, in the order a full rebuild makes them.
+    private void Compose()
+    {
+        _composePending = false;
+        _screenBatches.Clear();
+        _worldBatches.Clear();
+        int sequence = 0;
+        foreach (Canvas root in _roots)
+        {
+            if (!root.Drawn) continue;
+            foreach (CanvasBatch b in root.Batches)
+            {
+                b.Sequence = sequence++;
+                (b.RenderMode == RenderMode.ScreenSpaceOverlay ? _screenBatches : _worldBatches).Add(b);
+            }
         }
         _screenBatches.Sort(BySortingOrder);
         _worldBatches.Sort(BySortingOrder);
@@ -245,8 +344,8 @@ public sealed class UISystem
         {
             b = new CanvasBatch();
         }
-        b.Reset(canvas, root, _batchSequence++);
-        _allBatches.Add(b);
+        b.Reset(canvas, root);
+        root.Batches.Add(b);
         return b;
     }
 
@@ -290,6 +389,7 @@ public sealed class UISystem
         if (mask is not null && mask.IsActiveAndEnabled && t is RectTransform mrt && batch.RenderMode == RenderMode.ScreenSpaceOverlay)
         {
             Rect r = mrt.GetWorldRect();
+            root.Masks.Add((mrt, r));
             clip = clipped ? Intersect(clip, r) : r;
             clipped = true;
         }

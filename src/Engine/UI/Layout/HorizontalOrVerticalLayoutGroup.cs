@@ -3,16 +3,43 @@ namespace Engine.UI.Layout;
 /// <summary>Places children in a row or a column, sizing them from their layout elements when it controls their size.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    /// <summary>Gap between children along the main axis.</summary>
-    public float Spacing { get; set; }
+    private float _spacing;
+    private bool _childForceExpandWidth = true;
+    private bool _childForceExpandHeight = true;
+    private bool _childControlWidth = true;
+    private bool _childControlHeight = true;
 
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    /// <summary>Gap between children along the main axis.</summary>
+    public float Spacing
+    {
+        get => _spacing;
+        set => CanvasChanges.Set(this, ref _spacing, value);
+    }
+
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => CanvasChanges.Set(this, ref _childForceExpandWidth, value);
+    }
+
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => CanvasChanges.Set(this, ref _childForceExpandHeight, value);
+    }
 
     /// <summary>The group sets the children's widths (from min, preferred and flexible sizes); otherwise it keeps them.</summary>
-    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlWidth
+    {
+        get => _childControlWidth;
+        set => CanvasChanges.Set(this, ref _childControlWidth, value);
+    }
 
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlHeight
+    {
+        get => _childControlHeight;
+        set => CanvasChanges.Set(this, ref _childControlHeight, value);
+    }
 
     protected void CalcAlongAxis(int axis, bool isVertical)
     {

@@ -10,13 +10,24 @@ namespace Engine.UI.Layout;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
 {
+    private RectOffset _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
     private readonly List<RectTransform> _rectChildren = [];
     private Vector2 _totalMin, _totalPreferred, _totalFlexible;
 
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => CanvasChanges.Set(this, ref _padding, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => CanvasChanges.Set(this, ref _childAlignment, value);
+    }
 
     protected RectTransform RectTransform => (RectTransform)Transform;
 
