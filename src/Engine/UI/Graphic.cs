@@ -15,6 +15,7 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     private readonly UIMesh _mesh = new();
     private readonly List<IMeshModifier> _modifiers = [];
     private bool _meshDirty = true;
+    private int _markedInPass = -1;
     private int _builtPose = -1;
     private Color _color = Color.White;
 
@@ -82,6 +83,10 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     public void SetVerticesDirty()
     {
         _meshDirty = true;
+        if (OwnerOrNull is null || Runtime.Current is not { } runtime) return;
+        // a graphic refilled many times a frame marks its canvas once until the next refresh reads the tree
+        if (runtime.UI.Pass == _markedInPass) return;
+        _markedInPass = runtime.UI.Pass;
         CanvasChanges.Mark(this);
     }
 

@@ -53,6 +53,9 @@ public sealed class UISystem
     /// <summary>Bumped when root canvases may have come, gone or changed order.</summary>
     internal int StructureVersion;
 
+    /// <summary>Bumped as each refresh, layout or collection of the canvases starts reading them.</summary>
+    internal int Pass;
+
     internal void RegisterCanvas(Canvas canvas) => _canvases.Add(canvas);
 
     /// <summary>
@@ -61,6 +64,7 @@ public sealed class UISystem
     /// </summary>
     public void Refresh()
     {
+        Pass++;
         CollectRoots();
         FitRoots();
         foreach (Canvas root in _roots)
@@ -86,6 +90,7 @@ public sealed class UISystem
     /// </summary>
     public void UpdateLayout()
     {
+        Pass++;
         CollectRoots();
         FitRoots();
         foreach (Canvas root in _roots) LayOut(root, includeHidden: true);
@@ -261,6 +266,7 @@ public sealed class UISystem
     /// <summary>Rebuilds the drawing lists from the canvases as they stand (layout is not run).</summary>
     public void BuildDrawLists()
     {
+        Pass++;
         CollectRoots();
         foreach (Canvas root in _roots)
         {
