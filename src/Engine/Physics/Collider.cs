@@ -22,6 +22,7 @@ public abstract class Collider : Behaviour
     internal int Id = -1;
     internal int WorldSlot = -1;
     internal ColliderShape? Shape;
+    internal ColliderShape? SpareShape;
     internal Rigidbody? Owner;
     internal RigidBody? StaticBody;
     internal Transform? CachedTransform;

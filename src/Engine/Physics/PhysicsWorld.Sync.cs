@@ -68,9 +68,41 @@ public sealed partial class PhysicsWorld
         FlushStructure();
     }
 
+    // A hidden body keeps its Jitter body, static and shapeless, so showing it again builds nothing: reused drops
+    // come and go all through digging.
+    private void Park(Rigidbody rb)
+    {
+        RigidBody body = rb.Body!;
+        body.MotionType = MotionType.Static;
+        rb.SpareBody = body;
+        rb.SpareWorld = this;
+    }
+
+    /// <summary>A parked body leaves the simulation for good (its rigidbody is destroyed).</summary>
+    internal void ReleaseSpare(Rigidbody rb)
+    {
+        RigidBody? body = rb.SpareBody;
+        rb.SpareBody = null;
+        rb.SpareWorld = null;
+        if (body is not null && !_disposed) _world.Remove(body);
+    }
+
     private void CreateBody(Rigidbody rb)
     {
-        RigidBody body = _world.CreateRigidBody();
+        RigidBody body;
+        if (rb.SpareBody is { } spare && rb.SpareWorld == this)
+        {
+            body = spare;
+            rb.SpareBody = null;
+            rb.SpareWorld = null;
+        }
+        else
+        {
+            if (rb.SpareBody is not null) rb.SpareWorld?.ReleaseSpare(rb);
+            body = _world.CreateRigidBody();
+            _beginCollide ??= CombineMaterials;
+            body.BeginCollide += _beginCollide;
+        }
         body.Tag = rb;
         Transform t = rb.CachedTransform!;
         Quaternion rot = t.Rotation;
@@ -83,8 +115,7 @@ public sealed partial class PhysicsWorld
         PhysicsMaterial m = PhysicsMaterial.Default;
         body.Friction = m.Friction;
         body.Restitution = m.Bounciness;
-        _beginCollide ??= CombineMaterials;
-        body.BeginCollide += _beginCollide;
+        if (body.MotionType != MotionType.Static) body.SetActivationState(true);
         rb.Body = body;
         rb.SyncedVersion = t.Version;
         if (!rb.IsKinematic)
@@ -133,7 +164,10 @@ public sealed partial class PhysicsWorld
     {
         Transform t = c.CachedTransform!;
         Vector3 scale = Vector3.Abs(t.LossyScale);
-        RigidBodyShape inner = c.CreateShape(scale);
+        ColliderShape? spare = owner is null ? null : c.SpareShape;
+        c.SpareShape = null;
+        if (spare is not null && !c.TryResize(spare.Inner, scale)) spare = null;
+        RigidBodyShape inner = spare?.Inner ?? c.CreateShape(scale);
         c.SyncedScale = scale;
         c.SyncedVersion = t.Version;
         c.Owner = owner;
@@ -161,11 +195,19 @@ public sealed partial class PhysicsWorld
         {
             if (owner.Body is null) CreateBody(owner);
             LocalPose(c, owner, out JVector offset, out JQuaternion rotation);
-            shape = new ColliderShape(c, inner, offset - owner.LocalCom.ToJ(), JMatrix.CreateFromQuaternion(rotation))
+            JVector translation = offset - owner.LocalCom.ToJ();
+            if (spare is not null && spare.LocalOffset == offset && spare.LocalRotation == rotation && spare.Translation == translation)
             {
-                LocalOffset = offset,
-                LocalRotation = rotation,
-            };
+                shape = spare;
+            }
+            else
+            {
+                shape = new ColliderShape(c, inner, translation, JMatrix.CreateFromQuaternion(rotation))
+                {
+                    LocalOffset = offset,
+                    LocalRotation = rotation,
+                };
+            }
             Label(shape, c, owner);
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(c);
@@ -200,6 +242,7 @@ public sealed partial class PhysicsWorld
             owner.Body?.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Remove(c);
             MarkMassDirty(owner);
+            c.SpareShape = shape;
         }
         c.Shape = null;
         c.Owner = null;

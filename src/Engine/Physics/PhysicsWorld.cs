@@ -227,7 +227,8 @@ public sealed partial class PhysicsWorld : IDisposable
             rb.SetStoredVelocity(rb.Velocity, rb.AngularVelocity);
             foreach (Joint joint in rb.Joints.ToArray()) joint.MarkDirty();
             foreach (Joint joint in _joints) if (joint.ConnectedBody == rb) joint.MarkDirty();
-            _world.Remove(rb.Body);
+            if (rb.Joints.Count == 0 && rb.Body.Constraints.Count == 0) Park(rb);
+            else _world.Remove(rb.Body);
             rb.Body = null;
         }
         _bodies.Remove(rb);

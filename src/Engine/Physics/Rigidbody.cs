@@ -26,6 +26,8 @@ public sealed class Rigidbody : Behaviour
     internal PhysicsWorld? World;
     internal int Id = -1;
     internal RigidBody? Body;
+    internal RigidBody? SpareBody;
+    internal PhysicsWorld? SpareWorld;
     internal readonly List<Collider> Colliders = [];
     internal Transform? CachedTransform;
     internal int SyncedVersion;
@@ -359,4 +361,6 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnEnable() => Runtime.Require().Physics.Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);
+
+    protected internal override void OnDestroy() => SpareWorld?.ReleaseSpare(this);
 }
