@@ -196,9 +196,14 @@ public sealed partial class PhysicsWorld
             if (owner.Body is null) CreateBody(owner);
             LocalPose(c, owner, out JVector offset, out JQuaternion rotation);
             JVector translation = offset - owner.LocalCom.ToJ();
-            if (spare is not null && spare.LocalOffset == offset && spare.LocalRotation == rotation && spare.Translation == translation)
+            if (spare is not null)
             {
+                // set while the shape is out of its body, before it enters the tree again
                 shape = spare;
+                shape.Translation = translation;
+                shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
+                shape.LocalOffset = offset;
+                shape.LocalRotation = rotation;
             }
             else
             {
