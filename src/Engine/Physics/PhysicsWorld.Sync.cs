@@ -115,8 +115,9 @@ public sealed partial class PhysicsWorld
         PhysicsMaterial m = PhysicsMaterial.Default;
         body.Friction = m.Friction;
         body.Restitution = m.Bounciness;
-        if (body.MotionType != MotionType.Static) body.SetActivationState(true);
         rb.Body = body;
+        // a kept body wakes at the start of the next step: until then it would count as asleep and get no gravity
+        if (!body.IsActive) rb.RequestWake();
         rb.SyncedVersion = t.Version;
         if (!rb.IsKinematic)
         {

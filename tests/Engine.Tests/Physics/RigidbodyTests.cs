@@ -237,4 +237,24 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.Equal(Quaternion.Identity, go.Transform.Rotation);
         Assert.True(go.Transform.Position.Y > 0f);
     }
+    [Fact]
+    public void A_body_hidden_and_shown_again_falls_and_lands_like_a_new_one()
+    {
+        Box(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 4f), name: "ground");
+        Rigidbody reused = Body(Sphere(new Vector3(-3f, 3f, 0f), name: "reused"));
+        Steps(30);
+        reused.GameObject.SetActive(false);
+        Steps(5);
+        reused.Transform.Position = new Vector3(-3f, 3f, 0f);
+        reused.GameObject.SetActive(true);
+        reused.Velocity = Vector3.Zero;
+        Rigidbody fresh = Body(Sphere(new Vector3(3f, 3f, 0f), name: "fresh"));
+
+        for (int i = 0; i < 60; i++)
+        {
+            Steps(1);
+            Assert.Equal(fresh.Transform.Position.Y, reused.Transform.Position.Y, 1e-4f);
+        }
+        Assert.Equal(0.5f, reused.Transform.Position.Y, 0.05f);
+    }
 }
