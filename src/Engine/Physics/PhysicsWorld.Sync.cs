@@ -90,9 +90,13 @@ public sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         RigidBody body;
-        if (rb.SpareBody is { } spare && rb.SpareWorld == this)
+        bool kept = rb.SpareBody is not null && rb.SpareWorld == this;
+        if (kept && rb.SpareBody is { } spare)
         {
             body = spare;
+            // Parking as static scheduled a sleep that Jitter may still carry out a step after the body is shown
+            // again, dropping its velocity: the sleep is made now, while the body is still parked.
+            if (body.IsActive) _world.ForceSleepIsland(body.Island);
             rb.SpareBody = null;
             rb.SpareWorld = null;
         }
@@ -117,7 +121,7 @@ public sealed partial class PhysicsWorld
         body.Restitution = m.Bounciness;
         rb.Body = body;
         // a kept body wakes at the start of the next step: until then it would count as asleep and get no gravity
-        if (!body.IsActive) rb.RequestWake();
+        if (kept) rb.RequestWake();
         rb.SyncedVersion = t.Version;
         if (!rb.IsKinematic)
         {

@@ -237,24 +237,50 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.Equal(Quaternion.Identity, go.Transform.Rotation);
         Assert.True(go.Transform.Position.Y > 0f);
     }
-    [Fact]
-    public void A_body_hidden_and_shown_again_falls_and_lands_like_a_new_one()
+    // Pools hide a body and show it again a step or a few later, or within one frame (a spent shot fired again at
+    // once): shown again, it must move, land and meet triggers exactly as a body made new would.
+    [Theory]
+    [InlineData("launched", 0)]
+    [InlineData("launched", 1)]
+    [InlineData("launched", 5)]
+    [InlineData("falls", 0)]
+    [InlineData("falls", 1)]
+    [InlineData("falls", 5)]
+    [InlineData("kinematic", 0)]
+    [InlineData("kinematic", 1)]
+    [InlineData("kinematic", 5)]
+    public void A_body_hidden_and_shown_again_moves_like_a_new_one(string motion, int hiddenSteps)
     {
-        Box(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 4f), name: "ground");
-        Rigidbody reused = Body(Sphere(new Vector3(-3f, 3f, 0f), name: "reused"));
+        var offset = new Vector3(10f, 0f, 0f);
+        var start = new Vector3(-3f, 3f, 0f);
+        Box(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), name: "ground");
+        Rigidbody reused = Body(Sphere(start + new Vector3(0f, 0f, -5f), name: "reused"), gravity: motion == "falls");
+        reused.IsKinematic = motion == "kinematic";
         Steps(30);
         reused.GameObject.SetActive(false);
-        Steps(5);
-        reused.Transform.Position = new Vector3(-3f, 3f, 0f);
+        Steps(hiddenSteps);
+        reused.Transform.Position = start;
         reused.GameObject.SetActive(true);
-        reused.Velocity = Vector3.Zero;
-        Rigidbody fresh = Body(Sphere(new Vector3(3f, 3f, 0f), name: "fresh"));
+        Rigidbody fresh = Body(Sphere(start + offset, name: "fresh"), gravity: motion == "falls");
+        fresh.IsKinematic = motion == "kinematic";
+        var zones = new[] { start, start + offset }.Select(p =>
+            Box(p + new Vector3(0f, -1.5f, 1.5f), new Vector3(1f, 4f, 1f), trigger: true, name: "zone").GameObject.AddComponent<ContactRecorder>()).ToArray();
+        foreach (Rigidbody rb in new[] { reused, fresh }) rb.Velocity = motion == "kinematic" ? Vector3.Zero : new Vector3(0f, 0f, 1.5f);
 
         for (int i = 0; i < 60; i++)
         {
+            if (motion == "kinematic")
+            {
+                var path = new Vector3(0f, -2.5f * MathF.Min(1f, i / 30f), 1.5f * MathF.Min(1f, i / 30f));
+                reused.MovePosition(start + path);
+                fresh.MovePosition(start + offset + path);
+            }
             Steps(1);
-            Assert.Equal(fresh.Transform.Position.Y, reused.Transform.Position.Y, 1e-4f);
+            Vector3 expected = fresh.Transform.Position - offset, actual = reused.Transform.Position;
+            Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"step {i}: the body shown again is at {actual}, a new one at {expected}");
         }
-        Assert.Equal(0.5f, reused.Transform.Position.Y, 0.05f);
+        Assert.True(Vector3.Distance(start, reused.Transform.Position) > 1f, "the body shown again stayed where it was shown");
+        Assert.Contains("TriggerEnter:reused", zones[0].Events);
+        Assert.Contains("TriggerEnter:fresh", zones[1].Events);
     }
 }
