@@ -104,6 +104,8 @@ public sealed partial class PhysicsWorld
         {
             if (rb.SpareBody is not null) rb.SpareWorld?.ReleaseSpare(rb);
             body = _world.CreateRigidBody();
+            // a body's contact set grows as it first meets more cells; drops meet a handful at once
+            ContactsOf(body).EnsureCapacity(16);
             _beginCollide ??= CombineMaterials;
             body.BeginCollide += _beginCollide;
         }
