@@ -36,13 +36,21 @@ public sealed class AnalyticsEvents
     /// <summary>Common parameters, then the caller's entries in the caller's order; an entry whose key is already present replaces its value.</summary>
     public void SendCustomEvent(string eventName, IEnumerable<KeyValuePair<string, object>>? parameters = null)
     {
+        // composed without a closure: digging sends some of these again and again
         Begin();
-        if (!Compose(eventName, () =>
+        try
         {
             AddCommonParameters();
-            if (parameters is null) return;
-            foreach (var entry in parameters) _parameters.Set(entry.Key, entry.Value);
-        })) return;
+            if (parameters is not null)
+            {
+                foreach (var entry in parameters) _parameters.Set(entry.Key, entry.Value);
+            }
+        }
+        catch (Exception e)
+        {
+            ComposeFailed(eventName, e);
+            return;
+        }
         Report(eventName);
     }
 
@@ -158,10 +166,15 @@ public sealed class AnalyticsEvents
         }
         catch (Exception e)
         {
-            _parameters.Clear();
-            Log.Warning("AnalyticsEvents -> " + eventName + " -> " + e.Message);
+            ComposeFailed(eventName, e);
             return false;
         }
+    }
+
+    private void ComposeFailed(string eventName, Exception e)
+    {
+        _parameters.Clear();
+        Log.Warning("AnalyticsEvents -> " + eventName + " -> " + e.Message);
     }
 
     private void Send(string eventName)

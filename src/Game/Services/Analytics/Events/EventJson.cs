@@ -15,6 +15,10 @@ public sealed class EventJson
 {
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
     private readonly Utf8JsonWriter _writer;
+    // The last text written and its bytes: an event sent again with the same parameters reuses its string.
+    private byte[] _lastBytes = [];
+    private int _lastLength = -1;
+    private string _last = "";
 
     public EventJson()
     {
@@ -46,7 +50,13 @@ public sealed class EventJson
     {
         _writer.WriteEndObject();
         _writer.Flush();
-        return Encoding.UTF8.GetString(_buffer.WrittenSpan);
+        ReadOnlySpan<byte> written = _buffer.WrittenSpan;
+        if (written.SequenceEqual(_lastBytes.AsSpan(0, Math.Max(0, _lastLength)))) return _last;
+        if (_lastBytes.Length < written.Length) _lastBytes = new byte[written.Length];
+        written.CopyTo(_lastBytes);
+        _lastLength = written.Length;
+        _last = Encoding.UTF8.GetString(written);
+        return _last;
     }
 
     public static void WriteProperty(Utf8JsonWriter writer, string key, object? value)

@@ -12,6 +12,14 @@ public sealed class EventParameters
 
     public KeyValuePair<string, object?> this[int index] => _entries[index];
 
+    // Small whole numbers and flags are boxed once: events are composed during play, some of them while digging.
+    private static readonly object[] SmallInts = Enumerable.Range(0, 256).Select(static i => (object)i).ToArray();
+    private static readonly object True = true, False = false;
+
+    public void Set(string key, int value) => Set(key, (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value);
+
+    public void Set(string key, bool value) => Set(key, value ? True : False);
+
     public void Set(string key, object? value)
     {
         for (int i = 0; i < _entries.Count; i++)
