@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Tweening;
 using Game.Objects.Digging;
@@ -24,7 +25,7 @@ public sealed partial class CameraController
     public void SetExtraTarget(Transform? target, float delay = DefaultExtraTargetDelay, float speedMultiplier = 1f)
     {
         if (!target.IsAlive()) return;
-        LogSequence("SetExtraTarget");
+        Log.Info("Camera Controller -> SetExtraTarget");
         _extraTarget = target;
         _hasExtraTarget = true;
         _speedMultiplier = speedMultiplier;

@@ -251,6 +251,4 @@ public sealed partial class CameraController
         tween.Kill();
         tween = default;
     }
-
-    private void LogSequence(string step) => Log.Info("Camera Controller -> " + step);
 }
