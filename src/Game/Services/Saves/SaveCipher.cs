@@ -7,13 +7,20 @@ using Game.Settings;
 namespace Game.Services;
 
 /// <summary>
-/// The save file's cipher: AES-CBC with PKCS#7 padding, stored as standard Base64 text. Keeps its buffers between
-/// calls, so one instance serves one thread.
+/// The save file's cipher: AES-CBC with PKCS#7 padding, stored as standard Base64 text. Keeps its buffers and its
+/// encryptor between calls, so one instance serves one thread.
 /// </summary>
 internal sealed class SaveCipher : IDisposable
 {
+    private const int Block = 16;
+
     private readonly Aes _aes;
     private readonly byte[] _iv;
+    // One encryptor for every save (a one-shot call makes a native cipher context each time). It chains on from the
+    // last block it wrote, kept here, instead of starting again from the IV.
+    private readonly ICryptoTransform _encryptor;
+    private readonly byte[] _chain = new byte[Block];
+    private byte[] _padded = new byte[4096];
     private byte[] _cipherText = new byte[4096];
     private byte[] _base64 = new byte[8192];
 
@@ -22,14 +29,25 @@ internal sealed class SaveCipher : IDisposable
         _aes = Aes.Create();
         _aes.Key = settings.GetKey.ToArray();
         _iv = settings.GetIV.ToArray();
+        _aes.Padding = PaddingMode.None;
+        _encryptor = _aes.CreateEncryptor(_aes.Key, _iv);
+        _iv.CopyTo(_chain, 0);
     }
 
     /// <summary>Encrypts UTF-8 text into Base64 UTF-8 bytes; the span is valid until the next call.</summary>
     public ReadOnlySpan<byte> EncryptToBase64(ReadOnlySpan<byte> plainText)
     {
-        int cipherLength = _aes.GetCiphertextLengthCbc(plainText.Length, PaddingMode.PKCS7);
-        Grow(ref _cipherText, cipherLength);
-        int written = _aes.EncryptCbc(plainText, _iv, _cipherText, PaddingMode.PKCS7);
+        // PKCS#7: always 1 to 16 bytes of padding, each holding the count
+        int written = (plainText.Length / Block + 1) * Block;
+        Grow(ref _padded, written);
+        Grow(ref _cipherText, written);
+        plainText.CopyTo(_padded);
+        _padded.AsSpan(plainText.Length, written - plainText.Length).Fill((byte)(written - plainText.Length));
+        // CBC feeds the previous cipher block into the next: folding (last block ^ IV) into the first block makes the
+        // chained encryptor write what a fresh one starting from the IV would
+        for (int i = 0; i < Block; i++) _padded[i] ^= (byte)(_chain[i] ^ _iv[i]);
+        _encryptor.TransformBlock(_padded, 0, written, _cipherText, 0);
+        _cipherText.AsSpan(written - Block, Block).CopyTo(_chain);
         Grow(ref _base64, Base64.GetMaxEncodedToUtf8Length(written));
         OperationStatus status = Base64.EncodeToUtf8(_cipherText.AsSpan(0, written), _base64, out _, out int length);
         if (status != OperationStatus.Done) throw new InvalidOperationException("SaveCipher : EncryptToBase64 : " + status);
@@ -52,7 +70,11 @@ internal sealed class SaveCipher : IDisposable
         }
     }
 
-    public void Dispose() => _aes.Dispose();
+    public void Dispose()
+    {
+        _encryptor.Dispose();
+        _aes.Dispose();
+    }
 
     private static void Grow(ref byte[] buffer, int size)
     {
