@@ -10,7 +10,8 @@ public sealed partial class LevelController
 {
     private const int MaxDropGroups = 1001;
 
-    private readonly List<ILevelDrop> _looseDrops = [];
+    // room for a dug field's worth of drops lying about, so digging does not grow it
+    private readonly List<ILevelDrop> _looseDrops = new(256);
 
     /// <summary>The drops lying free in the level, each once; the minimap draws them.</summary>
     public IReadOnlyList<ILevelDrop> LooseDrops => _looseDrops;
