@@ -15,10 +15,13 @@ public sealed class EventJson
 {
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
     private readonly Utf8JsonWriter _writer;
-    // The last text written and its bytes: an event sent again with the same parameters reuses its string.
-    private byte[] _lastBytes = [];
-    private int _lastLength = -1;
-    private string _last = "";
+    // The last few texts written, with their bytes: an event sent again with the same parameters reuses its
+    // string, also when other events came in between.
+    private const int Kept = 8;
+    private readonly byte[][] _keptBytes = new byte[Kept][];
+    private readonly int[] _keptLengths = new int[Kept];
+    private readonly string[] _kept = new string[Kept];
+    private int _nextKept;
 
     public EventJson()
     {
@@ -51,12 +54,16 @@ public sealed class EventJson
         _writer.WriteEndObject();
         _writer.Flush();
         ReadOnlySpan<byte> written = _buffer.WrittenSpan;
-        if (written.SequenceEqual(_lastBytes.AsSpan(0, Math.Max(0, _lastLength)))) return _last;
-        if (_lastBytes.Length < written.Length) _lastBytes = new byte[written.Length];
-        written.CopyTo(_lastBytes);
-        _lastLength = written.Length;
-        _last = Encoding.UTF8.GetString(written);
-        return _last;
+        for (int i = 0; i < Kept; i++)
+        {
+            if (_kept[i] is { } kept && written.SequenceEqual(_keptBytes[i].AsSpan(0, _keptLengths[i]))) return kept;
+        }
+        int slot = _nextKept;
+        _nextKept = (slot + 1) % Kept;
+        if (_keptBytes[slot] is not { } bytes || bytes.Length < written.Length) _keptBytes[slot] = bytes = new byte[written.Length];
+        written.CopyTo(bytes);
+        _keptLengths[slot] = written.Length;
+        return _kept[slot] = Encoding.UTF8.GetString(written);
     }
 
     public static void WriteProperty(Utf8JsonWriter writer, string key, object? value)
