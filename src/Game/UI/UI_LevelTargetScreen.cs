@@ -192,12 +192,14 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
     private void StartTutorDelay()
     {
         if (_tutorHandDelayRoutine is { IsRunning: true }) return;
-        _tutorHandDelayRoutine = Routine.Run(TutorHandDelayRoutine(), Segment.Update, this);
+        // one delay rerun: every release of the joystick (a cave's camera reveal among them) starts it
+        Routine.Rerun(ref _tutorHandDelayRoutine, (_tutorHandDelay ??= new DelayRoutine(TutorHandDelayOver)).After(TutorHandDelay), Segment.Update, this);
     }
 
-    private IEnumerator<Wait> TutorHandDelayRoutine()
+    private DelayRoutine? _tutorHandDelay;
+
+    private void TutorHandDelayOver()
     {
-        yield return Wait.Seconds(TutorHandDelay);
         if (_levelControllerProvider.LevelController is { CurrentState: GameplayState.BaseExplore }) ShowTutorHand();
     }
 

@@ -74,41 +74,40 @@ public sealed class PlayerHighlightArea : Behaviour
     public void OnTapUp()
     {
         if (_gameplaySettingsSO.GetPickUpGemsControlType != PickUpGemsControlType.StayNearGems) return;
-        if (_holdToPickRoutine is { IsRunning: true }) return;
-        _holdToPickRoutine = Routine.Run(HoldToPickRoutine(), Segment.Update, GameObject);
+        if (_holdToPickRoutine is { IsRunning: true } || _candidates.Count == 0) return;
+        _holdProgress = 0f;
+        // one routine rerun: every release of the joystick (a cave's camera reveal among them) starts the hold
+        Routine.Rerun(ref _holdToPickRoutine, (_holdToPick ??= new StepRoutine(HoldToPickStep)).FromStart(), Segment.Update, GameObject);
     }
 
-    private IEnumerator<Wait> HoldToPickRoutine()
+    private StepRoutine? _holdToPick;
+    private float _holdProgress;
+
+    /// <summary>One frame of the hold, from the frame it starts; false once it is over.</summary>
+    private bool HoldToPickStep()
     {
-        if (_candidates.Count == 0) yield break;
-        float a = 0f;
-        while (true)
+        if (!_player.AvailableToLoad()) return true;
+        if (_candidates.Count == 0) return false;
+        Drop_Base? target = null;
+        foreach (Drop_Base candidate in _candidates)
         {
-            if (_player.AvailableToLoad())
-            {
-                if (_candidates.Count == 0) yield break;
-                Drop_Base? target = null;
-                foreach (Drop_Base candidate in _candidates)
-                {
-                    if (!candidate.AvailableToPickedUp() || !_player.AvailableToLoad(candidate)) continue;
-                    target = candidate;
-                    break;
-                }
-                float pickUpTime = _player.GetPlayerSettingsSO.PickUpTime;
-                a = pickUpTime > 0f ? Mathf.Clamp01(a + Time.DeltaTime / pickUpTime) : 1f;
-                if (target is null) yield break;
-                target.UpdatePickUpDropBar(a);
-                if (a >= 1f)
-                {
-                    a = 0f;
-                    target.LinkToPlayer(_player);
-                    _player.LinkDrop(target);
-                    _candidates.Remove(target);
-                    if (_candidates.Count == 0) yield break;
-                }
-            }
-            yield return Wait.NextFrame;
+            if (!candidate.AvailableToPickedUp() || !_player.AvailableToLoad(candidate)) continue;
+            target = candidate;
+            break;
         }
+        float pickUpTime = _player.GetPlayerSettingsSO.PickUpTime;
+        _holdProgress = pickUpTime > 0f ? Mathf.Clamp01(_holdProgress + Time.DeltaTime / pickUpTime) : 1f;
+        if (target is null) return false;
+        target.UpdatePickUpDropBar(_holdProgress);
+        if (_holdProgress >= 1f)
+        {
+            _holdProgress = 0f;
+            target.LinkToPlayer(_player);
+            _player.LinkDrop(target);
+            _candidates.Remove(target);
+            if (_candidates.Count == 0) return false;
+        }
+        return true;
     }
 
     private static Drop_Base? FindDrop(Collider other)
