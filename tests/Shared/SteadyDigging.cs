@@ -21,6 +21,8 @@ internal sealed class SteadyDigging
     private readonly List<Cell> _digOrder = [];
     private readonly Queue<Drop_Base> _carried = new(64);
     private readonly List<Drop_Base> _looseScratch = new(64);
+    // sized up front: the allocation test counts every byte of the frames this digs
+    private readonly HashSet<Drop_Base> _delivered = new(4096);
     private int _nextCell;
 
     public SteadyDigging(LevelController level, Player player)
@@ -41,6 +43,11 @@ internal sealed class SteadyDigging
     /// <summary>Cells left to destroy.</summary>
     public int CellsLeft => _digOrder.Count - _nextCell;
 
+    /// <summary>What the digging did so far: cells destroyed, drops linked, of them drops delivered before and spawned again, drops delivered.</summary>
+    public (int Destroyed, int Linked, int Reused, int Delivered) Work => (_destroyed, _linked, _reused, _deliveredCount);
+
+    private int _destroyed, _linked, _reused, _deliveredCount;
+
     /// <summary>Destroys the next standing cell, then links and delivers drops; call before stepping the frame.</summary>
     public void Dig()
     {
@@ -49,6 +56,7 @@ internal sealed class SteadyDigging
             Cell cell = _digOrder[_nextCell++];
             if (cell.IsDestroyed()) continue;
             cell.DestroyCell(IPlayerTriggerable.DamageSource.Player);
+            _destroyed++;
             break;
         }
         CarryDrops();
@@ -67,6 +75,8 @@ internal sealed class SteadyDigging
             drop.LinkToPlayer(_player);
             _player.LinkDrop(drop);
             _carried.Enqueue(drop);
+            _linked++;
+            if (_delivered.Contains(drop)) _reused++;
         }
         while (_carried.Count > CarriedDrops)
         {
@@ -76,6 +86,8 @@ internal sealed class SteadyDigging
             _level.UnregisterLooseDrop(drop);
             drop.MoveToCollector(drop.GetPosition());
             _cellDrops?.ReturnSpare(drop);
+            _delivered.Add(drop);
+            _deliveredCount++;
         }
     }
 }

@@ -11,8 +11,8 @@ namespace Game.Tests.Performance;
 /// A shipped level stepped headless (the reachability probe stubbed, logs off) allocates nothing on the main thread
 /// once warm: standing still in the dig view, then flying about the shaft with the joystick held (the jetpack's push,
 /// the ground check, the drill's aim, the map's player icon, the camera), and digging a cell a frame with its drops
-/// linked, delivered and saved. Each is counted over three windows (300 frames, 100 while digging, which uses the
-/// level up): an allocation of the steady state shows in every window, while a late callback of work another test
+/// linked, delivered and saved. Each is counted over three windows (300 frames; 100 while digging the first level,
+/// which uses it up): an allocation of the steady state shows in every window, while a late callback of work another test
 /// left running lands in one. A correctness check of the steady state, not a timing.
 /// </summary>
 public sealed class SteadyPlayAllocationTests : StartupFixture
@@ -38,11 +38,13 @@ public sealed class SteadyPlayAllocationTests : StartupFixture
         Assert.True(idle.Min() == 0 && flying.Min() == 0, $"bytes per window, idle: {string.Join(", ", idle)}; flying: {string.Join(", ", flying)}");
     }
 
-    // The first level's nearest cells open caves and its relic: a camera reveal and an analytics report each,
-    // events rather than steady digging, so it is not in this table.
+    // Every window must have done the work it counts: cells destroyed, drops spawned from collected spares (their
+    // bodies kept), linked and delivered, the save handed to its writer; a window that happened to spawn nothing
+    // would pass without showing anything. The largest level's nearest cells hold few drops: its windows are longer.
     [Theory]
-    [InlineData("Level_Boss_01")]
-    public void ALoadedLevel_Digging_AllocatesNothing(string scene)
+    [InlineData("Level_01", 100)]
+    [InlineData("Level_Boss_01", 300)]
+    public void ALoadedLevel_Digging_AllocatesNothing(string scene, int frames)
     {
         (LevelController level, Player player) = DigView(scene);
         var digging = new SteadyDigging(level, player);
@@ -51,17 +53,32 @@ public sealed class SteadyPlayAllocationTests : StartupFixture
 
         // the first stretch fills what steady digging reuses: spare drops, blocks, effects, bodies
         for (; frame < DigWarmUp; frame++) Dig(player, digging, frame);
+        var counts = new (Work Before, Work After)[3];
+        int window = 0;
         long[] bytes = Windows(() =>
         {
-            for (int i = 0; i < DigWindow; i++) Dig(player, digging, frame++);
+            var before = new Work(digging.Work, SaveSystem.HandOvers);
+            for (int i = 0; i < frames; i++) Dig(player, digging, frame++);
+            counts[window++] = (before, new Work(digging.Work, SaveSystem.HandOvers));
         });
 
         Assert.True(digging.CellsLeft > 0, "the level ran out of cells: the last windows were not digging");
+        Assert.All(counts, c => Assert.Equal("", c.After.Undone(c.Before)));
         Assert.True(bytes.Min() == 0, $"bytes per window of digging: {string.Join(", ", bytes)}");
     }
 
+    private readonly record struct Work((int Destroyed, int Linked, int Reused, int Delivered) Digging, int Saves)
+    {
+        /// <summary>What this count shows undone since <paramref name="before"/>; empty when the window did it all.</summary>
+        public string Undone(Work before)
+            => (Digging.Destroyed > before.Digging.Destroyed ? "" : "no cell destroyed; ")
+                + (Digging.Reused > before.Digging.Reused ? "" : "no collected drop spawned again; ")
+                + (Digging.Linked > before.Digging.Linked ? "" : "no drop linked; ")
+                + (Digging.Delivered > before.Digging.Delivered ? "" : "no drop delivered; ")
+                + (Saves > before.Saves ? "" : "no save handed over; ");
+    }
+
     private const int DigWarmUp = 900;
-    private const int DigWindow = 100;
 
     /// <summary>A cell destroyed and its drops linked or delivered, the joystick held down with a sway.</summary>
     private void Dig(Player player, SteadyDigging digging, int frame)
