@@ -63,19 +63,37 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
 
         LevelMap map = _settings().LevelMapFor(_sceneName);
         Generator generator = Generator.CreateFromMap(map, CellTemplates.Create(_settings().CellsRules));
-        foreach (float progress in generator.BuildCellGridSteps()) yield return progress * 0.95f;
+        // the build frames wait for the screen's next refresh, so what needs no cells is made in them, one part a
+        // frame, not in the frame the level opens; the artifact cells' parent is made first to keep the roots' order
+        Transform? artifactsParent = ArtifactCellTemplates.CreateParent(map);
+        MainBase? mainBase = null;
+        EnvSwitcher? envSwitcher = null;
+        MagicShieldController? shield = null;
+        GameObject? winFX = null;
+        Action[] besideTheGrid =
+        [
+            PhysicsLayers.ApplyCollisionMatrix,
+            () => mainBase = ShipBaseBuilder.Create(out envSwitcher, out shield, weapons: _settings().BaseWeapons),
+            () =>
+            {
+                winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
+                winFX.SetActive(false);
+            },
+        ];
+        int made = 0;
+        foreach (float progress in generator.BuildCellGridSteps())
+        {
+            yield return progress * 0.95f;
+            if (made < besideTheGrid.Length) besideTheGrid[made++]();
+        }
+        while (made < besideTheGrid.Length) besideTheGrid[made++]();
 
-        ArtifactCell[] artifactCells = ArtifactCellTemplates.Create(map, generator, _settings().Gameplay);
-        PhysicsLayers.ApplyCollisionMatrix();
-        MainBase mainBase = ShipBaseBuilder.Create(out EnvSwitcher envSwitcher, out MagicShieldController shield, weapons: _settings().BaseWeapons);
-
-        GameObject winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
-        winFX.SetActive(false);
+        ArtifactCell[] artifactCells = ArtifactCellTemplates.Create(map, generator, _settings().Gameplay, artifactsParent);
 
         var levelObject = new GameObject("Level Settings");
         LevelSettings levelSettings = levelObject.AddComponent<LevelSettings>();
-        LevelTargetSettings[] targets = _settings().LevelTargetsFor(_sceneName).ForScene(mainBase.GetLevelTargetBuilding);
-        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator, envSwitcher, artifactCells, levelTargetSettings: targets);
+        LevelTargetSettings[] targets = _settings().LevelTargetsFor(_sceneName).ForScene(mainBase!.GetLevelTargetBuilding);
+        levelSettings.Setup(cameraSettings, mainBase, LevelsSO.GetSceneLevelType(_sceneName), generator, envSwitcher!, artifactCells, levelTargetSettings: targets);
 
         // One points at the first block under the shaft, the other up the shaft to the base once gems are carried.
         GameObject firstBlockArrow = TutorialArrow.Build("First Block Arrow", generator.GetCellWorldPosition(Generator.StartCellIndex) + new Vector3(0f, -0.1f, 0f), pointsDown: true);
@@ -83,11 +101,11 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
             generator.GetCellWorldPosition(Generator.StartCellIndex - new Vector2Int(0, 2)), pointsDown: false);
 
         GameManager gameManager = new GameObject("GameManager").AddComponent<GameManager>();
-        gameManager.Setup(camera, levelSettings, winFX, [sun, fill], firstResourcesArrow, firstBlockArrow);
+        gameManager.Setup(camera, levelSettings, winFX!, [sun, fill], firstResourcesArrow, firstBlockArrow);
 
         new GameObject("[ MAIN GAMEPLAY SCOPE ]").AddComponent<MainGameplayLifetimeScope>().Setup(gameManager);
 
-        BuildStressTests(mainBase, surface, [sun, fill], shield);
+        BuildStressTests(mainBase, surface, [sun, fill], shield!);
     }
 
     // The developer menu's switches: the surface, the base and its drawn parts, the slime nest, the shield dome, the

@@ -61,17 +61,21 @@ public static class ArtifactCellTemplates
     /// <summary>A marker of a linked cell: golden rune marks on the cell's face, hidden until the cell is uncovered.</summary>
     public static readonly Template<CellDropVisual> Marker = new("Artifact Cell Marker", BuildMarker);
 
+    /// <summary>The parent object of the artifact cells of <paramref name="map"/>; null when it has none.</summary>
+    public static Transform? CreateParent(LevelMap map) => map.GetArtifactCells.Count > 0 ? new GameObject("Artifact Cells").Transform : null;
+
     /// <summary>
-    /// The artifact cells of <paramref name="map"/> over the built grid of <paramref name="generator"/>, under a
-    /// parent of their own: each linked to its cells (with a marker on each), holding its drop (the artifact the map
-    /// names, a free choice for 0, the final relic's drop for the relic) and, for the relic, paired with the cells it waits for.
+    /// The artifact cells of <paramref name="map"/> over the built grid of <paramref name="generator"/>, under
+    /// <paramref name="parent"/> (from <see cref="CreateParent"/>; made now when null): each linked to its cells (with
+    /// a marker on each), holding its drop (the artifact the map names, a free choice for 0, the final relic's drop for
+    /// the relic) and, for the relic, paired with the cells it waits for.
     /// </summary>
-    public static ArtifactCell[] Create(LevelMap map, Generator generator, GameplaySettingsSO? gameplay)
+    public static ArtifactCell[] Create(LevelMap map, Generator generator, GameplaySettingsSO? gameplay, Transform? parent = null)
     {
         IReadOnlyList<LevelMap.ArtifactCellInfo> infos = map.GetArtifactCells;
         var cells = new ArtifactCell[infos.Count];
         if (infos.Count == 0) return cells;
-        Transform parent = new GameObject("Artifact Cells").Transform;
+        parent ??= CreateParent(map)!;
         for (int i = 0; i < infos.Count; i++)
         {
             LevelMap.ArtifactCellInfo info = infos[i];
