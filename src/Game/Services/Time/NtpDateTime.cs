@@ -9,8 +9,8 @@ namespace Game.Services;
 
 /// <summary>
 /// The current date and time taken from public SNTP servers, for everything that accrues over real time. Created on
-/// its own persistent object at first use; synchronises once per run, one request per attempt on a worker thread of
-/// its own, servers tried in turn. All public members are static and run on the main thread.
+/// its own persistent object at first use; synchronises once per run, one request per attempt on a worker thread the
+/// service keeps, servers tried in turn. All public members are static and run on the main thread.
 /// </summary>
 public sealed class NtpDateTime : Behaviour
 {
@@ -27,7 +27,9 @@ public sealed class NtpDateTime : Behaviour
     private double _realTimeAtSynchronization;
     private bool _synchronized;
     private NtpAttempt? _currentAttempt;
-    private RoutineHandle? _responseWaitRoutine;
+    // the last attempt, taken again once the worker is done with it
+    private NtpAttempt? _spareAttempt;
+    private NtpWorker? _worker;
     private NtpServiceSetup _setup = new();
 
     /// <summary>Raised once, on the main thread, right after the date is synchronised. A handler may remove itself while it runs.</summary>
@@ -82,12 +84,12 @@ public sealed class NtpDateTime : Behaviour
 
     internal int CurrentServerIndex => _currentServerIndex;
 
-    internal Thread? CurrentWorker => _currentAttempt?.Worker;
+    internal Thread? CurrentWorker => _currentAttempt is null ? null : _worker?.Thread;
 
     /// <summary>Forgets the instance, the listeners and the setup, so that the next run starts afresh.</summary>
     internal static void ResetShared()
     {
-        _instance?.AbandonAttempt();
+        _instance?.StopWorker();
         _instance = null;
         _onDateSynchronized = null;
         Setup = new NtpServiceSetup();
@@ -135,9 +137,27 @@ public sealed class NtpDateTime : Behaviour
                 continue;
             }
 
-            RoutineHandle attempt = Routine.Run(AttemptRoutine(), Segment.Update, this);
-            yield return Wait.For(attempt);
-            if (_synchronized) break;
+            NtpAttempt attempt = StartAttempt();
+            bool waited = false;
+            while (!attempt.HasFailed && !attempt.ResponseReceived)
+            {
+                waited = true;
+                yield return Wait.NextFrame;
+            }
+            _currentAttempt = null;
+            if (attempt.ResponseReceived)
+            {
+                OnResponse(attempt);
+                break;
+            }
+            _spareAttempt = attempt;
+            _currentServerIndex = (_currentServerIndex + 1) % _servers.Length;
+            // a failure that took frames to show is followed up two frames later, one that shows at once in this frame
+            if (waited)
+            {
+                yield return Wait.NextFrame;
+                yield return Wait.NextFrame;
+            }
 
             // Within a cycle the next server is asked at once; after every server has failed, pause, so that
             // failures that come back at once (no name service, a refusing network) do not spin a thread per frame.
@@ -149,30 +169,24 @@ public sealed class NtpDateTime : Behaviour
         }
     }
 
-    private IEnumerator<Wait> AttemptRoutine()
+    private NtpAttempt StartAttempt()
     {
         AbandonAttempt();
-        Routine.Kill(_responseWaitRoutine);
-
-        var attempt = new NtpAttempt(
+        NtpAttempt attempt = _spareAttempt is { IsFinished: true } spare ? spare : new NtpAttempt();
+        _spareAttempt = null;
+        attempt.Prepare(
             _servers[_currentServerIndex],
             _setup.Port,
             Math.Max(1, _setup.ReceiveTimeoutMilliseconds ?? _timeOut * 1000),
-            _setup.OpenSocket);
+            _setup.OpenSocket,
+            _setup.EarliestTime,
+            _setup.LatestTime);
         _currentAttempt = attempt;
-        DateTime earliest = _setup.EarliestTime, latest = _setup.LatestTime;
-        var worker = new Thread(() => RequestNtpTime(attempt, earliest, latest))
-        {
-            IsBackground = true,
-            Name = "NTP request",
-        };
-        attempt.Worker = worker;
-        // Logged before the worker starts, so its own lines always come after this one.
+        _worker ??= new NtpWorker(RequestNtpTime);
+        // Logged before the worker takes it, so its own lines always come after this one.
         Log.Info("NTP request started.");
-        worker.Start();
-
-        _responseWaitRoutine = Routine.Run(ResponseWaitRoutine(attempt), Segment.Update, this);
-        yield return Wait.For(_responseWaitRoutine);
+        _worker.Start(attempt);
+        return attempt;
     }
 
     /// <summary>
@@ -180,8 +194,9 @@ public sealed class NtpDateTime : Behaviour
     /// window, is dropped and the worker listens on until the time-out, so a flood of bad datagrams cannot hide the
     /// honest reply. A failure to send or receive, the time-out included, fails the attempt.
     /// </summary>
-    private static void RequestNtpTime(NtpAttempt attempt, DateTime earliest, DateTime latest)
+    private static void RequestNtpTime(NtpAttempt attempt)
     {
+        DateTime earliest = attempt.Earliest, latest = attempt.Latest;
         bool usable = false;
         try
         {
@@ -236,21 +251,8 @@ public sealed class NtpDateTime : Behaviour
         }
     }
 
-    private IEnumerator<Wait> ResponseWaitRoutine(NtpAttempt attempt)
+    private void OnResponse(NtpAttempt attempt)
     {
-        while (true)
-        {
-            if (attempt.HasFailed)
-            {
-                _currentAttempt = null;
-                _currentServerIndex = (_currentServerIndex + 1) % _servers.Length;
-                yield break;
-            }
-            if (attempt.ResponseReceived) break;
-            yield return Wait.NextFrame;
-        }
-
-        _currentAttempt = null;
         _realTimeAtSynchronization = Engine.Time.RealtimeSinceStartup;
         _synchronizedDate = NtpPacket.ReadTransmitTime(attempt.Response);
         _synchronized = true;
@@ -264,11 +266,17 @@ public sealed class NtpDateTime : Behaviour
         _currentAttempt = null;
     }
 
-    protected override void OnApplicationQuit() => AbandonAttempt();
+    private void StopWorker()
+    {
+        AbandonAttempt();
+        _worker?.Stop();
+    }
+
+    protected override void OnApplicationQuit() => StopWorker();
 
     protected override void OnDestroy()
     {
-        AbandonAttempt();
+        StopWorker();
         if (_instance == this) _instance = null;
     }
 }
