@@ -2,27 +2,54 @@ using Game.Objects;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Settings;
+using Engine.Logging;
+using Game.Tests.Lobby;
+using Game.Tests.Services;
 using Game.Tests.Startup;
 using Tests;
 
 namespace Game.Tests.Performance;
 
 /// <summary>
-/// A shipped level stepped headless (the reachability probe stubbed, logs off) allocates nothing on the main thread
-/// once warm: standing still in the dig view, then flying about the shaft with the joystick held (the jetpack's push,
-/// the ground check, the drill's aim, the map's player icon, the camera), and digging a cell a frame with its drops
-/// linked, delivered and saved. Each is counted over three windows (300 frames; 100 while digging the first level,
-/// which uses it up): an allocation of the steady state shows in every window, while a late callback of work another test
-/// left running lands in one. A correctness check of the steady state, not a timing.
+/// The lobby and a shipped level stepped headless (the reachability probe stubbed, logs off) allocate nothing on the
+/// main thread once warm: the lobby standing, its archers shooting at the chest; standing still in the dig view, then
+/// flying about the shaft with the joystick held (the jetpack's push, the ground check, the drill's aim, the map's
+/// player icon, the camera), and digging a cell a frame with its drops linked, delivered and saved. Each is counted
+/// over three windows (300 frames; 100 while digging the first level, which uses it up). The lobby, standing and
+/// flying are counted also with every time server failing at once, so that the time service tries them all again
+/// every second, several times a window. An allocation of the steady state shows in every window, while a late
+/// callback of work another test left running lands in one. A correctness check of the steady state, not a timing.
 /// </summary>
-public sealed class SteadyPlayAllocationTests : StartupFixture
+public sealed class SteadyPlayAllocationTests : LobbyFixture
 {
     [Theory]
-    [InlineData("Level_01")]
-    [InlineData("Level_Boss_01")]
-    public void ALoadedLevel_StandingStillOrFlying_AllocatesNothing(string scene)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLobby_StandingWhileTheArchersShoot_AllocatesNothing(bool timeServersFailAtOnce)
     {
+        if (timeServersFailAtOnce) FailTimeServersAtOnce();
+        OpenLobby();
+        _ = NtpDateTime.SynchronizedNow;
+        Print.Reset();
+
+        // a minute for every archer to have shot its quiver's arrows and come again
+        Step(LobbyWarmUp);
+        long[] bytes = Windows(() => Step(300));
+
+        Assert.True(bytes.Min() == 0, $"bytes per window in the lobby: {string.Join(", ", bytes)}");
+    }
+
+    private const int LobbyWarmUp = 3000;
+
+    [Theory]
+    [InlineData("Level_01", false)]
+    [InlineData("Level_Boss_01", false)]
+    [InlineData("Level_01", true)]
+    public void ALoadedLevel_StandingStillOrFlying_AllocatesNothing(string scene, bool timeServersFailAtOnce)
+    {
+        if (timeServersFailAtOnce) FailTimeServersAtOnce();
         Player player = DigView(scene).Player;
+        _ = NtpDateTime.SynchronizedNow;
 
         Step(300);
         long[] idle = Windows(() => Step(300));
@@ -97,6 +124,13 @@ public sealed class SteadyPlayAllocationTests : StartupFixture
         StepUntil(() => !level.IsSwitchingState, what: "the switch to digging never ended");
         Print.Reset();
         return (level, level.Player!);
+    }
+
+    private static void FailTimeServersAtOnce()
+    {
+        NtpDateTime.Setup = new NtpServiceSetup { OpenSocket = static () => RefusingNtpSocket.Instance };
+        // the captured log would grow with every retry's lines
+        Log.SetSinks();
     }
 
     private static long[] Windows(Action run)
