@@ -22,7 +22,9 @@ public sealed class Animation : Behaviour, IAnimationTickable
         set
         {
             field = value;
-            if (value is not null) _clips[value.Name] = value;
+            if (value is null) return;
+            _clips[value.Name] = value;
+            Reserve(value);
         }
     }
 
@@ -45,7 +47,14 @@ public sealed class Animation : Behaviour, IAnimationTickable
     /// <summary>Raised when a clip that does not loop reaches its end.</summary>
     public event Action<Animation>? Ended;
 
-    public void AddClip(AnimationClip clip, string? name = null) => _clips[name ?? clip.Name] = clip;
+    public void AddClip(AnimationClip clip, string? name = null)
+    {
+        _clips[name ?? clip.Name] = clip;
+        Reserve(clip);
+    }
+
+    // a clip's first play then allocates nothing: it may start in the middle of steady play
+    private void Reserve(AnimationClip clip) => (_pose ??= new AnimationPose(Transform)).Reserve(clip);
 
     public AnimationClip? GetClip(string name) => _clips.GetValueOrDefault(name);
 

@@ -67,25 +67,37 @@ internal sealed class AnimationPose
 
     public ClipBinding Bind(AnimationClip clip)
     {
-        if (_bindings.TryGetValue(clip, out ClipBinding? binding) && binding.Version == clip.Version) return binding;
+        if (!_bindings.TryGetValue(clip, out ClipBinding? binding) || binding.Version != clip.Version)
+        {
+            binding = new ClipBinding(clip);
+            _bindings[clip] = binding;
+        }
+        if (binding.IsResolved) return binding;
 
-        var transformSlots = new int[clip.TransformCurves.Count];
-        for (int i = 0; i < transformSlots.Length; i++)
+        for (int i = 0; i < binding.TransformSlots.Length; i++)
         {
             TransformCurve c = clip.TransformCurves[i];
             Transform? target = Resolve(c.Path);
-            transformSlots[i] = target is null ? -1 : TransformSlotFor(target, c.Property);
+            binding.TransformSlots[i] = target is null ? -1 : TransformSlotFor(target, c.Property);
         }
-        var propertySlots = new int[clip.PropertyCurves.Count];
-        for (int i = 0; i < propertySlots.Length; i++)
+        for (int i = 0; i < binding.PropertySlots.Length; i++)
         {
             PropertyCurve c = clip.PropertyCurves[i];
             Component? target = Resolve(c.Path) is { } t ? c.FindComponent(t) : null;
-            propertySlots[i] = target is null ? -1 : PropertySlotFor(target, c);
+            binding.PropertySlots[i] = target is null ? -1 : PropertySlotFor(target, c);
         }
-        binding = new ClipBinding(clip, transformSlots, propertySlots);
-        _bindings[clip] = binding;
+        binding.IsResolved = true;
         return binding;
+    }
+
+    /// <summary>
+    /// Makes the clip's binding ahead without resolving it, so that its first <see cref="Bind"/> allocates nothing;
+    /// its targets and rest values are still read then, as for a clip never reserved.
+    /// </summary>
+    public void Reserve(AnimationClip clip)
+    {
+        if (_bindings.TryGetValue(clip, out ClipBinding? binding) && binding.Version == clip.Version) return;
+        _bindings[clip] = new ClipBinding(clip);
     }
 
     private Transform? Resolve(string path) => path.Length == 0 ? _root : _root.Find(path);
