@@ -90,17 +90,22 @@ public partial class Transform : Component
     {
         // "a/b/c" walks a path of child names
         Transform? current = this;
-        foreach (string part in name.Split('/'))
+        // walked by slices: an animation binds its curves by path in the middle of play
+        ReadOnlySpan<char> rest = name;
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (Transform c in current._children)
             {
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             }
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public bool IsChildOf(Transform other)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Animation;
 using ClipPlayer = Engine.Animation.Animation;
 
@@ -37,6 +38,37 @@ public sealed class LegacyAnimationTests : EngineFixture
         Assert.Equal(2f, bow.LocalScale.X, 4);
         Assert.Equal(1, ended);
         Assert.Equal(["OnAnimationComplete(0)@8"], log.Events);
+    }
+
+    // The clip is bound ahead when given, yet a child added and a rest value moved before the first play count,
+    // as they did when the binding was made at the first play.
+    [Fact]
+    public void FirstPlay_AllocatesNothing_AndBindsTheHierarchyAsItIsThen()
+    {
+        var (warm, _, _) = Make();
+        warm.Play();
+        Frames(2, Dt);
+
+        var go = new GameObject("Portal");
+        var player = go.AddComponent<ClipPlayer>();
+        player.PlayAutomatically = false;
+        player.Clip = new AnimationClip("spin", 1f, loop: true)
+            .SetRotation("Swirl", null, null, AnimationCurve.Linear(0f, 0f, 1f, 360f))
+            .SetScale("", AnimationCurve.Linear(0f, 1f, 1f, 2f), null, null);
+        var swirl = new GameObject("Swirl").Transform;
+        swirl.SetParent(go.Transform, false);
+        swirl.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        go.Transform.LocalScale = new Vector3(1f, 3f, 4f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.Play();
+        ((IAnimationTickable)player).Tick(Dt);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(30f, swirl.LocalEulerAngles.X, 2);
+        Assert.Equal(45f, swirl.LocalEulerAngles.Z, 2);
+        Assert.Equal(new Vector3(1.125f, 3f, 4f), go.Transform.LocalScale);
     }
 
     [Fact]
