@@ -30,6 +30,10 @@ public static class Routine
     public static RoutineHandle Rerun([System.Diagnostics.CodeAnalysis.NotNull] ref RoutineHandle? handle, IEnumerator<Wait> routine, Segment segment = Segment.Update, EngineObject? owner = null)
         => handle = Runtime.Require().Routines.Rerun(handle, routine, segment, OwnerObject(owner));
 
+    /// <summary>An ended handle that never ran, for <see cref="Rerun"/> to start its first routine on without allocating.</summary>
+    public static RoutineHandle Idle(Segment segment = Segment.Update, EngineObject? owner = null)
+        => Runtime.Require().Routines.Idle(segment, OwnerObject(owner));
+
     public static void Kill(RoutineHandle? handle) => handle?.Kill();
 
     /// <summary>Ends every routine bound to the object.</summary>

@@ -14,7 +14,7 @@ public sealed class RoutineHandle : IWaitable
     internal bool Ended;
     internal bool Executing;
 
-    internal RoutineHandle(RoutineScheduler scheduler, IEnumerator<Wait> enumerator, Segment segment, GameObject? owner)
+    internal RoutineHandle(RoutineScheduler scheduler, IEnumerator<Wait>? enumerator, Segment segment, GameObject? owner)
     {
         _scheduler = scheduler;
         Enumerator = enumerator;

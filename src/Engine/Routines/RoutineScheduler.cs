@@ -37,6 +37,8 @@ internal sealed class RoutineScheduler
         return handle;
     }
 
+    public RoutineHandle Idle(Segment segment, GameObject? owner) => new(this, null, segment, owner) { Ended = true };
+
     /// <summary>
     /// Runs <paramref name="routine"/> as <see cref="Run"/> does, on <paramref name="handle"/>'s object when it has
     /// ended, left its list and has the same segment and owner; otherwise on a new handle.

@@ -134,6 +134,12 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _pickedUpMaterial = pickedUpMaterial;
         _collectedMaterial = collectedMaterial;
         _fixSelectorRotation = fixSelectorRotation;
+        if (fixSelectorRotation && selector is not null)
+        {
+            // made with the drop: a pooled drop's first highlight comes in the middle of digging
+            _selectorSteps = new StepRoutine(KeepSelectorUpright);
+            _selectorRoutine = Routine.Idle(Segment.Update, selector);
+        }
         _mapSprite = mapSprite;
         _dropSprite = dropSprite;
     }
