@@ -250,4 +250,29 @@ public sealed class RoutineTests : EngineFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(103, steps);
     }
+
+    [Fact]
+    public void Idle_IsNotRunning_AndItsFirstRerunRunsOnIt_WithoutAllocating()
+    {
+        var owner = new GameObject("selector");
+        int steps = 0;
+        var step = new StepRoutine(() => ++steps < 2);
+        RoutineHandle? handle = Routine.Idle(Segment.Update, owner);
+        RoutineHandle idle = handle;
+        Assert.False(handle.IsRunning);
+        Routine.Kill(handle);
+        Frames(1);
+        Assert.Equal(0, steps);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Routine.Rerun(ref handle, step.FromStart(), Segment.Update, owner);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Same(idle, handle);
+        Assert.Equal(1, steps);
+        Frames(3);
+        Assert.Equal(2, steps);
+        Assert.False(handle.IsRunning);
+    }
 }
