@@ -34,11 +34,22 @@ internal sealed class SaveCipher : IDisposable
         _iv.CopyTo(_chain, 0);
     }
 
+    /// <summary>Room for texts of up to <paramref name="plainBytes"/> bytes, made now rather than as they grow.</summary>
+    public void Reserve(int plainBytes)
+    {
+        int padded = Padded(plainBytes);
+        Fit(ref _padded, padded);
+        Fit(ref _cipherText, padded);
+        Fit(ref _base64, Base64.GetMaxEncodedToUtf8Length(padded));
+    }
+
+    // PKCS#7: always 1 to 16 bytes of padding, each holding the count
+    private static int Padded(int plainBytes) => (plainBytes / Block + 1) * Block;
+
     /// <summary>Encrypts UTF-8 text into Base64 UTF-8 bytes; the span is valid until the next call.</summary>
     public ReadOnlySpan<byte> EncryptToBase64(ReadOnlySpan<byte> plainText)
     {
-        // PKCS#7: always 1 to 16 bytes of padding, each holding the count
-        int written = (plainText.Length / Block + 1) * Block;
+        int written = Padded(plainText.Length);
         Grow(ref _padded, written);
         Grow(ref _cipherText, written);
         plainText.CopyTo(_padded);
@@ -79,5 +90,10 @@ internal sealed class SaveCipher : IDisposable
     private static void Grow(ref byte[] buffer, int size)
     {
         if (buffer.Length < size) buffer = new byte[Math.Max(size, buffer.Length * 2)];
+    }
+
+    private static void Fit(ref byte[] buffer, int size)
+    {
+        if (buffer.Length < size) buffer = new byte[size];
     }
 }

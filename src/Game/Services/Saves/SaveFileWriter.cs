@@ -12,15 +12,25 @@ namespace Game.Services;
 internal sealed class SaveFileWriter
 {
     /// <summary>One hand-over: the JSON, where it goes and with which cipher.</summary>
-    public sealed class Job
+    public sealed class Job(int bytes)
     {
-        public readonly ArrayBufferWriter<byte> Json = new(64 * 1024);
+        public ArrayBufferWriter<byte> Json { get; private set; } = new(bytes);
         public string Path = "";
         public SaveCipher Cipher = null!;
+
+        public void Reserve(int bytes)
+        {
+            if (Json.Capacity < bytes) Json = new ArrayBufferWriter<byte>(bytes);
+        }
     }
 
+    // one being written, one waiting, one being filled on the main thread
+    private const int MostJobs = 3;
+
     private readonly object _gate = new();
-    private readonly Stack<Job> _free = new();
+    private readonly Stack<Job> _free = new(MostJobs);
+    private int _jobs;
+    private int _jobBytes = 64 * 1024;
     private Job? _pending;
     private bool _writing;
     private Thread? _thread;
@@ -43,9 +53,30 @@ internal sealed class SaveFileWriter
     {
         lock (_gate)
         {
-            Job job = _free.Count > 0 ? _free.Pop() : new Job();
+            Job job;
+            if (_free.Count > 0) job = _free.Pop();
+            else
+            {
+                job = new Job(_jobBytes);
+                _jobs++;
+            }
             job.Json.ResetWrittenCount();
             return job;
+        }
+    }
+
+    /// <summary>
+    /// Makes every job's buffer hold records of <paramref name="bytes"/> now, so a growing record never grows them in
+    /// play; waits for the writer first, as the buffers are then all free. Main thread.
+    /// </summary>
+    public void Reserve(int bytes)
+    {
+        lock (_gate)
+        {
+            while (_writing || _pending is not null) Monitor.Wait(_gate);
+            _jobBytes = Math.Max(_jobBytes, bytes);
+            for (; _jobs < MostJobs; _jobs++) _free.Push(new Job(_jobBytes));
+            foreach (Job job in _free) job.Reserve(_jobBytes);
         }
     }
 

@@ -71,6 +71,7 @@ public static class SaveSystem
         _writerCipher?.Dispose();
         _cipher = new SaveCipher(settings);
         _writerCipher = new SaveCipher(settings);
+        _writerCipher.Reserve(_recordBytes);
     }
 
     private static SaveCipher Cipher => _cipher ?? throw new InvalidOperationException("SaveSystem has no encryption settings: call Configure (SavesService does) first");
@@ -111,7 +112,6 @@ public static class SaveSystem
     internal static void HandOver(PlayerSavesData record)
     {
         SaveFileWriter.Job job = Writer.Rent();
-        if (_recordBytes > 0) job.Json.GetMemory(_recordBytes);
         WriteJson(job.Json, record);
         job.Path = SavesFilePath;
         job.Cipher = _writerCipher ?? throw new InvalidOperationException("SaveSystem has no encryption settings: call Configure (SavesService does) first");
@@ -246,10 +246,17 @@ public static class SaveSystem
     }
 
     /// <summary>
-    /// Room for a record of <paramref name="tiles"/> destroyed tiles in the buffers a save goes through, made now (as
-    /// a level loads) rather than as digging grows the record.
+    /// Room for a record of <paramref name="tiles"/> destroyed tiles in the buffers a save goes through (the tiles'
+    /// JSON, the record's, the writer's cipher), made now (as a level loads) rather than as digging grows the record.
+    /// Waits for a write in flight.
     /// </summary>
-    internal static void ReserveTiles(int tiles) => _recordBytes = Math.Max(_recordBytes, TilesJson.Reserve(tiles) + RecordBytesBesideTiles);
+    internal static void ReserveTiles(int tiles)
+    {
+        _recordBytes = Math.Max(_recordBytes, TilesJson.Reserve(tiles) + RecordBytesBesideTiles);
+        Writer.Reserve(_recordBytes);
+        // the writer is idle now and only this thread hands it work
+        _writerCipher?.Reserve(_recordBytes);
+    }
 
     private const int RecordBytesBesideTiles = 64 * 1024;
 
