@@ -37,6 +37,7 @@ internal sealed class SaveFileWriter
     // the writer thread's: the names of the last path written
     private string? _path;
     private string _temporary = "";
+    private byte[] _temporaryBytes = [];
     private string? _folder;
 
     /// <summary>
@@ -161,6 +162,7 @@ internal sealed class SaveFileWriter
         {
             _path = path;
             _temporary = path + ".tmp";
+            _temporaryBytes = NativeFile.PathBytes(_temporary);
             _folder = Path.GetDirectoryName(path);
         }
         string temporary = _temporary;
@@ -169,8 +171,9 @@ internal sealed class SaveFileWriter
         {
             // the data folder may have been removed since the run began
             if (_folder is { Length: > 0 } folder && !Directory.Exists(folder)) Directory.CreateDirectory(folder);
-            using (Microsoft.Win32.SafeHandles.SafeFileHandle file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!NativeFile.TryWrite(_temporaryBytes, text))
             {
+                using Microsoft.Win32.SafeHandles.SafeFileHandle file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
                 RandomAccess.Write(file, text, 0);
                 RandomAccess.FlushToDisk(file);
             }
