@@ -26,6 +26,27 @@ public sealed class SaveSystemTests : SaveFileFixture
         string text = File.ReadAllText(SavePath);
         Assert.DoesNotContain('\n', text);
         Assert.Equal(-1, ReadFile().Current_Season_Index);
+        if (!OperatingSystem.IsWindows())
+        {
+            // the permissions any new file of the game gets
+            string other = Path.Combine(Path.GetDirectoryName(SavePath)!, "other.json");
+            File.WriteAllText(other, "");
+            Assert.Equal(File.GetUnixFileMode(other), File.GetUnixFileMode(SavePath));
+        }
+    }
+
+    // a kill between writing the temporary file and renaming it leaves one behind, here longer than the next save
+    [Fact]
+    public void ALeftoverTemporaryFile_IsWrittenOverWhole()
+    {
+        SavesService service = NewService();
+        File.WriteAllBytes(SavePath + ".tmp", Encoding.ASCII.GetBytes(new string('A', 100_000)));
+        service.GetSavesData().Main_Currency.Amount = 3;
+        service.Save();
+        Frames(1);
+
+        Assert.Equal(3, ReadFile().Main_Currency.Amount);
+        Assert.False(File.Exists(SavePath + ".tmp"));
     }
 
     [Fact]
