@@ -53,10 +53,18 @@ public sealed partial class Animator : Behaviour, IAnimationTickable
         if (!KeepStateOnDisable && _bound) ResetToDefaults();
     }
 
-    /// <summary>Resolves the clips' curves against the hierarchy again (after children were added, renamed or replaced).</summary>
+    /// <summary>
+    /// Resolves the clips' curves against the hierarchy again (after children were added, renamed or replaced). An
+    /// animator not bound yet binds now, as its first step or parameter would.
+    /// </summary>
     public void Rebind()
     {
-        _pose?.Rebind();
+        if (!_bound)
+        {
+            EnsureBound();
+            return;
+        }
+        _pose!.Rebind();
         BindLayersAndParameters(resetState: false);
     }
 

@@ -35,6 +35,13 @@ public sealed class TrailRenderer : Renderer
     /// <summary>The age of point i as a fraction of <see cref="Time"/> (0 new, 1 about to vanish).</summary>
     public float AgeFraction(int index, double now) => Time <= 0f ? 1f : (float)Math.Clamp((now - _times[index]) / Time, 0.0, 1.0);
 
+    /// <summary>Makes room for <paramref name="points"/> points, so that a trail of up to that many adds to no list.</summary>
+    public void Reserve(int points)
+    {
+        _points.EnsureCapacity(points);
+        _times.EnsureCapacity(points);
+    }
+
     public void Clear()
     {
         _points.Clear();

@@ -12,8 +12,9 @@ namespace Game.Lobby;
 /// <summary>
 /// One of the chest's archers: it pops up at the start of its slot's path, walks to the end, turns to the target and
 /// shoots its arrows (two events of its shooting clip a shot: aim, then shoot), then walks back and shrinks away.
-/// It walks in its parent's space (the lobby stage). Arrows it shot stay stuck in the target, up to
-/// <see cref="MaxStuckArrows"/>; past that the oldest is pulled out and shot again. Decoration only; main thread.
+/// It walks in its parent's space (the lobby stage). Its <see cref="MaxStuckArrows"/> arrows are made, hidden, with
+/// the archer; arrows it shot stay stuck in the target, and once all were shot the oldest is pulled out and shot
+/// again. Decoration only; main thread.
 /// </summary>
 public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationEventReceiver
 {
@@ -47,7 +48,8 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
     private Tween _returnPathTween;
     private Quaternion _returnRotation;
     private Vector3[] _points = [];
-    private readonly List<LobbyArrow> _arrows = [];
+    private LobbyArrow[] _quiver = [];
+    private List<LobbyArrow> _arrows = [];
     private int _oldestArrow;
 
     private Action? _onPathEnd;
@@ -62,7 +64,7 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
     public Animator Animator => _animator;
     public int MaxStuckArrows => _maxStuckArrows;
 
-    /// <summary>Every arrow this archer has made, oldest first.</summary>
+    /// <summary>Every arrow this archer has shot, first shot first.</summary>
     public IReadOnlyList<LobbyArrow> Arrows => _arrows;
 
     public LobbyArrow? NockedArrow => _nockedArrow;
@@ -75,6 +77,9 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
         _transform = Transform;
         _startScale = _transform.LocalScale;
         _animationsCallbacks.SetReceiver(this);
+        MakeArrows();
+        // bound now rather than at its first start
+        _animator.Rebind();
         _object.SetActive(false);
     }
 
@@ -144,12 +149,25 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
         if (_target is not null) _chest.OnArrowShootedAction(_target);
     }
 
-    // A new arrow until the cap, then the oldest one again.
-    private LobbyArrow NextArrow()
+    // Made with the archer, so that shooting makes nothing.
+    private void MakeArrows()
     {
-        if (_arrows.Count < _maxStuckArrows)
+        _quiver = new LobbyArrow[_maxStuckArrows];
+        _arrows = new List<LobbyArrow>(_maxStuckArrows);
+        for (int i = 0; i < _quiver.Length; i++)
         {
             LobbyArrow arrow = _arrowTemplate.Instantiate(_arrowSample.Parent);
+            arrow.GameObject.SetActive(false);
+            _quiver[i] = arrow;
+        }
+    }
+
+    // An unshot arrow while there is one, then the oldest one again.
+    private LobbyArrow NextArrow()
+    {
+        if (_arrows.Count < _quiver.Length)
+        {
+            LobbyArrow arrow = _quiver[_arrows.Count];
             _arrows.Add(arrow);
             return arrow;
         }

@@ -116,5 +116,7 @@ public sealed class LobbyArrow : Behaviour
         _animation = animation;
         _trailRenderer = trailRenderer;
         _flySpeed = flySpeed;
+        // a point at most every MinVertexDistance of the flight a trail's Time covers, so a flight grows no list
+        if (trailRenderer.MinVertexDistance > 0f) trailRenderer.Reserve((int)MathF.Ceiling(trailRenderer.Time * flySpeed / trailRenderer.MinVertexDistance) + 2);
     }
 }

@@ -110,6 +110,22 @@ public sealed class AnimatorTests : EngineFixture
         Assert.Single(_log.Events, e => e.StartsWith("JumpStart", StringComparison.Ordinal));
     }
 
+    // an animator bound ahead (hidden until its first use, say) makes nothing when it is first used
+    [Fact]
+    public void Rebind_BeforeTheFirstStep_Binds_SoTheFirstTriggerAllocatesNothing()
+    {
+        var animator = Make(JumpController(out _));
+        animator.Rebind();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetTrigger("Jump");
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames(1, Dt);
+
+        Assert.Equal(0, bytes);
+        Assert.True(IsIn(animator, "Jump"));
+    }
+
     [Fact]
     public void Trigger_StaysSetUntilATransitionCanTakeItOrItIsReset()
     {

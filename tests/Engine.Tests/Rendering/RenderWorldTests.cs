@@ -79,6 +79,20 @@ public sealed class RenderWorldTests : EngineFixture
     }
 
     [Fact]
+    public void Trail_ReservedForItsPoints_AddsThemWithoutAllocating()
+    {
+        TrailRenderer trail = new GameObject("Trail").AddComponent<TrailRenderer>();
+        trail.Reserve(40);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) trail.AddPosition(new Vector3(i, 0f, 0f));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(40, trail.PositionCount);
+    }
+
+    [Fact]
     public void Line_SetPositionsFromAListSetsTheCount()
     {
         LineRenderer line = new GameObject("Line").AddComponent<LineRenderer>();

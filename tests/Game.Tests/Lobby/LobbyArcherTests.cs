@@ -83,10 +83,14 @@ public sealed class LobbyArcherTests : LobbyChestFixture
         Assert.True(slot.IsActive);
     }
 
+    // the arrows are made, hidden, with the archers: shooting takes them, it makes none
     [Fact]
-    public void TwoHundredCycles_LeaveNoMoreArrowsInTheTargetThanTheCap()
+    public void TwoHundredCycles_ShootOnlyTheArrowsMadeWithTheArchers_AndLeaveNoMoreInTheTargetThanTheCap()
     {
         LobbyChest chest = OpenChest();
+        List<LobbyArrow> made = EngineObject.FindObjectsByType<LobbyArrow>(includeInactive: true);
+        Assert.Equal(chest.ArcherSlots.Sum(s => s.ArcherInstance!.MaxStuckArrows), made.Count);
+        Assert.All(made, a => Assert.False(a.GameObject.ActiveSelf));
         var cycles = 0;
         var wasActive = new bool[chest.ArcherSlots.Count];
         while (cycles < 200)
@@ -106,6 +110,7 @@ public sealed class LobbyArcherTests : LobbyChestFixture
             Assert.Equal(archer.MaxStuckArrows, archer.Arrows.Count);
             Assert.Equal(archer.Arrows.Count, archer.Arrows.Distinct().Count());
         }
+        Assert.Equal(made.ToHashSet(), EngineObject.FindObjectsByType<LobbyArrow>(includeInactive: true).ToHashSet());
         Transform target = chest.ArcherSlots[0].ArrowTargetPoint;
         Assert.InRange(target.GetComponentsInChildren<LobbyArrow>(true).Length, 1, chest.ArcherSlots.Sum(s => s.ArcherInstance!.MaxStuckArrows));
     }
