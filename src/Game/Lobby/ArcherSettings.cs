@@ -19,7 +19,7 @@ public sealed class ArcherSettings
     private Vector2Int _randomShootCount = new(2, 4);
     private LobbyArcher? _archerInstance;
     private bool _active;
-    private Action? _startArcher;
+    private readonly Action _startArcher;
 
     internal ArcherSettings(Transform[] archerPath, Transform arrowTargetPoint, Animation? targetHitAnimation, Vector2Int randomShootCount)
     {
@@ -27,6 +27,7 @@ public sealed class ArcherSettings
         _arrowTargetPoint = arrowTargetPoint;
         _targetHitAnimation = targetHitAnimation;
         _randomShootCount = randomShootCount;
+        _startArcher = StartArcher;
     }
 
     public IReadOnlyList<Transform> GetPath => _archerPath;
@@ -49,7 +50,6 @@ public sealed class ArcherSettings
     {
         _active = true;
         if (_archerInstance is null || !_archerInstance.IsAlive()) return;
-        _startArcher ??= StartArcher;
         Tweens.DelayedCall(delay, _startArcher).SetUpdate(UpdateType.Fixed, true).SetLink(_archerInstance.GameObject);
     }
 

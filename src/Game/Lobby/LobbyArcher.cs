@@ -52,12 +52,23 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
     private List<LobbyArrow> _arrows = [];
     private int _oldestArrow;
 
-    private Action? _onPathEnd;
-    private Action? _onArrowHit;
-    private Action? _startReturn;
-    private Action? _walkBack;
-    private Action? _onReturnEnd;
-    private Action? _onShrunk;
+    // the tweens' and arrows' callbacks, made with the archer
+    private readonly Action _onPathEnd;
+    private readonly Action _onArrowHit;
+    private readonly Action _startReturn;
+    private readonly Action _walkBack;
+    private readonly Action _onReturnEnd;
+    private readonly Action _onShrunk;
+
+    public LobbyArcher()
+    {
+        _onPathEnd = OnPathEnd;
+        _onArrowHit = OnArrowHit;
+        _startReturn = StartReturn;
+        _walkBack = WalkBack;
+        _onReturnEnd = OnReturnEnd;
+        _onShrunk = OnShrunk;
+    }
 
     public int ShotsLeft => _shotsLeft;
     public bool IsShooting => _shooting;
@@ -100,7 +111,6 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
         _transform.LocalScale = new Vector3(HiddenScale);
         _transform.TweenScale(_startScale, AppearDuration).SetLink(_object);
         _animator.SetTrigger(Constants.Run);
-        _onPathEnd ??= OnPathEnd;
         Walk(count, _onPathEnd);
     }
 
@@ -135,7 +145,6 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
         _bowAnimation.Stop();
         if (_nockedArrow is not null && _target is not null)
         {
-            _onArrowHit ??= OnArrowHit;
             _nockedArrow.Shoot(_target, _onArrowHit);
             _nockedArrow = null;
         }
@@ -183,7 +192,6 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
         _shooting = false;
         _animator.SetTrigger(Constants.Idle);
         _returnRotation = _transform.LocalRotation;
-        _startReturn ??= StartReturn;
         _returnPathTween = Tweens.DelayedCall(ReturnDelay, _startReturn).SetLink(_object);
     }
 
@@ -193,7 +201,6 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
         _animator.SetTrigger(Constants.Run);
         _transform.LocalRotation = _returnRotation;
         int count = FillPoints(reversed: true);
-        _walkBack ??= WalkBack;
         Vector3 ahead = count > 1 ? _points[1] - _transform.LocalPosition : Vector3.Zero;
         ahead.Y = 0f;
         if (ahead.LengthSquared() < 1e-8f)
@@ -207,13 +214,11 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
 
     private void WalkBack()
     {
-        _onReturnEnd ??= OnReturnEnd;
         Walk(FillPoints(reversed: true), _onReturnEnd);
     }
 
     private void OnReturnEnd()
     {
-        _onShrunk ??= OnShrunk;
         _returnPathTween = _transform.TweenScale(HiddenScale, ShrinkDuration).OnComplete(_onShrunk).SetLink(_object);
     }
 

@@ -32,10 +32,16 @@ public sealed class LobbyArrow : Behaviour
     private Tween _flight;
     private Transform? _target;
     private Action? _onHit;
-    private Action? _onFlightStart;
-    private Action? _onArrive;
+    private readonly Action _onFlightStart;
+    private readonly Action _onArrive;
     private Vector3 _aim;
     private bool _flying;
+
+    public LobbyArrow()
+    {
+        _onFlightStart = OnFlightStart;
+        _onArrive = OnArrive;
+    }
 
     public bool IsFlying => _flying;
     public Transform? Target => _target;
@@ -74,8 +80,6 @@ public sealed class LobbyArrow : Behaviour
         _trailRenderer.Clear();
         _trailRenderer.Emitting = true;
         _flying = true;
-        _onFlightStart ??= OnFlightStart;
-        _onArrive ??= OnArrive;
         _flight = Transform.TweenLocalPosition(_aim, _flySpeed).SetSpeedBased().SetEase(Ease.Linear)
             .OnStart(_onFlightStart).OnComplete(_onArrive).SetLink(GameObject);
     }

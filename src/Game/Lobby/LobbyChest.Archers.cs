@@ -43,8 +43,6 @@ public sealed partial class LobbyChest
         _coinPending = false;
         if (IsFull) return;
         LobbyCoin coin = TakeCoin(target.Position);
-        _onCoinFlightStart ??= OnCoinFlightStart;
-        _onCoinFlightEnd ??= OnCoinFlightEnd;
         coin.FlyIntoChest(target.Position, _coinEndPoint, _onCoinFlightStart, _onCoinFlightEnd);
     }
 
@@ -61,7 +59,16 @@ public sealed partial class LobbyChest
                 return landed;
             }
         }
-        LobbyCoin coin = _coinTemplate.Instantiate(Transform.Parent, at, Quaternion.Identity);
+        LobbyCoin coin = MakeCoin();
+        coin.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        return coin;
+    }
+
+    // Made ahead, hidden, so that the first coin flies without making one.
+    private LobbyCoin MakeCoin()
+    {
+        LobbyCoin coin = _coinTemplate.Instantiate(Transform.Parent);
+        coin.GameObject.SetActive(false);
         _coins.Add(coin);
         return coin;
     }
@@ -76,7 +83,6 @@ public sealed partial class LobbyChest
     {
         _chestAnimator.SetTrigger(Constants.Jump);
         _lidClose.Kill();
-        _closeLid ??= CloseLid;
         _lidClose = Tweens.DelayedCall(LidCloseDelay, _closeLid).SetUpdate(UpdateType.Fixed, true).SetLink(GameObject);
     }
 

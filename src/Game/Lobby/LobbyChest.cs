@@ -44,9 +44,16 @@ public sealed partial class LobbyChest : Behaviour, ILobbyChest, ILobbyInteracti
     private RoutineHandle? _fillRoutine;
     private Tween _lidClose;
     private readonly List<LobbyCoin> _coins = [];
-    private Action? _onCoinFlightStart;
-    private Action? _onCoinFlightEnd;
-    private Action? _closeLid;
+    private readonly Action _onCoinFlightStart;
+    private readonly Action _onCoinFlightEnd;
+    private readonly Action _closeLid;
+
+    public LobbyChest()
+    {
+        _onCoinFlightStart = OnCoinFlightStart;
+        _onCoinFlightEnd = OnCoinFlightEnd;
+        _closeLid = CloseLid;
+    }
 
     /// <summary>Coins now in the chest.</summary>
     public int CurrentCoinsAmount => _currentCoinsAmount;
@@ -68,7 +75,7 @@ public sealed partial class LobbyChest : Behaviour, ILobbyChest, ILobbyInteracti
     public Transform CoinEndPoint => _coinEndPoint;
     public IReadOnlyList<ArcherSettings> ArcherSlots => _archerSettings;
 
-    /// <summary>The flying coins made so far (they are reused once they have landed).</summary>
+    /// <summary>The flying coins: one made, hidden, with the chest, and more only while every one is in the air; a landed coin flies again.</summary>
     public IReadOnlyList<LobbyCoin> Coins => _coins;
 
     public void Construct(ISavesService savesService, LobbyChestSettingsSO settings, ScenesManager scenesManager, IQuestsService questsService,
@@ -91,6 +98,7 @@ public sealed partial class LobbyChest : Behaviour, ILobbyChest, ILobbyInteracti
         RefreshChestView();
         SaveChestState();
         StartFillRoutine();
+        MakeCoin();
         SpawnArchers();
     }
 

@@ -31,9 +31,15 @@ public sealed class LobbyCoin : Behaviour
     private bool _flying;
     private Transform? _endPoint;
     private Action? _onPathEnd;
-    private Action? _land;
-    private Action? _hide;
+    private readonly Action _land;
+    private readonly Action _hide;
     private readonly Vector3[] _path = new Vector3[3];
+
+    public LobbyCoin()
+    {
+        _land = Land;
+        _hide = Hide;
+    }
 
     public bool IsFlying => _flying;
     public ParticleSystem Particles => _particleSystem;
@@ -71,7 +77,6 @@ public sealed class LobbyCoin : Behaviour
         Transform.LocalScale = new Vector3(TinyScale);
         _light.Intensity = _lightIntensity;
         _particleSystem.Play();
-        _land ??= Land;
         Tweens.Sequence()
             .Append(Transform.TweenScale(_scale, RiseDuration).SetEase(Ease.OutBack))
             .Join(Transform.TweenLocalPosition(raised, RiseDuration).SetEase(Ease.OutBack))
@@ -85,7 +90,6 @@ public sealed class LobbyCoin : Behaviour
     {
         _onPathEnd?.Invoke();
         if (_endPoint is not null && _endPoint.IsAlive()) Transform.SetParent(_endPoint, worldPositionStays: true);
-        _hide ??= Hide;
         Transform.TweenScale(TinyScale, LandDuration).SetEase(Ease.Linear).OnComplete(_hide).SetLink(GameObject);
         _particleSystem.Stop();
         _light.TweenIntensity(0f, LandDuration).SetLink(GameObject);

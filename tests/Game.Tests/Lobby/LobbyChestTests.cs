@@ -185,15 +185,17 @@ public sealed class LobbyChestTests : LobbyChestFixture
         LobbyChest chest = OpenChest(0);
         SendTheArchersAway();
         Transform target = chest.ArcherSlots[0].ArrowTargetPoint;
+        // the coin is made with the chest, hidden
+        LobbyCoin coin = Assert.Single(chest.Coins);
         chest.OnArrowShootedAction(target);
-        Assert.Empty(chest.Coins);
+        Assert.False(coin.GameObject.ActiveSelf || coin.IsFlying);
 
         Wait(2 * Delay + 1f);
         Assert.Equal(2 * Amount, chest.CurrentCoinsAmount);
         chest.OnArrowShootedAction(target);
         chest.OnArrowShootedAction(target);
 
-        LobbyCoin coin = Assert.Single(chest.Coins);
+        Assert.Same(coin, Assert.Single(chest.Coins));
         Assert.True(coin.IsFlying);
         Assert.False(chest.CoinPending);
         Wait(LobbyCoin.RiseDuration - 0.1f);
@@ -225,7 +227,7 @@ public sealed class LobbyChestTests : LobbyChestFixture
 
         chest.OnArrowShootedAction(chest.ArcherSlots[0].ArrowTargetPoint);
 
-        Assert.Empty(chest.Coins);
+        Assert.DoesNotContain(chest.Coins, c => c.IsFlying);
         Assert.False(chest.CoinPending);
     }
 
