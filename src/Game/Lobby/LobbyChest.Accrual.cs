@@ -116,12 +116,12 @@ public sealed partial class LobbyChest
     /// <summary>
     /// The stamp saved with the coins: the synchronised clock's when it is synchronised, else the device's. While a
     /// synchronised stamp waits for the clock it stays, moved on by the time spent here, which the fill has paid.
+    /// Set in place: a fill tick makes no stamp.
     /// </summary>
-    private SavedTimeData CurrentStamp()
+    private void StampNow(SavedTimeData stamp)
     {
-        if (_awaitingSynchronization) return SavedTimeStamp.Write(_pendingStampUtc.AddSeconds(SecondsSinceInitialized), synchronized: true);
-        return _clock.DateIsSynchronized
-            ? SavedTimeStamp.Write(_clock.SynchronizedNow, synchronized: true)
-            : SavedTimeStamp.Write(_clock.UtcNow, synchronized: false);
+        if (_awaitingSynchronization) SavedTimeStamp.Set(stamp, _pendingStampUtc.AddSeconds(SecondsSinceInitialized), synchronized: true);
+        else if (_clock.DateIsSynchronized) SavedTimeStamp.Set(stamp, _clock.SynchronizedNow, synchronized: true);
+        else SavedTimeStamp.Set(stamp, _clock.UtcNow, synchronized: false);
     }
 }

@@ -149,7 +149,7 @@ public sealed partial class LobbyChest : Behaviour, ILobbyChest, ILobbyInteracti
         PlayerSavesData saves = _savesService.GetSavesData();
         if (_record is null || !ReferenceEquals(saves, _record)) return;
         saves.Current_Lobby_Chest_Coins = _currentCoinsAmount;
-        saves.Last_Lobby_Chest_DateTime = CurrentStamp();
+        StampNow(saves.Last_Lobby_Chest_DateTime);
         _savesService.Save();
     }
 

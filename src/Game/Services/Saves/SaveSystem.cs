@@ -264,6 +264,8 @@ public static class SaveSystem
     {
         // the record's largest part grows by a tile at a time: a save writes only the new tiles
         JsonUtility.UseWriter<List<DestroyedGroundTileInfo>>(TilesJson.Write);
+        // the lobby chest's stamp is set in place at each fill tick, its text made only when read
+        JsonUtility.UseWriter<SavedTimeData>(SavedTimeData.WriteJson);
     }
 
     private static void WriteJson(ArrayBufferWriter<byte> buffer, PlayerSavesData record)

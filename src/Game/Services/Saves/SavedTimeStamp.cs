@@ -16,6 +16,9 @@ public static class SavedTimeStamp
 
     public static SavedTimeData Write(DateTime date, bool synchronized) => new(ToText(date), synchronized);
 
+    /// <summary>Makes <paramref name="stamp"/> the stamp of <paramref name="date"/>, in place and without making its text.</summary>
+    public static void Set(SavedTimeData stamp, DateTime date, bool synchronized) => stamp.Set(date.ToBinary(), synchronized);
+
     /// <summary>The stamp's text: the decimal binary form of <paramref name="date"/> (a local date as its UTC instant, marked local).</summary>
     public static string ToText(DateTime date) => date.ToBinary().ToString(CultureInfo.InvariantCulture);
 
