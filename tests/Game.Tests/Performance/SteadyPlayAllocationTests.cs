@@ -15,10 +15,12 @@ namespace Game.Tests.Performance;
 /// main thread once warm: the lobby standing, its archers shooting at the chest; standing still in the dig view, then
 /// flying about the shaft with the joystick held (the jetpack's push, the ground check, the drill's aim, the map's
 /// player icon, the camera), and digging a cell a frame with its drops linked, delivered and saved. Each is counted
-/// over three windows (300 frames; 100 while digging the first level, which uses it up). The lobby, standing and
-/// flying are counted also with every time server failing at once, so that the time service tries them all again
-/// every second, several times a window. An allocation of the steady state shows in every window, while a late
-/// callback of work another test left running lands in one. A correctness check of the steady state, not a timing.
+/// over three windows (300 frames; 600 in the lobby, so that one holds a fill tick of its chest; 100 while digging the
+/// first level, which uses it up). The lobby, standing and flying are counted also with every time server failing at
+/// once, so that the time service tries them all again every second, several times a window. An allocation of the
+/// steady state shows in every window, while a late callback of work another test left running lands in one; the
+/// lobby, whose ticks and coins come once in a while, must be clean in all three. A correctness check of the steady
+/// state, not a timing.
 /// </summary>
 public sealed class SteadyPlayAllocationTests : LobbyFixture
 {
@@ -32,14 +34,19 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         _ = NtpDateTime.SynchronizedNow;
         Print.Reset();
 
-        // a minute for every archer to have shot its quiver's arrows and come again
+        // a minute for every archer to have shot its quiver's arrows and come again, and a coin to have flown
         Step(LobbyWarmUp);
-        long[] bytes = Windows(() => Step(300));
+        int coins = Resolve<ISavesService>().GetSavesData().Current_Lobby_Chest_Coins;
+        long[] bytes = Windows(() => Step(LobbyWindow));
 
-        Assert.True(bytes.Min() == 0, $"bytes per window in the lobby: {string.Join(", ", bytes)}");
+        Assert.True(Resolve<ISavesService>().GetSavesData().Current_Lobby_Chest_Coins > coins, "no fill tick in the windows");
+        Assert.True(bytes.Max() == 0, $"bytes per window in the lobby: {string.Join(", ", bytes)}");
     }
 
     private const int LobbyWarmUp = 3000;
+
+    // the three windows are longer than the chest's fill delay (30 s): one of them has a tick, its save and its coin
+    private const int LobbyWindow = 600;
 
     [Theory]
     [InlineData("Level_01", false)]
