@@ -57,6 +57,9 @@ public sealed partial class PhysicsWorld
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
 
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
+
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "freeNodes")]
     private static extern ref Stack<int> FreeNodes(Jitter2.Collision.DynamicTree tree);
 
@@ -104,8 +107,10 @@ public sealed partial class PhysicsWorld
         {
             if (rb.SpareBody is not null) rb.SpareWorld?.ReleaseSpare(rb);
             body = _world.CreateRigidBody();
-            // a body's contact set grows as it first meets more cells; drops meet a handful at once
+            // a body's contact set grows as it first meets more cells, and its list of touching bodies that are
+            // not static as it first meets more drops; drops meet a handful of each at once
             ContactsOf(body).EnsureCapacity(16);
+            ConnectionsOf(body).EnsureCapacity(8);
             _beginCollide ??= CombineMaterials;
             body.BeginCollide += _beginCollide;
         }

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.BroadPhaseFilter = new CollisionFilter(this);
         _world.DynamicTree.Filter = CollisionFilter.TreeFilter;
         _world.NarrowPhaseFilter = new FrozenAxisContactFilter(_world.NarrowPhaseFilter);
+        if (runtime.Options.PhysicsRoomAhead) MakeRoomInStep();
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, Simulate);
         InitQueries();
     }

@@ -21,4 +21,7 @@ public sealed class RuntimeOptions
 
     /// <summary>Most physics steps one frame may run; the rest of a long frame is dropped so a slow frame cannot snowball.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 20;
+
+    /// <summary>The physics world makes room in its solver's structures when it is made (off only to compare with).</summary>
+    internal bool PhysicsRoomAhead { get; init; } = true;
 }

@@ -68,4 +68,16 @@ public sealed class DeterminismTests : PhysicsFixture
 
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void The_same_scene_in_a_world_made_without_room_in_its_step_gives_the_same_state()
+    {
+        long first = RunScene(Runtime, seed: 7);
+
+        long second;
+        var options = new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")), PhysicsRoomAhead = false };
+        using (var bare = new Runtime(options)) second = RunScene(bare, seed: 7);
+
+        Assert.Equal(first, second);
+    }
 }
