@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -14,8 +15,9 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Jitter's step keeps an arbiter pool, lists and dictionaries that grow at each new high of contacts made,
     /// broken or solved in one step and of islands merged or split, and makes its penetration solver's buffers at
-    /// the first deep contact. A burst of throwaway bodies stepped in the still empty world, then removed, leaves
-    /// that room on this thread; the world's own bodies come after them and step as in a new world.
+    /// the first deep contact. A burst of throwaway contacts stepped in the still empty world, then removed, leaves
+    /// that room on this thread. The throwaway bodies never move, so the broad phase's tree, whose reinsertions
+    /// draw on a seeded random sequence, grows from the world's own bodies exactly as in a new world.
     /// </summary>
     private void MakeRoomInStep()
     {
@@ -29,15 +31,31 @@ public sealed partial class PhysicsWorld
                 body.Position = new JVector(i * 0.9f, row * 3f + (i % 2) * 0.1f, 0f);
                 body.AddShape(new BoxShape(1f));
                 body.AffectedByGravity = false;
+                body.AllowedMotion = MotionAxes.None;
                 bodies[row * RoomRowLength + i] = body;
             }
         }
+        // the tree's optimizing pass walks a cursor over its leaves: it stays where a new world's starts
+        int budget = _world.DynamicTree.AutomaticOptimizationBudget;
+        _world.DynamicTree.AutomaticOptimizationBudget = 0;
         const float dt = 1f / 60f;
         _world.Step(dt, multiThread: false);
-        // set apart: every contact breaks at the next step and is removed, and every island split, at the one after
-        foreach (RigidBody body in bodies) body.Position = new JVector(body.Position.X * 3f, body.Position.Y, 0f);
+        // every contact left without points and none found again: all break at the next step, and are removed
+        // (the islands split) at the one after
+        IBroadPhaseFilter? filter = _world.BroadPhaseFilter;
+        _world.BroadPhaseFilter = NoPairs.Instance;
+        foreach (RigidBody body in bodies) body.ClearContactCache();
         _world.Step(dt, multiThread: false);
         _world.Step(dt, multiThread: false);
+        _world.BroadPhaseFilter = filter;
         foreach (RigidBody body in bodies) _world.Remove(body);
+        _world.DynamicTree.AutomaticOptimizationBudget = budget;
+    }
+
+    private sealed class NoPairs : IBroadPhaseFilter
+    {
+        public static readonly NoPairs Instance = new();
+
+        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) => false;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Engine.Tests.Physics;
 
@@ -15,20 +17,26 @@ public sealed class ContactBurstTests : PhysicsFixture
     [Fact]
     public void A_burst_of_new_contacts_allocates_nothing_and_lands_as_in_a_world_made_without_room()
     {
-        (long bytes, Vector3[] landed) = DropTowers(Runtime);
+        (long bytes, Vector3[] landed, int[] treeOrder) = DropTowers(Runtime);
 
         long bytesWithoutRoom;
         Vector3[] landedWithoutRoom;
+        int[] treeOrderWithoutRoom;
         var options = new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")), PhysicsRoomAhead = false };
-        using (var bare = new Runtime(options)) (bytesWithoutRoom, landedWithoutRoom) = DropTowers(bare);
+        using (var bare = new Runtime(options)) (bytesWithoutRoom, landedWithoutRoom, treeOrderWithoutRoom) = DropTowers(bare);
 
         Assert.True(bytesWithoutRoom > 0, "the burst met no growth in a world without room: it shows nothing");
         Assert.Equal(0, bytes);
         Assert.Equal(landedWithoutRoom, landed);
+        // the same tree: which of two equally near hits a ray reports follows its shape
+        Assert.Equal(treeOrderWithoutRoom, treeOrder);
     }
 
-    /// <summary>Bytes allocated on this thread from just before the first landing to rest, and where the balls lie.</summary>
-    private static (long Bytes, Vector3[] Landed) DropTowers(Runtime runtime)
+    /// <summary>
+    /// Bytes allocated on this thread over both landings, where the balls lie then, and the
+    /// colliders in the order a query over the whole field walks the broad phase's tree.
+    /// </summary>
+    private static (long Bytes, Vector3[] Landed, int[] TreeOrder) DropTowers(Runtime runtime)
     {
         var balls = new List<Rigidbody>();
         for (int x = 0; x < Side; x++)
@@ -46,6 +54,9 @@ public sealed class ContactBurstTests : PhysicsFixture
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 40; i++) runtime.Step(Step);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (bytes, balls.Select(b => b.Transform.Position).ToArray());
+        var walked = new List<IDynamicTreeProxy>();
+        var field = new JBoundingBox(new JVector(-10f), new JVector(20f));
+        runtime.Physics.Jitter.DynamicTree.Query(walked, field);
+        return (bytes, balls.Select(b => b.Transform.Position).ToArray(), walked.Select(p => ((ColliderShape)p).Collider.Id).ToArray());
     }
 }
