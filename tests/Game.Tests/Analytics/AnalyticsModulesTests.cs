@@ -70,6 +70,7 @@ public sealed class AnalyticsModulesTests : AnalyticsFixture
         var sink = new FileAnalyticsSink(DataDirectory);
         sink.Append("app_analytics", "level_start", """{"level_number":1}""");
         sink.Append("social", "purchase", """{"amount":1.5,"currency":"USD"}""");
+        sink.Flush();
 
         Assert.Equal(
         [
@@ -78,6 +79,48 @@ public sealed class AnalyticsModulesTests : AnalyticsFixture
         ], File.ReadAllLines(sink.FilePath));
         // Line readers take the bytes as they are: a byte-order mark would spoil the first line's JSON.
         Assert.Equal((byte)'{', File.ReadAllBytes(sink.FilePath)[0]);
+    }
+
+    // More lines than the buffers hold at first, handed over while the writer is busy with the earlier ones
+    [Fact]
+    public void FileSink_WritesEveryLineInOrder_AndHandsThemOverWithoutAllocating()
+    {
+        var sink = new FileAnalyticsSink(DataDirectory);
+        var expected = new List<string>();
+        for (int i = 0; i < 3000; i++)
+        {
+            string parameters = $$"""{"n":{{i}},"text":"é \"x\""}""";
+            sink.Append("app_analytics", "event_" + i % 7, parameters);
+            expected.Add($$"""{"service":"app_analytics","event":"event_{{i % 7}}","parameters":{{parameters}}}""");
+        }
+        sink.Flush();
+        Assert.Equal(expected, File.ReadAllLines(sink.FilePath));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) sink.Append("crash", "steady", """{"level":3}""");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        sink.Flush();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3100, File.ReadAllLines(sink.FilePath).Length);
+    }
+
+    [Fact]
+    public void FileSink_AFailedWriteIsLoggedOnce_AndLaterLinesAreWritten()
+    {
+        string folder = Path.Combine(DataDirectory, "later");
+        var sink = new FileAnalyticsSink(folder);
+        sink.Append("social", "lost", "{}");
+        sink.Flush();
+        sink.Append("social", "lost too", "{}");
+        sink.Flush();
+        sink.Append("social", "bad", "{not json");
+
+        Assert.Single(LogSink.Lines, l => l.Message.StartsWith("FileAnalyticsSink -> Append -> ", StringComparison.Ordinal));
+        Directory.CreateDirectory(folder);
+        sink.Append("social", "kept", "{}");
+        sink.Flush();
+        Assert.Equal(["""{"service":"social","event":"kept","parameters":{}}"""], File.ReadAllLines(sink.FilePath));
     }
 
     [Fact]

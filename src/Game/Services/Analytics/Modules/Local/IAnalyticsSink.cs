@@ -7,4 +7,9 @@ public interface IAnalyticsSink
     /// <param name="name">The event or report name.</param>
     /// <param name="parametersJson">A JSON object.</param>
     void Append(string service, string name, string parametersJson);
+
+    /// <summary>Blocks until every entry appended so far is stored.</summary>
+    void Flush()
+    {
+    }
 }

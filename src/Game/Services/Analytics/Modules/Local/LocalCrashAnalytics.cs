@@ -46,5 +46,7 @@ public sealed class LocalCrashAnalytics : ICrashAnalyticsSdk
             new("stack_trace", exception?.StackTrace ?? ""),
         ];
         LogEvent("fatal_exception", parameters);
+        // the process ends after an uncaught exception without running its exit handlers
+        _sink.Flush();
     }
 }
