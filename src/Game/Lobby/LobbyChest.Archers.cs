@@ -16,11 +16,29 @@ public sealed partial class LobbyChest
     private void SpawnArchers()
     {
         foreach (ArcherSettings slot in _archerSettings) slot.SpawnArcher(_archerTemplate, this, _scenesManager);
+        MakeRoomForArrows();
         if (_archerSettings.Length == 0) return;
         int first = Engine.Random.Range(0, _archerSettings.Length);
         for (int i = 0; i < _archerSettings.Length; i++)
         {
             _archerSettings[i].ScheduleStart(i == first ? 0f : Engine.Random.Range(FirstArchersDelayMin, FirstArchersDelayMax));
+        }
+    }
+
+    // An arrow flies in its target's parent and sticks in the target: both have room for every arrow shot at it, so
+    // that no shot grows their lists of children.
+    private void MakeRoomForArrows()
+    {
+        foreach (ArcherSettings slot in _archerSettings)
+        {
+            Transform target = slot.ArrowTargetPoint;
+            int arrows = 0;
+            foreach (ArcherSettings other in _archerSettings)
+            {
+                if (other.ArrowTargetPoint == target && other.ArcherInstance is { } archer) arrows += archer.MaxStuckArrows;
+            }
+            target.EnsureChildCapacity(target.ChildCount + arrows);
+            target.Parent?.EnsureChildCapacity(target.Parent.ChildCount + arrows);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class AdaptiveGraphicService
     private readonly ISavesService _savesService;
     private readonly AdaptiveGraphicSettingsSO _settings;
     private readonly ScreenResolutionService _screenResolutionService;
-    private readonly Queue<int> _samples = new();
+    private readonly Queue<int> _samples;
     private long _sum;
     private FpsSampler _sampler;
     private float _accumulatedTime;
@@ -30,6 +30,8 @@ public sealed class AdaptiveGraphicService
         _savesService = savesService;
         _settings = settings;
         _screenResolutionService = screenResolutionService;
+        // room for the most samples kept and the one over, so that sampling grows nothing (an odd setting is capped)
+        _samples = new Queue<int>(Math.Clamp(settings.GetMaxSamplesCount, 0, 1 << 16) + 1);
     }
 
     /// <summary>True while the sampling routine runs and is not paused.</summary>

@@ -115,6 +115,16 @@ public sealed class AdaptiveGraphicsTests : GameFixture
         Assert.Equal(1, Index);
     }
 
+    // the samples kept between checks have their room from the start
+    [Fact]
+    public void SamplingAnInterval_AllocatesNothing_FromTheFirstFrame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _service.AddFrame(1f / 60f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void FramesWithoutElapsedTime_AreNotSampled()
     {
