@@ -11,7 +11,9 @@ namespace Benchmarks.Levels;
 /// one warm-up, eight iterations and the memory count of 100 frames each. Targets for the largest level: idle under 0.5 ms, digging under 1 ms, 0 B allocated.
 /// Two jobs: "load" times the frames as the game runs them in its first seconds, mostly through code the JIT has
 /// compiled quickly and not yet again; "steady" compiles every method fully at its first call, which stands for play
-/// after the JIT has settled (a few thousand frames in). The targets are for steady play.
+/// after the JIT has settled (a few thousand frames in). The targets are for steady play. The allocation count is of
+/// every thread: the runtime's finalizer thread allocates 1,296 B after each forced full collection, which shows as
+/// up to 13 B when it falls in the counted frames (none of it the game's work).
 /// </summary>
 [Config(typeof(JitStages))]
 [MemoryDiagnoser]
