@@ -24,9 +24,9 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IRenderPass> _worldPasses = [];
     private readonly List<IRenderPass> _screenPasses = [];
     private readonly List<string> _pendingShots = [];
-    private readonly FrameTimes _frameTimes;
-    private readonly FrameTimes _submitTimes;
-    private readonly FrameTimes _presentTimes;
+    private readonly FrameTimes _frameTimes = new();
+    private readonly FrameTimes _submitTimes = new();
+    private readonly FrameTimes _presentTimes = new();
     private readonly SlowFrames _slowFrames = new();
     private readonly FrameAllocations _allocations = new();
     private readonly List<string> _loadedThisFrame = [];
@@ -50,9 +50,6 @@ public sealed class DesktopHost : IDisposable
     {
         _runtime = runtime;
         _options = options;
-        _frameTimes = new FrameTimes(options.Frames);
-        _submitTimes = new FrameTimes(options.Frames);
-        _presentTimes = new FrameTimes(options.Frames);
     }
 
     public string WindowTitle { get; set; } = "Digger";
