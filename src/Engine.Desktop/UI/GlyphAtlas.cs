@@ -17,18 +17,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     // made with room for the first set: added one by one they would grow through several tables each
     private readonly HashSet<int> _wanted = new(Initial);
     private readonly Dictionary<int, int> _index = new(Initial.Length);
-    private int[] _codepoints = [];
+    private int[] _codepoints = new int[Initial.Length * 2];
     private Font _font;
     private bool _loaded;
     private bool _dirty = true;
 
-    public GlyphAtlas(FontFace face, int pixelSize)
+    /// <summary>A face and size come with <see cref="Use"/>.</summary>
+    public GlyphAtlas()
     {
-        Face = face;
-        PixelSize = pixelSize;
     }
 
-    public FontFace Face { get; private set; }
+    public FontFace Face { get; private set; } = null!;
     public int PixelSize { get; private set; }
     public int LastUsedFrame { get; set; }
 
@@ -70,8 +69,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Frees the atlas and makes it a new one of another face or size, keeping its collections' room.</summary>
-    public void Reuse(FontFace face, int pixelSize)
+    /// <summary>Frees the atlas and makes it a new one of this face and size, keeping its collections' room.</summary>
+    public void Use(FontFace face, int pixelSize)
     {
         Release();
         Face = face;

@@ -7,11 +7,18 @@ internal sealed class GlyphAtlasCache : IDisposable
 {
     private const int MinSize = 6;
     private const int MaxSize = 200;
+    // about the sizes the first minutes of play show; more are made when they run out
+    private const int MadeAhead = 32;
 
-    private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> _atlases = [];
-    // freed atlases, taken again for the next new size: a text scaling in asks for a run of sizes it soon leaves
-    private readonly List<GlyphAtlas> _spare = [];
+    private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> _atlases = new(2 * MadeAhead);
+    // atlases not in use, taken for the next new size: a text scaling in asks for a run of sizes it soon leaves
+    private readonly List<GlyphAtlas> _spare = new(2 * MadeAhead);
     private int _frame;
+
+    public GlyphAtlasCache()
+    {
+        for (int i = 0; i < MadeAhead; i++) _spare.Add(new GlyphAtlas());
+    }
 
     public void BeginFrame() => _frame++;
 
@@ -31,12 +38,12 @@ internal sealed class GlyphAtlasCache : IDisposable
             {
                 atlas = _spare[^1];
                 _spare.RemoveAt(_spare.Count - 1);
-                atlas.Reuse(face, size);
             }
             else
             {
-                atlas = new GlyphAtlas(face, size);
+                atlas = new GlyphAtlas();
             }
+            atlas.Use(face, size);
             _atlases.Add((face, size), atlas);
         }
         atlas.LastUsedFrame = _frame;

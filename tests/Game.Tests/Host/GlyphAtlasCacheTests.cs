@@ -29,4 +29,21 @@ public sealed class GlyphAtlasCacheTests
         Assert.False(next.TryGetRect('A', out _));
         Assert.Equal(0, allocated);
     }
+
+    // The first minutes show a text scaling through a dozen sizes none of which had an atlas yet.
+    [Fact]
+    public void AtlasesOfNewSizes_AreTakenFromThoseMadeAhead_WithoutAllocating()
+    {
+        var cache = new GlyphAtlasCache();
+        FontFace face = Font.Default.Regular;
+        cache.Get(face, 40);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int size = 6; size <= 22; size++) cache.Get(face, size);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(14, cache.Get(face, 14).PixelSize);
+        Assert.NotSame(cache.Get(face, 14), cache.Get(face, 15));
+    }
 }
