@@ -122,6 +122,9 @@ public sealed class Canvas : Behaviour
 
     internal bool Drawn;
 
+    /// <summary>Its graphics' meshes were filled once, at the end of a scene load (see <see cref="UISystem"/>).</summary>
+    internal bool MeshesPrepared;
+
     // What the last fit to the window saw.
     internal int FitWidth = -1, FitHeight = -1, FitVersion = -1, FitPose = -1;
 

@@ -90,6 +90,17 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
         CanvasChanges.Mark(this);
     }
 
+    /// <summary>
+    /// Fills the mesh once so that its lists have room before the graphic is first drawn, and leaves it to be filled
+    /// again then (its rect and content may change until it shows).
+    /// </summary>
+    internal void PrepareMesh()
+    {
+        if (!_meshDirty) return;
+        Rebuild();
+        _meshDirty = true;
+    }
+
     /// <summary>Fills <paramref name="mesh"/> (already cleared) in the rect's space.</summary>
     protected abstract void OnPopulateMesh(UIMesh mesh);
 

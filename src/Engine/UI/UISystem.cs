@@ -27,8 +27,11 @@ public sealed class UISystem
     private readonly List<RectTransform> _layoutNodes = [];
     private readonly List<ILayoutController> _controllers = [];
     private readonly List<ILayoutElement> _elements = [];
+    private readonly List<Graphic> _preparing = [];
+    private readonly List<Canvas> _preparedCanvases = [];
     private int _rootsVersion = -1;
     private bool _composePending = true;
+    private bool _preparePending;
 
     private static readonly Comparison<Canvas> ByHierarchy = CompareHierarchy;
     private static readonly Comparison<CanvasBatch> BySortingOrder = (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
@@ -39,6 +42,8 @@ public sealed class UISystem
         EventSystem = new EventSystem(runtime, this);
         runtime.AddPhaseHandler(FramePhase.Input, EventSystem.Process, order: 0);
         runtime.AddPhaseHandler(FramePhase.AfterLateUpdate, Refresh, order: 100);
+        runtime.Scenes.SceneLoaded += (_, _) => _preparePending = true;
+        runtime.AddPhaseHandler(FramePhase.FrameEnd, PrepareMeshes);
         UITweens.RegisterAnimationKinds();
     }
 
@@ -57,6 +62,29 @@ public sealed class UISystem
     internal int Pass;
 
     internal void RegisterCanvas(Canvas canvas) => _canvases.Add(canvas);
+
+    /// <summary>
+    /// At the end of a frame that loaded a scene (after every handler of the load made what it makes): the graphics
+    /// of canvases new since the last load, hidden ones too, fill their meshes once, so that showing a screen in play
+    /// finds its lists with room.
+    /// </summary>
+    private void PrepareMeshes()
+    {
+        if (!_preparePending) return;
+        _preparePending = false;
+        foreach (Canvas c in _canvases)
+        {
+            if (c.MeshesPrepared || c.OwnerOrNull is null || !c.IsAlive()) continue;
+            GameObject tree = c.GameObject;
+            // the canvases below it are done with it
+            tree.GetComponentsInChildren(_preparedCanvases, includeInactive: true);
+            foreach (Canvas below in _preparedCanvases) below.MeshesPrepared = true;
+            tree.GetComponentsInChildren(_preparing, includeInactive: true);
+            foreach (Graphic g in _preparing) g.PrepareMesh();
+        }
+        _preparing.Clear();
+        _preparedCanvases.Clear();
+    }
 
     /// <summary>
     /// Layout of the drawn canvases, then the drawing lists. Runs after late updates each frame, and before pointer

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Screens made hidden in a scene load have room in their meshes before they first show.</summary>
+public sealed class MeshPreparationTests : UIFixture
+{
+    private GameObject _screen = null!;
+    private Image _panel = null!;
+    private Text _message = null!;
+
+    public MeshPreparationTests()
+    {
+        SceneManager.Register("ui", _ =>
+        {
+            Canvas canvas = MakeCanvas();
+            _screen = RectTransform.Create("screen", canvas.Transform).GameObject;
+            _screen.SetActive(false);
+            _panel = Box("panel", _screen.Transform, new Rect(10f, 10f, 300f, 200f));
+            _panel.GameObject.AddComponent<Shadow>();
+            RectTransform text = Make("message", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), new Vector2(280f, 180f));
+            _message = text.GameObject.AddComponent<Text>();
+            _message.Value = "A long radio message that wraps over several lines of the panel";
+        });
+        SceneOperation op = SceneManager.LoadAsync("ui");
+        Runtime.StepUntil(() => op.IsDone);
+        Runtime.Step(1f / 60f);
+    }
+
+    private void Show()
+    {
+        _screen.SetActive(true);
+        Runtime.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void ShowingAHiddenScreen_ItsGraphicsFirstMeshesAllocateNothing()
+    {
+        Show();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int panelQuads = _panel.Mesh.Count, textQuads = _message.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, panelQuads);
+        Assert.True(textQuads > 40, $"{textQuads} glyphs");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void AScreenChangedWhileHidden_ShowsAsItIsThen()
+    {
+        _panel.RectTransform.SizeDelta = new Vector2(500f, 100f);
+        _message.Value = "Short";
+        Show();
+
+        // the shadow's copy first, then the panel itself
+        Assert.Equal(new Vector2(500f, 100f), _panel.Mesh[1].TopRight.Position);
+        Assert.Equal(5, _message.Mesh.Count);
+    }
+}
