@@ -273,6 +273,19 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// Lays out and fills the mesh once with <paramref name="longest"/>, then goes back to the text it has: a screen
+    /// that will show texts up to that long makes their room when it is made, not when it shows them.
+    /// </summary>
+    public void MakeRoomFor(string longest)
+    {
+        ArgumentNullException.ThrowIfNull(longest);
+        string current = Value;
+        Value = longest;
+        PrepareMesh();
+        Value = current;
+    }
+
     private static Color ElementColor(in TextElement e, Color baseColor)
         => e.HasColor ? new Color(e.Color.R, e.Color.G, e.Color.B, e.Color.A * baseColor.A) : baseColor;
 

@@ -21,7 +21,7 @@ public sealed class MeshPreparationTests : UIFixture
             _screen.SetActive(false);
             _panel = Box("panel", _screen.Transform, new Rect(10f, 10f, 300f, 200f));
             _panel.GameObject.AddComponent<Shadow>();
-            RectTransform text = Make("message", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), new Vector2(280f, 180f));
+            RectTransform text = Make("message", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), new Vector2(280f, 600f));
             _message = text.GameObject.AddComponent<Text>();
             _message.Value = "A long radio message that wraps over several lines of the panel";
         });
@@ -60,5 +60,23 @@ public sealed class MeshPreparationTests : UIFixture
         // the shadow's copy first, then the panel itself
         Assert.Equal(new Vector2(500f, 100f), _panel.Mesh[1].TopRight.Position);
         Assert.Equal(5, _message.Mesh.Count);
+    }
+
+    [Fact]
+    public void ATextMadeRoomForALongerMessage_KeepsItsTextAndShowsTheMessageWithoutAllocating()
+    {
+        const string longer = "A longer message that comes later, once the first target is done: it wraps over more lines than the first";
+        _message.MakeRoomFor(longer);
+        Show();
+        Assert.Equal("A long radio message that wraps over several lines of the panel", _message.Value);
+        int before = _message.Mesh.Count;
+
+        _message.Value = longer;
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        int after = _message.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(after > before, $"{before} then {after} glyphs");
+        Assert.Equal(0, allocated);
     }
 }

@@ -94,7 +94,12 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _messageHome = _messageParentRT.AnchoredPosition;
     }
 
-    public override void InitializeScreen() => _rewardParticles.InitializeParticles(null);
+    public override void InitializeScreen()
+    {
+        _rewardParticles.InitializeParticles(null);
+        // the level's messages show one by one in play: the text makes room for each of them now
+        foreach (LevelTargetSettings target in Targets) _messageText.MakeRoomFor(target.GetMessage);
+    }
 
     /// <summary>Opens the enter window over <paramref name="worldPoint"/> and keeps it there.</summary>
     public void ShowEnterScreen(Vector3 worldPoint)
