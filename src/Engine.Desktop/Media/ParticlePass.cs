@@ -21,7 +21,8 @@ internal sealed class ParticlePass : IRenderPass, IDisposable
     private const int Chunk = 1024;
 
     private readonly GpuCache _textures = new();
-    private readonly List<(ParticleSystem System, ParticleSystemRenderer? Renderer, float Distance)> _visible = [];
+    // room for the bursts of a busy dig, so that one more in view than before grows nothing
+    private readonly List<(ParticleSystem System, ParticleSystemRenderer? Renderer, float Distance)> _visible = new(128);
     private readonly Comparison<(ParticleSystem System, ParticleSystemRenderer? Renderer, float Distance)> _backToFront = static (a, b) =>
     {
         int c = (a.Renderer?.SortingOrder ?? 0).CompareTo(b.Renderer?.SortingOrder ?? 0);

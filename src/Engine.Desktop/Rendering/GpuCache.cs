@@ -26,9 +26,13 @@ internal sealed unsafe class GpuCache : IDisposable
         public int LastUsedFrame;
     }
 
-    private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
+    // room for a level's meshes and textures, so that the first new ones in play do not grow the tables
+    private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(1024, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(256, ReferenceEqualityComparer.Instance);
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
+    // entries of meshes gone unused, taken for new ones: while digging, meshes come and go all the time
+    private readonly List<MeshEntry> _spareMeshes = new(1024);
+    private byte[] _flipped = [];
     private int _frame;
 
     public Texture2D White { get; private set; }
@@ -47,14 +51,23 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (!_meshes.TryGetValue(mesh, out MeshEntry? e))
         {
-            e = new MeshEntry();
+            if (_spareMeshes.Count > 0)
+            {
+                e = _spareMeshes[^1];
+                _spareMeshes.RemoveAt(_spareMeshes.Count - 1);
+                e.Version = -1;
+            }
+            else
+            {
+                e = new MeshEntry();
+            }
             _meshes.Add(mesh, e);
         }
         e.LastUsedFrame = _frame;
         if (e.Version != mesh.Version)
         {
             Release(e);
-            e.Parts = Upload(mesh);
+            Upload(mesh, e);
             e.Version = mesh.Version;
         }
         if ((uint)subMesh >= (uint)e.Parts.Length) return null;
@@ -97,6 +110,7 @@ internal sealed unsafe class GpuCache : IDisposable
             if (_frame - v.LastUsedFrame <= unusedFrames) continue;
             Release(v);
             _meshes.Remove(k);
+            _spareMeshes.Add(v);
         }
         foreach (var (k, v) in _textures)
         {
@@ -106,7 +120,7 @@ internal sealed unsafe class GpuCache : IDisposable
         }
     }
 
-    private static Texture2D Load(EngineTexture2D t)
+    private Texture2D Load(EngineTexture2D t)
     {
         if (!t.IsProcedural)
         {
@@ -114,33 +128,36 @@ internal sealed unsafe class GpuCache : IDisposable
             if (loaded.Id == 0) Log.Warning($"Host: texture '{t.FilePath}' could not be loaded");
             return loaded;
         }
-        byte[] rows = FlipRows(t);
-        fixed (byte* p = rows)
+        fixed (byte* p = FlipRows(t))
         {
             var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.LoadTextureFromImage(img);
         }
     }
 
-    // engine pixels start at the bottom row; GPU images here start at the top (the shaders flip v)
-    private static byte[] FlipRows(EngineTexture2D t)
+    // engine pixels start at the bottom row; GPU images here start at the top (the shaders flip v). The copy is only
+    // read by the upload, so one buffer serves every texture.
+    private Span<byte> FlipRows(EngineTexture2D t)
     {
         ReadOnlySpan<byte> src = t.Pixels;
-        var dst = new byte[src.Length];
+        if (_flipped.Length < src.Length) _flipped = new byte[src.Length];
+        Span<byte> dst = _flipped.AsSpan(0, src.Length);
         int stride = t.Width * 4;
-        for (int y = 0; y < t.Height; y++) src.Slice(y * stride, stride).CopyTo(dst.AsSpan((t.Height - 1 - y) * stride, stride));
+        for (int y = 0; y < t.Height; y++) src.Slice(y * stride, stride).CopyTo(dst.Slice((t.Height - 1 - y) * stride, stride));
         return dst;
     }
 
-    private Mesh[] Upload(EngineMesh mesh)
+    /// <summary>Into the entry's parts, kept from its last upload when the sub-mesh count is the same.</summary>
+    private void Upload(EngineMesh mesh, MeshEntry e)
     {
         int n = mesh.VertexCount;
-        var parts = new Mesh[mesh.SubMeshCount];
-        if (n == 0) return parts;
+        if (e.Parts.Length != mesh.SubMeshCount) e.Parts = new Mesh[mesh.SubMeshCount];
+        Mesh[] parts = e.Parts;
+        if (n == 0) return;
         if (n > ushort.MaxValue)
         {
             if (_warned.Add(mesh)) Log.Warning($"Host: mesh '{mesh.Name}' has {n} vertices, more than one draw takes ({ushort.MaxValue}); it is not drawn");
-            return parts;
+            return;
         }
         for (int s = 0; s < parts.Length; s++)
         {
@@ -148,7 +165,6 @@ internal sealed unsafe class GpuCache : IDisposable
             if (tris.Length == 0) continue;
             parts[s] = MeshUpload.Upload(mesh.Vertices, mesh.Normals, mesh.Uv, mesh.Colors, tris);
         }
-        return parts;
     }
 
     private static void Release(MeshEntry e)
@@ -157,7 +173,7 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             if (m.VaoId != 0) Raylib.UnloadMesh(m);
         }
-        e.Parts = [];
+        Array.Clear(e.Parts);
     }
 
     public void Dispose()

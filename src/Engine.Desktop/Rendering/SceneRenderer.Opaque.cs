@@ -39,9 +39,20 @@ internal sealed partial class SceneRenderer
                 System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.SlotBlock?.GetHashCode() ?? 0, k.Block?.GetHashCode() ?? 0);
     }
 
-    private readonly Dictionary<BatchKey, Batch> _batchIndex = new(BatchKeyComparer.Instance);
-    private readonly List<Batch> _batches = [];
-    private readonly List<Batch> _batchPool = [];
+    // a level's frame draws up to about sixty batches: they are made ahead, so a view with more than before takes
+    // them from the pool
+    private const int BatchesAhead = 128;
+
+    private readonly Dictionary<BatchKey, Batch> _batchIndex = new(2 * BatchesAhead, BatchKeyComparer.Instance);
+    private readonly List<Batch> _batches = new(2 * BatchesAhead);
+    private readonly List<Batch> _batchPool = MakeBatches(BatchesAhead);
+
+    private static List<Batch> MakeBatches(int count)
+    {
+        var pool = new List<Batch>(2 * count);
+        for (int i = 0; i < count; i++) pool.Add(new Batch());
+        return pool;
+    }
 
     private void Collect(EngineCamera cam, Vector3 cameraPosition)
     {

@@ -85,7 +85,8 @@ internal sealed partial class SceneRenderer
         chunk.Built = false;
     }
 
-    private readonly List<(LitShader Shader, StaticBatcher.StaticChunk Chunk, SurfaceState Surface)> _staticDraws = [];
+    // the 12,000-cell field shows some 160 chunks at once
+    private readonly List<(LitShader Shader, StaticBatcher.StaticChunk Chunk, SurfaceState Surface)> _staticDraws = new(512);
 
     /// <summary>
     /// Draws the ready chunks in view, grouped by shader variant, each group with its program bound once: those lit

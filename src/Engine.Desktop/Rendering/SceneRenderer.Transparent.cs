@@ -22,7 +22,7 @@ internal sealed partial class SceneRenderer
         return b.Distance.CompareTo(a.Distance);
     };
 
-    private readonly List<TransparentItem> _transparent = [];
+    private readonly List<TransparentItem> _transparent = new(512);
     private Vector3[] _scratch = new Vector3[64];
     private BlendMode _blend;
     private bool _stripMode;
