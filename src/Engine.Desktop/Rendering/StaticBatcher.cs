@@ -30,6 +30,15 @@ internal sealed class StaticBatcher
         public StaticChunk? Chunk;
         /// <summary>Index in <see cref="Loose"/>, -1 while in a chunk or not drawing.</summary>
         public int LooseSlot = -1;
+
+        public void Reset()
+        {
+            TransformVersion = StateVersion = MeshVersion = Layer = -1;
+            Mesh = null;
+            StableFrames = 0;
+            Chunk = null;
+            LooseSlot = -1;
+        }
     }
 
     public sealed class StaticChunk
@@ -91,6 +100,8 @@ internal sealed class StaticBatcher
     // emptied chunks, kept for the next key: while digging, renderers settle into new places and leave them all the time
     private readonly List<StaticChunk> _spare = [];
     private readonly List<Renderer> _loose = [];
+    // entries of destroyed renderers, taken by new ones: arrows, drops and effects come and go all the time
+    private readonly List<StaticEntry> _spareEntries = [];
     private readonly List<Renderer> _changed = [];
     private RenderWorld? _world;
 
@@ -182,10 +193,18 @@ internal sealed class StaticBatcher
         }
     }
 
-    private static StaticEntry EntryOf(Renderer r)
+    private StaticEntry EntryOf(Renderer r)
     {
         if (r.HostData is StaticEntry e) return e;
-        e = new StaticEntry();
+        if (_spareEntries.Count > 0)
+        {
+            e = _spareEntries[^1];
+            _spareEntries.RemoveAt(_spareEntries.Count - 1);
+        }
+        else
+        {
+            e = new StaticEntry();
+        }
         r.HostData = e;
         return e;
     }
@@ -199,6 +218,12 @@ internal sealed class StaticBatcher
         if (r.WorldSlot < 0)
         {
             RemoveLoose(r, e);
+            if (r.IsDestroyed)
+            {
+                r.HostData = null;
+                e.Reset();
+                _spareEntries.Add(e);
+            }
             return;
         }
         if (e.LooseSlot < 0)

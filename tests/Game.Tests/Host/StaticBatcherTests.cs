@@ -208,6 +208,32 @@ public sealed class StaticBatcherTests : GameFixture
         Assert.Equal(0, allocated);
     }
 
+    // Arrows shot in turn: each is a new renderer settling in the target while the one before it is destroyed.
+    [Fact]
+    public void RenderersMadeAsOthersAreDestroyed_TakeTheirEntries_AndStillWaitToJoinAsNewOnes()
+    {
+        var batcher = new StaticBatcher(static _ => { }, static _ => { });
+        MeshRenderer previous = Cell(0, 0);
+        long allocated = 0;
+        for (int round = 0; round < 5; round++)
+        {
+            EngineObject.Destroy(previous.GameObject);
+            MeshRenderer arrow = Cell(1, 0);
+            for (int i = 0; i < Still + 1; i++)
+            {
+                Runtime.Step(1f / 60f);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                batcher.Update(Runtime.Rendering);
+                if (round >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (i == Still - 2) Assert.False(StaticBatcher.InReadyChunk(arrow));
+            }
+            Assert.True(StaticBatcher.InReadyChunk(arrow));
+            Assert.Equal([arrow], Assert.Single(batcher.Chunks).Members);
+            previous = arrow;
+        }
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string> MemberChanges => ["parent moved", "layer", "mesh swapped", "mesh written", "renderer mesh"];
 
     [Theory]
