@@ -94,7 +94,9 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     /// Fills the mesh once so that its lists have room before the graphic is first drawn, and leaves it to be filled
     /// again then (its rect and content may change until it shows).
     /// </summary>
-    internal void PrepareMesh()
+    internal virtual void PrepareMesh() => FillOnce();
+
+    private protected void FillOnce()
     {
         if (!_meshDirty) return;
         Rebuild();

@@ -282,8 +282,18 @@ public class Text : Graphic, ILayoutElement
         ArgumentNullException.ThrowIfNull(longest);
         string current = Value;
         Value = longest;
-        PrepareMesh();
+        FillOnce();
         Value = current;
+    }
+
+    // a text still empty or short when its screen is made is mostly one filled when the screen shows (a name, an
+    // amount, a progress): it gets room for a short line
+    private const string ShortLine = "0000 0000 0000 0000";
+
+    internal override void PrepareMesh()
+    {
+        if (_length >= ShortLine.Length) FillOnce();
+        else MakeRoomFor(ShortLine);
     }
 
     private static Color ElementColor(in TextElement e, Color baseColor)

@@ -11,6 +11,7 @@ public sealed class MeshPreparationTests : UIFixture
     private GameObject _screen = null!;
     private Image _panel = null!;
     private Text _message = null!;
+    private Text _name = null!;
 
     public MeshPreparationTests()
     {
@@ -24,6 +25,8 @@ public sealed class MeshPreparationTests : UIFixture
             RectTransform text = Make("message", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), new Vector2(280f, 600f));
             _message = text.GameObject.AddComponent<Text>();
             _message.Value = "A long radio message that wraps over several lines of the panel";
+            // filled when the screen shows
+            _name = Make("name", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400f, 60f)).GameObject.AddComponent<Text>();
         });
         SceneOperation op = SceneManager.LoadAsync("ui");
         Runtime.StepUntil(() => op.IsDone);
@@ -37,16 +40,18 @@ public sealed class MeshPreparationTests : UIFixture
     }
 
     [Fact]
-    public void ShowingAHiddenScreen_ItsGraphicsFirstMeshesAllocateNothing()
+    public void ShowingAHiddenScreen_ItsGraphicsFirstMeshesAllocateNothing_NorAShortTextItFillsThen()
     {
+        _name.Value = "Captain Rivers";
         Show();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int panelQuads = _panel.Mesh.Count, textQuads = _message.Mesh.Count;
+        int panelQuads = _panel.Mesh.Count, textQuads = _message.Mesh.Count, nameQuads = _name.Mesh.Count;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(2, panelQuads);
         Assert.True(textQuads > 40, $"{textQuads} glyphs");
+        Assert.Equal(13, nameQuads);
         Assert.Equal(0, allocated);
     }
 
