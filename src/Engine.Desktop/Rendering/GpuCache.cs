@@ -30,12 +30,20 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(1024, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(256, ReferenceEqualityComparer.Instance);
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
-    // entries of meshes gone unused, taken for new ones: while digging, meshes come and go all the time
-    private readonly List<MeshEntry> _spareMeshes = new(1024);
+    // entries of meshes gone unused, taken for new ones: while digging, meshes come and go all the time. The first
+    // ones are made ahead for meshes of one part, so the first new meshes in play find them too.
+    private readonly List<MeshEntry> _spareMeshes = MakeEntries(64);
     private byte[] _flipped = [];
     private int _frame;
 
     public Texture2D White { get; private set; }
+
+    private static List<MeshEntry> MakeEntries(int count)
+    {
+        var entries = new List<MeshEntry>(1024);
+        for (int i = 0; i < count; i++) entries.Add(new MeshEntry { Parts = new Mesh[1] });
+        return entries;
+    }
 
     public void Initialize()
     {

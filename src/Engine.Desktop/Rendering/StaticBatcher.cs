@@ -99,10 +99,11 @@ internal sealed class StaticBatcher
     private readonly List<StaticChunk> _chunks = [];
     // emptied chunks, kept for the next key: while digging, renderers settle into new places and leave them all the time
     private readonly List<StaticChunk> _spare = [];
-    private readonly List<Renderer> _loose = [];
+    // room for a level's moving renderers and a frame's changes, so that a busier moment than before grows nothing
+    private readonly List<Renderer> _loose = new(1024);
     // entries of destroyed renderers, taken by new ones: arrows, drops and effects come and go all the time
-    private readonly List<StaticEntry> _spareEntries = [];
-    private readonly List<Renderer> _changed = [];
+    private readonly List<StaticEntry> _spareEntries = new(256);
+    private readonly List<Renderer> _changed = new(1024);
     private RenderWorld? _world;
 
     public StaticBatcher(Action<StaticChunk> rebuild, Action<StaticChunk> free)
