@@ -100,6 +100,8 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     {
         if (!_meshDirty) return;
         Rebuild();
+        // an image filled from nothing, a map drawn in later: the first quads find room too
+        _mesh.Quads.EnsureCapacity(4);
         _meshDirty = true;
     }
 

@@ -12,6 +12,7 @@ public sealed class MeshPreparationTests : UIFixture
     private Image _panel = null!;
     private Text _message = null!;
     private Text _name = null!;
+    private Image _fill = null!;
 
     public MeshPreparationTests()
     {
@@ -26,6 +27,9 @@ public sealed class MeshPreparationTests : UIFixture
             _message = text.GameObject.AddComponent<Text>();
             _message.Value = "A long radio message that wraps over several lines of the panel";
             // filled when the screen shows
+            _fill = Box("fill", _screen.Transform, new Rect(10f, 220f, 300f, 20f));
+            _fill.Type = ImageType.Filled;
+            _fill.FillAmount = 0f;
             _name = Make("name", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400f, 60f)).GameObject.AddComponent<Text>();
         });
         SceneOperation op = SceneManager.LoadAsync("ui");
@@ -40,18 +44,20 @@ public sealed class MeshPreparationTests : UIFixture
     }
 
     [Fact]
-    public void ShowingAHiddenScreen_ItsGraphicsFirstMeshesAllocateNothing_NorAShortTextItFillsThen()
+    public void ShowingAHiddenScreen_ItsGraphicsFirstMeshesAllocateNothing_NorThoseItFillsThen()
     {
         _name.Value = "Captain Rivers";
+        _fill.FillAmount = 0.5f;
         Show();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int panelQuads = _panel.Mesh.Count, textQuads = _message.Mesh.Count, nameQuads = _name.Mesh.Count;
+        int panelQuads = _panel.Mesh.Count, textQuads = _message.Mesh.Count, nameQuads = _name.Mesh.Count, fillQuads = _fill.Mesh.Count;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(2, panelQuads);
         Assert.True(textQuads > 40, $"{textQuads} glyphs");
         Assert.Equal(13, nameQuads);
+        Assert.True(fillQuads > 0);
         Assert.Equal(0, allocated);
     }
 
