@@ -1,3 +1,5 @@
+using Engine.Input;
+using Game.Lobby.UI;
 using Game.Objects;
 using Game.Objects.Digging;
 using Game.Services;
@@ -12,7 +14,8 @@ namespace Game.Tests.Performance;
 
 /// <summary>
 /// The lobby and a shipped level stepped headless (the reachability probe stubbed, logs off) allocate nothing on the
-/// main thread once warm: the lobby standing, its archers shooting at the chest; standing still in the dig view, then
+/// main thread once warm: the lobby standing, its archers shooting at the chest, also after its chest, glory road and
+/// battle pass screens were opened and closed; standing still in the dig view, then
 /// flying about the shaft with the joystick held (the jetpack's push, the ground check, the drill's aim, the map's
 /// player icon, the camera), and digging a cell a frame with its drops linked, delivered and saved. Each is counted
 /// over three windows (300 frames; 600 in the lobby, so that one holds a fill tick of its chest; 100 while digging the
@@ -25,14 +28,18 @@ namespace Game.Tests.Performance;
 public sealed class SteadyPlayAllocationTests : LobbyFixture
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheLobby_StandingWhileTheArchersShoot_AllocatesNothing(bool timeServersFailAtOnce)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheLobby_StandingWhileTheArchersShoot_AllocatesNothing(bool timeServersFailAtOnce, bool afterItsScreens)
     {
         if (timeServersFailAtOnce) FailTimeServersAtOnce();
-        OpenLobby();
+        // far enough on for the glory road and the battle pass to open
+        if (afterItsScreens) OpenLobby(completed: 9);
+        else OpenLobby();
         _ = NtpDateTime.SynchronizedNow;
         Print.Reset();
+        if (afterItsScreens) VisitTheScreens();
 
         // a minute for every archer to have shot its quiver's arrows and come again, and a coin to have flown
         Step(LobbyWarmUp);
@@ -44,6 +51,32 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
     }
 
     private const int LobbyWarmUp = 3000;
+
+    /// <summary>The chest window, the glory road and the battle pass, each shown a while and closed with the back key.</summary>
+    private void VisitTheScreens()
+    {
+        UI_LobbyManager ui = LobbyUI;
+        var chest = (UI_LobbyChestScreen)ui.ChestWindow!;
+        var road = (UI_LobbyGloryRoadScreen)ui.GloryRoadWindow!;
+        var pass = (UI_LobbyBattlePassScreen)ui.BattlePassWindow!;
+        (Action Show, Func<bool> Shown)[] screens =
+        [
+            (ui.ShowChestWindow, () => chest.IsShown),
+            (() => ui.ShowGloryRoadWindow(0), () => road.Parent.ActiveSelf),
+            (ui.OnMissionsButtonPressed, () => pass.IsOpen),
+        ];
+        foreach ((Action show, Func<bool> shown) in screens)
+        {
+            show();
+            Step(60);
+            Assert.True(shown(), "a screen did not open");
+            Runtime.Input.SetKey(KeyCode.Escape, true);
+            Step();
+            Runtime.Input.SetKey(KeyCode.Escape, false);
+            Step(60);
+            Assert.False(shown(), "a screen did not close");
+        }
+    }
 
     // the three windows are longer than the chest's fill delay (30 s): one of them has a tick, its save and its coin
     private const int LobbyWindow = 600;
