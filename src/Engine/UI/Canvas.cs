@@ -131,6 +131,9 @@ public sealed class Canvas : Behaviour
     /// <summary>The batches of its tree, in drawing order, as a root canvas.</summary>
     internal readonly List<CanvasBatch> Batches = [];
 
+    /// <summary>Every batch it was ever given, in the order it takes them; <see cref="Batches"/> is the start of it.</summary>
+    internal readonly List<CanvasBatch> KeptBatches = [];
+
     /// <summary>The screen rects of the masks its batches were clipped with: a mask that moved clips anew.</summary>
     internal readonly List<(RectTransform Mask, Rect Clip)> Masks = [];
 }

@@ -23,7 +23,7 @@ public sealed class UISystem
     private readonly List<Scene> _rootScenes = [];
     private readonly List<CanvasBatch> _screenBatches = [];
     private readonly List<CanvasBatch> _worldBatches = [];
-    private readonly List<CanvasBatch> _batchPool = [];
+    private readonly List<Canvas> _unprepared = [];
     private readonly List<RectTransform> _layoutNodes = [];
     private readonly List<ILayoutController> _controllers = [];
     private readonly List<ILayoutElement> _elements = [];
@@ -61,7 +61,11 @@ public sealed class UISystem
     /// <summary>Bumped as each refresh, layout or collection of the canvases starts reading them.</summary>
     internal int Pass;
 
-    internal void RegisterCanvas(Canvas canvas) => _canvases.Add(canvas);
+    internal void RegisterCanvas(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _unprepared.Add(canvas);
+    }
 
     /// <summary>
     /// At the end of a frame that loaded a scene (after every handler of the load made what it makes): the graphics
@@ -93,6 +97,7 @@ public sealed class UISystem
     public void Refresh()
     {
         Pass++;
+        PrepareNewCanvases();
         CollectRoots();
         FitRoots();
         foreach (Canvas root in _roots)
@@ -313,6 +318,37 @@ public sealed class UISystem
         _composePending = true;
     }
 
+    // A canvas made while its screen is hidden (a level's bars and panels are made at load) gets the room its tree
+    // can fill, hidden parts too, the first refresh after it was made: the frame it is first shown allocates nothing.
+    private void PrepareNewCanvases()
+    {
+        if (_unprepared.Count == 0) return;
+        foreach (Canvas c in _unprepared)
+        {
+            if (!c.IsAlive() || !c.IsRootCanvas || c.Drawn) continue;
+            FillHierarchyKey(c);
+            ReturnBatches(c);
+            _collectingAll = true;
+            try
+            {
+                Collect(c.Transform, NewBatch(c, c), c, 1f, true, false, default, null, isRoot: true);
+            }
+            finally
+            {
+                _collectingAll = false;
+            }
+            ReturnBatches(c);
+        }
+        _unprepared.Clear();
+        _roots.EnsureCapacity(_canvases.Count);
+        _previousRoots.EnsureCapacity(_canvases.Count);
+        _screenBatches.EnsureCapacity(_canvases.Count);
+        _worldBatches.EnsureCapacity(_canvases.Count);
+    }
+
+    // Set while a new canvas is sized: objects and graphics count as shown.
+    private bool _collectingAll;
+
     private void Release(Canvas root)
     {
         if (!root.Drawn && root.Batches.Count == 0) return;
@@ -321,9 +357,9 @@ public sealed class UISystem
         _composePending = true;
     }
 
-    private void ReturnBatches(Canvas root)
+    // A canvas keeps the batches it was given, with their room, for its next collection.
+    private static void ReturnBatches(Canvas root)
     {
-        foreach (CanvasBatch b in root.Batches) _batchPool.Add(b);
         root.Batches.Clear();
         root.Masks.Clear();
     }
@@ -366,17 +402,17 @@ public sealed class UISystem
         }
     }
 
-    private CanvasBatch NewBatch(Canvas canvas, Canvas root)
+    private static CanvasBatch NewBatch(Canvas canvas, Canvas root)
     {
         CanvasBatch b;
-        if (_batchPool.Count > 0)
+        if (root.Batches.Count < root.KeptBatches.Count)
         {
-            b = _batchPool[^1];
-            _batchPool.RemoveAt(_batchPool.Count - 1);
+            b = root.KeptBatches[root.Batches.Count];
         }
         else
         {
             b = new CanvasBatch();
+            root.KeptBatches.Add(b);
         }
         b.Reset(canvas, root);
         root.Batches.Add(b);
@@ -386,7 +422,8 @@ public sealed class UISystem
     private void Collect(Transform t, CanvasBatch batch, Canvas root, float alpha, bool blocks, bool clipped, Rect clip, GraphicRaycaster? raycaster, bool isRoot)
     {
         GameObject go = t.GameObject;
-        if (!go.ActiveInHierarchy) return;
+        bool all = _collectingAll;
+        if (!go.ActiveInHierarchy && !all) return;
         Canvas? canvas = null;
         CanvasGroup? group = null;
         RectMask? mask = null;
@@ -406,7 +443,7 @@ public sealed class UISystem
         }
         if (!isRoot && canvas is not null)
         {
-            if (!canvas.IsActiveAndEnabled) return;
+            if (!canvas.IsActiveAndEnabled && !all) return;
             if (canvas.OverrideSorting) batch = NewBatch(canvas, root);
         }
         if (ray is not null) raycaster = ray;
@@ -415,12 +452,12 @@ public sealed class UISystem
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
-        if (graphic is not null && graphic.IsActiveAndEnabled && t is RectTransform)
+        if (graphic is not null && (graphic.IsActiveAndEnabled || all) && t is RectTransform)
         {
             bool c = clipped && graphic.Maskable;
             batch.Add(new CanvasDrawItem(graphic, alpha, c, c ? clip : default, blocks, raycaster));
         }
-        if (mask is not null && mask.IsActiveAndEnabled && t is RectTransform mrt && batch.RenderMode == RenderMode.ScreenSpaceOverlay)
+        if (mask is not null && (mask.IsActiveAndEnabled || all) && t is RectTransform mrt && batch.RenderMode == RenderMode.ScreenSpaceOverlay)
         {
             Rect r = mrt.GetWorldRect();
             root.Masks.Add((mrt, r));

@@ -168,6 +168,53 @@ public sealed class CanvasRefreshTests : UIFixture
         Assert.Equal(0, _otherLayout.Calls);
     }
 
+    // A canvas made under an inactive object, deep in the tree, with a mask, a disabled graphic and a nested canvas
+    // sorting itself (as a level makes its bars at load): shown later, it draws as a rebuild draws it, its disabled
+    // graphic left out, and that first frame allocates nothing. A twin shown first runs the code once.
+    [Fact]
+    public void ACanvasMadeHidden_FirstShownLater_DrawsAsARebuild_AndAllocatesNothing()
+    {
+        GameObject twin = HiddenCanvas("twin"), hidden = HiddenCanvas("hidden");
+        Frames(2);
+        twin.SetActive(true);
+        Frames(2);
+
+        hidden.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        List<string> seen = Picture();
+        Assert.Contains(seen, line => line.StartsWith("  hidden badge"));
+        Assert.DoesNotContain(seen, line => line.StartsWith("  hidden off"));
+        Assert.Equal(RebuiltPicture(), seen);
+        Assert.Equal(0, bytes);
+    }
+
+    private GameObject HiddenCanvas(string name)
+    {
+        var holder = new GameObject(name);
+        Transform parent = holder.Transform;
+        for (int depth = 0; depth < 6; depth++)
+        {
+            var step = new GameObject($"{name} {depth}");
+            step.Transform.SetParent(parent, false);
+            parent = step.Transform;
+        }
+        Canvas canvas = MakeCanvas($"{name} canvas", sortingOrder: 5, parent: parent);
+        RectTransform view = Make($"{name} view", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(400f, 400f));
+        view.GameObject.AddComponent<RectMask>();
+        for (int i = 0; i < 6; i++) Box($"{name} box {i}", view, new Rect(20f * i, 0f, 20f, 20f));
+        Box($"{name} off", view, new Rect(0f, 50f, 20f, 20f)).Enabled = false;
+        RectTransform nested = Make($"{name} nested", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(600f, 600f), new Vector2(100f, 100f));
+        Canvas sorted = nested.GameObject.AddComponent<Canvas>();
+        sorted.OverrideSorting = true;
+        sorted.SortingOrder = 6;
+        Box($"{name} badge", nested, new Rect(0f, 0f, 50f, 50f));
+        holder.SetActive(false);
+        return holder;
+    }
+
     // The drawing lists (batch by batch, graphic by graphic, with what the tree gives each) and every rect's place.
     private List<string> Picture()
     {
