@@ -20,7 +20,6 @@ public sealed partial class ParticleSystem : Behaviour
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
     private readonly RandomGenerator _random = new(0);
-    private readonly List<ParticleSystem> _children = [];
     private Particle[] _particles = new Particle[16];
     private int _count;
     private bool _playing;
@@ -84,39 +83,27 @@ public sealed partial class ParticleSystem : Behaviour
     public bool IsAlive(bool withChildren = true)
     {
         if (_playing || _count > 0) return true;
-        if (!withChildren) return false;
-        CollectChildren();
-        foreach (ParticleSystem c in _children)
-        {
-            if (c._playing || c._count > 0) return true;
-        }
-        return false;
+        return withChildren && ForChildren(ChildCall.IsAlive);
     }
 
     /// <summary>Starts emitting from the start of the loop (after the start delay); nothing when already playing.</summary>
     public void Play(bool withChildren = true)
     {
         PlaySelf();
-        if (!withChildren) return;
-        CollectChildren();
-        foreach (ParticleSystem c in _children) c.PlaySelf();
+        if (withChildren) ForChildren(ChildCall.Play);
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting)
     {
         StopSelf(behavior);
-        if (!withChildren) return;
-        CollectChildren();
-        foreach (ParticleSystem c in _children) c.StopSelf(behavior);
+        if (withChildren) ForChildren(ChildCall.Stop, behavior);
     }
 
     /// <summary>Removes every live particle; the system keeps playing if it was.</summary>
     public void Clear(bool withChildren = true)
     {
         _count = 0;
-        if (!withChildren) return;
-        CollectChildren();
-        foreach (ParticleSystem c in _children) c._count = 0;
+        if (withChildren) ForChildren(ChildCall.Clear);
     }
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not (the density does not apply).</summary>
@@ -161,22 +148,45 @@ public sealed partial class ParticleSystem : Behaviour
         _seeded = true;
     }
 
-    private void CollectChildren()
-    {
-        _children.Clear();
-        var kids = Transform.Children;
-        for (int i = 0; i < kids.Count; i++) Collect(kids[i], _children);
+    private enum ChildCall { IsAlive, Play, Stop, Clear }
 
-        static void Collect(Transform t, List<ParticleSystem> into)
+    // The systems below this one are walked afresh at each call, depth first, without a list: a pooled effect's
+    // first play has nothing to grow. True when a call answered yes (IsAlive), which ends the walk.
+    private bool ForChildren(ChildCall call, ParticleSystemStopBehavior behavior = default)
+    {
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (Walk(kids[i], call, behavior)) return true;
+        }
+        return false;
+
+        static bool Walk(Transform t, ChildCall call, ParticleSystemStopBehavior behavior)
         {
             List<Component> components = t.GameObject.ComponentList;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is ParticleSystem ps && !ps.IsDestroyed) into.Add(ps);
+                if (components[i] is ParticleSystem ps && !ps.IsDestroyed && ps.Apply(call, behavior)) return true;
             }
             var kids = t.Children;
-            for (int i = 0; i < kids.Count; i++) Collect(kids[i], into);
+            for (int i = 0; i < kids.Count; i++)
+            {
+                if (Walk(kids[i], call, behavior)) return true;
+            }
+            return false;
         }
+    }
+
+    private bool Apply(ChildCall call, ParticleSystemStopBehavior behavior)
+    {
+        switch (call)
+        {
+            case ChildCall.IsAlive: return _playing || _count > 0;
+            case ChildCall.Play: PlaySelf(); break;
+            case ChildCall.Stop: StopSelf(behavior); break;
+            case ChildCall.Clear: _count = 0; break;
+        }
+        return false;
     }
 
     protected internal override void OnEnable()

@@ -256,6 +256,43 @@ public sealed class ParticleSystemTests : EngineFixture
         Assert.False(child.IsPlaying);
     }
 
+    // A pooled effect is made and put away before it wakes; its first show plays every system below it, nested ones
+    // too, without allocating. A twin shown first runs the code once.
+    [Fact]
+    public void AnEffectMadeAndPutAway_FirstShown_PlaysItsChildren_WithoutAllocating()
+    {
+        (ParticleSystem twin, _) = PutAwayEffect();
+        (ParticleSystem effect, ParticleSystem[] children) = PutAwayEffect();
+        twin.GameObject.SetActive(true);
+        Frames(1, Dt);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        effect.GameObject.SetActive(true);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(children, c => Assert.True(c.IsPlaying, c.Name));
+        Assert.Equal(0, bytes);
+        effect.Stop(behavior: ParticleSystemStopBehavior.StopEmittingAndClear);
+        Assert.All(children, c => Assert.False(c.IsPlaying, c.Name));
+        Assert.False(effect.IsAlive());
+    }
+
+    private (ParticleSystem Effect, ParticleSystem[] Children) PutAwayEffect()
+    {
+        using (Runtime.Lifecycle.Suspend())
+        {
+            ParticleSystem effect = Make();
+            var children = new ParticleSystem[6];
+            for (int i = 0; i < children.Length; i++)
+            {
+                Transform parent = i < 4 ? effect.Transform : children[3].Transform;
+                children[i] = Make(name: "part " + i, parent: parent);
+            }
+            effect.GameObject.SetActive(false);
+            return (effect, children);
+        }
+    }
+
     public static TheoryData<ParticleSystemShapeType> Shapes =>
     [
         ParticleSystemShapeType.Sphere, ParticleSystemShapeType.Hemisphere, ParticleSystemShapeType.Cone,
