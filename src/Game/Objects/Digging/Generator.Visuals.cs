@@ -18,13 +18,13 @@ public sealed partial class Generator
     /// </summary>
     internal CellVisual TakeVisual(Template<CellVisual> template, Transform parent)
     {
-        CellVisual? visual = PopSpare(template);
+        CellVisual? visual = PopSpare(SparesOf(template));
         if (visual is null && ShapeOf(template) is { Preset: { } preset } shape)
         {
             foreach (KeyValuePair<Template, SpareStack> spares in _spareVisuals)
             {
                 if (spares.Value.Top is not { } top || ShapeOf(spares.Key).Preset != preset || !top.CanReshapeTo(shape.Type)) continue;
-                visual = PopSpare(spares.Key);
+                visual = PopSpare(spares.Value);
                 visual?.Reshape(shape.Type, template);
                 if (visual is not null) break;
             }
@@ -40,9 +40,8 @@ public sealed partial class Generator
         return visual;
     }
 
-    private CellVisual? PopSpare(Template template)
+    private static CellVisual? PopSpare(SpareStack spares)
     {
-        if (!_spareVisuals.TryGetValue(template, out SpareStack? spares)) return null;
         while (spares.Pop() is { } visual)
         {
             if (visual.IsAlive()) return visual;
@@ -71,8 +70,26 @@ public sealed partial class Generator
         visual.GameObject.SetActive(false);
         _spareVisualsRoot ??= SpareRoot();
         visual.Transform.SetParent(_spareVisualsRoot, worldPositionStays: false);
-        if (!_spareVisuals.TryGetValue(template, out SpareStack? spares)) _spareVisuals[template] = spares = new SpareStack();
-        spares.Push(visual);
+        SparesOf(template).Push(visual);
+    }
+
+    // A template's first take (the level's build) makes the stacks of every shape of its preset: a block reshaped in
+    // play, or of a shape first met in play, goes back to a stack that is there already.
+    private SpareStack SparesOf(Template template)
+    {
+        if (_spareVisuals.TryGetValue(template, out SpareStack? spares)) return spares;
+        _spareVisuals[template] = spares = new SpareStack();
+        if (ShapeOf(template).Preset is { } preset)
+        {
+            IReadOnlyList<Settings.CellsPresetSO.CellVisualsSettings> shapes = preset.GetSettings;
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                if (shapes[i].Prefab is not { } other || _spareVisuals.ContainsKey(other)) continue;
+                _spareVisuals[other] = new SpareStack();
+                ShapeOf(other);
+            }
+        }
+        return spares;
     }
 
     /// <summary>Visuals waiting for a cell, for tests.</summary>
