@@ -5,6 +5,9 @@ public sealed class EmissionModule
 {
     private readonly List<ParticleBurst> _bursts = [];
 
+    // A pooled system may first play long after it was made: it takes the room for its bursts as they are given.
+    internal Action? BurstsChanged { get; set; }
+
     public bool Enabled { get; set; } = true;
 
     /// <summary>Particles per second (a random rate is picked per frame).</summary>
@@ -15,6 +18,7 @@ public sealed class EmissionModule
     public EmissionModule AddBurst(ParticleBurst burst)
     {
         _bursts.Add(burst);
+        BurstsChanged?.Invoke();
         return this;
     }
 
@@ -22,5 +26,6 @@ public sealed class EmissionModule
     {
         _bursts.Clear();
         _bursts.AddRange(bursts);
+        BurstsChanged?.Invoke();
     }
 }

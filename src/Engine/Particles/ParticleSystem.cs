@@ -31,6 +31,11 @@ public sealed partial class ParticleSystem : Behaviour
 
     internal int ManagerSlot = -1;
 
+    public ParticleSystem()
+    {
+        Emission.BurstsChanged = ReserveForBursts;
+    }
+
     public MainModule Main { get; } = new();
     public EmissionModule Emission { get; } = new();
     public ShapeModule Shape { get; } = new();
@@ -126,7 +131,7 @@ public sealed partial class ParticleSystem : Behaviour
         ParticleSystemManager.For(Runtime.Require()).Systems.Add(this);
     }
 
-    // Room for the largest burst from the first play on: a pooled system may meet its largest burst only late in play.
+    // Room for the largest burst before it fires: a pooled system may meet its largest burst only late in play.
     private void ReserveForBursts()
     {
         IReadOnlyList<ParticleBurst> bursts = Emission.Bursts;

@@ -257,7 +257,8 @@ public sealed class ParticleSystemTests : EngineFixture
     }
 
     // A pooled effect is made and put away before it wakes; its first show plays every system below it, nested ones
-    // too, without allocating. A twin shown first runs the code once.
+    // too, and fires their bursts (larger than a system's first room) without allocating. A twin shown first runs the
+    // code once.
     [Fact]
     public void AnEffectMadeAndPutAway_FirstShown_PlaysItsChildren_WithoutAllocating()
     {
@@ -268,9 +269,11 @@ public sealed class ParticleSystemTests : EngineFixture
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         effect.GameObject.SetActive(true);
+        Frames(1, Dt);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.All(children, c => Assert.True(c.IsPlaying, c.Name));
+        Assert.All(children, c => Assert.Equal(40, c.ParticleCount));
         Assert.Equal(0, bytes);
         effect.Stop(behavior: ParticleSystemStopBehavior.StopEmittingAndClear);
         Assert.All(children, c => Assert.False(c.IsPlaying, c.Name));
@@ -286,7 +289,7 @@ public sealed class ParticleSystemTests : EngineFixture
             for (int i = 0; i < children.Length; i++)
             {
                 Transform parent = i < 4 ? effect.Transform : children[3].Transform;
-                children[i] = Make(name: "part " + i, parent: parent);
+                children[i] = Make(p => p.Emission.AddBurst(new ParticleBurst(0f, 40)), "part " + i, parent);
             }
             effect.GameObject.SetActive(false);
             return (effect, children);
