@@ -239,6 +239,39 @@ public sealed class CellTests : DigFixture
         }
     }
 
+    // A dug cell's cracks go to the next cell hit, under that cell's block (not left where they were), showing that
+    // cell's own damage; and once the cracks are there, a hit and its flash allocate nothing.
+    [Fact]
+    public void ADugCellsCracks_GoToTheNextCellHit_AndAHitThenAllocatesNothing()
+    {
+        Generator g = Build(Rows());
+        Cell first = At(g, 5, 2), next = At(g, 9, 4), warm = At(g, 12, 4);
+        first.ApplyDamage(6f, DamageSource.Player, first.GetPosition());
+        CellCrackVisual cracks = first.Visual!.CrackVisual!;
+        first.DestroyCell(DamageSource.Player);
+        Frames(1);
+
+        Vector3 p = next.GetPosition();
+        next.ApplyDamage(3f, DamageSource.Player, p + new Vector3(-1f, 0f, 0f));
+
+        Assert.Same(cracks, next.Visual!.CrackVisual);
+        Assert.Same(next.Visual.Transform, cracks.Transform.Parent);
+        Assert.Equal([true, false, false], cracks.Stages.Select(s => s!.ActiveSelf));
+        Assert.Equal(next.Visual.Transform.Position.X, cracks.Transform.Position.X, 4);
+
+        // a hit of each kind once, then the same again counted, flashes through to their ends
+        warm.ApplyDamage(3f, DamageSource.Player, warm.GetPosition());
+        Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        next.ApplyDamage(3f, DamageSource.Player, p);
+        Frames(30);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([false, true, false], cracks.Stages.Select(s => s!.ActiveSelf));
+        Assert.Equal(0f, cracks.FlashValues[1]);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void ACrackedCell_ShowsOnlyTheHighestStageReached_TurnedTowardTheHit()
     {

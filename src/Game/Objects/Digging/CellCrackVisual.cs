@@ -26,8 +26,14 @@ public sealed class CellCrackVisual : Behaviour
     private MeshRenderer?[] _renderers = [];
     private Tween[] _tweens = [];
     private float[] _flashValues = [];
+    private Func<float>[] _getFlash = [];
+    private Action<float>[] _setFlash = [];
+    private Action[] _flashBack = [];
 
     public IReadOnlyList<GameObject?> Stages => _cracks;
+
+    /// <summary>The spare cracks under these while they wait in the generator's spares.</summary>
+    internal CellCrackVisual? NextSpare { get; set; }
 
     /// <summary>The flash value of each stage, 0 (its own colour) to 1 (white).</summary>
     public IReadOnlyList<float> FlashValues => _flashValues;
@@ -36,6 +42,18 @@ public sealed class CellCrackVisual : Behaviour
     {
         _tweens = new Tween[_cracks.Length];
         _flashValues = new float[_cracks.Length];
+        MakeFlashCalls();
+        CaptureDefaultColors();
+        // each stage's renderer holds the unflashed colour from the start, as after a flash (a stage shows only once
+        // it flashed): a first flash allocates nothing
+        for (int i = 0; i < _cracks.Length && i < _renderers.Length; i++)
+        {
+            if (_cracks[i] is not null && _renderers[i] is { SharedMaterials.Length: > FlashSlot } renderer) SetFlash(renderer, i, 0f);
+        }
+    }
+
+    private void CaptureDefaultColors()
+    {
         if (_defaultColorsCaptured) return;
         _sharedBlock = new MaterialPropertyBlock();
         _defaultColors = new Color[_cracks.Length];
@@ -86,16 +104,33 @@ public sealed class CellCrackVisual : Behaviour
         _renderers = renderers;
     }
 
+    // Each stage's flash calls are made once with the cracks, so a hit's flash allocates nothing.
+    private void MakeFlashCalls()
+    {
+        int n = _cracks.Length;
+        _getFlash = new Func<float>[n];
+        _setFlash = new Action<float>[n];
+        _flashBack = new Action[n];
+        for (int i = 0; i < n && i < _renderers.Length; i++)
+        {
+            if (_renderers[i] is not { } renderer) continue;
+            int stage = i;
+            _getFlash[stage] = () => _flashValues[stage];
+            _setFlash[stage] = v => SetFlash(renderer, stage, v);
+            _flashBack[stage] = () => _tweens[stage] = Tweens.To(_getFlash[stage], _setFlash[stage], 0f, FlashHalfTime)
+                .SetEase(Ease.Linear)
+                .SetLink(GameObject);
+        }
+    }
+
     private void FlashCrack(int stage)
     {
-        if (stage >= _renderers.Length || _renderers[stage] is not { } renderer) return;
+        if (stage >= _renderers.Length || _renderers[stage] is null) return;
         _tweens[stage].Kill();
-        _tweens[stage] = Tweens.To(() => _flashValues[stage], v => SetFlash(renderer, stage, v), 1f, FlashHalfTime)
+        _tweens[stage] = Tweens.To(_getFlash[stage], _setFlash[stage], 1f, FlashHalfTime)
             .SetEase(Ease.Linear)
             .SetLink(GameObject)
-            .OnComplete(() => _tweens[stage] = Tweens.To(() => _flashValues[stage], v => SetFlash(renderer, stage, v), 0f, FlashHalfTime)
-                .SetEase(Ease.Linear)
-                .SetLink(GameObject));
+            .OnComplete(_flashBack[stage]);
     }
 
     private void SetFlash(MeshRenderer renderer, int stage, float value)

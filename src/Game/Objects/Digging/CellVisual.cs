@@ -124,12 +124,15 @@ public sealed class CellVisual : Behaviour
         Shape = template;
     }
 
-    /// <summary>Given up by its cell to wait for another: a squash in progress ends, cracks are hidden.</summary>
-    internal void Recycle()
+    /// <summary>Given up by its cell to wait for another: a squash in progress ends; its cracks, hidden, are returned.</summary>
+    internal CellCrackVisual? Recycle()
     {
         _punch.Kill(complete: true);
-        _crackVisual?.HideAll();
+        CellCrackVisual? cracks = _crackVisual;
+        _crackVisual = null;
+        cracks?.HideAll();
         _cell = null;
+        return cracks;
     }
 
     /// <summary>Hidden with its cell; nothing else to do.</summary>
@@ -145,9 +148,13 @@ public sealed class CellVisual : Behaviour
         }
         if (_crackVisual is null && _crackVisualPrefab is not null)
         {
-            // made on the first crack: most cells are never hit, and a field has thousands
-            _crackVisual = _crackVisualPrefab.Instantiate(Transform);
-            _crackVisual.Initialize();
+            // made on the first crack (most cells are never hit, and a field has thousands), or one a dug cell gave up
+            _crackVisual = _cell?.Grid?.TakeSpareCracks(Transform);
+            if (_crackVisual is null)
+            {
+                _crackVisual = _crackVisualPrefab.Instantiate(Transform);
+                _crackVisual.Initialize();
+            }
         }
         _crackVisual?.HighlightDamage(progress, hitPoint);
     }

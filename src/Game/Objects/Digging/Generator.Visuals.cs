@@ -11,6 +11,7 @@ public sealed partial class Generator
     private readonly Dictionary<Template, SpareStack> _spareVisuals = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Template, (Settings.CellsPresetSO? Preset, CellVisual.VisualType Type)> _shapes = new(ReferenceEqualityComparer.Instance);
     private Transform? _spareVisualsRoot;
+    private CellCrackVisual? _spareCracks;
 
     /// <summary>
     /// A visual of <paramref name="template"/> under <paramref name="parent"/>: a spare one of that shape, else a spare
@@ -66,10 +67,17 @@ public sealed partial class Generator
             Destroy(visual.GameObject);
             return;
         }
-        visual.Recycle();
+        CellCrackVisual? cracks = visual.Recycle();
         visual.GameObject.SetActive(false);
         _spareVisualsRoot ??= SpareRoot();
         visual.Transform.SetParent(_spareVisualsRoot, worldPositionStays: false);
+        if (cracks.IsAlive())
+        {
+            // a block's cracks go to the next cell hit, not with the block: the blocks of cells never hit have none
+            cracks.Transform.SetParent(_spareVisualsRoot, worldPositionStays: false);
+            cracks.NextSpare = _spareCracks;
+            _spareCracks = cracks;
+        }
         SparesOf(template).Push(visual);
     }
 
@@ -90,6 +98,20 @@ public sealed partial class Generator
             }
         }
         return spares;
+    }
+
+    /// <summary>Cracks a dug cell's block gave up, placed under <paramref name="visual"/>; null when none wait.</summary>
+    internal CellCrackVisual? TakeSpareCracks(Transform visual)
+    {
+        while (_spareCracks is { } cracks)
+        {
+            _spareCracks = cracks.NextSpare;
+            cracks.NextSpare = null;
+            if (!cracks.IsAlive()) continue;
+            cracks.Transform.SetParent(visual, worldPositionStays: false);
+            return cracks;
+        }
+        return null;
     }
 
     /// <summary>Visuals waiting for a cell, for tests.</summary>
