@@ -89,6 +89,8 @@ public sealed partial class Generator
                 if (++work % cellsPerStep == 0) yield return (float)work / total;
             }
         }
+        // made with the field: its room for every block is large, and the first dig would make it otherwise
+        _spareVisualsRoot ??= SpareRoot();
     }
 
     /// <summary>
