@@ -91,9 +91,7 @@ public sealed partial class Player
         {
             _drillSpinTween.Kill();
             _drillAnimator.SetFloat(Constants.Speed, 1f);
-            Engine.Animation.Animator spinner = _drillAnimator;
-            _getSpin ??= () => spinner.GetFloat(Constants.Speed);
-            _setSpin ??= value => spinner.SetFloat(Constants.Speed, value);
+            if (_getSpin is null || _setSpin is null) MakeSpinCalls(_drillAnimator);
             _drillSpinTween = Tweens.To(_getSpin, _setSpin, 0f, DrillSpinTime).SetDelay(DrillSpinDelay).SetEase(Ease.InCubic).SetLink(GameObject);
         }
         _drillReturnTween.Kill();
@@ -105,6 +103,14 @@ public sealed partial class Player
         if (destroyed) _hapticService?.MediumHaptic();
         else _hapticService?.LightHaptic();
         return true;
+    }
+
+    // apart from the hit, whose every call would make the closure's object even when the calls are made already
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_getSpin), nameof(_setSpin))]
+    private void MakeSpinCalls(Engine.Animation.Animator spinner)
+    {
+        _getSpin ??= () => spinner.GetFloat(Constants.Speed);
+        _setSpin ??= value => spinner.SetFloat(Constants.Speed, value);
     }
 
     private IEnumerator<Wait> DrillAimRoutine()
