@@ -22,8 +22,9 @@ namespace Game.Tests.Performance;
 /// first level, which uses it up). The lobby, standing and flying are counted also with every time server failing at
 /// once, so that the time service tries them all again every second, several times a window. An allocation of the
 /// steady state shows in every window, while a late callback of work another test left running lands in one; the
-/// lobby, whose ticks and coins come once in a while, must be clean in all three. A correctness check of the steady
-/// state, not a timing.
+/// lobby, whose ticks and coins come once in a while, and digging, whose first uses (a portal's bar shown, a pooled
+/// effect's first play, a block of a shape met late) come now and then, must be clean in all three. A correctness
+/// check of the steady state, not a timing.
 /// </summary>
 public sealed class SteadyPlayAllocationTests : LobbyFixture
 {
@@ -131,7 +132,7 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
 
         Assert.True(digging.CellsLeft > 0, "the level ran out of cells: the last windows were not digging");
         Assert.All(counts, c => Assert.Equal("", c.After.Undone(c.Before)));
-        Assert.True(bytes.Min() == 0, $"bytes per window of digging: {string.Join(", ", bytes)}");
+        Assert.True(bytes.Max() == 0, $"bytes per window of digging: {string.Join(", ", bytes)}");
     }
 
     private readonly record struct Work((int Destroyed, int Linked, int Reused, int Delivered) Digging, int Saves)
