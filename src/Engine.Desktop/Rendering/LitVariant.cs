@@ -26,4 +26,12 @@ internal readonly record struct LitVariant(LitStage Stage, bool Textured, bool L
         <= 4 => 4,
         _ => LitShader.MaxPoint,
     };
+
+    // Written out: the generated members go through EqualityComparer<LitStage>, which boxes the stage in precompiled
+    // code, and a variant is looked up for every draw.
+    public bool Equals(LitVariant other) =>
+        Stage == other.Stage && Textured == other.Textured && Lit == other.Lit && FogMode == other.FogMode &&
+        Directional == other.Directional && PointSlots == other.PointSlots;
+
+    public override int GetHashCode() => HashCode.Combine((int)Stage, Textured, Lit, FogMode, Directional, PointSlots);
 }

@@ -9,11 +9,19 @@ namespace Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<KeyCode> _held = [];
-    private readonly HashSet<KeyCode> _pressedRaw = [];
-    private readonly HashSet<KeyCode> _releasedRaw = [];
-    private readonly HashSet<KeyCode> _down = [];
-    private readonly HashSet<KeyCode> _up = [];
+    private readonly HashSet<KeyCode> _held = new(KeyComparer.Instance);
+    private readonly HashSet<KeyCode> _pressedRaw = new(KeyComparer.Instance);
+    private readonly HashSet<KeyCode> _releasedRaw = new(KeyComparer.Instance);
+    private readonly HashSet<KeyCode> _down = new(KeyComparer.Instance);
+    private readonly HashSet<KeyCode> _up = new(KeyComparer.Instance);
+
+    // The default comparer boxes the key in precompiled code.
+    private sealed class KeyComparer : IEqualityComparer<KeyCode>
+    {
+        public static readonly KeyComparer Instance = new();
+        public bool Equals(KeyCode x, KeyCode y) => x == y;
+        public int GetHashCode(KeyCode key) => (int)key;
+    }
 
     private bool _rawPointerDown;
     private Vector2 _rawPointerPosition;
