@@ -32,16 +32,16 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
     // entries of meshes gone unused, taken for new ones: while digging, meshes come and go all the time. The first
     // ones are made ahead for meshes of one part, so the first new meshes in play find them too.
-    private readonly List<MeshEntry> _spareMeshes = MakeEntries(64);
+    private readonly Stack<MeshEntry> _spareMeshes = MakeEntries(64);
     private byte[] _flipped = [];
     private int _frame;
 
     public Texture2D White { get; private set; }
 
-    private static List<MeshEntry> MakeEntries(int count)
+    private static Stack<MeshEntry> MakeEntries(int count)
     {
-        var entries = new List<MeshEntry>(1024);
-        for (int i = 0; i < count; i++) entries.Add(new MeshEntry { Parts = new Mesh[1] });
+        var entries = new Stack<MeshEntry>(1024);
+        for (int i = 0; i < count; i++) entries.Push(new MeshEntry { Parts = new Mesh[1] });
         return entries;
     }
 
@@ -59,16 +59,8 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (!_meshes.TryGetValue(mesh, out MeshEntry? e))
         {
-            if (_spareMeshes.Count > 0)
-            {
-                e = _spareMeshes[^1];
-                _spareMeshes.RemoveAt(_spareMeshes.Count - 1);
-                e.Version = -1;
-            }
-            else
-            {
-                e = new MeshEntry();
-            }
+            if (_spareMeshes.TryPop(out e)) e.Version = -1;
+            else e = new MeshEntry();
             _meshes.Add(mesh, e);
         }
         e.LastUsedFrame = _frame;
@@ -118,7 +110,7 @@ internal sealed unsafe class GpuCache : IDisposable
             if (_frame - v.LastUsedFrame <= unusedFrames) continue;
             Release(v);
             _meshes.Remove(k);
-            _spareMeshes.Add(v);
+            _spareMeshes.Push(v);
         }
         foreach (var (k, v) in _textures)
         {

@@ -45,12 +45,12 @@ internal sealed partial class SceneRenderer
 
     private readonly Dictionary<BatchKey, Batch> _batchIndex = new(2 * BatchesAhead, BatchKeyComparer.Instance);
     private readonly List<Batch> _batches = new(2 * BatchesAhead);
-    private readonly List<Batch> _batchPool = MakeBatches(BatchesAhead);
+    private readonly Stack<Batch> _batchPool = MakeBatches(BatchesAhead);
 
-    private static List<Batch> MakeBatches(int count)
+    private static Stack<Batch> MakeBatches(int count)
     {
-        var pool = new List<Batch>(2 * count);
-        for (int i = 0; i < count; i++) pool.Add(new Batch());
+        var pool = new Stack<Batch>(2 * count);
+        for (int i = 0; i < count; i++) pool.Push(new Batch());
         return pool;
     }
 
@@ -61,7 +61,7 @@ internal sealed partial class SceneRenderer
         {
             b.Count = 0;
             b.First = null!;
-            _batchPool.Add(b);
+            _batchPool.Push(b);
         }
         _batches.Clear();
         _transparent.Clear();
@@ -120,15 +120,7 @@ internal sealed partial class SceneRenderer
         var key = new BatchKey(mesh, subMesh, m, r.SlotBlock(slot), r.RendererBlock);
         if (!_batchIndex.TryGetValue(key, out Batch? b))
         {
-            if (_batchPool.Count > 0)
-            {
-                b = _batchPool[^1];
-                _batchPool.RemoveAt(_batchPool.Count - 1);
-            }
-            else
-            {
-                b = new Batch();
-            }
+            if (!_batchPool.TryPop(out b)) b = new Batch();
             b.Mesh = mesh;
             b.SubMesh = subMesh;
             b.Material = m;

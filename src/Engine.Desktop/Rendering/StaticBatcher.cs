@@ -98,11 +98,11 @@ internal sealed class StaticBatcher
     private readonly Dictionary<ChunkKey, StaticChunk> _chunkIndex = new(ChunkKeyComparer.Instance);
     private readonly List<StaticChunk> _chunks = [];
     // emptied chunks, kept for the next key: while digging, renderers settle into new places and leave them all the time
-    private readonly List<StaticChunk> _spare = [];
+    private readonly Stack<StaticChunk> _spare = [];
     // room for a level's moving renderers and a frame's changes, so that a busier moment than before grows nothing
     private readonly List<Renderer> _loose = new(1024);
     // entries of destroyed renderers, taken by new ones: arrows, drops and effects come and go all the time
-    private readonly List<StaticEntry> _spareEntries = new(256);
+    private readonly Stack<StaticEntry> _spareEntries = new(256);
     private readonly List<Renderer> _changed = new(1024);
     private RenderWorld? _world;
 
@@ -180,7 +180,7 @@ internal sealed class StaticBatcher
                 _free(chunk);
                 _chunkIndex.Remove(chunk.Key);
                 _chunks.RemoveAt(c);
-                _spare.Add(chunk);
+                _spare.Push(chunk);
                 continue;
             }
             if (chunk.Dirty && rebuilt < RebuildsPerFrame)
@@ -197,15 +197,7 @@ internal sealed class StaticBatcher
     private StaticEntry EntryOf(Renderer r)
     {
         if (r.HostData is StaticEntry e) return e;
-        if (_spareEntries.Count > 0)
-        {
-            e = _spareEntries[^1];
-            _spareEntries.RemoveAt(_spareEntries.Count - 1);
-        }
-        else
-        {
-            e = new StaticEntry();
-        }
+        e = _spareEntries.TryPop(out StaticEntry? spare) ? spare : new StaticEntry();
         r.HostData = e;
         return e;
     }
@@ -223,7 +215,7 @@ internal sealed class StaticBatcher
             {
                 r.HostData = null;
                 e.Reset();
-                _spareEntries.Add(e);
+                _spareEntries.Push(e);
             }
             return;
         }
@@ -322,12 +314,7 @@ internal sealed class StaticBatcher
 
     private StaticChunk NewChunk(in ChunkKey probe)
     {
-        StaticChunk? chunk = null;
-        if (_spare.Count > 0)
-        {
-            chunk = _spare[^1];
-            _spare.RemoveAt(_spare.Count - 1);
-        }
+        _spare.TryPop(out StaticChunk? chunk);
         // the key keeps copies, in the sheets of the chunk it reuses: the renderer's own blocks may change later
         var key = probe with { Block = Copy(probe.Block, chunk?.Key.Block), SlotBlock = Copy(probe.SlotBlock, chunk?.Key.SlotBlock) };
         if (chunk is null) return new StaticChunk { Key = key };

@@ -12,12 +12,12 @@ internal sealed class GlyphAtlasCache : IDisposable
 
     private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> _atlases = new(2 * MadeAhead);
     // atlases not in use, taken for the next new size: a text scaling in asks for a run of sizes it soon leaves
-    private readonly List<GlyphAtlas> _spare = new(2 * MadeAhead);
+    private readonly Stack<GlyphAtlas> _spare = new(2 * MadeAhead);
     private int _frame;
 
     public GlyphAtlasCache()
     {
-        for (int i = 0; i < MadeAhead; i++) _spare.Add(new GlyphAtlas());
+        for (int i = 0; i < MadeAhead; i++) _spare.Push(new GlyphAtlas());
     }
 
     public void BeginFrame() => _frame++;
@@ -34,15 +34,7 @@ internal sealed class GlyphAtlasCache : IDisposable
     {
         if (!_atlases.TryGetValue((face, size), out GlyphAtlas? atlas))
         {
-            if (_spare.Count > 0)
-            {
-                atlas = _spare[^1];
-                _spare.RemoveAt(_spare.Count - 1);
-            }
-            else
-            {
-                atlas = new GlyphAtlas();
-            }
+            if (!_spare.TryPop(out atlas)) atlas = new GlyphAtlas();
             atlas.Use(face, size);
             _atlases.Add((face, size), atlas);
         }
@@ -68,7 +60,7 @@ internal sealed class GlyphAtlasCache : IDisposable
             if (_frame - atlas.LastUsedFrame <= unusedFrames) continue;
             atlas.Dispose();
             _atlases.Remove(key);
-            _spare.Add(atlas);
+            _spare.Push(atlas);
         }
     }
 
