@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SlowFrames _slowFrames = new();
     private readonly FrameAllocations _allocations = new();
     private readonly List<string> _loadedThisFrame = [];
+    private bool _unloadedThisFrame, _loadedLastFrame;
     private double _frameDrawMs, _framePresentMs;
     private bool _shotThisFrame;
     private readonly Stopwatch _drawClock = new();
@@ -100,6 +101,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.Headless && _options.ScreenshotPath is not null) Log.Warning("Host: --screenshot is ignored with --headless (nothing is drawn)");
         _runtime.AddPhaseHandler(FramePhase.Render, DrawFrame);
         _runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        _runtime.Scenes.SceneUnloaded += OnSceneUnloaded;
 
         var clock = Stopwatch.StartNew();
         double previous = clock.Elapsed.TotalSeconds;
@@ -144,9 +146,14 @@ public sealed class DesktopHost : IDisposable
                 _frameTimes.Add(frameMs);
                 if (SlowFrames.IsSlow(frameMs))
                     _slowFrames.Add(_frameIndex, _runtime.Time.UnscaledTime, frameMs, _frameDrawMs, _framePresentMs, FrameWork(loading));
+                // a scene torn down or a load begun during the frame is loading too, and so is a loaded scene's first
+                // frame, which starts its objects and gives its colliders their bodies
+                bool sceneWork = loading || _loadedThisFrame.Count > 0 || _unloadedThisFrame || _runtime.Scenes.HasPendingOperations;
                 _allocations.Add(_runtime.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart,
-                    steady: !loading && _loadedThisFrame.Count == 0 && !_shotThisFrame);
+                    steady: !sceneWork && !_loadedLastFrame && !_shotThisFrame);
+                _loadedLastFrame = _loadedThisFrame.Count > 0;
                 _loadedThisFrame.Clear();
+                _unloadedThisFrame = false;
 
                 if (_lastFrame || _runtime.Application.IsQuitRequested) break;
                 if (_options.FixedFrameTime is null) Pace(clock, frameStart);
@@ -176,6 +183,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     private void OnSceneLoaded(Engine.Scenes.Scene scene, Engine.Scenes.LoadSceneMode mode) => _loadedThisFrame.Add(scene.Name);
+
+    private void OnSceneUnloaded(Engine.Scenes.Scene scene) => _unloadedThisFrame = true;
 
     /// <summary>What the frame just stepped did besides its usual work, for the slow-frame log.</summary>
     private string FrameWork(bool loading)

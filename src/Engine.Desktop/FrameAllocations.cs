@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Counts what the main thread allocates a frame in steady play: frames after the first seconds that load no scene
-/// and write no screenshot. Keeps sums only, so counting allocates nothing.
+/// Counts what the main thread allocates a frame in steady play: frames after the first seconds that load or unload
+/// no scene, are not a loaded scene's first, and write no screenshot. Keeps sums only, so counting allocates nothing.
 /// </summary>
 internal sealed class FrameAllocations
 {

@@ -46,6 +46,7 @@ public class AudioManager
         for (int i = 0; i < table.Count; i++) _rows[table[i].GetSoundEvent] = i;
 
         OnSoundsSwitch(savesService.GetSavesData().Sounds_On);
+        GameSounds.PrepareInBackground();
         Log.Info("AudioManager initialized");
     }
 

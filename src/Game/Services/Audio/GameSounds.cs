@@ -17,6 +17,32 @@ public static class GameSounds
     /// <summary>Whether a clip of that name exists, without synthesizing it.</summary>
     public static bool Contains(string? name) => name is not null && Clips.ContainsKey(name);
 
+    /// <summary>
+    /// Synthesizes every clip on a worker thread, once a process, so that a clip's first play (the battle music
+    /// when a level starts from the lobby) does not build megabytes of samples in a frame. A play that comes first
+    /// waits for that clip as it would have built it.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref _preparing, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            foreach (Lazy<AudioClip> clip in Clips.Values)
+            {
+                try
+                {
+                    _ = clip.Value;
+                }
+                catch (Exception)
+                {
+                    // the clip keeps its failure and gives it, with its message, where it is played
+                }
+            }
+        }, null);
+    }
+
+    private static int _preparing;
+
     /// <summary>The clip of that name, or null.</summary>
     public static AudioClip? Find(string? name) => name is not null && Clips.TryGetValue(name, out Lazy<AudioClip>? clip) ? clip.Value : null;
 
