@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SlowFrames _slowFrames = new();
     private readonly FrameAllocations _allocations = new();
     private readonly List<string> _loadedThisFrame = [];
-    private bool _unloadedThisFrame, _loadedLastFrame;
+    private bool _unloadedThisFrame;
     private double _frameDrawMs, _framePresentMs;
     private bool _shotThisFrame;
     private readonly Stopwatch _drawClock = new();
@@ -146,12 +146,10 @@ public sealed class DesktopHost : IDisposable
                 _frameTimes.Add(frameMs);
                 if (SlowFrames.IsSlow(frameMs))
                     _slowFrames.Add(_frameIndex, _runtime.Time.UnscaledTime, frameMs, _frameDrawMs, _framePresentMs, FrameWork(loading));
-                // a scene torn down or a load begun during the frame is loading too, and so is a loaded scene's first
-                // frame, which starts its objects and gives its colliders their bodies
+                // a scene torn down or a load begun during the frame is loading too
                 bool sceneWork = loading || _loadedThisFrame.Count > 0 || _unloadedThisFrame || _runtime.Scenes.HasPendingOperations;
                 _allocations.Add(_runtime.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart,
-                    steady: !sceneWork && !_loadedLastFrame && !_shotThisFrame);
-                _loadedLastFrame = _loadedThisFrame.Count > 0;
+                    steady: !sceneWork && !_shotThisFrame, loadedAScene: _loadedThisFrame.Count > 0);
                 _loadedThisFrame.Clear();
                 _unloadedThisFrame = false;
 
