@@ -9,11 +9,13 @@ namespace Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<KeyCode> _held = new(KeyComparer.Instance);
-    private readonly HashSet<KeyCode> _pressedRaw = new(KeyComparer.Instance);
-    private readonly HashSet<KeyCode> _releasedRaw = new(KeyComparer.Instance);
-    private readonly HashSet<KeyCode> _down = new(KeyComparer.Instance);
-    private readonly HashSet<KeyCode> _up = new(KeyComparer.Instance);
+    // Room for a handful of keys at once: the sets are made otherwise at the first key press, in play.
+    private const int KeysAtOnce = 8;
+    private readonly HashSet<KeyCode> _held = new(KeysAtOnce, KeyComparer.Instance);
+    private readonly HashSet<KeyCode> _pressedRaw = new(KeysAtOnce, KeyComparer.Instance);
+    private readonly HashSet<KeyCode> _releasedRaw = new(KeysAtOnce, KeyComparer.Instance);
+    private readonly HashSet<KeyCode> _down = new(KeysAtOnce, KeyComparer.Instance);
+    private readonly HashSet<KeyCode> _up = new(KeysAtOnce, KeyComparer.Instance);
 
     // The default comparer boxes the key in precompiled code.
     private sealed class KeyComparer : IEqualityComparer<KeyCode>

@@ -11,6 +11,9 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A line given as characters that live only for the call (a reused buffer's).</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
 }
 
 /// <summary>The engine log. Lines go to every attached sink; standard output by default.</summary>
@@ -24,7 +27,17 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
 
+    public static void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message);
+    public static void Warning(ReadOnlySpan<char> message) => Write(LogLevel.Warning, message);
+
     public static void Write(LogLevel level, string message)
+    {
+        var sinks = _sinks;
+        for (int i = 0; i < sinks.Length; i++) sinks[i].Write(level, message);
+    }
+
+    /// <summary>Writes a line whose characters live only for the call (see <see cref="LogLine"/>).</summary>
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         var sinks = _sinks;
         for (int i = 0; i < sinks.Length; i++) sinks[i].Write(level, message);
@@ -49,15 +62,31 @@ public static class Log
 
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(LogLevel level, string message)
+    // The level's tag and the message are put together here rather than written apart, so that lines from two
+    // threads do not interleave; a string per line would be garbage for every warning logged in play.
+    [ThreadStatic] private static char[]? _line;
+
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        string line = level switch
+        TextWriter writer = Console.Out;
+        string tag = level switch
         {
-            LogLevel.Warning => "[warning] " + message,
-            LogLevel.Error => "[error] " + message,
-            _ => message,
+            LogLevel.Warning => "[warning] ",
+            LogLevel.Error => "[error] ",
+            _ => "",
         };
-        Console.Out.WriteLine(line);
+        if (tag.Length == 0)
+        {
+            writer.WriteLine(message);
+            return;
+        }
+        int length = tag.Length + message.Length;
+        char[] line = _line is { } kept && kept.Length >= length ? kept : (_line = new char[Math.Max(length, 256)]);
+        tag.CopyTo(line);
+        message.CopyTo(line.AsSpan(tag.Length));
+        writer.WriteLine(line.AsSpan(0, length));
     }
 }
 

@@ -21,7 +21,7 @@ public sealed class PopUpSpritePoolSystem : Behaviour
 
     private static PopUpSpritePoolSystem? _current;
 
-    private readonly Dictionary<SpritePopUpType, Queue<PopUpStruct>> _pools = [];
+    private readonly Dictionary<SpritePopUpType, Queue<PopUpStruct>> _pools = new(EnumComparer<SpritePopUpType>.Instance);
     private GameplaySettingsSO? _settings;
     private CameraControllerProvider? _cameraControllerProvider;
     private bool _initialized;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Logging;
 using Engine.Routines;
 using Game.Settings;
 
@@ -86,8 +87,7 @@ public sealed class AdaptiveGraphicService
         float average = (float)_sum / _samples.Count;
         if (Print.LogsEnabled)
         {
-            Print.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "[Adaptive Graphic] Average FPS during last {0} seconds: {1}", _settings.GetCheckInterval, average));
+            Print.Log(LogLine.Format($"[Adaptive Graphic] Average FPS during last {_settings.GetCheckInterval} seconds: {average}"));
         }
         Evaluate(average);
         _accumulatedTime = 0f;

@@ -7,7 +7,7 @@ namespace Game.Services;
 /// <summary>The frames holders of the loaded frames-holder scenes, by scene type. Root singleton.</summary>
 public sealed class FramesHolderManagerProvider
 {
-    private readonly Dictionary<AdditiveSceneType, FramesHolderManager> _managers = [];
+    private readonly Dictionary<AdditiveSceneType, FramesHolderManager> _managers = new(EnumComparer<AdditiveSceneType>.Instance);
 
     /// <summary>A later registration for the same type replaces the earlier one.</summary>
     public void Register(AdditiveSceneType sceneType, FramesHolderManager manager) => _managers[sceneType] = manager;

@@ -26,6 +26,12 @@ public static class Print
         if (_logsEnabled) EngineLog.Info(message);
     }
 
+    /// <summary>An information line given as characters that live only for the call, when logs are enabled.</summary>
+    public static void Log(ReadOnlySpan<char> message)
+    {
+        if (_logsEnabled) EngineLog.Info(message);
+    }
+
     /// <summary>A warning line, when logs are enabled.</summary>
     public static void LogWarning(string message, EngineObject? context = null)
     {

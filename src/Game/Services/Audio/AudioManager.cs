@@ -27,8 +27,8 @@ public class AudioManager
     private readonly AudioSettingsSO _audioSettings;
     private readonly AudioSourcesPoolSystem _oneShotPool;
     private readonly AudioSourcesLoopPoolSystem _loopPool;
-    private readonly Dictionary<SoundEvent, int> _rows = [];
-    private readonly Dictionary<SoundEvent, AudioLoopContainer> _loops = [];
+    private readonly Dictionary<SoundEvent, int> _rows = new(EnumComparer<SoundEvent>.Instance);
+    private readonly Dictionary<SoundEvent, AudioLoopContainer> _loops = new(EnumComparer<SoundEvent>.Instance);
     // Run-time state: when each container last played, in game time. A container not in here never played.
     private readonly Dictionary<AudioClipContainer, float> _lastTimePlay = [];
     private RoutineHandle? _switchRoutine;

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
@@ -15,7 +16,7 @@ public class ScenesManager
 {
     private readonly ISavesService _savesService;
     private readonly LevelsSO _levelsSO;
-    private readonly Dictionary<AdditiveSceneType, AdditiveSceneContainer> _containers = [];
+    private readonly Dictionary<AdditiveSceneType, AdditiveSceneContainer> _containers = new(EnumComparer<AdditiveSceneType>.Instance);
     private readonly StringBuilder _progressText = new(8);
     private Scene? _mainGameplayScene;
     private Scene? _mechBattleScene;
