@@ -53,6 +53,16 @@ public static class Log
         lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
     }
 
+    /// <summary>
+    /// Makes the calling thread's line buffers (<see cref="LogLine"/>'s and the console's) ahead, so that its first
+    /// lines in play allocate nothing. The runtime calls it on the main thread.
+    /// </summary>
+    public static void PrepareThread()
+    {
+        LogLine.Reserve();
+        ConsoleLogSink.Reserve();
+    }
+
     /// <summary>Replaces every sink (tests use this to silence or capture the log).</summary>
     public static void SetSinks(params ILogSink[] sinks)
     {
@@ -65,6 +75,8 @@ public sealed class ConsoleLogSink : ILogSink
     // The level's tag and the message are put together here rather than written apart, so that lines from two
     // threads do not interleave; a string per line would be garbage for every warning logged in play.
     [ThreadStatic] private static char[]? _line;
+
+    internal static void Reserve() => _line ??= new char[LogLine.KeptLength];
 
     public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
 
@@ -83,7 +95,7 @@ public sealed class ConsoleLogSink : ILogSink
             return;
         }
         int length = tag.Length + message.Length;
-        char[] line = _line is { } kept && kept.Length >= length ? kept : (_line = new char[Math.Max(length, 256)]);
+        char[] line = _line is { } kept && kept.Length >= length ? kept : (_line = new char[Math.Max(length, LogLine.KeptLength)]);
         tag.CopyTo(line);
         message.CopyTo(line.AsSpan(tag.Length));
         writer.WriteLine(line.AsSpan(0, length));

@@ -18,9 +18,14 @@ public ref struct LogLine
 
     public LogLine(int literalLength, int formattedCount)
     {
-        _chars = _kept ??= new char[Math.Max(256, literalLength + 16 * formattedCount)];
+        _chars = _kept ??= new char[Math.Max(KeptLength, literalLength + 16 * formattedCount)];
         _length = 0;
     }
+
+    internal const int KeptLength = 256;
+
+    /// <summary>Makes the calling thread's buffer now, so that its first line in play makes nothing.</summary>
+    internal static void Reserve() => _kept ??= new char[KeptLength];
 
     /// <summary>The formatted text.</summary>
     public static ReadOnlySpan<char> Format(ref LogLine line) => line._chars.AsSpan(0, line._length);

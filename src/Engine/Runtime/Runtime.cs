@@ -30,6 +30,7 @@ public sealed class Runtime : IDisposable
     {
         Options = options ?? new RuntimeOptions();
         _current = this;
+        Log.PrepareThread();
         _phases = new List<(int, Action)>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _phases.Length; i++) _phases[i] = [];
         Time = new TimeState();
