@@ -290,10 +290,15 @@ public class Text : Graphic, ILayoutElement
     // amount, a progress): it gets room for a short line
     private const string ShortLine = "0000 0000 0000 0000";
 
+    // a price or an amount filled when its screen shows may carry a currency icon or two
+    private const int ShortLineSprites = 2;
+
     internal override void PrepareMesh()
     {
-        if (_length >= ShortLine.Length) FillOnce();
-        else MakeRoomFor(ShortLine);
+        // the text it has first, so that its own inline sprites find room too
+        FillOnce();
+        if (_length < ShortLine.Length) MakeRoomFor(ShortLine);
+        _layout.Sprites.EnsureCapacity(ShortLineSprites);
     }
 
     private static Color ElementColor(in TextElement e, Color baseColor)

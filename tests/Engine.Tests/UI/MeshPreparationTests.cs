@@ -12,6 +12,8 @@ public sealed class MeshPreparationTests : UIFixture
     private Image _panel = null!;
     private Text _message = null!;
     private Text _name = null!;
+    private Text _price = null!;
+    private Text _icon = null!;
     private Image _fill = null!;
 
     public MeshPreparationTests()
@@ -31,6 +33,9 @@ public sealed class MeshPreparationTests : UIFixture
             _fill.Type = ImageType.Filled;
             _fill.FillAmount = 0f;
             _name = Make("name", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400f, 60f)).GameObject.AddComponent<Text>();
+            _price = Make("price", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, 300f), new Vector2(400f, 60f)).GameObject.AddComponent<Text>();
+            _icon = Make("icon", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, 400f), new Vector2(100f, 100f)).GameObject.AddComponent<Text>();
+            _icon.Value = "<sprite=0>";
         });
         SceneOperation op = SceneManager.LoadAsync("ui");
         Runtime.StepUntil(() => op.IsDone);
@@ -88,6 +93,24 @@ public sealed class MeshPreparationTests : UIFixture
         long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
         Assert.True(after > before, $"{before} then {after} glyphs");
+        Assert.Equal(0, allocated);
+    }
+
+    // a price set with its currency icon once the screen shows; an icon the text had when it was made
+    [Theory]
+    [InlineData("price", "1250<sprite=0>", 5)]
+    [InlineData("icon", null, 1)]
+    public void ATextShowingInlineSprites_FillsItsMeshWithoutAllocating(string which, string? shown, int quads)
+    {
+        Text text = which == "price" ? _price : _icon;
+        Show();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        if (shown is not null) text.Value = shown;
+        int count = text.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(quads, count);
         Assert.Equal(0, allocated);
     }
 }
