@@ -69,13 +69,15 @@ public sealed class UISystem
 
     /// <summary>
     /// At the end of a frame that loaded a scene (after every handler of the load made what it makes): the graphics
-    /// of canvases new since the last load, hidden ones too, fill their meshes once, so that showing a screen in play
-    /// finds its lists with room.
+    /// of canvases new since the last load, hidden ones too, fill their meshes once and the canvases collect their
+    /// trees once, so that showing a screen in play finds its lists with room.
     /// </summary>
     private void PrepareMeshes()
     {
         if (!_preparePending) return;
         _preparePending = false;
+        // the load's canvases get their batches' and masks' room in the load's frame, not in the first one shown
+        PrepareNewCanvases();
         foreach (Canvas c in _canvases)
         {
             if (c.MeshesPrepared || c.OwnerOrNull is null || !c.IsAlive()) continue;

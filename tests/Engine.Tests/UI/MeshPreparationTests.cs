@@ -113,4 +113,30 @@ public sealed class MeshPreparationTests : UIFixture
         Assert.Equal(quads, count);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void TheFirstRefreshAfterALoad_AllocatesNothing_ForAScreenOfMasksAndNestedCanvases()
+    {
+        SceneManager.Register("masked", _ =>
+        {
+            Canvas canvas = MakeCanvas("masked");
+            RectTransform view = Make("view", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300f, 300f));
+            view.GameObject.AddComponent<RectMask>();
+            Box("row", view, new Rect(0f, 0f, 300f, 50f));
+            RectTransform popup = Make("popup", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200f, 200f));
+            popup.GameObject.AddComponent<Canvas>().OverrideSorting = true;
+            RectTransform inner = Make("inner", popup, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f));
+            inner.GameObject.AddComponent<RectMask>();
+            Box("badge", inner, new Rect(0f, 0f, 40f, 40f));
+        });
+        SceneOperation op = SceneManager.LoadAsync("masked");
+        Runtime.StepUntil(() => op.IsDone);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.UI.Refresh();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, Runtime.UI.ScreenBatches.Count);
+        Assert.Equal(0, allocated);
+    }
 }
