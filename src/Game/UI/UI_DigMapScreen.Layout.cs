@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Routines;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Game.UI.Extra;
@@ -63,6 +64,10 @@ public sealed partial class UI_DigMapScreen
         screen._portalsList.Add(Hidden(PortalTemplate.Instantiate(portals)));
         screen._uiLineRenderers.Add(Hidden(OutlineTemplate.Instantiate(lines)));
         screen._metalLines = Segments(metal);
+        screen._playerIconSteps = new StepRoutine(screen.FollowPlayer);
+        screen._resourcesRefresh = new RepeatRoutine(screen.UpdateResourceMarkers, ResourcesRefreshInterval);
+        screen._playerIconRoutine = Routine.Idle(Segment.Update, screen);
+        screen._resourcesRefreshRoutine = Routine.Idle(Segment.Update, screen);
         screen._xScale = Scale;
         screen._yScale = Scale;
         screen._outlineCellSize = Scale;

@@ -34,8 +34,11 @@ public sealed partial class UI_DigMapScreen : UIScreen
     private float _outlineCellSize = 10f;
     private Vector2 _outlineCellOffset;
 
+    // made with the screen and started again on them: showing the map allocates nothing
     private RoutineHandle? _playerIconRoutine;
     private RoutineHandle? _resourcesRefreshRoutine;
+    private StepRoutine _playerIconSteps = null!;
+    private RepeatRoutine _resourcesRefresh = null!;
 
     private readonly OutlineSides _sides = new();
     private readonly List<List<Vector2>> _polylines = [];
@@ -53,7 +56,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
     // a grid rectangle holding every open position (empty when From passes To); it only grows until the grid is read whole
     private Vector2Int _openFrom = new(int.MaxValue, int.MaxValue), _openTo = new(-1, -1);
     private readonly List<Vector2> _segment = [Vector2.Zero, Vector2.Zero];
-    private readonly List<IDigMapVisible?> _markerObjects = [];
+    // the first drop dug loose finds room too
+    private readonly List<IDigMapVisible?> _markerObjects = new(32);
 
     public GameObject Parent => _parent;
 
@@ -85,8 +89,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
     {
         base.ShowScreen();
         _parent.SetActive(true);
-        if (_playerIconRoutine is not { IsRunning: true }) _playerIconRoutine = Routine.Run(PlayerIconRoutine(), Segment.Update, this);
-        if (_resourcesRefreshRoutine is not { IsRunning: true }) _resourcesRefreshRoutine = Routine.Run(ResourcesRefreshRoutine(), Segment.Update, this);
+        if (_playerIconRoutine is not { IsRunning: true }) Routine.Rerun(ref _playerIconRoutine, _playerIconSteps.FromStart(), Segment.Update, this);
+        if (_resourcesRefreshRoutine is not { IsRunning: true }) Routine.Rerun(ref _resourcesRefreshRoutine, _resourcesRefresh, Segment.Update, this);
     }
 
     public override void HideScreen()
@@ -276,26 +280,36 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     private Vector2 LinePoint(Vector2 p) => new(p.X + _outlineCellOffset.X, -(p.Y + _outlineCellOffset.Y));
 
-    private IEnumerator<Wait> PlayerIconRoutine()
+    private bool FollowPlayer()
     {
-        while (true)
+        if (_levelControllerProvider.LevelController is { } level)
         {
-            if (_levelControllerProvider.LevelController is { } level)
-            {
-                Vector2 p = MapPoint(level.GetPlayerPosition());
-                _playerIcon.AnchoredPosition = p;
-                _offsetRT.AnchoredPosition = -p;
-            }
-            yield return Wait.NextFrame;
+            Vector2 p = MapPoint(level.GetPlayerPosition());
+            _playerIcon.AnchoredPosition = p;
+            _offsetRT.AnchoredPosition = -p;
         }
+        return true;
     }
 
-    private IEnumerator<Wait> ResourcesRefreshRoutine()
+    /// <summary>Calls at its start and then every interval, until killed; unlike an iterator it can start again.</summary>
+    private sealed class RepeatRoutine(Action call, float interval) : IEnumerator<Wait>
     {
-        while (true)
+        public Wait Current => Wait.Seconds(interval);
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
         {
-            UpdateResourceMarkers();
-            yield return Wait.Seconds(ResourcesRefreshInterval);
+            call();
+            return true;
+        }
+
+        public void Reset()
+        {
+        }
+
+        public void Dispose()
+        {
         }
     }
 

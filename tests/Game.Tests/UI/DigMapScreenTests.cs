@@ -84,6 +84,30 @@ public sealed class DigMapScreenTests : LevelFixture
     }
 
     [Fact]
+    public void ShowingTheMap_FirstAndAgain_AndMarkingTheFirstLooseDrop_AllocateNothing()
+    {
+        UI_DigMapScreen map = Map;
+        var gem = new MapDrop(new Vector3(2f, -3f, 0f), Sprite.Create(new Texture2D(2, 2)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        UI.ShowDigMap();
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        UI.HideDigMap();
+        Frames(1);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        UI.ShowDigMap();
+        long again = GC.GetAllocatedBytesForCurrentThread() - before;
+        _level.RegisterLooseDrop(gem);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        map.UpdateResourceMarkers();
+        long marking = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(map.Parent.ActiveSelf);
+        Assert.Equal(1, Shown(map.ResourceMarkers));
+        Assert.Equal((0L, 0L, 0L), (first, again, marking));
+    }
+
+    [Fact]
     public void TheReset_HidesSquaresAndOutline_AndLeavesEachOutlineRendererOnePointAtTheOrigin()
     {
         Dig(5, 5);
