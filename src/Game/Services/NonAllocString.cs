@@ -104,6 +104,16 @@ public sealed partial class NonAllocString
         return made;
     }
 
+    /// <summary>The cached text equal to what <paramref name="text"/> holds, as <see cref="Intern(ReadOnlySpan{char})"/> gives it.</summary>
+    internal static string Intern(StringBuilder text)
+    {
+        const int OnStack = 256;
+        if (text.Length > OnStack) return Intern(text.ToString());
+        Span<char> chars = stackalloc char[text.Length];
+        text.CopyTo(0, chars, text.Length);
+        return Intern(chars);
+    }
+
     private string? Lookup(int hash)
     {
         for (CacheEntry? e = Cache.GetValueOrDefault(hash); e is not null; e = e.Next)

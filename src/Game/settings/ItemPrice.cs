@@ -63,7 +63,8 @@ public sealed class ItemPrice : IItemPrice
                 text.Append(entry.GetCost);
             text.Append(SpriteOf(uiManager, entry.GetCostType));
         }
-        return NonAllocString.GetBuilder().AppendPart(text.ToString());
+        // windows ask again at every currency change: a price shown before makes no new text
+        return NonAllocString.Intern(text);
     }
 
     /// <summary>Reveals the counters of the gem and slime currencies used here (coins are always shown), once each.</summary>

@@ -69,14 +69,22 @@ public sealed class ItemPriceTests : LevelFixture
     }
 
     [Fact]
-    public void EqualPriceTexts_AreOneCachedText()
+    public void EqualPriceTexts_AreOneCachedText_AndAskingAgainAllocatesNothing()
     {
         Build();
         SetWallet();
         var a = new ItemPrice(P(PanelsItemCurrency.Coins, 30));
         var b = new ItemPrice(P(PanelsItemCurrency.Coins, 30));
+        var mixed = new ItemPrice(P(PanelsItemCurrency.Gems3, 7), P(PanelsItemCurrency.Gems1, 20));
+        string first = mixed.GetPriceText(Saves, UI, true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = mixed.GetPriceText(Saves, UI, true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Same(a.GetPriceText(Saves, UI, true), b.GetPriceText(Saves, UI, false));
+        Assert.Same(first, again);
+        Assert.Equal(0, allocated);
     }
 
     public static TheoryData<PriceType[], bool[], int> Reveals => new()
