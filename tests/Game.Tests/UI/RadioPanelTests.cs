@@ -47,6 +47,26 @@ public sealed class RadioPanelTests : StartupFixture
     }
 
     [Fact]
+    public void TheRewardLine_HasRoomFromTheLoad_SoTheWindowShowsItWithoutAllocating()
+    {
+        LoadLevel();
+        UI.OnLevelStartButtonPressed();
+        StepUntil(() => Hud.RadioButtonObject.ActiveSelf, what: "the radio button never showed");
+        Engine.UI.Text reward = Radio.RewardText;
+        const string first = "Reward: 120<sprite=0>";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        reward.Value = first;
+        int quads = reward.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Hud.RadioButton.Press();
+
+        Assert.Equal(first, reward.Value);
+        Assert.True(quads > 10, $"{quads} quads");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Escape_LeavesANewTargetOpenUntilAccepted_AndClosesTheWindowOfAnAcceptedOne()
     {
         LoadLevel(saves: s => s.Cut_Scene_Skipped = true);

@@ -97,8 +97,12 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
     public override void InitializeScreen()
     {
         _rewardParticles.InitializeParticles(null);
-        // the level's messages show one by one in play: the text makes room for each of them now
-        foreach (LevelTargetSettings target in Targets) _messageText.MakeRoomFor(target.GetMessage);
+        // the level's messages and rewards show one by one in play: their texts make room for each of them now
+        foreach (LevelTargetSettings target in Targets)
+        {
+            _messageText.MakeRoomFor(target.GetMessage);
+            if (RewardLine(target.GetReward) is { Length: > 0 } reward) _rewardText.MakeRoomFor(reward);
+        }
     }
 
     /// <summary>Opens the enter window over <paramref name="worldPoint"/> and keeps it there.</summary>
@@ -273,15 +277,13 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
     }
 
     // A reward is received, not paid: its amounts are never marked as short.
-    private void SetRewardText(Objects.Interfaces.IItemPrice? reward)
+    private void SetRewardText(Objects.Interfaces.IItemPrice? reward) => _rewardText.Value = RewardLine(reward);
+
+    private string RewardLine(Objects.Interfaces.IItemPrice? reward)
     {
-        if (reward is null || reward.IsFree())
-        {
-            _rewardText.Value = "";
-            return;
-        }
+        if (reward is null || reward.IsFree()) return "";
         string price = reward.GetPriceText(_savesService, _uiManager, markUnaffordable: false);
-        _rewardText.Value = NonAllocString.GetBuilder().AppendPart("Reward: ").AppendPart(price);
+        return NonAllocString.GetBuilder().AppendPart("Reward: ").AppendPart(price);
     }
 
     private IReadOnlyList<LevelTargetSettings> Targets => _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [];
