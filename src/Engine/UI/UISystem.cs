@@ -340,12 +340,31 @@ public sealed class UISystem
                 _collectingAll = false;
             }
             ReturnBatches(c);
+            _layoutNodes.EnsureCapacity(ReserveLayoutRoom(c.Transform));
         }
         _unprepared.Clear();
         _roots.EnsureCapacity(_canvases.Count);
         _previousRoots.EnsureCapacity(_canvases.Count);
         _screenBatches.EnsureCapacity(_canvases.Count);
         _worldBatches.EnsureCapacity(_canvases.Count);
+    }
+
+    // Layout's lists get room for the whole tree, hidden parts too; returns the tree's layout nodes.
+    private int ReserveLayoutRoom(Transform t)
+    {
+        var components = t.GameObject.Components;
+        int nodes = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutController) continue;
+            nodes = 1;
+            if (components[i] is LayoutGroup group) group.ReserveChildren();
+        }
+        _elements.EnsureCapacity(components.Count);
+        _controllers.EnsureCapacity(components.Count);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) nodes += ReserveLayoutRoom(children[i]);
+        return nodes;
     }
 
     // Set while a new canvas is sized: objects and graphics count as shown.

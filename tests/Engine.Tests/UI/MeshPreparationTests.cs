@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.UI;
 
@@ -114,9 +115,11 @@ public sealed class MeshPreparationTests : UIFixture
         Assert.Equal(0, allocated);
     }
 
+    // a masked view and a nested canvas with a mask of its own; a hidden list laid out by a group in a fitted panel
     [Fact]
-    public void TheFirstRefreshAfterALoad_AllocatesNothing_ForAScreenOfMasksAndNestedCanvases()
+    public void AScreenMadeByALoad_RefreshesAndFirstShowsWithoutAllocating()
     {
+        GameObject list = null!;
         SceneManager.Register("masked", _ =>
         {
             Canvas canvas = MakeCanvas("masked");
@@ -128,15 +131,26 @@ public sealed class MeshPreparationTests : UIFixture
             RectTransform inner = Make("inner", popup, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f));
             inner.GameObject.AddComponent<RectMask>();
             Box("badge", inner, new Rect(0f, 0f, 40f, 40f));
+            RectTransform panel = Make("list", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400f, 0f), new Vector2(300f, 0f));
+            panel.GameObject.AddComponent<VerticalLayoutGroup>();
+            panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+            for (int i = 0; i < 6; i++) Box("item", panel, new Rect(0f, 0f, 300f, 40f)).GameObject.AddComponent<LayoutElement>().PreferredHeight = 40f;
+            list = panel.GameObject;
+            list.SetActive(false);
         });
         SceneOperation op = SceneManager.LoadAsync("masked");
         Runtime.StepUntil(() => op.IsDone);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Runtime.UI.Refresh();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long refresh = GC.GetAllocatedBytesForCurrentThread() - before;
+        list.SetActive(true);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.UI.Refresh();
+        long shown = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(2, Runtime.UI.ScreenBatches.Count);
-        Assert.Equal(0, allocated);
+        Assert.Equal(240f, ((RectTransform)list.Transform).Size.Y);
+        Assert.Equal((0L, 0L), (refresh, shown));
     }
 }

@@ -47,6 +47,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         }
     }
 
+    internal void ReserveChildren() => _rectChildren.EnsureCapacity(Transform.Children.Count);
+
     public abstract void CalculateLayoutInputVertical();
     public abstract void SetLayoutHorizontal();
     public abstract void SetLayoutVertical();
