@@ -6,31 +6,27 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    private Action[] _listeners = [];
+    private readonly ListenerList<Action> _listeners = new();
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners = [.. _listeners, listener];
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
     /// <summary>Removes one registration of <paramref name="listener"/> (the last added).</summary>
-    public void RemoveListener(Action listener)
-    {
-        int i = Array.LastIndexOf(_listeners, listener);
-        if (i < 0) return;
-        var copy = new List<Action>(_listeners);
-        copy.RemoveAt(i);
-        _listeners = [.. copy];
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        Action[] snapshot = _listeners;
-        for (int i = 0; i < snapshot.Length; i++) snapshot[i]();
+        Action?[] walked = _listeners.Begin(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) walked[i]!();
+        }
+        finally
+        {
+            _listeners.End(walked);
+        }
     }
 }

@@ -1,0 +1,78 @@
+namespace Engine.UI;
+
+/// <summary>
+/// The listeners of a UI event, kept in one array that adding and removing reuse, so that a window wiring its buttons
+/// each time it opens allocates nothing once warm. A change made while the event is invoked goes to a copy (into a
+/// spare array once one is free): the running invocation keeps calling the listeners it started with. Main thread.
+/// </summary>
+internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
+{
+    private TDelegate?[] _items = [];
+    private int _count;
+    // _items is walked by an invocation still running; the array an earlier walk left, free to copy into
+    private bool _walked;
+    private TDelegate?[]? _spare;
+    private int _depth;
+
+    public int Count => _count;
+
+    public void Add(TDelegate listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        Writable(_count + 1);
+        _items[_count++] = listener;
+    }
+
+    /// <summary>Removes one registration of <paramref name="listener"/> (the last added).</summary>
+    public void Remove(TDelegate listener)
+    {
+        int i = _count == 0 ? -1 : Array.LastIndexOf(_items, listener, _count - 1, _count);
+        if (i < 0) return;
+        Writable(_count);
+        Array.Copy(_items, i + 1, _items, i, _count - i - 1);
+        _items[--_count] = null;
+    }
+
+    public void Clear()
+    {
+        if (_count == 0) return;
+        Writable(0);
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+    }
+
+    /// <summary>Starts an invocation: it calls the first <paramref name="count"/> of the returned array, then passes it to <see cref="End"/>.</summary>
+    public TDelegate?[] Begin(out int count)
+    {
+        _depth++;
+        _walked = true;
+        count = _count;
+        return _items;
+    }
+
+    public void End(TDelegate?[] walked)
+    {
+        if (--_depth > 0) return;
+        _walked = false;
+        if (ReferenceEquals(walked, _items)) return;
+        Array.Clear(walked);
+        if (_spare is null || _spare.Length < walked.Length) _spare = walked;
+    }
+
+    private void Writable(int needed)
+    {
+        if (_walked)
+        {
+            TDelegate?[] copy = _spare is { } spare && spare.Length >= needed ? spare : new TDelegate?[Math.Max(needed, Math.Max(4, _items.Length))];
+            if (ReferenceEquals(copy, _spare)) _spare = null;
+            Array.Copy(_items, copy, _count);
+            _items = copy;
+            _walked = false;
+            return;
+        }
+        if (_items.Length >= needed) return;
+        var grown = new TDelegate?[Math.Max(needed, Math.Max(4, _items.Length * 2))];
+        Array.Copy(_items, grown, _count);
+        _items = grown;
+    }
+}

@@ -1,0 +1,95 @@
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>An event's listeners as changed between and during invocations, and what rewiring them costs.</summary>
+public sealed class UIEventTests
+{
+    // "a" makes the change once, in the first invocation; "b" and "c" only log
+    [Theory]
+    [InlineData("add", "a b", "a b c")]
+    [InlineData("remove", "a b", "a")]
+    [InlineData("rewire", "a b", "c")]
+    [InlineData("nested", "a a b", "a")]
+    public void AChangeMadeDuringAnInvocation_TakesEffectFromTheNext(string change, string first, string second)
+    {
+        var e = new UIEvent();
+        var log = new List<string>();
+        bool done = false;
+        Action b = () => log.Add("b"), c = () => log.Add("c");
+        e.AddListener(() =>
+        {
+            log.Add("a");
+            if (done) return;
+            done = true;
+            switch (change)
+            {
+                case "add": e.AddListener(c); break;
+                case "remove": e.RemoveListener(b); break;
+                case "rewire": e.RemoveAllListeners(); e.AddListener(c); break;
+                case "nested": e.RemoveListener(b); e.Invoke(); break;
+            }
+        });
+        e.AddListener(b);
+
+        e.Invoke();
+        string one = string.Join(" ", log);
+        log.Clear();
+        e.Invoke();
+
+        Assert.Equal((first, second), (one, string.Join(" ", log)));
+    }
+
+    [Fact]
+    public void RemovingOneRegistration_TakesTheLastOfEqualListeners_AndAnAbsentOneChangesNothing()
+    {
+        var e = new UIEvent<int>();
+        var log = new List<string>();
+        Action<int> x = v => log.Add("x" + v), y = v => log.Add("y" + v);
+        e.AddListener(x);
+        e.AddListener(y);
+        e.AddListener(x);
+
+        e.RemoveListener(x);
+        e.RemoveListener(v => log.Add("never"));
+        e.Invoke(1);
+
+        Assert.Equal(["x1", "y1"], log);
+        Assert.Equal(2, e.ListenerCount);
+    }
+
+    [Fact]
+    public void RewiringAButton_EachTimeItsWindowOpens_OrFromItsOwnClick_AllocatesNothingOnceWarm()
+    {
+        var click = new UIEvent();
+        int clicks = 0;
+        Action close = () => clicks++, next = null!;
+        next = () =>
+        {
+            clicks++;
+            click.RemoveAllListeners();
+            click.AddListener(next);
+            click.AddListener(close);
+        };
+        void Open()
+        {
+            click.RemoveAllListeners();
+            click.AddListener(next);
+        }
+        Open();
+        click.Invoke();
+        click.Invoke();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            Open();
+            click.Invoke();
+            click.Invoke();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(12, clicks);
+        Assert.Equal(0, allocated);
+    }
+}
