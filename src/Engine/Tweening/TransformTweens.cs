@@ -12,6 +12,20 @@ namespace Engine.Tweening;
 /// </summary>
 public static class TransformTweens
 {
+    // Position and scale tweens are value tweens of the transform: Tweens.Reserve<Transform, Vector3> (one axis: float).
+
+    /// <summary>As <see cref="Tweens.Reserve{TValue}"/>, for rotation tweens (world, local, look-at).</summary>
+    public static void ReserveRotations(int count) => Runtime.Require().Tweens.Reserve<RotationCore>(count);
+
+    /// <summary>As <see cref="Tweens.Reserve{TValue}"/>, for punches of position, scale or rotation.</summary>
+    public static void ReservePunches(int count) => Runtime.Require().Tweens.Reserve<PunchCore>(count);
+
+    /// <summary>As <see cref="Tweens.Reserve{TValue}"/>, for shakes.</summary>
+    public static void ReserveShakes(int count) => Runtime.Require().Tweens.Reserve<ShakeCore>(count);
+
+    /// <summary>As <see cref="Tweens.Reserve{TValue}"/>, for path tweens.</summary>
+    public static void ReservePaths(int count) => Runtime.Require().Tweens.Reserve<PathCore>(count);
+
     public static Tween TweenPosition(this Transform transform, Vector3 end, float duration)
         => Tweens.To(transform, static t => t.Position, static (t, v) => t.Position = v, end, duration);
 

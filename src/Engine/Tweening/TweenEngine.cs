@@ -42,7 +42,7 @@ internal sealed class TweenEngine
         SequenceCapacity = Math.Max(1, sequences);
         // Most live tweens run per frame and scaled; the other lists grow on demand.
         _buckets[BucketIndex(UpdateType.Normal, false)].Reserve(TweenCapacity + SequenceCapacity);
-        Prewarm<SequenceCore>(SequenceCapacity);
+        Reserve<SequenceCore>(SequenceCapacity);
     }
 
     private static int BucketIndex(UpdateType type, bool unscaled) => (int)type * 2 + (unscaled ? 1 : 0);
@@ -66,7 +66,8 @@ internal sealed class TweenEngine
         return pool;
     }
 
-    private void Prewarm<T>(int count) where T : TweenCore, new()
+    /// <summary>Fills the pool of a kind up to <paramref name="count"/> spares, so that as many creations take one instead of making it.</summary>
+    internal void Reserve<T>(int count) where T : TweenCore, new()
     {
         Stack<T> pool = PoolOf<T>();
         while (pool.Count < count) pool.Push(new T());

@@ -39,6 +39,32 @@ public static class Tweens
 
     public static int ActiveSequences => Engine.LiveSequences;
 
+    // ---- made ahead ----
+
+    /// <summary>
+    /// Makes sure that <paramref name="count"/> value tweens of <typeparamref name="TValue"/> through a getter and a
+    /// setter (<c>To(getter, setter, ...)</c>, <see cref="Float"/>) can be made without allocating. Finished tweens are
+    /// kept by kind for the next ones; this fills a kind's store ahead (when a scene loads, say) so that its first uses
+    /// make nothing. The store is shared: give the most that will be alive at once, plus those killed in the frame
+    /// they are replaced in. Nothing is made where the store holds as many already.
+    /// </summary>
+    public static void Reserve<TValue>(int count) where TValue : struct => Engine.Reserve<DelegateValueCore<TValue>>(count);
+
+    /// <summary>
+    /// As <see cref="Reserve{TValue}"/>, for value tweens of a property of a <typeparamref name="TTarget"/>
+    /// (<c>To(target, getter, setter, ...)</c>), which the property tweens of other parts of the engine are built on:
+    /// a transform's position and scale are <c>Reserve&lt;Transform, Vector3&gt;</c> (one axis: <c>float</c>), a
+    /// light's intensity <c>Reserve&lt;Light, float&gt;</c>.
+    /// </summary>
+    public static void Reserve<TTarget, TValue>(int count) where TTarget : class where TValue : struct
+        => Engine.Reserve<TargetValueCore<TTarget, TValue>>(count);
+
+    /// <summary>As <see cref="Reserve{TValue}"/>, for delayed calls.</summary>
+    public static void ReserveDelayedCalls(int count) => Engine.Reserve<CallbackCore>(count);
+
+    /// <summary>As <see cref="Reserve{TValue}"/>, for sequences (their tweens are reserved by their own kinds).</summary>
+    public static void ReserveSequences(int count) => Engine.Reserve<SequenceCore>(count);
+
     // ---- value tweens through caller delegates ----
 
     /// <summary>Tweens a value read by <paramref name="getter"/> (when the tween starts) to <paramref name="end"/>, writing it through <paramref name="setter"/>.</summary>
