@@ -1,6 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Platform;
 using Game.Objects.Interfaces;
+using Engine.Tweening;
+using Game.Services;
 
 namespace Game.Tests.Characters;
 
@@ -75,7 +78,7 @@ public sealed class DrillTests : PlayerFixture
     }
 
     [Fact]
-    public void SteadyDrilling_KeepsTheDrillAimedAlongTheJoystick_ThenItReturns()
+    public void SteadyDrilling_KeepsTheDrillAimedAlongTheJoystick_ThenItReturns_AndTheNextHitAimsItAgain()
     {
         Objects.Player player = SpawnPlayer();
         Wall(new Vector3(0.8f, 0f, 0f), health: 100f);
@@ -85,6 +88,9 @@ public sealed class DrillTests : PlayerFixture
         player.OnTapUp();
         Step(45);
         Assert.True(Quaternion.Dot(rest, player.GetDrill.LocalRotation) > 0.999f);
+        // the next hit aims it again at once
+        Hold(player, 1f, 0f, frames: 1);
+        Assert.True(Vector3.Dot(player.GetDrill.Forward, Vector3.UnitX) > 0.99f);
     }
 
     [Fact]
@@ -98,6 +104,38 @@ public sealed class DrillTests : PlayerFixture
         Assert.True(player.IsDrilling);
         Assert.InRange(player.DrillCharge, 0.3f, 0.5f);
         Assert.Single(cell.Hits);
+    }
+
+    [Fact]
+    public void Hits_FromTheFirst_ThroughABurstAfterTheDrillWentBack_AllocateNothing()
+    {
+        // made by the game long before any hit, once a process
+        RuntimeHelpers.RunClassConstructor(typeof(Constants).TypeHandle);
+        _ = EqualityComparer<IPlayerTriggerable>.Default;
+        Tweens.To(static () => Vector2.Zero, static _ => { }, Vector2.One, FrameTime);
+        Objects.Player player = SpawnPlayer();
+        TestCell cell = Wall(new Vector3(0.8f, 0f, 0f), health: 1000f);
+        cell.Hits.Capacity = 64;
+        // the joystick's and the body's first moves, away from the cell, then back
+        Hold(player, -1f, 0f, frames: 10);
+        player.OnTapUp();
+        player.GetRigidbody.IsKinematic = true;
+        player.GetRigidbody.Position = Vector3.Zero;
+        Step(5);
+        Assert.Empty(cell.Hits);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Hold(player, 1f, 0f, frames: 60);
+        int firstBurst = cell.Hits.Count;
+        player.OnTapUp();
+        // past the drill's return, which ends its aiming
+        Step(50);
+        Hold(player, 1f, 0f, frames: 30);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(firstBurst, 4, 6);
+        Assert.True(cell.Hits.Count > firstBurst, "no hit after the pause");
+        Assert.Equal(0, bytes);
     }
 
     private void Hold(Objects.Player player, float h, float v, int frames)

@@ -21,9 +21,13 @@ public sealed partial class Player
     private const float DrillReturnDelay = 0.55f;
     private const float DrillReturnTime = 0.15f;
 
+    // made with the type, not at the first hit
+    private static readonly Predicate<IPlayerTriggerable> IsGone = static cell => cell.IsDestroyed();
+
     private readonly RaycastHit[] _drillHits = new RaycastHit[1];
     private RoutineHandle? _drillRoutine;
     private RoutineHandle? _drillAimRoutine;
+    private bool _drillAiming;
     private RoutineHandle? _recoilRoutine;
     private Vector3 _recoilDirection;
     private float _recoilElapsed;
@@ -42,7 +46,7 @@ public sealed partial class Player
         IPlayerTriggerable? cell = other.GameObject.GetComponent<IPlayerTriggerable>();
         if (cell is null || !cell.IsDestructable() || _touchingCells.Contains(cell)) return;
         // cells destroyed by other means never leave; they go before the list would grow
-        if (_touchingCells.Count == _touchingCells.Capacity) _touchingCells.RemoveAll(static c => c.IsDestroyed());
+        if (_touchingCells.Count == _touchingCells.Capacity) _touchingCells.RemoveAll(IsGone);
         _touchingCells.Add(cell);
     }
 
@@ -72,7 +76,7 @@ public sealed partial class Player
     private bool TryDrillHit()
     {
         if (_touchingCells.Count == 0 || _inputDirection.Length() <= 0.1f) return false;
-        _touchingCells.RemoveAll(static cell => cell.IsDestroyed());
+        _touchingCells.RemoveAll(IsGone);
         var direction = new Vector3(_inputDirection.X, _inputDirection.Y, 0f);
         int hits = Physics.RaycastNonAlloc(Transform.Position, direction, _drillHits, _playerSettingsSO.GetShootRayDist, DrillRayMask,
             QueryTriggerInteraction.Collide);
@@ -95,9 +99,12 @@ public sealed partial class Player
             _drillSpinTween = Tweens.To(_getSpin, _setSpin, 0f, DrillSpinTime).SetDelay(DrillSpinDelay).SetEase(Ease.InCubic).SetLink(GameObject);
         }
         _drillReturnTween.Kill();
+        bool aimNow = !_drillAiming;
+        _drillAiming = true;
         if (_drillAimRoutine is not { IsRunning: true }) _drillAimRoutine = Routine.Run(DrillAimRoutine(), Segment.PhysicsStep, GameObject);
+        else if (aimNow) AimDrill();
         _drillReturnTween = _drill.TweenLocalRotation(_drillStartAngles, DrillReturnTime).SetDelay(DrillReturnDelay)
-            .OnStart(_endDrillAim ??= () => Routine.Kill(_drillAimRoutine)).SetLink(GameObject);
+            .OnStart(_endDrillAim ??= () => _drillAiming = false).SetLink(GameObject);
         Template<ParticleSystem>? fx = target.GetDrillHitParticles();
         if (fx is not null) _particlesPoolSystem?.CreateParticles(fx, _drillEndPoint.Position, _drill.Rotation);
         if (destroyed) _hapticService?.MediumHaptic();
@@ -113,13 +120,35 @@ public sealed partial class Player
         _setSpin ??= value => spinner.SetFloat(Constants.Speed, value);
     }
 
+    /// <summary>
+    /// What the hits use, made with the character so that its first hits allocate nothing: the tweens a hit replaces
+    /// (the spin and the drag, the drill's return and the stabiliser's: each alive once, and once more in the frame it
+    /// is killed), the calls they are made with, and the routines that aim the drill and push the body back.
+    /// </summary>
+    private void PrepareDrill()
+    {
+        Tweens.Reserve<float>(4);
+        TransformTweens.ReserveRotations(4);
+        if (_drillAnimator.IsAlive()) MakeSpinCalls(_drillAnimator);
+        MakeDragCalls();
+        _endDrillAim ??= () => _drillAiming = false;
+        _drillAimRoutine = Routine.Run(DrillAimRoutine(), Segment.PhysicsStep, GameObject);
+        _recoilRoutine = Routine.Run(RecoilRoutine(), Segment.PhysicsStep, GameObject);
+    }
+
+    // The aim routine outlives a burst of hits (the drill's return only stops the aiming), so a new burst starts nothing.
     private IEnumerator<Wait> DrillAimRoutine()
     {
         while (true)
         {
-            if (_inputDirection != Vector2.Zero) _drill.Rotation = Quaternion.LookRotation(new Vector3(_inputDirection.X, _inputDirection.Y, 0f));
+            if (_drillAiming) AimDrill();
             yield return Wait.NextFrame;
         }
+    }
+
+    private void AimDrill()
+    {
+        if (_inputDirection != Vector2.Zero) _drill.Rotation = Quaternion.LookRotation(new Vector3(_inputDirection.X, _inputDirection.Y, 0f));
     }
 
     /// <summary>
@@ -132,13 +161,19 @@ public sealed partial class Player
         _recoilDirection = new Vector3(_inputDirection.X, _inputDirection.Y, 0f).Normalized;
         _dragTween.Kill();
         _rigidbody.Drag = _playerSettingsSO.RecoilDrag;
-        _getDrag ??= () => _rigidbody.Drag;
-        _setDrag ??= value => _rigidbody.Drag = value;
+        MakeDragCalls();
         _dragTween = Tweens.To(_getDrag, _setDrag, _initialDrag, _playerSettingsSO.RecoilDragDuration).SetEase(Ease.Linear).SetLink(GameObject);
         _recoilElapsed = 0f;
         _recoiling = true;
         RecoilStep();
         if (_recoilRoutine is not { IsRunning: true }) _recoilRoutine = Routine.Run(RecoilRoutine(), Segment.PhysicsStep, GameObject);
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_getDrag), nameof(_setDrag))]
+    private void MakeDragCalls()
+    {
+        _getDrag ??= () => _rigidbody.Drag;
+        _setDrag ??= value => _rigidbody.Drag = value;
     }
 
     private void RecoilStep()

@@ -215,9 +215,12 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
         _linkedDrops = new LinkedDropsController(this, _playerRope);
         _resolver.Inject(_linkedDrops);
         if (_highlightArea.IsAlive()) _resolver.Inject(_highlightArea);
+        PrepareDrill();
 
         _groundCheckRoutine = Routine.Run(GroundCheckRoutine(), Segment.PhysicsStep, GameObject);
         _lookAtPointRoutine = Routine.Run(LookAtPointRoutine(), Segment.Update, GameObject);
+        // the rig's settle and bob (the bob made as the settle completes) and the depth offset
+        Tweens.Reserve<Transform, float>(4);
         StartRigBob();
         if (_gameplaySettingsSO.GetStartGameStageType == StartGameStageType.Dig) return;
 
