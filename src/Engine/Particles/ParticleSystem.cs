@@ -33,7 +33,7 @@ public sealed partial class ParticleSystem : Behaviour
 
     public ParticleSystem()
     {
-        Emission.BurstsChanged = ReserveForBursts;
+        Emission.BurstsChanged = ReserveRoom;
     }
 
     public MainModule Main { get; } = new();
@@ -127,19 +127,26 @@ public sealed partial class ParticleSystem : Behaviour
         _time = 0;
         _delayPending = true;
         _emitCredit = 0;
-        ReserveForBursts();
+        ReserveRoom();
         ParticleSystemManager.For(Runtime.Require()).Systems.Add(this);
     }
 
-    // Room for the largest burst before it fires: a pooled system may meet its largest burst only late in play.
-    private void ReserveForBursts()
+    // Room for the largest burst and for what the rate keeps alive over a lifetime (and a slow frame), taken when the
+    // system wakes, when bursts are given and at Play: a system made ahead, or pooled, may first play or meet its
+    // largest burst long after it was made.
+    private void ReserveRoom()
     {
         IReadOnlyList<ParticleBurst> bursts = Emission.Bursts;
         int most = 0;
         for (int i = 0; i < bursts.Count; i++) most = Math.Max(most, bursts[i].MaxCount + 1);
+        float rate = Math.Max(0f, Math.Max(Emission.RateOverTime.Min, Emission.RateOverTime.Max));
+        float lifetime = Math.Max(0f, Math.Max(Main.StartLifetime.Min, Main.StartLifetime.Max));
+        if (rate > 0f) most += (int)MathF.Ceiling(rate * (lifetime + SlowFrame)) + 1;
         int room = Math.Min(most, Math.Max(16, Main.MaxParticles));
         if (room > _particles.Length) Array.Resize(ref _particles, room);
     }
+
+    private const float SlowFrame = 0.1f;
 
     private void StopSelf(ParticleSystemStopBehavior behavior)
     {
@@ -196,6 +203,7 @@ public sealed partial class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
+        ReserveRoom();
         ParticleSystemManager.For(Runtime.Require()).Systems.Add(this);
         if (Main.PlayOnAwake) Play();
     }

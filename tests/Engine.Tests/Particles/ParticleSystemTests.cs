@@ -280,6 +280,44 @@ public sealed class ParticleSystemTests : EngineFixture
         Assert.False(effect.IsAlive());
     }
 
+    // A system made ahead and put away (as a lobby coin's sparkles) has room, once awake, for what its rate keeps alive;
+    // playing it later fills more than a fresh system's room without allocating.
+    [Fact]
+    public void ASystemMadeAhead_LaterPlayedAtItsRate_AllocatesNothing()
+    {
+        ParticleSystem Sparkles()
+        {
+            ParticleSystem ps = Make(p =>
+            {
+                p.Main.Loop = true;
+                p.Main.PlayOnAwake = false;
+                p.Main.StartLifetime = new MinMaxCurve(0.25f, 0.5f);
+                p.Main.MaxParticles = 30;
+                p.Emission.RateOverTime = 40f;
+            });
+            ps.GameObject.SetActive(false);
+            return ps;
+        }
+        ParticleSystem twin = Sparkles(), sparkles = Sparkles();
+        twin.GameObject.SetActive(true);
+        twin.Play();
+        Frames(60, 1f / 60f);
+
+        int most = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sparkles.GameObject.SetActive(true);
+        sparkles.Play();
+        for (int i = 0; i < 60; i++)
+        {
+            Frames(1, 1f / 60f);
+            most = Math.Max(most, sparkles.ParticleCount);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(most, 17, 30);
+        Assert.Equal(0, bytes);
+    }
+
     private (ParticleSystem Effect, ParticleSystem[] Children) PutAwayEffect()
     {
         using (Runtime.Lifecycle.Suspend())
