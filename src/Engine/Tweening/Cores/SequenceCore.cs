@@ -8,6 +8,9 @@ namespace Engine.Tweening.Cores;
 /// </summary>
 internal sealed class SequenceCore : TweenCore
 {
+    // made with the type rather than at the first sequence's start
+    private static readonly Func<SequenceItem, SequenceItem, bool> After = static (a, b) => a.Start > b.Start;
+
     private readonly List<SequenceItem> _items = new(8);
     private float _lastStart;
     private float _playhead = -1f;
@@ -76,7 +79,7 @@ internal sealed class SequenceCore : TweenCore
         if (_sorted) return;
         _sorted = true;
         // stable by start: items at one time keep the order they were added in
-        ListSort.InsertionSort(_items, static (a, b) => a.Start > b.Start);
+        ListSort.InsertionSort(_items, After);
     }
 
     internal override void MoveTo(int loop, float position, bool callbacks)
