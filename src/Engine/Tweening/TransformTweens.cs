@@ -26,33 +26,53 @@ public static class TransformTweens
     /// <summary>As <see cref="Tweens.Reserve{TValue}"/>, for path tweens.</summary>
     public static void ReservePaths(int count) => Runtime.Require().Tweens.Reserve<PathCore>(count);
 
+    // The accessors are made with the type (at the first transform tween), not each at its own kind's first use.
+    private static readonly Func<Transform, Vector3> GetPosition = static t => t.Position;
+    private static readonly Action<Transform, Vector3> SetPosition = static (t, v) => t.Position = v;
+    private static readonly Func<Transform, float> GetPositionX = static t => t.Position.X;
+    private static readonly Action<Transform, float> SetPositionX = static (t, x) => { Vector3 p = t.Position; p.X = x; t.Position = p; };
+    private static readonly Func<Transform, float> GetPositionY = static t => t.Position.Y;
+    private static readonly Action<Transform, float> SetPositionY = static (t, y) => { Vector3 p = t.Position; p.Y = y; t.Position = p; };
+    private static readonly Func<Transform, float> GetPositionZ = static t => t.Position.Z;
+    private static readonly Action<Transform, float> SetPositionZ = static (t, z) => { Vector3 p = t.Position; p.Z = z; t.Position = p; };
+    private static readonly Func<Transform, Vector3> GetLocalPosition = static t => t.LocalPosition;
+    private static readonly Action<Transform, Vector3> SetLocalPosition = static (t, v) => t.LocalPosition = v;
+    private static readonly Func<Transform, float> GetLocalPositionX = static t => t.LocalPosition.X;
+    private static readonly Action<Transform, float> SetLocalPositionX = static (t, x) => { Vector3 p = t.LocalPosition; p.X = x; t.LocalPosition = p; };
+    private static readonly Func<Transform, float> GetLocalPositionY = static t => t.LocalPosition.Y;
+    private static readonly Action<Transform, float> SetLocalPositionY = static (t, y) => { Vector3 p = t.LocalPosition; p.Y = y; t.LocalPosition = p; };
+    private static readonly Func<Transform, float> GetLocalPositionZ = static t => t.LocalPosition.Z;
+    private static readonly Action<Transform, float> SetLocalPositionZ = static (t, z) => { Vector3 p = t.LocalPosition; p.Z = z; t.LocalPosition = p; };
+    private static readonly Func<Transform, Vector3> GetLocalScale = static t => t.LocalScale;
+    private static readonly Action<Transform, Vector3> SetLocalScale = static (t, v) => t.LocalScale = v;
+
     public static Tween TweenPosition(this Transform transform, Vector3 end, float duration)
-        => Tweens.To(transform, static t => t.Position, static (t, v) => t.Position = v, end, duration);
+        => Tweens.To(transform, GetPosition, SetPosition, end, duration);
 
     public static Tween TweenPositionX(this Transform transform, float end, float duration)
-        => Tweens.To(transform, static t => t.Position.X, static (t, x) => { Vector3 p = t.Position; p.X = x; t.Position = p; }, end, duration);
+        => Tweens.To(transform, GetPositionX, SetPositionX, end, duration);
 
     public static Tween TweenPositionY(this Transform transform, float end, float duration)
-        => Tweens.To(transform, static t => t.Position.Y, static (t, y) => { Vector3 p = t.Position; p.Y = y; t.Position = p; }, end, duration);
+        => Tweens.To(transform, GetPositionY, SetPositionY, end, duration);
 
     public static Tween TweenPositionZ(this Transform transform, float end, float duration)
-        => Tweens.To(transform, static t => t.Position.Z, static (t, z) => { Vector3 p = t.Position; p.Z = z; t.Position = p; }, end, duration);
+        => Tweens.To(transform, GetPositionZ, SetPositionZ, end, duration);
 
     public static Tween TweenLocalPosition(this Transform transform, Vector3 end, float duration)
-        => Tweens.To(transform, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, end, duration);
+        => Tweens.To(transform, GetLocalPosition, SetLocalPosition, end, duration);
 
     public static Tween TweenLocalPositionX(this Transform transform, float end, float duration)
-        => Tweens.To(transform, static t => t.LocalPosition.X, static (t, x) => { Vector3 p = t.LocalPosition; p.X = x; t.LocalPosition = p; }, end, duration);
+        => Tweens.To(transform, GetLocalPositionX, SetLocalPositionX, end, duration);
 
     public static Tween TweenLocalPositionY(this Transform transform, float end, float duration)
-        => Tweens.To(transform, static t => t.LocalPosition.Y, static (t, y) => { Vector3 p = t.LocalPosition; p.Y = y; t.LocalPosition = p; }, end, duration);
+        => Tweens.To(transform, GetLocalPositionY, SetLocalPositionY, end, duration);
 
     public static Tween TweenLocalPositionZ(this Transform transform, float end, float duration)
-        => Tweens.To(transform, static t => t.LocalPosition.Z, static (t, z) => { Vector3 p = t.LocalPosition; p.Z = z; t.LocalPosition = p; }, end, duration);
+        => Tweens.To(transform, GetLocalPositionZ, SetLocalPositionZ, end, duration);
 
     /// <summary>Local scale to <paramref name="end"/>.</summary>
     public static Tween TweenScale(this Transform transform, Vector3 end, float duration)
-        => Tweens.To(transform, static t => t.LocalScale, static (t, v) => t.LocalScale = v, end, duration);
+        => Tweens.To(transform, GetLocalScale, SetLocalScale, end, duration);
 
     /// <summary>Local scale to <paramref name="end"/> on every axis.</summary>
     public static Tween TweenScale(this Transform transform, float end, float duration)
