@@ -8,8 +8,12 @@ namespace Engine.Tweening.Cores;
 /// </summary>
 internal sealed class SequenceCore : TweenCore
 {
-    // made with the type rather than at the first sequence's start
+    // made with the first sequence (the explicit static constructor makes it so), not at the first one's start
     private static readonly Func<SequenceItem, SequenceItem, bool> After = static (a, b) => a.Start > b.Start;
+
+    static SequenceCore()
+    {
+    }
 
     private readonly List<SequenceItem> _items = new(8);
     private float _lastStart;
