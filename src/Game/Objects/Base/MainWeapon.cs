@@ -248,7 +248,7 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         t = Math.Clamp(t, 0f, 1f);
         Color color = Color.Lerp(InactivePanelColor, _defaultPanelColor, t);
         Color emission = Color.Lerp(InactivePanelEmission, _defaultPanelEmission, t);
-        int slots = _panelRenderer.SharedMaterials.Length;
+        int slots = _panelRenderer.MaterialCount;
         for (int slot = 2; slot <= 3 && slot < slots; slot++)
         {
             _panelRenderer.GetPropertyBlock(_panelBlock, slot);
