@@ -131,10 +131,12 @@ public sealed partial class ParticleSystem : Behaviour
         ParticleSystemManager.For(Runtime.Require()).Systems.Add(this);
     }
 
-    // Room for the largest burst and for what the rate keeps alive over a lifetime (and a slow frame), taken when the
-    // system wakes, when bursts are given and at Play: a system made ahead, or pooled, may first play or meet its
-    // largest burst long after it was made.
-    private void ReserveRoom()
+    /// <summary>
+    /// Takes the room for what the settings can keep alive: the largest burst and what the rate keeps over a lifetime
+    /// (and a slow frame). Waking, giving bursts and Play take it too; a system made ahead and put away before it
+    /// wakes calls this once set up, so that its first play allocates nothing.
+    /// </summary>
+    public void ReserveRoom()
     {
         IReadOnlyList<ParticleBurst> bursts = Emission.Bursts;
         int most = 0;

@@ -110,5 +110,7 @@ public sealed class LobbyCoin : Behaviour
     {
         _particleSystem = particleSystem;
         _light = light;
+        // the chest makes its coin ahead, hidden, before it wakes: its sparkles take their room now, not at the first flight
+        particleSystem.ReserveRoom();
     }
 }

@@ -280,25 +280,35 @@ public sealed class ParticleSystemTests : EngineFixture
         Assert.False(effect.IsAlive());
     }
 
-    // A system made ahead and put away (as a lobby coin's sparkles) has room, once awake, for what its rate keeps alive;
-    // playing it later fills more than a fresh system's room without allocating.
-    [Fact]
-    public void ASystemMadeAhead_LaterPlayedAtItsRate_AllocatesNothing()
+    // A system made ahead and put away (as a lobby coin's sparkles) has room for what its rate keeps alive: taken as it
+    // woke, or, put away before it woke, when asked. Played later, it fills more than a fresh system's room without
+    // allocating.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASystemMadeAhead_LaterPlayedAtItsRate_AllocatesNothing(bool wokeFirst)
     {
         ParticleSystem Sparkles()
         {
-            ParticleSystem ps = Make(p =>
+            using (Runtime.Lifecycle.Suspend())
             {
-                p.Main.Loop = true;
-                p.Main.PlayOnAwake = false;
-                p.Main.StartLifetime = new MinMaxCurve(0.25f, 0.5f);
-                p.Main.MaxParticles = 30;
-                p.Emission.RateOverTime = 40f;
-            });
-            ps.GameObject.SetActive(false);
-            return ps;
+                ParticleSystem ps = Make(p =>
+                {
+                    p.Main.Loop = true;
+                    p.Main.PlayOnAwake = false;
+                    p.Main.StartLifetime = new MinMaxCurve(0.25f, 0.5f);
+                    p.Main.MaxParticles = 30;
+                    p.Emission.RateOverTime = 40f;
+                });
+                if (wokeFirst) return ps;
+                ps.GameObject.SetActive(false);
+                ps.ReserveRoom();
+                return ps;
+            }
         }
         ParticleSystem twin = Sparkles(), sparkles = Sparkles();
+        twin.GameObject.SetActive(false);
+        sparkles.GameObject.SetActive(false);
         twin.GameObject.SetActive(true);
         twin.Play();
         Frames(60, 1f / 60f);
