@@ -88,6 +88,8 @@ public sealed class LobbyArcher : Behaviour, IAnimCallbacksReceiver, IAnimationE
         _transform = Transform;
         _startScale = _transform.LocalScale;
         _animationsCallbacks.SetReceiver(this);
+        // the walks' points, sized for the slot's path before the first walk
+        _points = new Vector3[slot.GetPath.Count];
         MakeArrows();
         // bound now rather than at its first start
         _animator.Rebind();

@@ -17,6 +17,7 @@ public sealed partial class LobbyChest
     {
         foreach (ArcherSettings slot in _archerSettings) slot.SpawnArcher(_archerTemplate, this, _scenesManager);
         MakeRoomForArrows();
+        ReserveStageTweens();
         if (_archerSettings.Length == 0) return;
         int first = Engine.Random.Range(0, _archerSettings.Length);
         for (int i = 0; i < _archerSettings.Length; i++)
@@ -40,6 +41,26 @@ public sealed partial class LobbyChest
             target.EnsureChildCapacity(target.ChildCount + arrows);
             target.Parent?.EnsureChildCapacity(target.Parent.ChildCount + arrows);
         }
+    }
+
+    /// <summary>
+    /// The tweens the stage plays, made ahead so that its first minute makes none: each archer waits, walks, turns and
+    /// grows or shrinks while its arrows grow in the bow, fly and turn; a coin (two may be in the air) rises, swoops,
+    /// shrinks and dims in a sequence; the lid waits to close. Each counts once more for the one it replaces in the
+    /// frame that one ends.
+    /// </summary>
+    private void ReserveStageTweens()
+    {
+        int archers = _archerSettings.Length;
+        const int coins = 2;
+        // a landed coin stays in the chest until it flies again
+        _coinEndPoint.EnsureChildCapacity(_coinEndPoint.ChildCount + coins);
+        Tweens.Reserve<Transform, Vector3>(archers * 6 + coins * 4);
+        TransformTweens.ReserveRotations(archers * 4);
+        TransformTweens.ReservePaths(archers * 2 + coins * 2);
+        Tweens.Reserve<Engine.Rendering.Light, float>(coins * 2);
+        Tweens.ReserveSequences(coins * 2);
+        Tweens.ReserveDelayedCalls(archers * 3 + 2);
     }
 
     /// <summary>An archer walked away: every slot that is idle starts again, each after its own 0 to 15 s.</summary>

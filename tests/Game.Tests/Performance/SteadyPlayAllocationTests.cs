@@ -1,4 +1,10 @@
+using System.Runtime.CompilerServices;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
 using Engine.Input;
+using Game.Lobby;
+using Game.Services.Analytics.AdsProviders;
 using Game.Lobby.UI;
 using Game.Objects;
 using Game.Objects.Digging;
@@ -52,6 +58,38 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
     }
 
     private const int LobbyWarmUp = 3000;
+
+    // Made once a process by whatever first uses it, which in a test process may be the lobby's first minute: the ads'
+    // empty impression, a light tween's accessors, the call that takes a renderer from the drawn world.
+    private void MakeWhatIsMadeOnceAProcess()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(AdImpression).TypeHandle);
+        var go = new GameObject("once a process");
+        go.AddComponent<Light>().TweenIntensity(0f, 0.02f);
+        go.AddComponent<MeshRenderer>();
+        Step();
+        EngineObject.Destroy(go);
+        Step(2);
+    }
+
+    // What the lobby plays first (the archers' first walks and shots, the first coin's flight and sparkles, the lid)
+    // is made with it: its first minute, after the first 5 s, allocates nothing either.
+    [Fact]
+    public void TheLobby_ItsFirstMinute_AllocatesNothing()
+    {
+        OpenLobby();
+        _ = NtpDateTime.SynchronizedNow;
+        Print.Reset();
+        MakeWhatIsMadeOnceAProcess();
+        Step(300);
+        var chest = (LobbyChest)Lobby.GetLobbyChest!;
+        int coins = chest.CurrentCoinsAmount;
+        long[] bytes = Windows(() => Step(1100));
+
+        Assert.True(chest.CurrentCoinsAmount > coins, "no fill tick in the first minute");
+        Assert.Contains(chest.Coins, c => c.Transform.Parent == chest.CoinEndPoint);
+        Assert.True(bytes.Max() == 0, $"bytes per window of the lobby's first minute: {string.Join(", ", bytes)}");
+    }
 
     /// <summary>The chest window, the glory road and the battle pass, each shown a while and closed with the back key.</summary>
     private void VisitTheScreens()
