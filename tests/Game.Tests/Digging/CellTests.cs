@@ -305,19 +305,19 @@ public sealed class CellTests : DigFixture
     }
 
     [Fact]
-    public void NeighbourVisuals_AreReplacedNotLeftBehind_AndWaitAsSparesForTheNextCellOfTheirShape()
+    public void NeighbourVisuals_TakeTheirNewShapeWithoutALeftoverBlock_AndDugCellsBlocksWaitAsSpares()
     {
         Generator g = Build(Rows());
         Cell cell = At(g, 5, 3);
-        CellVisual before = cell.Visual!;
+        Assert.Equal(CellVisual.VisualType.Block, cell.Visual!.Type);
         Assert.Equal(0, g.SpareVisualCount);
 
         At(g, 5, 2).DestroyCell(DamageSource.Player);
         At(g, 4, 3).DestroyCell(DamageSource.Player);
         Frames(1);
 
-        Assert.NotSame(before, cell.Visual);
-        Assert.False(before.GameObject.ActiveInHierarchy);
+        Assert.Equal(CellVisual.VisualType.ExteriorCorner, cell.Visual!.Type);
+        Assert.True(cell.Visual.InnerShadow!.ActiveSelf);
         Assert.Null(At(g, 5, 2).Visual);
         Assert.True(g.SpareVisualCount > 0);
         Assert.Single(cell.GameObject.GetComponentsInChildren<CellVisual>(includeInactive: true));

@@ -38,6 +38,7 @@ public sealed class CellVisual : Behaviour
 
     private const float PunchAmount = 0.08f, PunchDuration = 0.18f;
 
+    private VisualType _type;
     private Transform? _innerPart;
     private MeshRenderer? _innerPartRenderer;
     private GameObject? _innerShadow;
@@ -69,7 +70,11 @@ public sealed class CellVisual : Behaviour
 
     public MeshRenderer? InnerPartRenderer => _innerPartRenderer;
 
+    /// <summary>The shape's inner shadow; a whole block has one too, hidden, for when it takes an open shape.</summary>
     public GameObject? InnerShadow => _innerShadow;
+
+    /// <summary>The shape this block shows now.</summary>
+    public VisualType Type => _type;
 
     /// <summary>The shadow copied from another shape's template (a locked cell's), or null.</summary>
     public GameObject? ReplacedShadow => _replacedShadowTemplate is null ? null : _replacedShadow;
@@ -111,15 +116,20 @@ public sealed class CellVisual : Behaviour
         _crackVisual?.Initialize();
     }
 
-    /// <summary>True when this block can show <paramref name="type"/> in place: both shapes have an inner shadow.</summary>
-    internal bool CanReshapeTo(VisualType type) => type != VisualType.Block && _innerShadow is not null;
+    /// <summary>True when this block can show any other shape of its kind in place: it has its inner shadow.</summary>
+    internal bool CanReshape => _innerShadow is not null;
 
     /// <summary>Turns this spare block into <paramref name="type"/> (meshes and name), as a block built from <paramref name="template"/>.</summary>
     internal void Reshape(VisualType type, Template<CellVisual> template)
     {
+        _type = type;
         _meshVariants = Templates.Cells.CellMeshes.ForShape(type);
         if (_innerPartRenderer?.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = _meshVariants[0];
-        if (_innerShadow?.GetComponent<MeshFilter>() is { } shadow) shadow.SharedMesh = Templates.Cells.CellMeshes.Shadow(type);
+        if (_innerShadow is not null)
+        {
+            if (type != VisualType.Block && _innerShadow.GetComponent<MeshFilter>() is { } shadow) shadow.SharedMesh = Templates.Cells.CellMeshes.Shadow(type);
+            _innerShadow.SetActive(type != VisualType.Block);
+        }
         GameObject.Name = Templates.Cells.CellVisualTemplates.VisualName(type);
         Shape = template;
     }
@@ -191,7 +201,7 @@ public sealed class CellVisual : Behaviour
                 if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
                 _replacedShadow = null;
                 CellVisual source = shadowTemplate.Instantiate();
-                if (source._innerShadow is { } shadow)
+                if (source._type != VisualType.Block && source._innerShadow is { } shadow)
                 {
                     shadow.Transform.SetParent(Transform, false);
                     _replacedShadow = shadow;
@@ -216,7 +226,7 @@ public sealed class CellVisual : Behaviour
         if (_replacedShadow.IsAlive()) _replacedShadow!.SetActive(false);
         else _replacedShadow = null;
         _replacedShadowTemplate = null;
-        _innerShadow?.SetActive(true);
+        _innerShadow?.SetActive(_type != VisualType.Block);
     }
 
     // The inner shadow a shape template builds, when it is one of the presets' shapes that has one.
@@ -251,9 +261,10 @@ public sealed class CellVisual : Behaviour
     }
 
     /// <summary>The template's wiring, as an editor would set it.</summary>
-    internal void Setup(MeshRenderer renderer, Mesh[] meshVariants, GameObject? innerShadow, Template<CellCrackVisual>? crackVisualPrefab,
+    internal void Setup(VisualType type, MeshRenderer renderer, Mesh[] meshVariants, GameObject? innerShadow, Template<CellCrackVisual>? crackVisualPrefab,
         CellHPVisual? hpVisual, Material? fogMaterial, Transform? innerPart = null)
     {
+        _type = type;
         _innerPartRenderer = renderer;
         _meshVariants = meshVariants;
         _innerShadow = innerShadow;

@@ -91,6 +91,8 @@ public sealed partial class Generator
         }
         // made with the field: its room for every block is large, and the first dig would make it otherwise
         _spareVisualsRoot ??= SpareRoot();
+        MakeSpareCracks();
+        PrepareCavesShow();
     }
 
     /// <summary>

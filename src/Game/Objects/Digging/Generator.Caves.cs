@@ -25,6 +25,19 @@ public sealed partial class Generator
 
     internal void ClearCavesShow() => _cavesShowCells.Clear();
 
+    // With the field: the first cave a dig opens, deep into play, would make the reveal's routine and list.
+    private void PrepareCavesShow()
+    {
+        int caves = 0;
+        foreach (Cell? c in _cellMap)
+        {
+            if (c is not null && c.IsCave) caves++;
+        }
+        _cavesShowCells.EnsureCapacity(caves);
+        _cavesShow ??= new DelayRoutine(ShowCaves);
+        _cavesShowRoutine ??= Routine.Idle(Segment.Update, this);
+    }
+
     /// <summary>A cave cell opened: the camera shows the opened cells together a moment later.</summary>
     internal void OnCaveOpened(Cell cell)
     {

@@ -24,7 +24,7 @@ public sealed partial class Generator
         {
             foreach (KeyValuePair<Template, SpareStack> spares in _spareVisuals)
             {
-                if (spares.Value.Top is not { } top || ShapeOf(spares.Key).Preset != preset || !top.CanReshapeTo(shape.Type)) continue;
+                if (spares.Value.Top is not { } top || ShapeOf(spares.Key).Preset != preset || !top.CanReshape) continue;
                 visual = PopSpare(spares.Value);
                 visual?.Reshape(shape.Type, template);
                 if (visual is not null) break;
@@ -98,6 +98,23 @@ public sealed partial class Generator
             }
         }
         return spares;
+    }
+
+    // Cracks are kept by every cell hit and left standing; these few are there for the first hits of a level, when
+    // no dug cell gave any up yet.
+    private const int CracksAhead = 16;
+
+    private void MakeSpareCracks()
+    {
+        _spareVisualsRoot ??= SpareRoot();
+        Template<CellCrackVisual> template = Templates.Cells.CellVisualTemplates.Cracks;
+        for (int i = 0; i < CracksAhead; i++)
+        {
+            CellCrackVisual cracks = template.Instantiate(_spareVisualsRoot);
+            cracks.Initialize();
+            cracks.NextSpare = _spareCracks;
+            _spareCracks = cracks;
+        }
     }
 
     /// <summary>Cracks a dug cell's block gave up, placed under <paramref name="visual"/>; null when none wait.</summary>

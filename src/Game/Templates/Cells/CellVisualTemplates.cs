@@ -109,18 +109,16 @@ public static class CellVisualTemplates
         go.AddComponent<MeshFilter>().SharedMesh = variants[0];
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = byHpPreset[0];
-        GameObject? shadow = null;
-        if (type != VisualType.Block)
-        {
-            shadow = new GameObject("Inner Shadow");
-            shadow.Transform.SetParent(go.Transform, false);
-            shadow.AddComponent<MeshFilter>().SharedMesh = CellMeshes.Shadow(type);
-            shadow.AddComponent<MeshRenderer>().SharedMaterial = SharedMaterials.Get(SharedMaterials.CellShadow);
-        }
+        // a whole block keeps its shadow hidden, so that it can take an open shape in place when a neighbour is dug
+        var shadow = new GameObject("Inner Shadow");
+        shadow.Transform.SetParent(go.Transform, false);
+        shadow.AddComponent<MeshFilter>().SharedMesh = type != VisualType.Block ? CellMeshes.Shadow(type) : null;
+        shadow.AddComponent<MeshRenderer>().SharedMaterial = SharedMaterials.Get(SharedMaterials.CellShadow);
+        if (type == VisualType.Block) shadow.SetActive(false);
         CellHPVisual hp = go.AddComponent<CellHPVisual>();
         hp.Setup(new CellHPVisual.Preset(renderer, byHpPreset));
         CellVisual visual = go.AddComponent<CellVisual>();
-        visual.Setup(renderer, variants, shadow, CrackTemplate, hp, SharedMaterials.Get(SharedMaterials.FogCover));
+        visual.Setup(type, renderer, variants, shadow, CrackTemplate, hp, SharedMaterials.Get(SharedMaterials.FogCover));
         return visual;
     }
 
