@@ -28,6 +28,9 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>Index in the world's list of shapes on rigidbodies, -1 otherwise.</summary>
     public int BodyShapeSlot = -1;
 
+    /// <summary>1 once a static shape was noted as neared by a moving one (set from the tree's update).</summary>
+    public int CrowdRoomAsked;
+
     /// <summary>True when the carrying body is a rigidbody's (dynamic or kinematic), false for a static collider.</summary>
     public bool OnRigidbody;
 

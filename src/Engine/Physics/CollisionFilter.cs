@@ -18,13 +18,18 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
         return true;
     }
 
-    /// <summary>Pair creation in the tree: never pair two static bodies (thousands of touching cells would).</summary>
-    public static bool TreeFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    /// <summary>
+    /// Pair creation in the tree: never pair two static bodies (thousands of touching cells would). A static shape
+    /// paired with a moving one is noted, so that its body has room for contacts before they come.
+    /// </summary>
+    public bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
         if (a is ColliderShape sa && b is ColliderShape sb)
         {
             if (!sa.OnRigidbody && !sb.OnRigidbody) return false;
             if (sa.RigidBody == sb.RigidBody) return false;
+            if (!sa.OnRigidbody && !sa.IsTrigger) world.NoteNearing(sa);
+            else if (!sb.OnRigidbody && !sb.IsTrigger) world.NoteNearing(sb);
             return true;
         }
         return Jitter2.World.DefaultDynamicTreeFilter(a, b);

@@ -39,16 +39,32 @@ public sealed partial class PhysicsWorld
     }
 
     private int _reservedBodies;
+    private int _reservedMoving;
 
     // Jitter keeps an island for each removed body and a tree node for each removed shape, in stacks that grow on
     // removal: room for every body and collider there is, made as they come, keeps digging them out from allocating.
     private void ReservePools()
     {
+        // every rigidbody may be pushed, fall asleep or wake, and every shape on one move, in the same step (a
+        // blast among the drops, a heap settling)
+        int moving = Math.Max(_bodies.Count, _bodyShapes.Count);
+        if (moving > _reservedMoving)
+        {
+            _reservedMoving = Math.Max(16, moving * 3 / 2);
+            _forced.EnsureCapacity(_reservedMoving);
+            SleepChanges(_world).EnsureCapacity(_reservedMoving);
+            RoomForMovedProxies(_world.DynamicTree, _reservedMoving);
+        }
         int bodies = _world.RigidBodies.Count, needed = Math.Max(bodies, _colliders.Count);
         if (needed <= _reservedBodies) return;
         _reservedBodies = Math.Max(needed, _reservedBodies * 3 / 2);
         IslandPool(_world).EnsureCapacity(_reservedBodies);
         FreeNodes(_world.DynamicTree).EnsureCapacity(_reservedBodies);
+        if (_roomAhead)
+        {
+            _staticIslands.EnsureCapacity(_reservedBodies);
+            MakeCrowdSetsAhead(_reservedBodies);
+        }
     }
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "islandPool")]
@@ -59,6 +75,25 @@ public sealed partial class PhysicsWorld
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "inactivateIslands")]
+    private static extern ref Stack<(Jitter2.Collision.Island, bool)> SleepChanges(Jitter2.World world);
+
+    private static readonly System.Reflection.FieldInfo MovedProxiesField =
+        typeof(Jitter2.Collision.DynamicTree).GetField("movedProxies", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+
+    // The tree's bag of shapes that moved in a step grows by doubling at a new high; its type is internal to Jitter,
+    // so it is reached by reflection, only when the world grows.
+    private static void RoomForMovedProxies(Jitter2.Collision.DynamicTree tree, int count)
+    {
+        object bag = MovedProxiesField.GetValue(tree)!;
+        System.Reflection.FieldInfo arrayField = bag.GetType().GetField("array", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var array = (Jitter2.Collision.IDynamicTreeProxy[])arrayField.GetValue(bag)!;
+        if (array.Length >= count) return;
+        var bigger = new Jitter2.Collision.IDynamicTreeProxy[count];
+        array.CopyTo(bigger, 0);
+        arrayField.SetValue(bag, bigger);
+    }
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "freeNodes")]
     private static extern ref Stack<int> FreeNodes(Jitter2.Collision.DynamicTree tree);
@@ -111,6 +146,7 @@ public sealed partial class PhysicsWorld
             // not static as it first meets more drops; drops meet a handful of each at once
             ContactsOf(body).EnsureCapacity(16);
             ConnectionsOf(body).EnsureCapacity(8);
+            if (_roomAhead) RoomInIslands(body);
             _beginCollide ??= CombineMaterials;
             body.BeginCollide += _beginCollide;
         }
@@ -186,7 +222,7 @@ public sealed partial class PhysicsWorld
         ColliderShape shape;
         if (owner is null)
         {
-            RigidBody body = _world.CreateRigidBody();
+            RigidBody body = CreateStaticBody();
             // the set is made at the first contact otherwise, and a dug field meets new static bodies all the time
             ContactsOf(body).EnsureCapacity(1);
             body.Tag = c;
@@ -251,7 +287,7 @@ public sealed partial class PhysicsWorld
         RemoveBodyShape(shape);
         if (c.StaticBody is not null)
         {
-            _world.Remove(c.StaticBody);
+            RemoveStaticBody(c.StaticBody);
             c.StaticBody = null;
         }
         else if (c.Owner is { } owner)

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private bool _structureDirty;
     private bool _solverDirty;
     private bool _disposed;
+    private readonly bool _roomAhead;
 
     internal readonly uint[] LayerMasks = new uint[32];
 
@@ -43,10 +44,18 @@ public sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
             Gravity = JVector.Zero,
         };
-        _world.BroadPhaseFilter = new CollisionFilter(this);
-        _world.DynamicTree.Filter = CollisionFilter.TreeFilter;
+        var filter = new CollisionFilter(this);
+        _world.BroadPhaseFilter = filter;
+        _world.DynamicTree.Filter = filter.PairFilter;
         _world.NarrowPhaseFilter = new FrozenAxisContactFilter(_world.NarrowPhaseFilter);
-        if (runtime.Options.PhysicsRoomAhead) MakeRoomInStep();
+        _roomAhead = runtime.Options.PhysicsRoomAhead;
+        if (_roomAhead)
+        {
+            MakeRoomInStep();
+            RoomInPooledIslands();
+            RoomInIslandSearch();
+            MakeCrowdSetsAhead(0);
+        }
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, Simulate);
         InitQueries();
     }

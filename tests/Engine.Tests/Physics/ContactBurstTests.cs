@@ -32,6 +32,75 @@ public sealed class ContactBurstTests : PhysicsFixture
         Assert.Equal(treeOrderWithoutRoom, treeOrder);
     }
 
+    [Theory]
+    [InlineData(Crowd.Heap)]
+    [InlineData(Crowd.Row)]
+    public void A_crowd_on_dug_ground_allocates_nothing_and_moves_as_in_a_world_made_without_room(Crowd crowd)
+    {
+        (long bytes, Vector3[] moved) = Play(Runtime, crowd);
+
+        long bytesWithoutRoom;
+        Vector3[] movedWithoutRoom;
+        var options = new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")), PhysicsRoomAhead = false };
+        using (var bare = new Runtime(options)) (bytesWithoutRoom, movedWithoutRoom) = Play(bare, crowd);
+
+        Assert.True(bytesWithoutRoom > 0, "the crowd met no growth in a world without room: it shows nothing");
+        Assert.Equal(0, bytes);
+        Assert.Equal(movedWithoutRoom, moved);
+    }
+
+    public enum Crowd
+    {
+        // drops fall in a loose column on one cell, pile up on it and on one another (one island, more contacts on
+        // that cell than a new one has room for), then are pushed apart and land again in twos and threes
+        Heap,
+        // drops lie in a touching row (one island), then its right half is pushed away together: the island splits
+        // into two of four
+        Row,
+    }
+
+    /// <summary>
+    /// A row of cells over a level's worth of ground, the drops, and a few cells dug once the drops are made: what
+    /// the dug cells leave in the physics library's pools is what the crowd takes first. Only the crowd's steps are
+    /// counted.
+    /// </summary>
+    private static (long Bytes, Vector3[] Moved) Play(Runtime runtime, Crowd crowd)
+    {
+        for (int x = 0; x < 9; x++) Box(new Vector3(x, -0.5f, 0f), name: "cell");
+        // the ground below, as large as a level's, uses up what a new world holds ready
+        for (int x = 0; x < 40; x++)
+        {
+            for (int y = 0; y < 20; y++) Box(new Vector3(x - 15f, -3.5f - y, 0f), name: "ground");
+        }
+        var dug = new List<BoxCollider>();
+        for (int x = 0; x < 4; x++) dug.Add(Box(new Vector3(x, -1.5f, 0f), name: "dug cell"));
+        for (int i = 0; i < 2; i++) runtime.Step(Step);
+        var drops = new List<Rigidbody>();
+        for (int i = 0; i < 9; i++)
+        {
+            Vector3 at = crowd == Crowd.Heap
+                ? new Vector3(4f + 0.17f * ((i % 3) - 1), 0.5f + 0.45f * i, 0.17f * ((i / 3 % 3) - 1))
+                : new Vector3(2.5f + 0.39f * i, 0.2f, 0f);
+            drops.Add(Body(Sphere(at, 0.2f, name: "drop")));
+        }
+        for (int i = 0; i < 2; i++) runtime.Step(Step);
+        foreach (BoxCollider cell in dug) EngineObject.Destroy(cell.GameObject);
+        for (int i = 0; i < 2; i++) runtime.Step(Step);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) runtime.Step(Step);
+        for (int i = 0; i < drops.Count; i++)
+        {
+            Vector3 push = crowd == Crowd.Heap
+                ? new Vector3((i % 2 == 0 ? -1f : 1f) * (1f + 0.3f * (i % 3)), 2f, 0f)
+                : i >= 5 ? new Vector3(1.5f, 0f, 0f) : Vector3.Zero;
+            drops[i].AddForce(push, ForceMode.VelocityChange);
+        }
+        for (int i = 0; i < 120; i++) runtime.Step(Step);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (bytes, drops.Select(b => b.Transform.Position).ToArray());
+    }
+
     /// <summary>
     /// Bytes allocated on this thread over both landings, where the balls lie then, and the
     /// colliders in the order a query over the whole field walks the broad phase's tree.
