@@ -7,9 +7,10 @@ public sealed partial class PhysicsWorld
 {
     // Room a crowded cell or a heap's island gets: a heap of drops on one cell, or stacked, stays within it.
     private const int CrowdRoom = 12;
-    // Sets of that room made ahead, at the least (a sixteenth of the world's bodies on a large level); more are made
-    // in play only when more cells than that have been crowded and are not dug yet.
-    private const int CrowdSetsAhead = 256;
+    // Sets of that room made ahead, at the least (one for 64 bodies on a large level: digging the largest level holds
+    // about 50 at once, as a dug cell gives its set back); more are made in play only when more cells than that have
+    // been crowded and are not dug yet.
+    private const int CrowdSetsAhead = 128;
 
     // Islands kept ready in the moving bodies' pool, for heaps that split more often than islands come back.
     private const int IslandsAhead = 16;
@@ -38,7 +39,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Makes the sets ahead as the world grows (a level's load), not when a cell is crowded.</summary>
     private void MakeCrowdSetsAhead(int bodies)
     {
-        int wanted = Math.Max(CrowdSetsAhead, bodies / 16);
+        int wanted = Math.Max(CrowdSetsAhead, bodies / 64);
         for (; _crowdSetsMade < wanted; _crowdSetsMade++) _crowdSets.Push(new HashSet<Arbiter>(CrowdRoom));
     }
 

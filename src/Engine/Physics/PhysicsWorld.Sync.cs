@@ -54,16 +54,21 @@ public sealed partial class PhysicsWorld
             _forced.EnsureCapacity(_reservedMoving);
             SleepChanges(_world).EnsureCapacity(_reservedMoving);
             RoomForMovedProxies(_world.DynamicTree, _reservedMoving);
+            // with the cells' islands kept apart, the shared pool holds only moving bodies' and those made ahead
+            if (_roomAhead) IslandPool(_world).EnsureCapacity(_reservedMoving + RoomRows * RoomRowLength + IslandsAhead);
         }
         int bodies = _world.RigidBodies.Count, needed = Math.Max(bodies, _colliders.Count);
         if (needed <= _reservedBodies) return;
         _reservedBodies = Math.Max(needed, _reservedBodies * 3 / 2);
-        IslandPool(_world).EnsureCapacity(_reservedBodies);
         FreeNodes(_world.DynamicTree).EnsureCapacity(_reservedBodies);
         if (_roomAhead)
         {
             _staticIslands.EnsureCapacity(_reservedBodies);
             MakeCrowdSetsAhead(_reservedBodies);
+        }
+        else
+        {
+            IslandPool(_world).EnsureCapacity(_reservedBodies);
         }
     }
 
