@@ -30,6 +30,8 @@ internal sealed class DestroyedTilesJson
     /// <summary>Room for <paramref name="tiles"/> tiles in all; the bytes their JSON may take.</summary>
     public int Reserve(int tiles)
     {
+        // the writers are compiled now, as a level loads, rather than at the first save of a dug cell
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(DestroyedTilesJson).TypeHandle);
         lock (_gate)
         {
             if (_ends.Length < tiles)
