@@ -122,13 +122,15 @@ public sealed partial class Player
 
     /// <summary>
     /// What the hits use, made with the character so that its first hits allocate nothing: the tweens a hit replaces
-    /// (the spin and the drag, the drill's return and the stabiliser's: each alive once, and once more in the frame it
-    /// is killed), the calls they are made with, and the routines that aim the drill and push the body back.
+    /// (the spin and the drag, the drill's return and the stabiliser's, the hit cell's punch: each alive once, and once
+    /// more in the frame it is killed), the calls they are made with, and the routines that aim the drill and push the
+    /// body back.
     /// </summary>
     private void PrepareDrill()
     {
         Tweens.Reserve<float>(4);
         TransformTweens.ReserveRotations(4);
+        TransformTweens.ReservePunches(3);
         if (_drillAnimator.IsAlive()) MakeSpinCalls(_drillAnimator);
         MakeDragCalls();
         _endDrillAim ??= () => _drillAiming = false;
