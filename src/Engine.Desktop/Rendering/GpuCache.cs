@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Logging;
 using Raylib_cs;
 using EngineMesh = Engine.Rendering.Mesh;
@@ -30,26 +31,34 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(1024, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(256, ReferenceEqualityComparer.Instance);
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
-    // entries of meshes gone unused, taken for new ones: while digging, meshes come and go all the time. The first
-    // ones are made ahead for meshes of one part, so the first new meshes in play find them too.
-    private readonly Stack<MeshEntry> _spareMeshes = MakeEntries(64);
+    // entries of meshes gone unused, taken for new ones with as many parts: while digging, meshes come and go all the
+    // time. The first ones are made ahead, most for meshes of one part, so the first new meshes in play find them too.
+    private readonly Stack<MeshEntry>[] _spareMeshes = [MakeEntries(1, 64), MakeEntries(2, 16), MakeEntries(3, 8), MakeEntries(4, 8)];
     private byte[] _flipped = [];
     private int _frame;
 
     public Texture2D White { get; private set; }
 
-    private static Stack<MeshEntry> MakeEntries(int count)
+    private static Stack<MeshEntry> MakeEntries(int parts, int count)
     {
-        var entries = new Stack<MeshEntry>(1024);
-        for (int i = 0; i < count; i++) entries.Push(new MeshEntry { Parts = new Mesh[1] });
+        var entries = new Stack<MeshEntry>(parts == 1 ? 1024 : 256);
+        for (int i = 0; i < count; i++) entries.Push(new MeshEntry { Parts = new Mesh[parts] });
         return entries;
     }
+
+    private Stack<MeshEntry>? SparesOf(int parts) => (uint)(parts - 1) < (uint)_spareMeshes.Length ? _spareMeshes[parts - 1] : null;
 
     public void Initialize()
     {
         Image img = Raylib.GenImageColor(1, 1, Color.White);
         White = Raylib.LoadTextureFromImage(img);
+        // A Raylib entry point allocates on its first call from precompiled code, while the call is bound to the
+        // native library; later calls allocate nothing. Those first called in play, when meshes and textures are let
+        // go or rewritten, are called once here.
+        Raylib.UnloadTexture(Raylib.LoadTextureFromImage(img));
+        Raylib.UpdateTexture(White, img.Data);
         Raylib.UnloadImage(img);
+        Raylib.UnloadMesh(MeshUpload.Upload([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [], [], [], [0, 1, 2]));
     }
 
     public void BeginFrame() => _frame++;
@@ -59,7 +68,7 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (!_meshes.TryGetValue(mesh, out MeshEntry? e))
         {
-            if (_spareMeshes.TryPop(out e)) e.Version = -1;
+            if (SparesOf(mesh.SubMeshCount) is { } spares && spares.TryPop(out e)) e.Version = -1;
             else e = new MeshEntry();
             _meshes.Add(mesh, e);
         }
@@ -110,7 +119,7 @@ internal sealed unsafe class GpuCache : IDisposable
             if (_frame - v.LastUsedFrame <= unusedFrames) continue;
             Release(v);
             _meshes.Remove(k);
-            _spareMeshes.Push(v);
+            SparesOf(v.Parts.Length)?.Push(v);
         }
         foreach (var (k, v) in _textures)
         {
