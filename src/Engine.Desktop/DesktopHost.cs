@@ -100,6 +100,7 @@ public sealed class DesktopHost : IDisposable
         if (!OpenWindow()) return 1;
         if (_options.Headless && _options.ScreenshotPath is not null) Log.Warning("Host: --screenshot is ignored with --headless (nothing is drawn)");
         _runtime.AddPhaseHandler(FramePhase.Render, DrawFrame);
+        _runtime.AddPhaseHandler(FramePhase.FrameEnd, MakeAhead);
         _runtime.Scenes.SceneLoaded += OnSceneLoaded;
         _runtime.Scenes.SceneUnloaded += OnSceneUnloaded;
 
@@ -169,6 +170,7 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             _runtime.RemovePhaseHandler(FramePhase.Render, DrawFrame);
+            _runtime.RemovePhaseHandler(FramePhase.FrameEnd, MakeAhead);
             _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
             if (_window)
             {
@@ -183,6 +185,13 @@ public sealed class DesktopHost : IDisposable
     private void OnSceneLoaded(Engine.Scenes.Scene scene, Engine.Scenes.LoadSceneMode mode) => _loadedThisFrame.Add(scene.Name);
 
     private void OnSceneUnloaded(Engine.Scenes.Scene scene) => _unloadedThisFrame = true;
+
+    // at the end of a frame that loaded a scene, once every handler of the load made what it makes: that frame
+    // counts as a load, the next ones as play
+    private void MakeAhead()
+    {
+        if (_loadedThisFrame.Count > 0 && _window) _scene?.MakeAhead();
+    }
 
     /// <summary>What the frame just stepped did besides its usual work, for the slow-frame log.</summary>
     private string FrameWork(bool loading)

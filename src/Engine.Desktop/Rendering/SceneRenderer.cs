@@ -145,15 +145,25 @@ internal sealed partial class SceneRenderer : IDisposable
     private LitShader LitShaderFor(LitStage stage, in SurfaceState surface)
     {
         FrameLighting l = _lighting;
+        LitShader shader = Variant(VariantFor(stage, surface.Texture.Id != _cache.White.Id, surface.Lit, l.FogMode, l.DirectionalCount, l.PointCount));
+        if (shader.IsValid) shader.Prepare(_lightingFrame, l, _litFog);
+        return shader;
+    }
+
+    private static LitVariant VariantFor(LitStage stage, bool textured, bool lit, int fogMode, int directional, int points)
+    {
         bool perVertex = stage == LitStage.PerVertex;
-        var key = new LitVariant(stage, !perVertex && surface.Texture.Id != _cache.White.Id, surface.Lit, l.FogMode,
-            surface.Lit ? l.DirectionalCount : 0, surface.Lit && !perVertex ? LitVariant.SlotsFor(l.PointCount) : 0);
+        return new LitVariant(stage, !perVertex && textured, lit, fogMode, lit ? directional : 0, lit && !perVertex ? LitVariant.SlotsFor(points) : 0);
+    }
+
+    /// <summary>The compiled variant, compiled now the first time it is asked for.</summary>
+    private LitShader Variant(in LitVariant key)
+    {
         if (!_variants.TryGetValue(key, out LitShader? shader))
         {
             shader = new LitShader(key);
             _variants.Add(key, shader);
         }
-        if (shader.IsValid) shader.Prepare(_lightingFrame, l, _litFog);
         return shader;
     }
 
@@ -192,15 +202,17 @@ internal sealed partial class SceneRenderer : IDisposable
             l.PointRange[i] = 1f;
             l.PointColor[i] = Vector3.Zero;
         }
-        l.FogMode = !env.FogEnabled ? 0 : env.FogMode switch
-        {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
-            _ => 3,
-        };
+        l.FogMode = FogModeOf(env);
         l.FogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
         l.FogParams = new Vector3(env.FogStart, env.FogEnd, env.FogDensity);
     }
+
+    private static int FogModeOf(SceneEnvironment env) => !env.FogEnabled ? 0 : env.FogMode switch
+    {
+        FogMode.Linear => 1,
+        FogMode.Exponential => 2,
+        _ => 3,
+    };
 
     /// <summary>The values a material slot is drawn with after the renderer's blocks.</summary>
     private SurfaceState Resolve(Renderer r, int slot, Engine.Rendering.Material m)

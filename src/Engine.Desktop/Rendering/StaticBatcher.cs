@@ -21,6 +21,12 @@ internal sealed class StaticBatcher
     private const int MaxChunkVertices = 60000;
     private const int MaxMemberVertices = 2048;
     private const int RebuildsPerFrame = 48;
+    // what a load leaves spare for play (see Reserve): renderers made in play (arrows, drops, effects) and the places
+    // they settle in
+    private const int EntriesAhead = 64;
+    private const int ChunksAhead = 16;
+    private const int MembersAhead = 16;
+    private const int MeshesAhead = 16;
 
     public sealed class StaticEntry
     {
@@ -44,10 +50,10 @@ internal sealed class StaticBatcher
     public sealed class StaticChunk
     {
         public ChunkKey Key;
-        public readonly List<MeshRenderer> Members = [];
+        public readonly List<MeshRenderer> Members = new(MembersAhead);
         /// <summary>The distinct meshes of the members with the versions they were merged at.</summary>
-        public readonly List<EngineMesh> Meshes = [];
-        public readonly List<int> MeshVersions = [];
+        public readonly List<EngineMesh> Meshes = new(MeshesAhead);
+        public readonly List<int> MeshVersions = new(MeshesAhead);
         public readonly Raylib_cs.Mesh?[] Gpu = new Raylib_cs.Mesh?[ChunkGeometry.BucketCount];
         /// <summary>All buckets in one mesh, when their vertices fit one draw; <see cref="Gpu"/> is empty then.</summary>
         public Raylib_cs.Mesh? Merged;
@@ -95,10 +101,12 @@ internal sealed class StaticBatcher
 
     private readonly Action<StaticChunk> _rebuild;
     private readonly Action<StaticChunk> _free;
-    private readonly Dictionary<ChunkKey, StaticChunk> _chunkIndex = new(ChunkKeyComparer.Instance);
-    private readonly List<StaticChunk> _chunks = [];
+    // room for the chunks of the 12,000-cell field
+    private readonly Dictionary<ChunkKey, StaticChunk> _chunkIndex = new(1024, ChunkKeyComparer.Instance);
+    private readonly List<StaticChunk> _chunks = new(1024);
+    private readonly Dictionary<ChunkKey, int> _places = new(ChunkKeyComparer.Instance);
     // emptied chunks, kept for the next key: while digging, renderers settle into new places and leave them all the time
-    private readonly Stack<StaticChunk> _spare = [];
+    private readonly Stack<StaticChunk> _spare = new(256);
     // room for a level's moving renderers and a frame's changes, so that a busier moment than before grows nothing
     private readonly List<Renderer> _loose = new(1024);
     // entries of destroyed renderers, taken by new ones: arrows, drops and effects come and go all the time
@@ -110,6 +118,38 @@ internal sealed class StaticBatcher
     {
         _rebuild = rebuild;
         _free = free;
+        Reserve();
+    }
+
+    /// <summary>
+    /// Makes spare entries and chunks up to what play takes without allocating: the chunks the renderers outside
+    /// chunks will form once still, with room for their members, and some more. Call it after a load's renderers
+    /// took their entries (an <see cref="Update"/> in the load's frame), or they eat the spare ones.
+    /// </summary>
+    public void Reserve()
+    {
+        while (_spareEntries.Count < EntriesAhead) _spareEntries.Push(new StaticEntry());
+        _places.Clear();
+        foreach (Renderer r in _loose)
+        {
+            if (r is MeshRenderer mr && KeyOf(mr, mr.GameObject.Layer, mr.DrawnMesh) is { } key)
+                _places[key] = _places.GetValueOrDefault(key) + 1;
+        }
+        int places = 0, most = MembersAhead;
+        foreach ((ChunkKey key, int count) in _places)
+        {
+            if (_chunkIndex.TryGetValue(key, out StaticChunk? chunk))
+            {
+                chunk.Members.EnsureCapacity(chunk.Members.Count + count);
+                continue;
+            }
+            places++;
+            most = Math.Max(most, count);
+        }
+        _places.Clear();
+        while (_spare.Count < ChunksAhead + places) _spare.Push(new StaticChunk());
+        // spares are taken in no set order, so each has room for the most crowded place
+        foreach (StaticChunk spare in _spare) spare.Members.EnsureCapacity(most);
     }
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
@@ -293,23 +333,29 @@ internal sealed class StaticBatcher
 
     private void Join(MeshRenderer mr, StaticEntry e, EngineMesh? mesh)
     {
-        EngineMaterial? m = mr.MaterialAt(0);
-        if (mesh is null || m is null || m.IsTransparent || mesh.SubMeshCount != 1 || mesh.VertexCount == 0 || mesh.VertexCount > MaxMemberVertices) return;
-        Vector3 centre = mr.Bounds.Center;
-        var probe = new ChunkKey(m, mr.RendererBlock, mr.SlotBlock(0), e.Layer,
-            (int)MathF.Floor(centre.X / ChunkSize), (int)MathF.Floor(centre.Y / ChunkSize), (int)MathF.Floor(centre.Z / ChunkSize));
+        if (KeyOf(mr, e.Layer, mesh) is not { } probe) return;
         if (!_chunkIndex.TryGetValue(probe, out StaticChunk? chunk))
         {
             chunk = NewChunk(probe);
             _chunkIndex.Add(chunk.Key, chunk);
             _chunks.Add(chunk);
         }
-        if (chunk.Vertices + mesh.VertexCount > MaxChunkVertices) return;
+        if (chunk.Vertices + mesh!.VertexCount > MaxChunkVertices) return;
         chunk.Members.Add(mr);
         chunk.Vertices += mesh.VertexCount;
         chunk.Dirty = true;
         e.Chunk = chunk;
         RemoveLoose(mr, e);
+    }
+
+    /// <summary>The chunk a still renderer goes to, with its own blocks; null when it is not batched.</summary>
+    private static ChunkKey? KeyOf(MeshRenderer mr, int layer, EngineMesh? mesh)
+    {
+        EngineMaterial? m = mr.MaterialAt(0);
+        if (mesh is null || m is null || m.IsTransparent || mesh.SubMeshCount != 1 || mesh.VertexCount == 0 || mesh.VertexCount > MaxMemberVertices) return null;
+        Vector3 centre = mr.Bounds.Center;
+        return new ChunkKey(m, mr.RendererBlock, mr.SlotBlock(0), layer,
+            (int)MathF.Floor(centre.X / ChunkSize), (int)MathF.Floor(centre.Y / ChunkSize), (int)MathF.Floor(centre.Z / ChunkSize));
     }
 
     private StaticChunk NewChunk(in ChunkKey probe)

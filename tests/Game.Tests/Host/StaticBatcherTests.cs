@@ -234,6 +234,42 @@ public sealed class StaticBatcherTests : GameFixture
         Assert.Equal(0, allocated);
     }
 
+    // A loaded level's renderers take entries and chunks; what the renderer reserves after them is left for the
+    // arrows, drops and effects made in play, and for the new places they settle in.
+    [Fact]
+    public void AfterALoadsRenderersTookTheirs_RenderersMadeInPlayAndTheirNewPlacesAllocateNothing()
+    {
+        var batcher = new StaticBatcher(static _ => { }, static _ => { });
+        for (int i = 0; i < 200; i++) Cell(i % 20, i / 20);
+        Runtime.Step(1f / 60f);
+        batcher.Update(Runtime.Rendering);
+        batcher.Reserve();
+
+        long allocated = 0;
+        for (int i = 0; i < Still + 1; i++)
+        {
+            Runtime.Step(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            batcher.Update(Runtime.Rendering);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(2, batcher.Chunks.Count);
+        for (int round = 0; round < 8; round++)
+        {
+            // each in a place of its own, far from the field and from the ones before
+            MeshRenderer arrow = Cell(100f + round * 40f, 0f);
+            for (int i = 0; i < Still + 1; i++)
+            {
+                Runtime.Step(1f / 60f);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                batcher.Update(Runtime.Rendering);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.True(StaticBatcher.InReadyChunk(arrow));
+        }
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string> MemberChanges => ["parent moved", "layer", "mesh swapped", "mesh written", "renderer mesh"];
 
     [Theory]

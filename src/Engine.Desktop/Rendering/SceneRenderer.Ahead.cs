@@ -1,0 +1,110 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using EngineMaterial = Engine.Rendering.Material;
+
+namespace Engine.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    private readonly List<GameObject> _aheadRoots = [];
+    private readonly List<Renderer> _aheadRenderers = [];
+    private readonly List<Renderer> _aheadFound = [];
+    private readonly List<Light> _aheadLights = [];
+    private readonly List<Light> _aheadLightsFound = [];
+    private readonly HashSet<(bool Textured, bool Lit, bool Opaque)> _aheadSurfaces = [];
+    private readonly HashSet<LitVariant> _aheadVariants = [];
+
+    /// <summary>
+    /// After a scene load: compiles the lit variants the loaded scenes' content can ask for, hidden and pooled
+    /// objects included, so that none is compiled in play. A variant is fixed to a light count, and lights fade in
+    /// and out in play (a lamp tweened up from 0 does not count until it shines), so every count of point lights up
+    /// to those the scenes hold is made, under the directional lights shining now and all those the scenes hold.
+    /// </summary>
+    public void MakeAhead()
+    {
+        Gather();
+        int directional = 0, points = 0, shining = 0;
+        foreach (Light light in _aheadLights)
+        {
+            if (light.Type == LightType.Directional) directional++;
+            else points++;
+        }
+        foreach (Light light in _runtime.Rendering.Lights)
+        {
+            if (light.Type == LightType.Directional && light.Intensity > 0f) shining++;
+        }
+        directional = Math.Min(directional, LitShader.MaxDirectional);
+        shining = Math.Min(shining, LitShader.MaxDirectional);
+        points = Math.Min(points, LitShader.MaxPoint);
+        int fog = FogModeOf(_runtime.Scenes.Active.Environment);
+
+        _aheadSurfaces.Clear();
+        foreach (Renderer r in _aheadRenderers)
+        {
+            if (r is not MeshRenderer mr) continue;
+            for (int slot = 0; slot < mr.MaterialCount; slot++)
+            {
+                EngineMaterial? m = mr.MaterialAt(slot);
+                if (m is null) continue;
+                SurfaceState surface = Resolve(mr, slot, m);
+                _aheadSurfaces.Add((surface.Texture.Id != _cache.White.Id, surface.Lit, !m.IsTransparent));
+            }
+        }
+        _aheadVariants.Clear();
+        VariantsAhead(_aheadSurfaces, fog, directional, shining, points, _aheadVariants);
+        foreach (LitVariant v in _aheadVariants) Variant(v);
+        _aheadRenderers.Clear();
+        _aheadLights.Clear();
+
+        // the load's renderers take their static entries now, so the spares left are there for play
+        UpdateStatic();
+        Static.Reserve();
+    }
+
+    /// <summary>
+    /// The variants that surfaces can be drawn with under every count of point lights up to <paramref name="points"/>
+    /// and <paramref name="directional"/> or <paramref name="shining"/> directional lights.
+    /// </summary>
+    private static void VariantsAhead(IEnumerable<(bool Textured, bool Lit, bool Opaque)> surfaces, int fog, int directional, int shining,
+        int points, ISet<LitVariant> into)
+    {
+        foreach ((bool textured, bool lit, bool opaque) in surfaces)
+        {
+            for (int p = 0; p <= points; p++)
+            {
+                foreach (int d in (ReadOnlySpan<int>)[directional, shining])
+                {
+                    into.Add(VariantFor(LitStage.PerPixel, textured, lit, fog, d, p));
+                    if (!opaque) continue;
+                    // opaque ones may draw instanced, and in a static chunk lit per vertex
+                    into.Add(VariantFor(LitStage.Instanced, textured, lit, fog, d, p));
+                    if (!textured) into.Add(VariantFor(LitStage.PerVertex, textured, lit, fog, d, p));
+                }
+            }
+        }
+    }
+
+    /// <summary>The renderers and lights of every loaded scene and of the persistent objects, active or not.</summary>
+    private void Gather()
+    {
+        _aheadRenderers.Clear();
+        _aheadLights.Clear();
+        GatherFrom(_runtime.Scenes.Persistent);
+        foreach (Scene scene in _runtime.Scenes.Loaded) GatherFrom(scene);
+    }
+
+    private void GatherFrom(Scene scene)
+    {
+        scene.GetRootGameObjects(_aheadRoots);
+        foreach (GameObject root in _aheadRoots)
+        {
+            root.GetComponentsInChildren(_aheadFound, includeInactive: true);
+            _aheadRenderers.AddRange(_aheadFound);
+            root.GetComponentsInChildren(_aheadLightsFound, includeInactive: true);
+            _aheadLights.AddRange(_aheadLightsFound);
+        }
+        _aheadRoots.Clear();
+        _aheadFound.Clear();
+        _aheadLightsFound.Clear();
+    }
+}
