@@ -257,6 +257,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(0);
         _scene = new SceneRenderer(_runtime);
         _scene.Initialize(FontPath);
+        // the scaled target is first remade in play, when the quality or the window's size changes (see GpuCache.Initialize)
+        Raylib.UnloadRenderTexture(Raylib.LoadRenderTexture(1, 1));
         StartTimes.Mark("shaders");
         _context = new RenderContext(_runtime);
         Log.Info($"Host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Quality.Level}, OpenGL renderer ready"

@@ -52,6 +52,8 @@ internal sealed partial class SceneRenderer : IDisposable
             _ownsFont = _font.Texture.Id != 0;
         }
         if (!_ownsFont) _font = Raylib.GetFontDefault();
+        // glyph atlases let go in play are the first fonts unloaded: bound here (see GpuCache.Initialize)
+        else Raylib.UnloadFont(Raylib.LoadFontEx(fontPath!, 8, null, 0));
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 

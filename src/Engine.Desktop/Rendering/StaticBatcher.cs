@@ -58,6 +58,8 @@ internal sealed class StaticBatcher
         /// <summary>All buckets in one mesh, when their vertices fit one draw; <see cref="Gpu"/> is empty then.</summary>
         public Raylib_cs.Mesh? Merged;
         public readonly ChunkGeometry.IndexRange[] Ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
+        /// <summary>The sheets the key's block copies are kept in, kept from key to key.</summary>
+        public PropertySheet? BlockCopy, SlotBlockCopy;
         /// <summary>Built without texture coordinates (see <see cref="ChunkGeometry.ShareCorners"/>).</summary>
         public bool Untextured;
         public Bounds Bounds;
@@ -148,8 +150,22 @@ internal sealed class StaticBatcher
         }
         _places.Clear();
         while (_spare.Count < ChunksAhead + places) _spare.Push(new StaticChunk());
-        // spares are taken in no set order, so each has room for the most crowded place
-        foreach (StaticChunk spare in _spare) spare.Members.EnsureCapacity(most);
+        // spares are taken in no set order, so each has room for the most crowded place and for block values
+        foreach (StaticChunk spare in _spare)
+        {
+            spare.Members.EnsureCapacity(most);
+            spare.BlockCopy ??= SheetWithRoom();
+            spare.SlotBlockCopy ??= SheetWithRoom();
+        }
+    }
+
+    // a key's copy of a renderer's block, with room for the values of one
+    private static PropertySheet SheetWithRoom()
+    {
+        var sheet = new PropertySheet();
+        for (int id = 0; id < 8; id++) sheet.SetFloat(id, 0f);
+        sheet.Clear();
+        return sheet;
     }
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
@@ -360,14 +376,12 @@ internal sealed class StaticBatcher
 
     private StaticChunk NewChunk(in ChunkKey probe)
     {
-        _spare.TryPop(out StaticChunk? chunk);
-        // the key keeps copies, in the sheets of the chunk it reuses: the renderer's own blocks may change later
-        var key = probe with { Block = Copy(probe.Block, chunk?.Key.Block), SlotBlock = Copy(probe.SlotBlock, chunk?.Key.SlotBlock) };
-        if (chunk is null) return new StaticChunk { Key = key };
-        chunk.Reuse(key);
+        if (!_spare.TryPop(out StaticChunk? chunk)) chunk = new StaticChunk();
+        // the key keeps copies, in sheets the chunk keeps for its later keys: the renderer's own blocks may change
+        chunk.Reuse(probe with { Block = Copy(probe.Block, ref chunk.BlockCopy), SlotBlock = Copy(probe.SlotBlock, ref chunk.SlotBlockCopy) });
         return chunk;
 
-        static PropertySheet? Copy(PropertySheet? s, PropertySheet? into)
+        static PropertySheet? Copy(PropertySheet? s, ref PropertySheet? into)
         {
             if (s is null) return null;
             into ??= new PropertySheet();

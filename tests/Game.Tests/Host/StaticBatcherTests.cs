@@ -240,6 +240,9 @@ public sealed class StaticBatcherTests : GameFixture
     public void AfterALoadsRenderersTookTheirs_RenderersMadeInPlayAndTheirNewPlacesAllocateNothing()
     {
         var batcher = new StaticBatcher(static _ => { }, static _ => { });
+        var tinted = new MaterialPropertyBlock();
+        tinted.SetColor("_Color", Color.Red);
+        tinted.SetColor("_EmissionColor", Color.Blue);
         for (int i = 0; i < 200; i++) Cell(i % 20, i / 20);
         Runtime.Step(1f / 60f);
         batcher.Update(Runtime.Rendering);
@@ -256,8 +259,9 @@ public sealed class StaticBatcherTests : GameFixture
         Assert.Equal(2, batcher.Chunks.Count);
         for (int round = 0; round < 8; round++)
         {
-            // each in a place of its own, far from the field and from the ones before
+            // each in a place of its own, far from the field and from the ones before, some with block values
             MeshRenderer arrow = Cell(100f + round * 40f, 0f);
+            if (round % 2 == 1) arrow.SetPropertyBlock(tinted);
             for (int i = 0; i < Still + 1; i++)
             {
                 Runtime.Step(1f / 60f);
