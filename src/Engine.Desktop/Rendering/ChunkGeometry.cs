@@ -254,16 +254,24 @@ internal sealed class ChunkGeometry
 
     private const int MaxGridCells = 1 << 16;
     private readonly Dictionary<RectKey, (int Triangle, int Missing, Vector3 P0, Vector3 P1, Vector3 P2)> _halves = [];
-    private readonly Dictionary<FaceKey, List<Face>> _planes = [];
-    private readonly List<List<Face>> _spareFaceLists = [];
+    // the faces of a bucket in the order found, with their plane's number (planes numbered as first met), then laid
+    // out plane by plane in that order: one list for all planes, so a plane with more faces than before finds room
+    private readonly Dictionary<FaceKey, int> _planeOf = [];
+    private readonly List<FaceKey> _planeKeys = [];
+    private readonly List<int> _planeStart = [];
+    private readonly List<Face> _found = [];
+    private readonly List<int> _foundPlane = [];
+    private Face[] _byPlane = [];
     private readonly List<long> _us = [], _vs = [];
     private readonly List<bool> _gone = [];
     private readonly List<int> _outline = [];
     private readonly Dictionary<Corner, int> _joined = [];
-    private int[] _cells = [];
-    private bool[] _used = [];
-    private Vector3[] _points = [];
-    private bool[] _hasPoint = [];
+    // a plane's grid, made ahead for a 64 x 64 one (a chunk's plane cut at every quarter unit)
+    private const int GridAhead = 64;
+    private int[] _cells = new int[GridAhead * GridAhead];
+    private bool[] _used = new bool[GridAhead * GridAhead];
+    private Vector3[] _points = new Vector3[(GridAhead + 1) * (GridAhead + 1)];
+    private bool[] _hasPoint = new bool[(GridAhead + 1) * (GridAhead + 1)];
 
     /// <summary>
     /// Joins the axis-aligned square-cornered faces of each plane, normal and colour into as few rectangles as the
@@ -294,12 +302,10 @@ internal sealed class ChunkGeometry
         int axis = bucket >> 1, ua = (axis + 1) % 3, va = (axis + 2) % 3;
         int tris = b.Indices.Count / 3;
         _halves.Clear();
-        foreach (List<Face> list in _planes.Values)
-        {
-            list.Clear();
-            _spareFaceLists.Add(list);
-        }
-        _planes.Clear();
+        _planeOf.Clear();
+        _planeKeys.Clear();
+        _found.Clear();
+        _foundPlane.Clear();
         for (int t = 0; t < tris; t++)
         {
             int i0 = b.Indices[t * 3], i1 = b.Indices[t * 3 + 1], i2 = b.Indices[t * 3 + 2];
@@ -347,13 +353,14 @@ internal sealed class ChunkGeometry
                 }
             }
             var planeKey = new FaceKey(plane, n, c);
-            if (!_planes.TryGetValue(planeKey, out List<Face>? faces))
+            if (!_planeOf.TryGetValue(planeKey, out int planeIndex))
             {
-                faces = _spareFaceLists.Count > 0 ? _spareFaceLists[^1] : [];
-                if (_spareFaceLists.Count > 0) _spareFaceLists.RemoveAt(_spareFaceLists.Count - 1);
-                _planes.Add(planeKey, faces);
+                planeIndex = _planeKeys.Count;
+                _planeOf.Add(planeKey, planeIndex);
+                _planeKeys.Add(planeKey);
             }
-            faces.Add(face);
+            _found.Add(face);
+            _foundPlane.Add(planeIndex);
         }
 
         _gone.Clear();
@@ -362,10 +369,12 @@ internal sealed class ChunkGeometry
         kept.Clear();
         _joined.Clear();
         bool any = false;
-        foreach ((FaceKey key, List<Face> faces) in _planes)
+        LayOutByPlane();
+        for (int plane = 0; plane < _planeKeys.Count; plane++)
         {
-            if (faces.Count < 2) continue;
-            if (JoinPlane(faces, key, bucket, axis, ua, va, kept)) any = true;
+            int start = _planeStart[plane], count = _planeStart[plane + 1] - start;
+            if (count < 2) continue;
+            if (JoinPlane(_byPlane.AsSpan(start, count), _planeKeys[plane], bucket, axis, ua, va, kept)) any = true;
         }
         if (!any) return;
         // the triangles that were not joined keep their corners, shared with the rectangles' where they meet
@@ -399,8 +408,26 @@ internal sealed class ChunkGeometry
         return i;
     }
 
+    /// <summary>The found faces into <see cref="_byPlane"/>, plane after plane, each plane's in the order found.</summary>
+    private void LayOutByPlane()
+    {
+        int planes = _planeKeys.Count, n = _found.Count;
+        _planeStart.Clear();
+        for (int p = 0; p <= planes; p++) _planeStart.Add(0);
+        for (int i = 0; i < n; i++) _planeStart[_foundPlane[i] + 1]++;
+        for (int p = 0; p < planes; p++) _planeStart[p + 1] += _planeStart[p];
+        if (_byPlane.Length < n) _byPlane = new Face[Math.Max(n, 2 * _byPlane.Length)];
+        // a plane's distinct edges, two a face, with room for the bucket's faces all in one plane
+        _us.EnsureCapacity(2 * n);
+        _vs.EnsureCapacity(2 * n);
+        // each plane's next free place, counted up from its start (the starts are put back after)
+        for (int i = 0; i < n; i++) _byPlane[_planeStart[_foundPlane[i]]++] = _found[i];
+        for (int p = planes; p > 0; p--) _planeStart[p] = _planeStart[p - 1];
+        _planeStart[0] = 0;
+    }
+
     /// <summary>Joins one plane's faces into <paramref name="into"/>; false (nothing written) when they are not one to a cell of a grid.</summary>
-    private bool JoinPlane(List<Face> faces, FaceKey key, int bucket, int axis, int ua, int va, Bucket into)
+    private bool JoinPlane(ReadOnlySpan<Face> faces, FaceKey key, int bucket, int axis, int ua, int va, Bucket into)
     {
         _us.Clear();
         _vs.Clear();
@@ -418,18 +445,18 @@ internal sealed class ChunkGeometry
         int cells = nu * nv, points = (nu + 1) * (nv + 1);
         if (_cells.Length < cells)
         {
-            _cells = new int[cells];
-            _used = new bool[cells];
+            _cells = new int[Math.Max(cells, 2 * _cells.Length)];
+            _used = new bool[_cells.Length];
         }
         if (_points.Length < points)
         {
-            _points = new Vector3[points];
-            _hasPoint = new bool[points];
+            _points = new Vector3[Math.Max(points, 2 * _points.Length)];
+            _hasPoint = new bool[_points.Length];
         }
         Array.Fill(_cells, -1, 0, cells);
         Array.Clear(_used, 0, cells);
         Array.Clear(_hasPoint, 0, points);
-        for (int f = 0; f < faces.Count; f++)
+        for (int f = 0; f < faces.Length; f++)
         {
             Face face = faces[f];
             int i = _us.BinarySearch(face.U0), j = _vs.BinarySearch(face.V0);

@@ -285,6 +285,36 @@ public sealed class ChunkGeometryTests
         }
     }
 
+    // One geometry builds every chunk in turn: a plane with more faces than any before in its place, after a chunk
+    // with as many faces in all, finds room.
+    [Fact]
+    public void JoinFlatFaces_ABiggerPlaneThanBefore_AllocatesNothingOnceABucketHeldAsManyFaces()
+    {
+        var g = new ChunkGeometry { ShareCorners = true };
+        Mesh cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        void Layer(int width, int depth, float y)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                for (int z = 0; z < depth; z++) g.Add(cube, 0, Matrix4x4.CreateTranslation(x, y, z));
+            }
+        }
+
+        // a big top and then a small one higher up; then a top as big as the two
+        Layer(8, 4, 0f);
+        Layer(2, 2, 3f);
+        g.RemoveHiddenPairs();
+        g.JoinFlatFaces();
+        g.Clear();
+        Layer(6, 6, 0f);
+        g.RemoveHiddenPairs();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int joined = g.JoinFlatFaces();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(joined > 0);
+    }
+
     [Fact]
     public void JoinFlatFaces_FansALargeTopIntoFewerTriangles()
     {
