@@ -16,8 +16,13 @@ public sealed partial class Lobby_LevelsManager
     /// <summary>How far past the first and last chapter a drag may take the camera.</summary>
     public const float DragOverreach = 1f;
 
+    // started again on their handles at every press and release: dragging the column allocates nothing
     private RoutineHandle? _dragRoutine;
     private RoutineHandle? _snapRoutine;
+    private StepRoutine? _dragSteps;
+    private StepRoutine? _snapSteps;
+    private float _dragStartY, _dragStartPointY, _dragUpper, _dragLower;
+    private bool _snapNearest, _snapGliding;
     private Tween _cameraTween;
     private float _swipeSpeed;
     private float _previousY;
@@ -34,13 +39,18 @@ public sealed partial class Lobby_LevelsManager
         if (_currentLevel is null) return;
         _cameraTween.Kill();
         _snapRoutine?.Kill();
-        if (_mode == LobbyMode.ChapterSelect) Routine.RunUnlessRunning(ref _dragRoutine, DragRoutine(), Segment.Update, this);
+        if (_mode != LobbyMode.ChapterSelect || _dragRoutine is { IsRunning: true }) return;
+        BeginDrag();
+        Routine.Rerun(ref _dragRoutine, (_dragSteps ??= new StepRoutine(DragStep)).FromStart(), Segment.Update, this);
     }
 
     public void OnTriggerPointerUp(PointerEventData eventData)
     {
         _dragRoutine?.Kill();
-        if (_mode == LobbyMode.ChapterSelect && _levels.Count > 0) Routine.RunUnlessRunning(ref _snapRoutine, SnapRoutine(), Segment.Update, this);
+        if (_mode != LobbyMode.ChapterSelect || _levels.Count == 0 || _snapRoutine is { IsRunning: true }) return;
+        _snapNearest = MathF.Abs(_swipeSpeed) < _swipeSnapMinSpeed;
+        _snapGliding = !_snapNearest;
+        Routine.Rerun(ref _snapRoutine, (_snapSteps ??= new StepRoutine(SnapStep)).FromStart(), Segment.Update, this);
     }
 
     private void StopMotion()
@@ -50,52 +60,51 @@ public sealed partial class Lobby_LevelsManager
         _cameraTween.Kill();
     }
 
-    private IEnumerator<Wait> DragRoutine()
+    private void BeginDrag()
     {
-        Transform camera = _cameraController.CameraTransform;
-        float upper = _levels[^1].Transform.LocalPosition.Y + DragOverreach;
-        float lower = _levels[0].Transform.LocalPosition.Y - DragOverreach;
-        float startY = camera.LocalPosition.Y;
-        float startPointY = PointerInCamera().Y;
-        _previousY = startY;
-        while (true)
-        {
-            float y = Math.Clamp(startY - (PointerInCamera().Y - startPointY) * _sens, lower, upper);
-            _swipeSpeed = y - _previousY;
-            SetCameraY(y);
-            _previousY = y;
-            SelectNearestLevel(camera.LocalPosition);
-            yield return Wait.NextFrame;
-        }
+        _dragUpper = _levels[^1].Transform.LocalPosition.Y + DragOverreach;
+        _dragLower = _levels[0].Transform.LocalPosition.Y - DragOverreach;
+        _dragStartY = _cameraController.CameraTransform.LocalPosition.Y;
+        _dragStartPointY = PointerInCamera().Y;
+        _previousY = _dragStartY;
     }
 
-    private IEnumerator<Wait> SnapRoutine()
+    private bool DragStep()
     {
         Transform camera = _cameraController.CameraTransform;
-        bool nearest = MathF.Abs(_swipeSpeed) < _swipeSnapMinSpeed;
-        if (!nearest)
+        float y = Math.Clamp(_dragStartY - (PointerInCamera().Y - _dragStartPointY) * _sens, _dragLower, _dragUpper);
+        _swipeSpeed = y - _previousY;
+        SetCameraY(y);
+        _previousY = y;
+        SelectNearestLevel(camera.LocalPosition);
+        return true;
+    }
+
+    // A fling glides on, slowing, until it is slow enough; then (a slow release at once) the column settles on a chapter.
+    private bool SnapStep()
+    {
+        Transform camera = _cameraController.CameraTransform;
+        if (_snapGliding)
         {
-            while (true)
-            {
-                float dt = Time.DeltaTime;
-                SetCameraY(camera.LocalPosition.Y + _swipeSpeed * dt);
-                _swipeSpeed -= _swipeSpeed * Math.Clamp(_snapSpeed * dt, 0f, 1f);
-                if (MathF.Abs(_swipeSpeed) < _snapMinSpeed) break;
-                yield return Wait.NextFrame;
-            }
+            float dt = Time.DeltaTime;
+            SetCameraY(camera.LocalPosition.Y + _swipeSpeed * dt);
+            _swipeSpeed -= _swipeSpeed * Math.Clamp(_snapSpeed * dt, 0f, 1f);
+            if (MathF.Abs(_swipeSpeed) >= _snapMinSpeed) return true;
+            _snapGliding = false;
         }
 
         SetSelectedLevel(null);
         float cameraY = camera.LocalPosition.Y;
-        if (nearest) SelectNearestLevel(camera.LocalPosition);
+        if (_snapNearest) SelectNearestLevel(camera.LocalPosition);
         else if (_swipeSpeed > 0f) SetSelectedLevel(FirstAbove(cameraY) ?? _levels[^1]);
         else SetSelectedLevel(LastBelow(cameraY) ?? _levels[0]);
         if (_selectedLevel is null) SetSelectedLevel(_currentLevel);
-        if (_selectedLevel is null) yield break;
+        if (_selectedLevel is null) return false;
 
         _cameraTween.Kill();
         _cameraTween = camera.TweenLocalPositionY(_selectedLevel.Transform.LocalPosition.Y, SnapDuration)
             .SetEase(Ease.OutBack).SetLink(_cameraController.Camera.GameObject);
+        return false;
     }
 
     /// <summary>Selects the chapter nearest to the point along the column (the first of equal distances).</summary>

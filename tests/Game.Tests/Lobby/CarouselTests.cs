@@ -121,6 +121,34 @@ public sealed class CarouselTests : LobbyFixture
         Assert.Equal("planet " + (chapter + 1) + " - " + Carousel.Levels[chapter].GetChapterName, LobbyUI.MainScreen.LevelNameText.Value);
     }
 
+    // a slow release settles at once; a fling glides first
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(-240f)]
+    public void DraggingAgain_ThePressAndTheRelease_AllocateNothing(float travel)
+    {
+        OpenLobby(completed: 3, selected: 3);
+        Lobby_LevelsManager carousel = Carousel;
+        Drag(Centre, new Vector2(0f, travel), 2);
+        Step(100);
+        Press(Centre);
+        MoveTo(Centre + new Vector2(0f, travel));
+        Runtime.Input.SetPointer(Centre + new Vector2(0f, travel), false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        carousel.OnTriggerPointerUp(null!);
+        long release = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step(100);
+        Runtime.Input.SetPointer(Centre, true);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        carousel.OnSwipeTriggerPointerDown(null!);
+        long press = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(carousel.IsDragging);
+        Assert.Equal((0L, 0L), (release, press));
+        carousel.OnTriggerPointerUp(null!);
+    }
+
     [Fact]
     public void ALongDrag_NeverTakesTheCameraMoreThanAUnitPastTheEnds_AndTheMainScreenFollowsIt()
     {
