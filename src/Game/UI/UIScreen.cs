@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Events;
@@ -173,7 +174,7 @@ public partial class UIScreen : Behaviour
     public virtual void OnAdditiveSceneClose()
     {
         OnCutSceneHide();
-        EngineLog.Info("OnMapClose -> " + ToString());
+        EngineLog.Info(LogLine.Format($"OnMapClose -> {Name} ({GetType().Name})"));
     }
 
     /// <summary>

@@ -56,6 +56,23 @@ public sealed class CutSceneFadeTests : UIFixture
     }
 
     [Fact]
+    public void ClosingTheMapAgain_AllocatesNothing()
+    {
+        Manager.Initialize(lobbyOpened: true, skipStart: false);
+        Manager.OnMapClose();
+        Frames(40);
+        Assert.True(Logged("OnMapClose -> UI_LaunchScreen (UI_LaunchScreen)"));
+        // the test's sink keeps every line as a string
+        Engine.Logging.Log.SetSinks();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Manager.OnMapClose();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ACutSceneStartingDuringTheFadeBack_StillEndsAtTheAlphaOfBefore()
     {
         Manager.Initialize(false, false);

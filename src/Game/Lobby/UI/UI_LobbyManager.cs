@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Injection;
+using Engine.Logging;
 using Game.Services;
 using Game.Services.Scenes;
 using Game.Settings;
@@ -156,7 +157,7 @@ public sealed partial class UI_LobbyManager : Behaviour
             return;
         }
         if (level is null) return;
-        Print.Log("newLevel = " + level.Name);
+        Print.Log(LogLine.Format($"newLevel = {level.Name}"));
         if (level.CurrentState == LevelState.Locked)
         {
             level.BounceLock();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
@@ -105,7 +106,7 @@ public partial class UI_MainControlPanelScreen
         {
             float position = 1f - handRow / (float)count;
             _scrollRect.VerticalNormalizedPosition = position;
-            EngineLog.Info("_scrollRect.verticalNormalizedPosition = " + position);
+            EngineLog.Info(LogLine.Format($"_scrollRect.verticalNormalizedPosition = {position}"));
         }
     }
 
