@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    private TDelegate?[] _items = [];
+    // a widget's event mostly has one listener, wired when its window first opens
+    private TDelegate?[] _items = new TDelegate?[2];
     private int _count;
     // _items is walked by an invocation still running; the array an earlier walk left, free to copy into
     private bool _walked;

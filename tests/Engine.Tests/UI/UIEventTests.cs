@@ -59,7 +59,7 @@ public sealed class UIEventTests
     }
 
     [Fact]
-    public void RewiringAButton_EachTimeItsWindowOpens_OrFromItsOwnClick_AllocatesNothingOnceWarm()
+    public void WiringAButton_TheFirstTime_AndAgainEachTimeItsWindowOpensOrFromItsOwnClick_AllocatesNothing()
     {
         var click = new UIEvent();
         int clicks = 0;
@@ -76,7 +76,9 @@ public sealed class UIEventTests
             click.RemoveAllListeners();
             click.AddListener(next);
         }
+        long first = GC.GetAllocatedBytesForCurrentThread();
         Open();
+        first = GC.GetAllocatedBytesForCurrentThread() - first;
         click.Invoke();
         click.Invoke();
 
@@ -90,6 +92,6 @@ public sealed class UIEventTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(12, clicks);
-        Assert.Equal(0, allocated);
+        Assert.Equal((0L, 0L), (first, allocated));
     }
 }
