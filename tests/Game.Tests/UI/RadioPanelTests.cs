@@ -67,6 +67,24 @@ public sealed class RadioPanelTests : StartupFixture
     }
 
     [Fact]
+    public void WalkingUpToTheRadioAgain_ShowsItsEnterWindowWithoutAllocating()
+    {
+        LoadLevel();
+        UI_RadioPanelScreen radio = Radio;
+        var at = new System.Numerics.Vector3(1f, 2f, 3f);
+        radio.ShowEnterScreen(at);
+        radio.HideEnterScreen();
+        Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        radio.ShowEnterScreen(at);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(radio.EnterWindow.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Escape_LeavesANewTargetOpenUntilAccepted_AndClosesTheWindowOfAnAcceptedOne()
     {
         LoadLevel(saves: s => s.Cut_Scene_Skipped = true);

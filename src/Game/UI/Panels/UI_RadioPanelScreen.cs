@@ -50,6 +50,10 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
 
     private Vector2 _messageHome;
     private RoutineHandle? _enterWindowFollowRoutine;
+    // the follow and the buttons' handlers, made once: walking up to the radio again allocates nothing
+    private StepRoutine? _enterWindowFollow;
+    private Vector3 _enterWindowPoint;
+    private Action? _readPressed, _closePressed, _acceptPressed, _claimPressed;
     private Tween _messageTween;
     private Tween _claimSlide;
 
@@ -111,8 +115,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         base.ShowScreen();
         MainWindowOpened = true;
         _enterWindow.SetActive(true);
-        _readButton.OnClick.RemoveAllListeners();
-        _readButton.OnClick.AddListener(() => ReadButtonPressed(true));
+        Wire(_readButton, _readPressed ??= () => ReadButtonPressed(true));
         PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
         bool rewardWaits = progression.Targets_Rewards_To_Claim is { Count: > 0 };
         _readObject.SetActive(!rewardWaits);
@@ -120,7 +123,8 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _notificatorObject.SetActive(rewardWaits || !progression.Current_Target_Accepted);
         if (_enterWindowFollowRoutine is not { IsRunning: true })
         {
-            _enterWindowFollowRoutine = Routine.Run(EnterWindowFollowRoutine(worldPoint), Segment.PhysicsStep, this);
+            _enterWindowPoint = worldPoint;
+            Routine.Rerun(ref _enterWindowFollowRoutine, (_enterWindowFollow ??= new StepRoutine(FollowEnterWindowPoint)).FromStart(), Segment.PhysicsStep, this);
         }
     }
 
@@ -152,9 +156,9 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _enterWindowFollowRoutine?.Kill();
         Print.Log("UI_RadioPanelScreen -> Show Main Window");
         _mainWindow.SetActive(true);
-        Wire(_closeButton, CloseMainWindow);
-        Wire(_acceptButton, OnAcceptButtonPressed);
-        Wire(_claimRewardButton, OnClaimRewardButtonPressed);
+        Wire(_closeButton, _closePressed ??= CloseMainWindow);
+        Wire(_acceptButton, _acceptPressed ??= OnAcceptButtonPressed);
+        Wire(_claimRewardButton, _claimPressed ??= OnClaimRewardButtonPressed);
         _closeButton.Interactable = true;
         _closeButton.GameObject.SetActive(true);
 
@@ -345,20 +349,17 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _hapticService.LightHaptic();
     }
 
-    private IEnumerator<Wait> EnterWindowFollowRoutine(Vector3 worldPoint)
+    private bool FollowEnterWindowPoint()
     {
-        while (true)
+        Camera? camera = _cameraControllerProvider.CameraController?.MainCamera;
+        int width = _screenResolutionService.Width, height = _screenResolutionService.Height;
+        if (camera.IsAlive() && width > 0 && height > 0)
         {
-            Camera? camera = _cameraControllerProvider.CameraController?.MainCamera;
-            int width = _screenResolutionService.Width, height = _screenResolutionService.Height;
-            if (camera.IsAlive() && width > 0 && height > 0)
-            {
-                Vector3 point = camera.WorldToScaledViewportPoint(new Vector2Int(width, height), worldPoint);
-                Vector2 canvas = _canvasRT.Size;
-                _enterWindowRT.AnchoredPosition = new Vector2(point.X * canvas.X / width, point.Y * canvas.Y / height);
-            }
-            yield return Wait.NextFrame;
+            Vector3 point = camera.WorldToScaledViewportPoint(new Vector2Int(width, height), _enterWindowPoint);
+            Vector2 canvas = _canvasRT.Size;
+            _enterWindowRT.AnchoredPosition = new Vector2(point.X * canvas.X / width, point.Y * canvas.Y / height);
         }
+        return true;
     }
 
     // Without a picture the avatar's frame stays empty rather than showing a blank square.
