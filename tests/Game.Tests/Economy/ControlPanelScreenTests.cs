@@ -89,6 +89,27 @@ public sealed class ControlPanelScreenTests : BaseFixture
         Assert.False(Panel.EnterWindowTutorHand.ActiveSelf, "the hint shows until an upgrades window was opened");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ShowingTheEnterWindowAgain_AndItsWindowFollowingTheBuilding_AllocateNothing(bool bought)
+    {
+        OnThePlatform(bought, coins: 200, gems: 3);
+        UI_MainControlPanelScreen panel = Panel;
+        Vector3 point = panel.WorldTargetPoint;
+        Action purchase = () => { };
+        panel.OnPlayerLeavesArea();
+        Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.ShowEnterScreen(bought, canAfford: true, "120<sprite=0>", purchase, point);
+        long shown = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(panel.EnterWindow.ActiveSelf);
+        Assert.True(panel.IsFollowing);
+        Assert.Equal(0, shown);
+    }
+
     [Fact]
     public void TheHudsRadioButton_ClosesAnOpenBuildingWindow()
     {

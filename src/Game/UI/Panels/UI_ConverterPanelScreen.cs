@@ -48,7 +48,7 @@ public sealed class UI_ConverterPanelScreen : UI_MainControlPanelScreen
         _mainWindow.SetActive(true);
         UpgradesWindowOpened = true;
         UpgradesWindowWasOpened = true;
-        Wire(_closeButton, CloseMainWindow);
+        Wire(_closeButton, ClosePressed);
         IReadOnlyList<ConvertOption> options = _converterSettingsSO?.GetConvertOptions ?? [];
         int missing = options.Count - _uiConvertResourceButtons.Count;
         for (int k = 0; k < missing && _uiConvertResourceButtons.Count > 0; k++)

@@ -18,6 +18,7 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
     private Button _openMapButton = null!;
     private Action? _onMapClosed;
     private MapManager? _mapManager;
+    private Action? _openMapPressed;
 
     public Button OpenMapButton => _openMapButton;
 
@@ -31,10 +32,10 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
     public override void OpenMainWindow(Vector3 targetPosition)
     {
         _mainWindow.SetActive(true);
-        Wire(_openMapButton, OnOpenMapButtonPressed);
-        Wire(_closeButton, CloseMainWindow);
+        Wire(_openMapButton, _openMapPressed ??= OnOpenMapButtonPressed);
+        Wire(_closeButton, ClosePressed);
         // the follow ends when this window goes
-        if (_windowRoutine is not { IsRunning: true }) _windowRoutine = FollowWorldPoint(_mainWindowRT, targetPosition, snapToBorder: false, _mainWindow);
+        if (_windowRoutine is not { IsRunning: true }) FollowWorldPoint(ref _windowRoutine, _mainWindowRT, targetPosition, snapToBorder: false, _mainWindow);
     }
 
     public override void RebuildItemsList(Vector3 targetPosition)

@@ -19,6 +19,7 @@ public sealed class UI_LaserWeaponPanelScreen : UI_MainControlPanelScreen
     private GameObject _exitLaserObject = null!;
     private Button _exitLaserButton = null!;
     private GameObject _exitLaserTutorObject = null!;
+    private Action? _useLaserPressed, _exitLaserPressed;
 
     public Button UseLaserButton => _useLaserButton;
 
@@ -35,9 +36,9 @@ public sealed class UI_LaserWeaponPanelScreen : UI_MainControlPanelScreen
     public override void OpenMainWindow(Vector3 targetPosition)
     {
         _mainWindow.SetActive(true);
-        Wire(_useLaserButton, OnUseLaserButtonPressed);
-        Wire(_closeButton, CloseMainWindow);
-        if (_windowRoutine is not { IsRunning: true }) _windowRoutine = FollowWorldPoint(_mainWindowRT, targetPosition, snapToBorder: false);
+        Wire(_useLaserButton, _useLaserPressed ??= OnUseLaserButtonPressed);
+        Wire(_closeButton, ClosePressed);
+        if (_windowRoutine is not { IsRunning: true }) FollowWorldPoint(ref _windowRoutine, _mainWindowRT, targetPosition, snapToBorder: false);
     }
 
     public override void RebuildItemsList(Vector3 targetPosition)
@@ -65,7 +66,7 @@ public sealed class UI_LaserWeaponPanelScreen : UI_MainControlPanelScreen
         Routine.Kill(_windowRoutine);
         _mainWindow.SetActive(false);
         _exitLaserObject.SetActive(true);
-        Wire(_exitLaserButton, OnExitLaserButtonPressed);
+        Wire(_exitLaserButton, _exitLaserPressed ??= OnExitLaserButtonPressed);
         _levelControllerProvider.LevelController?.EnterCannon();
         _uiManager.HideRadioButton();
         _exitLaserTutorObject.SetActive(false);

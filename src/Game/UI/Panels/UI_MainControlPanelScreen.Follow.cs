@@ -44,12 +44,19 @@ public partial class UI_MainControlPanelScreen
         _panel.OnUpgradeAvailableOn();
         Print.Log("UI_MainControlPanelScreen -> OnResourcesChanged -> upgrade available");
         if (_upgradeAvailableRoutine is not { IsRunning: true })
-            _upgradeAvailableRoutine = FollowWorldPoint(_upgradeAvailableWindowRT, _worldTargetPoint, snapToBorder: true);
+            FollowWorldPoint(ref _upgradeAvailableRoutine, _upgradeAvailableWindowRT, _worldTargetPoint, snapToBorder: true);
     }
 
-    /// <summary>Keeps <paramref name="targetRT"/> over <paramref name="targetPosition"/> each physics step; the canvas hides while digging.</summary>
-    protected RoutineHandle FollowWorldPoint(RectTransform targetRT, Vector3 targetPosition, bool snapToBorder, EngineObject? owner = null)
-        => Routine.Run(FollowWorldPointRoutine(targetRT, targetPosition, snapToBorder), Segment.PhysicsStep, owner ?? this);
+    /// <summary>
+    /// Keeps <paramref name="targetRT"/> over <paramref name="targetPosition"/> each physics step, on
+    /// <paramref name="handle"/> (started again on it when it has ended); the canvas hides while digging. The bubble
+    /// and the windows have a follow each, so only one window follows at a time.
+    /// </summary>
+    protected void FollowWorldPoint(ref RoutineHandle? handle, RectTransform targetRT, Vector3 targetPosition, bool snapToBorder, EngineObject? owner = null)
+    {
+        WorldPointFollow follow = targetRT == _upgradeAvailableWindowRT ? _bubbleFollow ??= new WorldPointFollow(this) : _windowFollow ??= new WorldPointFollow(this);
+        Routine.Rerun(ref handle, follow.From(targetRT, targetPosition, snapToBorder), Segment.PhysicsStep, owner ?? this);
+    }
 
     /// <summary>
     /// Where <paramref name="world"/> lands on this screen's canvas, in canvas units from its bottom-left; false while
@@ -90,38 +97,64 @@ public partial class UI_MainControlPanelScreen
         return new Vector2(minX <= maxX ? Math.Clamp(point.X, minX, maxX) : canvas.X * 0.5f, minY <= maxY ? Math.Clamp(point.Y, minY, maxY) : minY);
     }
 
-    private IEnumerator<Wait> FollowWorldPointRoutine(RectTransform targetRT, Vector3 targetPosition, bool snapToBorder)
+    private WorldPointFollow? _windowFollow, _bubbleFollow;
+
+    // Waits for the camera, then follows until the level is finished; unlike an iterator it can start again.
+    private sealed class WorldPointFollow(UI_MainControlPanelScreen screen) : IEnumerator<Wait>
     {
-        bool first = true;
-        while (true)
+        private RectTransform _target = null!;
+        private Vector3 _position;
+        private bool _snapToBorder, _cameraFound, _first;
+
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public WorldPointFollow From(RectTransform target, Vector3 position, bool snapToBorder)
         {
-            if (_levelPropertiesService.LevelFinished) yield break;
-            if (_cameraControllerProvider.CameraController?.MainCamera.IsAlive() == true) break;
-            yield return Wait.NextFrame;
+            _target = target;
+            _position = position;
+            _snapToBorder = snapToBorder;
+            _cameraFound = false;
+            _first = true;
+            return this;
         }
-        while (true)
+
+        public bool MoveNext()
         {
-            if (_levelControllerProvider.LevelController?.CurrentState == GameplayState.Dig)
+            if (!_cameraFound)
             {
-                _canvas.Enabled = false;
+                if (screen._levelPropertiesService.LevelFinished) return false;
+                if (screen._cameraControllerProvider.CameraController?.MainCamera.IsAlive() != true) return true;
+                _cameraFound = true;
             }
-            else if (_levelPropertiesService.LevelFinished)
+            if (screen._levelControllerProvider.LevelController?.CurrentState == GameplayState.Dig)
             {
-                yield break;
+                screen._canvas.Enabled = false;
+            }
+            else if (screen._levelPropertiesService.LevelFinished)
+            {
+                return false;
             }
             else
             {
-                if (!_canvas.Enabled) _canvas.Enabled = true;
-                if (TryCanvasPoint(targetPosition, out Vector2 point))
+                if (!screen._canvas.Enabled) screen._canvas.Enabled = true;
+                if (screen.TryCanvasPoint(_position, out Vector2 point))
                 {
-                    if (snapToBorder) point = SnapToBorder(point);
-                    else if (targetRT == _mainWindowRT) point = KeepInside(targetRT, point);
-                    targetRT.AnchoredPosition = first ? point
-                        : Vector2.Lerp(targetRT.AnchoredPosition, point, Mathf.Clamp01(Time.FixedDeltaTime * FollowSharpness));
-                    first = false;
+                    if (_snapToBorder) point = screen.SnapToBorder(point);
+                    else if (_target == screen._mainWindowRT) point = screen.KeepInside(_target, point);
+                    _target.AnchoredPosition = _first ? point
+                        : Vector2.Lerp(_target.AnchoredPosition, point, Mathf.Clamp01(Time.FixedDeltaTime * FollowSharpness));
+                    _first = false;
                 }
             }
-            yield return Wait.NextFrame;
+            return true;
+        }
+
+        public void Reset() => _cameraFound = false;
+
+        public void Dispose()
+        {
         }
     }
 }

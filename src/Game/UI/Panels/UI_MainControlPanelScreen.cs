@@ -49,6 +49,10 @@ public partial class UI_MainControlPanelScreen : UIScreen
     protected bool _windowShown;
     protected RoutineHandle? _windowRoutine;
     protected RoutineHandle? _upgradeAvailableRoutine;
+
+    // the buttons' handlers, made once: wiring them each time a window opens allocates nothing
+    private Action? _closePressed, _enterPressed, _purchasePressed;
+    private Action? _onPurchase;
     private Tween _openAfterPurchaseCall;
 
     /// <summary>Set while a building's enter window or upgrades window is open (one flag for all building screens).</summary>
@@ -157,7 +161,7 @@ public partial class UI_MainControlPanelScreen : UIScreen
             _enterButtonBuildText.SetActive(false);
             _enterWindow.SetActive(true);
             StartFollow(_enterWindowRT, targetPosition);
-            Wire(_enterButton, () => OnEnterButtonPressed(targetPosition, pressedByPlayer: true));
+            Wire(_enterButton, _enterPressed ??= () => OnEnterButtonPressed(_worldTargetPoint, pressedByPlayer: true));
             _enterWindowTutorHand.SetActive(ShowEnterTutorHand());
             if (FollowsWorldPoint()) OnEnterButtonPressed(targetPosition, pressedByPlayer: false);
             _notificator.SetActive(HasAffordableItem());
@@ -168,7 +172,8 @@ public partial class UI_MainControlPanelScreen : UIScreen
             _purchaseButton.GameObject.SetActive(true);
             _enterButtonText.SetActive(false);
             _enterButton.GameObject.SetActive(false);
-            Wire(_purchaseButton, () => OnPurchasePressed(onPurchase, targetPosition));
+            _onPurchase = onPurchase;
+            Wire(_purchaseButton, _purchasePressed ??= () => OnPurchasePressed(_onPurchase!, _worldTargetPoint));
             _purchaseButtonText.Value = priceText;
             _purchaseButton.Interactable = canAfford;
             _enterWindowTutorHand.SetActive(canAfford);
@@ -212,7 +217,7 @@ public partial class UI_MainControlPanelScreen : UIScreen
         UpgradesWindowWasOpened = true;
         _windowShown = true;
         _gameManagerProvider.GameManager?.SetEventSystemScrollDragValue();
-        Wire(_closeButton, CloseMainWindow);
+        Wire(_closeButton, ClosePressed);
         RebuildItemsList(targetPosition);
         if (FollowsWorldPoint()) StartFollow(_mainWindowRT, targetPosition);
     }
@@ -268,8 +273,11 @@ public partial class UI_MainControlPanelScreen : UIScreen
     protected void StartFollow(RectTransform target, Vector3 worldPoint)
     {
         if (_windowRoutine is { IsRunning: true }) return;
-        _windowRoutine = FollowWorldPoint(target, worldPoint, snapToBorder: false);
+        FollowWorldPoint(ref _windowRoutine, target, worldPoint, snapToBorder: false);
     }
+
+    /// <summary><see cref="CloseMainWindow"/>, as one handler for every wiring.</summary>
+    protected Action ClosePressed => _closePressed ??= CloseMainWindow;
 
     protected static void Wire(Button button, Action action)
     {
