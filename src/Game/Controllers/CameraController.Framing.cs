@@ -11,14 +11,17 @@ public sealed partial class CameraController
     private const float ZoomDuration = 0.8f;
     private const float ZoomInDegrees = 3f;
 
+    // the switches' calls, made once: a lambda or method group handed over anew would be a new delegate each switch
+    private Action? _moveEnded, _moveAtEnd, _baseRotation, _digFollow, _cannonRotation, _hideExploreLayers, _restoreCullingMask;
+
     /// <summary>Tweened switch to the base-explore framing around <paramref name="position"/>.</summary>
     public void MoveToBaseExplore(Vector3 position)
     {
         _transition = true;
         _currentOffset = _cameraSettings.GetCameraBaseExploreOffset;
         _followSpeed = _cameraSettings.GetCameraBaseExploreSpeed;
-        MoveRig(position + _currentOffset, () => _rotationSpeed = _cameraSettings.GetCameraBaseExploreRotationSpeed);
-        TweenLookAt(_cameraSettings.GetCameraBaseExploreLookAtOffset, 1.5f, HideExploreLayers);
+        MoveRig(position + _currentOffset, _baseRotation ??= () => _rotationSpeed = _cameraSettings.GetCameraBaseExploreRotationSpeed);
+        TweenLookAt(_cameraSettings.GetCameraBaseExploreLookAtOffset, 1.5f, _hideExploreLayers ??= HideExploreLayers);
         BoostRotationSpeed(50f, 0.5f, _cameraSettings.GetCameraBaseExploreRotationSpeed, null);
         TweenFieldOfView(_cameraSettings.GetCameraBaseExploreFOV);
     }
@@ -28,9 +31,9 @@ public sealed partial class CameraController
     {
         _transition = true;
         _currentOffset = _cameraSettings.GetCameraOffset;
-        MoveRig(position + _currentOffset, () => _followSpeed = _cameraSettings.GetCameraSpeed);
+        MoveRig(position + _currentOffset, _digFollow ??= () => _followSpeed = _cameraSettings.GetCameraSpeed);
         TweenLookAt(_cameraSettings.GetCameraLookAtOffset, 1.5f, null);
-        BoostRotationSpeed(50f, 0.5f, _cameraSettings.GetCameraRotationSpeed, RestoreCullingMask);
+        BoostRotationSpeed(50f, 0.5f, _cameraSettings.GetCameraRotationSpeed, _restoreCullingMask ??= RestoreCullingMask);
         TweenFieldOfView(_initialFieldOfView);
     }
 
@@ -41,7 +44,7 @@ public sealed partial class CameraController
         _currentOffset = _cameraSettings.GetCameraCannonOffset;
         _followSpeed = _cameraSettings.GetCameraCannonSpeed;
         Vector3 turret = TurretTransform()?.Position ?? PlayerPosition();
-        MoveRig(turret + _currentOffset, () => _rotationSpeed = _cameraSettings.GetCameraCannonRotationSpeed);
+        MoveRig(turret + _currentOffset, _cannonRotation ??= () => _rotationSpeed = _cameraSettings.GetCameraCannonRotationSpeed);
         TweenLookAt(_cameraSettings.GetCameraCannonLookAtOffset, 1f, null);
         BoostRotationSpeed(20f, 2f, _cameraSettings.GetCameraCannonRotationSpeed, null);
         TweenFieldOfView(_cameraSettings.GetCameraCannonFOV);
@@ -74,19 +77,20 @@ public sealed partial class CameraController
     private void MoveRig(Vector3 end, Action atEnd)
     {
         Kill(ref _moveTween);
+        _moveAtEnd = atEnd;
         _moveTween = CameraParent.TweenPosition(end, MoveDuration).SetEase(Ease.InOutQuad).SetUpdate(UpdateType.Fixed)
-            .OnComplete(() =>
+            .OnComplete(_moveEnded ??= () =>
             {
                 _transition = false;
                 _velocity = Vector3.Zero;
-                atEnd();
+                _moveAtEnd?.Invoke();
             });
     }
 
     private void TweenLookAt(Vector3 end, float duration, Action? atEnd)
     {
         Kill(ref _lookAtTween);
-        _lookAtTween = Tweens.To(() => _currentLookAtOffset, v => _currentLookAtOffset = v, end, duration)
+        _lookAtTween = Tweens.To(this, static c => c._currentLookAtOffset, static (c, v) => c._currentLookAtOffset = v, end, duration)
             .SetUpdate(UpdateType.Fixed).SetLink(MainCamera.GameObject).OnComplete(atEnd);
     }
 
@@ -96,8 +100,8 @@ public sealed partial class CameraController
         Kill(ref _rotationSpeedTween);
         float boosted = _rotationSpeed * factor;
         Sequence sequence = Tweens.Sequence()
-            .Append(Tweens.To(() => _rotationSpeed, v => _rotationSpeed = v, boosted, boostDuration).SetEase(Ease.InCubic))
-            .Append(Tweens.To(() => _rotationSpeed, v => _rotationSpeed = v, settle, 0.5f))
+            .Append(Tweens.To(this, static c => c._rotationSpeed, static (c, v) => c._rotationSpeed = v, boosted, boostDuration).SetEase(Ease.InCubic))
+            .Append(Tweens.To(this, static c => c._rotationSpeed, static (c, v) => c._rotationSpeed = v, settle, 0.5f))
             .SetLink(MainCamera.GameObject);
         if (atEnd is not null) sequence.AppendCallback(atEnd);
         _rotationSpeedTween = sequence;

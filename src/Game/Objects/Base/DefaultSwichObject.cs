@@ -20,6 +20,7 @@ public sealed class DefaultSwichObject : Behaviour, IEnvSwitcherable
     private Color _defaultColor = Color.White;
     private MaterialPropertyBlock? _block;
     private Tween _pendingHide;
+    private Action? _hide;
 
     public Renderer? SwitchedRenderer => _renderer;
 
@@ -43,12 +44,8 @@ public sealed class DefaultSwichObject : Behaviour, IEnvSwitcherable
     {
         if (!_renderer.IsAlive()) return;
         EnvSwitcher.FadeRendererColor(_renderer, Block, _defaultColor.WithAlpha(0f), duration, this);
-        GameObject target = _renderer.GameObject;
         _pendingHide.Kill();
-        _pendingHide = Tweens.DelayedCall(duration, () =>
-        {
-            if (target.IsAlive()) target.SetActive(false);
-        }).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        _pendingHide = Tweens.DelayedCall(duration, _hide ??= Hide).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
     }
 
     public void FadeToDefaultColor(float duration)
@@ -57,6 +54,11 @@ public sealed class DefaultSwichObject : Behaviour, IEnvSwitcherable
         _pendingHide.Kill();
         _renderer.GameObject.SetActive(true);
         EnvSwitcher.FadeRendererColor(_renderer, Block, _defaultColor, duration, this);
+    }
+
+    private void Hide()
+    {
+        if (_renderer.IsAlive()) _renderer.GameObject.SetActive(false);
     }
 
     public void DisableCollider()

@@ -27,6 +27,8 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
     private GameplaySettingsSO? _gameplaySettingsSO;
     private readonly List<IEnvSwitcherable> _switchables = [];
     private RoutineHandle? _switchRoutine;
+    // a switch's look is set in its call; the routine only marks the frame it takes
+    private readonly StepRoutine _switchFrame = new(static () => false, waitFirst: true);
 
     public void Construct(GameplaySettingsSO gameplaySettingsSO) => _gameplaySettingsSO = gameplaySettingsSO;
 
@@ -61,14 +63,18 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
 
     public void SwitchToDigState()
     {
-        Routine.Kill(_switchRoutine);
-        _switchRoutine = Routine.Run(DigRoutine(), Segment.Update, this);
+        if (IsSwitching) Routine.Kill(_switchRoutine);
+        foreach (IEnvSwitcherable s in _switchables) s.DisableCollider();
+        foreach (IEnvSwitcherable s in _switchables) s.FadeToHideColor(HideDuration);
+        Routine.Rerun(ref _switchRoutine, _switchFrame.FromStart(), Segment.Update, this);
     }
 
     public void SwitchToBaseExploreState(float duration)
     {
-        Routine.Kill(_switchRoutine);
-        _switchRoutine = Routine.Run(BaseExploreRoutine(duration), Segment.Update, this);
+        if (IsSwitching) Routine.Kill(_switchRoutine);
+        foreach (IEnvSwitcherable s in _switchables) s.FadeToDefaultColor(duration);
+        foreach (IEnvSwitcherable s in _switchables) s.EnableCollider();
+        Routine.Rerun(ref _switchRoutine, _switchFrame.FromStart(), Segment.Update, this);
     }
 
     /// <summary>
@@ -81,16 +87,15 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
     {
         FadeSlot slot = Fades.GetOrCreateValue(renderer);
         Routine.Kill(slot.Handle);
-        slot.Handle = null;
         Material?[] materials = renderer.SharedMaterials;
-        var properties = new int[materials.Length];
+        int[] properties = slot.Properties(materials.Length);
         for (int i = 0; i < materials.Length; i++) properties[i] = MainColorOf(materials[i]);
         if (duration <= 0f)
         {
             for (int i = 0; i < materials.Length; i++) Write(renderer, block, i, properties[i], target);
             return;
         }
-        var start = new Color[materials.Length];
+        Color[] start = slot.Start;
         for (int i = 0; i < materials.Length; i++)
         {
             if (properties[i] == 0) continue;
@@ -98,34 +103,7 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
             Color c = block.GetColor(properties[i]);
             start[i] = c.R == 0f && c.G == 0f && c.B == 0f && materials[i] is { } m ? m.GetColor(properties[i]) : c;
         }
-        slot.Handle = Routine.Run(FadeRoutine(renderer, block, target, duration, properties, start), Segment.Update, link);
-    }
-
-    private IEnumerator<Wait> DigRoutine()
-    {
-        foreach (IEnvSwitcherable s in _switchables) s.DisableCollider();
-        foreach (IEnvSwitcherable s in _switchables) s.FadeToHideColor(HideDuration);
-        yield return Wait.NextFrame;
-    }
-
-    private IEnumerator<Wait> BaseExploreRoutine(float duration)
-    {
-        foreach (IEnvSwitcherable s in _switchables) s.FadeToDefaultColor(duration);
-        foreach (IEnvSwitcherable s in _switchables) s.EnableCollider();
-        yield return Wait.NextFrame;
-    }
-
-    private static IEnumerator<Wait> FadeRoutine(Renderer renderer, MaterialPropertyBlock block, Color target, float duration, int[] properties, Color[] start)
-    {
-        float progress = 0f;
-        while (progress < 1f)
-        {
-            float t = Mathf.Clamp01(progress);
-            for (int i = 0; i < properties.Length; i++) Write(renderer, block, i, properties[i], Color.Lerp(start[i], target, t));
-            yield return Wait.NextFrame;
-            progress += Time.DeltaTime / duration;
-        }
-        for (int i = 0; i < properties.Length; i++) Write(renderer, block, i, properties[i], target);
+        Routine.Rerun(ref slot.Handle, slot.FromStart(renderer, block, target, duration), Segment.Update, link);
     }
 
     private static int MainColorOf(Material? material)
@@ -143,8 +121,70 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
         renderer.SetPropertyBlock(block, slot);
     }
 
-    private sealed class FadeSlot
+    // A renderer's fade, run again on its own handle and arrays by every fade after the first.
+    private sealed class FadeSlot : IEnumerator<Wait>
     {
         public RoutineHandle? Handle;
+        private int[] _properties = [];
+        private Color[] _start = [];
+        private int _count;
+        private Renderer? _renderer;
+        private MaterialPropertyBlock? _block;
+        private Color _target;
+        private float _duration;
+        private float _progress;
+        private bool _started;
+
+        public Color[] Start => _start;
+
+        public int[] Properties(int count)
+        {
+            if (_properties.Length < count)
+            {
+                _properties = new int[count];
+                _start = new Color[count];
+            }
+            _count = count;
+            return _properties;
+        }
+
+        public FadeSlot FromStart(Renderer renderer, MaterialPropertyBlock block, Color target, float duration)
+        {
+            _renderer = renderer;
+            _block = block;
+            _target = target;
+            _duration = duration;
+            _progress = 0f;
+            _started = false;
+            return this;
+        }
+
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            if (_started) _progress += Time.DeltaTime / _duration;
+            _started = true;
+            if (_progress < 1f)
+            {
+                float t = Mathf.Clamp01(_progress);
+                for (int i = 0; i < _count; i++) Write(_renderer!, _block!, i, _properties[i], Color.Lerp(_start[i], _target, t));
+                return true;
+            }
+            for (int i = 0; i < _count; i++) Write(_renderer!, _block!, i, _properties[i], _target);
+            _renderer = null;
+            _block = null;
+            return false;
+        }
+
+        public void Reset() => _started = false;
+
+        public void Dispose()
+        {
+            _renderer = null;
+            _block = null;
+        }
     }
 }

@@ -19,6 +19,7 @@ public sealed class GameobjectSwitchObject : Behaviour, IEnvSwitcherable
     private float _delayToBaseExplore;
 
     private Tween _pendingSwap;
+    private Action? _showHalf, _showFull;
 
     public GameObject? FullObject => _targetFullObject;
 
@@ -41,7 +42,7 @@ public sealed class GameobjectSwitchObject : Behaviour, IEnvSwitcherable
     {
         _ = duration;
         _pendingSwap.Kill();
-        if (_delayToDig > 0f) _pendingSwap = Later(_delayToDig, () => Show(full: false));
+        if (_delayToDig > 0f) _pendingSwap = Later(_delayToDig, _showHalf ??= () => Show(full: false));
         else Show(full: false);
         if (_animator.IsAlive()) _animator.SetTrigger(Constants.Open);
     }
@@ -50,7 +51,7 @@ public sealed class GameobjectSwitchObject : Behaviour, IEnvSwitcherable
     {
         _pendingSwap.Kill();
         if (_animator.IsAlive()) _animator.SetTrigger(Constants.Close);
-        _pendingSwap = Later(duration == 0f ? 0f : _delayToBaseExplore, () => Show(full: true));
+        _pendingSwap = Later(duration == 0f ? 0f : _delayToBaseExplore, _showFull ??= () => Show(full: true));
     }
 
     public void DisableCollider()

@@ -28,6 +28,7 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
     private MainBase? _mainBase;
     private readonly List<Collider> _playerColliders = [];
     private Player? _player;
+    private Action? _hideBody, _showBody;
 
     public void Construct(ISavesService savesService, CameraControllerProvider cameraControllerProvider, UIManager uiManager)
     {
@@ -93,7 +94,7 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
     public void FadeToHideColor(float duration)
     {
         _ = duration;
-        Later(_delayToDig, () => SetRendererActive(false));
+        Later(_delayToDig, _hideBody ??= () => SetRendererActive(false));
     }
 
     public void DisableCollider()
@@ -108,7 +109,7 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
     public void FadeToDefaultColor(float duration)
     {
         if (duration == 0f) SetRendererActive(true);
-        else Later(_delayToBaseExplore, () => SetRendererActive(true));
+        else Later(_delayToBaseExplore, _showBody ??= () => SetRendererActive(true));
     }
 
     protected override void OnTriggerEnter(Collider other)

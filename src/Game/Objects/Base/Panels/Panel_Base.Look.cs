@@ -15,8 +15,10 @@ public abstract partial class Panel_Base
     private Color _dotsDefaultColor = Color.White;
     private bool _upgradeEffectOn;
     private Tween _notificatorCall;
-    // the delayed steps of the last look switch; a new switch drops them, so an older hide cannot undo a newer show
-    private readonly List<Tween> _lookSteps = [];
+    // the delayed steps of the last look switch, one for each part (building, lock, effect); a new switch drops them,
+    // so an older hide cannot undo a newer show
+    private readonly LookStepCall[] _lookSteps = [new(), new(), new()];
+    private const int BuildingStep = 0, LockStep = 1, EffectStep = 2;
 
     /// <summary>True while the upgrade-available effect is on.</summary>
     public bool UpgradeEffectOn => _upgradeEffectOn;
@@ -47,9 +49,9 @@ public abstract partial class Panel_Base
         DropLookSteps();
         bool bought = IsPurchased();
         if (_renderer.IsAlive() && bought) EnvSwitcher.FadeRendererColor(_renderer, Block, _defaultColor.WithAlpha(0f), duration, this);
-        if (_animator.IsAlive() && bought) LookStep(_delayToDig, _animator.GameObject, false);
-        if (!bought && _lockTransform.IsAlive()) LookStep(_delayToDig, _lockTransform.GameObject, false);
-        if (_upgradeEffectOn && _upgradeAvailableFX.IsAlive()) LookStep(_delayToDig, _upgradeAvailableFX, false);
+        if (_animator.IsAlive() && bought) LookStep(BuildingStep, _delayToDig, _animator.GameObject, false);
+        if (!bought && _lockTransform.IsAlive()) LookStep(LockStep, _delayToDig, _lockTransform.GameObject, false);
+        if (_upgradeEffectOn && _upgradeAvailableFX.IsAlive()) LookStep(EffectStep, _delayToDig, _upgradeAvailableFX, false);
         if (_dotsRenderer.IsAlive() && _platformShown) EnvSwitcher.FadeRendererColor(_dotsRenderer, Block, _dotsDefaultColor.WithAlpha(0f), duration, this);
     }
 
@@ -60,10 +62,10 @@ public abstract partial class Panel_Base
         float delay = duration == 0f ? 0f : _delayToBaseExplore;
         bool bought = IsPurchased();
         if (_renderer.IsAlive() && bought) EnvSwitcher.FadeRendererColor(_renderer, Block, _defaultColor, duration, this);
-        if (_animator.IsAlive() && bought) LookStep(delay, _animator.GameObject, true);
-        if (!bought && _lockTransform.IsAlive()) LookStep(delay, _lockTransform.GameObject, true);
+        if (_animator.IsAlive() && bought) LookStep(BuildingStep, delay, _animator.GameObject, true);
+        if (!bought && _lockTransform.IsAlive()) LookStep(LockStep, delay, _lockTransform.GameObject, true);
         // the effect waits the dig delay, also for an instant switch
-        if (_upgradeEffectOn && _upgradeAvailableFX.IsAlive()) LookStep(_delayToDig, _upgradeAvailableFX, true);
+        if (_upgradeEffectOn && _upgradeAvailableFX.IsAlive()) LookStep(EffectStep, _delayToDig, _upgradeAvailableFX, true);
         if (_dotsRenderer.IsAlive() && _platformShown) EnvSwitcher.FadeRendererColor(_dotsRenderer, Block, _dotsDefaultColor, duration, this);
     }
 
@@ -110,22 +112,35 @@ public abstract partial class Panel_Base
 
     private void WriteColor(Renderer renderer, Color color) => EnvSwitcher.FadeRendererColor(renderer, Block, color, 0f, this);
 
-    private void LookStep(float seconds, GameObject target, bool active)
+    private void LookStep(int part, float seconds, GameObject target, bool active)
     {
         if (seconds <= 0f && active)
         {
             target.SetActive(true);
             return;
         }
-        _lookSteps.Add(Later(seconds, () =>
-        {
-            if (target.IsAlive()) target.SetActive(active);
-        }));
+        LookStepCall step = _lookSteps[part];
+        step.Target = target;
+        step.Active = active;
+        step.Pending = Later(seconds, step.Call);
     }
 
     private void DropLookSteps()
     {
-        foreach (Tween step in _lookSteps) step.Kill();
-        _lookSteps.Clear();
+        foreach (LookStepCall step in _lookSteps) step.Pending.Kill();
+    }
+
+    // one part's delayed show or hide; its call is made once and serves every switch
+    private sealed class LookStepCall
+    {
+        public GameObject? Target;
+        public bool Active;
+        public Tween Pending;
+        public readonly Action Call;
+
+        public LookStepCall() => Call = () =>
+        {
+            if (Target.IsAlive()) Target.SetActive(Active);
+        };
     }
 }
