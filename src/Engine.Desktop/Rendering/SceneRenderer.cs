@@ -53,7 +53,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         if (!_ownsFont) _font = Raylib.GetFontDefault();
         // glyph atlases let go in play are the first fonts unloaded: bound here (see GpuCache.Initialize)
-        else Raylib.UnloadFont(Raylib.LoadFontEx(fontPath!, 8, null, 0));
+        else Raylib.UnloadFont(Raylib.LoadFontEx(fontPath!, 8, [' '], 1));
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
