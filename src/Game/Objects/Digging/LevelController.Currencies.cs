@@ -54,7 +54,9 @@ public sealed partial class LevelController
     /// </summary>
     public string GetCollectedResourcesText()
     {
-        List<ILevelDrop> drops = _levelPlayer?.GetDrops(true) ?? [];
+        // nothing carried, nothing copied: the hatch asks at every switch to the base
+        if (_levelPlayer is not { CarriesDrops: true }) return "";
+        List<ILevelDrop> drops = _levelPlayer.GetDrops(true);
         var text = new StringBuilder();
         for (int pass = 0; pass < MaxDropGroups; pass++)
         {

@@ -13,6 +13,9 @@ public sealed partial class LevelController
     private const float BaseExploreSettleTime = 0.3f;
 
     private RoutineHandle? _stateSwitchRoutine;
+    private StateSwitch? _stateSwitch;
+    private RoutineHandle? _keptSwitchRoutine;
+    private readonly KeyValuePair<string, object>[] _enterShipParameters = new KeyValuePair<string, object>[1];
 
     /// <summary>True while a switch between digging and the base runs (with its settling time); the hatch waits for it.</summary>
     public bool IsSwitchingState => _stateSwitchRoutine is { IsRunning: true };
@@ -30,16 +33,18 @@ public sealed partial class LevelController
     {
         Log.Info("SwitchStateToBaseExplore");
         string carried = GetCollectedResourcesText();
-        SendEvent("enter_ship", [new("collected_resources", carried)]);
+        // the event reads its parameters in the call
+        _enterShipParameters[0] = new("collected_resources", carried);
+        SendEvent("enter_ship", _enterShipParameters);
         CurrentState = GameplayState.BaseExplore;
-        _stateSwitchRoutine = Routine.Run(LevelBaseExploreSwitchRoutine(), Segment.Update, GameManager);
+        RunStateSwitch(toBase: true);
     }
 
     public void SwitchStateToDig()
     {
         Log.Info("SwitchStateToDig");
         CurrentState = GameplayState.Dig;
-        _stateSwitchRoutine = Routine.Run(LevelDigSwitchRoutine(), Segment.Update, GameManager);
+        RunStateSwitch(toBase: false);
         SendEvent("enter_digging", null);
     }
 
@@ -74,7 +79,19 @@ public sealed partial class LevelController
         _mainBase?.GetLevelMainWeapon?.OnExitCannonButtonPressed();
     }
 
-    private IEnumerator<Wait> LevelBaseExploreSwitchRoutine()
+    private void RunStateSwitch(bool toBase)
+    {
+        // a switch called while the kept one still runs runs beside it, as its own
+        if (_keptSwitchRoutine is { IsRunning: true })
+        {
+            _stateSwitchRoutine = Routine.Run(new StateSwitch(this).FromStart(toBase), Segment.Update, GameManager);
+            return;
+        }
+        _stateSwitch ??= new StateSwitch(this);
+        _stateSwitchRoutine = Routine.Rerun(ref _keptSwitchRoutine, _stateSwitch.FromStart(toBase), Segment.Update, GameManager);
+    }
+
+    private RoutineHandle? BeginBaseExploreSwitch()
     {
         RoutineHandle? playerSwitch = null;
         Vector3 cameraPosition = Vector3.Zero;
@@ -86,13 +103,11 @@ public sealed partial class LevelController
         _mainBase?.SwitchToBaseExploreState();
         _boostersController?.HideBoosterButtons();
         DigRobotsController?.OnBaseExploreState();
-        while (playerSwitch is { IsRunning: true }) yield return Wait.NextFrame;
-        yield return Wait.Seconds(BaseExploreSettleTime);
+        return playerSwitch;
     }
 
-    private IEnumerator<Wait> LevelDigSwitchRoutine()
+    private RoutineHandle? BeginDigSwitch()
     {
-        yield return Wait.NextFrame;
         RoutineHandle? playerSwitch = null;
         Vector3 cameraPosition = Vector3.Zero;
         _levelPlayer?.SwitchToDigState(out cameraPosition, out playerSwitch);
@@ -100,10 +115,70 @@ public sealed partial class LevelController
         _mainBase?.SwitchToDigState();
         _envSwitcher?.SwitchToDigState();
         DigRobotsController?.SwitchStateToDig();
-        while (playerSwitch is { IsRunning: true }) yield return Wait.NextFrame;
+        return playerSwitch;
+    }
+
+    private void EndDigSwitch()
+    {
         _boostersController?.ShowBoosterButtons();
         _uiManager?.ShowDigMap();
         if (_savesService?.GetSavesData().Planet_Progression?.Destroyed_Ground_Tiles is not { Count: > 0 }) GameManager?.GetFirstBlockArrow?.SetActive(true);
+    }
+
+    // The switch to the base: its start, the player's climb, the settling time. The switch to digging: a frame, its
+    // start, the player's jump, its end. Kept and started again by every switch.
+    private sealed class StateSwitch(LevelController level) : IEnumerator<Wait>
+    {
+        private bool _toBase;
+        private int _step;
+        private RoutineHandle? _playerSwitch;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public StateSwitch FromStart(bool toBase)
+        {
+            _toBase = toBase;
+            _step = 0;
+            _playerSwitch = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Current = Wait.NextFrame;
+            switch (_step)
+            {
+                case 0 when _toBase:
+                    _playerSwitch = level.BeginBaseExploreSwitch();
+                    _step = 2;
+                    break;
+                case 0:
+                    _step = 1;
+                    return true;
+                case 1:
+                    _playerSwitch = level.BeginDigSwitch();
+                    _step = 2;
+                    break;
+                case 3:
+                    return false;
+            }
+            if (_playerSwitch is { IsRunning: true }) return true;
+            _playerSwitch = null;
+            if (!_toBase)
+            {
+                level.EndDigSwitch();
+                return false;
+            }
+            _step = 3;
+            Current = Wait.Seconds(BaseExploreSettleTime);
+            return true;
+        }
+
+        public void Reset() => _step = 0;
+
+        public void Dispose() => _playerSwitch = null;
     }
 
     private void SendEvent(string name, IEnumerable<KeyValuePair<string, object>>? parameters)

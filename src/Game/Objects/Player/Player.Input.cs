@@ -110,8 +110,11 @@ public sealed partial class Player
             _baseExploreMoveRoutine = Routine.Run(BaseExploreMoveRoutine(), Segment.PhysicsStep, GameObject);
     }
 
+    private IdleVariantLoop? _idleVariantLoop;
+
     private void StartIdleVariant()
     {
-        if (_idleVariantRoutine is not { IsRunning: true }) _idleVariantRoutine = Routine.Run(IdleVariantRoutine(), Segment.Update, GameObject);
+        if (_idleVariantRoutine is not { IsRunning: true })
+            Routine.Rerun(ref _idleVariantRoutine, (_idleVariantLoop ??= new IdleVariantLoop(this)).FromStart(), Segment.Update, GameObject);
     }
 }

@@ -103,24 +103,55 @@ public sealed partial class Player
         }
     }
 
-    private IEnumerator<Wait> IdleVariantRoutine()
+    // Every 30 s the idle pose blends to the next variant. Kept and started again: the character idles at each return
+    // to the base.
+    private sealed class IdleVariantLoop(Player player) : IEnumerator<Wait>
     {
-        int index = 0;
-        while (true)
+        private int _index, _state;
+        private float _start, _target, _progress;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public IdleVariantLoop FromStart()
         {
-            yield return Wait.Seconds(IdleVariantWait);
-            index = (index + 1) % IdleVariants.Length;
-            float start = _ragdollAnimator.GetFloat(Constants.IdleVariant);
-            float target = IdleVariants[index];
-            float p = 0f;
-            while (true)
+            _index = 0;
+            _state = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Engine.Animation.Animator ragdoll = player._ragdollAnimator;
+            if (_state == 1)
             {
-                p = Mathf.Clamp01(p + Time.DeltaTime * IdleVariantBlend);
-                _ragdollAnimator.SetFloat(Constants.IdleVariant, start + (target - start) * p);
-                if (p >= 1f) break;
-                yield return Wait.NextFrame;
+                _index = (_index + 1) % IdleVariants.Length;
+                _start = ragdoll.GetFloat(Constants.IdleVariant);
+                _target = IdleVariants[_index];
+                _progress = 0f;
+                _state = 2;
             }
-            _ragdollAnimator.SetTrigger(Constants.Idle);
+            if (_state == 2)
+            {
+                _progress = Mathf.Clamp01(_progress + Time.DeltaTime * IdleVariantBlend);
+                ragdoll.SetFloat(Constants.IdleVariant, _start + (_target - _start) * _progress);
+                if (_progress < 1f)
+                {
+                    Current = Wait.NextFrame;
+                    return true;
+                }
+                ragdoll.SetTrigger(Constants.Idle);
+            }
+            _state = 1;
+            Current = Wait.Seconds(IdleVariantWait);
+            return true;
+        }
+
+        public void Reset() => FromStart();
+
+        public void Dispose()
+        {
         }
     }
 }

@@ -29,6 +29,14 @@ public sealed partial class Player
     private Tween _scaleTween;
     private Tween _drillScaleTween;
     private Tween _switchPathTween;
+    // the climb and the jump share one kept routine, its path in fields; the tweens' calls are made once
+    private StepRoutine? _switchStep;
+    private bool _switchToBase;
+    private int _switchPhase;
+    private Vector3 _switchFrom, _switchMid, _switchTo;
+    private Action? _lightOff, _startIdleVariant;
+    private Action<float>? _blendStep;
+    private float _blendVariantFrom, _blendVariantTo, _blendWeightFrom, _blendWeightTo;
 
     /// <summary>The running climb or jump, or null.</summary>
     public RoutineHandle? StateSwitchRoutine => _stateSwitchRoutine;
@@ -46,8 +54,7 @@ public sealed partial class Player
         var end = new Vector3(p.X + f.X, b, p.Z + f.Z);
         cameraPosition = end;
         // The first steps run inside this call, before the handle is stored, so the release in them runs in full.
-        _stateSwitchRoutine = Routine.Run(SwitchToBaseExploreRoutine([p, mid, end]), Segment.Update, GameObject);
-        routine = _stateSwitchRoutine;
+        routine = StartSwitch(toBase: true, p, mid, end);
     }
 
     /// <summary>Jumps from the base back to the dig home; <paramref name="cameraPosition"/> is that home.</summary>
@@ -57,11 +64,43 @@ public sealed partial class Player
         Vector3 s = _startPosition;
         var mid = new Vector3(p.X + (s.X - p.X) * 0.5f, p.Y + 0.05f, p.Z + (s.Z - p.Z) * 0.5f);
         cameraPosition = s;
-        _stateSwitchRoutine = Routine.Run(SwitchToDigRoutine([p, mid, s]), Segment.Update, GameObject);
-        routine = _stateSwitchRoutine;
+        routine = StartSwitch(toBase: false, p, mid, s);
     }
 
-    private IEnumerator<Wait> SwitchToBaseExploreRoutine(Vector3[] path)
+    private RoutineHandle StartSwitch(bool toBase, Vector3 from, Vector3 mid, Vector3 to)
+    {
+        if (_stateSwitchRoutine is { IsRunning: true }) _stateSwitchRoutine.Kill();
+        _switchToBase = toBase;
+        _switchPhase = 0;
+        (_switchFrom, _switchMid, _switchTo) = (from, mid, to);
+        _switchStep ??= new StepRoutine(SwitchStep);
+        return Routine.Rerun(ref _stateSwitchRoutine, _switchStep.FromStart(), Segment.Update, GameObject);
+    }
+
+    // the first half of the path, the second, then the end of the switch; false once it is over
+    private bool SwitchStep()
+    {
+        if (_switchPhase == 0)
+        {
+            if (_switchToBase) BeginClimbToBase();
+            else BeginJumpToDig();
+            _switchPhase = 1;
+        }
+        Tween path = _switchPathTween;
+        if (_switchPhase == 1)
+        {
+            if (path.IsActive && path.ElapsedFraction() < 0.5f) return true;
+            if (_switchToBase) ClimbToBaseHalfway();
+            else JumpToDigHalfway();
+            _switchPhase = 2;
+        }
+        if (path.IsActive && path.IsPlaying) return true;
+        if (_switchToBase) EndClimbToBase();
+        else EndJumpToDig();
+        return false;
+    }
+
+    private void BeginClimbToBase()
     {
         StopRigBob();
         OnTapUp();
@@ -69,24 +108,25 @@ public sealed partial class Player
         _groundCheckRoutine?.Pause();
         _lookAtPointRoutine?.Pause();
         SetTriggerOnBoth(Constants.Idle);
-        Blend(1f, 0f, BaseBlendTime, StartIdleVariant);
+        Blend(1f, 0f, BaseBlendTime, _startIdleVariant ??= StartIdleVariant);
         _lookAtTween.Kill();
         _lookAtTween = _lookAtPoint.TweenLocalPosition(_lookAtStartPosition, SwitchTime);
         if (_pointLight.IsAlive())
         {
-            Engine.Rendering.Light light = _pointLight;
             _lightTween.Kill();
-            _lightTween = Tweens.To(() => light.Intensity, value => light.Intensity = value, 0f, LightFadeOut)
-                .OnComplete(() => light.Enabled = false);
+            _lightTween = Tweens.To(_pointLight, static l => l.Intensity, static (l, v) => l.Intensity = v, 0f, LightFadeOut)
+                .OnComplete(_lightOff ??= LightOff);
         }
         if (_prospectingMeter.IsAlive()) _prospectingMeter.SwitchToBaseExploreState();
         _rigidbody.IsKinematic = true;
         Transform.TweenRotation(Vector3.Zero, SwitchTime, RotateMode.Full).SetUpdate(UpdateType.Fixed);
         _scaleTween.Kill();
         _scaleTween = Transform.TweenScale(_baseScale, SwitchTime).SetUpdate(UpdateType.Fixed).SetLink(GameObject);
-        Tween pathTween = StartSwitchPath(path, Ease.InOutSine);
-        while (pathTween.IsActive && pathTween.ElapsedFraction() < 0.5f) yield return Wait.NextFrame;
+        StartSwitchPath(Ease.InOutSine);
+    }
 
+    private void ClimbToBaseHalfway()
+    {
         _drillScaleTween.Kill();
         _drillScaleTween = _drill.TweenScale(new Vector3(DrillHiddenScale), DrillHideTime).SetEase(Ease.InBack);
         _ragdollAnimator.Enabled = true;
@@ -97,14 +137,16 @@ public sealed partial class Player
         _animator.SetTrigger(Constants.JumpUp);
         _ragdollAnimator.Play(Constants.JumpUp, 0, JumpUpStart);
         _activeRagdoll?.Disable();
-        while (pathTween.IsActive && pathTween.IsPlaying) yield return Wait.NextFrame;
+    }
 
+    private void EndClimbToBase()
+    {
         StopJetpackParticles();
         ApplyBaseSetUp();
         if (_tapIsPressed) StartWalking();
     }
 
-    private IEnumerator<Wait> SwitchToDigRoutine(Vector3[] path)
+    private void BeginJumpToDig()
     {
         OnTapUp();
         _navMeshAgent.Enabled = false;
@@ -117,26 +159,29 @@ public sealed partial class Player
         _lookAtTween = _lookAtPoint.TweenLocalPosition(_lookAtStartPosition, SwitchTime);
         if (_pointLight.IsAlive())
         {
-            Engine.Rendering.Light light = _pointLight;
-            light.Enabled = true;
+            _pointLight.Enabled = true;
             _lightTween.Kill();
-            _lightTween = Tweens.To(() => light.Intensity, value => light.Intensity = value, _lightIntensity, LightFadeIn).SetDelay(LightFadeInDelay);
+            _lightTween = Tweens.To(_pointLight, static l => l.Intensity, static (l, v) => l.Intensity = v, _lightIntensity, LightFadeIn).SetDelay(LightFadeInDelay);
         }
         if (_prospectingMeter.IsAlive()) _prospectingMeter.SwitchToDigState();
         _rigidbody.IsKinematic = true;
         Transform.TweenRotation(new Vector3(0f, 180f, 0f), SwitchTime, RotateMode.Full).SetUpdate(UpdateType.Fixed);
         _scaleTween.Kill();
         _scaleTween = Transform.TweenScale(_startScale, SwitchTime).SetUpdate(UpdateType.Fixed).SetLink(GameObject);
-        Tween pathTween = StartSwitchPath(path, null);
-        while (pathTween.IsActive && pathTween.ElapsedFraction() < 0.5f) yield return Wait.NextFrame;
+        StartSwitchPath(null);
+    }
 
+    private void JumpToDigHalfway()
+    {
         _ragdollAnimator.Enabled = false;
         SetTriggerOnBoth(Constants.Idle);
         _activeRagdoll?.Enable();
         _drillScaleTween.Kill();
         _drillScaleTween = _drill.TweenScale(_drillStartScale, DrillHideTime).SetEase(Ease.OutBack);
-        while (pathTween.IsActive && pathTween.IsPlaying) yield return Wait.NextFrame;
+    }
 
+    private void EndJumpToDig()
+    {
         ApplyDigSetUp();
         StartRigBob();
         _groundCheckRoutine?.Resume();
@@ -144,31 +189,37 @@ public sealed partial class Player
         if (_tapIsPressed) StartDrill();
     }
 
-    private Tween StartSwitchPath(Vector3[] path, Ease? ease)
+    private void LightOff()
+    {
+        if (_pointLight.IsAlive()) _pointLight.Enabled = false;
+    }
+
+    private void StartSwitchPath(Ease? ease)
     {
         _switchPathTween.Kill();
-        Tween tween = Transform.TweenPath(path, SwitchTime).SetUpdate(UpdateType.Fixed).SetLink(GameObject);
+        Tween tween = Transform.TweenPath([_switchFrom, _switchMid, _switchTo], SwitchTime).SetUpdate(UpdateType.Fixed).SetLink(GameObject);
         if (ease is { } e) tween.SetEase(e);
         _switchPathTween = tween;
-        return tween;
     }
 
     // Idle variant and the flying layer's weight on both animators, from where the visible body is toward (v, w).
     private void Blend(float variant, float flyingWeight, float duration, Action? onComplete)
     {
         _blendTween.Kill();
-        float v0 = _animator.GetFloat(Constants.IdleVariant);
-        float w0 = _animator.GetLayerWeight(1);
-        Animator animator = _animator, ragdoll = _ragdollAnimator;
-        _blendTween = Tweens.Float(0f, 1f, duration, a =>
-        {
-            float v = v0 + (variant - v0) * a;
-            float w = w0 + (flyingWeight - w0) * a;
-            animator.SetFloat(Constants.IdleVariant, v);
-            animator.SetLayerWeight(1, w);
-            ragdoll.SetFloat(Constants.IdleVariant, v);
-            ragdoll.SetLayerWeight(1, w);
-        }).SetLink(GameObject);
+        _blendVariantFrom = _animator.GetFloat(Constants.IdleVariant);
+        _blendWeightFrom = _animator.GetLayerWeight(1);
+        (_blendVariantTo, _blendWeightTo) = (variant, flyingWeight);
+        _blendTween = Tweens.Float(0f, 1f, duration, _blendStep ??= BlendStep).SetLink(GameObject);
         if (onComplete is not null) _blendTween.OnComplete(onComplete);
+    }
+
+    private void BlendStep(float a)
+    {
+        float v = _blendVariantFrom + (_blendVariantTo - _blendVariantFrom) * a;
+        float w = _blendWeightFrom + (_blendWeightTo - _blendWeightFrom) * a;
+        _animator.SetFloat(Constants.IdleVariant, v);
+        _animator.SetLayerWeight(1, w);
+        _ragdollAnimator.SetFloat(Constants.IdleVariant, v);
+        _ragdollAnimator.SetLayerWeight(1, w);
     }
 }

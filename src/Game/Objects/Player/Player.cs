@@ -292,6 +292,8 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
 
     List<ILevelDrop> ILevelPlayer.GetDrops(bool sorted) => [.. _linkedDrops.GetLinkedDrops(sorted)];
 
+    bool ILevelPlayer.CarriesDrops => _linkedDrops.LinkedCount > 0;
+
     void ILevelPlayer.UnlinkDropButtonPressed(ILevelDrop drop)
     {
         if (drop is Drop_Base dropBase) UnlinkDropButtonPressed(dropBase);
