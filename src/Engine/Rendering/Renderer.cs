@@ -60,6 +60,9 @@ public abstract class Renderer : Behaviour
 
     public int MaterialCount => _materials.Length;
 
+    /// <summary>The material in <paramref name="slot"/>, without copying the slot list.</summary>
+    public Material? GetSharedMaterial(int slot) => _materials[slot];
+
     internal Material? MaterialAt(int slot) => slot < _materials.Length ? _materials[slot] : null;
 
     /// <summary>This renderer's own first material, copied from the shared one on first use.</summary>

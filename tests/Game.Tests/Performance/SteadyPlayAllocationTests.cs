@@ -173,6 +173,42 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.True(bytes.Max() == 0, $"bytes per window of digging: {string.Join(", ", bytes)}");
     }
 
+    // The hatch's switches, back to the base and down again, each stepped to its end: the camera's flights, the
+    // player's walk, the base's panels, the dig map and the boosters' buttons. The first switches fill the pools.
+    [Fact]
+    public void ALoadedLevel_SwitchingToTheBaseAndBack_AllocatesNothing()
+    {
+        LevelController level = DigView("Level_01").Level;
+        for (int i = 0; i < 3; i++) SwitchToTheBaseAndBack(level);
+        long[] bytes = Windows(() =>
+        {
+            for (int i = 0; i < 2; i++) SwitchToTheBaseAndBack(level);
+        });
+
+        Assert.True(bytes.Max() == 0, $"bytes per window of switches: {string.Join(", ", bytes)}");
+    }
+
+    private void SwitchToTheBaseAndBack(LevelController level)
+    {
+        level.SwitchStateToBaseExplore();
+        StepUntilSwitched(level, GameplayState.BaseExplore);
+        level.SwitchStateToDig();
+        StepUntilSwitched(level, GameplayState.Dig);
+    }
+
+    // a loop, not StepUntil: its condition's closure would count in the window
+    private void StepUntilSwitched(LevelController level, GameplayState state)
+    {
+        for (int frame = 0; level.IsSwitchingState; frame++)
+        {
+            if (frame == 600) Assert.Fail($"the switch to {state} never ended");
+            Step();
+        }
+        if (level.CurrentState != state) Assert.Fail($"the switch ended in {level.CurrentState}, not {state}");
+        // the camera's flight may outlast the routine
+        Step(60);
+    }
+
     private readonly record struct Work((int Destroyed, int Linked, int Reused, int Delivered) Digging, int Saves)
     {
         /// <summary>What this count shows undone since <paramref name="before"/>; empty when the window did it all.</summary>

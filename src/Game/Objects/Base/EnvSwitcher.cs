@@ -87,21 +87,21 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
     {
         FadeSlot slot = Fades.GetOrCreateValue(renderer);
         Routine.Kill(slot.Handle);
-        Material?[] materials = renderer.SharedMaterials;
-        int[] properties = slot.Properties(materials.Length);
-        for (int i = 0; i < materials.Length; i++) properties[i] = MainColorOf(materials[i]);
+        int count = renderer.MaterialCount;
+        int[] properties = slot.Properties(count);
+        for (int i = 0; i < count; i++) properties[i] = MainColorOf(renderer.GetSharedMaterial(i));
         if (duration <= 0f)
         {
-            for (int i = 0; i < materials.Length; i++) Write(renderer, block, i, properties[i], target);
+            for (int i = 0; i < count; i++) Write(renderer, block, i, properties[i], target);
             return;
         }
         Color[] start = slot.Start;
-        for (int i = 0; i < materials.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             if (properties[i] == 0) continue;
             renderer.GetPropertyBlock(block, i);
             Color c = block.GetColor(properties[i]);
-            start[i] = c.R == 0f && c.G == 0f && c.B == 0f && materials[i] is { } m ? m.GetColor(properties[i]) : c;
+            start[i] = c.R == 0f && c.G == 0f && c.B == 0f && renderer.GetSharedMaterial(i) is { } m ? m.GetColor(properties[i]) : c;
         }
         Routine.Rerun(ref slot.Handle, slot.FromStart(renderer, block, target, duration), Segment.Update, link);
     }

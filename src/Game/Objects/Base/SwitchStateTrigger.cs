@@ -82,7 +82,8 @@ public sealed class SwitchStateTrigger : Behaviour
         _playerColliders.Add(other);
         if (_playerColliders.Count != 1) return;
         _player = player;
-        if (_checkRoutine is not { IsRunning: true }) _checkRoutine = Routine.Run(CheckRoutine(), Segment.Update, GameObject);
+        // kept: the player steps on the hatch at every return to the base
+        if (_checkRoutine is not { IsRunning: true }) Routine.Rerun(ref _checkRoutine, (_checkStep ??= new StepRoutine(CheckStep)).FromStart(), Segment.Update, GameObject);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -94,13 +95,12 @@ public sealed class SwitchStateTrigger : Behaviour
 
     private bool RadioActivated => _savesService.GetSavesData().Planet_Progression.Radio_Activated;
 
-    private IEnumerator<Wait> CheckRoutine()
+    private StepRoutine? _checkStep;
+
+    private bool CheckStep()
     {
-        while (true)
-        {
-            Check();
-            yield return Wait.NextFrame;
-        }
+        Check();
+        return true;
     }
 
     private void Check()

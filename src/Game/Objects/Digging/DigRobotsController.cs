@@ -85,14 +85,17 @@ public sealed class DigRobotsController : IDigRobotsController
     public void SwitchStateToDig()
     {
         _startCall.Kill();
-        _startCall = Tweens.DelayedCall(StartDelay, StartDigRoutines).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+        _startCall = Tweens.DelayedCall(StartDelay, _startDigRoutines ??= StartDigRoutines).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
     }
+
+    private Action? _startDigRoutines;
 
     public void StartDigRoutines()
     {
         GameObject? owner = _gameManagerProvider?.GameManager?.GameObject;
-        Routine.RunUnlessRunning(ref _targetRoutine, TargetRoutine(), Segment.Update, owner);
-        Routine.RunUnlessRunning(ref _patrolRoutine, PatrolRoutine(), Segment.Update, owner);
+        // the routines run on from the last switch: none is made to be thrown away
+        if (_targetRoutine is not { IsRunning: true }) _targetRoutine = Routine.Run(TargetRoutine(), Segment.Update, owner);
+        if (_patrolRoutine is not { IsRunning: true }) _patrolRoutine = Routine.Run(PatrolRoutine(), Segment.Update, owner);
         for (int i = 0; i < _robots.Count; i++) _robots[i].OnDigStateOn(_patrolPoints[i]);
     }
 

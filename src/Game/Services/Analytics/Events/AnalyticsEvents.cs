@@ -41,7 +41,12 @@ public sealed class AnalyticsEvents
         try
         {
             AddCommonParameters();
-            if (parameters is not null)
+            // an array is walked without boxing its enumerator
+            if (parameters is KeyValuePair<string, object>[] array)
+            {
+                foreach (var entry in array) _parameters.Set(entry.Key, entry.Value);
+            }
+            else if (parameters is not null)
             {
                 foreach (var entry in parameters) _parameters.Set(entry.Key, entry.Value);
             }
