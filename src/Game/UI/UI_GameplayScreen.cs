@@ -62,6 +62,8 @@ public sealed partial class UI_GameplayScreen : UIScreen
     private readonly List<TweenAnimation> _radioButtonShow = [];
     private readonly List<TweenAnimation> _radioButtonHide = [];
     private RoutineHandle? _showRoutine;
+    // made once and started again on its handle: showing the HUD allocates nothing
+    private DelayRoutine? _showLevelProgress;
     private bool _waveTimerUrgent;
     private Tween _waveTimerColorTween;
     private Tween _waveTimerScaleTween;
@@ -169,7 +171,8 @@ public sealed partial class UI_GameplayScreen : UIScreen
     public override void ShowScreen()
     {
         _showRoutine?.Kill();
-        _showRoutine = Routine.Run(GameplayShowRoutine(), Segment.Update, this);
+        _canvas.Enabled = true;
+        Routine.Rerun(ref _showRoutine, (_showLevelProgress ??= new DelayRoutine(ShowLevelProgress)).After(ShowDelay), Segment.Update, this);
     }
 
     /// <summary>The canvas stays on: the level progress and the radio button go, and the base's health.</summary>
@@ -339,10 +342,8 @@ public sealed partial class UI_GameplayScreen : UIScreen
         foreach (DropPickUpBar bar in _dropPickUpBars) bar.HidePickUpDropBar();
     }
 
-    private IEnumerator<Wait> GameplayShowRoutine()
+    private void ShowLevelProgress()
     {
-        _canvas.Enabled = true;
-        yield return Wait.Seconds(ShowDelay);
         _levelProgressParent.SetActive(true);
         RestartAnimations(_levelProgressShow);
     }

@@ -37,6 +37,26 @@ public sealed class GameplayScreenTests : UIFixture
     }
 
     [Fact]
+    public void ShowingTheHudAgain_AllocatesNothing_AndStillBringsTheLevelNumbersLater()
+    {
+        UI_GameplayScreen hud = Hud;
+        Frames(15);
+        hud.HideScreen();
+        hud.LevelProgressParent.SetActive(false);
+        Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hud.ShowScreen();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(hud.Canvas.Enabled);
+        Assert.False(hud.LevelProgressParent.ActiveSelf);
+        Frames(35);
+        Assert.True(hud.LevelProgressParent.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void HidingTheHud_TakesAwayThePickUpBars_TheBaseHealthAndTheRadioButton_ButLeavesTheCanvasOn()
     {
         Frames(15);
