@@ -80,6 +80,9 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         OpenLobby();
         _ = NtpDateTime.SynchronizedNow;
         Print.Reset();
+        // the time service's retries follow its attempts' time-outs on the wall clock, so on a busy machine their lines
+        // come in the windows, where the captured log would grow with them
+        Log.SetSinks();
         MakeWhatIsMadeOnceAProcess();
         Step(300);
         var chest = (LobbyChest)Lobby.GetLobbyChest!;
