@@ -174,9 +174,17 @@ public sealed class SaveSystemTests : SaveFileFixture
         Frames(1);
         Assert.Equal("0.1", ReadFile().App_Version);
         Assert.True(File.Exists(SaveSystem.UnreadableFilePath), $"{kind} was not kept aside");
-        // lets the pipe's writer go
-        if (kind == "a pipe") new FileStream(SaveSystem.UnreadableFilePath, FileMode.Open, FileAccess.Read).Dispose();
+        // lets the pipe's writer go; opened without waiting, as a writer that started late opened the new save instead
+        if (kind == "a pipe") CloseFile(OpenFile(SaveSystem.UnreadableFilePath, ReadOnlyWithoutWaiting));
     }
+
+    private const int ReadOnlyWithoutWaiting = 0x800;
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int OpenFile(string path, int flags);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int CloseFile(int fd);
 
     [Fact]
     public void AFolderAtTheSavePath_IsSaidToBeAFolder_NotAMissingFile()
