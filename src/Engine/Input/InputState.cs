@@ -11,19 +11,11 @@ public sealed class InputState
 {
     // Room for a handful of keys at once: the sets are made otherwise at the first key press, in play.
     private const int KeysAtOnce = 8;
-    private readonly HashSet<KeyCode> _held = new(KeysAtOnce, KeyComparer.Instance);
-    private readonly HashSet<KeyCode> _pressedRaw = new(KeysAtOnce, KeyComparer.Instance);
-    private readonly HashSet<KeyCode> _releasedRaw = new(KeysAtOnce, KeyComparer.Instance);
-    private readonly HashSet<KeyCode> _down = new(KeysAtOnce, KeyComparer.Instance);
-    private readonly HashSet<KeyCode> _up = new(KeysAtOnce, KeyComparer.Instance);
-
-    // The default comparer boxes the key in precompiled code.
-    private sealed class KeyComparer : IEqualityComparer<KeyCode>
-    {
-        public static readonly KeyComparer Instance = new();
-        public bool Equals(KeyCode x, KeyCode y) => x == y;
-        public int GetHashCode(KeyCode key) => (int)key;
-    }
+    private readonly HashSet<KeyCode> _held = new(KeysAtOnce, EnumComparer<KeyCode>.Instance);
+    private readonly HashSet<KeyCode> _pressedRaw = new(KeysAtOnce, EnumComparer<KeyCode>.Instance);
+    private readonly HashSet<KeyCode> _releasedRaw = new(KeysAtOnce, EnumComparer<KeyCode>.Instance);
+    private readonly HashSet<KeyCode> _down = new(KeysAtOnce, EnumComparer<KeyCode>.Instance);
+    private readonly HashSet<KeyCode> _up = new(KeysAtOnce, EnumComparer<KeyCode>.Instance);
 
     private bool _rawPointerDown;
     private Vector2 _rawPointerPosition;
