@@ -43,7 +43,12 @@ internal sealed class FakeNtpServer : IDisposable
             {
                 request = _udp.Receive(ref remote);
             }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            // Once disposed, the client's socket is gone and Receive may throw anything, a null reference included.
+            catch when (_disposed)
+            {
+                return;
+            }
+            catch (SocketException)
             {
                 continue;
             }
@@ -54,7 +59,15 @@ internal sealed class FakeNtpServer : IDisposable
             IEnumerable<byte[]> replies = RespondMany?.Invoke(n, request) ?? (Respond(n, request) is { } one ? [one] : []);
             foreach (byte[] reply in replies)
             {
-                if (!_disposed) _udp.Send(reply, reply.Length, remote);
+                if (_disposed) return;
+                try
+                {
+                    _udp.Send(reply, reply.Length, remote);
+                }
+                catch when (_disposed)
+                {
+                    return;
+                }
             }
         }
     }
