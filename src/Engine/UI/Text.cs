@@ -56,30 +56,38 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>Sets the text from a builder without making a string when it has not changed.</summary>
+    /// <summary>Sets the text from a builder; it is copied, and no string is made.</summary>
     public void SetText(StringBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        if (builder.Length == _length)
-        {
-            bool same = true;
-            int i = 0;
-            foreach (ReadOnlyMemory<char> chunk in builder.GetChunks())
-            {
-                if (!chunk.Span.SequenceEqual(_buffer.AsSpan(i, chunk.Length)))
-                {
-                    same = false;
-                    break;
-                }
-                i += chunk.Length;
-            }
-            if (same) return;
-        }
+        if (Reads(builder)) return;
         if (_buffer.Length < builder.Length) _buffer = new char[Math.Max(builder.Length, _buffer.Length * 2)];
         builder.CopyTo(0, _buffer, builder.Length);
         _length = builder.Length;
         _string = null;
         Changed(parse: true);
+    }
+
+    /// <summary>Sets the text from characters; they are copied, and no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_length == text.Length && text.SequenceEqual(_buffer.AsSpan(0, _length))) return;
+        Store(text);
+        _string = null;
+    }
+
+    /// <summary>Whether the text is what <paramref name="builder"/> holds, compared without making a string.</summary>
+    public bool Reads(StringBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        if (builder.Length != _length) return false;
+        int i = 0;
+        foreach (ReadOnlyMemory<char> chunk in builder.GetChunks())
+        {
+            if (!chunk.Span.SequenceEqual(_buffer.AsSpan(i, chunk.Length))) return false;
+            i += chunk.Length;
+        }
+        return true;
     }
 
     private void Store(ReadOnlySpan<char> text)

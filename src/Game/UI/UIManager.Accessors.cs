@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine.UI;
 using Game.Services;
@@ -51,66 +52,69 @@ public sealed partial class UIManager
         _ => "",
     };
 
-    /// <summary>The coin amount (<paramref name="amount"/>, else the saved one) in the short number form, and the coin sprite tag.</summary>
-    public void GetMainCurrencyAmountText(int? amount, out string amountText, out StringBuilder spriteText)
+    /// <summary>
+    /// The coin amount (<paramref name="amount"/>, else the saved one) in the short number form, and the coin sprite
+    /// tag. The characters are the manager's own, good until the next amount text is asked for.
+    /// </summary>
+    public ReadOnlySpan<char> GetMainCurrencyAmountText(int? amount, out StringBuilder spriteText)
     {
-        amountText = VarkelExtensions.FormatShortNumber(amount ?? _savesService.GetSavesData().Main_Currency.Amount);
         spriteText = _currenciesScreen.MainCurrencyTextSprite;
+        return VarkelExtensions.FormatShortNumber(amount ?? _savesService.GetSavesData().Main_Currency.Amount, _amountChars);
     }
 
-    /// <summary>The saved amount of gems of the first kind in plain digits, and its sprite tag.</summary>
-    public void GetGems1CurrencyAmountText(out string amountText, out StringBuilder spriteText)
+    /// <summary>The saved amount of gems of the first kind in plain digits, and its sprite tag; the characters as for the coins.</summary>
+    public ReadOnlySpan<char> GetGems1CurrencyAmountText(out StringBuilder spriteText)
     {
-        amountText = PlainDigits(_savesService.GetSavesData().Gems1_Currency.Amount);
         spriteText = _currenciesScreen.Gems1CurrencySpriteText;
+        return PlainDigits(_savesService.GetSavesData().Gems1_Currency.Amount);
     }
 
-    public void GetGems2CurrencyAmountText(out string amountText, out StringBuilder spriteText)
+    public ReadOnlySpan<char> GetGems2CurrencyAmountText(out StringBuilder spriteText)
     {
-        amountText = PlainDigits(_savesService.GetSavesData().Gems2_Currency.Amount);
         spriteText = _currenciesScreen.Gems2CurrencySpriteText;
+        return PlainDigits(_savesService.GetSavesData().Gems2_Currency.Amount);
     }
 
-    public void GetGems3CurrencyAmountText(out string amountText, out StringBuilder spriteText)
+    public ReadOnlySpan<char> GetGems3CurrencyAmountText(out StringBuilder spriteText)
     {
-        amountText = PlainDigits(_savesService.GetSavesData().Gems3_Currency.Amount);
         spriteText = _currenciesScreen.Gems3CurrencySpriteText;
+        return PlainDigits(_savesService.GetSavesData().Gems3_Currency.Amount);
     }
 
-    public void GetSlimesCurrencyAmountText(out string amountText, out StringBuilder spriteText)
+    public ReadOnlySpan<char> GetSlimesCurrencyAmountText(out StringBuilder spriteText)
     {
-        amountText = PlainDigits(_savesService.GetSavesData().Slimes_Currency.Amount);
         spriteText = _currenciesScreen.SlimesCurrencySpriteText;
+        return PlainDigits(_savesService.GetSavesData().Slimes_Currency.Amount);
     }
 
     /// <summary>Redraws the coin counter with <paramref name="amount"/>, or with the saved amount when none is given.</summary>
     public void UpdateMainCurrencyAmountText(int? amount = null)
     {
-        GetMainCurrencyAmountText(amount, out string amountText, out StringBuilder spriteText);
+        ReadOnlySpan<char> amountText = GetMainCurrencyAmountText(amount, out StringBuilder spriteText);
         _currenciesScreen.UpdateMainCurrencyAmountText(amountText, spriteText);
     }
 
     public void UpdateGems1CurrencyAmountText()
     {
-        GetGems1CurrencyAmountText(out string amountText, out StringBuilder spriteText);
+        ReadOnlySpan<char> amountText = GetGems1CurrencyAmountText(out StringBuilder spriteText);
         _currenciesScreen.UpdateGems1CurrencyAmountText(amountText, spriteText);
     }
 
     public void UpdateGems2CurrencyAmountText()
     {
-        GetGems2CurrencyAmountText(out string amountText, out StringBuilder spriteText);
+        ReadOnlySpan<char> amountText = GetGems2CurrencyAmountText(out StringBuilder spriteText);
         _currenciesScreen.UpdateGems2CurrencyAmountText(amountText, spriteText);
     }
 
     public void UpdateGems3CurrencyAmountText()
     {
-        GetGems3CurrencyAmountText(out string amountText, out StringBuilder spriteText);
+        ReadOnlySpan<char> amountText = GetGems3CurrencyAmountText(out StringBuilder spriteText);
         _currenciesScreen.UpdateGems3CurrencyAmountText(amountText, spriteText);
     }
 
     public void UpdateSlimesCurrencyAmountText()
     {
-        GetSlimesCurrencyAmountText(out string amountText, out StringBuilder spriteText);
+        ReadOnlySpan<char> amountText = GetSlimesCurrencyAmountText(out StringBuilder spriteText);
         _currenciesScreen.UpdateSlimesCurrencyAmountText(amountText, spriteText);
     }
 
@@ -123,6 +127,12 @@ public sealed partial class UIManager
     /// <summary>Shows the meter bars of the three gem counters.</summary>
     public void OnProspectMeterEnable() => _currenciesScreen.EnableMetersBars();
 
-    // Equal amounts share one cached text, so redrawing a counter does not allocate.
-    private static string PlainDigits(int amount) => NonAllocString.GetBuilder().AppendPart(amount);
+    // the counters copy their amount, so a new amount makes no string
+    private readonly char[] _amountChars = new char[VarkelExtensions.ShortNumberLength];
+
+    private ReadOnlySpan<char> PlainDigits(int amount)
+    {
+        amount.TryFormat(_amountChars, out int length, provider: CultureInfo.InvariantCulture);
+        return _amountChars.AsSpan(0, length);
+    }
 }

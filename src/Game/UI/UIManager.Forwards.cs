@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Game.Lobby.UI;
 using Game.Objects.Digging;
 using Game.Services;
@@ -90,7 +91,8 @@ public sealed partial class UIManager
 
     public void HideAbilitiesButtons() => _abilitiesButtonsScreen.HideScreen();
 
-    public void ShowLevelTarget(string descriptionPart1, string descriptionPart2, string barText, float fill)
+    /// <summary>The level-target panel shows the texts (copied) and the fill.</summary>
+    public void ShowLevelTarget(StringBuilder descriptionPart1, StringBuilder descriptionPart2, StringBuilder barText, float fill)
         => _levelTargetScreen.ShowScreen(descriptionPart1, descriptionPart2, barText, fill);
 
     public void HideLevelTarget() => _levelTargetScreen.HideScreen();

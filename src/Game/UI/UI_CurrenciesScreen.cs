@@ -66,16 +66,11 @@ public sealed partial class UI_CurrenciesScreen : UIScreen
 
     public override void InitializeScreen()
     {
-        _uiManager.GetMainCurrencyAmountText(null, out string amount, out StringBuilder sprite);
-        _mainCurrency.InitializeScreen(amount, sprite);
-        _uiManager.GetGems1CurrencyAmountText(out amount, out sprite);
-        _gems1Currency.InitializeScreen(amount, sprite);
-        _uiManager.GetGems2CurrencyAmountText(out amount, out sprite);
-        _gems2Currency.InitializeScreen(amount, sprite);
-        _uiManager.GetGems3CurrencyAmountText(out amount, out sprite);
-        _gems3Currency.InitializeScreen(amount, sprite);
-        _uiManager.GetSlimesCurrencyAmountText(out amount, out sprite);
-        _slimesCurrency.InitializeScreen(amount, sprite);
+        _mainCurrency.InitializeScreen(_uiManager.GetMainCurrencyAmountText(null, out StringBuilder sprite), sprite);
+        _gems1Currency.InitializeScreen(_uiManager.GetGems1CurrencyAmountText(out sprite), sprite);
+        _gems2Currency.InitializeScreen(_uiManager.GetGems2CurrencyAmountText(out sprite), sprite);
+        _gems3Currency.InitializeScreen(_uiManager.GetGems3CurrencyAmountText(out sprite), sprite);
+        _slimesCurrency.InitializeScreen(_uiManager.GetSlimesCurrencyAmountText(out sprite), sprite);
     }
 
     /// <summary>
@@ -122,15 +117,15 @@ public sealed partial class UI_CurrenciesScreen : UIScreen
         _slideTween = _bar.TweenAnchoredPosition(to, SlideDuration);
     }
 
-    public void UpdateMainCurrencyAmountText(string amountText, StringBuilder spriteText) => _mainCurrency.UpdateCurrencyAmountText(amountText, spriteText);
+    public void UpdateMainCurrencyAmountText(ReadOnlySpan<char> amountText, StringBuilder spriteText) => _mainCurrency.UpdateCurrencyAmountText(amountText, spriteText);
 
-    public void UpdateGems1CurrencyAmountText(string amountText, StringBuilder spriteText) => _gems1Currency.UpdateCurrencyAmountText(amountText, spriteText);
+    public void UpdateGems1CurrencyAmountText(ReadOnlySpan<char> amountText, StringBuilder spriteText) => _gems1Currency.UpdateCurrencyAmountText(amountText, spriteText);
 
-    public void UpdateGems2CurrencyAmountText(string amountText, StringBuilder spriteText) => _gems2Currency.UpdateCurrencyAmountText(amountText, spriteText);
+    public void UpdateGems2CurrencyAmountText(ReadOnlySpan<char> amountText, StringBuilder spriteText) => _gems2Currency.UpdateCurrencyAmountText(amountText, spriteText);
 
-    public void UpdateGems3CurrencyAmountText(string amountText, StringBuilder spriteText) => _gems3Currency.UpdateCurrencyAmountText(amountText, spriteText);
+    public void UpdateGems3CurrencyAmountText(ReadOnlySpan<char> amountText, StringBuilder spriteText) => _gems3Currency.UpdateCurrencyAmountText(amountText, spriteText);
 
-    public void UpdateSlimesCurrencyAmountText(string amountText, StringBuilder spriteText) => _slimesCurrency.UpdateCurrencyAmountText(amountText, spriteText);
+    public void UpdateSlimesCurrencyAmountText(ReadOnlySpan<char> amountText, StringBuilder spriteText) => _slimesCurrency.UpdateCurrencyAmountText(amountText, spriteText);
 
     public void SetGems1MeterBarAmount(float fill) => _gems1Currency.SetMeterBarAmount(fill);
 

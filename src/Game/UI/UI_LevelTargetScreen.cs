@@ -1,3 +1,4 @@
+using System.Text;
 using Engine;
 using Engine.Routines;
 using Engine.Tweening;
@@ -38,7 +39,7 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
     private Tween _completeAnimationCall;
     private Action _disableTutor = null!;
     private Action _startTutorDelay = null!;
-    private string _pendingPart1 = "", _pendingPart2 = "", _pendingBarText = "";
+    private readonly StringBuilder _pendingPart1 = new(64), _pendingPart2 = new(64), _pendingBarText = new(32);
     private float _pendingFill;
 
     public GameObject Parent => _parent;
@@ -88,7 +89,7 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
     /// Shows the current target: the two descriptions, the bar text and the bar's fill, at once, or once the
     /// completion animation that is playing has ended.
     /// </summary>
-    public void ShowScreen(string descriptionPart1, string descriptionPart2, string barText, float fill)
+    public void ShowScreen(StringBuilder descriptionPart1, StringBuilder descriptionPart2, StringBuilder barText, float fill)
     {
         if (_levelPropertiesService.LevelFinished) return;
         // The panel is redrawn every frame of a collect mission: the line marks a change, not every redraw.
@@ -99,9 +100,9 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
             Apply(descriptionPart1, descriptionPart2, barText, fill);
             return;
         }
-        _pendingPart1 = descriptionPart1;
-        _pendingPart2 = descriptionPart2;
-        _pendingBarText = barText;
+        _pendingPart1.Clear().Append(descriptionPart1);
+        _pendingPart2.Clear().Append(descriptionPart2);
+        _pendingBarText.Clear().Append(barText);
         _pendingFill = fill;
         _showTargetRoutine?.Kill();
         _showTargetRoutine = Routine.Run(ShowTargetRoutine(), Segment.Update, this);
@@ -223,15 +224,15 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
         _completeAnimationPlaying = false;
     }
 
-    private void Apply(string part1, string part2, string barText, float fill)
+    private void Apply(StringBuilder part1, StringBuilder part2, StringBuilder barText, float fill)
     {
-        _descPart1.Value = part1;
-        _descPart2.Value = part2;
-        _barText.Value = barText;
+        _descPart1.SetText(part1);
+        _descPart2.SetText(part2);
+        _barText.SetText(barText);
         _progressBarImage.FillAmount = fill;
     }
 
-    private bool ShowsAlready(string part1, string part2, string barText, float fill)
-        => _canvas.Enabled && _parent.ActiveSelf && !_completeAnimationPlaying && _descPart1.Value == part1 && _descPart2.Value == part2
-            && _barText.Value == barText && _progressBarImage.FillAmount == fill;
+    private bool ShowsAlready(StringBuilder part1, StringBuilder part2, StringBuilder barText, float fill)
+        => _canvas.Enabled && _parent.ActiveSelf && !_completeAnimationPlaying && _descPart1.Reads(part1) && _descPart2.Reads(part2)
+            && _barText.Reads(barText) && _progressBarImage.FillAmount == fill;
 }

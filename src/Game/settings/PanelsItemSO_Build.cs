@@ -37,21 +37,16 @@ public sealed class PanelsItemSO_Build : PanelsItemSO_Base
         return item;
     }
 
-    public override string GetUpgradeText(int level)
+    public override string GetUpgradeText(int level) => _buildType switch
     {
-        UIManager.CachedStringBuilder.Clear();
-        UIManager.CachedStringBuilder.Append(_buildType switch
-        {
-            PanelsBuildType.ConverterPanel => "Build Converter Panel",
-            PanelsBuildType.SlimesNestProgram => "Slimes Nest Program",
-            PanelsBuildType.ExtraBaseModule => "Extra Module",
-            PanelsBuildType.SlimeRobot => "Robot - slimes collector",
-            PanelsBuildType.LaserWeapon => "Laser Weapon",
-            PanelsBuildType.AntennaModule => "Antenna Module",
-            _ => "Build ",
-        });
-        return NonAllocString.GetBuilder().AppendPart(UIManager.CachedStringBuilder.ToString());
-    }
+        PanelsBuildType.ConverterPanel => "Build Converter Panel",
+        PanelsBuildType.SlimesNestProgram => "Slimes Nest Program",
+        PanelsBuildType.ExtraBaseModule => "Extra Module",
+        PanelsBuildType.SlimeRobot => "Robot - slimes collector",
+        PanelsBuildType.LaserWeapon => "Laser Weapon",
+        PanelsBuildType.AntennaModule => "Antenna Module",
+        _ => "Build ",
+    };
 
     /// <summary>
     /// Builds the building and closes the panel; an item added by the purchase starts at level 1 with that level

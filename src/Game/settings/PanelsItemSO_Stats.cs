@@ -33,7 +33,7 @@ public abstract class PanelsItemSO_Stats<TStats, TValue> : PanelsItemSO_Base whe
     {
         UIManager.CachedStringBuilder.Clear().Append(UpgradeTextStart);
         if (UpgradeName(StatsType) is { } what) UIManager.CachedStringBuilder.Append(what).Append(level);
-        return NonAllocString.GetBuilder().AppendPart(UIManager.CachedStringBuilder.ToString());
+        return NonAllocString.Intern(UIManager.CachedStringBuilder);
     }
 
     public override void OnPurchased(out bool hidePanel, out float showDelay)

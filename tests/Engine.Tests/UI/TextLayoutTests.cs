@@ -206,6 +206,33 @@ public sealed class TextLayoutTests : UIFixture
     }
 
     [Fact]
+    public void TextComponent_SetFromCharactersOrABuilder_ReadsTheSame_AndANewValueMakesNoString()
+    {
+        Canvas canvas = MakeCanvas();
+        RectTransform rt = Make("counter", canvas.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        var text = rt.GameObject.AddComponent<Text>();
+        // a builder of several chunks
+        var built = new StringBuilder(4).Append("12/").Append(new string('5', 40));
+        text.SetText(built);
+        Assert.True(text.Reads(built));
+        Assert.Equal(built.ToString(), text.Value);
+        Assert.False(text.Reads(built.Append('0')));
+        Assert.False(text.Reads(new StringBuilder("12/")));
+
+        char[] digits = new char[8];
+        text.SetText("0".AsSpan());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < 200; i++)
+        {
+            i.TryFormat(digits, out int length);
+            text.SetText(digits.AsSpan(0, length));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("199", text.Value);
+        Assert.Equal(Width("199"), text.PreferredWidth, 3);
+    }
+
+    [Fact]
     public void Bold_UsesTheBoldFace()
     {
         TextLayout l = Lay("<b>W</b>W", 1000f, 1000f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Injection;
 using Engine.Platform;
@@ -284,16 +285,16 @@ public abstract class LevelFixture : GameFixture
 
             public Mission? GetCurrentMission() => null;
 
-            public string GetMissionText(Mission mission, bool markUnaffordable, out string priceText)
+            public void WriteMissionText(Mission mission, bool markUnaffordable, StringBuilder title, StringBuilder price)
             {
-                priceText = "";
-                return "";
+                title.Clear();
+                price.Clear();
             }
 
-            public string GetMissionProgressText(Mission mission, out float fraction)
+            public float WriteMissionProgress(Mission mission, StringBuilder progress)
             {
-                fraction = 0f;
-                return "";
+                progress.Clear();
+                return 0f;
             }
 
             public bool ShowLevelTargetTutor() => false;

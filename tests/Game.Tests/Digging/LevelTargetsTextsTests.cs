@@ -1,3 +1,4 @@
+using System.Text;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Settings;
@@ -33,6 +34,14 @@ public sealed class LevelTargetsTextsTests : TargetsFixture
         "Activate" => Of(LevelTargetType.ActivateFinalArtifact),
         _ => Of((LevelTargetType)2),
     };
+
+    // into builders that held an older text
+    private (string Title, string Price) MissionText(Mission mission, bool mark)
+    {
+        StringBuilder title = new("old title"), price = new("old price");
+        Targets.WriteMissionText(mission, mark, title, price);
+        return (title.ToString(), price.ToString());
+    }
 
     private string Sprite(string kind) => kind switch
     {
@@ -73,7 +82,7 @@ public sealed class LevelTargetsTextsTests : TargetsFixture
         Saves.Data.Gems1_Currency.Amount = Saves.Data.Gems2_Currency.Amount = Saves.Data.Gems3_Currency.Amount = Saves.Data.Slimes_Currency.Amount = owned;
         _converter.Price.Affordable = _drill.Price.Affordable = owned > 0;
 
-        string text = Targets.GetMissionText(Mission(kind), mark, out string priceText);
+        (string text, string priceText) = MissionText(Mission(kind), mark);
 
         Assert.Equal(title, text);
         Assert.Equal(kind is "Gems1" or "Gems2" or "Gems3" or "Slimes" ? price.Replace("$", Sprite(kind), StringComparison.Ordinal) : price, priceText);
@@ -113,7 +122,9 @@ public sealed class LevelTargetsTextsTests : TargetsFixture
         });
         _converter.Purchased = state > 0;
 
-        string text = Targets.GetMissionProgressText(Mission(kind), out float actual);
+        var builder = new StringBuilder("left from before");
+        float actual = Targets.WriteMissionProgress(Mission(kind), builder);
+        string text = builder.ToString();
 
         Assert.Equal(progress, text);
         Assert.Equal(fraction, actual, 4);
@@ -146,7 +157,7 @@ public sealed class LevelTargetsTextsTests : TargetsFixture
             if (radarOwned) s.Planet_Progression.Panel_Items = [new PanelItemData(11, 1)];
         });
 
-        string title = Targets.GetMissionText(Of(LevelTargetType.CompleteExpedition, expedition: expedition), mark, out string priceText);
+        (string title, string priceText) = MissionText(Of(LevelTargetType.CompleteExpedition, expedition: expedition), mark);
 
         Assert.Equal("Complete Expedition " + expedition, title);
         Assert.Equal(requirement, priceText);

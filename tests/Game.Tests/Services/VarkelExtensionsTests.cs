@@ -32,6 +32,7 @@ public sealed class VarkelExtensionsTests : GameFixture
     public void NumberTexts_FollowTheMagnitudeTable(int n, string shortText, string thousands)
     {
         Assert.Equal(shortText, VarkelExtensions.FormatShortNumber(n));
+        Assert.Equal(shortText, VarkelExtensions.FormatShortNumber(n, new char[VarkelExtensions.ShortNumberLength]).ToString());
         Assert.Equal(thousands, VarkelExtensions.FormatThousands(n));
     }
 

@@ -53,10 +53,10 @@ public sealed class LevelTargetScreenTests : TargetsFixture
     public void ACompletion_FillsTheBarAtOnce_PlaysAfterTheDelay_AndTheNextTextsWaitForTheAnimationsEnd(float fill, string bar, string during)
     {
         Load([Target(Collect(MissionResourceType.Gems1, 50))]);
-        Panel.ShowScreen("Collect Resource", "5", bar, fill);
+        Panel.ShowScreen(new("Collect Resource"), new("5"), new(bar), fill);
 
         Panel.PlayCompleteAnimation(0.5f);
-        Panel.ShowScreen("Build Converter", "99c", "0/1", 0f);
+        Panel.ShowScreen(new("Build Converter"), new("99c"), new("0/1"), 0f);
 
         Assert.Equal((during, 1f), (Panel.BarText.Value, Panel.ProgressBarImage.FillAmount));
         Assert.Equal("Collect Resource", Panel.DescPart1.Value);
@@ -80,14 +80,14 @@ public sealed class LevelTargetScreenTests : TargetsFixture
     public void APanelHiddenDuringItsCompletion_ShowsTheNextTextsWhenShownAgain()
     {
         Load([Target(Collect(MissionResourceType.Gems1, 50))]);
-        Panel.ShowScreen("Collect Resource", "5", "3/5", 0.6f);
+        Panel.ShowScreen(new("Collect Resource"), new("5"), new("3/5"), 0.6f);
         Panel.PlayCompleteAnimation(0.1f);
         Seconds(0.3f);
         Assert.True(Panel.CompleteAnimation.IsPlaying);
 
         Panel.HideScreen();
         Seconds(UI_LevelTargetScreen.CompleteClipLength + 0.5f);
-        Panel.ShowScreen("Build Converter", "99c", "0/1", 0f);
+        Panel.ShowScreen(new("Build Converter"), new("99c"), new("0/1"), 0f);
         Seconds(0.1f);
 
         Assert.False(Panel.CompleteAnimationPlaying);
@@ -101,7 +101,7 @@ public sealed class LevelTargetScreenTests : TargetsFixture
         LevelProperties.SetLevelResult(true, LevelReward.Create(1, 10, 5), 60);
 
         Panel.ShowScreen();
-        Panel.ShowScreen("Collect Resource", "5", "3/5", 0.6f);
+        Panel.ShowScreen(new("Collect Resource"), new("5"), new("3/5"), 0.6f);
         Panel.PlayCompleteAnimation(0f);
         Panel.ShowTutorHand();
         Seconds(0.5f);
@@ -233,7 +233,7 @@ public sealed class LevelTargetButtonTests : LevelFixture
     {
         Build();
         UI_LevelTargetScreen panel = UI.GetLevelTargetScreen();
-        panel.ShowScreen("Collect Resource", "5", "0/5", 0f);
+        panel.ShowScreen(new("Collect Resource"), new("5"), new("0/5"), 0f);
 
         panel.Button.Press();
         Frames(3, 0.02f);

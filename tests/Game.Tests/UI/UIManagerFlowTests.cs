@@ -88,9 +88,9 @@ public sealed class UIManagerFlowTests : UIFixture
         saves.Main_Currency.Amount = 12345;
         saves.Gems1_Currency.Amount = 12345;
 
-        Manager.GetMainCurrencyAmountText(null, out string coins, out StringBuilder coinSprite);
-        Manager.GetMainCurrencyAmountText(7, out string given, out _);
-        Manager.GetGems1CurrencyAmountText(out string gems, out StringBuilder gemSprite);
+        string coins = Manager.GetMainCurrencyAmountText(null, out StringBuilder coinSprite).ToString();
+        string given = Manager.GetMainCurrencyAmountText(7, out _).ToString();
+        string gems = Manager.GetGems1CurrencyAmountText(out StringBuilder gemSprite).ToString();
 
         Assert.Equal(VarkelExtensions.FormatShortNumber(12345), coins);
         Assert.EndsWith("k", coins);

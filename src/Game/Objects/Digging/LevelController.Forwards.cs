@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine;
 using Game.Objects.Interfaces;
 using static Game.Objects.Interfaces.IPlayerTriggerable;
@@ -60,16 +61,21 @@ public sealed partial class LevelController
 
     public Mission? GetCurrentMission() => _levelTargetController?.GetCurrentMission();
 
-    public string GetMissionText(Mission mission, bool markUnaffordable, out string priceText)
+    public void WriteMissionText(Mission mission, bool markUnaffordable, StringBuilder title, StringBuilder price)
     {
-        priceText = "";
-        return _levelTargetController?.GetMissionText(mission, markUnaffordable, out priceText) ?? "";
+        if (_levelTargetController is { } targets) targets.WriteMissionText(mission, markUnaffordable, title, price);
+        else
+        {
+            title.Clear();
+            price.Clear();
+        }
     }
 
-    public string GetMissionProgressText(Mission mission, out float fraction)
+    public float WriteMissionProgress(Mission mission, StringBuilder progress)
     {
-        fraction = 0f;
-        return _levelTargetController?.GetMissionProgressText(mission, out fraction) ?? "";
+        if (_levelTargetController is { } targets) return targets.WriteMissionProgress(mission, progress);
+        progress.Clear();
+        return 0f;
     }
 
     public bool ShowLevelTargetTutor() => _levelTargetController?.ShowLevelTargetTutor() ?? false;

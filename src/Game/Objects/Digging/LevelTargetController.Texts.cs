@@ -6,8 +6,8 @@ using EngineLog = Engine.Logging.Log;
 
 namespace Game.Objects.Digging;
 
-// The texts of the level-target panel and the radio window. Composed in the interface's shared builder and handed
-// out as cached texts, so that the panel, redrawn every frame of a collect mission, allocates nothing once warm.
+// The texts of the level-target panel and the radio window. Written into builders the texts copy from, so that the
+// panel, redrawn every frame of a collect mission, makes no string for a new amount.
 public sealed partial class LevelTargetController
 {
     public const string ClaimRewardTitle = "Claim Reward!";
@@ -15,21 +15,24 @@ public sealed partial class LevelTargetController
     private const string RedOpen = "<color=red>";
     private const string RedClose = "</color>";
 
-    private char[] _internBuffer = new char[64];
+    private readonly StringBuilder _panelTitle = new(64), _panelPrice = new(64), _panelProgress = new(32);
 
     /// <summary>Redraws the panel: "Claim Reward!" while a reward waits, else the current mission with its progress.</summary>
     public void UpdateTargetPanel()
     {
         if (RewardWaits)
         {
-            _uiManager.ShowLevelTarget(ClaimRewardTitle, "", "", 0f);
+            _panelTitle.Clear().Append(ClaimRewardTitle);
+            _panelPrice.Clear();
+            _panelProgress.Clear();
+            _uiManager.ShowLevelTarget(_panelTitle, _panelPrice, _panelProgress, 0f);
             _uiManager.ShowRadioTutor();
             return;
         }
         if (GetCurrentMission() is not { } mission) return;
-        string title = GetMissionText(mission, markUnaffordable: true, out string priceText);
-        string progress = GetMissionProgressText(mission, out float fraction);
-        _uiManager.ShowLevelTarget(title, priceText, progress, fraction);
+        WriteMissionText(mission, markUnaffordable: true, _panelTitle, _panelPrice);
+        float fraction = WriteMissionProgress(mission, _panelProgress);
+        _uiManager.ShowLevelTarget(_panelTitle, _panelPrice, _panelProgress, fraction);
         switch (mission.GetLevelTargetType)
         {
             case LevelTargetType.UpgradeItem:
@@ -43,60 +46,72 @@ public sealed partial class LevelTargetController
         }
     }
 
-    /// <summary>The mission's title; <paramref name="priceText"/> is what it costs or asks for (empty when nothing), red where not covered when marking.</summary>
-    public string GetMissionText(Mission mission, bool markUnaffordable, out string priceText)
+    /// <summary>
+    /// Writes the mission's title into <paramref name="title"/> and what it costs or asks for into
+    /// <paramref name="price"/> (left empty when nothing), red where not covered when marking. Both are cleared first.
+    /// </summary>
+    public void WriteMissionText(Mission mission, bool markUnaffordable, StringBuilder title, StringBuilder price)
     {
-        priceText = "";
+        title.Clear();
+        price.Clear();
         switch (mission.GetLevelTargetType)
         {
             case LevelTargetType.CollectResource:
-                if (CurrencySprite(mission.GetResourceType) is not { } sprite) return "";
-                priceText = AmountText(sprite, mission.GetAmount, markUnaffordable && OwnedAmount(mission.GetResourceType) < mission.GetAmount);
-                return mission.GetResourceType == MissionResourceType.Slimes ? "Collect Eggs" : "Collect Resource";
+                if (CurrencySprite(mission.GetResourceType) is not { } sprite) return;
+                AppendAmount(price, sprite, mission.GetAmount, markUnaffordable && OwnedAmount(mission.GetResourceType) < mission.GetAmount);
+                title.Append(mission.GetResourceType == MissionResourceType.Slimes ? "Collect Eggs" : "Collect Resource");
+                return;
             case LevelTargetType.BuildBuilding:
-                if (mission.GetBuilding?.GetItemPrice is { } cost) priceText = cost.GetPriceText(_savesService, _uiManager, markUnaffordable);
-                return NonAllocString.GetBuilder().AppendPart("Build ").AppendPart(mission.GetBuilding?.GetBuildingName() ?? "");
+                if (mission.GetBuilding?.GetItemPrice is { } cost) price.Append(cost.GetPriceText(_savesService, _uiManager, markUnaffordable));
+                title.Append("Build ").Append(mission.GetBuilding?.GetBuildingName());
+                return;
             case LevelTargetType.UpgradeItem:
-                if (GetPanelItem(mission) is not { } item) return "";
-                if (item.GetPrice(mission.GetPanelItemUpgradeLevel - 1) is { } price) priceText = price.GetPriceText(_savesService, _uiManager, markUnaffordable);
-                return item.GetUpgradeText(mission.GetPanelItemUpgradeLevel);
+                if (GetPanelItem(mission) is not { } item) return;
+                if (item.GetPrice(mission.GetPanelItemUpgradeLevel - 1) is { } itemPrice) price.Append(itemPrice.GetPriceText(_savesService, _uiManager, markUnaffordable));
+                title.Append(item.GetUpgradeText(mission.GetPanelItemUpgradeLevel));
+                return;
             case LevelTargetType.OpenBuilding:
-                return NonAllocString.GetBuilder().AppendPart("Open ").AppendPart(mission.GetBuilding?.GetBuildingName() ?? "");
+                title.Append("Open ").Append(mission.GetBuilding?.GetBuildingName());
+                return;
             case LevelTargetType.FindFinalRelic:
-                return "Find Final Artifact";
+                title.Append("Find Final Artifact");
+                return;
             case LevelTargetType.ReceiveMapCoords:
-                return "Receive Map Coords";
+                title.Append("Receive Map Coords");
+                return;
             case LevelTargetType.CompleteExpedition:
-                priceText = ExpeditionRequirementText(mission.GetExpeditionNumber, markUnaffordable);
-                return NonAllocString.GetBuilder().AppendPart("Complete Expedition ").AppendPart(mission.GetExpeditionNumber);
+                AppendExpeditionRequirement(price, mission.GetExpeditionNumber, markUnaffordable);
+                title.Append("Complete Expedition ").Append(mission.GetExpeditionNumber);
+                return;
             case LevelTargetType.ActivateFinalArtifact:
-                return "Activate Final Artifact";
-            default:
-                return "";
+                title.Append("Activate Final Artifact");
+                return;
         }
     }
 
-    /// <summary>The mission's progress ("3/5", "0/1", "Number 2") and its fraction from 0.</summary>
-    public string GetMissionProgressText(Mission mission, out float fraction)
+    /// <summary>Writes the mission's progress ("3/5", "0/1", "Number 2") into <paramref name="progress"/> (cleared first); gives its fraction from 0.</summary>
+    public float WriteMissionProgress(Mission mission, StringBuilder progress)
     {
-        fraction = 0f;
+        progress.Clear();
         switch (mission.GetLevelTargetType)
         {
             case LevelTargetType.CollectResource:
                 // what the poll counts, read at once, so a window opened between two polls shows the amounts of now
                 int collected = OwnedAmount(mission.GetResourceType);
-                if (mission.GetAmount > 0) fraction = (float)collected / mission.GetAmount;
-                return NonAllocString.GetBuilder().AppendPart(collected).AppendPart("/").AppendPart(mission.GetAmount);
+                progress.Append(collected).Append('/').Append(mission.GetAmount);
+                return mission.GetAmount > 0 ? (float)collected / mission.GetAmount : 0f;
             case LevelTargetType.BuildBuilding:
-                return OneOfOne(mission.GetBuilding?.IsPurchased() == true, out fraction);
+                return OneOfOne(mission.GetBuilding?.IsPurchased() == true, progress);
             case LevelTargetType.UpgradeItem:
-                return OneOfOne(ItemLevelReached(mission), out fraction);
+                return OneOfOne(ItemLevelReached(mission), progress);
             case LevelTargetType.OpenBuilding or LevelTargetType.FindFinalRelic or LevelTargetType.ReceiveMapCoords or LevelTargetType.ActivateFinalArtifact:
-                return "0/1";
+                progress.Append("0/1");
+                return 0f;
             case LevelTargetType.CompleteExpedition:
-                return NonAllocString.GetBuilder().AppendPart("Number ").AppendPart(mission.GetExpeditionNumber);
+                progress.Append("Number ").Append(mission.GetExpeditionNumber);
+                return 0f;
             default:
-                return "";
+                return 0f;
         }
     }
 
@@ -122,30 +137,26 @@ public sealed partial class LevelTargetController
         _ => null,
     };
 
-    private string AmountText(StringBuilder sprite, int amount, bool red)
+    private static void AppendAmount(StringBuilder text, StringBuilder sprite, int amount, bool red)
     {
-        StringBuilder text = UIManager.CachedStringBuilder.Clear();
         if (red) text.Append(RedOpen);
         text.Append(sprite).Append(amount);
         if (red) text.Append(RedClose);
-        return Intern(text);
     }
 
     // "Mech Lvl " and the next mech level while the mech level is missing or everything is met; else the item to own.
-    private string ExpeditionRequirementText(int expeditionNumber, bool markUnaffordable)
+    private void AppendExpeditionRequirement(StringBuilder text, int expeditionNumber, bool markUnaffordable)
     {
-        if (_expeditions?.GetExpeditionsRequirements is not { Count: > 0 } requirements || expeditionNumber < 1) return "";
+        if (_expeditions?.GetExpeditionsRequirements is not { Count: > 0 } requirements || expeditionNumber < 1) return;
         IExpeditionRequirement requirement = requirements[Math.Min(expeditionNumber - 1, requirements.Count - 1)];
         PlanetProgressionData progression = Progression;
         bool mechReached = progression.Mech_Level >= requirement.GetMechLevel;
         bool itemOwned = requirement.GetPanelItem is not { } needed || HasPanelItem(progression, needed.GetId, int.MinValue);
         bool met = mechReached && itemOwned;
-        StringBuilder text = UIManager.CachedStringBuilder.Clear();
         if (markUnaffordable && !met) text.Append(RedOpen);
         if (met || !mechReached) text.Append("Mech Lvl ").Append(requirement.GetMechLevel + 1);
         else text.Append(requirement.GetPanelItem!.GetName());
         if (markUnaffordable && !met) text.Append(RedClose);
-        return Intern(text);
     }
 
     private bool ItemLevelReached(Mission mission) => HasPanelItem(Progression, mission.GetPanelItemUpgradeID, mission.GetPanelItemUpgradeLevel);
@@ -160,16 +171,9 @@ public sealed partial class LevelTargetController
         return false;
     }
 
-    private static string OneOfOne(bool done, out float fraction)
+    private static float OneOfOne(bool done, StringBuilder progress)
     {
-        fraction = done ? 1f : 0f;
-        return done ? "1/1" : "0/1";
-    }
-
-    private string Intern(StringBuilder text)
-    {
-        if (_internBuffer.Length < text.Length) _internBuffer = new char[text.Length * 2];
-        text.CopyTo(0, _internBuffer, 0, text.Length);
-        return NonAllocString.Intern(_internBuffer.AsSpan(0, text.Length));
+        progress.Append(done ? "1/1" : "0/1");
+        return done ? 1f : 0f;
     }
 }

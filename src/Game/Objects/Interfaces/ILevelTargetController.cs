@@ -1,3 +1,4 @@
+using System.Text;
 using Game.Objects.Digging;
 
 namespace Game.Objects.Interfaces;
@@ -17,9 +18,11 @@ public interface ILevelTargetController
 
     Mission? GetCurrentMission();
 
-    string GetMissionText(Mission mission, bool markUnaffordable, out string priceText);
+    /// <summary>The mission's title and what it costs or asks for, each builder cleared first.</summary>
+    void WriteMissionText(Mission mission, bool markUnaffordable, StringBuilder title, StringBuilder price);
 
-    string GetMissionProgressText(Mission mission, out float fraction);
+    /// <summary>The mission's progress text (the builder cleared first); gives its fraction from 0.</summary>
+    float WriteMissionProgress(Mission mission, StringBuilder progress);
 
     bool ShowLevelTargetTutor();
 }

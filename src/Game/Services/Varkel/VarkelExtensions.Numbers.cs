@@ -15,14 +15,33 @@ public static partial class VarkelExtensions
     /// A short counter text in the current culture: below 10,000 the grouped integer; then "0.##k" up to 99,999,
     /// "0.#k" up to 999,999, "0.##M" up to 99,999,999 and "0.#M" above. Shared and cached like <see cref="FormatThousands"/>.
     /// </summary>
-    public static string FormatShortNumber(int n) => n switch
+    public static string FormatShortNumber(int n)
     {
-        < 10_000 => Format(n, "#,0"),
-        < 100_000 => Format(n / 1_000d, "0.##k"),
-        < 1_000_000 => Format(n / 1_000d, "0.#k"),
-        < 100_000_000 => Format(n / 1_000_000d, "0.##M"),
-        _ => Format(n / 1_000_000d, "0.#M"),
-    };
+        Span<char> text = stackalloc char[ShortNumberLength];
+        return NonAllocString.Intern(FormatShortNumber(n, text));
+    }
+
+    /// <summary>Room for any <see cref="FormatShortNumber(int)"/> text.</summary>
+    public const int ShortNumberLength = 48;
+
+    /// <summary>
+    /// <see cref="FormatShortNumber(int)"/> written into <paramref name="destination"/> (at least
+    /// <see cref="ShortNumberLength"/> long), for a text that copies it: no string is made.
+    /// </summary>
+    public static ReadOnlySpan<char> FormatShortNumber(int n, Span<char> destination)
+    {
+        (double value, string pattern) = n switch
+        {
+            < 10_000 => (n, "#,0"),
+            < 100_000 => (n / 1_000d, "0.##k"),
+            < 1_000_000 => (n / 1_000d, "0.#k"),
+            < 100_000_000 => (n / 1_000_000d, "0.##M"),
+            _ => (n / 1_000_000d, "0.#M"),
+        };
+        if (!value.TryFormat(destination, out int length, pattern, CultureInfo.CurrentCulture))
+            throw new ArgumentException("FormatShortNumber : the destination is too short", nameof(destination));
+        return destination[..length];
+    }
 
     private static string Format(double value, string pattern)
     {

@@ -53,14 +53,14 @@ public sealed class UI_CurrencyAmount : Behaviour
     }
 
     /// <summary>Sets both texts without animation.</summary>
-    public void InitializeScreen(string amountText, StringBuilder spriteText)
+    public void InitializeScreen(ReadOnlySpan<char> amountText, StringBuilder spriteText)
     {
-        _amountText.Value = amountText;
+        _amountText.SetText(amountText);
         _spriteText.SetText(spriteText);
     }
 
     /// <summary>Sets both texts; a visible counter plays its update tweens.</summary>
-    public void UpdateCurrencyAmountText(string amountText, StringBuilder spriteText)
+    public void UpdateCurrencyAmountText(ReadOnlySpan<char> amountText, StringBuilder spriteText)
     {
         InitializeScreen(amountText, spriteText);
         if (_object.ActiveInHierarchy) UIScreen.RestartAnimations(_updateAnimations);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -292,6 +293,8 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
 
     private IReadOnlyList<LevelTargetSettings> Targets => _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [];
 
+    private readonly StringBuilder _missionTitle = new(96), _missionRequirement = new(64), _missionProgress = new(32);
+
     private void ShowAcceptedMission(LevelTargetSettings target, int missionIndex, bool markUnaffordable)
     {
         _messageTween.Kill();
@@ -307,12 +310,11 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
             return;
         }
         Mission mission = target.GetMissions[missionIndex];
-        string title = level.GetMissionText(mission, markUnaffordable, out string requirement);
-        UIManager.CachedStringBuilder.Clear().Append(title);
-        if (requirement.Length > 0) UIManager.CachedStringBuilder.Append('\n').Append(requirement);
-        _shortMessageText.SetText(UIManager.CachedStringBuilder);
-        _barText.Value = level.GetMissionProgressText(mission, out float fraction);
-        _progressBarImage.FillAmount = fraction;
+        level.WriteMissionText(mission, markUnaffordable, _missionTitle, _missionRequirement);
+        if (_missionRequirement.Length > 0) _missionTitle.Append('\n').Append(_missionRequirement);
+        _shortMessageText.SetText(_missionTitle);
+        _progressBarImage.FillAmount = level.WriteMissionProgress(mission, _missionProgress);
+        _barText.SetText(_missionProgress);
     }
 
     private void ShowNewMessage(LevelTargetSettings target)

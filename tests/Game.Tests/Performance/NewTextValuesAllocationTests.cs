@@ -1,0 +1,87 @@
+using Engine.Logging;
+using Game.Objects.Digging;
+using Game.Services;
+using Game.Tests.Digging;
+
+namespace Game.Tests.Performance;
+
+/// <summary>
+/// Texts that show a value never shown before allocate nothing on the main thread: a collect mission's progress on
+/// the level-target panel counting up, and the currency counters going up. Each frame of the three windows shows a
+/// new value, and the texts are checked to read it. A correctness check of the steady state, not a timing.
+/// </summary>
+public sealed class NewTextValuesAllocationTests : TargetsFixture
+{
+    [Fact]
+    public void ACollectMissionsProgress_CountingUpThroughNewValues_AllocatesNothing()
+    {
+        CurrencySetting gems = Saves.Data.Gems1_Currency;
+        Play([Target(Collect(MissionResourceType.Gems1, 100_000))], s => s.Gems1_Currency.Amount = 1000);
+        Quiet();
+        Frames(30, 0.02f);
+
+        long[] bytes = Windows(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                gems.Amount++;
+                Frames(1, 0.02f);
+            }
+        });
+
+        Assert.Equal("1300/100000", Panel.BarText.Value);
+        Assert.Equal(0.013f, Panel.ProgressBarImage.FillAmount, 5);
+        Assert.True(bytes.Max() == 0, $"bytes per window of a mission counting up: {string.Join(", ", bytes)}");
+    }
+
+    [Fact]
+    public void TheCurrencyCounters_GoingUpThroughNewValues_AllocateNothing()
+    {
+        Load([Target(Collect(MissionResourceType.Gems1, 5))]);
+        PlayerSavesData saves = Saves.Data;
+        saves.Main_Currency.Show = saves.Gems1_Currency.Show = saves.Slimes_Currency.Show = true;
+        saves.Main_Currency.Amount = 20_000;
+        saves.Gems1_Currency.Amount = saves.Slimes_Currency.Amount = 1000;
+        UI.ShowCurrencies();
+        Quiet();
+        void GoUp(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                saves.Main_Currency.Amount += 10;
+                saves.Gems1_Currency.Amount++;
+                saves.Slimes_Currency.Amount++;
+                UI.UpdateMainCurrencyAmountText();
+                UI.UpdateGems1CurrencyAmountText();
+                UI.UpdateSlimesCurrencyAmountText();
+                Frames(1, 0.02f);
+            }
+        }
+        // the first change of a counter plays its tweens for the first time
+        GoUp(30);
+
+        long[] bytes = Windows(() => GoUp(100));
+
+        var bar = UI.Screens.OfType<Game.UI.UI_CurrenciesScreen>().Single();
+        Assert.Equal(["23.3k", "1330", "1330"], new[] { 0, 1, 4 }.Select(c => bar.Counters[c].AmountText.Value));
+        Assert.True(bytes.Max() == 0, $"bytes per window of counters going up: {string.Join(", ", bytes)}");
+    }
+
+    private void Quiet()
+    {
+        Print.Reset();
+        Log.SetSinks();
+    }
+
+    private static long[] Windows(Action run)
+    {
+        var bytes = new long[3];
+        for (int w = 0; w < bytes.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run();
+            bytes[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return bytes;
+    }
+}
