@@ -34,6 +34,7 @@ public sealed class VarkelExtensionsTests : GameFixture
         Assert.Equal(shortText, VarkelExtensions.FormatShortNumber(n));
         Assert.Equal(shortText, VarkelExtensions.FormatShortNumber(n, new char[VarkelExtensions.ShortNumberLength]).ToString());
         Assert.Equal(thousands, VarkelExtensions.FormatThousands(n));
+        Assert.Equal(thousands, VarkelExtensions.FormatThousands(n, new char[VarkelExtensions.ShortNumberLength]).ToString());
     }
 
     [Fact]

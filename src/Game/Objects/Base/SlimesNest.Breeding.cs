@@ -9,6 +9,7 @@ using Engine.Routines;
 using Engine.Tweening;
 using Game.Objects.Enemies;
 using Game.Services;
+using Game.UI;
 
 namespace Game.Objects.Base;
 
@@ -220,6 +221,6 @@ public sealed partial class SlimesNest
         if (_parts.CounterText is { } counter)
             counter.Text = NonAllocString.GetBuilder().AppendPart(_spawnedEnemies.Count).AppendPart("/").AppendPart(MaxCount).BuildText();
         if (_parts.CanvasGroup is { } group) group.Alpha = 1f;
-        if (_parts.TimerText is { } timer) timer.Value = NonAllocString.GetBuilder().AppendPart((int)MathF.Round(_timer, MidpointRounding.ToEven)).BuildText();
+        if (_parts.TimerText is { } timer) timer.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{(int)MathF.Round(_timer, MidpointRounding.ToEven)}"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
@@ -129,17 +130,24 @@ public class HPBar : Behaviour
     /// <summary>A world point in the local space of the bar's parent.</summary>
     public Vector3 InverseTransformPosition(Vector3 world) => (_barTransform?.Parent ?? Transform).InverseTransformPoint(world);
 
-    /// <summary>The text of a health value: the nearest whole number (halves to even), never below 1.</summary>
-    public static string HealthText(float health)
+    /// <summary>
+    /// The text of a health value, written into <paramref name="destination"/> (at least
+    /// <see cref="VarkelExtensions.ShortNumberLength"/> long): the nearest whole number (halves to even), never below 1.
+    /// </summary>
+    public static ReadOnlySpan<char> HealthText(float health, Span<char> destination)
     {
         int value = float.IsFinite(health) ? Math.Max(1, (int)MathF.Round(health, MidpointRounding.ToEven)) : 1;
-        if (value >= 1000) return VarkelExtensions.FormatThousands(value);
-        return NonAllocString.GetBuilder().AppendPart(value).BuildText();
+        if (value >= 1000) return VarkelExtensions.FormatThousands(value, destination);
+        value.TryFormat(destination, out int length, provider: CultureInfo.InvariantCulture);
+        return destination[..length];
     }
+
+    // every hit shows a new value: the text copies it from here, main thread only
+    private static readonly char[] HealthChars = new char[VarkelExtensions.ShortNumberLength];
 
     private void SetValueText(float health)
     {
-        if (_hpValue is not null) _hpValue.Value = HealthText(health);
+        _hpValue?.SetText(HealthText(health, HealthChars));
     }
 
     private void EndHide()

@@ -1,9 +1,11 @@
+using System.Globalization;
 using Engine;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Services;
+using Game.UI;
 
 namespace Game.Objects.Enemies;
 
@@ -61,7 +63,7 @@ public sealed class MechHPBar : HPBar
 
     public void UpdateMagazine(int count)
     {
-        if (_magazineText is not null) _magazineText.Value = NonAllocString.GetBuilder().AppendPart(count).BuildText();
+        if (_magazineText is not null) _magazineText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{count}"));
     }
 
     public void StartReload()
@@ -86,7 +88,7 @@ public sealed class MechHPBar : HPBar
     /// <summary>"current/needed" and the level bar's fill, with a short white flash of its gradient.</summary>
     public void UpdateMechLevelInfo(int current, int needed)
     {
-        if (_mechLevelText is not null) _mechLevelText.Value = NonAllocString.GetBuilder().AppendPart(current).AppendPart("/").AppendPart(needed).BuildText();
+        if (_mechLevelText is not null) _mechLevelText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{current}/{needed}"));
         // A need of 0 reads as a full bar, not as NaN.
         if (_mechLevelBarImage is not null) _mechLevelBarImage.FillAmount = needed > 0 ? Math.Clamp((float)current / needed, 0f, 1f) : 1f;
         _flashTween.Kill();

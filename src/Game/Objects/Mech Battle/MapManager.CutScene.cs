@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Services;
+using Game.UI;
 
 namespace Game.Objects.MechBattle;
 
@@ -96,10 +98,11 @@ public sealed partial class MapManager
         Vector3 bottom = _bottomRT.Position;
         _bottomRT.Position = bottom with { X = aim.X };
         float p = Math.Clamp(_aimTween.ElapsedFraction(), 0f, 1f);
-        _bottomText.Value = Degrees(BottomDegrees * p);
-        _rightText.Value = Degrees(RightDegrees * p);
+        _bottomText.SetText(Degrees(BottomDegrees * p));
+        _rightText.SetText(Degrees(RightDegrees * p));
     }
 
-    private static string Degrees(float value)
-        => NonAllocString.GetBuilder().AppendPart(value.ToString("F2", CultureInfo.CurrentCulture)).AppendPart("°").BuildText();
+    // the sweep shows a new value every frame: written into the shared builder the texts copy from
+    private static StringBuilder Degrees(float value)
+        => UIManager.CachedStringBuilder.Clear().Append(CultureInfo.CurrentCulture, $"{value:F2}°");
 }

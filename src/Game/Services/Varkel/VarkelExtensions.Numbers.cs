@@ -9,7 +9,18 @@ public static partial class VarkelExtensions
     /// "1000k"); below (negatives included), the grouped integer ("#,0"). Equal texts are one shared object, and a
     /// value seen before makes no new text.
     /// </summary>
-    public static string FormatThousands(int n) => n >= 1000 ? Format(n / 1000d, "0.##k") : Format(n, "#,0");
+    public static string FormatThousands(int n)
+    {
+        Span<char> text = stackalloc char[ShortNumberLength];
+        return NonAllocString.Intern(FormatThousands(n, text));
+    }
+
+    /// <summary><see cref="FormatThousands(int)"/> written into <paramref name="destination"/>, as <see cref="FormatShortNumber(int, Span{char})"/> is.</summary>
+    public static ReadOnlySpan<char> FormatThousands(int n, Span<char> destination)
+    {
+        (double value, string pattern) = n >= 1000 ? (n / 1000d, "0.##k") : (n, "#,0");
+        return Write(value, pattern, destination);
+    }
 
     /// <summary>
     /// A short counter text in the current culture: below 10,000 the grouped integer; then "0.##k" up to 99,999,
@@ -38,24 +49,14 @@ public static partial class VarkelExtensions
             < 100_000_000 => (n / 1_000_000d, "0.##M"),
             _ => (n / 1_000_000d, "0.#M"),
         };
+        return Write(value, pattern, destination);
+    }
+
+    private static ReadOnlySpan<char> Write(double value, string pattern, Span<char> destination)
+    {
         if (!value.TryFormat(destination, out int length, pattern, CultureInfo.CurrentCulture))
-            throw new ArgumentException("FormatShortNumber : the destination is too short", nameof(destination));
+            throw new ArgumentException("VarkelExtensions : the destination is too short for a number text", nameof(destination));
         return destination[..length];
     }
-
-    private static string Format(double value, string pattern)
-    {
-        Span<char> text = stackalloc char[48];
-        return value.TryFormat(text, out int length, pattern, CultureInfo.CurrentCulture)
-            ? NonAllocString.Intern(text[..length])
-            : NonAllocString.GetBuilder().AppendPart(value.ToString(pattern, CultureInfo.CurrentCulture)).BuildText();
-    }
-
-    private static string Format(int value, string pattern)
-    {
-        Span<char> text = stackalloc char[48];
-        return value.TryFormat(text, out int length, pattern, CultureInfo.CurrentCulture)
-            ? NonAllocString.Intern(text[..length])
-            : NonAllocString.GetBuilder().AppendPart(value.ToString(pattern, CultureInfo.CurrentCulture)).BuildText();
-    }
 }
+

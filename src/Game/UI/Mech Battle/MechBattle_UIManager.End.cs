@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Routines;
@@ -73,7 +74,7 @@ public partial class MechBattle_UIManager
         int shown = (int)MathF.Round(health, MidpointRounding.ToEven);
         if (shown == 0 && health > 0f) shown = 1;
         int max = (int)MathF.Round(maximum, MidpointRounding.ToEven);
-        if (_bossText is not null) _bossText.Value = NonAllocString.GetBuilder().AppendPart(shown).AppendPart("/").AppendPart(max).BuildText();
+        if (_bossText is not null) _bossText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{shown}/{max}"));
         if (_bossBarImage is not null) _bossBarImage.FillAmount = maximum > 0f ? Math.Clamp(health / maximum, 0f, 1f) : 0f;
     }
 

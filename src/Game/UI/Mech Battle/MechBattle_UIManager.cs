@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Injection;
@@ -122,7 +123,7 @@ public partial class MechBattle_UIManager : Behaviour
     public void UpdateLevelInfo(int current, int total)
     {
         if (total > 0) current = Math.Min(current, total);
-        _levelText.Value = NonAllocString.GetBuilder().AppendPart(current).AppendPart("/").AppendPart(total).BuildText();
+        _levelText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{current}/{total}"));
         _levelBarImage.FillAmount = total > 0 ? Math.Clamp((float)current / total, 0f, 1f) : 1f;
     }
 
