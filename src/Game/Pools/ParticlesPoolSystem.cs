@@ -74,6 +74,25 @@ public sealed class ParticlesPoolSystem : Behaviour
         }
     }
 
+    /// <summary>
+    /// Keeps at least <paramref name="count"/> instances of <paramref name="template"/>, made now rather than in play; a
+    /// pool is never shrunk. The new instances are handed out first.
+    /// </summary>
+    public void Reserve(Template<ParticleSystem> template, int count)
+    {
+        if (!_pools.TryGetValue(template, out Queue<ParticlesStruct>? queue))
+        {
+            CreatePool(template, count);
+            return;
+        }
+        int had = queue.Count;
+        if (had >= count) return;
+        queue.EnsureCapacity(count);
+        for (int i = had; i < count; i++) CreateInstance(queue, template, null, null).GameObject.SetActive(false);
+        // only the front is looked at, and an older instance there may still be playing
+        for (int i = 0; i < had; i++) queue.Enqueue(queue.Dequeue());
+    }
+
     /// <summary>Instances in the pool of <paramref name="template"/> (0 when it has none).</summary>
     public int GetPoolSize(Template<ParticleSystem> template) => _pools.TryGetValue(template, out var q) ? q.Count : 0;
 

@@ -27,6 +27,10 @@ public abstract class DigFixture : GameFixture
     protected readonly LevelControllerProvider LevelProvider = new();
     protected readonly FakeDrops Drops = new();
 
+    /// <summary>The effects' pool and settings a field built after setting them shows its effects through.</summary>
+    private protected Game.Pools.ParticlesPoolSystem? Particles;
+    private protected ParticlesSettingsSO? ParticlesSettings;
+
     protected DigFixture()
     {
         CellCrackVisual.ResetShared();
@@ -51,7 +55,8 @@ public abstract class DigFixture : GameFixture
     {
         LevelMap map = LevelMap.Create(rows, HitPoints, drops);
         Generator generator = Generator.CreateFromMap(map, CellTemplates.Create(Rules));
-        generator.SetServices(Saves, levelControllerProvider: LevelProvider, cellDrops: Drops);
+        generator.SetServices(Saves, levelControllerProvider: LevelProvider, cellDrops: Drops, particlesPoolSystem: Particles,
+            particlesSettingsSO: ParticlesSettings);
         generator.BuildCellGrid();
         generator.Initialize();
         return generator;

@@ -74,6 +74,24 @@ public sealed class ParticlesPoolSystemTests : GameFixture
     }
 
     [Fact]
+    public void Reserve_TopsUpWithoutShrinking_AndItsNewInstancesServeBeforeOneStillPlaying()
+    {
+        Initialize(new ParticleSystemContainer(Puff, 1));
+        _pool.CreateParticles(Puff, Vector3.Zero);
+
+        _pool.Reserve(Puff, 3);
+        _pool.Reserve(Puff, 2);
+        _pool.Reserve(ParticleEffects.LockDestroyFX, 2);
+        Assert.Equal(3, _pool.GetPoolSize(Puff));
+        Assert.Equal(2, _pool.GetPoolSize(ParticleEffects.LockDestroyFX));
+
+        _pool.CreateParticles(Puff, Vector3.One);
+        _pool.CreateParticles(Puff, Vector3.One);
+        Assert.Equal(3, _pool.GetPoolSize(Puff));
+        Assert.DoesNotContain(LogSink.Lines, l => l.Message.Contains("Increase Pool Size", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnEffectThatEnded_FreesItself_AndIsReusedAtTheFront()
     {
         Initialize(new ParticleSystemContainer(Puff, 1));

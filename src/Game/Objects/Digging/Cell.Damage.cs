@@ -148,19 +148,23 @@ public sealed partial class Cell
         }
     }
 
+    /// <summary>The effect shown when this cell is destroyed: the artifact cells' own, else by the buried drops' kind.</summary>
+    internal Template<ParticleSystem>? GetDestroyParticles()
+    {
+        if (_destroyFXOverride is not null) return _destroyFXOverride;
+        if (_generator?.ParticlesSettingsSO is not { } fx) return null;
+        return _dropsCount <= 0 ? fx.GetCellDestroyFX : _dropType switch
+        {
+            DropType.Gems1 => fx.GetCellDestroyGems1FX,
+            DropType.Gems2 => fx.GetCellDestroyGems2FX,
+            DropType.Gems3 => fx.GetCellDestroyGems3FX,
+            _ => null,
+        };
+    }
+
     private void CreateDestroyFX()
     {
-        Template<ParticleSystem>? effect = _destroyFXOverride;
-        if (effect is null && _generator?.ParticlesSettingsSO is { } fx)
-        {
-            effect = _dropsCount <= 0 ? fx.GetCellDestroyFX : _dropType switch
-            {
-                DropType.Gems1 => fx.GetCellDestroyGems1FX,
-                DropType.Gems2 => fx.GetCellDestroyGems2FX,
-                DropType.Gems3 => fx.GetCellDestroyGems3FX,
-                _ => null,
-            };
-        }
+        Template<ParticleSystem>? effect = GetDestroyParticles();
         if (effect is null || !_generator!.ParticlesPoolSystem.IsAlive()) return;
         Engine.Rendering.Camera? camera = _generator.CameraControllerProvider?.CameraController?.MainCamera;
         _generator.ParticlesPoolSystem!.CreateParticles(effect, Transform.Position, null, true, camera);

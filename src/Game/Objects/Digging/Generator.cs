@@ -90,12 +90,13 @@ public sealed partial class Generator : Behaviour
         if (CellDrops is null) Print.LogWarning("Generator -> Construct : no drops in this level, destroyed cells release none");
     }
 
-    /// <summary>Keeps the built grid, restores the saved dig state and finds the start cell.</summary>
+    /// <summary>Keeps the built grid, restores the saved dig state, finds the start cell and makes the destroy effects a blow can need.</summary>
     public void Initialize()
     {
         BuildCellGrid();
         LoadCellsFromSaves();
         _startCell = CellAt(StartCellIndex);
+        ReserveDestroyEffects();
     }
 
     /// <summary>
