@@ -28,8 +28,8 @@ internal sealed class NavGrid
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
-    private readonly PriorityQueue<int, float> _open = new();
-    private readonly List<int> _cells = [];
+    private readonly PriorityQueue<int, float> _open;
+    private readonly List<int> _cells;
     private int _search;
 
     public NavGrid(float minX, float minZ, float cellSize, int width, int depth)
@@ -47,6 +47,9 @@ internal sealed class NavGrid
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
+        // Room for a search over the whole grid, so the first long search in play grows nothing.
+        _open = new PriorityQueue<int, float>(n);
+        _cells = new List<int>(n);
     }
 
     public int Count => _height.Length;

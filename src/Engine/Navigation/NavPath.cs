@@ -5,7 +5,8 @@ namespace Engine.Navigation;
 /// <summary>A computed path: its corners from start to end (on the surface) and its status. Reusable.</summary>
 public sealed class NavPath
 {
-    internal readonly List<Vector3> CornerList = [];
+    // Smoothed paths keep few corners; room for them means a first long path grows nothing.
+    internal readonly List<Vector3> CornerList = new(16);
 
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
 

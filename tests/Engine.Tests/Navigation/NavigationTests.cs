@@ -257,4 +257,28 @@ public sealed class NavigationTests : EngineFixture
         float gap = Vector3.Distance(a.Transform.Position, b.Transform.Position);
         Assert.True(gap > 0.7f, $"gap {gap}");
     }
+
+    [Fact]
+    public void A_freshly_baked_grid_searches_a_maze_without_allocating()
+    {
+        // Walls with gaps at alternate ends make the search expand most of the floor.
+        for (int k = 0; k < 4; k++)
+        {
+            float x = -6f + k * 4f, z = k % 2 == 0 ? 2f : -2f;
+            Wall(new Vector3(x, 0f, z), new Vector3(0.5f, 1f, 16f));
+        }
+        var path = new NavPath();
+        var from = new Vector3(-9f, 0f, 0f);
+        var to = new Vector3(9f, 0f, 0f);
+        NavMesh.SamplePosition(from, out _, 1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool found = NavMesh.CalculatePath(from, to, path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.Corners.Count > 4, $"{path.Corners.Count} corners");
+        Assert.Equal(0, allocated);
+    }
 }
