@@ -55,10 +55,31 @@ public sealed partial class PhysicsWorld : IDisposable
             RoomInPooledIslands();
             RoomInIslandSearch();
             MakeCrowdSetsAhead(0);
+            MakeRemovalComparers();
         }
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, Simulate);
         InitQueries();
     }
+
+    private static bool _removalComparersMade;
+
+    /// <summary>
+    /// Removing a body, a shape or a joint searches lists through the default comparer of their type, which the
+    /// runtime makes at its first use (about 9 KB in precompiled code): a drop collected for the first time in play.
+    /// </summary>
+    private static void MakeRemovalComparers()
+    {
+        if (_removalComparersMade) return;
+        _removalComparersMade = true;
+        SearchOnce<Jitter2.Collision.Shapes.RigidBodyShape>();
+        SearchOnce<RigidBody>();
+        SearchOnce<Rigidbody>();
+        SearchOnce<Collider>();
+        SearchOnce<Joint>();
+    }
+
+    // the search itself, as removal makes it, rather than the comparer alone, which the compiler may fold away
+    private static void SearchOnce<T>() where T : class => new List<T>(1).Remove(null!);
 
     /// <summary>The Jitter world, for engine internals and benchmarks.</summary>
     internal World Jitter => _world;
