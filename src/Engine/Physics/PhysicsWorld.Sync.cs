@@ -60,7 +60,8 @@ public sealed partial class PhysicsWorld
         int bodies = _world.RigidBodies.Count, needed = Math.Max(bodies, _colliders.Count);
         if (needed <= _reservedBodies) return;
         _reservedBodies = Math.Max(needed, _reservedBodies * 3 / 2);
-        FreeNodes(_world.DynamicTree).EnsureCapacity(_reservedBodies);
+        // a shape taken out of the tree frees its leaf and the node above it
+        FreeNodes(_world.DynamicTree).EnsureCapacity(2 * _reservedBodies);
         if (_roomAhead)
         {
             _staticIslands.EnsureCapacity(_reservedBodies);
