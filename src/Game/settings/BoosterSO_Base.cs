@@ -42,6 +42,11 @@ public abstract class BoosterSO_Base : SettingsAsset, IBooster
     {
     }
 
+    /// <summary>Makes ahead what a use builds, so that the first use in play builds nothing. Called as the booster is added to a level.</summary>
+    public virtual void Prepare()
+    {
+    }
+
     /// <summary>The fill a booster has when it is added to a level, 0..1.</summary>
     public virtual float GetInitialFill() => 0f;
 

@@ -14,6 +14,8 @@ public sealed class BoosterSO_Explosive : BoosterSO_Base
     [SerializeField] private string _digExplosivePrefab = "";
 
     [NonSerialized] private Template<DigExplosive>? _digExplosiveTemplate;
+    // the dynamites made for this level's presses; one hides after its blast and waits for the next press
+    [NonSerialized] private readonly List<DigExplosive> _made = [];
 
     public float GetDamage => _damage;
 
@@ -25,17 +27,45 @@ public sealed class BoosterSO_Explosive : BoosterSO_Base
 
     public override float GetReloadTime() => _reloadTime;
 
-    /// <summary>A dynamite at the character, injected and lit; then the report of the press.</summary>
+    /// <summary>One dynamite made and injected ahead, hidden, so that the first press builds nothing. Those of a level gone are let go.</summary>
+    public override void Prepare()
+    {
+        _made.RemoveAll(static d => !d.IsAlive());
+        if (_made.Count > 0 || GetDigExplosivePrefab is null) return;
+        Make(System.Numerics.Vector3.Zero).PutAway();
+    }
+
+    /// <summary>A dynamite at the character, a hidden one when there is one, lit; then the report of the press.</summary>
     public override void Apply()
     {
-        if (GetDigExplosivePrefab is { } template)
+        if (GetDigExplosivePrefab is not null)
         {
             var position = _levelControllerProvider?.LevelController?.GetPlayerPosition() ?? System.Numerics.Vector3.Zero;
-            DigExplosive explosive = template.Instantiate(null, position, System.Numerics.Quaternion.Identity);
-            _resolver?.InjectGameObject(explosive.GameObject);
+            DigExplosive explosive = Hidden() ?? Make(position);
+            explosive.Transform.SetPositionAndRotation(position, System.Numerics.Quaternion.Identity);
             explosive.Spawn(_damage);
         }
         if (_analyticsManager.IsAlive()) _analyticsManager!.SendCustomEvent("dynamite_button_pressed");
+    }
+
+    /// <summary>The dynamites made for the presses of the level now playing, hidden ones included.</summary>
+    internal IReadOnlyList<DigExplosive> Made => _made;
+
+    private DigExplosive? Hidden()
+    {
+        foreach (DigExplosive d in _made)
+        {
+            if (d.IsAlive() && !d.IsLit) return d;
+        }
+        return null;
+    }
+
+    private DigExplosive Make(System.Numerics.Vector3 position)
+    {
+        DigExplosive explosive = GetDigExplosivePrefab!.Instantiate(null, position, System.Numerics.Quaternion.Identity);
+        _resolver?.InjectGameObject(explosive.GameObject);
+        _made.Add(explosive);
+        return explosive;
     }
 
     /// <summary>An asset made in code (tests, tools).</summary>

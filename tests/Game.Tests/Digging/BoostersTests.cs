@@ -2,6 +2,7 @@ using Engine.Injection;
 using Game.Objects.Digging;
 using Game.Objects.Interfaces;
 using Game.Settings;
+using Game.Templates.Boosters;
 using Game.UI;
 
 namespace Game.Tests.Digging;
@@ -47,6 +48,28 @@ public sealed class BoostersTests : LevelFixture
         Assert.Single(Boosters(level).Boosters);
         // a use empties the booster, and its reload's first pass (1/50 s of 10 s) runs inside the press
         Assert.Equal(uses == 1 ? 0.002f : fill, Boosters(level).Boosters[0].Fill, 4);
+    }
+
+    // a reload of 0, so that a second press comes while the first dynamite burns
+    [Fact]
+    public void TheDynamiteBooster_MakesItsDynamiteAsItIsAdded_AndAPressAfterTheBlastsLightsAHiddenOne()
+    {
+        LevelController level = BuildLevel();
+        BoosterSO_Explosive booster = BoosterSO_Explosive.Create(DigExplosiveTemplate.Template, reloadTime: 0f);
+        level.AddBooster(booster);
+        DigExplosive first = Assert.Single(booster.Made);
+        Assert.False(first.IsLit);
+
+        level.ActivateBooster(booster);
+        Assert.True(first.IsLit);
+        level.ActivateBooster(booster);
+        Assert.Equal(2, booster.Made.Count);
+
+        Frames(250, 0.02f);
+        Assert.All(booster.Made, d => Assert.False(d.IsLit));
+        level.ActivateBooster(booster);
+        Assert.Equal(2, booster.Made.Count);
+        Assert.Same(first, Assert.Single(booster.Made, d => d.IsLit));
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class DynamiteTests : DigFixture
     }
 
     [Fact]
-    public void TheDynamite_IsGoneOnceItsBlastHasFaded()
+    public void TheDynamite_HidesOnceItsBlastHasFaded_AndLitAgainShowsItsFuseNotItsBlast()
     {
         Generator g = Build(Rows());
         DigExplosive dynamite = Light(g, new Vector2Int(14, 3));
@@ -116,13 +116,23 @@ public sealed class DynamiteTests : DigFixture
         Assert.False(blast.ActiveSelf);
 
         Frames(51, 0.02f);
-        Assert.True(dynamite.IsAlive());
+        Assert.True(dynamite.IsLit);
         Assert.True(blast.ActiveSelf);
         Assert.False(fuse.ActiveSelf);
 
         Frames(150, 0.02f);
-        Assert.False(dynamite.IsAlive());
-        Assert.False(fuse.IsAlive());
-        Assert.Empty(Object.FindObjectsByType<DigExplosive>(includeInactive: true));
+        Assert.True(dynamite.IsAlive());
+        Assert.False(dynamite.IsLit);
+        Assert.Empty(Object.FindObjectsByType<DigExplosive>());
+
+        dynamite.Spawn(250f);
+        Assert.True(dynamite.IsLit);
+        Assert.True(fuse.ActiveSelf);
+        Assert.False(blast.ActiveSelf);
+        Frames(45, 0.02f);
+        Assert.False(blast.ActiveSelf);
+        Frames(6, 0.02f);
+        Assert.True(blast.ActiveSelf);
+        Assert.Equal(250f, dynamite.Damage);
     }
 }

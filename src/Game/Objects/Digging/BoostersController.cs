@@ -30,7 +30,7 @@ public sealed class BoostersController : IBoostersController
     /// <summary>The level's boosters in the order they were added; the list never shrinks during a level.</summary>
     public IReadOnlyList<BoostersInfo> Boosters => _boosters;
 
-    /// <summary>Adds the booster with the asset's start fill; a booster already listed stays as it is.</summary>
+    /// <summary>Adds the booster with the asset's start fill and has it made ready; a booster already listed stays as it is.</summary>
     public void AddBooster(IBooster booster)
     {
         if (booster is not BoosterSO_Base asset)
@@ -39,7 +39,11 @@ public sealed class BoostersController : IBoostersController
             return;
         }
         if (IndexOf(asset) >= 0) return;
-        _boosters.Add(new BoostersInfo(asset));
+        var entry = new BoostersInfo(asset);
+        entry.ReloadSteps = new StepRoutine(() => ReloadStep(entry));
+        entry.ReloadRoutine = Routine.Idle(Segment.Update, _gameManagerProvider?.GameManager);
+        _boosters.Add(entry);
+        asset.Prepare();
     }
 
     /// <summary>Uses a listed booster that is ready: applies it, empties it and starts its reload. Anything else does nothing.</summary>
@@ -56,7 +60,8 @@ public sealed class BoostersController : IBoostersController
         if (entry.Fill < 1f) return;
         entry.Booster.Apply();
         entry.Fill = 0f;
-        Routine.Run(BoosterReloadRoutine(entry), Segment.Update, _gameManagerProvider?.GameManager);
+        entry.ReloadBegins = true;
+        Routine.Rerun(ref entry.ReloadRoutine, entry.ReloadSteps!.FromStart(), Segment.Update, _gameManagerProvider?.GameManager);
         RefreshBoosterButtons();
     }
 
@@ -78,26 +83,29 @@ public sealed class BoostersController : IBoostersController
         return -1;
     }
 
-    private IEnumerator<Wait> BoosterReloadRoutine(BoostersInfo entry)
+    // One pass a frame, the first inside the press.
+    private bool ReloadStep(BoostersInfo entry)
     {
         float reload = entry.Booster.GetReloadTime();
-        // A booster without a reload is ready again at once rather than empty for the rest of the level.
-        if (!(reload > 0f))
+        if (entry.ReloadBegins)
         {
-            entry.ReloadTimeLeft = 0f;
-            entry.Fill = 1f;
-            RefreshBoosterButtons();
-            yield break;
+            entry.ReloadBegins = false;
+            // A booster without a reload is ready again at once rather than empty for the rest of the level.
+            if (!(reload > 0f))
+            {
+                entry.ReloadTimeLeft = 0f;
+                entry.Fill = 1f;
+                RefreshBoosterButtons();
+                return false;
+            }
+            entry.ReloadTimeLeft = reload;
         }
-        entry.ReloadTimeLeft = reload;
-        while (entry.ReloadTimeLeft > 0f)
-        {
-            float left = MathF.Max(0f, entry.ReloadTimeLeft - Engine.Time.DeltaTime);
-            entry.ReloadTimeLeft = left;
-            entry.Fill = left > 0f ? 1f - left / reload : 1f;
-            RefreshBoosterButtons();
-            yield return Wait.NextFrame;
-        }
+        if (!(entry.ReloadTimeLeft > 0f)) return false;
+        float left = MathF.Max(0f, entry.ReloadTimeLeft - Engine.Time.DeltaTime);
+        entry.ReloadTimeLeft = left;
+        entry.Fill = left > 0f ? 1f - left / reload : 1f;
+        RefreshBoosterButtons();
+        return true;
     }
 
     // Only while digging: a reload in the base updates the entries, and the bar shows them when digging resumes.

@@ -12,4 +12,9 @@ public sealed class BoostersInfo(BoosterSO_Base booster)
 
     /// <summary>Seconds until the reload ends; 0 when never used.</summary>
     public float ReloadTimeLeft { get; set; }
+
+    // the controller's kept reload, run again on every use
+    internal Engine.Routines.RoutineHandle? ReloadRoutine;
+    internal Engine.Routines.StepRoutine? ReloadSteps;
+    internal bool ReloadBegins;
 }

@@ -11,7 +11,8 @@ namespace Game.Objects.Digging;
 
 /// <summary>
 /// The explosive booster's dynamite: <see cref="Spawn"/> lights its fuse; a second later it damages every cell in its
-/// radius, pushes the character away and gives a medium haptic tap, then goes once its blast has faded.
+/// radius, pushes the character away and gives a medium haptic tap, then hides once its blast has faded, to be lit
+/// again by the next <see cref="Spawn"/>.
 /// </summary>
 public sealed class DigExplosive : Behaviour
 {
@@ -47,34 +48,93 @@ public sealed class DigExplosive : Behaviour
         _radius = radius;
     }
 
-    /// <summary>Lights the fuse; each call runs its own countdown with its own damage.</summary>
+    /// <summary>Whether it is lit: its fuse burning or its blast showing. A hidden one waits to be lit again.</summary>
+    public bool IsLit => GameObject.ActiveSelf;
+
+    /// <summary>Shows the dynamite with its fuse burning; each call runs its own countdown with its own damage.</summary>
     public void Spawn(float damage)
     {
         _damage = damage;
-        Routine.Run(ExplodeRoutine(damage), Segment.Update, GameObject);
+        // lit again, it shows its fuse, not the last blast
+        if (_explosionFX.IsAlive()) _explosionFX!.SetActive(false);
+        if (_animation.IsAlive()) _animation!.GameObject.SetActive(true);
+        GameObject.SetActive(true);
+        Routine.Rerun(ref _countdownRoutine, (_countdown ??= new Countdown(this)).FromStart(damage), Segment.Update, GameObject);
     }
 
-    private IEnumerator<Wait> ExplodeRoutine(float damage)
+    private RoutineHandle? _countdownRoutine;
+    private Countdown? _countdown;
+
+    /// <summary>
+    /// Hides a dynamite made ahead, before it wakes, with what its lighting and blast need taken now: its particles'
+    /// room and its countdown. Lit later, it allocates nothing.
+    /// </summary>
+    public void PutAway()
     {
-        _animation?.Play();
-        yield return Wait.Seconds(FuseTime);
+        foreach (ParticleSystem system in GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.ReserveRoom();
+        _countdown ??= new Countdown(this);
+        _countdownRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        GameObject.SetActive(false);
+    }
 
-        ParticleSystem? effect = null;
-        if (_explosionFX.IsAlive())
-        {
-            _explosionFX!.SetActive(true);
-            effect = _explosionFX.GetComponent<ParticleSystem>();
-        }
-        if (_animation.IsAlive()) _animation!.GameObject.SetActive(false);
-        Explode(damage);
+    // The fuse's wait, the blast, then a frame at a time until its effect has faded. A kept enumerator rather than an
+    // iterator, so lighting a kept dynamite allocates nothing.
+    private sealed class Countdown(DigExplosive dynamite) : IEnumerator<Wait>
+    {
+        private int _stage;
+        private float _damage;
+        private float _waited;
+        private ParticleSystem? _effect;
 
-        float waited = 0f;
-        while (effect is not null && effect.IsAlive(withChildren: true) && waited < MaxEffectTime)
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public Countdown FromStart(float damage)
         {
-            waited += Engine.Time.DeltaTime;
-            yield return Wait.NextFrame;
+            _stage = 0;
+            _damage = damage;
+            return this;
         }
-        Destroy(GameObject);
+
+        public bool MoveNext()
+        {
+            if (_stage == 0)
+            {
+                _stage = 1;
+                dynamite._animation?.Play();
+                Current = Wait.Seconds(FuseTime);
+                return true;
+            }
+            if (_stage == 1)
+            {
+                _stage = 2;
+                _effect = null;
+                _waited = 0f;
+                if (dynamite._explosionFX.IsAlive())
+                {
+                    dynamite._explosionFX!.SetActive(true);
+                    _effect = dynamite._explosionFX.GetComponent<ParticleSystem>();
+                }
+                if (dynamite._animation.IsAlive()) dynamite._animation!.GameObject.SetActive(false);
+                dynamite.Explode(_damage);
+            }
+            if (_effect is not null && _effect.IsAlive(withChildren: true) && _waited < MaxEffectTime)
+            {
+                _waited += Engine.Time.DeltaTime;
+                Current = Wait.NextFrame;
+                return true;
+            }
+            _effect = null;
+            dynamite.GameObject.SetActive(false);
+            return false;
+        }
+
+        public void Reset() => _stage = 0;
+
+        public void Dispose()
+        {
+        }
     }
 
     /// <summary>The blast itself: the cells in the radius on the cells' layer, in the query's order, then the push and the tap.</summary>

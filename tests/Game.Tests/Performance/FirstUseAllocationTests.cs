@@ -1,0 +1,54 @@
+using Engine;
+using Engine.Injection;
+using Engine.Logging;
+using Game.Objects.Digging;
+using Game.Services;
+using Game.Settings;
+using Game.Tests.Startup;
+using Game.UI;
+
+namespace Game.Tests.Performance;
+
+/// <summary>
+/// What a shipped level's play uses for the first time is made as the level loads: a first use in play allocates
+/// nothing on the main thread. Counted headless, logs off; a correctness check, not a timing.
+/// </summary>
+public sealed class FirstUseAllocationTests : StartupFixture
+{
+    private LevelController Level => Resolve<LevelControllerProvider>().LevelController!;
+
+    private void LoadAndDig(Action<PlayerSavesData> saves)
+    {
+        LoadLevel(saves: s =>
+        {
+            s.Cut_Scene_Skipped = true;
+            saves(s);
+        });
+        Level.SwitchStateToDig();
+        StepUntil(() => !Level.IsSwitchingState, what: "the switch to digging never ended");
+        Print.Reset();
+        Log.SetSinks();
+        Step(120);
+    }
+
+    // the press from the HUD's bar and the fuse's burning, up to just before the blast (whose dug cells' drops and
+    // effects are the digging's)
+    [Fact]
+    public void TheDynamitesFirstPress_AndItsFuse_AllocateNothing()
+    {
+        LoadAndDig(s => s.Planet_Progression.Applied_Artifacts = [Settings.Gameplay.GetAllArtifactsSOs.OfType<ArtifactSO_Explosive>().Single().GetID]);
+        UI_BoostersButtonsScreen bar = Resolve<UIManager>().Screens.OfType<UI_BoostersButtonsScreen>().Single();
+        int fuseFrames = (int)(DigExplosive.FuseTime / FrameTime) - 5;
+
+        // the press's report is the analytics' text, not this count's
+        Settings.BoosterExplosive.Construct(Resolve<IObjectResolver>(), Resolve<LevelControllerProvider>(), null!);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bar.Buttons[0].Button.Press();
+        Step(fuseFrames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        DigExplosive dynamite = Assert.Single(EngineObject.FindObjectsByType<DigExplosive>());
+        Assert.True(dynamite.IsLit);
+        Assert.Equal(0, bytes);
+    }
+}
