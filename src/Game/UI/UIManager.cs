@@ -101,13 +101,16 @@ public sealed partial class UIManager : Behaviour
     private UIScreen[] CollectedScreens => _screens ??= GetComponentsInChildren<UIScreen>(includeInactive: false);
 
     /// <summary>While <see cref="InputControlState.TapOff"/> the characters ignore joystick presses.</summary>
+    // An enum's own ToString makes a string each time.
+    private static readonly string[] InputControlStateNames = Enum.GetNames<InputControlState>();
+
     public InputControlState InputControlState
     {
         get => _inputScreen.InputControlState;
         set
         {
             _inputScreen.InputControlState = value;
-            if (Print.LogsEnabled) Print.Log("_inputControlState = " + value);
+            if (Print.LogsEnabled) Print.Log(LogLine.Format($"_inputControlState = {InputControlStateNames[(int)value]}"));
         }
     }
 

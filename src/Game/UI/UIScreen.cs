@@ -152,7 +152,7 @@ public partial class UIScreen : Behaviour
         if (_graphicRaycaster is not null)
         {
             _graphicRaycaster.Enabled = false;
-            if (Print.LogsEnabled) Print.Log("UIScreen: Graphic Raycaster enabled = false , " + Name);
+            if (Print.LogsEnabled) Print.Log(LogLine.Format($"UIScreen: Graphic Raycaster enabled = false , {Name}"));
         }
     }
 
