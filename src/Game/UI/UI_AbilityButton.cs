@@ -37,8 +37,8 @@ public sealed class UI_AbilityButton : Behaviour
 
     public Text TimerText => _timerText;
 
-    /// <summary>Shows <paramref name="entry"/>; a press runs <paramref name="onPressed"/>, the button's only listener.</summary>
-    public void Show(BoostersInfo entry, Action? onPressed)
+    /// <summary>Shows <paramref name="entry"/>; a press runs what <see cref="SetPressed"/> gave.</summary>
+    public void Show(BoostersInfo entry)
     {
         GameObject.SetActive(true);
         _icon.Sprite = entry.Booster.GetIcon;
@@ -49,12 +49,15 @@ public sealed class UI_AbilityButton : Behaviour
         _iconGray.GameObject.SetActive(!ready);
         _timerText.GameObject.SetActive(!ready);
         if (!ready) ShowSeconds((int)MathF.Truncate(entry.ReloadTimeLeft));
-        if (!ReferenceEquals(_action, onPressed))
-        {
-            _button.OnClick.RemoveAllListeners();
-            if (onPressed is not null) _button.OnClick.AddListener(onPressed);
-            _action = onPressed;
-        }
+    }
+
+    /// <summary>A press runs <paramref name="onPressed"/>, the button's only listener.</summary>
+    public void SetPressed(Action? onPressed)
+    {
+        if (ReferenceEquals(_action, onPressed)) return;
+        _button.OnClick.RemoveAllListeners();
+        if (onPressed is not null) _button.OnClick.AddListener(onPressed);
+        _action = onPressed;
     }
 
     public void Disable() => GameObject.SetActive(false);

@@ -146,8 +146,13 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
         _hapticService.LightHaptic();
     }
 
+    // the events copy their parameters: one array serves every send
+    private readonly KeyValuePair<string, object>[] _eventParameter = new KeyValuePair<string, object>[1];
+
     private void SendEvent(string name, string parameter, string value)
     {
-        if (_analyticsManager.IsAlive()) _analyticsManager.SendCustomEvent(name, [new KeyValuePair<string, object>(parameter, value)]);
+        if (!_analyticsManager.IsAlive()) return;
+        _eventParameter[0] = new KeyValuePair<string, object>(parameter, value);
+        _analyticsManager.SendCustomEvent(name, _eventParameter);
     }
 }

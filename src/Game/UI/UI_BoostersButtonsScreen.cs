@@ -11,14 +11,14 @@ namespace Game.UI;
 public sealed partial class UI_BoostersButtonsScreen : UIScreen
 {
     private GameObject _parent = null!;
-    private readonly List<UI_AbilityButton> _boostersButtons = [];
-    private readonly List<Action> _pressActions = [];
+    private readonly List<UI_AbilityButton> _boostersButtons = new(4);
+    private readonly List<Action> _pressActions = new(4);
     private IReadOnlyList<BoostersInfo> _shown = [];
 
     internal void Setup(GameObject parent, UI_AbilityButton template)
     {
         _parent = parent;
-        _boostersButtons.Add(template);
+        AddButton(template);
     }
 
     public GameObject Parent => _parent;
@@ -32,21 +32,22 @@ public sealed partial class UI_BoostersButtonsScreen : UIScreen
         base.ShowScreen();
         _shown = boosters;
         UI_AbilityButton first = _boostersButtons[0];
-        while (_boostersButtons.Count < boosters.Count)
-        {
-            UI_AbilityButton clone = Instantiate(first, first.Transform.Parent);
-            _boostersButtons.Add(clone);
-        }
-        while (_pressActions.Count < _boostersButtons.Count)
-        {
-            int index = _pressActions.Count;
-            _pressActions.Add(() => OnButtonPressed(index));
-        }
+        while (_boostersButtons.Count < boosters.Count) AddButton(Instantiate(first, first.Transform.Parent));
         for (int i = 0; i < _boostersButtons.Count; i++)
         {
-            if (i < boosters.Count) _boostersButtons[i].Show(boosters[i], _pressActions[i]);
+            if (i < boosters.Count) _boostersButtons[i].Show(boosters[i]);
             else _boostersButtons[i].Disable();
         }
+    }
+
+    // a button gets its press when it is made, so that the bar's first show wires nothing
+    private void AddButton(UI_AbilityButton button)
+    {
+        int index = _pressActions.Count;
+        Action pressed = () => OnButtonPressed(index);
+        _pressActions.Add(pressed);
+        _boostersButtons.Add(button);
+        button.SetPressed(pressed);
     }
 
     public override void HideScreen() => _parent.SetActive(false);

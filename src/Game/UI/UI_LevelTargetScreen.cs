@@ -39,6 +39,8 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
     private Tween _completeAnimationCall;
     private Action _disableTutor = null!;
     private Action _startTutorDelay = null!;
+    private Action _enableButton = null!;
+    private StepRoutine _showTarget = null!;
     private readonly StringBuilder _pendingPart1 = new(64), _pendingPart2 = new(64), _pendingBarText = new(32);
     private float _pendingFill;
 
@@ -65,6 +67,9 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
         base.Awake();
         _disableTutor = DisableTutor;
         _startTutorDelay = StartTutorDelay;
+        _enableButton = EnableButton;
+        _showTarget = new StepRoutine(ShowTargetStep);
+        _showTargetRoutine = Routine.Idle(Segment.Update, this);
         _button.OnClick.AddListener(OnButtonPressed);
     }
 
@@ -104,8 +109,9 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
         _pendingPart2.Clear().Append(descriptionPart2);
         _pendingBarText.Clear().Append(barText);
         _pendingFill = fill;
-        _showTargetRoutine?.Kill();
-        _showTargetRoutine = Routine.Run(ShowTargetRoutine(), Segment.Update, this);
+        // a collect mission redraws every frame of the animation: the waiting texts change, the wait goes on
+        if (_showTargetRoutine is { IsRunning: true }) return;
+        Routine.Rerun(ref _showTargetRoutine, _showTarget.FromStart(), Segment.Update, this);
     }
 
     /// <summary>The panel goes; a completion animation cut short by it counts as ended.</summary>
@@ -175,8 +181,7 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
         EngineLog.Info("UI_LevelTargetScreen.OnButtonPressed()");
         _button.Interactable = false;
         DisableTutor();
-        Button button = _button;
-        _levelControllerProvider.LevelController?.OnLevelTargetButtonPressed(() => button.Interactable = true);
+        _levelControllerProvider.LevelController?.OnLevelTargetButtonPressed(_enableButton);
         _hapticService.LightHaptic();
         _analyticsManager.SendCustomEvent("level_target_button_pressed");
     }
@@ -189,6 +194,8 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
     public void OnVisualizationPurchased()
     {
     }
+
+    private void EnableButton() => _button.Interactable = true;
 
     private void StartTutorDelay()
     {
@@ -204,10 +211,11 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
         if (_levelControllerProvider.LevelController is { CurrentState: GameplayState.BaseExplore }) ShowTutorHand();
     }
 
-    private IEnumerator<Wait> ShowTargetRoutine()
+    private bool ShowTargetStep()
     {
-        while (_completeAnimationPlaying) yield return Wait.NextFrame;
+        if (_completeAnimationPlaying) return true;
         Apply(_pendingPart1, _pendingPart2, _pendingBarText, _pendingFill);
+        return false;
     }
 
     private void PlayCompleteAnimationNow()

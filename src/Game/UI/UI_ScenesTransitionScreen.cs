@@ -26,6 +26,10 @@ public sealed partial class UI_ScenesTransitionScreen : UIScreen
     private bool _shown;
     private Tween _fadeTween;
     private RoutineHandle? _framePause;
+    private bool _framePausing;
+    private Action? _onShown;
+    private Action _fadedIn = null!, _fadedOut = null!;
+    private StepRoutine _framePauseStep = null!;
 
     public bool IsShown => _shown;
 
@@ -40,6 +44,11 @@ public sealed partial class UI_ScenesTransitionScreen : UIScreen
     {
         base.Awake();
         _loadingProgress = new SliderLoadingProgress(_loadingSlider, _loadingSliderText);
+        // made once: every load shows and hides the curtain
+        _fadedIn = StartFramePause;
+        _fadedOut = FadedOut;
+        _framePauseStep = new StepRoutine(EndFramePause, waitFirst: true);
+        _framePause = Routine.Idle(Segment.Update, this);
     }
 
     /// <summary>
@@ -65,8 +74,8 @@ public sealed partial class UI_ScenesTransitionScreen : UIScreen
             onComplete?.Invoke();
             return;
         }
-        _fadeTween = FadeGroup(group, 1f, FadeDuration).SetEase(Ease.InQuad)
-            .OnComplete(() => _framePause = Routine.Run(FramePauseRoutine(onComplete), Segment.Update, this));
+        _onShown = onComplete;
+        _fadeTween = FadeGroup(group, 1f, FadeDuration).SetEase(Ease.InQuad).OnComplete(_fadedIn);
     }
 
     /// <summary>Fades the curtain out; a hide without a show, or a second hide, does nothing.</summary>
@@ -79,11 +88,13 @@ public sealed partial class UI_ScenesTransitionScreen : UIScreen
         CanvasGroup group = Group;
         group.GameObject.SetActive(true);
         group.Alpha = 1f;
-        _fadeTween = FadeGroup(group, 0f, FadeDuration).SetEase(Ease.InQuad).OnComplete(() =>
-        {
-            _visualRoot.SetActive(false);
-            _canvas.Enabled = false;
-        });
+        _fadeTween = FadeGroup(group, 0f, FadeDuration).SetEase(Ease.InQuad).OnComplete(_fadedOut);
+    }
+
+    private void FadedOut()
+    {
+        _visualRoot.SetActive(false);
+        _canvas.Enabled = false;
     }
 
     public override void ResetScreen()
@@ -111,16 +122,25 @@ public sealed partial class UI_ScenesTransitionScreen : UIScreen
     private void StopFade()
     {
         _fadeTween.Kill();
-        _framePause?.Kill();
-        _framePause = null;
+        if (_framePausing) _framePause?.Kill();
+        _framePausing = false;
+        _onShown = null;
     }
 
-    private IEnumerator<Wait> FramePauseRoutine(Action? onComplete)
+    private void StartFramePause()
     {
-        yield return Wait.NextFrame;
+        _framePausing = true;
+        Routine.Rerun(ref _framePause, _framePauseStep.FromStart(), Segment.Update, this);
+    }
+
+    private bool EndFramePause()
+    {
         // The continuation may show or hide the curtain again; that must not end this routine under it.
-        _framePause = null;
+        _framePausing = false;
+        Action? onComplete = _onShown;
+        _onShown = null;
         Print.Log("UI_ScenesTransitionScreen._FramePause, onComplete?.Invoke();");
         onComplete?.Invoke();
+        return false;
     }
 }

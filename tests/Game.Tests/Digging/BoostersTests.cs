@@ -1,6 +1,7 @@
 using Engine.Injection;
 using Game.Objects.Digging;
 using Game.Objects.Interfaces;
+using Game.Services;
 using Game.Settings;
 using Game.Templates.Boosters;
 using Game.UI;
@@ -190,6 +191,35 @@ public sealed class BoostersTests : LevelFixture
         button.Button.Press();
         Assert.Equal(1, booster.Applied);
         Assert.Equal(1, button.Button.OnClick.ListenerCount);
+    }
+
+    // The bar's buttons and presses are made with the screen, a booster's reload with its entry: the bar's first show
+    // while digging and a booster's first press allocate nothing.
+    [Fact]
+    public void TheBarsFirstShow_AndABoostersFirstPress_AllocateNothing()
+    {
+        LevelController level = BuildLevel();
+        var booster = new TestBooster(initialFill: 1f, reload: 10f);
+        level.AddBooster(booster);
+        level.CurrentState = GameplayState.Dig;
+        UI_AbilityButton button = Bar.Buttons[0];
+        Print.Reset();
+        Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Boosters(level).ShowBoosterButtons();
+        Frames(1);
+        long shown = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        button.Button.Press();
+        Frames(30);
+        long pressed = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, booster.Applied);
+        Assert.True(Bar.Parent.ActiveSelf);
+        Assert.InRange(Boosters(level).Boosters[0].Fill, 0.01f, 0.1f);
+        Assert.Equal("9", button.TimerText.Value);
+        Assert.True((shown, pressed) == (0, 0), $"bytes at the first show: {shown}, at the first press and its reload: {pressed}");
     }
 
     [Fact]

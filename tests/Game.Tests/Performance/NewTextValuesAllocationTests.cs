@@ -34,6 +34,35 @@ public sealed class NewTextValuesAllocationTests : TargetsFixture
         Assert.True(bytes.Max() == 0, $"bytes per window of a mission counting up: {string.Join(", ", bytes)}");
     }
 
+    // While the completion animation plays, the panel keeps the newest texts for its end: each frame's redraw
+    // replaces them, and the one wait for the end goes on.
+    [Fact]
+    public void ThePanel_RedrawnThroughItsCompletionAnimation_AllocatesNothing()
+    {
+        CurrencySetting gems = Saves.Data.Gems1_Currency;
+        Play([Target(Collect(MissionResourceType.Gems1, 100_000))], s => s.Gems1_Currency.Amount = 1000);
+        Quiet();
+        Frames(30, 0.02f);
+        Panel.PlayCompleteAnimation(0f);
+        Frames(1, 0.02f);
+        Assert.True(Panel.CompleteAnimationPlaying, "the animation did not start");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            gems.Amount++;
+            Frames(1, 0.02f);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool playedThrough = Panel.CompleteAnimationPlaying;
+        Frames(200, 0.02f);
+
+        Assert.True(playedThrough, "the animation ended inside the counted frames");
+        Assert.False(Panel.CompleteAnimationPlaying);
+        Assert.Equal("1010/100000", Panel.BarText.Value);
+        Assert.True(bytes == 0, $"bytes of the redraws during the animation: {bytes}");
+    }
+
     [Fact]
     public void TheCurrencyCounters_GoingUpThroughNewValues_AllocateNothing()
     {

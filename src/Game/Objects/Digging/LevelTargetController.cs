@@ -41,6 +41,8 @@ public sealed partial class LevelTargetController : ILevelTargetController
     private float _nextTargetDelay;
     private float _missionStartTime;
     private RoutineHandle? _missionProgressRoutine;
+    private RoutineHandle? _panelRefreshRoutine;
+    private StepRoutine _panelRefresh = null!;
 
     /// <summary>Stores the services, reads the saved indexes and prepares the saved mission again.</summary>
     public void Construct(ISavesService savesService, UIManager uiManager, GameplaySettingsSO gameplaySettingsSO,
@@ -58,6 +60,8 @@ public sealed partial class LevelTargetController : ILevelTargetController
         _analyticsManager = analyticsManager;
         if (resolver.TryResolve(out IPanelItemsCatalogue panelItems)) _panelItems = panelItems;
         if (resolver.TryResolve(out IExpeditionsRequirements expeditions)) _expeditions = expeditions;
+        _panelRefresh = new StepRoutine(RefreshPanel, waitFirst: true);
+        _panelRefreshRoutine = Routine.Idle();
 
         PlanetProgressionData progression = Progression;
         _currentTargetIndex = progression.Current_Target_Index;
@@ -186,14 +190,18 @@ public sealed partial class LevelTargetController : ILevelTargetController
     }
 
     /// <summary>Redraws the panel one frame later, so that several currency changes in a frame show their final amounts.</summary>
-    public void RefreshTargetPanelNextFrame() => Routine.Run(TargetPanelRefreshRoutine());
-
-    private IEnumerator<Wait> TargetPanelRefreshRoutine()
+    public void RefreshTargetPanelNextFrame()
     {
-        yield return Wait.NextFrame;
+        // asked again before it ran, the one refresh draws the amounts of then all the same
+        if (_panelRefreshRoutine is { IsRunning: true }) return;
+        Routine.Rerun(ref _panelRefreshRoutine, _panelRefresh.FromStart());
+    }
+
+    private bool RefreshPanel()
+    {
         // a refresh asked for in the frame the level was left would draw the next level's panel from this one's indexes
-        if (_levelControllerProvider.LevelController?.LevelTargetController != this) yield break;
-        UpdateTargetPanel();
+        if (_levelControllerProvider.LevelController?.LevelTargetController == this) UpdateTargetPanel();
+        return false;
     }
 
     private PlanetProgressionData Progression => _savesService.GetSavesData().Planet_Progression;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
@@ -149,7 +150,8 @@ public sealed class UI_PerkButton : Behaviour
         _nameText.Value = perk.GetDescription();
 
         _price = container.GetFree ? 0 : UI_PerksScreen.PriceOf(container);
-        _priceText.Value = _price < 1 ? "FREE" : NonAllocString.GetBuilder().AppendPart(_price).AppendPart(uiManager.GetMainCurrencyTextSprite.ToString()).BuildText();
+        if (_price < 1) _priceText.Value = "FREE";
+        else _priceText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{_price}").Append(uiManager.GetMainCurrencyTextSprite));
         _backImage.Color = _backColor;
         _availableToPress = false;
         _state = state;

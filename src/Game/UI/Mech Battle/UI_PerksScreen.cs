@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Logging;
@@ -156,8 +157,8 @@ public sealed partial class UI_PerksScreen : Behaviour
             _rewardedButtonGetAll.Initialize(false, RewardedButtonType.Ads, false, false);
         }
 
-        _refreshButtonText.Value = NonAllocString.GetBuilder().AppendPart("Refresh ").AppendPart(GetRefreshCost())
-            .AppendPart(_uiManager.GetMainCurrencyTextSprite.ToString()).BuildText();
+        _refreshButtonText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"Refresh {GetRefreshCost()}")
+            .Append(_uiManager.GetMainCurrencyTextSprite));
         _refreshButton.Interactable = crystals >= GetRefreshCost();
 
         SendEvent("mech_battle_perks_screen", null);

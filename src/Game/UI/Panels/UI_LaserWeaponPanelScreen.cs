@@ -91,8 +91,12 @@ public sealed class UI_LaserWeaponPanelScreen : UI_MainControlPanelScreen
     {
         if (!_analyticsManager.IsAlive()) return;
         string eggs = _savesService.GetSavesData().Slimes_Currency.Amount.ToString(CultureInfo.InvariantCulture);
-        _analyticsManager.SendCustomEvent(name, [new("eggs_count", eggs)]);
+        // the events copy their parameters: one array serves every send
+        _seatParameter[0] = new("eggs_count", eggs);
+        _analyticsManager.SendCustomEvent(name, _seatParameter);
     }
+
+    private readonly KeyValuePair<string, object>[] _seatParameter = new KeyValuePair<string, object>[1];
 
     /// <summary>A small window with the seat button over the cannon; the exit button at the bottom of the screen.</summary>
     public static UI_LaserWeaponPanelScreen Create(Transform parent, int sortingOrder)

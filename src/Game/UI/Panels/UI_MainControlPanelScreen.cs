@@ -193,11 +193,18 @@ public partial class UI_MainControlPanelScreen : UIScreen
     }
 
     /// <summary>The enter button (or, for buildings that follow their point, the enter window itself): the upgrades window opens.</summary>
+    private readonly KeyValuePair<string, object>[] _enterParameter = new KeyValuePair<string, object>[1];
+
     public virtual void OnEnterButtonPressed(Vector3 targetPosition, bool pressedByPlayer)
     {
         if (pressedByPlayer && _analyticsManager.IsAlive())
         {
-            if (_panel is { } building) _analyticsManager.SendCustomEvent("enter_panel", [new("panel_name", building.GetBuildingName())]);
+            if (_panel is { } building)
+            {
+                // the events copy their parameters: one array serves every press
+                _enterParameter[0] = new("panel_name", building.GetBuildingName());
+                _analyticsManager.SendCustomEvent("enter_panel", _enterParameter);
+            }
             else _analyticsManager.SendCustomEvent("enter_panel");
         }
         _enterWindow.SetActive(false);

@@ -239,7 +239,9 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _closeButton.GameObject.SetActive(false);
         _claimRewardTutor.SetActive(false);
         int index = waiting[0];
-        _analyticsManager.SendCustomEvent("claim_reward_button_pressed", [new("reward_target_index", index.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        // the events copy their parameters: one array serves every claim
+        _claimParameter[0] = new("reward_target_index", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _analyticsManager.SendCustomEvent("claim_reward_button_pressed", _claimParameter);
         IReadOnlyList<LevelTargetSettings> targets = Targets;
         if (index < 0 || index >= targets.Count)
         {
@@ -292,6 +294,8 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
     }
 
     private IReadOnlyList<LevelTargetSettings> Targets => _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [];
+
+    private readonly KeyValuePair<string, object>[] _claimParameter = new KeyValuePair<string, object>[1];
 
     private readonly StringBuilder _missionTitle = new(96), _missionRequirement = new(64), _missionProgress = new(32);
 
