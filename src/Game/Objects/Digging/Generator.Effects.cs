@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Mathematics;
 using Engine.Particles;
+using Engine.Tweening;
 using Game.Settings;
 using Game.Templates.Boosters;
 
@@ -18,7 +19,7 @@ public sealed partial class Generator
     /// Makes, before play, the destroy effects one blow can show at once. A cave opens in one frame together with
     /// every cave it touches, and the dynamite's blast takes every cell in its reach and the caves around them; the
     /// most of each effect such a blow makes comes on top of the effect's authored warm-up count, which is what the
-    /// steady dig keeps alive.
+    /// steady dig keeps alive. The flashes of the cracks of the cells the blast hits are made too.
     /// </summary>
     private void ReserveDestroyEffects()
     {
@@ -49,7 +50,7 @@ public sealed partial class Generator
         List<int[]> caves = LabelCaves(effects.Count, effectOf, out int[,] caveOf, out bool[,] byCave);
         int[] most = new int[effects.Count], counts = new int[effects.Count];
         int[] counted = new int[caves.Count];
-        int blow = 0;
+        int blow = 0, mostHit = 0;
         // a blast centred anywhere in a cell reaches the cells whose centres are this near the cell's centre
         float reach = DigExplosiveTemplate.Radius + 0.5f * cellSize.Length();
         int rx = (int)MathF.Ceiling(reach / cellSize.X), ry = (int)MathF.Ceiling(reach / cellSize.Y);
@@ -58,6 +59,7 @@ public sealed partial class Generator
             for (int cy = 0; cy < height; cy++)
             {
                 blow++;
+                int hit = 0;
                 Array.Clear(counts);
                 for (int x = Math.Max(0, cx - rx); x <= Math.Min(width - 1, cx + rx); x++)
                 {
@@ -66,7 +68,11 @@ public sealed partial class Generator
                         float dx = (x - cx) * cellSize.X, dy = (y - cy) * cellSize.Y;
                         if (effectOf[x, y] < 0 && caveOf[x, y] < 0 || dx * dx + dy * dy > reach * reach) continue;
                         if (caveOf[x, y] >= 0) AddCave(caveOf[x, y]);
-                        else counts[effectOf[x, y]]++;
+                        else
+                        {
+                            counts[effectOf[x, y]]++;
+                            hit++;
+                        }
                         if (!byCave[x, y]) continue;
                         foreach (Vector2Int d in Around)
                         {
@@ -76,6 +82,7 @@ public sealed partial class Generator
                     }
                 }
                 for (int i = 0; i < most.Length; i++) most[i] = Math.Max(most[i], counts[i]);
+                mostHit = Math.Max(mostHit, hit);
             }
         }
 
@@ -83,6 +90,8 @@ public sealed partial class Generator
         {
             if (most[i] > 0) ParticlesPoolSystem!.Reserve(effects[i], WarmUpCount(settings, effects[i]) + most[i]);
         }
+        // every cell the blast hits flashes each crack stage it passes (the caves it opens take no hit)
+        Tweens.Reserve<float>(mostHit * Templates.Cells.CellDetailMeshes.CrackStages);
 
         void AddCave(int cave)
         {
