@@ -18,6 +18,7 @@ public sealed class ProjectilePool
     private readonly Stack<Projectile> _free = new();
     private readonly Action<Projectile> _release;
     private int _created;
+    private float _life;
 
     public ProjectilePool(Template<Projectile> template, IObjectResolver? resolver, Transform parent)
     {
@@ -44,8 +45,32 @@ public sealed class ProjectilePool
             shot.GameObject.SetActive(true);
             return shot;
         }
-        shot = _resolver is not null ? _resolver.Instantiate(_template, position, rotation, _parent) : EngineObject.Instantiate(_template, position, rotation, _parent);
+        return Make(position, rotation);
+    }
+
+    /// <summary>
+    /// Makes ahead the shots a shooter firing <paramref name="shotsPerSecond"/> can have in the air at once, since a
+    /// miss flies its whole life; shots made already count.
+    /// </summary>
+    public void ReserveFor(float shotsPerSecond)
+    {
+        if (_created == 0) Release(Made(Make(_parent.Position, Quaternion.Identity)));
+        int count = (int)MathF.Ceiling(shotsPerSecond * _life) + 1;
+        _free.EnsureCapacity(count);
+        while (_created < count) Release(Made(Make(_parent.Position, Quaternion.Identity)));
+    }
+
+    private static Projectile Made(Projectile shot)
+    {
+        shot.GameObject.SetActive(false);
+        return shot;
+    }
+
+    private Projectile Make(Vector3 position, Quaternion rotation)
+    {
+        Projectile shot = _resolver is not null ? _resolver.Instantiate(_template, position, rotation, _parent) : EngineObject.Instantiate(_template, position, rotation, _parent);
         shot.SetPool(_release);
+        _life = shot.ProjectileDuration;
         _created++;
         return shot;
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Game.Objects;
 using Game.Objects.Interfaces;
+using Game.Pools;
 using Game.Templates;
 
 namespace Game.Tests.Characters;
@@ -54,6 +55,25 @@ public sealed class ProjectileTests : PlayerFixture
         Assert.True(shot.GameObject.ActiveSelf);
         Step(4);
         Assert.False(shot.IsAlive());
+    }
+
+    [Fact]
+    public void APoolReservedForAFireRate_KeepsFiringMissesWithoutMakingAShot()
+    {
+        var pool = new ProjectilePool(ProjectileTemplate.Template, Container, new GameObject("Shots").Transform);
+        pool.ReserveFor(4f);
+        pool.ReserveFor(4f);
+        int made = pool.Created;
+        Assert.Equal(made, pool.FreeCount);
+
+        // four a second into nothing, for longer than a shot's life
+        for (int i = 0; i < made + 8; i++)
+        {
+            pool.Get(Vector3.Zero, Quaternion.Identity).Spawn(7f, _players);
+            Step((int)MathF.Ceiling(0.25f / FrameTime));
+        }
+
+        Assert.Equal(made, pool.Created);
     }
 
     private Projectile Fire()

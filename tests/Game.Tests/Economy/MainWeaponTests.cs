@@ -32,7 +32,10 @@ public sealed class MainWeaponTests : BaseFixture
     private static MainWeaponStats Stats(WeaponType type, float rate = 5f, float interval = 0.1f, float sens = 100f, float clamp = 50f)
         => new(type, damage: 2f, shootRate: rate, laserDamage: 1f, laserDamageInterval: interval, rotationSpeed: 10f, rotationSens: sens, clampAngle: clamp);
 
-    private int ShotsMade() => Cannon.GetComponentsInChildren<Projectile>(includeInactive: true).Length;
+    // the cannon makes its shots ahead; a fired one has an owner
+    private Projectile[] Fired() => [.. Cannon.GetComponentsInChildren<Projectile>(includeInactive: true).Where(p => p.Owner is not null)];
+
+    private int ShotsMade() => Fired().Length;
 
     private void PressDown()
     {
@@ -61,7 +64,7 @@ public sealed class MainWeaponTests : BaseFixture
         Step(steps);
 
         Assert.Equal(shots, ShotsMade());
-        Projectile first = Cannon.GetComponentsInChildren<Projectile>(includeInactive: true)[0];
+        Projectile first = Fired()[0];
         Assert.Equal(2f + Cannon.BonusDamage, first.Damage);
         Assert.Same(Level.MainPlayerProjectileOwner, first.Owner);
     }

@@ -176,6 +176,14 @@ public sealed partial class MainWeapon
         if (_turretRecoilAnimator.IsAlive()) _turretRecoilAnimator.SetTrigger(Constants.Spawn);
     }
 
+    // made before play: a volley would make its shots while the cannon fires
+    private void ReserveShots()
+    {
+        if (_stats.WeaponType != WeaponType.Projectile || _projectilePrefab is null) return;
+        _shots ??= new ProjectilePool(_projectilePrefab, _resolver, Transform);
+        _shots.ReserveFor(_stats.ShootRate + _bonusShootRate);
+    }
+
     private void HitHaptic()
     {
         float now = Time.ScaledTime;

@@ -122,6 +122,7 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         }
         if (_stats.WeaponType == WeaponType.NewLaser)
             foreach (LightningBeam beam in _lightningBeams) beam.Initialize();
+        ReserveShots();
         LightUpPanel(focusCamera: false);
     }
 
@@ -139,7 +140,10 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         switch (type)
         {
             case CannonStatsType.Damage: _bonusDamage += value; break;
-            case CannonStatsType.ShootRate: _bonusShootRate += value; break;
+            case CannonStatsType.ShootRate:
+                _bonusShootRate += value;
+                ReserveShots();
+                break;
             default: return;
         }
         if (!playAnimation) return;
