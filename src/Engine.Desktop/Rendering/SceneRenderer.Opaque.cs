@@ -57,8 +57,11 @@ internal sealed partial class SceneRenderer
     private void Collect(EngineCamera cam, Vector3 cameraPosition)
     {
         _batchIndex.Clear();
-        foreach (Batch b in _batches)
+        // back in reverse: the next frame meets its batches in about this order, so each takes the one it had, with
+        // the room it grew, instead of one that would grow again
+        for (int i = _batches.Count - 1; i >= 0; i--)
         {
+            Batch b = _batches[i];
             b.Count = 0;
             b.First = null!;
             _batchPool.Push(b);
