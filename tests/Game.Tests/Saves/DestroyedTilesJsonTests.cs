@@ -73,6 +73,32 @@ public sealed class DestroyedTilesJsonTests
         }
     }
 
+    // a level reserves its tiles as it loads: the first cell dug after it is saved without allocating
+    [Fact]
+    public void AReservedCache_WritesItsFirstTiles_WithoutAllocating()
+    {
+        // what the contract's writers make once a process
+        Write(new DestroyedTilesJson(), [Tile(0, 0, 1)]);
+        var cache = new DestroyedTilesJson();
+        cache.Reserve(64);
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JsonUtility.Options.Encoder, SkipValidation = true });
+        List<DestroyedGroundTileInfo> tiles = new(64) { Tile(3, 4, 2) };
+        DestroyedGroundTileInfo next = Tile(3, 5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        cache.Write(writer, tiles);
+        writer.Flush();
+        tiles.Add(next);
+        writer.Reset();
+        cache.Write(writer, tiles);
+        writer.Flush();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.EndsWith(JsonUtility.ToJson(tiles), Encoding.UTF8.GetString(buffer.WrittenSpan));
+    }
+
     private static string Write(DestroyedTilesJson cache, List<DestroyedGroundTileInfo>? tiles)
     {
         var buffer = new ArrayBufferWriter<byte>();

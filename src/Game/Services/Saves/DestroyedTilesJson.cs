@@ -30,10 +30,11 @@ internal sealed class DestroyedTilesJson
     /// <summary>Room for <paramref name="tiles"/> tiles in all; the bytes their JSON may take.</summary>
     public int Reserve(int tiles)
     {
-        // the writers are compiled now, as a level loads, rather than at the first save of a dug cell
+        // the writers are compiled and the tile's writer made now, as a level loads, rather than at the first save of a dug cell
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(DestroyedTilesJson).TypeHandle);
         lock (_gate)
         {
+            _tileWriter ??= NewTileWriter();
             if (_ends.Length < tiles)
             {
                 Array.Resize(ref _ends, tiles);
@@ -93,10 +94,12 @@ internal sealed class DestroyedTilesJson
         }
     }
 
+    private Utf8JsonWriter NewTileWriter() => new(_tile, new JsonWriterOptions { Encoder = JsonUtility.Options.Encoder, SkipValidation = true });
+
     private void Append(DestroyedGroundTileInfo tile)
     {
         _tile.ResetWrittenCount();
-        if (_tileWriter is null) _tileWriter = new Utf8JsonWriter(_tile, new JsonWriterOptions { Encoder = JsonUtility.Options.Encoder, SkipValidation = true });
+        if (_tileWriter is null) _tileWriter = NewTileWriter();
         else _tileWriter.Reset(_tile);
         WriteTile(_tileWriter, tile);
         _tileWriter.Flush();
