@@ -52,6 +52,8 @@ public sealed partial class PhysicsWorld
         {
             _reservedMoving = Math.Max(16, moving * 3 / 2);
             _forced.EnsureCapacity(_reservedMoving);
+            _writeOrder.EnsureCapacity(_reservedMoving);
+            _writeDepths.EnsureCapacity(_reservedMoving);
             SleepChanges(_world).EnsureCapacity(_reservedMoving);
             RoomForMovedProxies(_world.DynamicTree, _reservedMoving);
             // with the cells' islands kept apart, the shared pool holds only moving bodies' and those made ahead

@@ -125,7 +125,7 @@ public sealed partial class UI_DigMapScreen : UIScreen
         Generator? generator = gameManager.GetLevelSettings.GetMapGenerator;
         Cell?[,] grid = generator?.GetCellMap ?? NoGrid;
         int width = grid.GetLength(0), height = grid.GetLength(1);
-        if (!ReferenceEquals(grid, _grid)) Reserve(width, height);
+        if (!ReferenceEquals(grid, _grid)) Reserve(width, height, generator?.DropsAheadCount() ?? 0, gameManager.GetLevelSettings.GetArtifactCells.Count);
         // a grid is read whole the first time, and again when its cells changed too much to be told one by one
         bool complete = generator is not null && generator.TakeMapChanges(_changedCells);
         if (lookAtEveryCell || !complete || generator != _generator || grid != _grid) ClassifyAll(grid);
@@ -149,9 +149,13 @@ public sealed partial class UI_DigMapScreen : UIScreen
     }
 
     // The map is drawn again for every cell dug: its lists get room for the whole field once, so a growing dug
-    // area never makes them allocate.
-    private void Reserve(int width, int height)
+    // area never makes them allocate. It has a marker for every drop the level makes ahead and for every artifact
+    // cell's drop or portal.
+    private void Reserve(int width, int height, int drops, int artifactCells)
     {
+        _markerObjects.EnsureCapacity(drops + artifactCells);
+        ReserveMarkers(_resourcesList, drops + artifactCells);
+        ReserveMarkers(_portalsList, artifactCells);
         int edges = width * (height + 1) + height * (width + 1);
         _blocks.Reserve(width * height);
         _metalLines.Reserve(edges);
@@ -163,6 +167,13 @@ public sealed partial class UI_DigMapScreen : UIScreen
             renderer.ReservePoints(edges + 1);
             if (k >= 1) renderer.GameObject.SetActive(false);
         }
+    }
+
+    private static void ReserveMarkers(List<RectTransform> markers, int count)
+    {
+        if (count <= markers.Count) return;
+        Take(markers, count - 1);
+        HideAll(markers);
     }
 
     private void ClassifyAll(Cell?[,] grid)

@@ -8,6 +8,9 @@ using Game.Services.Analytics.AdsProviders;
 using Game.Lobby.UI;
 using Game.Objects;
 using Game.Objects.Digging;
+using Game.Objects.Interfaces;
+using Game.UI;
+using Engine.Mathematics;
 using Game.Services;
 using Game.Settings;
 using Engine.Logging;
@@ -174,6 +177,75 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.True(digging.CellsLeft > 0, "the level ran out of cells: the last windows were not digging");
         Assert.All(counts, c => Assert.Equal("", c.After.Undone(c.Before)));
         Assert.True(bytes.Max() == 0, $"bytes per window of digging: {string.Join(", ", bytes)}");
+    }
+
+    // Until collected drops come back, what the cells release is made as the level loads: a spare of each drop the
+    // standing cells hold (up to a number a kind), and a dig-map marker for each. The dig goes nearest the start first
+    // and leaves every drop lying: until a cell of every kind has dropped (their effects' first plays), then over a
+    // window of cells with drops, one cell a second, each drop shown on the map. The artifact cells are opened before
+    // the windows. Every window releases drops no spare waited for before; as standing, one clean window is enough
+    // (a late callback of another test's work lands in one).
+    [Theory]
+    [InlineData("Level_01")]
+    public void ALoadedLevel_ItsFirstDrops_AllocateNothing(string scene)
+    {
+        LevelController level = DigView(scene).Level;
+        _ = NtpDateTime.SynchronizedNow;
+        // the window is long on the wall clock: the time service's retries would write their lines in it
+        Log.SetSinks();
+        Generator grid = EngineObject.FindFirstObjectByType<Generator>()!;
+        ICellDrops drops = grid.CellDrops!;
+        Queue<Cell> cells = DigOrder(grid);
+        var kinds = new HashSet<DropType>();
+        foreach (Cell c in cells) if (c.GetDropsCount > 0) kinds.Add(c.GetDropType);
+        while (!kinds.IsSubsetOf(level.LooseDrops.Select(d => d.GetDropType))) DigNext(cells, 10);
+        // an artifact cell's opening, once a level, is not what this counts
+        foreach (ArtifactCell artifactCell in EngineObject.FindObjectsByType<ArtifactCell>()) artifactCell.ActivateArtifactCell();
+        Step(300);
+        int loose = level.LooseDrops.Count, spares = SparesOf(drops), markers = DigMap().ResourceMarkers.Count;
+
+        long[] bytes = Windows(() =>
+        {
+            for (int i = 0; i < FirstDropCells / 3; i++) DigNext(cells, 60);
+        });
+
+        int released = level.LooseDrops.Count - loose;
+        Assert.True(bytes.Min() == 0, $"bytes per window of the first drops: {string.Join(", ", bytes)}");
+        Assert.True(released > FirstDropCells, $"{released} drops released");
+        Assert.Equal(spares - released, SparesOf(drops));
+        Assert.Equal(markers, DigMap().ResourceMarkers.Count);
+        Assert.Equal(level.LooseDrops.Count, DigMap().ResourceMarkers.Count(m => m.GameObject.ActiveSelf));
+    }
+
+    private const int FirstDropCells = 12;
+
+    /// <summary>Destroys cells in turn up to the next one with drops, stepping after each.</summary>
+    private void DigNext(Queue<Cell> cells, int frames)
+    {
+        while (cells.TryDequeue(out Cell? cell))
+        {
+            if (cell.IsDestroyed()) continue;
+            int drops = cell.GetDropsCount;
+            cell.DestroyCell(IPlayerTriggerable.DamageSource.Player);
+            Step(frames);
+            if (drops > 0) return;
+        }
+    }
+
+    private static int SparesOf(ICellDrops drops) => Enum.GetValues<DropType>().Sum(drops.SpareCount);
+
+    private UI_DigMapScreen DigMap() => EngineObject.FindFirstObjectByType<UI_DigMapScreen>(includeInactive: true)!;
+
+    // nearest the start first, as the steady digging goes; artifact cells hold their own drops
+    private static Queue<Cell> DigOrder(Generator grid)
+    {
+        Vector2Int start = Generator.StartCellIndex;
+        var cells = new List<Cell>();
+        foreach (Cell? c in grid.GetCellMap)
+        {
+            if (c is not null && c.IsDestructable() && !c.IsDestroyed() && !(c.GetDropsCount > 0 && c.GetDropType == DropType.Artifact)) cells.Add(c);
+        }
+        return new(cells.OrderBy(c => Math.Abs(c.GetFieldIndex.X - start.X) + Math.Abs(c.GetFieldIndex.Y - start.Y) * 2));
     }
 
     // The hatch's switches, back to the base and down again, each stepped to its end: the camera's flights, the

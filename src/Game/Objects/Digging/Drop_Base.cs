@@ -194,6 +194,16 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         if (_restScale is { } scale) Transform.LocalScale = scale;
     }
 
+    /// <summary>
+    /// Made ahead as a spare, before any cell releases it: what a drop makes at its first spawn and link is made now.
+    /// </summary>
+    internal void PrepareAhead()
+    {
+        _pickUpTriggers ??= PickUpTriggers();
+        _followSteps ??= new StepRoutine(FollowStep, waitFirst: true);
+        _followRoutine ??= Routine.Idle(Segment.PhysicsStep, GameObject);
+    }
+
     /// <summary>Flies along <paramref name="path"/> at a steady speed, then spawns there; without a path it spawns at once.</summary>
     public void OnSpawnWithPath(IDigCell? artifactCell, bool grow, IReadOnlyList<Transform>? path)
     {
@@ -219,9 +229,11 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
 
     private void SetPickUpTriggers(bool on)
     {
-        _pickUpTriggers ??= Array.FindAll(GetComponentsInChildren<Collider>(true), static c => c.IsTrigger);
+        _pickUpTriggers ??= PickUpTriggers();
         foreach (Collider trigger in _pickUpTriggers) trigger.Enabled = on;
     }
+
+    private Collider[] PickUpTriggers() => Array.FindAll(GetComponentsInChildren<Collider>(true), static c => c.IsTrigger);
 
     /// <summary>Starts following <paramref name="player"/>; the caller then adds the drop to the player's linked drops.</summary>
     public void LinkToPlayer(Player player)

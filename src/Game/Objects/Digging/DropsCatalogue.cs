@@ -46,6 +46,28 @@ public sealed class DropsCatalogue : ICellDrops
         return false;
     }
 
+    public int SpareCount(DropType type)
+    {
+        if ((uint)type >= (uint)_spares.Length) return 0;
+        int alive = 0;
+        foreach (Drop_Base spare in _spares[(int)type])
+        {
+            if (spare.IsAlive()) alive++;
+        }
+        return alive;
+    }
+
+    public void MakeSpares(DropType type, int count, Vector3 position, List<ILevelDrop> made)
+    {
+        if (type == DropType.Artifact || !HasDrop(type)) return;
+        for (int n = SpareCount(type); n < count; n++)
+        {
+            var drop = (Drop_Base)CreateDrop(type, position, Quaternion.Identity);
+            drop.PrepareAhead();
+            made.Add(drop);
+        }
+    }
+
     public void ReturnSpare(ILevelDrop drop)
     {
         // artifacts and the final relic carry their own artifact; only plain gems and slime drops come back

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Engine;
 using Engine.Mathematics;
+using Engine.Tweening;
+using Game.Objects.Interfaces;
 using Game.Services;
 
 namespace Game.Objects.Digging;
@@ -57,6 +61,7 @@ public sealed partial class Generator
             }
         }
         ReserveTiles();
+        ReserveDrops();
     }
 
     /// <summary>Room in the record for every cell still standing that can be destroyed.</summary>
@@ -73,6 +78,83 @@ public sealed partial class Generator
         DestroyedTiles.Reserve(tiles, standing);
         SaveSystem.ReserveTiles(tiles.Count + standing);
     }
+
+    private readonly List<ILevelDrop> _madeAhead = [];
+    private bool _started;
+
+    /// <summary>
+    /// Spares of each kind the standing cells hold, up to <see cref="DropsAhead"/> of a kind, made now: digging would
+    /// build each drop it releases before the first collected ones come back. They are shown until the field starts,
+    /// so that they wake with the level's objects; then they get their bodies and are hidden, as a collected drop is.
+    /// </summary>
+    private void ReserveDrops()
+    {
+        if (CellDrops is not { } drops) return;
+        Span<int> ahead = stackalloc int[DropKinds];
+        CountDropsAhead(ahead);
+        int from = _madeAhead.Count;
+        for (int t = 0; t < DropKinds; t++)
+        {
+            if (ahead[t] > 0) drops.MakeSpares((DropType)t, ahead[t], Transform.Position, _madeAhead);
+        }
+        for (int i = from; i < _madeAhead.Count; i++)
+        {
+            MoveToGameplayScene(_madeAhead[i].GameObject);
+            ObjectResolver?.InjectGameObject(_madeAhead[i].GameObject);
+        }
+        // a dug cell's drops grow in, and the buried drops it uncovers round it pop in, each on a scale tween
+        Tweens.Reserve<Transform, Vector3>(ScalesAtOnce);
+        if (_started) HideMadeAhead();
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+        HideMadeAhead();
+    }
+
+    private void HideMadeAhead()
+    {
+        if (_madeAhead.Count == 0) return;
+        // their bodies are made before any step moves them, and kept while they are hidden
+        Engine.Physics.Physics.SyncTransforms();
+        foreach (ILevelDrop drop in _madeAhead)
+        {
+            if (!drop.GameObject.IsAlive()) continue;
+            drop.GameObject.SetActive(false);
+            CellDrops?.ReturnSpare(drop);
+        }
+        _madeAhead.Clear();
+    }
+
+    /// <summary>The drops made ahead as the level loads, of every kind: the dig map keeps as many markers.</summary>
+    internal int DropsAheadCount()
+    {
+        Span<int> ahead = stackalloc int[DropKinds];
+        CountDropsAhead(ahead);
+        int all = 0;
+        foreach (int n in ahead) all += n;
+        return all;
+    }
+
+    // by kind: the drops the standing cells hold, at most DropsAhead; artifacts carry their own and are never reused
+    private void CountDropsAhead(Span<int> ahead)
+    {
+        ahead.Clear();
+        foreach (Cell? c in _cellMap)
+        {
+            if (c is not null && c.IsDestructable() && !c.IsDestroyed() && c.GetDropsCount > 0 && (uint)c.GetDropType < DropKinds)
+                ahead[(int)c.GetDropType] += c.GetDropsCount;
+        }
+        ahead[(int)DropType.Artifact] = 0;
+        for (int t = 0; t < DropKinds; t++) ahead[t] = Math.Min(ahead[t], DropsAhead);
+    }
+
+    private const int DropKinds = 5;
+    private const int ScalesAtOnce = 64;
+
+    /// <summary>The most spares of one kind made as a level loads.</summary>
+    internal const int DropsAhead = 48;
 
     /// <summary>The saved tile of a cell that a cave chain reaches while restoring; false when the cell was not saved.</summary>
     internal bool TryGetSavedTile(Cell cell, out int uncollectedDropsCount)

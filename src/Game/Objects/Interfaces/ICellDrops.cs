@@ -33,4 +33,16 @@ public interface ICellDrops
     void ReturnSpare(ILevelDrop drop)
     {
     }
+
+    /// <summary>How many drops of that type wait as spares.</summary>
+    int SpareCount(DropType type) => 0;
+
+    /// <summary>
+    /// Makes drops of that type at the pose until <paramref name="count"/> could wait as spares, and lists the new
+    /// ones in <paramref name="made"/>; the caller moves them into the gameplay scene, injects them, hides them and
+    /// hands them back with <see cref="ReturnSpare"/>. Nothing for a type that is never reused.
+    /// </summary>
+    void MakeSpares(DropType type, int count, Vector3 position, List<ILevelDrop> made)
+    {
+    }
 }
