@@ -15,6 +15,12 @@ public sealed partial class PhysicsWorld
     // Islands kept ready in the moving bodies' pool, for heaps that split more often than islands come back.
     private const int IslandsAhead = 16;
 
+    // An island of more bodies than a small heap swaps its body set for one with room for a large heap, and gives it
+    // back once it is down to one body: sets for that many large heaps at once are made with the world.
+    private const int HeapRoom = 64;
+    private const int HeapSetsAhead = 16;
+    private const int HeapFrom = CrowdRoom / 4;
+
     private readonly Stack<HashSet<Arbiter>> _crowdSets = new(CrowdSetsAhead);
     private int _crowdSetsMade;
     // the cells holding a roomy set now, each with its slot here
@@ -22,6 +28,8 @@ public sealed partial class PhysicsWorld
     // written on every cell a moving shape is paired with, and changed after each step's look at the crowded cells
     private int _nearStamp;
     private readonly Stack<Island> _staticIslands = new();
+    private readonly Stack<HashSet<RigidBody>> _heapSets = new(HeapSetsAhead);
+    private readonly Stack<HashSet<RigidBody>> _smallIslandSets = new(HeapSetsAhead);
 
     /// <summary>
     /// The contact set of a static body (a cell) is made small: most never touch anything, and room for a heap of
@@ -105,6 +113,43 @@ public sealed partial class PhysicsWorld
         _crowded.RemoveAt(last);
         shape.CrowdedSlot = -1;
         shape.CrowdRoomAsked = 0;
+    }
+
+    private void MakeHeapSetsAhead()
+    {
+        for (int i = 0; i < HeapSetsAhead; i++) _heapSets.Push(new HashSet<RigidBody>(HeapRoom));
+        _smallIslandSets.EnsureCapacity(HeapSetsAhead);
+    }
+
+    /// <summary>
+    /// After a step, an awake island that has grown past a small heap gets room for a large one, before a cascade
+    /// of drops lands on it; one that is down to a single body gives that room back. Jitter merges islands into the
+    /// larger one's set, which would otherwise grow in play at each new island that hosts a heap.
+    /// </summary>
+    private void RoomForHeaps()
+    {
+        var islands = _world.Islands;
+        for (int i = 0; i < islands.ActiveCount; i++)
+        {
+            ref HashSet<RigidBody> bodies = ref IslandBodies(islands[i]);
+            if (bodies.Capacity < HeapRoom)
+            {
+                if (bodies.Count <= HeapFrom || _heapSets.Count == 0) continue;
+                HashSet<RigidBody> roomy = _heapSets.Pop();
+                foreach (RigidBody body in bodies) roomy.Add(body);
+                bodies.Clear();
+                _smallIslandSets.Push(bodies);
+                bodies = roomy;
+            }
+            else if (bodies.Count <= 1 && _smallIslandSets.Count > 0)
+            {
+                HashSet<RigidBody> small = _smallIslandSets.Pop();
+                foreach (RigidBody body in bodies) small.Add(body);
+                bodies.Clear();
+                _heapSets.Push(bodies);
+                bodies = small;
+            }
+        }
     }
 
     // Static bodies draw their islands from a pool of their own: a cell's island only ever holds the cell, and one

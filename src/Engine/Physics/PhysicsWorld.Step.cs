@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
         JointsBeforeStep(dt);
         _world.Step(dt, MultiThreaded);
         if (_crowded.Count > 0) TakeBackIdleCrowdRoom();
+        if (_roomAhead) RoomForHeaps();
         StepCount++;
         AfterStep();
         CheckJointBreaks(dt);

@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld : IDisposable
             RoomInPooledIslands();
             RoomInIslandSearch();
             MakeCrowdSetsAhead(0);
+            MakeHeapSetsAhead();
             MakeRemovalComparers();
         }
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, Simulate);

@@ -4,9 +4,9 @@ using Engine.Physics;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// Cells start with small contact sets and take roomy ones from a reserve while a moving body is near. What is
-/// counted comes after a warm-up that met every path once, on other cells: fresh cells must cost nothing, and the
-/// bodies must move as in a world made without room.
+/// Cells start with small contact sets and take roomy ones from a reserve while a moving body is near, and islands
+/// that grow into heaps take roomy body sets. What is counted comes after a warm-up that met every path once,
+/// elsewhere: fresh cells and a new heap must cost nothing, and the bodies must move as in a world made without room.
 /// </summary>
 public sealed class CrowdRoomTests : PhysicsFixture
 {
@@ -45,6 +45,62 @@ public sealed class CrowdRoomTests : PhysicsFixture
         Assert.Equal(0, bytes);
         Assert.Equal(bareRested, rested);
     }
+
+    [Fact]
+    public void A_heap_of_many_drops_lands_and_is_lifted_away_without_allocating()
+    {
+        (long bytes, Vector3[] landed) = HeapsOnTheField(Runtime);
+
+        long bareBytes;
+        Vector3[] bareLanded;
+        using (var bare = new Runtime(BareOptions())) (bareBytes, bareLanded) = HeapsOnTheField(bare);
+
+        Assert.True(bareBytes > 0, "the heap grew nothing in a world without room: it shows nothing");
+        Assert.Equal(0, bytes);
+        Assert.Equal(bareLanded, landed);
+    }
+
+    /// <summary>
+    /// Forty-eight drops put in a column fall into one heap (one island), and are lifted apart again; the second
+    /// heap, elsewhere on the field, is counted.
+    /// </summary>
+    private static (long Bytes, Vector3[] Landed) HeapsOnTheField(Runtime runtime)
+    {
+        for (int x = 0; x < 20; x++)
+        {
+            for (int z = 0; z < 10; z++) Box(new Vector3(x, -0.5f, z), name: "cell");
+        }
+        var drops = new Rigidbody[48];
+        for (int i = 0; i < drops.Length; i++) drops[i] = Body(Sphere(Aside(i), 0.2f, name: "drop"), gravity: false);
+        for (int i = 0; i < 3; i++) runtime.Step(Step);
+
+        long bytes = 0;
+        var landed = new Vector3[drops.Length];
+        for (int heap = 0; heap < 2; heap++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < drops.Length; i++)
+            {
+                drops[i].Transform.Position = new Vector3(heap * 9f + 4f + 0.3f * (i % 3), 0.5f + 0.42f * (i / 3), 4f + 0.3f * (i / 3 % 3));
+                drops[i].Velocity = Vector3.Zero;
+                drops[i].UseGravity = true;
+            }
+            for (int i = 0; i < 200; i++) runtime.Step(Step);
+            for (int i = 0; i < drops.Length; i++)
+            {
+                landed[i] = drops[i].Transform.Position;
+                drops[i].UseGravity = false;
+                drops[i].Transform.Position = Aside(i);
+                drops[i].Velocity = Vector3.Zero;
+            }
+            for (int i = 0; i < 10; i++) runtime.Step(Step);
+            if (heap == 1) bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return (bytes, landed);
+    }
+
+    // apart from one another and from the field
+    private static Vector3 Aside(int i) => new(-30f, 5f, -30f - i);
 
     private static RuntimeOptions BareOptions() => new()
     {
