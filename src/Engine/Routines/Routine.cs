@@ -24,8 +24,10 @@ public static class Routine
 
     /// <summary>
     /// Starts a routine as <see cref="Run"/> does, storing it in <paramref name="handle"/>. A handle that has ended
-    /// and been let go by the scheduler is used again instead of a new one, so only its owner may hold it: one who
-    /// kept the old handle would now see, and could kill, the new routine.
+    /// (killed just before, in the same frame, too) is used again instead of a new one, so only its owner may hold
+    /// it: one who kept the old handle, or waits for it, would now see, and could kill, the new routine. The new
+    /// routine runs after those started before it, as a new one would. A routine that starts itself again from its
+    /// own step gets a new handle.
     /// </summary>
     public static RoutineHandle Rerun([System.Diagnostics.CodeAnalysis.NotNull] ref RoutineHandle? handle, IEnumerator<Wait> routine, Segment segment = Segment.Update, EngineObject? owner = null)
         => handle = Runtime.Require().Routines.Rerun(handle, routine, segment, OwnerObject(owner));

@@ -22,7 +22,7 @@ public sealed class RoutineHandle : IWaitable
         Owner = owner;
     }
 
-    /// <summary>Makes an ended handle that has left the scheduler's list ready to run <paramref name="enumerator"/>.</summary>
+    /// <summary>Makes an ended handle that is out of the scheduler's list ready to run <paramref name="enumerator"/>.</summary>
     internal void Reset(IEnumerator<Wait> enumerator)
     {
         Enumerator = enumerator;

@@ -7,11 +7,14 @@ internal sealed class RoutineScheduler
 {
     private readonly Runtime _runtime;
     private readonly List<RoutineHandle>[] _lists;
+    // takes a restarted handle's old place in its list, so the handle can be listed again at the end
+    private readonly RoutineHandle _vacated;
     private long _endOfFramePasses;
 
     public RoutineScheduler(Runtime runtime)
     {
         _runtime = runtime;
+        _vacated = new RoutineHandle(this, null, Segment.Update, null) { Ended = true };
         int n = Enum.GetValues<Segment>().Length;
         _lists = new List<RoutineHandle>[n];
         for (int i = 0; i < n; i++) _lists[i] = new List<RoutineHandle>(64);
@@ -41,16 +44,31 @@ internal sealed class RoutineScheduler
 
     /// <summary>
     /// Runs <paramref name="routine"/> as <see cref="Run"/> does, on <paramref name="handle"/>'s object when it has
-    /// ended, left its list and has the same segment and owner; otherwise on a new handle.
+    /// ended (also when it was killed this frame and is still listed), is not in the middle of its own step and has
+    /// the same segment and owner; otherwise on a new handle. Either way the routine runs after those started before it.
     /// </summary>
     public RoutineHandle Rerun(RoutineHandle? handle, IEnumerator<Wait> routine, Segment segment, GameObject? owner)
     {
-        // a handle still listed would be stepped twice, or at its old place in the order
-        if (handle is null || !handle.Ended || handle.Listed || handle.Segment != segment || !ReferenceEquals(handle.Owner, owner))
+        // a routine that ends itself and starts again from its own step is still inside that step
+        if (handle is null || !handle.Ended || handle.Executing || handle.Segment != segment || !ReferenceEquals(handle.Owner, owner))
             return Run(routine, segment, owner);
+        // left at its old place it would run out of order, and twice in a frame where the tick has not reached it yet
+        if (handle.Listed) Vacate(handle);
         handle.Reset(routine);
         Start(handle, owner);
         return handle;
+    }
+
+    private void Vacate(RoutineHandle handle)
+    {
+        List<RoutineHandle> list = _lists[(int)handle.Segment];
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], handle)) continue;
+            list[i] = _vacated;
+            break;
+        }
+        handle.Listed = false;
     }
 
     private void Start(RoutineHandle handle, GameObject? owner)

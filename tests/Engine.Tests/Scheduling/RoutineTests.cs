@@ -196,38 +196,114 @@ public sealed class RoutineTests : EngineFixture
     }
 
     [Fact]
-    public void Rerun_TakesBackAHandleOnlyOnceTheSchedulerHasLetItGo()
+    public void Rerun_TakesBackAnEndedHandle_AlsoOneKilledThisFrame_ClearedOfItsOldState()
     {
         int steps = 0;
         var counting = new StepRoutine(() => ++steps < 3, waitFirst: true);
         RoutineHandle? handle = null;
         Routine.Rerun(ref handle, counting.FromStart());
         RoutineHandle first = handle;
-        Assert.Equal(0, steps);
         handle.Pause();
         handle.Kill();
+        Assert.False(first.IsRunning);
 
-        // killed this frame, still in the scheduler's list: a second one there would step twice
-        Routine.Rerun(ref handle, counting.FromStart());
-        Assert.NotSame(first, handle);
-        RoutineHandle second = handle;
-        handle = first;
-        second.Kill();
-        Frames(1);
-
+        // killed this frame, still in the scheduler's list
         Routine.Rerun(ref handle, counting.FromStart());
         Assert.Same(first, handle);
         Assert.True(handle.IsRunning);
         Assert.False(handle.IsPaused);
-        Assert.False(second.IsRunning);
+        Frames(1);
+        Assert.Equal(1, steps);
+        Assert.Equal(1, Runtime.Routines.Count(Segment.Update));
         Frames(5);
         Assert.Equal(3, steps);
         Assert.False(handle.IsRunning);
 
+        Routine.Rerun(ref handle, counting.FromStart());
+        Assert.Same(first, handle);
+        handle.Kill();
+
         // another segment or owner is another routine
-        Frames(1);
         Routine.Rerun(ref handle, counting.FromStart(), Segment.LateUpdate);
         Assert.NotSame(first, handle);
+        RoutineHandle late = handle;
+        handle.Kill();
+        Routine.Rerun(ref handle, counting.FromStart(), Segment.LateUpdate, new GameObject("owner"));
+        Assert.NotSame(late, handle);
+    }
+
+    public static TheoryData<string, string> RestartCases => new()
+    {
+        // (who kills b and starts it again: between frames, or inside the second frame's tick from a, which runs
+        // before b, or from c, which runs after it; what the second and third frames log)
+        { "between frames", "b a c b a c b" },
+        { "a", "a b c a c b" },
+        { "c", "a b c b a c b" },
+    };
+
+    // b's first step runs in the restarting call; then it runs after the routines started before it, once a frame
+    [Theory]
+    [MemberData(nameof(RestartCases))]
+    public void Rerun_AfterAKillInTheSameFrame_RunsAfterTheRoutinesStartedBeforeIt(string restarter, string expected)
+    {
+        int frame = 0;
+        RoutineHandle? b = null;
+        StepRoutine? bStep = null;
+        void Restart()
+        {
+            RoutineHandle old = b!;
+            b!.Kill();
+            Routine.Rerun(ref b, bStep!.FromStart());
+            Assert.Same(old, b);
+        }
+        bool Log(string name)
+        {
+            _log.Add(name);
+            if (frame == 2 && name == restarter) Restart();
+            return true;
+        }
+        bStep = new StepRoutine(() => Log("b"));
+        Routine.Run(new StepRoutine(() => Log("a"), waitFirst: true));
+        Routine.Rerun(ref b, bStep.FromStart());
+        Routine.Run(new StepRoutine(() => Log("c"), waitFirst: true));
+        frame = 1;
+        Frames(1);
+        _log.Clear();
+        if (restarter == "between frames") Restart();
+        frame = 2;
+        Frames(1);
+        frame = 3;
+        Frames(1);
+
+        Assert.Equal(expected, string.Join(" ", _log));
+        Assert.Equal(3, Runtime.Routines.Count(Segment.Update));
+    }
+
+    [Fact]
+    public void Rerun_FromTheRoutinesOwnStep_StartsItOnANewHandle()
+    {
+        int runs = 0;
+        RoutineHandle? handle = null;
+        StepRoutine? again = null;
+        again = new StepRoutine(() =>
+        {
+            if (++runs == 2)
+            {
+                handle!.Kill();
+                Routine.Rerun(ref handle, again!.FromStart());
+            }
+            return runs < 4;
+        }, waitFirst: true);
+        Routine.Rerun(ref handle, again.FromStart());
+        RoutineHandle first = handle;
+        Frames(2);
+
+        Assert.NotSame(first, handle);
+        Assert.False(first.IsRunning);
+        Assert.True(handle.IsRunning);
+        Frames(3);
+        Assert.Equal(4, runs);
+        Assert.False(handle.IsRunning);
     }
 
     [Fact]
