@@ -124,7 +124,7 @@ public sealed class NavAgent : Behaviour
 
     protected internal override void OnDisable()
     {
-        _world?.Agents.Remove(this);
+        _world?.Agents.RemoveReference(this);
         IsOnNavMesh = false;
         Velocity = Vector3.Zero;
         ResetPath();

@@ -7,9 +7,14 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly List<Camera> _cameras = [];
-    private readonly List<Light> _lights = [];
+    // lights are enabled and disabled in play (a head lamp in the dig view): room for more than a scene holds at once
+    private readonly List<Camera> _cameras = new(8);
+    private readonly List<Light> _lights = new(32);
     private readonly List<Renderer> _renderers = [];
+    // the slot setters, made with the world rather than at the first removal of each kind in play
+    private readonly Action<Camera, int> _cameraSlot = static (x, i) => x.WorldSlot = i;
+    private readonly Action<Light, int> _lightSlot = static (x, i) => x.WorldSlot = i;
+    private readonly Action<Renderer, int> _rendererSlot = static (x, i) => x.WorldSlot = i;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
@@ -31,9 +36,9 @@ public sealed class RenderWorld
     }
 
     internal void Add(Camera c) => Add(_cameras, c, ref c.WorldSlot);
-    internal void Remove(Camera c) => Remove(_cameras, c, ref c.WorldSlot, static (x, i) => x.WorldSlot = i);
+    internal void Remove(Camera c) => Remove(_cameras, c, ref c.WorldSlot, _cameraSlot);
     internal void Add(Light l) => Add(_lights, l, ref l.WorldSlot);
-    internal void Remove(Light l) => Remove(_lights, l, ref l.WorldSlot, static (x, i) => x.WorldSlot = i);
+    internal void Remove(Light l) => Remove(_lights, l, ref l.WorldSlot, _lightSlot);
 
     internal void Add(Renderer r)
     {
@@ -48,7 +53,7 @@ public sealed class RenderWorld
     internal void Remove(Renderer r)
     {
         if (r.WorldSlot < 0) return;
-        Remove(_renderers, r, ref r.WorldSlot, static (x, i) => x.WorldSlot = i);
+        Remove(_renderers, r, ref r.WorldSlot, _rendererSlot);
         r.World = null;
         if (!_tracking) return;
         r.Transform.UnwatchRender();
