@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Tweening;
 
 namespace Game.Controllers;
@@ -13,6 +14,37 @@ public sealed partial class CameraController
 
     // the switches' calls, made once: a lambda or method group handed over anew would be a new delegate each switch
     private Action? _moveEnded, _moveAtEnd, _baseRotation, _digFollow, _cannonRotation, _hideExploreLayers, _restoreCullingMask;
+    // the tweened fields' accessors, made with the controller rather than at the first flight
+    private readonly Func<Camera, float> _fieldOfViewOf = static c => c.FieldOfView;
+    private readonly Action<Camera, float> _setFieldOfView = static (c, v) => c.FieldOfView = v;
+    private readonly Func<CameraController, Vector3> _lookAtOffsetOf = static c => c._currentLookAtOffset;
+    private readonly Action<CameraController, Vector3> _setLookAtOffset = static (c, v) => c._currentLookAtOffset = v;
+    private readonly Func<CameraController, float> _rotationSpeedOf = static c => c._rotationSpeed;
+    private readonly Action<CameraController, float> _setRotationSpeed = static (c, v) => c._rotationSpeed = v;
+
+    /// <summary>
+    /// The calls of the flights between the base and digging, made with the level so that its first switch allocates
+    /// nothing; their tweens are reserved by the level with the others of the switch.
+    /// </summary>
+    public void PrepareFlights()
+    {
+        _moveEnded ??= MoveEnded;
+        _baseRotation ??= BaseRotation;
+        _digFollow ??= DigFollow;
+        _hideExploreLayers ??= HideExploreLayers;
+        _restoreCullingMask ??= RestoreCullingMask;
+    }
+
+    private void MoveEnded()
+    {
+        _transition = false;
+        _velocity = Vector3.Zero;
+        _moveAtEnd?.Invoke();
+    }
+
+    private void BaseRotation() => _rotationSpeed = _cameraSettings.GetCameraBaseExploreRotationSpeed;
+
+    private void DigFollow() => _followSpeed = _cameraSettings.GetCameraSpeed;
 
     /// <summary>Tweened switch to the base-explore framing around <paramref name="position"/>.</summary>
     public void MoveToBaseExplore(Vector3 position)
@@ -20,7 +52,7 @@ public sealed partial class CameraController
         _transition = true;
         _currentOffset = _cameraSettings.GetCameraBaseExploreOffset;
         _followSpeed = _cameraSettings.GetCameraBaseExploreSpeed;
-        MoveRig(position + _currentOffset, _baseRotation ??= () => _rotationSpeed = _cameraSettings.GetCameraBaseExploreRotationSpeed);
+        MoveRig(position + _currentOffset, _baseRotation ??= BaseRotation);
         TweenLookAt(_cameraSettings.GetCameraBaseExploreLookAtOffset, 1.5f, _hideExploreLayers ??= HideExploreLayers);
         BoostRotationSpeed(50f, 0.5f, _cameraSettings.GetCameraBaseExploreRotationSpeed, null);
         TweenFieldOfView(_cameraSettings.GetCameraBaseExploreFOV);
@@ -31,7 +63,7 @@ public sealed partial class CameraController
     {
         _transition = true;
         _currentOffset = _cameraSettings.GetCameraOffset;
-        MoveRig(position + _currentOffset, _digFollow ??= () => _followSpeed = _cameraSettings.GetCameraSpeed);
+        MoveRig(position + _currentOffset, _digFollow ??= DigFollow);
         TweenLookAt(_cameraSettings.GetCameraLookAtOffset, 1.5f, null);
         BoostRotationSpeed(50f, 0.5f, _cameraSettings.GetCameraRotationSpeed, _restoreCullingMask ??= RestoreCullingMask);
         TweenFieldOfView(_initialFieldOfView);
@@ -71,7 +103,7 @@ public sealed partial class CameraController
     private void Zoom(float fieldOfView)
     {
         Kill(ref _fieldOfViewTween);
-        _fieldOfViewTween = Tweens.To(MainCamera, static c => c.FieldOfView, static (c, v) => c.FieldOfView = v, fieldOfView, ZoomDuration);
+        _fieldOfViewTween = Tweens.To(MainCamera, _fieldOfViewOf, _setFieldOfView, fieldOfView, ZoomDuration);
     }
 
     private void MoveRig(Vector3 end, Action atEnd)
@@ -79,18 +111,13 @@ public sealed partial class CameraController
         Kill(ref _moveTween);
         _moveAtEnd = atEnd;
         _moveTween = CameraParent.TweenPosition(end, MoveDuration).SetEase(Ease.InOutQuad).SetUpdate(UpdateType.Fixed)
-            .OnComplete(_moveEnded ??= () =>
-            {
-                _transition = false;
-                _velocity = Vector3.Zero;
-                _moveAtEnd?.Invoke();
-            });
+            .OnComplete(_moveEnded ??= MoveEnded);
     }
 
     private void TweenLookAt(Vector3 end, float duration, Action? atEnd)
     {
         Kill(ref _lookAtTween);
-        _lookAtTween = Tweens.To(this, static c => c._currentLookAtOffset, static (c, v) => c._currentLookAtOffset = v, end, duration)
+        _lookAtTween = Tweens.To(this, _lookAtOffsetOf, _setLookAtOffset, end, duration)
             .SetUpdate(UpdateType.Fixed).SetLink(MainCamera.GameObject).OnComplete(atEnd);
     }
 
@@ -100,8 +127,8 @@ public sealed partial class CameraController
         Kill(ref _rotationSpeedTween);
         float boosted = _rotationSpeed * factor;
         Sequence sequence = Tweens.Sequence()
-            .Append(Tweens.To(this, static c => c._rotationSpeed, static (c, v) => c._rotationSpeed = v, boosted, boostDuration).SetEase(Ease.InCubic))
-            .Append(Tweens.To(this, static c => c._rotationSpeed, static (c, v) => c._rotationSpeed = v, settle, 0.5f))
+            .Append(Tweens.To(this, _rotationSpeedOf, _setRotationSpeed, boosted, boostDuration).SetEase(Ease.InCubic))
+            .Append(Tweens.To(this, _rotationSpeedOf, _setRotationSpeed, settle, 0.5f))
             .SetLink(MainCamera.GameObject);
         if (atEnd is not null) sequence.AppendCallback(atEnd);
         _rotationSpeedTween = sequence;
@@ -110,7 +137,7 @@ public sealed partial class CameraController
     private void TweenFieldOfView(float fieldOfView)
     {
         Kill(ref _fieldOfViewTween);
-        _fieldOfViewTween = Tweens.To(MainCamera, static c => c.FieldOfView, static (c, v) => c.FieldOfView = v, fieldOfView, MoveDuration)
+        _fieldOfViewTween = Tweens.To(MainCamera, _fieldOfViewOf, _setFieldOfView, fieldOfView, MoveDuration)
             .SetEase(Ease.InOutQuad).SetUpdate(UpdateType.Fixed);
     }
 }

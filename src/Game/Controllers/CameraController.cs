@@ -137,6 +137,7 @@ public sealed partial class CameraController
 
         SnapToTarget();
         StartFollow();
+        PrepareFlights();
     }
 
     /// <summary>Starts the follow routine unless it runs or the camera is gone.</summary>

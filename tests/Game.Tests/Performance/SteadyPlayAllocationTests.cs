@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.Input;
 using Game.Lobby;
+using Game.Services.Analytics;
 using Game.Services.Analytics.AdsProviders;
 using Game.Lobby.UI;
 using Game.Objects;
@@ -263,6 +264,32 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.True(bytes.Max() == 0, $"bytes per window of switches: {string.Join(", ", bytes)}");
     }
 
+    // The first switch after a load, with none before it: what the switch starts is made with the level.
+    [Fact]
+    public void ALoadedLevel_ItsFirstSwitchToDiggingAndBack_AllocatesNothing()
+    {
+        LevelController level = Loaded("Level_01");
+        Assert.Equal(GameplayState.BaseExplore, level.CurrentState);
+        // the switch's own log lines would grow the captured log
+        Log.SetSinks();
+        Step(300);
+        // an analytics event's text is made the first time it is sent with those parameters
+        var analytics = Resolve<AnalyticsManager>();
+        analytics.SendCustomEvent("enter_digging");
+        analytics.SendCustomEvent("enter_ship", [new("collected_resources", "")]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        level.SwitchStateToDig();
+        StepUntilSwitched(level, GameplayState.Dig);
+        long toDig = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        level.SwitchStateToBaseExplore();
+        StepUntilSwitched(level, GameplayState.BaseExplore);
+        long toBase = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(toDig == 0 && toBase == 0, $"bytes of the first switch to digging: {toDig}; back to the base: {toBase}");
+    }
+
     private void SwitchToTheBaseAndBack(LevelController level)
     {
         level.SwitchStateToBaseExplore();
@@ -305,11 +332,17 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Step();
     }
 
+    /// <summary>The shipped level loaded, standing in the base.</summary>
+    private LevelController Loaded(string scene)
+    {
+        LoadLevel(root => root.LevelsSettings = LevelsSO.Create(main: [L(1, scene)]), s => s.Cut_Scene_Skipped = true);
+        return Resolve<LevelControllerProvider>().LevelController!;
+    }
+
     /// <summary>The shipped level loaded and switched to digging, logs off.</summary>
     private (LevelController Level, Player Player) DigView(string scene)
     {
-        LoadLevel(root => root.LevelsSettings = LevelsSO.Create(main: [L(1, scene)]), s => s.Cut_Scene_Skipped = true);
-        LevelController level = Resolve<LevelControllerProvider>().LevelController!;
+        LevelController level = Loaded(scene);
         level.SwitchStateToDig();
         StepUntil(() => !level.IsSwitchingState, what: "the switch to digging never ended");
         Print.Reset();

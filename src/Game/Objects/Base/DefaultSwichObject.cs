@@ -32,6 +32,7 @@ public sealed class DefaultSwichObject : Behaviour, IEnvSwitcherable
 
     public void InitializeSwitcher()
     {
+        _hide ??= Hide;
         if (!_renderer.IsAlive()) return;
         _block = new MaterialPropertyBlock();
         _defaultColor = _renderer.SharedMaterial?.GetColor(Constants.BaseColorId) ?? Color.White;

@@ -45,6 +45,7 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
     /// </summary>
     public void Initialize()
     {
+        _switchRoutine ??= Routine.Idle(Segment.Update, this);
         _switchables.Clear();
         for (int i = 0; i < _switchers.Length; i++)
         {
@@ -86,6 +87,8 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
     public static void FadeRendererColor(Renderer renderer, MaterialPropertyBlock block, Color target, float duration, EngineObject? link)
     {
         FadeSlot slot = Fades.GetOrCreateValue(renderer);
+        // made with the renderer's first fade, which for the base's parts is their look set at load
+        slot.Handle ??= Routine.Idle(Segment.Update, link);
         Routine.Kill(slot.Handle);
         int count = renderer.MaterialCount;
         int[] properties = slot.Properties(count);

@@ -36,6 +36,8 @@ public sealed class GameobjectSwitchObject : Behaviour, IEnvSwitcherable
 
     public void InitializeSwitcher()
     {
+        _showHalf ??= () => Show(full: false);
+        _showFull ??= () => Show(full: true);
     }
 
     public void FadeToHideColor(float duration)

@@ -26,7 +26,8 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
     private CameraControllerProvider _cameraControllerProvider = null!;
     private UIManager _uiManager = null!;
     private MainBase? _mainBase;
-    private readonly List<Collider> _playerColliders = [];
+    // the character has a few colliders
+    private readonly List<Collider> _playerColliders = new(4);
     private Player? _player;
     private Action? _hideBody, _showBody;
 
@@ -88,6 +89,8 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
 
     public void InitializeSwitcher()
     {
+        _hideBody ??= () => SetRendererActive(false);
+        _showBody ??= () => SetRendererActive(true);
     }
 
     /// <summary>The look switches to digging: the radio's body hides after its delay.</summary>
@@ -115,7 +118,7 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
     protected override void OnTriggerEnter(Collider other)
     {
         Player? player = other.GameObject.GetComponent<Player>();
-        if (player is null || _playerColliders.Contains(other)) return;
+        if (player is null || _playerColliders.ContainsReference(other)) return;
         _playerColliders.Add(other);
         if (_playerColliders.Count != 1) return;
         _player = player;
@@ -125,7 +128,7 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!_playerColliders.Remove(other) || _playerColliders.Count > 0) return;
+        if (!_playerColliders.RemoveReference(other) || _playerColliders.Count > 0) return;
         _player = null;
         _cameraControllerProvider.CameraController?.ZoomOutBaseExplore();
         _uiManager.HideRadioEnterUI();

@@ -27,7 +27,8 @@ public sealed class SwitchStateTrigger : Behaviour
 
     private ISavesService _savesService = null!;
     private LevelControllerProvider _levelControllerProvider = null!;
-    private readonly List<Collider> _playerColliders = [];
+    // the character has a few colliders
+    private readonly List<Collider> _playerColliders = new(4);
     private Player? _player;
     private RoutineHandle? _checkRoutine;
     private bool _checkEnabled;
@@ -55,6 +56,9 @@ public sealed class SwitchStateTrigger : Behaviour
 
     public void Initialize()
     {
+        // the check is kept and made here: the first step onto the hatch allocates nothing
+        _checkStep ??= new StepRoutine(CheckStep);
+        _checkRoutine ??= Routine.Idle(Segment.Update, GameObject);
         if (!RadioActivated) return;
         if (_navMeshObstacle.IsAlive()) _navMeshObstacle.Enabled = true;
         Tweens.DelayedCall(CheckDelay, () => _checkEnabled = true).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
@@ -78,7 +82,7 @@ public sealed class SwitchStateTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         Player? player = other.GameObject.GetComponent<Player>();
-        if (player is null || _playerColliders.Contains(other)) return;
+        if (player is null || _playerColliders.ContainsReference(other)) return;
         _playerColliders.Add(other);
         if (_playerColliders.Count != 1) return;
         _player = player;
@@ -88,7 +92,7 @@ public sealed class SwitchStateTrigger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!_playerColliders.Remove(other) || _playerColliders.Count > 0) return;
+        if (!_playerColliders.RemoveReference(other) || _playerColliders.Count > 0) return;
         _player = null;
         Routine.Kill(_checkRoutine);
     }

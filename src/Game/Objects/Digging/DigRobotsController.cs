@@ -32,14 +32,30 @@ public sealed class DigRobotsController : IDigRobotsController
     private Player? _player;
     private RoutineHandle? _targetRoutine;
     private RoutineHandle? _patrolRoutine;
+    // both routines are kept and run again from their start by the switch to digging after the one that ended them
+    private readonly StepRoutine _targetStep;
+    private readonly StepRoutine _patrolStep;
+    private readonly Action _startDigRoutines;
+    private float _patrolAngle;
     private Tween _startCall;
     private bool _hold;
+
+    public DigRobotsController()
+    {
+        _targetStep = new StepRoutine(TargetStep);
+        _patrolStep = new StepRoutine(PatrolStep);
+        _startDigRoutines = StartDigRoutines;
+    }
 
     public void Construct(IObjectResolver resolver, GameManagerProvider gameManagerProvider, ScenesManager scenesManager)
     {
         _resolver = resolver;
         _gameManagerProvider = gameManagerProvider;
         _scenesManager = scenesManager;
+        // their handles are made with the level, so the first switch to digging starts them on these
+        GameObject? owner = gameManagerProvider.GameManager?.GameObject;
+        _targetRoutine ??= Routine.Idle(Segment.Update, owner);
+        _patrolRoutine ??= Routine.Idle(Segment.Update, owner);
     }
 
     public void SetPlayer(Player? player) => _player = player;
@@ -85,17 +101,19 @@ public sealed class DigRobotsController : IDigRobotsController
     public void SwitchStateToDig()
     {
         _startCall.Kill();
-        _startCall = Tweens.DelayedCall(StartDelay, _startDigRoutines ??= StartDigRoutines).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+        _startCall = Tweens.DelayedCall(StartDelay, _startDigRoutines).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
     }
-
-    private Action? _startDigRoutines;
 
     public void StartDigRoutines()
     {
         GameObject? owner = _gameManagerProvider?.GameManager?.GameObject;
         // the routines run on from the last switch: none is made to be thrown away
-        if (_targetRoutine is not { IsRunning: true }) _targetRoutine = Routine.Run(TargetRoutine(), Segment.Update, owner);
-        if (_patrolRoutine is not { IsRunning: true }) _patrolRoutine = Routine.Run(PatrolRoutine(), Segment.Update, owner);
+        if (_targetRoutine is not { IsRunning: true }) Routine.Rerun(ref _targetRoutine, _targetStep.FromStart(), Segment.Update, owner);
+        if (_patrolRoutine is not { IsRunning: true })
+        {
+            _patrolAngle = 0f;
+            Routine.Rerun(ref _patrolRoutine, _patrolStep.FromStart(), Segment.Update, owner);
+        }
         for (int i = 0; i < _robots.Count; i++) _robots[i].OnDigStateOn(_patrolPoints[i]);
     }
 
@@ -215,24 +233,17 @@ public sealed class DigRobotsController : IDigRobotsController
         }
     }
 
-    private IEnumerator<Wait> TargetRoutine()
+    private bool TargetStep()
     {
-        while (true)
-        {
-            AssignTargets();
-            yield return Wait.NextFrame;
-        }
+        AssignTargets();
+        return true;
     }
 
-    private IEnumerator<Wait> PatrolRoutine()
+    private bool PatrolStep()
     {
-        float extraAngle = 0f;
-        while (true)
-        {
-            extraAngle += PatrolTurnSpeed * Engine.Time.DeltaTime;
-            PlacePatrolPoints(extraAngle);
-            yield return Wait.NextFrame;
-        }
+        _patrolAngle += PatrolTurnSpeed * Engine.Time.DeltaTime;
+        PlacePatrolPoints(_patrolAngle);
+        return true;
     }
 
     private int Find(IPlayerTriggerable cell)

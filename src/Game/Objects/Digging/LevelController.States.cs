@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Routines;
+using Engine.Tweening;
+using Game.Controllers;
 using Game.Services;
 
 namespace Game.Objects.Digging;
@@ -77,6 +80,31 @@ public sealed partial class LevelController
         _levelPlayer?.OnExitCannonButtonPressed(out cameraPosition);
         CameraController?.MoveToBaseExplore(cameraPosition);
         _mainBase?.GetLevelMainWeapon?.OnExitCannonButtonPressed();
+    }
+
+    /// <summary>
+    /// What a switch between the base and digging starts, made as the level loads so that the first switch allocates
+    /// nothing: the kept switch routine and its handle, and the tweens of the switch. The camera's flight takes its rig,
+    /// look-at point, field of view and a sequence of two turn-rate steps; the character's climb or jump its blend,
+    /// look-at point, light, rotation, scale, drill and path; the robots wait for a delayed call, and each part of the
+    /// base that switches its look for one or two. The tween stores are shared by kind: each count covers one switch
+    /// and the one that replaces it in the same frame.
+    /// </summary>
+    private void PrepareSwitches()
+    {
+        _stateSwitch = new StateSwitch(this);
+        if (GameManager is { } manager) _keptSwitchRoutine = Routine.Idle(Segment.Update, manager);
+        int looks = _envSwitcher is Base.EnvSwitcher switcher ? switcher.Switchables.Count : 0;
+        Tweens.Reserve<Transform, Vector3>(2 * 4);
+        Tweens.Reserve<CameraController, Vector3>(2);
+        Tweens.Reserve<CameraController, float>(2 * 2);
+        Tweens.Reserve<Camera, float>(2);
+        Tweens.Reserve<Light, float>(2);
+        Tweens.Reserve<float>(2);
+        Tweens.ReserveSequences(2);
+        TransformTweens.ReserveRotations(2);
+        TransformTweens.ReservePaths(2);
+        Tweens.ReserveDelayedCalls(2 * (2 * looks + 1));
     }
 
     private void RunStateSwitch(bool toBase)

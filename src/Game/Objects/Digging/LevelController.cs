@@ -134,6 +134,8 @@ public sealed partial class LevelController
             Print.LogWarning("LevelController -> Construct : the level has no environment switcher");
         }
 
+        PrepareSwitches();
+
         if (!IsLobbyOpened && !startCutScene) audioManager.PlaySound(SoundEvent.BattleMusic);
         uiManager.ShowSceneTransitionScreen(instantly: true, showLoadingSlider: false, onComplete: null);
         uiManager.HideSceneTransitionScreen();

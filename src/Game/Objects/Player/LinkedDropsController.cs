@@ -115,7 +115,7 @@ public sealed class LinkedDropsController
         int pass = 0;
         for (; pass < MaxUnloadPasses; pass++)
         {
-            Drop_Base? next = _linkOrder.Find(static d => d.GetArtifactSO() is null);
+            Drop_Base? next = FirstWithoutArtifact();
             if (next is null) break;
             Deliver(next, collector);
         }
@@ -123,6 +123,16 @@ public sealed class LinkedDropsController
         int artifacts = _linkOrder.Count;
         for (int i = 0; i < artifacts; i++) Deliver(_linkOrder[0], collector);
         _savesService.Save();
+    }
+
+    // a loop rather than a search with a lambda, whose call would be made at the first delivery
+    private Drop_Base? FirstWithoutArtifact()
+    {
+        foreach (Drop_Base d in _linkOrder)
+        {
+            if (d.GetArtifactSO() is null) return d;
+        }
+        return null;
     }
 
     /// <summary>True when some load is free; <paramref name="free"/> is the capacity left.</summary>

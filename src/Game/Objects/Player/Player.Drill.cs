@@ -44,7 +44,7 @@ public sealed partial class Player
     protected override void OnTriggerEnter(Collider other)
     {
         IPlayerTriggerable? cell = other.GameObject.GetComponent<IPlayerTriggerable>();
-        if (cell is null || !cell.IsDestructable() || _touchingCells.Contains(cell)) return;
+        if (cell is null || !cell.IsDestructable() || _touchingCells.ContainsReference(cell)) return;
         // cells destroyed by other means never leave; they go before the list would grow
         if (_touchingCells.Count == _touchingCells.Capacity) _touchingCells.RemoveAll(IsGone);
         _touchingCells.Add(cell);
@@ -54,7 +54,7 @@ public sealed partial class Player
     {
         IPlayerTriggerable? cell = other.GameObject.GetComponent<IPlayerTriggerable>();
         if (cell is null || !cell.IsDestructable()) return;
-        _touchingCells.Remove(cell);
+        _touchingCells.RemoveReference(cell);
     }
 
     private void StartDrill()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
 using Game.Services;
@@ -36,6 +37,9 @@ public sealed partial class Player
     private Vector3 _switchFrom, _switchMid, _switchTo;
     private Action? _lightOff, _startIdleVariant;
     private Action<float>? _blendStep;
+    // the light's accessors are the character's own, so they are made with it rather than at the first switch
+    private readonly Func<Light, float> _intensityOf = static l => l.Intensity;
+    private readonly Action<Light, float> _setIntensity = static (l, v) => l.Intensity = v;
     private float _blendVariantFrom, _blendVariantTo, _blendWeightFrom, _blendWeightTo;
 
     /// <summary>The running climb or jump, or null.</summary>
@@ -65,6 +69,20 @@ public sealed partial class Player
         var mid = new Vector3(p.X + (s.X - p.X) * 0.5f, p.Y + 0.05f, p.Z + (s.Z - p.Z) * 0.5f);
         cameraPosition = s;
         routine = StartSwitch(toBase: false, p, mid, s);
+    }
+
+    /// <summary>
+    /// What the climb and the jump use, made with the character so that the first switch allocates nothing: the
+    /// kept routine and its handle, and the tweens' calls. Their tweens are reserved by the level with the others of
+    /// the switch.
+    /// </summary>
+    private void PrepareSwitches()
+    {
+        _switchStep = new StepRoutine(SwitchStep);
+        _stateSwitchRoutine = Routine.Idle(Segment.Update, GameObject);
+        _startIdleVariant = StartIdleVariant;
+        _lightOff = LightOff;
+        _blendStep = BlendStep;
     }
 
     private RoutineHandle StartSwitch(bool toBase, Vector3 from, Vector3 mid, Vector3 to)
@@ -114,7 +132,7 @@ public sealed partial class Player
         if (_pointLight.IsAlive())
         {
             _lightTween.Kill();
-            _lightTween = Tweens.To(_pointLight, static l => l.Intensity, static (l, v) => l.Intensity = v, 0f, LightFadeOut)
+            _lightTween = Tweens.To(_pointLight, _intensityOf, _setIntensity, 0f, LightFadeOut)
                 .OnComplete(_lightOff ??= LightOff);
         }
         if (_prospectingMeter.IsAlive()) _prospectingMeter.SwitchToBaseExploreState();
@@ -161,7 +179,7 @@ public sealed partial class Player
         {
             _pointLight.Enabled = true;
             _lightTween.Kill();
-            _lightTween = Tweens.To(_pointLight, static l => l.Intensity, static (l, v) => l.Intensity = v, _lightIntensity, LightFadeIn).SetDelay(LightFadeInDelay);
+            _lightTween = Tweens.To(_pointLight, _intensityOf, _setIntensity, _lightIntensity, LightFadeIn).SetDelay(LightFadeInDelay);
         }
         if (_prospectingMeter.IsAlive()) _prospectingMeter.SwitchToDigState();
         _rigidbody.IsKinematic = true;

@@ -63,7 +63,8 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
 
     private Vector2 _inputDirection;
     private float _drillCharge = 1f;
-    private readonly List<IPlayerTriggerable> _touchingCells = [];
+    // room for the cells the character can touch at once, so its first touches do not grow the list
+    private readonly List<IPlayerTriggerable> _touchingCells = new(16);
     private bool _isGrounded;
     private float _drillStrengthBonus;
     private float _moveSpeedMultiplier = 1f;
@@ -216,6 +217,7 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
         _resolver.Inject(_linkedDrops);
         if (_highlightArea.IsAlive()) _resolver.Inject(_highlightArea);
         PrepareDrill();
+        PrepareSwitches();
 
         _groundCheckRoutine = Routine.Run(GroundCheckRoutine(), Segment.PhysicsStep, GameObject);
         _lookAtPointRoutine = Routine.Run(LookAtPointRoutine(), Segment.Update, GameObject);
