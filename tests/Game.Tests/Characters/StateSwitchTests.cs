@@ -95,11 +95,24 @@ public sealed class StateSwitchTests : PlayerFixture
         Assert.True(player.IsDrilling);
     }
 
-    [Fact]
-    public void ReleaseDuringTheClimbsFirstStep_RunsInFull()
+    // the switch's routine is kept: from the second climb on it is the same handle, already running in the first step
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ReleaseDuringTheClimbsFirstStep_RunsInFull(int climb)
     {
         Objects.Player player = SpawnPlayer();
+        for (int i = 1; i < climb; i++)
+        {
+            Level.CurrentState = GameplayState.BaseExplore;
+            player.SwitchToBaseExploreState(out _, out RoutineHandle up);
+            StepUntil(() => !up.IsRunning);
+            Level.CurrentState = GameplayState.Dig;
+            player.SwitchToDigState(out _, out RoutineHandle down);
+            StepUntil(() => !down.IsRunning);
+        }
         player.OnTapPressed(1f, 0f);
+        Assert.Equal(new Vector2(1f, 0f), player.InputDirection);
         Level.CurrentState = GameplayState.BaseExplore;
         player.SwitchToBaseExploreState(out _, out _);
         Assert.False(player._tapIsPressed);

@@ -51,6 +51,13 @@ public sealed partial class Player
     {
         _tapIsPressed = false;
         if (IsSwitching) return;
+        Release();
+    }
+
+    // The release itself; a switch's first step runs it in full, where its kept routine already counts as running.
+    private void Release()
+    {
+        _tapIsPressed = false;
         if (CurrentState == GameplayState.BaseExplore)
         {
             _animator.SetTrigger(Constants.Idle);

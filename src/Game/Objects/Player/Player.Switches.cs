@@ -57,7 +57,7 @@ public sealed partial class Player
         var mid = new Vector3(p.X + 0.5f * f.X, b + 0.25f, p.Z + 0.5f * f.Z);
         var end = new Vector3(p.X + f.X, b, p.Z + f.Z);
         cameraPosition = end;
-        // The first steps run inside this call, before the handle is stored, so the release in them runs in full.
+        // The first steps run inside this call and release the joystick in full, though the kept routine already runs.
         routine = StartSwitch(toBase: true, p, mid, end);
     }
 
@@ -121,7 +121,7 @@ public sealed partial class Player
     private void BeginClimbToBase()
     {
         StopRigBob();
-        OnTapUp();
+        Release();
         Routine.Kill(_drillRoutine);
         _groundCheckRoutine?.Pause();
         _lookAtPointRoutine?.Pause();
@@ -166,7 +166,7 @@ public sealed partial class Player
 
     private void BeginJumpToDig()
     {
-        OnTapUp();
+        Release();
         _navMeshAgent.Enabled = false;
         Routine.Kill(_baseExploreMoveRoutine);
         PlayJetpackParticles();
