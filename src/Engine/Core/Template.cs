@@ -15,6 +15,26 @@ public abstract class Template
 
     public string Name { get; }
 
+    private volatile bool _prepared;
+
+    /// <summary>
+    /// Readies what the first instance takes from the engine's per-type tables (each component type's construction,
+    /// callbacks and <c>Construct</c> methods) by building one tree and destroying it before it wakes. Once a template;
+    /// main thread, with a runtime. For a load, so that a first instance in play finds them ready.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_prepared) return;
+        Runtime runtime = Runtime.Require();
+        using (runtime.Lifecycle.Suspend())
+        {
+            GameObject root = Template<EngineObject>.RootOf(BuildUntyped());
+            foreach (Component c in root.GetComponentsInChildren<Component>(includeInactive: true)) Injection.Injector.Prepare(c.GetType());
+            runtime.Lifecycle.DestroyNow(root);
+        }
+        _prepared = true;
+    }
+
     /// <summary>Builds the tree without waking it; the caller wraps this in a lifecycle suspension.</summary>
     internal abstract EngineObject BuildUntyped();
 

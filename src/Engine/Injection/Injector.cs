@@ -29,6 +29,9 @@ internal static class Injector
 
     public static bool HasConstruct(Type type) => MethodsOf(type).Length > 0;
 
+    /// <summary>Finds the type's method list now, so that its first injection reflects over nothing.</summary>
+    public static void Prepare(Type type) => MethodsOf(type);
+
     private static MethodInfo[] MethodsOf(Type type) => Cache.GetOrAdd(type, Find);
 
     private static MethodInfo[] Find(Type type)

@@ -12,6 +12,7 @@ using Game.Objects.Digging;
 using Game.Services;
 using Game.Services.Scopes;
 using Game.Settings;
+using Game.Templates;
 using Game.Templates.Base;
 using Game.Templates.Cells;
 using static Game.Scenes.SceneKit;
@@ -64,7 +65,8 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
         LevelMap map = _settings().LevelMapFor(_sceneName);
         Generator generator = Generator.CreateFromMap(map, CellTemplates.Create(_settings().CellsRules));
         // the build frames wait for the screen's next refresh, so what needs no cells is made in them, one part a
-        // frame, not in the frame the level opens; the artifact cells' parent is made first to keep the roots' order
+        // frame, not in the frame the level opens, and so are the templates play can instantiate; the artifact cells'
+        // parent is made first to keep the roots' order
         Transform? artifactsParent = ArtifactCellTemplates.CreateParent(map);
         MainBase? mainBase = null;
         EnvSwitcher? envSwitcher = null;
@@ -79,6 +81,7 @@ internal sealed class MainGameplaySceneBuilder : ISceneBuilder
                 winFX = Fireworks.Build("Win FX", null, new Vector3(0f, 2f, 8f), shells: 5, width: 10f, height: 6f);
                 winFX.SetActive(false);
             },
+            .. LevelTemplates.Of(_settings()).Select(static t => (Action)t.Prepare),
         ];
         int made = 0;
         foreach (float progress in generator.BuildCellGridSteps())

@@ -1,9 +1,12 @@
+using System.Reflection;
 using Engine;
 using Engine.Injection;
 using Engine.Logging;
 using Game.Objects.Digging;
 using Game.Services;
+using Game.Services.Scopes;
 using Game.Settings;
+using Game.Templates;
 using Game.Tests.Startup;
 using Game.UI;
 
@@ -50,5 +53,37 @@ public sealed class FirstUseAllocationTests : StartupFixture
         DigExplosive dynamite = Assert.Single(EngineObject.FindObjectsByType<DigExplosive>());
         Assert.True(dynamite.IsLit);
         Assert.Equal(0, bytes);
+    }
+
+    // Each built, injected and woken as play does, then destroyed. Made in play, a template and its types' tables
+    // cost from 16 KB to 175 KB; what a first instance may still take beyond the next, under a kilobyte, is room in
+    // the lists its wake joins.
+    [Fact]
+    public void EveryTemplateALevelsPlayCanInstantiate_CostsTheFirstTimeAboutWhatItCostsTheNext()
+    {
+        LoadAndDig(_ => { });
+        IObjectResolver resolver = EngineObject.FindFirstObjectByType<MainGameplayLifetimeScope>()!.Container;
+        MethodInfo use = typeof(FirstUseAllocationTests).GetMethod(nameof(Use), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+        var dearer = new List<string>();
+        foreach (Template template in LevelTemplates.Of(Settings))
+        {
+            MethodInfo typed = use.MakeGenericMethod(template.GetType().GetGenericArguments()[0]);
+            long first = (long)typed.Invoke(null, [resolver, template])!;
+            long next = (long)typed.Invoke(null, [resolver, template])!;
+            if (first > next + RoomOfLists) dearer.Add($"{template.Name}: {first} B, then {next} B");
+        }
+        Assert.Empty(dearer);
+    }
+
+    private const long RoomOfLists = 1024;
+
+    private static long Use<T>(IObjectResolver resolver, Template<T> template) where T : EngineObject
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        T made = resolver.Instantiate(template);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        EngineObject.DestroyImmediate(made is Component c ? c.GameObject : made);
+        return bytes;
     }
 }
