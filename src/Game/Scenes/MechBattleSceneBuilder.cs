@@ -10,6 +10,7 @@ using Game.Objects.Enemies;
 using Game.Objects.MechBattle;
 using Game.Services.Scopes;
 using Game.Settings;
+using Game.Templates;
 using Game.Templates.Mech;
 using Game.UI.MechBattle;
 using static Game.Scenes.SceneKit;
@@ -96,6 +97,7 @@ internal sealed partial class MechBattleSceneBuilder : ISceneBuilder
 
         MechBattleWavesController waves = AddWaves(new GameObject("Waves Controller"));
         waves.SetUp(camera, Expeditions ?? settings.Expeditions);
+        foreach (Template template in BattleTemplates.Of(Expeditions ?? settings.Expeditions)) template.Prepare();
 
         MechBattle_Manager manager = new GameObject("Mech Battle Manager").AddComponent<MechBattle_Manager>();
         manager.SetUp(new MechBattleSceneParts

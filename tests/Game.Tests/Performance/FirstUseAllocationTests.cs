@@ -7,16 +7,17 @@ using Game.Services;
 using Game.Services.Scopes;
 using Game.Settings;
 using Game.Templates;
-using Game.Tests.Startup;
+using Game.Tests.MechBattle;
 using Game.UI;
 
 namespace Game.Tests.Performance;
 
 /// <summary>
-/// What a shipped level's play uses for the first time is made as the level loads: a first use in play allocates
-/// nothing on the main thread. Counted headless, logs off; a correctness check, not a timing.
+/// What a shipped level's or battle's play uses for the first time is made as the scene loads, so that a first use in
+/// play allocates nothing on the main thread, or no more than a later use. Counted headless, logs off; a correctness
+/// check, not a timing.
 /// </summary>
-public sealed class FirstUseAllocationTests : StartupFixture
+public sealed class FirstUseAllocationTests : BattleFixture
 {
     private LevelController Level => Resolve<LevelControllerProvider>().LevelController!;
 
@@ -56,27 +57,44 @@ public sealed class FirstUseAllocationTests : StartupFixture
     }
 
     // Each built, injected and woken as play does, then destroyed. Made in play, a template and its types' tables
-    // cost from 16 KB to 175 KB; what a first instance may still take beyond the next, under a kilobyte, is room in
-    // the lists its wake joins.
-    [Fact]
-    public void EveryTemplateALevelsPlayCanInstantiate_CostsTheFirstTimeAboutWhatItCostsTheNext()
+    // cost from 16 KB to 175 KB; what a first instance may still take beyond the next, a few kilobytes, is room in the
+    // lists its wake joins (its bodies', its agents').
+    public static TheoryData<string> Scenes => ["level", "battle"];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EveryTemplateAScenesPlayCanInstantiate_CostsTheFirstTimeAboutWhatItCostsTheNext(string scene)
     {
-        LoadAndDig(_ => { });
-        IObjectResolver resolver = EngineObject.FindFirstObjectByType<MainGameplayLifetimeScope>()!.Container;
+        IObjectResolver resolver;
+        IEnumerable<Template> templates;
+        if (scene == "level")
+        {
+            LoadAndDig(_ => { });
+            resolver = EngineObject.FindFirstObjectByType<MainGameplayLifetimeScope>()!.Container;
+            templates = LevelTemplates.Of(Settings);
+        }
+        else
+        {
+            LoadBattle();
+            Step(60);
+            resolver = Root.Container;
+            templates = BattleTemplates.Of(Settings.Expeditions);
+        }
         MethodInfo use = typeof(FirstUseAllocationTests).GetMethod(nameof(Use), BindingFlags.NonPublic | BindingFlags.Static)!;
 
         var dearer = new List<string>();
-        foreach (Template template in LevelTemplates.Of(Settings))
+        foreach (Template template in templates)
         {
             MethodInfo typed = use.MakeGenericMethod(template.GetType().GetGenericArguments()[0]);
             long first = (long)typed.Invoke(null, [resolver, template])!;
             long next = (long)typed.Invoke(null, [resolver, template])!;
             if (first > next + RoomOfLists) dearer.Add($"{template.Name}: {first} B, then {next} B");
         }
+        Assert.NotEmpty(templates);
         Assert.Empty(dearer);
     }
 
-    private const long RoomOfLists = 1024;
+    private const long RoomOfLists = 4096;
 
     private static long Use<T>(IObjectResolver resolver, Template<T> template) where T : EngineObject
     {
