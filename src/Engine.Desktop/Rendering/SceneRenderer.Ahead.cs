@@ -13,12 +13,14 @@ internal sealed partial class SceneRenderer
     private readonly List<Light> _aheadLightsFound = [];
     private readonly HashSet<(bool Textured, bool Lit, bool Opaque)> _aheadSurfaces = [];
     private readonly HashSet<LitVariant> _aheadVariants = [];
+    private readonly HashSet<int> _aheadFogs = [];
 
     /// <summary>
     /// After a scene load: compiles the lit variants the loaded scenes' content can ask for, hidden and pooled
     /// objects included, so that none is compiled in play. A variant is fixed to a light count, and lights fade in
     /// and out in play (a lamp tweened up from 0 does not count until it shines), so every count of point lights up
-    /// to those the scenes hold is made, under the directional lights shining now and all those the scenes hold.
+    /// to those the scenes hold is made, under the directional lights shining now and all those the scenes hold, and
+    /// under the fog of each loaded scene.
     /// </summary>
     public void MakeAhead()
     {
@@ -36,7 +38,7 @@ internal sealed partial class SceneRenderer
         directional = Math.Min(directional, LitShader.MaxDirectional);
         shining = Math.Min(shining, LitShader.MaxDirectional);
         points = Math.Min(points, LitShader.MaxPoint);
-        int fog = FogModeOf(_runtime.Scenes.Active.Environment);
+        FogModesAhead(_runtime.Scenes.Active, _runtime.Scenes.Loaded, _aheadFogs);
 
         _aheadSurfaces.Clear();
         foreach (Renderer r in _aheadRenderers)
@@ -51,7 +53,7 @@ internal sealed partial class SceneRenderer
             }
         }
         _aheadVariants.Clear();
-        VariantsAhead(_aheadSurfaces, fog, directional, shining, points, _aheadVariants);
+        foreach (int fog in _aheadFogs) VariantsAhead(_aheadSurfaces, fog, directional, shining, points, _aheadVariants);
         foreach (LitVariant v in _aheadVariants) Variant(v);
         _aheadRenderers.Clear();
         _aheadLights.Clear();
@@ -59,6 +61,17 @@ internal sealed partial class SceneRenderer
         // the load's renderers take their static entries now, so the spares left are there for play
         UpdateStatic();
         Static.Reserve();
+    }
+
+    /// <summary>
+    /// The fog modes of the active scene and of every other loaded one: the scene made active next may be another
+    /// of them (the lobby over its level), drawn under its own fog.
+    /// </summary>
+    internal static void FogModesAhead(Scene active, IReadOnlyList<Scene> loaded, ISet<int> into)
+    {
+        into.Clear();
+        into.Add(FogModeOf(active.Environment));
+        for (int i = 0; i < loaded.Count; i++) into.Add(FogModeOf(loaded[i].Environment));
     }
 
     /// <summary>
