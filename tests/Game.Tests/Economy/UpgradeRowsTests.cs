@@ -26,10 +26,11 @@ public sealed class UpgradeRowsTests : BaseFixture
     private UI_MainControlPanelScreen MainPanel => Screen<UI_MainControlPanelScreen>();
 
     [Fact]
-    public void AColumn_GrowsByCopiesOfItsFirstRowOnce_AndKeepsThem()
+    public void AColumn_HasACopyOfItsFirstRowForEachItemBeforeItFirstOpens_AndKeepsThem()
     {
         Bought();
-        Assert.Single(Rows(MainPanel));
+        UI_UpgradeButton[] made = [.. Rows(MainPanel)];
+        Assert.All(made, r => Assert.False(r.GameObject.ActiveSelf));
 
         MainPanel.OpenMainWindow(Vector3.One);
         UI_UpgradeButton[] first = [.. Rows(MainPanel)];
@@ -37,6 +38,7 @@ public sealed class UpgradeRowsTests : BaseFixture
         MainPanel.OpenMainWindow(Vector3.One);
 
         Assert.Equal(5, first.Length);
+        Assert.Equal(made, first);
         Assert.Equal(first, Rows(MainPanel));
         Assert.All(first, r => Assert.True(r.GameObject.ActiveSelf));
         Assert.Equal(["Converter", "Slimes Nest", "Extra Module", "Antenna", "Ancient Relic"], first.Select(r => r.NameText.Value));

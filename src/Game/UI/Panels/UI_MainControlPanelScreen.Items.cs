@@ -44,7 +44,10 @@ public partial class UI_MainControlPanelScreen
         for (int c = 0; c < _itemsSO.Count; c++)
         {
             foreach (PanelsItemSO_Base item in _itemsSO[c].GetItems) _objectResolver.Inject(item);
-            foreach (UI_UpgradeButton row in _itemsColumns[c].GetItems)
+            // a row for every item is made with the window, not at its first opening in play
+            List<UI_UpgradeButton> rows = _itemsColumns[c].GetItems;
+            while (rows.Count < _itemsSO[c].GetItems.Count) rows.Add(Instantiate(rows[0], rows[0].Transform.Parent));
+            foreach (UI_UpgradeButton row in rows)
             {
                 _objectResolver.InjectGameObject(row.GameObject);
                 row.Disable();
