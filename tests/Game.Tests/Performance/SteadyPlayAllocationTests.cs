@@ -220,6 +220,35 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
 
     private const int FirstDropCells = 12;
 
+    // The hatch reports the carried load at every switch to the base: a load carried again makes its text once. The
+    // text lists the load by kind, artifacts and rarer gems first.
+    [Fact]
+    public void CarriedDrops_TheirTextAgain_AllocatesNothing()
+    {
+        (LevelController level, Player player) = DigView("Level_01");
+        Queue<Cell> cells = DigOrder(EngineObject.FindFirstObjectByType<Generator>()!);
+        while (level.LooseDrops.Select(d => d.GetDropType).Distinct().Count() < 2) DigNext(cells, 10);
+        foreach (Drop_Base drop in level.LooseDrops.OfType<Drop_Base>().ToList())
+        {
+            drop.LinkToPlayer(player);
+            player.LinkDrop(drop);
+        }
+        string text = level.GetCollectedResourcesText();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = "";
+        for (int i = 0; i < 100; i++) again = level.GetCollectedResourcesText();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Same(text, again);
+        (DropType Kind, int Count)[] groups = [.. text.Split(" , ", StringSplitOptions.RemoveEmptyEntries)
+            .Select(g => g.Split(' ')).Select(g => (Enum.Parse<DropType>(g[0]), int.Parse(g[1])))];
+        Assert.Equal(player.GetLinkedDropsController.LinkedCount, groups.Sum(g => g.Count));
+        Assert.Equal(groups.OrderBy(g => LinkedDropsController.TypeOrder(g.Kind)).Select(g => g.Kind), groups.Select(g => g.Kind));
+        Assert.True(groups.Length >= 2, text);
+    }
+
     /// <summary>Destroys cells in turn up to the next one with drops, stepping after each.</summary>
     private void DigNext(Queue<Cell> cells, int frames)
     {

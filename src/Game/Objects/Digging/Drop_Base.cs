@@ -59,6 +59,8 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
     private Player? _player;
     private RoutineHandle? _followRoutine;
     private RoutineHandle? _holdRoutine;
+    private StepRoutine? _holdSteps;
+    private Action? _checkPull;
     private RoutineHandle? _selectorRoutine;
     private StepRoutine? _selectorSteps;
     private float _followFactor = 1f;
@@ -202,6 +204,9 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _pickUpTriggers ??= PickUpTriggers();
         _followSteps ??= new StepRoutine(FollowStep, waitFirst: true);
         _followRoutine ??= Routine.Idle(Segment.PhysicsStep, GameObject);
+        _holdRoutine ??= Routine.Idle(Segment.PhysicsStep, GameObject);
+        _holdSteps ??= new StepRoutine(HoldStep);
+        _checkPull ??= CheckPull;
     }
 
     /// <summary>Flies along <paramref name="path"/> at a steady speed, then spawns there; without a path it spawns at once.</summary>
@@ -302,7 +307,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         Vector3 p = Transform.Position;
         ReadOnlySpan<Vector3> points = [p, new Vector3(p.X, _waitEnd.Y, p.Z), _waitEnd];
         _pathTween = Transform.TweenPath(points, WaitPointSpeed).SetSpeedBased().SetUpdate(UpdateType.Fixed)
-            .SetLink(GameObject).OnUpdate(CheckPull);
+            .SetLink(GameObject).OnUpdate(_checkPull ??= CheckPull);
     }
 
     public void MoveToCollector(Vector3 position)
@@ -326,17 +331,14 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _rigidbody.Velocity = (_waitEnd - Transform.Position).Normalized * PullSpeed;
         Action? arrived = _onWaitPointReached;
         if (arrived is not null) Tweens.DelayedCall(ArrivalDelay, arrived).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
-        if (_holdRoutine is not { IsRunning: true }) _holdRoutine = Routine.Run(HoldRoutine(), Segment.PhysicsStep, GameObject);
+        if (_holdRoutine is not { IsRunning: true }) Routine.Rerun(ref _holdRoutine, (_holdSteps ??= new StepRoutine(HoldStep)).FromStart(), Segment.PhysicsStep, GameObject);
     }
 
-    private IEnumerator<Wait> HoldRoutine()
+    private bool HoldStep()
     {
-        while (true)
-        {
-            Vector3 toward = (_waitEnd - Transform.Position).Normalized;
-            _rigidbody.AddForce(toward * HoldPull * Time.FixedDeltaTime, ForceMode.Acceleration);
-            yield return Wait.NextFrame;
-        }
+        Vector3 toward = (_waitEnd - Transform.Position).Normalized;
+        _rigidbody.AddForce(toward * HoldPull * Time.FixedDeltaTime, ForceMode.Acceleration);
+        return true;
     }
 
     private void GrowIn(float duration)

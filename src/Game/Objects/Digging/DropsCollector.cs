@@ -104,7 +104,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     /// <summary>Takes a delivered drop in: it flies to the wait point, then joins the queue.</summary>
     public void AddDrop(IDropCollectable drop)
     {
-        Print.Log("DropsCollector -> AddDrop, drop = " + drop.GetSceneObject.Name, drop.GetSceneObject);
+        if (Print.LogsEnabled) Print.Log("DropsCollector -> AddDrop, drop = " + drop.GetSceneObject.Name, drop.GetSceneObject);
         drop.MoveToWaitPoint(WaitPoint, () => OnDropArrived(drop));
         if (_rotationRoutine is not { IsRunning: true }) _rotationRoutine = Routine.Run(RotationRoutine(), Segment.Update, GameObject);
     }

@@ -56,18 +56,49 @@ public sealed partial class LevelController
     {
         // nothing carried, nothing copied: the hatch asks at every switch to the base
         if (_levelPlayer is not { CarriesDrops: true }) return "";
-        List<ILevelDrop> drops = _levelPlayer.GetDrops(true);
-        var text = new StringBuilder();
+        _carried.Clear();
+        _levelPlayer.CopyDrops(_carried, true);
+        _carriedText.Clear();
         for (int pass = 0; pass < MaxDropGroups; pass++)
         {
-            if (drops.Count == 0) return text.ToString();
-            ILevelDrop first = drops[0];
-            int count = drops.RemoveAll(d => d.GetDropType == first.GetDropType && ReferenceEquals(d.GetArtifact, first.GetArtifact));
-            text.Append(first.GetDropType.ToString()).Append(' ').Append(count).Append(" , ");
+            if (_carried.Count == 0) return NonAllocString.Intern(_carriedText);
+            ILevelDrop first = _carried[0];
+            DropType type = first.GetDropType;
+            int count = TakeGroup(type, first.GetArtifact);
+            _carriedText.Append(NameOf(type)).Append(' ').Append(count).Append(" , ");
         }
         Print.LogWarning("UI_GameplayScreen: ShowDrops -> While Error");
-        return text.ToString();
+        return NonAllocString.Intern(_carriedText);
     }
+
+    // a load carried home again and again makes its text once
+    private readonly List<ILevelDrop> _carried = new(64);
+    private readonly StringBuilder _carriedText = new(256);
+
+    /// <summary>Takes the carried drops of that kind and artifact out, the others keeping their order; how many.</summary>
+    private int TakeGroup(DropType type, IArtifact? artifact)
+    {
+        int kept = 0;
+        for (int i = 0; i < _carried.Count; i++)
+        {
+            ILevelDrop drop = _carried[i];
+            if (drop.GetDropType == type && ReferenceEquals(drop.GetArtifact, artifact)) continue;
+            _carried[kept++] = drop;
+        }
+        int taken = _carried.Count - kept;
+        _carried.RemoveRange(kept, taken);
+        return taken;
+    }
+
+    private static string NameOf(DropType type) => type switch
+    {
+        DropType.Gems1 => nameof(DropType.Gems1),
+        DropType.Gems2 => nameof(DropType.Gems2),
+        DropType.Gems3 => nameof(DropType.Gems3),
+        DropType.Artifact => nameof(DropType.Artifact),
+        DropType.SlimeDrop => nameof(DropType.SlimeDrop),
+        _ => type.ToString(),
+    };
 
     private PlayerSavesData Saves => _savesService?.GetSavesData() ?? throw new InvalidOperationException("LevelController -> not constructed");
 

@@ -27,6 +27,9 @@ public interface ILevelPlayer
     /// <summary>A new list of the drops on the character's ropes, sorted by kind when <paramref name="sorted"/> is set.</summary>
     List<ILevelDrop> GetDrops(bool sorted);
 
+    /// <summary>Adds the drops on the character's ropes to <paramref name="into"/>, in the order <see cref="GetDrops"/> gives.</summary>
+    void CopyDrops(List<ILevelDrop> into, bool sorted) => into.AddRange(GetDrops(sorted));
+
     /// <summary>True while a drop hangs on the character's ropes.</summary>
     bool CarriesDrops => GetDrops(false).Count > 0;
 

@@ -165,6 +165,18 @@ public sealed class LinkedDropsController
         return drops;
     }
 
+    /// <summary>Adds the linked drops to <paramref name="into"/> in the order <see cref="GetLinkedDrops"/> gives, without a list of its own.</summary>
+    public void CopyLinkedDrops(List<Interfaces.ILevelDrop> into, bool sorted)
+    {
+        for (int rank = 0; rank <= (sorted ? MaxTypeOrder : 0); rank++)
+        {
+            foreach (Drop_Base drop in _linkOrder)
+            {
+                if (!sorted || TypeOrder(drop.GetDropType) == rank) into.Add(drop);
+            }
+        }
+    }
+
     public int GetLoad()
     {
         int load = 0;
@@ -175,6 +187,8 @@ public sealed class LinkedDropsController
     public int GetCapacity() => _player.GetLoadCapacity();
 
     public void RefreshUnlinkButton() => _uiManager.ShowUnlinkDropButton(GetLoad(), GetCapacity());
+
+    private const int MaxTypeOrder = 4;
 
     internal static int TypeOrder(DropType type) => type switch
     {

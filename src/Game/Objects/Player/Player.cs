@@ -294,6 +294,8 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
 
     List<ILevelDrop> ILevelPlayer.GetDrops(bool sorted) => [.. _linkedDrops.GetLinkedDrops(sorted)];
 
+    void ILevelPlayer.CopyDrops(List<ILevelDrop> into, bool sorted) => _linkedDrops.CopyLinkedDrops(into, sorted);
+
     bool ILevelPlayer.CarriesDrops => _linkedDrops.LinkedCount > 0;
 
     void ILevelPlayer.UnlinkDropButtonPressed(ILevelDrop drop)
