@@ -24,6 +24,7 @@ public sealed class CellDropVisual : Behaviour
     private int _randomIndex = -1;
     private float _shakeStartTime;
     private RoutineHandle? _shakeRoutine;
+    private StepRoutine? _shakeSteps;
     private Vector3 _baseLocalPosition;
     private Vector3 _baseLocalScale = Vector3.One;
     private Tween _popTween;
@@ -41,6 +42,9 @@ public sealed class CellDropVisual : Behaviour
     {
         _baseLocalPosition = Transform.LocalPosition;
         _baseLocalScale = Transform.LocalScale;
+        // made with the field: a cell's first hit comes in the middle of digging
+        _shakeSteps ??= new StepRoutine(ShakeStep);
+        _shakeRoutine ??= Routine.Idle(Segment.Update, this);
     }
 
     /// <summary>Shows the drops; the first time one look is picked, and with <paramref name="popIn"/> they grow in once.</summary>
@@ -66,26 +70,26 @@ public sealed class CellDropVisual : Behaviour
     public void Shake()
     {
         _shakeStartTime = Time.ScaledTime;
-        if (!GameObject.ActiveInHierarchy) return;
-        Routine.RunUnlessRunning(ref _shakeRoutine, ShakeRoutine(), Segment.Update, this);
+        if (!GameObject.ActiveInHierarchy || _shakeRoutine is { IsRunning: true }) return;
+        Routine.Rerun(ref _shakeRoutine, (_shakeSteps ??= new StepRoutine(ShakeStep)).FromStart(), Segment.Update, this);
     }
 
     internal void Setup(GameObject[] randoms) => _randoms = randoms;
 
-    private IEnumerator<Wait> ShakeRoutine()
+    private bool ShakeStep()
     {
-        while (true)
+        float now = Time.ScaledTime;
+        float elapsed = now - _shakeStartTime;
+        if (elapsed < 0f || elapsed > _shakeDuration || _shakeDuration <= 0f)
         {
-            float now = Time.ScaledTime;
-            float elapsed = now - _shakeStartTime;
-            if (elapsed < 0f || elapsed > _shakeDuration || _shakeDuration <= 0f) break;
-            float k = Math.Clamp(1f - elapsed / _shakeDuration, 0f, 1f);
-            float a = _shakeAmplitude * k;
-            Vector3 b = _baseLocalPosition;
-            var offset = new Vector3(a * MathF.Sin(b.X), a * MathF.Sin(b.Y * _shakeFrequency - now * _shakeSpeed), a * MathF.Sin(now * _shakeSpeed + b.Z * _shakeFrequency));
-            Transform.LocalPosition = b + Vector3.Transform(offset, Transform.Rotation);
-            yield return Wait.NextFrame;
+            Transform.LocalPosition = _baseLocalPosition;
+            return false;
         }
-        Transform.LocalPosition = _baseLocalPosition;
+        float k = Math.Clamp(1f - elapsed / _shakeDuration, 0f, 1f);
+        float a = _shakeAmplitude * k;
+        Vector3 b = _baseLocalPosition;
+        var offset = new Vector3(a * MathF.Sin(b.X), a * MathF.Sin(b.Y * _shakeFrequency - now * _shakeSpeed), a * MathF.Sin(now * _shakeSpeed + b.Z * _shakeFrequency));
+        Transform.LocalPosition = b + Vector3.Transform(offset, Transform.Rotation);
+        return true;
     }
 }

@@ -102,8 +102,11 @@ public sealed partial class Generator
             MoveToGameplayScene(_madeAhead[i].GameObject);
             ObjectResolver?.InjectGameObject(_madeAhead[i].GameObject);
         }
-        // a dug cell's drops grow in, and the buried drops it uncovers round it pop in, each on a scale tween
+        // a dug cell's drops grow in, and the buried drops it uncovers round it pop in, each on a scale tween; a load
+        // carried home flies to the collector's wait point on paths, each ending on a delayed call
         Tweens.Reserve<Transform, Vector3>(ScalesAtOnce);
+        TransformTweens.ReservePaths(ScalesAtOnce);
+        Tweens.ReserveDelayedCalls(ScalesAtOnce);
         if (_started) HideMadeAhead();
     }
 

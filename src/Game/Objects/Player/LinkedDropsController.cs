@@ -17,13 +17,15 @@ namespace Game.Objects;
 public sealed class LinkedDropsController
 {
     private const int PreparedRopes = 10;
+    private const int LinkedAhead = 64;
     private const int MaxUnloadPasses = 1000;
 
     private readonly Player _player;
     private readonly Template<PlayerRope>? _ropeTemplate;
     private readonly List<PlayerRope> _ropePool = [];
-    private readonly List<Drop_Base> _linkOrder = [];
-    private readonly Dictionary<Drop_Base, PlayerRope?> _linked = [];
+    // room for a big load: the first drops linked come in the middle of digging
+    private readonly List<Drop_Base> _linkOrder = new(LinkedAhead);
+    private readonly Dictionary<Drop_Base, PlayerRope?> _linked = new(LinkedAhead);
     private ISavesService _savesService = null!;
     private UIManager _uiManager = null!;
     private GameManagerProvider _gameManagerProvider = null!;

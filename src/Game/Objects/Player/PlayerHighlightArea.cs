@@ -18,8 +18,9 @@ public sealed class PlayerHighlightArea : Behaviour
 
     private Player _player = null!;
     private GameplaySettingsSO _gameplaySettingsSO = null!;
-    private readonly List<Drop_Base> _candidates = [];
-    private readonly List<Drop_Base> _visit = [];
+    // room for the drops of a cave opened beside the character
+    private readonly List<Drop_Base> _candidates = new(64);
+    private readonly List<Drop_Base> _visit = new(64);
     private RoutineHandle? _holdToPickRoutine;
 
     public void Construct(GameplaySettingsSO gameplaySettingsSO) => _gameplaySettingsSO = gameplaySettingsSO;
@@ -29,6 +30,13 @@ public sealed class PlayerHighlightArea : Behaviour
     public bool IsHolding => _holdToPickRoutine is { IsRunning: true };
 
     internal void SetUp(Player player) => _player = player;
+
+    // made with the character: the first drop in reach comes in the middle of digging
+    protected override void Awake()
+    {
+        _holdToPick ??= new StepRoutine(HoldToPickStep);
+        _holdToPickRoutine ??= Routine.Idle(Segment.Update, GameObject);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

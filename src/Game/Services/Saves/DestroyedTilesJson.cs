@@ -34,7 +34,14 @@ internal sealed class DestroyedTilesJson
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(DestroyedTilesJson).TypeHandle);
         lock (_gate)
         {
-            _tileWriter ??= NewTileWriter();
+            if (_tileWriter is null)
+            {
+                _tileWriter = NewTileWriter();
+                // a tile written now: what the contract's writers make at their first use (the index's names) is made too
+                WriteTile(_tileWriter, new DestroyedGroundTileInfo(default, 0));
+                _tileWriter.Flush();
+                _tile.ResetWrittenCount();
+            }
             if (_ends.Length < tiles)
             {
                 Array.Resize(ref _ends, tiles);
