@@ -67,6 +67,9 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         _randomVisualVars = randomVisualVars;
     }
 
+    /// <summary>Whether its services were injected (by the enemy that carries it, or ahead at a load).</summary>
+    internal bool Injected { get; set; }
+
     /// <summary>Whether it reached the counter and paid its slime.</summary>
     public bool Collected => _collected;
 

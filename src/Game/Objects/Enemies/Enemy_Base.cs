@@ -67,6 +67,9 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
     protected bool _attacking;
     private bool _deathReported;
     private Action? _attackAgain;
+    private bool _freshKept;
+    private Vector3 _freshScale;
+    private float _freshAgentSpeed;
 
     public bool _isDead { get; private set; }
 
@@ -188,6 +191,12 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
     {
         _owner = owner;
         _camera = camera;
+        if (!_freshKept)
+        {
+            _freshKept = true;
+            _freshScale = Transform.LocalScale;
+            _freshAgentSpeed = _agent?.Speed ?? 0f;
+        }
         _startHealth = _currentHealth = _health;
         _animationsCallbacks?.SetReceiver(this);
         _hpBar?.Initialize(camera);
@@ -199,9 +208,37 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
         _startMaterial = _mainRenderer?.SharedMaterial;
         if (_enemiesDrop is not null)
         {
-            _resolver?.InjectGameObject(_enemiesDrop.GameObject);
+            // loot that goes from enemy to enemy is injected once
+            if (!_enemiesDrop.Injected) _resolver?.InjectGameObject(_enemiesDrop.GameObject);
+            _enemiesDrop.Injected = true;
             _enemiesDrop.Initialize();
         }
+    }
+
+    /// <summary>
+    /// A dead one made as its template made it, for another <see cref="Initialize"/>: alive, its colliders, model and
+    /// walk back, its size and speed those it had before its first set-up, its bar full. Its loot is its owner's to give.
+    /// </summary>
+    internal virtual void ResetForReuse()
+    {
+        StopHealth();
+        _stunned = false;
+        _highlightTween.Kill();
+        EndHighlight();
+        _isDead = false;
+        _deathReported = false;
+        _attacking = false;
+        if (_collider is not null) _collider.Enabled = true;
+        if (_triggerCollider is not null) _triggerCollider.Enabled = true;
+        _animator?.GameObject.SetActive(true);
+        _deadFX?.SetActive(false);
+        if (_freshKept)
+        {
+            Transform.LocalScale = _freshScale;
+            if (_agent is not null) _agent.Speed = _freshAgentSpeed;
+        }
+        if (_agent is not null) _agent.Enabled = true;
+        _hpBar?.Refill();
     }
 
     /// <summary>Bred by <paramref name="nest"/>: it remembers the nest and hops.</summary>

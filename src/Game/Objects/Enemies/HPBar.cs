@@ -119,6 +119,14 @@ public class HPBar : Behaviour
         SetValueText(health);
     }
 
+    /// <summary>Both fills full again at once (a reused enemy's bar).</summary>
+    public void Refill()
+    {
+        _whiteTween.Kill();
+        if (_redImage is not null) _redImage.FillAmount = 1f;
+        if (_whiteImage is not null) _whiteImage.FillAmount = 1f;
+    }
+
     /// <summary>Back under the parent it had at <see cref="Initialize"/>, where it was then (after a detached hide).</summary>
     public void OnRevive()
     {

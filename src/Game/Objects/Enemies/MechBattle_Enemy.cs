@@ -68,6 +68,12 @@ public partial class MechBattle_Enemy : Enemy_Base
 
     public MechEnemyState State => _state;
 
+    /// <summary>The waves' spares of its kind, when they keep it for reuse.</summary>
+    internal object? Spares { get; set; }
+
+    /// <summary>Where its crystal sits inside it, as its template put it.</summary>
+    internal Vector3 LootLocalPosition { get; set; }
+
     public GameObject? ShadowObject => _shadow;
 
     public Mech_Player? Target => _target;
@@ -137,6 +143,31 @@ public partial class MechBattle_Enemy : Enemy_Base
         Routine.Kill(_specialAttackRoutine);
         _state = MechEnemyState.Dead;
         _dangerZoneVisual?.SetActive(false);
+    }
+
+    /// <summary>The base's reset and the fight's: no target, the attacks' clocks at zero, the shadow back, the zone hidden.</summary>
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _attackTween.Kill();
+        Routine.Kill(_stateLoop);
+        Routine.Kill(_specialAttackRoutine);
+        _state = MechEnemyState.Default;
+        _target = null;
+        _runFrom = null;
+        _lastAttackTime = 0f;
+        _lastSpecialAttackTime = 0f;
+        _shadow?.SetActive(true);
+        _dangerZoneVisual?.SetActive(false);
+        _specialAttackFX?.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        _agent?.Resume();
+    }
+
+    /// <summary>The sunk body goes back to the waves that spawned it, when they keep spares; otherwise it is gone.</summary>
+    protected override void Despawn()
+    {
+        if (_owner is MechBattleWavesController waves && waves.TakeBack(this)) return;
+        base.Despawn();
     }
 
     /// <summary>Animation event of the blow: in an attack, the mech takes the enemy's damage, and the next blow follows after the interval.</summary>

@@ -11,7 +11,7 @@ namespace Game.Objects.MechBattle;
 /// <summary>
 /// The crystal a battle enemy leaves: it pops toward the arena's middle line, and once the mech's pick-up trigger
 /// touches it, it flies in a dipping, spinning curve into the mech, where it counts once toward the next perk offer.
-/// Never reused. Main thread; the flight runs per frame.
+/// Once counted it may go into another enemy of the waves. Main thread; the flight runs per frame.
 /// </summary>
 public sealed class MechBattleEnemiesDrop : EnemiesDrop
 {
@@ -40,6 +40,7 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
     private RoutineHandle? _pickUpRoutine;
     private bool _pickedUp;
     private bool _arrived;
+    private bool _spare;
 
     internal void SetUpPickUp(Collider collider) => _collider = collider;
 
@@ -51,6 +52,34 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
     public bool Arrived => _arrived;
 
     public bool IsPopping => _spawnTween.IsActive;
+
+    /// <summary>Whether it can go into an enemy: counted, or made ahead and never dropped.</summary>
+    public bool IsFree => _arrived || _spare;
+
+    /// <summary>Made ahead for enemies to come: switched off until one takes it.</summary>
+    internal void MakeSpare()
+    {
+        _spare = true;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Inside <paramref name="enemy"/> at <paramref name="localPosition"/>, hidden, as a new crystal is; only a free one.</summary>
+    internal void Rearm(Transform enemy, Vector3 localPosition)
+    {
+        _spawnTween.Kill();
+        _speedTween.Kill();
+        _upOffsetTween.Kill();
+        Routine.Kill(_pickUpRoutine);
+        _pickedUp = false;
+        _arrived = false;
+        _spare = false;
+        _mech = null;
+        if (_collider is not null) _collider.Enabled = false;
+        Transform.SetParent(enemy, worldPositionStays: false);
+        Transform.LocalPosition = localPosition;
+        Transform.LocalRotation = Quaternion.Identity;
+        GameObject.SetActive(true);
+    }
 
     /// <summary>Out of the dead enemy (already detached): the collider wakes, one look shows, and it pops 1.2 units toward x = 0.</summary>
     public override void Spawn()

@@ -60,8 +60,7 @@ public partial class MechBattleWavesController
         Vector3 position = GetSpawnPosition();
         Vector3 look = _manager.GetPlayerPosition() - position;
         Quaternion rotation = look.LengthSquared() > 1e-10f ? Quaternion.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
-        Enemy_Base enemy = Instantiate(template, position, rotation);
-        _resolver?.InjectGameObject(enemy.GameObject);
+        Enemy_Base enemy = Take(template, position, rotation);
         enemy.Initialize(this, _camera);
         enemy.StartAttack(_manager.GetMechPlayer);
         _enemies.Add(enemy);

@@ -68,6 +68,7 @@ public partial class MechBattleWavesController : Behaviour, IEnemyController
     {
         _manager = manager;
         manager.GetMechBattleUIManager.UpdateLevelInfo(_killCount, CurrentWave.GetEnemiesToBoss);
+        MakeSpares(CurrentWave);
     }
 
     /// <summary>The fight started: the waves begin, the first enemy one interval later.</summary>

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using Game.Objects.Enemies;
+using Game.Settings;
+using Game.Templates.BattleEnemies;
+
+namespace Game.Objects.MechBattle;
+
+// The enemies and crystals a battle's waves use, made with the battle and taken back once a dead one has sunk.
+public partial class MechBattleWavesController
+{
+    private sealed class Spares(Template<Enemy_Base> template, int capacity)
+    {
+        public readonly Template<Enemy_Base> Template = template;
+        public readonly Stack<MechBattle_Enemy> Idle = new(capacity);
+    }
+
+    private readonly List<Spares> _spares = [];
+    private readonly List<MechBattleEnemiesDrop> _crystals = [];
+
+    /// <summary>The spare enemies of <paramref name="template"/> now.</summary>
+    public int SpareCount(Template<Enemy_Base> template) => Find(template)?.Idle.Count ?? 0;
+
+    /// <summary>
+    /// Per kind of the wave, as many as can be alive before the boss comes and those still sinking when they died
+    /// as fast as they came; one boss; a crystal for each enemy of a kind whose own still lies on the field. More
+    /// come only if a fight outgrows that.
+    /// </summary>
+    private void MakeSpares(ExpeditionWaveSettings wave)
+    {
+        float fastest = MathF.Min(MathF.Min(wave.GetStartSpawnInterval.X, wave.GetEndSpawnInterval.X), wave.GetOnBossSpawnInterval.X);
+        int sinking = (int)MathF.Ceiling((Enemy_Base.SinkDelay + Enemy_Base.SinkDuration) / MathF.Max(fastest, 0.25f));
+        int alive = Math.Min(_expeditionsSettingsSO.GetMaxEnemiesCount, wave.GetEnemiesToBoss);
+        int each = alive + sinking;
+        foreach (EnemyWeight kind in wave.GetEnemies)
+        {
+            if (kind.GetWeight > 0f && kind.GetEnemyPrefab is { } template) Reserve(template, each);
+        }
+        if (wave.GetBossPrefab is { } boss) Reserve(boss, 1);
+        for (int i = 0; i < alive; i++)
+        {
+            MechBattleEnemiesDrop crystal = BattleDropTemplates.Crystal(Transform, 0f);
+            _resolver?.InjectGameObject(crystal.GameObject);
+            crystal.Injected = true;
+            crystal.MakeSpare();
+            _crystals.Add(crystal);
+        }
+    }
+
+    private void Reserve(Template<Enemy_Base> template, int count)
+    {
+        Spares spares = Find(template) ?? Add(template, count);
+        while (spares.Idle.Count < count)
+        {
+            Enemy_Base enemy = Make(spares, Transform.Position, Quaternion.Identity);
+            enemy.GameObject.SetActive(false);
+            if (enemy is MechBattle_Enemy fighter) spares.Idle.Push(fighter);
+        }
+    }
+
+    /// <summary>An enemy of <paramref name="template"/> at the place, as fresh as a new one: a spare when one waits.</summary>
+    private Enemy_Base Take(Template<Enemy_Base> template, Vector3 position, Quaternion rotation)
+    {
+        Spares? spares = Find(template);
+        if (spares is null || spares.Idle.Count == 0) return Make(spares ?? Add(template, 1), position, rotation);
+        MechBattle_Enemy enemy = spares.Idle.Pop();
+        enemy.Transform.SetPositionAndRotation(position, rotation);
+        enemy.ResetForReuse();
+        if (enemy.EnemiesDrop is MechBattleEnemiesDrop own) enemy.SetRemains(Crystal(own), enemy.EnemyRagdoll);
+        if (enemy.EnemiesDrop is MechBattleEnemiesDrop crystal) crystal.Rearm(enemy.Transform, enemy.LootLocalPosition);
+        enemy.GameObject.SetActive(true);
+        return enemy;
+    }
+
+    /// <summary>A sunk enemy waits for the next spawn of its kind; false when it is not one of the spares'.</summary>
+    internal bool TakeBack(MechBattle_Enemy enemy)
+    {
+        if (enemy.Spares is not Spares spares) return false;
+        enemy.GameObject.SetActive(false);
+        spares.Idle.Push(enemy);
+        return true;
+    }
+
+    private Enemy_Base Make(Spares spares, Vector3 position, Quaternion rotation)
+    {
+        Enemy_Base enemy = Instantiate(spares.Template, position, rotation);
+        _resolver?.InjectGameObject(enemy.GameObject);
+        if (enemy is MechBattle_Enemy fighter)
+        {
+            fighter.Spares = spares;
+            if (fighter.EnemiesDrop is MechBattleEnemiesDrop crystal)
+            {
+                fighter.LootLocalPosition = crystal.Transform.LocalPosition;
+                _crystals.Add(crystal);
+            }
+        }
+        return enemy;
+    }
+
+    // The enemy's own crystal when it was counted, else any free one, else a new one.
+    private MechBattleEnemiesDrop Crystal(MechBattleEnemiesDrop own)
+    {
+        if (own.IsFree) return own;
+        for (int i = 0; i < _crystals.Count; i++)
+        {
+            if (_crystals[i].IsFree) return _crystals[i];
+        }
+        MechBattleEnemiesDrop crystal = BattleDropTemplates.Crystal(Transform, 0f);
+        _crystals.Add(crystal);
+        return crystal;
+    }
+
+    private Spares? Find(Template<Enemy_Base> template)
+    {
+        for (int i = 0; i < _spares.Count; i++)
+        {
+            if (_spares[i].Template == template) return _spares[i];
+        }
+        return null;
+    }
+
+    private Spares Add(Template<Enemy_Base> template, int capacity)
+    {
+        var spares = new Spares(template, capacity);
+        _spares.Add(spares);
+        return spares;
+    }
+}
