@@ -38,6 +38,7 @@ public class HPBar : Behaviour
     private Tween _fadeTween;
     private Tween _whiteTween;
     private RoutineHandle? _faceCameraRoutine;
+    private StepRoutine? _faceCamera;
     private bool _shown;
     private Action? _endHide;
 
@@ -95,7 +96,8 @@ public class HPBar : Behaviour
         _barObject.SetActive(true);
         _fadeTween.Kill();
         _fadeTween = _canvasGroup.TweenAlpha(1f, ShowFadeDuration).SetEase(Ease.InOutQuad).SetLink(_barObject);
-        if (_faceCameraRoutine is not { IsRunning: true }) _faceCameraRoutine = Routine.Run(FaceCameraRoutine(), Segment.LateUpdate, _barObject);
+        // one step routine and handle for every show of the bar
+        if (_faceCameraRoutine is not { IsRunning: true }) Routine.Rerun(ref _faceCameraRoutine, (_faceCamera ??= new StepRoutine(FaceCameraStep)).FromStart(), Segment.LateUpdate, _barObject);
         SetValueText(health);
     }
 
@@ -117,6 +119,14 @@ public class HPBar : Behaviour
         _whiteTween.Kill();
         if (_whiteImage is not null) _whiteTween = _whiteImage.TweenFillAmount(fill, TrailDuration).SetEase(Ease.OutCubic).SetLink(_barObject ?? GameObject);
         SetValueText(health);
+    }
+
+    /// <summary>Its face-the-camera routine and handle made ahead, for a bar made before its first show.</summary>
+    public void Prepare()
+    {
+        if (_barObject is null) return;
+        _faceCamera ??= new StepRoutine(FaceCameraStep);
+        _faceCameraRoutine ??= Routine.Idle(Segment.LateUpdate, _barObject);
     }
 
     /// <summary>Both fills full again at once (a reused enemy's bar).</summary>
@@ -164,13 +174,10 @@ public class HPBar : Behaviour
         Routine.Kill(_faceCameraRoutine);
     }
 
-    private IEnumerator<Wait> FaceCameraRoutine()
+    private bool FaceCameraStep()
     {
-        while (true)
-        {
-            FaceCamera();
-            yield return Wait.NextFrame;
-        }
+        FaceCamera();
+        return true;
     }
 
     private void FaceCamera()

@@ -8,32 +8,32 @@ namespace Game.Objects.Enemies;
 // The per-frame state loop, the zone attack and the run away.
 public partial class MechBattle_Enemy
 {
-    private IEnumerator<Wait> StateLoopRoutine()
+    // One frame of the state loop; false once it ends (dead, or run off screen).
+    private SpecialAttackSteps? _specialAttackSteps;
+
+    private bool StateStep()
     {
-        while (true)
+        switch (_state)
         {
-            switch (_state)
-            {
-                case MechEnemyState.Default:
-                    _state = MechEnemyState.MoveToTarget;
-                    ResetAttackTriggers();
-                    _animator?.SetTrigger(WalkTrigger);
-                    _attackTween.Kill();
-                    break;
-                case MechEnemyState.MoveToTarget:
-                    UpdateMoveToTarget();
-                    break;
-                case MechEnemyState.Attacking:
-                    UpdateAttacking();
-                    break;
-                case MechEnemyState.Dead:
-                    yield break;
-                case MechEnemyState.RunAway:
-                    if (!UpdateRunAway()) yield break;
-                    break;
-            }
-            yield return Wait.NextFrame;
+            case MechEnemyState.Default:
+                _state = MechEnemyState.MoveToTarget;
+                ResetAttackTriggers();
+                _animator?.SetTrigger(WalkTrigger);
+                _attackTween.Kill();
+                break;
+            case MechEnemyState.MoveToTarget:
+                UpdateMoveToTarget();
+                break;
+            case MechEnemyState.Attacking:
+                UpdateAttacking();
+                break;
+            case MechEnemyState.Dead:
+                return false;
+            case MechEnemyState.RunAway:
+                if (!UpdateRunAway()) return false;
+                break;
         }
+        return true;
     }
 
     /// <summary>The zone attack starts when it is on, the mech stands in the zone and the zone interval has passed since the last one.</summary>
@@ -52,21 +52,57 @@ public partial class MechBattle_Enemy
             _agent.ResetPath();
             _agent.Stop();
         }
-        if (_specialAttackRoutine is not { IsRunning: true }) _specialAttackRoutine = Routine.Run(SpecialAttackRoutine(), Segment.Update, GameObject);
+        if (_specialAttackRoutine is not { IsRunning: true })
+            Routine.Rerun(ref _specialAttackRoutine, (_specialAttackSteps ??= new SpecialAttackSteps(this)).FromStart(), Segment.Update, GameObject);
     }
 
-    // The zone shows while the attack charges, the strike comes with its effect, then the enemy walks again.
-    private IEnumerator<Wait> SpecialAttackRoutine()
+    // The zone shows while the attack charges, the strike comes with its effect, then the enemy walks again. One
+    // instance per enemy, started again for each attack.
+    private sealed class SpecialAttackSteps(MechBattle_Enemy enemy) : IEnumerator<Wait>
     {
-        ResetAttackTriggers();
-        yield return Wait.Seconds(SpecialAttackCharge);
-        _animator?.SetTrigger(SpecialAttackTrigger);
-        yield return Wait.Seconds(SpecialAttackStrike);
-        if (_specialAttackFX is not null) _specialAttackFX.Play();
-        yield return Wait.Seconds(SpecialAttackRecover);
-        _dangerZoneVisual?.SetActive(false);
-        _agent?.Resume();
-        _state = MechEnemyState.MoveToTarget;
+        private int _phase;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public SpecialAttackSteps FromStart()
+        {
+            _phase = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_phase++)
+            {
+                case 0:
+                    enemy.ResetAttackTriggers();
+                    Current = Wait.Seconds(SpecialAttackCharge);
+                    return true;
+                case 1:
+                    enemy._animator?.SetTrigger(SpecialAttackTrigger);
+                    Current = Wait.Seconds(SpecialAttackStrike);
+                    return true;
+                case 2:
+                    if (enemy._specialAttackFX is not null) enemy._specialAttackFX.Play();
+                    Current = Wait.Seconds(SpecialAttackRecover);
+                    return true;
+                case 3:
+                    enemy._dangerZoneVisual?.SetActive(false);
+                    enemy._agent?.Resume();
+                    enemy._state = MechEnemyState.MoveToTarget;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _phase = 0;
+
+        public void Dispose()
+        {
+        }
     }
 
     // False once the enemy has left the view with its margin and is switched off.

@@ -45,6 +45,7 @@ public partial class MechBattle_Enemy : Enemy_Base
     private Mech_Player? _target;
     private Mech_Player? _runFrom;
     private RoutineHandle? _stateLoop;
+    private StepRoutine? _stateStep;
     private RoutineHandle? _specialAttackRoutine;
     private Tween _attackTween;
     private float _startSpeed;
@@ -108,7 +109,8 @@ public partial class MechBattle_Enemy : Enemy_Base
     {
         _target = mech;
         if (_stateLoop is { IsRunning: true }) return;
-        _stateLoop = Routine.Run(StateLoopRoutine(), Segment.Update, GameObject);
+        // one step routine and handle for every fight the enemy is reused for
+        Routine.Rerun(ref _stateLoop, (_stateStep ??= new StepRoutine(StateStep)).FromStart(), Segment.Update, GameObject);
     }
 
     /// <summary>Hits never slow a battle enemy.</summary>
@@ -143,6 +145,22 @@ public partial class MechBattle_Enemy : Enemy_Base
         Routine.Kill(_specialAttackRoutine);
         _state = MechEnemyState.Dead;
         _dangerZoneVisual?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Made ahead (a spare of the waves, before its first fight): its animator bound, its bar's and its own routines
+    /// with their handles made, so its first spawn builds none of them.
+    /// </summary>
+    internal void Prepare(Camera? camera)
+    {
+        _animator?.Rebind();
+        if (_enemiesDrop is MechBattleEnemiesDrop crystal) crystal.Prepare();
+        _hpBar?.Initialize(camera);
+        _hpBar?.Prepare();
+        _stateStep ??= new StepRoutine(StateStep);
+        _stateLoop ??= Routine.Idle(Segment.Update, GameObject);
+        _specialAttackSteps ??= new SpecialAttackSteps(this);
+        _specialAttackRoutine ??= Routine.Idle(Segment.Update, GameObject);
     }
 
     /// <summary>The base's reset and the fight's: no target, the attacks' clocks at zero, the shadow back, the zone hidden.</summary>

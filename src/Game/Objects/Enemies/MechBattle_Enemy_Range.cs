@@ -24,6 +24,8 @@ public class MechBattle_Enemy_Range : MechBattle_Enemy
 
     public float TargetRadius => _targetRadius;
 
+    public Template<Projectile>? ProjectilePrefab => _projectilePrefab;
+
     protected override void UpdateMoveToTarget()
     {
         base.UpdateMoveToTarget();
@@ -43,8 +45,15 @@ public class MechBattle_Enemy_Range : MechBattle_Enemy
         if (_projectilePrefab is not null && _projectileSpawnPoint is not null)
         {
             Vector3 forward = Transform.Forward;
-            Projectile shot = Instantiate(_projectilePrefab, _projectileSpawnPoint.Position, Quaternion.LookRotation(forward, Vector3.UnitY));
-            _resolver?.InjectGameObject(shot.GameObject);
+            Vector3 at = _projectileSpawnPoint.Position;
+            Quaternion rotation = Quaternion.LookRotation(forward, Vector3.UnitY);
+            Projectile shot;
+            if (_owner is MechBattleWavesController waves) shot = waves.Shot(_projectilePrefab, at, rotation);
+            else
+            {
+                shot = Instantiate(_projectilePrefab, at, rotation);
+                _resolver?.InjectGameObject(shot.GameObject);
+            }
             shot.Spawn(_damage, _owner.GetProjectileOwner());
         }
         ScheduleNextAttack();

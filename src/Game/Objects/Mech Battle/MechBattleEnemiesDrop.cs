@@ -56,6 +56,9 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
     /// <summary>Whether it can go into an enemy: counted, or made ahead and never dropped.</summary>
     public bool IsFree => _arrived || _spare;
 
+    /// <summary>Its animator bound ahead, for a crystal made before its first use.</summary>
+    internal void Prepare() => _animator?.Rebind();
+
     /// <summary>Made ahead for enemies to come: switched off until one takes it.</summary>
     internal void MakeSpare()
     {

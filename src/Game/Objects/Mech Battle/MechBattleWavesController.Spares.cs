@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game.Objects.Enemies;
+using Game.Pools;
 using Game.Settings;
 using Game.Templates.BattleEnemies;
 
@@ -17,6 +19,21 @@ public partial class MechBattleWavesController
 
     private readonly List<Spares> _spares = [];
     private readonly List<MechBattleEnemiesDrop> _crystals = [];
+    private readonly List<(Template<Projectile> Template, ProjectilePool Pool)> _shots = [];
+
+    /// <summary>A shot of <paramref name="template"/> from the waves' pool of it, placed and active, for the shooter to spawn.</summary>
+    internal Projectile Shot(Template<Projectile> template, Vector3 position, Quaternion rotation) => ShotPool(template).Get(position, rotation);
+
+    private ProjectilePool ShotPool(Template<Projectile> template)
+    {
+        for (int i = 0; i < _shots.Count; i++)
+        {
+            if (_shots[i].Template == template) return _shots[i].Pool;
+        }
+        var pool = new ProjectilePool(template, _resolver, Transform);
+        _shots.Add((template, pool));
+        return pool;
+    }
 
     /// <summary>The spare enemies of <paramref name="template"/> now.</summary>
     public int SpareCount(Template<Enemy_Base> template) => Find(template)?.Idle.Count ?? 0;
@@ -32,30 +49,51 @@ public partial class MechBattleWavesController
         int sinking = (int)MathF.Ceiling((Enemy_Base.SinkDelay + Enemy_Base.SinkDuration) / MathF.Max(fastest, 0.25f));
         int alive = Math.Min(_expeditionsSettingsSO.GetMaxEnemiesCount, wave.GetEnemiesToBoss);
         int each = alive + sinking;
+        var made = new List<MechBattle_Enemy>();
         foreach (EnemyWeight kind in wave.GetEnemies)
         {
-            if (kind.GetWeight > 0f && kind.GetEnemyPrefab is { } template) Reserve(template, each);
+            if (kind.GetWeight > 0f && kind.GetEnemyPrefab is { } template) Reserve(template, each, made);
         }
-        if (wave.GetBossPrefab is { } boss) Reserve(boss, 1);
+        if (wave.GetBossPrefab is { } boss) Reserve(boss, 1, made);
+        var crystals = new List<MechBattleEnemiesDrop>();
         for (int i = 0; i < alive; i++)
         {
             MechBattleEnemiesDrop crystal = BattleDropTemplates.Crystal(Transform, 0f);
             _resolver?.InjectGameObject(crystal.GameObject);
             crystal.Injected = true;
-            crystal.MakeSpare();
+            crystals.Add(crystal);
             _crystals.Add(crystal);
         }
+        // while they are out, their bodies and shapes join the world: a first spawn then only shows them again
+        Physics.SyncTransforms();
+        foreach (MechBattle_Enemy enemy in made)
+        {
+            enemy.Prepare(_camera);
+            enemy.GameObject.SetActive(false);
+        }
+        foreach (MechBattleEnemiesDrop crystal in crystals)
+        {
+            crystal.Prepare();
+            crystal.MakeSpare();
+        }
+        // a blow's splash is over before the striker's next one
+        if (_resolver is not null && _resolver.TryResolve(out ParticlesPoolSystem effects) && _resolver.TryResolve(out ParticlesSettingsSO settings)
+            && settings.GetSlimeAttackFX is { } splash)
+            effects.Reserve(splash, alive);
     }
 
-    private void Reserve(Template<Enemy_Base> template, int count)
+    private void Reserve(Template<Enemy_Base> template, int count, List<MechBattle_Enemy> made)
     {
         Spares spares = Find(template) ?? Add(template, count);
-        while (spares.Idle.Count < count)
+        for (int i = spares.Idle.Count; i < count; i++)
         {
-            Enemy_Base enemy = Make(spares, Transform.Position, Quaternion.Identity);
-            enemy.GameObject.SetActive(false);
-            if (enemy is MechBattle_Enemy fighter) spares.Idle.Push(fighter);
+            if (Make(spares, Transform.Position, Quaternion.Identity) is not MechBattle_Enemy fighter) continue;
+            spares.Idle.Push(fighter);
+            made.Add(fighter);
         }
+        // every shooter of the kind firing at its attack rate
+        if (spares.Idle.TryPeek(out MechBattle_Enemy? one) && one is MechBattle_Enemy_Range { ProjectilePrefab: { } shot } && one.AttackInterval > 0f)
+            ShotPool(shot).ReserveFor(count / one.AttackInterval);
     }
 
     /// <summary>An enemy of <paramref name="template"/> at the place, as fresh as a new one: a spare when one waits.</summary>

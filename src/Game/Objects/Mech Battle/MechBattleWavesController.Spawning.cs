@@ -45,12 +45,21 @@ public partial class MechBattleWavesController
             }
             interval += _extraDelay;
             _extraDelay = 0f;
-            EngineLog.Info("MechBattleWavesController -> Spawn interval = " + interval.ToString(CultureInfo.CurrentCulture));
+            LogInterval(interval);
             yield return Wait.Seconds(interval);
             while (_enemies.Count >= _expeditionsSettingsSO.GetMaxEnemiesCount) yield return Wait.NextFrame;
             wave = CurrentWave;
             SpawnEnemy(wave, wave.GetEnemyPrefab());
         }
+    }
+
+    private static void LogInterval(float interval)
+    {
+        const string prefix = "MechBattleWavesController -> Spawn interval = ";
+        Span<char> line = stackalloc char[prefix.Length + 32];
+        prefix.CopyTo(line);
+        interval.TryFormat(line[prefix.Length..], out int written, default, CultureInfo.CurrentCulture);
+        EngineLog.Info(line[..(prefix.Length + written)]);
     }
 
     /// <summary>A new enemy of <paramref name="template"/> beyond the view, facing the mech, set up, fighting and counted; none without a template.</summary>
