@@ -161,6 +161,14 @@ public partial class MechBattle_Enemy : Enemy_Base
         _stateLoop ??= Routine.Idle(Segment.Update, GameObject);
         _specialAttackSteps ??= new SpecialAttackSteps(this);
         _specialAttackRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        // its splash and slam are made hidden: their first plays take no room
+        if (_deadFX is not null) ReserveRoom(_deadFX);
+        if (_specialAttackFX is not null) ReserveRoom(_specialAttackFX.GameObject);
+    }
+
+    private static void ReserveRoom(GameObject effect)
+    {
+        foreach (ParticleSystem system in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.ReserveRoom();
     }
 
     /// <summary>The base's reset and the fight's: no target, the attacks' clocks at zero, the shadow back, the zone hidden.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Tweening;
+using Engine.UI;
 using Game.Objects.Enemies;
 using Game.Pools;
 using Game.Settings;
@@ -76,10 +78,16 @@ public partial class MechBattleWavesController
             crystal.Prepare();
             crystal.MakeSpare();
         }
-        // a blow's splash is over before the striker's next one
-        if (_resolver is not null && _resolver.TryResolve(out ParticlesPoolSystem effects) && _resolver.TryResolve(out ParticlesSettingsSO settings)
-            && settings.GetSlimeAttackFX is { } splash)
-            effects.Reserve(splash, alive);
+        // what each of them can have running at once: its sinking, its bar's fade and trail, its attack's and hit
+        // flash's calls, its crystal's pop and flight
+        int n = made.Count + crystals.Count;
+        Tweens.Reserve<Transform, float>(n);
+        Tweens.Reserve<Transform, Vector3>(n);
+        Tweens.Reserve<CanvasGroup, float>(n);
+        Tweens.Reserve<Image, float>(n);
+        Tweens.ReserveDelayedCalls(2 * n);
+        Tweens.Reserve<MechBattleEnemiesDrop, float>(n);
+        Tweens.Reserve<MechBattleEnemiesDrop, Vector3>(n);
     }
 
     private void Reserve(Template<Enemy_Base> template, int count, List<MechBattle_Enemy> made)
