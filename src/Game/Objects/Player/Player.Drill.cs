@@ -83,12 +83,12 @@ public sealed partial class Player
         if (hits == 0 || _drillHits[0].Collider is not { } hit) return false;
         IPlayerTriggerable? target = hit.GameObject.GetComponent<IPlayerTriggerable>()
             ?? hit.Transform.Parent?.GameObject.GetComponent<IPlayerTriggerable>();
-        if (target is null || !_touchingCells.Contains(target)) return false;
+        if (target is null || !_touchingCells.ContainsReference(target)) return false;
 
         _drillCharge -= 1f;
         target.ApplyDamage(GetDrillDamage(), DamageSource.Player, Transform.Position);
         bool destroyed = target.IsDestroyed();
-        if (destroyed) _touchingCells.Remove(target);
+        if (destroyed) _touchingCells.RemoveReference(target);
         StartRecoil();
         _drillAnimation?.Play();
         if (_drillAnimator.IsAlive())

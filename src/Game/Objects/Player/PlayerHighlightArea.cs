@@ -43,7 +43,7 @@ public sealed class PlayerHighlightArea : Behaviour
         Drop_Base? drop = FindDrop(other);
         if (drop is null) return;
         drop.OnPlayerHighlightAreaEnter();
-        if (!drop.AvailableToPickedUp() || _candidates.Contains(drop)) return;
+        if (!drop.AvailableToPickedUp() || _candidates.ContainsReference(drop)) return;
         _candidates.Add(drop);
         OnTapUp();
     }
@@ -53,7 +53,7 @@ public sealed class PlayerHighlightArea : Behaviour
         Drop_Base? drop = FindDrop(other);
         if (drop is null) return;
         drop.OnPlayerHighlightAreaExit();
-        _candidates.Remove(drop);
+        _candidates.RemoveReference(drop);
     }
 
     /// <summary>
@@ -71,7 +71,7 @@ public sealed class PlayerHighlightArea : Behaviour
             {
                 drop.LinkToPlayer(_player);
                 _player.LinkDrop(drop);
-                _candidates.Remove(drop);
+                _candidates.RemoveReference(drop);
             }
             drop.HidePickUpDropBar();
         }
@@ -112,7 +112,7 @@ public sealed class PlayerHighlightArea : Behaviour
             _holdProgress = 0f;
             target.LinkToPlayer(_player);
             _player.LinkDrop(target);
-            _candidates.Remove(target);
+            _candidates.RemoveReference(target);
             if (_candidates.Count == 0) return false;
         }
         return true;
