@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Tweening.Cores;
 
 namespace Engine.Tweening;
 
@@ -15,24 +16,31 @@ namespace Engine.Tweening;
 public sealed class TweenAnimation : Behaviour
 {
     private static readonly Dictionary<string, Func<TweenAnimation, Tween>> Kinds = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Action<TweenEngine, int>> KindSpares = new(StringComparer.Ordinal);
+    // the start values' writers, made with the class rather than at a kind's first tween in play
+    private static readonly Action<Transform, Vector3> WritePosition = static (t, v) => t.Position = v;
+    private static readonly Action<Transform, Vector3> WriteLocalPosition = static (t, v) => t.LocalPosition = v;
+    private static readonly Action<Transform, Vector3> WriteEulerAngles = static (t, v) => t.EulerAngles = v;
+    private static readonly Action<Transform, Vector3> WriteLocalEulerAngles = static (t, v) => t.LocalEulerAngles = v;
+    private static readonly Action<Transform, Vector3> WriteLocalScale = static (t, v) => t.LocalScale = v;
 
     static TweenAnimation()
     {
-        RegisterKind(TweenAnimationKind.Move, static a => a.WithStart(static (t, v) => t.Position = v).TweenPosition(a.EndVector3, a.Duration));
-        RegisterKind(TweenAnimationKind.LocalMove, static a => a.WithStart(static (t, v) => t.LocalPosition = v).TweenLocalPosition(a.EndVector3, a.Duration));
-        RegisterKind(TweenAnimationKind.Rotate, static a => a.WithStart(static (t, v) => t.EulerAngles = v).TweenRotation(a.EndVector3, a.Duration, a.RotateMode));
-        RegisterKind(TweenAnimationKind.LocalRotate, static a => a.WithStart(static (t, v) => t.LocalEulerAngles = v).TweenLocalRotation(a.EndVector3, a.Duration, a.RotateMode));
-        RegisterKind(TweenAnimationKind.Scale, static a => a.WithStart(static (t, v) => t.LocalScale = v).TweenScale(a.EndVector3, a.Duration));
-        RegisterKind(TweenAnimationKind.PunchPosition, static a => a.TargetTransform.TweenPunchPosition(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity));
-        RegisterKind(TweenAnimationKind.PunchScale, static a => a.TargetTransform.TweenPunchScale(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity));
-        RegisterKind(TweenAnimationKind.PunchRotation, static a => a.TargetTransform.TweenPunchRotation(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity));
-        RegisterKind(TweenAnimationKind.ShakePosition, static a => a.TargetTransform.TweenShakePosition(a.Duration, a.EndVector3, a.Vibrato, a.Randomness, a.FadeOut, a.ShakeMode));
+        RegisterKind(TweenAnimationKind.Move, static a => a.WithStart(WritePosition).TweenPosition(a.EndVector3, a.Duration), Spares<TargetValueCore<Transform, Vector3>>);
+        RegisterKind(TweenAnimationKind.LocalMove, static a => a.WithStart(WriteLocalPosition).TweenLocalPosition(a.EndVector3, a.Duration), Spares<TargetValueCore<Transform, Vector3>>);
+        RegisterKind(TweenAnimationKind.Rotate, static a => a.WithStart(WriteEulerAngles).TweenRotation(a.EndVector3, a.Duration, a.RotateMode), Spares<RotationCore>);
+        RegisterKind(TweenAnimationKind.LocalRotate, static a => a.WithStart(WriteLocalEulerAngles).TweenLocalRotation(a.EndVector3, a.Duration, a.RotateMode), Spares<RotationCore>);
+        RegisterKind(TweenAnimationKind.Scale, static a => a.WithStart(WriteLocalScale).TweenScale(a.EndVector3, a.Duration), Spares<TargetValueCore<Transform, Vector3>>);
+        RegisterKind(TweenAnimationKind.PunchPosition, static a => a.TargetTransform.TweenPunchPosition(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity), Spares<PunchCore>);
+        RegisterKind(TweenAnimationKind.PunchScale, static a => a.TargetTransform.TweenPunchScale(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity), Spares<PunchCore>);
+        RegisterKind(TweenAnimationKind.PunchRotation, static a => a.TargetTransform.TweenPunchRotation(a.EndVector3, a.Duration, a.Vibrato, a.Elasticity), Spares<PunchCore>);
+        RegisterKind(TweenAnimationKind.ShakePosition, static a => a.TargetTransform.TweenShakePosition(a.Duration, a.EndVector3, a.Vibrato, a.Randomness, a.FadeOut, a.ShakeMode), Spares<ShakeCore>);
         RegisterKind(TweenAnimationKind.Path, static a =>
         {
-            Tween t = a.WithStart(a.PathSpace == PathSpace.Local ? static (t, v) => t.LocalPosition = v : static (t, v) => t.Position = v)
+            Tween t = a.WithStart(a.PathSpace == PathSpace.Local ? WriteLocalPosition : WritePosition)
                 .TweenPath(a.Waypoints, a.Duration, a.PathSpace);
             return a.LookAhead >= 0f ? t.SetLookAhead(a.LookAhead) : t;
-        });
+        }, Spares<PathCore>);
     }
 
     /// <summary>
@@ -50,7 +58,20 @@ public sealed class TweenAnimation : Behaviour
         ArgumentException.ThrowIfNullOrEmpty(kind);
         ArgumentNullException.ThrowIfNull(create);
         Kinds[kind] = create;
+        KindSpares.Remove(kind);
     }
+
+    /// <summary>
+    /// As <see cref="RegisterKind(string, Func{TweenAnimation, Tween})"/>, also naming the cores its tweens take
+    /// (<see cref="Spares{T}"/>), so that a component adds them when it is given the kind, as its object is built.
+    /// </summary>
+    internal static void RegisterKind(string kind, Func<TweenAnimation, Tween> create, Action<TweenEngine, int> spares)
+    {
+        RegisterKind(kind, create);
+        KindSpares[kind] = spares;
+    }
+
+    internal static void Spares<T>(TweenEngine engine, int count) where T : TweenCore, new() => engine.AddSpares<T>(count);
 
     public static bool IsKindRegistered(string kind) => Kinds.ContainsKey(kind);
 
@@ -60,7 +81,23 @@ public sealed class TweenAnimation : Behaviour
     public string Id { get; set; } = "";
 
     /// <summary>One of <see cref="TweenAnimationKind"/> or a registered kind.</summary>
-    public string Kind { get; set; } = TweenAnimationKind.Move;
+    public string Kind
+    {
+        get => _kind;
+        set
+        {
+            _kind = value;
+            // An object built at a load may wake in play (a screen shown later): its first tween and its replay
+            // take the cores added now.
+            if (_sparesKind != value && KindSpares.TryGetValue(value, out var spares))
+            {
+                _sparesKind = value;
+                spares(Runtime.Require().Tweens, 2);
+            }
+        }
+    }
+
+    private string _kind = TweenAnimationKind.Move;
 
     /// <summary>What is animated: an object or component; null means this object.</summary>
     public EngineObject? Target { get; set; }
@@ -115,6 +152,9 @@ public sealed class TweenAnimation : Behaviour
     public float LookAhead { get; set; } = -1f;
 
     // ---- run time ----
+
+    // the kind whose cores this component has added to the pools
+    private string? _sparesKind;
 
     /// <summary>The current tween (a dead handle before it is made and after it is killed).</summary>
     public Tween Tween { get; private set; }
@@ -177,6 +217,15 @@ public sealed class TweenAnimation : Behaviour
         else t.SetEase(Ease, Overshoot);
         if (!AutoPlay) t.Pause();
         Tween = t;
+        // A replay makes the new tween while the killed one is not yet back in its pool. Each component adds two
+        // cores of its kind, the one its tween may have taken from the pool and one for its replay, so that the
+        // spares of many components add up and many replayed at once allocate nothing. A kind that names its cores
+        // has them added with the kind; another's are added here, from its first tween.
+        if (_sparesKind != Kind && t.Live is { } core)
+        {
+            _sparesKind = Kind;
+            core.AddSpares(2);
+        }
         return t;
     }
 

@@ -73,6 +73,13 @@ internal sealed class TweenEngine
         while (pool.Count < count) pool.Push(new T());
     }
 
+    /// <summary>More spares of a kind, whatever the pool holds: for users that each keep their own, so they add up.</summary>
+    internal void AddSpares<T>(int count) where T : TweenCore, new()
+    {
+        Stack<T> pool = PoolOf<T>();
+        for (int i = 0; i < count; i++) pool.Push(new T());
+    }
+
     internal void Return<T>(T core) where T : TweenCore, new()
     {
         core.ReleaseReferences();

@@ -132,6 +132,58 @@ public sealed class TweenAnimationTests : TweenFixture
         Assert.Equal(7.5f, go.Transform.Position.X, 3);
     }
 
+    // A replay makes its new tween in the frame the old one is killed, before the old one is back in its pool. Built
+    // on inactive objects (a screen made at a load and shown in play), their first tweens are made in play too.
+    [Theory]
+    [InlineData(TweenAnimationKind.Move, false)]
+    [InlineData(TweenAnimationKind.Rotate, false)]
+    [InlineData(TweenAnimationKind.PunchScale, false)]
+    [InlineData("Test.Gauge", false)]
+    [InlineData(TweenAnimationKind.Scale, true)]
+    [InlineData(TweenAnimationKind.ShakePosition, true)]
+    [InlineData(TweenAnimationKind.Path, true)]
+    [InlineData(Engine.UI.UITweenKinds.Fade, true)]
+    [InlineData(Engine.UI.UITweenKinds.AnchorMove, true)]
+    public void ManyReplayedInOneFrame_TheFirstTimeToo_AllocateNothing(string kind, bool wokenInPlay)
+    {
+        // the same parts woken and gone before, so that only the tweens can allocate: the engine's lists have grown
+        (List<GameObject> earlier, List<TweenAnimation> earlierTweens) = Parts(TweenAnimationKind.LocalRotate, wokenInPlay);
+        Wake(earlier, earlierTweens);
+        foreach (GameObject go in earlier) EngineObject.Destroy(go);
+        Seconds(0.1f);
+        (List<GameObject> parts, List<TweenAnimation> animations) = Parts(kind, wokenInPlay);
+        Seconds(0.1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Wake(parts, animations);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.All(animations, a => Assert.True(a.Tween.IsPlaying));
+    }
+
+    private static (List<GameObject>, List<TweenAnimation>) Parts(string kind, bool inactive)
+    {
+        var parts = new List<GameObject>();
+        var animations = new List<TweenAnimation>();
+        for (int i = 0; i < 6; i++)
+        {
+            GameObject go = Engine.UI.RectTransform.Create("part " + i).GameObject;
+            go.AddComponent<Gauge>();
+            go.AddComponent<Engine.UI.CanvasGroup>();
+            if (inactive) go.SetActive(false);
+            parts.Add(go);
+            animations.Add(Add(go, "part-show", kind, new Vector3(1f, 2f, 3f), configure: a => a.Waypoints = [Vector3.Zero, Vector3.One]));
+        }
+        return (parts, animations);
+    }
+
+    private static void Wake(List<GameObject> parts, List<TweenAnimation> animations)
+    {
+        foreach (GameObject go in parts) go.SetActive(true);
+        TweenAnimation.ReplayAll(animations);
+    }
+
     [Fact]
     public void StartValue_IsWrittenWhenTheTweenIsMade()
     {

@@ -16,6 +16,8 @@ internal sealed class CallbackCore : TweenCore
         if (callbacks && position >= Duration) Fire(Callback);
     }
 
+    internal override void AddSpares(int count) => Engine.AddSpares<CallbackCore>(count);
+
     internal override void Recycle()
     {
         Callback = null;

@@ -10,6 +10,8 @@ internal sealed class DelegateValueCore<T> : ValueCore<T> where T : struct
 
     protected override void Write(T value) => Setter(value);
 
+    internal override void AddSpares(int count) => Engine.AddSpares<DelegateValueCore<T>>(count);
+
     internal override void Recycle()
     {
         Getter = null;

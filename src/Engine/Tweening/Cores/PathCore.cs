@@ -56,6 +56,8 @@ internal sealed class PathCore : TweenCore
         else Transform.Rotation = q;
     }
 
+    internal override void AddSpares(int count) => Engine.AddSpares<PathCore>(count);
+
     internal override void Recycle()
     {
         Transform = null!;

@@ -63,6 +63,8 @@ internal sealed class PunchCore : TweenCore
         }
     }
 
+    internal override void AddSpares(int count) => Engine.AddSpares<PunchCore>(count);
+
     internal override void Recycle()
     {
         Transform = null!;

@@ -81,6 +81,8 @@ internal sealed class RotationCore : TweenCore
 
     private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
+    internal override void AddSpares(int count) => Engine.AddSpares<RotationCore>(count);
+
     internal override void Recycle()
     {
         Transform = null!;

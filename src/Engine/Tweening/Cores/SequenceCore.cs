@@ -162,6 +162,8 @@ internal sealed class SequenceCore : TweenCore
         }
     }
 
+    internal override void AddSpares(int count) => Engine.AddSpares<SequenceCore>(count);
+
     internal override void Recycle()
     {
         for (int i = 0; i < _items.Count; i++) _items[i].Tween?.Recycle();

@@ -137,6 +137,8 @@ internal sealed class ShakeCore : TweenCore
         Transform.LocalPosition = _start + Vector3.Lerp(_from, _to, u);
     }
 
+    internal override void AddSpares(int count) => Engine.AddSpares<ShakeCore>(count);
+
     internal override void Recycle()
     {
         Transform = null!;

@@ -11,6 +11,8 @@ internal sealed class TargetValueCore<TTarget, T> : ValueCore<T> where TTarget :
 
     protected override void Write(T value) => Setter(Object, value);
 
+    internal override void AddSpares(int count) => Engine.AddSpares<TargetValueCore<TTarget, T>>(count);
+
     internal override void Recycle()
     {
         Object = null!;

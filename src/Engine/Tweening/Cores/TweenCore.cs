@@ -136,6 +136,9 @@ internal abstract class TweenCore
     /// <summary>Drops references so pooled cores keep nothing alive, then returns the core to its pool.</summary>
     internal abstract void Recycle();
 
+    /// <summary>Puts <paramref name="count"/> more new cores of this one's kind in its engine's pool.</summary>
+    internal abstract void AddSpares(int count);
+
     /// <summary>The eased progress at a play head (yoyo loops run backward).</summary>
     internal float Progress(int loop, float position)
     {
