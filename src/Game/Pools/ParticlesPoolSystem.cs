@@ -93,26 +93,6 @@ public sealed class ParticlesPoolSystem : Behaviour
         for (int i = 0; i < had; i++) queue.Enqueue(queue.Dequeue());
     }
 
-    /// <summary>
-    /// Keeps as many instances of <paramref name="template"/> as can play at once when it is shown
-    /// <paramref name="perSecond"/> times a second: that rate times the effect's life, and one more.
-    /// </summary>
-    public void ReserveFor(Template<ParticleSystem> template, float perSecond)
-    {
-        Reserve(template, 1);
-        ParticleSystem sample = _pools[template].Peek().ParticleSystem;
-        Reserve(template, (int)MathF.Ceiling(perSecond * LifeOf(sample)) + 1);
-    }
-
-    // a burst comes within the duration and its particles live at most their longest start lifetime
-    private static float LifeOf(ParticleSystem root)
-    {
-        float life = 0f;
-        foreach (ParticleSystem ps in root.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-            life = MathF.Max(life, ps.Main.Duration + ps.Main.StartLifetime.Max);
-        return life;
-    }
-
     /// <summary>Instances in the pool of <paramref name="template"/> (0 when it has none).</summary>
     public int GetPoolSize(Template<ParticleSystem> template) => _pools.TryGetValue(template, out var q) ? q.Count : 0;
 

@@ -50,7 +50,7 @@ public sealed class ProjectilePool
 
     /// <summary>
     /// Makes ahead the shots a shooter firing <paramref name="shotsPerSecond"/> can have in the air at once, since a
-    /// miss flies its whole life, and their hit effects; shots made already count.
+    /// miss flies its whole life; shots made already count.
     /// </summary>
     public void ReserveFor(float shotsPerSecond)
     {
@@ -58,7 +58,6 @@ public sealed class ProjectilePool
         int count = (int)MathF.Ceiling(shotsPerSecond * _life) + 1;
         _free.EnsureCapacity(count);
         while (_created < count) Release(Made(Make(_parent.Position, Quaternion.Identity)));
-        if (_free.TryPeek(out Projectile? shot)) shot.ReserveHits(shotsPerSecond);
     }
 
     private static Projectile Made(Projectile shot)

@@ -41,8 +41,6 @@ public abstract class PerkSO_Stats : PerkSO_Base
     {
         handled = false;
         Apply(mech, mech.GetUnitStats());
-        // picked between waves: the next wave's volleys make nothing
-        mech.ReserveShots();
     }
 
     protected abstract void Apply(Mech_Player mech, Unit_Stats stats);

@@ -92,24 +92,6 @@ public sealed class ParticlesPoolSystemTests : GameFixture
     }
 
     [Fact]
-    public void ReserveFor_ARate_KeepsUpWithThatRateForLongerThanTheEffectLives()
-    {
-        Initialize(new ParticleSystemContainer(Puff, 1));
-
-        // a tenth of a second of burst and particles of 0.2 s: three alive at once at ten a second
-        _pool.ReserveFor(Puff, 10f);
-        int made = _pool.GetPoolSize(Puff);
-        for (int i = 0; i < 10; i++)
-        {
-            _pool.CreateParticles(Puff, Vector3.Zero);
-            Frames(6);
-        }
-
-        Assert.Equal(4, made);
-        Assert.Equal(made, _pool.GetPoolSize(Puff));
-    }
-
-    [Fact]
     public void AnEffectThatEnded_FreesItself_AndIsReusedAtTheFront()
     {
         Initialize(new ParticleSystemContainer(Puff, 1));

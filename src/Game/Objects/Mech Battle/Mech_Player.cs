@@ -171,13 +171,8 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
             _laserStartColor = material.HasProperty(Constants.EmissionColorId) ? material.GetColor(Constants.EmissionColorId) : Color.Black;
         _highlightTweens = new Tween[_highlightEffects.Length];
         _projectilePool = new ProjectilePool(_projectilePrefab, _resolver, ProjectilesParent());
-        ReserveShots();
         _initialized = true;
     }
-
-    /// <summary>Makes the shots and hit effects the volleys can have alive at once; again when a perk raises them.</summary>
-    internal void ReserveShots()
-        => _projectilePool?.ReserveFor(_unitStats.ShootRate * Math.Max(1, _unitStats.ProjectilesCount) * Math.Min(GunCount, _lasers.Length));
 
     /// <summary>The fight starts: the bar shows, the walk surface takes over from the platform box.</summary>
     public void OnFightStart()
