@@ -2,6 +2,7 @@ using Engine.Logging;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Tests.Digging;
+using static Game.Tests.Performance.AllocationWindows;
 
 namespace Game.Tests.Performance;
 
@@ -100,17 +101,5 @@ public sealed class NewTextValuesAllocationTests : TargetsFixture
     {
         Print.Reset();
         Log.SetSinks();
-    }
-
-    private static long[] Windows(Action run)
-    {
-        var bytes = new long[3];
-        for (int w = 0; w < bytes.Length; w++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            run();
-            bytes[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return bytes;
     }
 }

@@ -19,6 +19,7 @@ using Game.Tests.Lobby;
 using Game.Tests.Services;
 using Game.Tests.Startup;
 using Tests;
+using static Game.Tests.Performance.AllocationWindows;
 
 namespace Game.Tests.Performance;
 
@@ -383,18 +384,6 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         NtpDateTime.Setup = new NtpServiceSetup { OpenSocket = static () => RefusingNtpSocket.Instance };
         // the captured log would grow with every retry's lines
         Log.SetSinks();
-    }
-
-    private static long[] Windows(Action run)
-    {
-        var bytes = new long[3];
-        for (int w = 0; w < bytes.Length; w++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            run();
-            bytes[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return bytes;
     }
 
     /// <summary>The joystick swung round and round: the character flies about under the entrance.</summary>
