@@ -21,8 +21,7 @@ public sealed partial class PhysicsWorld
         ApplyForces(dt);
         JointsBeforeStep(dt);
         _world.Step(dt, MultiThreaded);
-        if (_crowded.Count > 0) TakeBackIdleCrowdRoom();
-        if (_roomAhead) RoomForHeaps();
+        if (_nearingCount > 0) GiveCrowdRoom();
         StepCount++;
         AfterStep();
         CheckJointBreaks(dt);

@@ -295,7 +295,7 @@ public sealed partial class PhysicsWorld
         RemoveBodyShape(shape);
         if (c.StaticBody is not null)
         {
-            RemoveStaticBody(c.StaticBody, shape);
+            RemoveStaticBody(c.StaticBody);
             c.StaticBody = null;
         }
         else if (c.Owner is { } owner)

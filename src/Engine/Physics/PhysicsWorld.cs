@@ -55,7 +55,6 @@ public sealed partial class PhysicsWorld : IDisposable
             RoomInPooledIslands();
             RoomInIslandSearch();
             MakeCrowdSetsAhead(0);
-            MakeHeapSetsAhead();
             MakeRemovalComparers();
         }
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, Simulate);
