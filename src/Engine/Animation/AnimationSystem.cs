@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine.Animation;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class AnimationSystem
 {
-    private static readonly ConditionalWeakTable<Runtime, AnimationSystem> Systems = new();
-
     private readonly Runtime _runtime;
     private readonly Action<Behaviour> _tickFrame;
     private readonly Action<Behaviour> _tickPhysics;
@@ -23,7 +19,7 @@ internal sealed class AnimationSystem
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, UpdatePhysics, order: -100);
     }
 
-    public static AnimationSystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new AnimationSystem(r));
+    public static AnimationSystem For(Runtime runtime) => runtime.AnimationSystem ??= new AnimationSystem(runtime);
 
     public BehaviourList Timelines { get; } = new(static b => ((IAnimationTickable)b).SystemSlot, static (b, s) => ((IAnimationTickable)b).SystemSlot = s);
     public BehaviourList Players { get; } = new(static b => ((IAnimationTickable)b).SystemSlot, static (b, s) => ((IAnimationTickable)b).SystemSlot = s);

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine.Audio;
 
 /// <summary>
@@ -11,8 +9,6 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioEngine
 {
-    private static readonly ConditionalWeakTable<Runtime, AudioEngine> Engines = new();
-
     private readonly Runtime _runtime;
     private AudioSource?[] _sources = new AudioSource?[16];
     private int _count;
@@ -25,7 +21,7 @@ public sealed class AudioEngine
         runtime.AddPhaseHandler(FramePhase.AfterLateUpdate, OnFrame, order: 1000);
     }
 
-    internal static AudioEngine For(Runtime runtime) => Engines.GetValue(runtime, static r => new AudioEngine(r));
+    internal static AudioEngine For(Runtime runtime) => runtime.AudioEngine ??= new AudioEngine(runtime);
 
     /// <summary>The current runtime's audio engine.</summary>
     public static AudioEngine Current => For(Runtime.Require());

@@ -1,12 +1,8 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine.Particles;
 
 /// <summary>Simulates the particle systems of one runtime once a frame, after the late updates.</summary>
 internal sealed class ParticleSystemManager
 {
-    private static readonly ConditionalWeakTable<Runtime, ParticleSystemManager> Managers = new();
-
     private readonly Runtime _runtime;
     private readonly Action<Behaviour> _simulate;
 
@@ -17,7 +13,7 @@ internal sealed class ParticleSystemManager
         runtime.AddPhaseHandler(FramePhase.AfterLateUpdate, SimulateAll);
     }
 
-    public static ParticleSystemManager For(Runtime runtime) => Managers.GetValue(runtime, static r => new ParticleSystemManager(r));
+    public static ParticleSystemManager For(Runtime runtime) => runtime.ParticleManager ??= new ParticleSystemManager(runtime);
 
     public BehaviourList Systems { get; } = new(static b => ((ParticleSystem)b).ManagerSlot, static (b, s) => ((ParticleSystem)b).ManagerSlot = s);
 

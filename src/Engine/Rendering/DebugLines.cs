@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -14,7 +13,6 @@ public sealed class DebugLines
 {
     public const int Capacity = 8192;
 
-    private static readonly ConditionalWeakTable<Runtime, DebugLines> Stores = new();
 
     private readonly Runtime _runtime;
     private readonly List<DebugLine> _lines = [];
@@ -29,7 +27,7 @@ public sealed class DebugLines
         runtime.AddPhaseHandler(FramePhase.FrameEnd, RemoveExpired);
     }
 
-    public static DebugLines For(Runtime runtime) => Stores.GetValue(runtime, static r => new DebugLines(r));
+    public static DebugLines For(Runtime runtime) => runtime.DebugLines ??= new DebugLines(runtime);
 
     /// <summary>Turning the overlay off forgets every line.</summary>
     public bool Enabled

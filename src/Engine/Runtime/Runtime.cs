@@ -74,6 +74,13 @@ public sealed class Runtime : IDisposable
     internal TweenEngine Tweens { get; }
     internal SceneSystem Scenes { get; }
 
+    // Systems made at their first use, held here rather than in a weak table keyed by the runtime: such a table's
+    // growth is paid by whichever runtime comes when it is full, and depends on when older runtimes were collected.
+    internal Animation.AnimationSystem? AnimationSystem;
+    internal Particles.ParticleSystemManager? ParticleManager;
+    internal Audio.AudioEngine? AudioEngine;
+    internal DebugLines? DebugLines;
+
     /// <summary>Bodies, colliders and scene queries of this run; made on first use, stepped in <see cref="FramePhase.PhysicsSimulate"/>.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 

@@ -91,10 +91,11 @@ public sealed class EnvSwitcherTests : GameFixture
     {
         MeshRenderer r = Renderer();
         var block = new MaterialPropertyBlock();
-        EnvSwitcher.FadeRendererColor(r, block, Color.White.WithAlpha(0f), 0.5f, r);
+        var fade = new EnvSwitcher.RendererFade();
+        EnvSwitcher.FadeRendererColor(fade, r, block, Color.White.WithAlpha(0f), 0.5f, r);
         Frames(5, 0.02f);
 
-        EnvSwitcher.FadeRendererColor(r, block, Color.White, 0f, r);
+        EnvSwitcher.FadeRendererColor(fade, r, block, Color.White, 0f, r);
         Frames(40, 0.02f);
 
         Assert.Equal(1f, Alpha(r));
@@ -105,7 +106,8 @@ public sealed class EnvSwitcherTests : GameFixture
     {
         MeshRenderer r = Renderer();
         var block = new MaterialPropertyBlock();
-        EnvSwitcher.FadeRendererColor(r, block, new Color(1f, 1f, 1f, 0f), 0.5f, r);
+        var fade = new EnvSwitcher.RendererFade();
+        EnvSwitcher.FadeRendererColor(fade, r, block, new Color(1f, 1f, 1f, 0f), 0.5f, r);
         Frames(1, 0.02f);
         Assert.InRange(Alpha(r), 0.9f, 1f);
         Frames(13, 0.02f);

@@ -19,6 +19,7 @@ public sealed class DefaultSwichObject : Behaviour, IEnvSwitcherable
 
     private Color _defaultColor = Color.White;
     private MaterialPropertyBlock? _block;
+    private readonly EnvSwitcher.RendererFade _fade = new();
     private Tween _pendingHide;
     private Action? _hide;
 
@@ -44,7 +45,7 @@ public sealed class DefaultSwichObject : Behaviour, IEnvSwitcherable
     public void FadeToHideColor(float duration)
     {
         if (!_renderer.IsAlive()) return;
-        EnvSwitcher.FadeRendererColor(_renderer, Block, _defaultColor.WithAlpha(0f), duration, this);
+        EnvSwitcher.FadeRendererColor(_fade, _renderer, Block, _defaultColor.WithAlpha(0f), duration, this);
         _pendingHide.Kill();
         _pendingHide = Tweens.DelayedCall(duration, _hide ??= Hide).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
     }
@@ -54,7 +55,7 @@ public sealed class DefaultSwichObject : Behaviour, IEnvSwitcherable
         if (!_renderer.IsAlive()) return;
         _pendingHide.Kill();
         _renderer.GameObject.SetActive(true);
-        EnvSwitcher.FadeRendererColor(_renderer, Block, _defaultColor, duration, this);
+        EnvSwitcher.FadeRendererColor(_fade, _renderer, Block, _defaultColor, duration, this);
     }
 
     private void Hide()

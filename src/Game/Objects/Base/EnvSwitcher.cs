@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -18,9 +17,6 @@ namespace Game.Objects.Base;
 public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
 {
     private const float HideDuration = 0.5f;
-
-    // One fade per renderer: a new fade replaces the one running, so the newest target is the colour that stays.
-    private static readonly ConditionalWeakTable<Renderer, FadeSlot> Fades = new();
 
     private Behaviour?[] _switchers = [];
 
@@ -82,11 +78,11 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
     /// Fades the main colour of every material of <paramref name="renderer"/> ("_Color" where the material has it, else
     /// "_BaseColor") to <paramref name="target"/> through <paramref name="block"/>, over <paramref name="duration"/>
     /// seconds of frame time, ending with <paramref name="link"/>; at once when the duration is not above 0. A fade
-    /// replaces the one running on the same renderer. A start colour of black in the block starts from the material's colour.
+    /// replaces the one running in the same <paramref name="slot"/>, which the renderer's owner keeps for it, so the
+    /// newest target is the colour that stays. A start colour of black in the block starts from the material's colour.
     /// </summary>
-    public static void FadeRendererColor(Renderer renderer, MaterialPropertyBlock block, Color target, float duration, EngineObject? link)
+    public static void FadeRendererColor(RendererFade slot, Renderer renderer, MaterialPropertyBlock block, Color target, float duration, EngineObject? link)
     {
-        FadeSlot slot = Fades.GetOrCreateValue(renderer);
         // made with the renderer's first fade, which for the base's parts is their look set at load
         slot.Handle ??= Routine.Idle(Segment.Update, link);
         Routine.Kill(slot.Handle);
@@ -124,10 +120,10 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
         renderer.SetPropertyBlock(block, slot);
     }
 
-    // A renderer's fade, run again on its own handle and arrays by every fade after the first.
-    private sealed class FadeSlot : IEnumerator<Wait>
+    /// <summary>A renderer's fade, run again on its own handle and arrays by every fade after the first.</summary>
+    public sealed class RendererFade : IEnumerator<Wait>
     {
-        public RoutineHandle? Handle;
+        internal RoutineHandle? Handle;
         private int[] _properties = [];
         private Color[] _start = [];
         private int _count;
@@ -138,9 +134,9 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
         private float _progress;
         private bool _started;
 
-        public Color[] Start => _start;
+        internal Color[] Start => _start;
 
-        public int[] Properties(int count)
+        internal int[] Properties(int count)
         {
             if (_properties.Length < count)
             {
@@ -151,7 +147,7 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
             return _properties;
         }
 
-        public FadeSlot FromStart(Renderer renderer, MaterialPropertyBlock block, Color target, float duration)
+        internal RendererFade FromStart(Renderer renderer, MaterialPropertyBlock block, Color target, float duration)
         {
             _renderer = renderer;
             _block = block;

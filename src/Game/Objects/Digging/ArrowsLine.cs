@@ -20,6 +20,7 @@ public sealed class ArrowsLine : Behaviour
 
     private RoutineHandle? _scrollRoutine;
     private MaterialPropertyBlock? _block;
+    private readonly EnvSwitcher.RendererFade _fade = new();
     private Color _visibleColor;
     private Color _hiddenColor;
     private Vector4 _scaleOffset = new(1f, 1f, 0f, 0f);
@@ -46,21 +47,21 @@ public sealed class ArrowsLine : Behaviour
         _visibleColor = material?.GetColor(ShaderProperties.Color) ?? Color.White;
         if (material is not null) _scaleOffset = material.GetVector(ShaderProperties.MainTexST);
         _hiddenColor = _visibleColor.WithAlpha(0f);
-        if (_lineRenderer.IsAlive()) EnvSwitcher.FadeRendererColor(_lineRenderer!, _block, _hiddenColor, 0f, this);
+        if (_lineRenderer.IsAlive()) EnvSwitcher.FadeRendererColor(_fade, _lineRenderer!, _block, _hiddenColor, 0f, this);
     }
 
     public void Show()
     {
         if (!_lineRenderer.IsAlive() || _block is null) return;
         GameObject.SetActive(true);
-        EnvSwitcher.FadeRendererColor(_lineRenderer!, _block, _visibleColor, FadeDuration, this);
+        EnvSwitcher.FadeRendererColor(_fade, _lineRenderer!, _block, _visibleColor, FadeDuration, this);
         Routine.RunUnlessRunning(ref _scrollRoutine, ScrollArrowsRoutine(), Segment.Update, this);
     }
 
     /// <summary>Fades out and stops the scroll; the object stays active.</summary>
     public void Hide()
     {
-        if (_lineRenderer.IsAlive() && _block is not null) EnvSwitcher.FadeRendererColor(_lineRenderer!, _block, _hiddenColor, FadeDuration, this);
+        if (_lineRenderer.IsAlive() && _block is not null) EnvSwitcher.FadeRendererColor(_fade, _lineRenderer!, _block, _hiddenColor, FadeDuration, this);
         Routine.Kill(_scrollRoutine);
         _scrollRoutine = null;
     }

@@ -11,6 +11,7 @@ namespace Game.Objects.Base.Panels;
 public abstract partial class Panel_Base
 {
     private MaterialPropertyBlock? _block;
+    private readonly EnvSwitcher.RendererFade _bodyFade = new(), _dotsFade = new();
     private Color _defaultColor = Color.White;
     private Color _dotsDefaultColor = Color.White;
     private bool _upgradeEffectOn;
@@ -48,11 +49,11 @@ public abstract partial class Panel_Base
     {
         DropLookSteps();
         bool bought = IsPurchased();
-        if (_renderer.IsAlive() && bought) EnvSwitcher.FadeRendererColor(_renderer, Block, _defaultColor.WithAlpha(0f), duration, this);
+        if (_renderer.IsAlive() && bought) EnvSwitcher.FadeRendererColor(_bodyFade, _renderer, Block, _defaultColor.WithAlpha(0f), duration, this);
         if (_animator.IsAlive() && bought) LookStep(BuildingStep, _delayToDig, _animator.GameObject, false);
         if (!bought && _lockTransform.IsAlive()) LookStep(LockStep, _delayToDig, _lockTransform.GameObject, false);
         if (_upgradeEffectOn && _upgradeAvailableFX.IsAlive()) LookStep(EffectStep, _delayToDig, _upgradeAvailableFX, false);
-        if (_dotsRenderer.IsAlive() && _platformShown) EnvSwitcher.FadeRendererColor(_dotsRenderer, Block, _dotsDefaultColor.WithAlpha(0f), duration, this);
+        if (_dotsRenderer.IsAlive() && _platformShown) EnvSwitcher.FadeRendererColor(_dotsFade, _dotsRenderer, Block, _dotsDefaultColor.WithAlpha(0f), duration, this);
     }
 
     /// <summary>The base look: the body fades in, the building and lock come back after the base delay (at once for 0).</summary>
@@ -61,12 +62,12 @@ public abstract partial class Panel_Base
         DropLookSteps();
         float delay = duration == 0f ? 0f : _delayToBaseExplore;
         bool bought = IsPurchased();
-        if (_renderer.IsAlive() && bought) EnvSwitcher.FadeRendererColor(_renderer, Block, _defaultColor, duration, this);
+        if (_renderer.IsAlive() && bought) EnvSwitcher.FadeRendererColor(_bodyFade, _renderer, Block, _defaultColor, duration, this);
         if (_animator.IsAlive() && bought) LookStep(BuildingStep, delay, _animator.GameObject, true);
         if (!bought && _lockTransform.IsAlive()) LookStep(LockStep, delay, _lockTransform.GameObject, true);
         // the effect waits the dig delay, also for an instant switch
         if (_upgradeEffectOn && _upgradeAvailableFX.IsAlive()) LookStep(EffectStep, _delayToDig, _upgradeAvailableFX, true);
-        if (_dotsRenderer.IsAlive() && _platformShown) EnvSwitcher.FadeRendererColor(_dotsRenderer, Block, _dotsDefaultColor, duration, this);
+        if (_dotsRenderer.IsAlive() && _platformShown) EnvSwitcher.FadeRendererColor(_dotsFade, _dotsRenderer, Block, _dotsDefaultColor, duration, this);
     }
 
     public virtual void DisableCollider()
@@ -110,7 +111,8 @@ public abstract partial class Panel_Base
 
     private MaterialPropertyBlock Block => _block ??= new MaterialPropertyBlock();
 
-    private void WriteColor(Renderer renderer, Color color) => EnvSwitcher.FadeRendererColor(renderer, Block, color, 0f, this);
+    private void WriteColor(Renderer renderer, Color color) =>
+        EnvSwitcher.FadeRendererColor(renderer == _dotsRenderer ? _dotsFade : _bodyFade, renderer, Block, color, 0f, this);
 
     private void LookStep(int part, float seconds, GameObject target, bool active)
     {
