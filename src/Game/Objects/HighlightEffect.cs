@@ -57,6 +57,20 @@ public sealed class HighlightEffect : Behaviour
 
     internal void SetUp(Renderer[] renderers) => _renderers = renderers;
 
+    /// <summary>
+    /// Gives every renderer its block now, holding its material's own emission, so the picture does not change and the
+    /// first glow allocates nothing.
+    /// </summary>
+    internal void Prepare()
+    {
+        foreach (Renderer renderer in _renderers)
+        {
+            if (!renderer.IsAlive() || renderer.SharedMaterial is not { } material) continue;
+            Color own = material.HasProperty(Constants.EmissionColorId) ? material.GetColor(Constants.EmissionColorId) : Color.Black;
+            renderer.SetEmissionColorProperty(_block, 0, own);
+        }
+    }
+
     private void Apply()
     {
         float t = _highlighted ? Math.Clamp(_innerGlow / FullAmount, 0f, 1f) : 0f;

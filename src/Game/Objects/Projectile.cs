@@ -88,6 +88,12 @@ public sealed class Projectile : Behaviour
         End();
     }
 
+    /// <summary>Makes ahead the hit effects of a shooter that fires <paramref name="shotsPerSecond"/> of these.</summary>
+    internal void ReserveHits(float shotsPerSecond)
+    {
+        if (_particlesPoolSystem.IsAlive() && _particlesSettingsSO?.GetProjectileHitFX is { } fx) _particlesPoolSystem.ReserveFor(fx, shotsPerSecond);
+    }
+
     private void HitFX()
     {
         if (_particlesPoolSystem.IsAlive() && _particlesSettingsSO is not null)

@@ -12,12 +12,18 @@ namespace Game.Pools;
 /// one instance whenever the front instance of a queue is still playing. An instance frees itself: its system
 /// deactivates its object when the effect ends. Main thread.
 /// </summary>
+/// <remarks>
+/// An effect plays as it wakes and seeds itself from the game's shared random generator. Instances made for a rate
+/// (<see cref="ReserveFor"/>) are put away before they wake, so making them draws nothing: each wakes at its first
+/// show, as one made then would, and the game's random sequence stays what it was.
+/// </remarks>
 public sealed class ParticlesPoolSystem : Behaviour
 {
     public const string ObjectName = "[ PARTICLES POOL SYSTEM ]";
 
     private readonly Dictionary<Template<ParticleSystem>, Queue<ParticlesStruct>> _pools = [];
     private ParticlesSettingsSO? _settings;
+    private GameObject? _asleep;
     private bool _initialized;
 
     public void Construct(ParticlesSettingsSO particlesSettings) => _settings = particlesSettings;
@@ -93,6 +99,35 @@ public sealed class ParticlesPoolSystem : Behaviour
         for (int i = 0; i < had; i++) queue.Enqueue(queue.Dequeue());
     }
 
+    /// <summary>
+    /// Keeps as many instances of <paramref name="template"/> as can play at once when it is shown
+    /// <paramref name="perSecond"/> times a second: that rate times the effect's life, and one more. The new ones have
+    /// not woken (see the remarks) and are handed out first; a pool is never shrunk.
+    /// </summary>
+    public void ReserveFor(Template<ParticleSystem> template, float perSecond)
+    {
+        if (!_pools.TryGetValue(template, out Queue<ParticlesStruct>? queue))
+        {
+            queue = new Queue<ParticlesStruct>();
+            _pools.Add(template, queue);
+        }
+        int had = queue.Count;
+        if (had == 0) CreateAsleep(queue, template);
+        int count = (int)MathF.Ceiling(perSecond * LifeOf(queue.Peek().ParticleSystem)) + 1;
+        queue.EnsureCapacity(count);
+        while (queue.Count < count) CreateAsleep(queue, template);
+        for (int i = 0; i < had; i++) queue.Enqueue(queue.Dequeue());
+    }
+
+    // a burst comes within the duration and its particles live at most their longest start lifetime
+    private static float LifeOf(ParticleSystem root)
+    {
+        float life = 0f;
+        foreach (ParticleSystem ps in root.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            life = MathF.Max(life, ps.Main.Duration + ps.Main.StartLifetime.Max);
+        return life;
+    }
+
     /// <summary>Instances in the pool of <paramref name="template"/> (0 when it has none).</summary>
     public int GetPoolSize(Template<ParticleSystem> template) => _pools.TryGetValue(template, out var q) ? q.Count : 0;
 
@@ -109,11 +144,13 @@ public sealed class ParticlesPoolSystem : Behaviour
         }
     }
 
-    private ParticlesStruct CreateInstance(Queue<ParticlesStruct> queue, Template<ParticleSystem> template, Vector3? position, Quaternion? rotation)
+    private ParticlesStruct CreateInstance(Queue<ParticlesStruct> queue, Template<ParticleSystem> template, Vector3? position, Quaternion? rotation,
+        bool asleep = false)
     {
-        ParticleSystem system = Instantiate(template);
+        ParticleSystem system = asleep ? Instantiate(template, Asleep()) : Instantiate(template);
+        if (asleep) system.GameObject.SetActive(false);
         Transform t = system.Transform;
-        Quaternion restRotation = t.Rotation;
+        Quaternion restRotation = t.LocalRotation;
         Vector3 restScale = t.LocalScale;
         t.SetParent(Transform, worldPositionStays: true);
         t.SetPositionAndRotation(position ?? t.Position, rotation ?? restRotation);
@@ -122,6 +159,25 @@ public sealed class ParticlesPoolSystem : Behaviour
         var p = new ParticlesStruct(system.GameObject, t, Transform, restRotation, restScale, system);
         queue.Enqueue(p);
         return p;
+    }
+
+    // Built under an inactive holder and deactivated before it leaves it: it never wakes here. Its systems take their
+    // room now, so that the first show allocates nothing.
+    private void CreateAsleep(Queue<ParticlesStruct> queue, Template<ParticleSystem> template)
+    {
+        ParticlesStruct p = CreateInstance(queue, template, null, null, asleep: true);
+        foreach (ParticleSystem system in p.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.ReserveRoom();
+    }
+
+    private Transform Asleep()
+    {
+        if (!_asleep.IsAlive())
+        {
+            _asleep = new GameObject("Asleep");
+            _asleep.Transform.SetParent(Transform, worldPositionStays: false);
+            _asleep.SetActive(false);
+        }
+        return _asleep.Transform;
     }
 
     private ParticlesStruct TakeInstance(Template<ParticleSystem> template, Vector3 position, Quaternion? rotation)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Injection;
+using Engine.Physics;
 using Game.Objects;
 
 namespace Game.Pools;
@@ -50,14 +51,20 @@ public sealed class ProjectilePool
 
     /// <summary>
     /// Makes ahead the shots a shooter firing <paramref name="shotsPerSecond"/> can have in the air at once, since a
-    /// miss flies its whole life; shots made already count.
+    /// miss flies its whole life, and their hit effects; shots made already count. They are put away once their bodies
+    /// have joined the physics world, so that a first shot only shows one again.
     /// </summary>
     public void ReserveFor(float shotsPerSecond)
     {
-        if (_created == 0) Release(Made(Make(_parent.Position, Quaternion.Identity)));
+        var made = new List<Projectile>();
+        // the first tells how long a shot lives
+        if (_created == 0) made.Add(Make(_parent.Position, Quaternion.Identity));
         int count = (int)MathF.Ceiling(shotsPerSecond * _life) + 1;
         _free.EnsureCapacity(count);
-        while (_created < count) Release(Made(Make(_parent.Position, Quaternion.Identity)));
+        while (_created < count) made.Add(Make(_parent.Position, Quaternion.Identity));
+        if (made.Count > 0) Physics.SyncTransforms();
+        foreach (Projectile shot in made) Release(Made(shot));
+        if (_free.TryPeek(out Projectile? sample)) sample.ReserveHits(shotsPerSecond);
     }
 
     private static Projectile Made(Projectile shot)

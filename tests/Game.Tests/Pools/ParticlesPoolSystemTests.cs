@@ -27,6 +27,20 @@ public sealed class ParticlesPoolSystemTests : GameFixture
         return ps;
     });
 
+    // a puff with a child system, as the authored effects are built
+    private static ParticleSystem WithSparks()
+    {
+        ParticleSystem root = Puff.Instantiate();
+        ParticleSystem sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        sparks.Transform.SetParent(root.Transform, worldPositionStays: false);
+        sparks.Main.Loop = false;
+        sparks.Main.Duration = 0.1f;
+        sparks.Main.StartLifetime = 0.3f;
+        sparks.Emission.RateOverTime = 0f;
+        sparks.Emission.AddBurst(new ParticleBurst(0f, 4));
+        return root;
+    }
+
     private readonly ParticlesPoolSystem _pool;
 
     public ParticlesPoolSystemTests()
@@ -89,6 +103,58 @@ public sealed class ParticlesPoolSystemTests : GameFixture
         _pool.CreateParticles(Puff, Vector3.One);
         Assert.Equal(3, _pool.GetPoolSize(Puff));
         Assert.DoesNotContain(LogSink.Lines, l => l.Message.Contains("Increase Pool Size", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ReserveFor_ARate_KeepsUpWithThatRateForLongerThanTheEffectLives()
+    {
+        Initialize(new ParticleSystemContainer(Puff, 1));
+
+        // a tenth of a second of burst and particles of 0.2 s: three alive at once at ten a second
+        _pool.ReserveFor(Puff, 10f);
+        int made = _pool.GetPoolSize(Puff);
+        for (int i = 0; i < 10; i++)
+        {
+            _pool.CreateParticles(Puff, Vector3.Zero);
+            Frames(6);
+        }
+
+        Assert.Equal(4, made);
+        Assert.Equal(made, _pool.GetPoolSize(Puff));
+    }
+
+    // An effect seeds itself from the game's generator as it plays: instances made for a rate must not, or every later
+    // draw of the game (a battle's spawns, its perks) moves.
+    [Fact]
+    public void ReserveFor_DrawsNothingFromTheGamesRandomSequence_AndItsInstancesDrawAsNewOnesWould()
+    {
+        // as the particle settings list every effect: a pool of one of each, made at set-up
+        Template<ParticleSystem> shown = new("Shown", WithSparks), reserved = new("Reserved", WithSparks);
+        Initialize(new ParticleSystemContainer(shown, 1), new ParticleSystemContainer(reserved, 1), new ParticleSystemContainer(ParticleEffects.ProjectileHitFX, 1));
+        Engine.Platform.RandomGenerator random = Engine.Runtime.Require().Random;
+        uint Shows(Template<ParticleSystem> effect, bool reserved)
+        {
+            random.SetSeed(5);
+            if (reserved)
+            {
+                _pool.ReserveFor(effect, 30f);
+                Assert.True(_pool.GetPoolSize(effect) > 3);
+            }
+            for (int i = 0; i < 6; i++)
+            {
+                _pool.CreateParticles(effect, Vector3.Zero);
+                Frames(2);
+            }
+            Frames(60);
+            return random.NextUInt();
+        }
+        random.SetSeed(5);
+        uint untouched = random.NextUInt();
+        random.SetSeed(5);
+        _pool.ReserveFor(ParticleEffects.ProjectileHitFX, 30f);
+
+        Assert.Equal(untouched, random.NextUInt());
+        Assert.Equal(Shows(shown, reserved: false), Shows(reserved, reserved: true));
     }
 
     [Fact]

@@ -77,6 +77,13 @@ public partial class Enemy_Base
         _slowdownTween = Tweens.DelayedCall(SlowdownDuration, _endSlowdown ??= EndSlowdown).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
     }
 
+    /// <summary>The calls that end a hit's slowdown and flash, made ahead for an enemy made before its first fight.</summary>
+    internal void PrepareHitCalls()
+    {
+        _endSlowdown ??= EndSlowdown;
+        _endHighlight ??= EndHighlight;
+    }
+
     private float HealthFraction => _startHealth > 0f ? _currentHealth / _startHealth : 0f;
 
     /// <summary>The size it tends to: the start size times 1 at full health up to <see cref="_maxScale"/> at none.</summary>

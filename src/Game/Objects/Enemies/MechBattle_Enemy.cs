@@ -157,6 +157,7 @@ public partial class MechBattle_Enemy : Enemy_Base
         if (_enemiesDrop is MechBattleEnemiesDrop crystal) crystal.Prepare();
         _hpBar?.Initialize(camera);
         _hpBar?.Prepare();
+        PrepareHitCalls();
         _stateStep ??= new StepRoutine(StateStep);
         _stateLoop ??= Routine.Idle(Segment.Update, GameObject);
         _specialAttackSteps ??= new SpecialAttackSteps(this);

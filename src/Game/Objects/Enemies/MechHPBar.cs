@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Services;
-using Game.UI;
 
 namespace Game.Objects.Enemies;
 
@@ -61,9 +60,14 @@ public sealed class MechHPBar : HPBar
         _gradientTo = _levelBarUIGradient.To;
     }
 
+    // the numbers are written here and copied by the texts: every shot and crystal changes one, main thread only
+    private static readonly char[] NumberChars = new char[24];
+
     public void UpdateMagazine(int count)
     {
-        if (_magazineText is not null) _magazineText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{count}"));
+        if (_magazineText is null) return;
+        count.TryFormat(NumberChars, out int length, provider: CultureInfo.InvariantCulture);
+        _magazineText.SetText(NumberChars.AsSpan(0, length));
     }
 
     public void StartReload()
@@ -88,7 +92,13 @@ public sealed class MechHPBar : HPBar
     /// <summary>"current/needed" and the level bar's fill, with a short white flash of its gradient.</summary>
     public void UpdateMechLevelInfo(int current, int needed)
     {
-        if (_mechLevelText is not null) _mechLevelText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{current}/{needed}"));
+        if (_mechLevelText is not null)
+        {
+            current.TryFormat(NumberChars, out int length, provider: CultureInfo.InvariantCulture);
+            NumberChars[length++] = '/';
+            needed.TryFormat(NumberChars.AsSpan(length), out int more, provider: CultureInfo.InvariantCulture);
+            _mechLevelText.SetText(NumberChars.AsSpan(0, length + more));
+        }
         // A need of 0 reads as a full bar, not as NaN.
         if (_mechLevelBarImage is not null) _mechLevelBarImage.FillAmount = needed > 0 ? Math.Clamp((float)current / needed, 0f, 1f) : 1f;
         _flashTween.Kill();

@@ -38,6 +38,7 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
     private Vector3 _upOffset;
     private Mech_Player? _mech;
     private RoutineHandle? _pickUpRoutine;
+    private PickUpFlight? _pickUpFlight;
     private bool _pickedUp;
     private bool _arrived;
     private bool _spare;
@@ -56,8 +57,13 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
     /// <summary>Whether it can go into an enemy: counted, or made ahead and never dropped.</summary>
     public bool IsFree => _arrived || _spare;
 
-    /// <summary>Its animator bound ahead, for a crystal made before its first use.</summary>
-    internal void Prepare() => _animator?.Rebind();
+    /// <summary>Its animator bound and its pick-up's routine made ahead, for a crystal made before its first use.</summary>
+    internal void Prepare()
+    {
+        _animator?.Rebind();
+        _pickUpFlight ??= new PickUpFlight(this);
+        _pickUpRoutine ??= Routine.Idle(Segment.Update, GameObject);
+    }
 
     /// <summary>Made ahead for enemies to come: switched off until one takes it.</summary>
     internal void MakeSpare()
@@ -102,42 +108,109 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
         _pickedUp = true;
         _mech = mech;
         if (_collider is not null) _collider.Enabled = false;
-        _pickUpRoutine = Routine.Run(PickUpRoutine(), Segment.Update, GameObject);
+        Routine.Rerun(ref _pickUpRoutine, (_pickUpFlight ??= new PickUpFlight(this)).FromStart(), Segment.Update, GameObject);
         _hapticService?.LightHaptic();
     }
 
-    private IEnumerator<Wait> PickUpRoutine()
-    {
-        yield return Wait.NextFrame;
-        if (_spawnTween.IsActive && _spawnTween.IsPlaying) yield return Wait.NextFrame;
-        _spawnTween.Kill();
-        yield return Wait.Seconds(PickUpPause);
+    private static readonly Func<MechBattleEnemiesDrop, float> GetSpeed = static d => d._speed;
+    private static readonly Action<MechBattleEnemiesDrop, float> SetSpeed = static (d, v) => d._speed = v;
+    private static readonly Func<MechBattleEnemiesDrop, Vector3> GetUpOffset = static d => d._upOffset;
+    private static readonly Action<MechBattleEnemiesDrop, Vector3> SetUpOffset = static (d, v) => d._upOffset = v;
 
-        float distanceSquared = float.MaxValue;
+    // The flight's tweens started; where the crystal starts from and the axis it spins about.
+    private void StartFlight(out Vector3 current, out Vector3 spinAxis)
+    {
         _speed = 0f;
         // the back ease first pulls the crystal away a little, then into the mech
-        _speedTween = Tweens.To(this, static d => d._speed, static (d, v) => d._speed = v, FlightSpeed, FlightSpeedRise).SetEase(Ease.InBack).SetLink(GameObject);
+        _speedTween = Tweens.To(this, GetSpeed, SetSpeed, FlightSpeed, FlightSpeedRise).SetEase(Ease.InBack).SetLink(GameObject);
         _upOffset = Vector3.Zero;
-        _upOffsetTween = Tweens.To(this, static d => d._upOffset, static (d, v) => d._upOffset = v, new Vector3(0f, -DipDepth, 0f), DipDuration)
+        _upOffsetTween = Tweens.To(this, GetUpOffset, SetUpOffset, new Vector3(0f, -DipDepth, 0f), DipDuration)
             .SetLoops(2, LoopType.Yoyo).SetLink(GameObject);
-        Vector3 current = Transform.Position;
-        Vector3 spinAxis = _mech.IsAlive() ? Vector3.Transform(_mech!.GetPosition() - current, QuarterTurn) : Vector3.UnitX;
+        current = Transform.Position;
+        spinAxis = _mech.IsAlive() ? Vector3.Transform(_mech!.GetPosition() - current, QuarterTurn) : Vector3.UnitX;
+    }
 
-        while (distanceSquared > ArrivalDistanceSquared && _mech.IsAlive())
+    // One frame of the flight; false when it ends short of the mech.
+    private bool Fly(ref Vector3 current, Vector3 spinAxis, out float distanceSquared)
+    {
+        distanceSquared = float.MaxValue;
+        float dt = Time.DeltaTime;
+        Vector3 target = _mech!.GetPosition() + _upOffset;
+        current += (target - current) * _speed * dt;
+        // a runaway step (a long frame at full pull) ends the flight where it was instead of moving the crystal to nowhere
+        if (!float.IsFinite(current.X) || !float.IsFinite(current.Y) || !float.IsFinite(current.Z)) return false;
+        Transform.Position = current;
+        Transform.Rotate(spinAxis * (_speed * SpinRate * dt), Space.World);
+        distanceSquared = Vector3.DistanceSquared(current, target);
+        if (distanceSquared > LostDistanceSquared) return false;
+        if (!_speedTween.IsActive) _speed += dt * FlightSpeedGain;
+        return true;
+    }
+
+    // The pick-up as a kept enumerator rather than an iterator, so a pick-up allocates nothing: a frame, another while
+    // the pop still plays, the pause, then the flight a frame at a time until it arrives.
+    private sealed class PickUpFlight(MechBattleEnemiesDrop drop) : IEnumerator<Wait>
+    {
+        private int _stage;
+        private float _distanceSquared;
+        private Vector3 _current;
+        private Vector3 _spinAxis;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public PickUpFlight FromStart()
         {
-            float dt = Time.DeltaTime;
-            Vector3 target = _mech!.GetPosition() + _upOffset;
-            current += (target - current) * _speed * dt;
-            // a runaway step (a long frame at full pull) ends the flight where it was instead of moving the crystal to nowhere
-            if (!float.IsFinite(current.X) || !float.IsFinite(current.Y) || !float.IsFinite(current.Z)) break;
-            Transform.Position = current;
-            Transform.Rotate(spinAxis * (_speed * SpinRate * dt), Space.World);
-            distanceSquared = Vector3.DistanceSquared(current, target);
-            if (distanceSquared > LostDistanceSquared) break;
-            if (!_speedTween.IsActive) _speed += dt * FlightSpeedGain;
-            yield return Wait.NextFrame;
+            _stage = 0;
+            return this;
         }
-        Arrive();
+
+        public bool MoveNext()
+        {
+            switch (_stage)
+            {
+                case 0:
+                    _stage = 1;
+                    Current = Wait.NextFrame;
+                    return true;
+                case 1:
+                    _stage = 2;
+                    if (drop._spawnTween.IsActive && drop._spawnTween.IsPlaying)
+                    {
+                        Current = Wait.NextFrame;
+                        return true;
+                    }
+                    goto case 2;
+                case 2:
+                    drop._spawnTween.Kill();
+                    _stage = 3;
+                    Current = Wait.Seconds(PickUpPause);
+                    return true;
+                case 3:
+                    drop.StartFlight(out _current, out _spinAxis);
+                    _distanceSquared = float.MaxValue;
+                    _stage = 4;
+                    goto case 4;
+                case 4:
+                    if (_distanceSquared > ArrivalDistanceSquared && drop._mech.IsAlive() && drop.Fly(ref _current, _spinAxis, out _distanceSquared))
+                    {
+                        Current = Wait.NextFrame;
+                        return true;
+                    }
+                    _stage = 5;
+                    drop.Arrive();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _stage = 0;
+
+        public void Dispose()
+        {
+        }
     }
 
     private void Arrive()

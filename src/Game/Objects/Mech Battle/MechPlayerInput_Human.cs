@@ -15,6 +15,7 @@ public sealed class MechPlayerInput_Human : MechPlayerInput_Base
     private readonly VirtualJoystick _joystick;
     private readonly Action _onDown;
     private readonly Action _onUp;
+    private readonly StepRoutine _poll;
     private RoutineHandle? _joystickPollRoutine;
     private bool _disposed;
 
@@ -23,6 +24,9 @@ public sealed class MechPlayerInput_Human : MechPlayerInput_Base
         _joystick = uiManager.GetJoystick();
         _onDown = OnControlPointerDown;
         _onUp = OnControlPointerUp;
+        // one poll and handle for every press
+        _poll = new StepRoutine(Poll);
+        _joystickPollRoutine = Routine.Idle(Segment.PhysicsStep, mech.GameObject);
         uiManager.AddActionOnPointDown(_onDown);
         uiManager.AddActionOnPointUp(_onUp);
     }
@@ -32,8 +36,7 @@ public sealed class MechPlayerInput_Human : MechPlayerInput_Base
     public void OnControlPointerDown()
     {
         if (!Mech.IsAlive()) return;
-        if (_joystickPollRoutine is not { IsRunning: true })
-            _joystickPollRoutine = Routine.Run(JoystickPollRoutine(), Segment.PhysicsStep, Mech.GameObject);
+        if (_joystickPollRoutine is not { IsRunning: true }) Routine.Rerun(ref _joystickPollRoutine, _poll.FromStart(), Segment.PhysicsStep, Mech.GameObject);
         Mech.OnTapDown();
     }
 
@@ -52,12 +55,9 @@ public sealed class MechPlayerInput_Human : MechPlayerInput_Base
         UIManager.RemoveActionOnPointUp(_onUp);
     }
 
-    private IEnumerator<Wait> JoystickPollRoutine()
+    private bool Poll()
     {
-        while (true)
-        {
-            Mech.OnTapPressed(_joystick.Horizontal, _joystick.Vertical);
-            yield return Wait.NextFrame;
-        }
+        Mech.OnTapPressed(_joystick.Horizontal, _joystick.Vertical);
+        return true;
     }
 }

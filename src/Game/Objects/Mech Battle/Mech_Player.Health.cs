@@ -27,6 +27,9 @@ public sealed partial class Mech_Player
     private Action? _onPerksClosed;
     private ShowPerksWindow? _showPerks;
 
+    private static readonly Func<HighlightEffect, float> GetGlow = static e => e.InnerGlow;
+    private static readonly Action<HighlightEffect, float> SetGlow = static (e, v) => e.InnerGlow = v;
+
     /// <summary>Crystals gathered toward the next perk offer.</summary>
     public int Crystals => _crystals;
 
@@ -143,8 +146,8 @@ public sealed partial class Mech_Player
             _highlightTweens[i].Kill();
             effect.InnerGlowColor = glow;
             _highlightTweens[i] = Tweens.Sequence()
-                .Append(Tweens.To(effect, static e => e.InnerGlow, static (e, v) => e.InnerGlow = v, HighlightEffect.FullAmount, FlashDuration).SetEase(Ease.Linear))
-                .Append(Tweens.To(effect, static e => e.InnerGlow, static (e, v) => e.InnerGlow = v, 0f, FlashDuration).SetEase(Ease.Linear))
+                .Append(Tweens.To(effect, GetGlow, SetGlow, HighlightEffect.FullAmount, FlashDuration).SetEase(Ease.Linear))
+                .Append(Tweens.To(effect, GetGlow, SetGlow, 0f, FlashDuration).SetEase(Ease.Linear))
                 .SetLink(GameObject);
         }
     }

@@ -12,6 +12,7 @@ public sealed partial class Mech_Player
     private Vector2 _joystick;
     private bool _stickHeld;
     private RoutineHandle? _moveRoutine;
+    private StepRoutine? _move;
 
     /// <summary>The joystick as last polled (x right, y forward); zero once released.</summary>
     public Vector2 JoystickVector => _joystick;
@@ -24,8 +25,9 @@ public sealed partial class Mech_Player
     {
         if (_uiManager.InputControlState == InputControlState.TapOff) return;
         _stickHeld = true;
-        Routine.RunUnlessRunning(ref _aimRoutine, AimRoutine(), Segment.Update, GameObject);
-        Routine.RunUnlessRunning(ref _moveRoutine, MoveRoutine(), Segment.Update, GameObject);
+        // kept steps and handles: a press allocates nothing
+        if (_aimRoutine is not { IsRunning: true }) Routine.Rerun(ref _aimRoutine, (_aim ??= new StepRoutine(AimStep)).FromStart(), Segment.Update, GameObject);
+        if (_moveRoutine is not { IsRunning: true }) Routine.Rerun(ref _moveRoutine, (_move ??= new StepRoutine(MoveStep)).FromStart(), Segment.Update, GameObject);
         _uiManager.HideMainTutorial();
     }
 
@@ -46,13 +48,10 @@ public sealed partial class Mech_Player
         _stickHeld = true;
     }
 
-    private IEnumerator<Wait> MoveRoutine()
+    private bool MoveStep()
     {
-        while (true)
-        {
-            Move(Time.DeltaTime);
-            yield return Wait.NextFrame;
-        }
+        Move(Time.DeltaTime);
+        return true;
     }
 
     private void Move(float dt)

@@ -30,6 +30,7 @@ public sealed partial class Mech_Player
     private bool _reloading;
     private long _reloadStartFrame = -1;
     private RoutineHandle? _aimRoutine;
+    private StepRoutine? _aim;
     private RoutineHandle? _updateRoutine;
     private Quaternion[] _gunStartRotations = [];
     private float[] _recoilStartZ = [];
@@ -76,13 +77,10 @@ public sealed partial class Mech_Player
     public static float VolleyAngle(float fanAngle, int count, int index)
         => count < 2 ? fanAngle : fanAngle * 2f * index / (count - 1) - fanAngle;
 
-    private IEnumerator<Wait> AimRoutine()
+    private bool AimStep()
     {
-        while (true)
-        {
-            Aim(Time.DeltaTime);
-            yield return Wait.NextFrame;
-        }
+        Aim(Time.DeltaTime);
+        return true;
     }
 
     private void Aim(float dt)

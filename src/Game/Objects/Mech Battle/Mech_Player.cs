@@ -150,6 +150,7 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
         _animationsCallbacks?.SetReceiver(this);
         _unitStats.InitializeFromLevel(_savesService.GetSavesData().Planet_Progression.Mech_Level, _mechPlayerSettingsSO);
         _hpBar.Initialize(manager.GetMainCamera);
+        _hpBar.Prepare();
         _shotAccumulator = 1f;
         _magazineAmount = _unitStats.MagazineSize;
         _hpBar.UpdateMechLevelInfo(0, PerksNeed(0));
@@ -170,9 +171,26 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
         if (_lasersRenderers.Length > 0 && _lasersRenderers[0].SharedMaterial is { } material)
             _laserStartColor = material.HasProperty(Constants.EmissionColorId) ? material.GetColor(Constants.EmissionColorId) : Color.Black;
         _highlightTweens = new Tween[_highlightEffects.Length];
+        foreach (HighlightEffect effect in _highlightEffects) effect.Prepare();
+        // the guns' blocks at their resting glow (their material's), made before the first shot's flash
+        for (int i = 0; i < guns; i++) SetGunFlash(i, 0f);
+        // a flash's two halves for each glow, twice (a flash cut short by the next), a press's aim and walk: made now,
+        // not at the first hit or press
+        Tweens.ReserveSequences(2 * _highlightEffects.Length);
+        Tweens.Reserve<HighlightEffect, float>(4 * _highlightEffects.Length);
+        _aim = new StepRoutine(AimStep);
+        _move = new StepRoutine(MoveStep);
+        _aimRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        _moveRoutine ??= Routine.Idle(Segment.Update, GameObject);
         _projectilePool = new ProjectilePool(_projectilePrefab, _resolver, ProjectilesParent());
+        ReserveShots();
         _initialized = true;
     }
+
+    // the shots and hit effects the volleys of the battle's start can have alive at once; a perk's bigger volleys make
+    // theirs as they need them
+    private void ReserveShots()
+        => _projectilePool?.ReserveFor(_unitStats.ShootRate * Math.Max(1, _unitStats.ProjectilesCount) * Math.Min(GunCount, _lasers.Length));
 
     /// <summary>The fight starts: the bar shows, the walk surface takes over from the platform box.</summary>
     public void OnFightStart()

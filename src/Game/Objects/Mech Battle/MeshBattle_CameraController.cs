@@ -45,6 +45,8 @@ public sealed class MeshBattle_CameraController
         _cameraTransform = _camera.Transform;
         _rig = CreateRigParent();
         _baseFieldOfView = _camera.FieldOfView;
+        // a shake cut short by the next: both made now, not at the first hits
+        TransformTweens.ReserveShakes(2);
         Routine.RunUnlessRunning(ref _followRoutine, MechCameraFollowRoutine(), Segment.Update, mech.GameObject);
     }
 
