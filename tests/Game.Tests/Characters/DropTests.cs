@@ -59,7 +59,7 @@ public sealed class DropTests : PlayerFixture
         Assert.False(drop.AvailableToPickedUp());
         Assert.DoesNotContain(drop, Level.LooseDrops);
         var wait = new GameObject("Wait").Transform;
-        drop.MoveToWaitPoint(wait, () => { });
+        drop.MoveToWaitPoint(wait, _ => { });
         Assert.Equal(DropState.Collected, drop.State);
         Assert.False(drop.AvailableToPickedUp());
     }
@@ -81,7 +81,7 @@ public sealed class DropTests : PlayerFixture
         var wait = new GameObject("Wait").Transform;
         wait.Position = new Vector3(0f, 2f, 1f);
         int arrived = 0;
-        drop.MoveToWaitPoint(wait, () => arrived++);
+        drop.MoveToWaitPoint(wait, _ => arrived++);
         Step();
         Assert.False(drop.GetRigidbody.IsKinematic);
         Assert.False(drop.GetRigidbody.UseGravity);
@@ -108,7 +108,7 @@ public sealed class DropTests : PlayerFixture
         drop.OnPlayerHighlightAreaExit();
         Assert.False(selector.ActiveSelf);
         var wait = new GameObject("Wait").Transform;
-        drop.MoveToWaitPoint(wait, () => { });
+        drop.MoveToWaitPoint(wait, _ => { });
         drop.OnPlayerHighlightAreaEnter();
         Assert.False(selector.ActiveSelf);
     }

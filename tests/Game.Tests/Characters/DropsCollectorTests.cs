@@ -162,7 +162,7 @@ public sealed class DropsCollectorTests : PlayerFixture
     /// <summary>A collectable that arrives at the wait point when the test says so and stays where the test puts it.</summary>
     public sealed class FakeCollectable : Behaviour, IDropCollectable
     {
-        private Action? _onArrived;
+        private Action<IDropCollectable>? _onArrived;
 
         public DropType Type { get; set; }
 
@@ -182,9 +182,9 @@ public sealed class DropsCollectorTests : PlayerFixture
 
         public Game.Settings.ArtifactSO_Base? GetArtifactSO() => Artifact;
 
-        public void MoveToWaitPoint(Transform waitPoint, Action onComplete) => _onArrived = onComplete;
+        public void MoveToWaitPoint(Transform waitPoint, Action<IDropCollectable> onArrived) => _onArrived = onArrived;
 
-        public void Arrive() => _onArrived?.Invoke();
+        public void Arrive() => _onArrived?.Invoke(this);
 
         public void MoveToCollector(Vector3 position)
         {

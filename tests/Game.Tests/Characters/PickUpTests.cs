@@ -136,7 +136,7 @@ public sealed class PickUpTests : PlayerFixture
         Drop_Base collected = Still(SpawnDrop(DropType.Gems1, new Vector3(-2f, 2f, 0f)));
         var wait = new GameObject("Wait").Transform;
         wait.Position = collected.GetPosition() + new Vector3(0f, 0f, 5f);
-        collected.MoveToWaitPoint(wait, () => { });
+        collected.MoveToWaitPoint(wait, _ => { });
         Step();
         PointAt(collected.GetPosition());
         taps.OnInputDropsTriggerPointerDown(out bool handled);

@@ -221,6 +221,70 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
 
     private const int FirstDropCells = 12;
 
+    // A load carried home goes to the collector at the switch: each drop flies to the wait point, is pulled in and
+    // applied, the collector opens, spins and closes. The first trip shows the level-target panel's texts of new
+    // values (their own tests count those); the next three are counted from the switch to the base until the
+    // character is back digging.
+    [Fact]
+    public void ALoadedLevel_ItsLoadsDeliveredAtTheCollector_AllocateNothing()
+    {
+        (LevelController level, Player player) = DigView("Level_01");
+        Log.SetSinks();
+        Queue<Cell> cells = DigOrder(EngineObject.FindFirstObjectByType<Generator>()!);
+        DropsCollector collector = EngineObject.FindFirstObjectByType<DropsCollector>()!;
+        PlayerSavesData saves = Resolve<ISavesService>().GetSavesData();
+        var analytics = Resolve<AnalyticsManager>();
+        var bytes = new long[3];
+        var delivered = new int[3];
+        for (int trip = -1; trip < bytes.Length; trip++)
+        {
+            // the digging is not what this counts, nor the analytics event of a new load
+            CarryALoad(level, player, cells);
+            analytics.SendCustomEvent("enter_ship", [new("collected_resources", level.GetCollectedResourcesText())]);
+            int gems = Gems(saves);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            level.SwitchStateToBaseExplore();
+            StepUntilSwitched(level, GameplayState.BaseExplore);
+            for (int frame = 0; collector.IsRotating || collector.ApplyList.Count > 0; frame++)
+            {
+                if (frame == 1200) Assert.Fail("the collector never closed");
+                Step();
+            }
+            level.SwitchStateToDig();
+            StepUntilSwitched(level, GameplayState.Dig);
+            if (trip < 0) continue;
+            bytes[trip] = GC.GetAllocatedBytesForCurrentThread() - before;
+            delivered[trip] = Gems(saves) - gems;
+        }
+
+        Assert.True(bytes.Max() == 0, $"bytes per trip to the collector: {string.Join(", ", bytes)}");
+        Assert.All(delivered, d => Assert.True(d >= LoadDelivered, $"gems delivered per trip: {string.Join(", ", delivered)}"));
+    }
+
+    private const int LoadDelivered = 3;
+
+    private static int Gems(PlayerSavesData saves) => saves.Gems1_Currency.Amount + saves.Gems2_Currency.Amount + saves.Gems3_Currency.Amount;
+
+    /// <summary>Digs on until the loose gems fill the load, and links them.</summary>
+    private void CarryALoad(LevelController level, Player player, Queue<Cell> cells)
+    {
+        LinkedDropsController carried = player.GetLinkedDropsController;
+        while (carried.LinkedCount < LoadDelivered && cells.Count > 0)
+        {
+            DigNext(cells, 10);
+            IReadOnlyList<ILevelDrop> loose = level.LooseDrops;
+            for (int i = loose.Count - 1; i >= 0; i--)
+            {
+                if (loose[i] is Drop_Base { GetDropType: DropType.Gems1 or DropType.Gems2 or DropType.Gems3 } drop && drop.AvailableToPickedUp()
+                    && carried.AvailableToLoad(drop))
+                {
+                    drop.LinkToPlayer(player);
+                    player.LinkDrop(drop);
+                }
+            }
+        }
+    }
+
     // The hatch reports the carried load at every switch to the base: a load carried again makes its text once. The
     // text lists the load by kind, artifacts and rarer gems first.
     [Fact]

@@ -68,7 +68,8 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
     private Tween _pathTween;
     private bool _pulling;
     private Vector3 _waitEnd;
-    private Action? _onWaitPointReached;
+    private Action<IDropCollectable>? _onWaitPointReached;
+    private Action? _arrived;
     private Collider[]? _pickUpTriggers;
     private Vector3? _restScale;
     private RigidbodyConstraints _restConstraints;
@@ -207,6 +208,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _holdRoutine ??= Routine.Idle(Segment.PhysicsStep, GameObject);
         _holdSteps ??= new StepRoutine(HoldStep);
         _checkPull ??= CheckPull;
+        _arrived ??= Arrived;
     }
 
     /// <summary>Flies along <paramref name="path"/> at a steady speed, then spawns there; without a path it spawns at once.</summary>
@@ -293,7 +295,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _linkProgress = 0f;
     }
 
-    public void MoveToWaitPoint(Transform waitPoint, Action onComplete)
+    public void MoveToWaitPoint(Transform waitPoint, Action<IDropCollectable> onArrived)
     {
         _levelControllerProvider?.LevelController?.UnregisterLooseDrop(this);
         _state = DropState.Collected;
@@ -301,7 +303,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         HideSelector();
         _rigidbody.IsKinematic = true;
         _waitEnd = waitPoint.Position + Vector3.Up * Random.Range(-WaitPointSpread, WaitPointSpread);
-        _onWaitPointReached = onComplete;
+        _onWaitPointReached = onArrived;
         _pulling = false;
         _pathTween.Kill();
         Vector3 p = Transform.Position;
@@ -329,10 +331,11 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _rigidbody.UseGravity = false;
         _rigidbody.Constraints = RigidbodyConstraints.None;
         _rigidbody.Velocity = (_waitEnd - Transform.Position).Normalized * PullSpeed;
-        Action? arrived = _onWaitPointReached;
-        if (arrived is not null) Tweens.DelayedCall(ArrivalDelay, arrived).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+        if (_onWaitPointReached is not null) Tweens.DelayedCall(ArrivalDelay, _arrived ??= Arrived).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
         if (_holdRoutine is not { IsRunning: true }) Routine.Rerun(ref _holdRoutine, (_holdSteps ??= new StepRoutine(HoldStep)).FromStart(), Segment.PhysicsStep, GameObject);
     }
+
+    private void Arrived() => _onWaitPointReached?.Invoke(this);
 
     private bool HoldStep()
     {

@@ -24,6 +24,8 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     private const float PullLagZ = 0.85f;
     private const float CloseDelay = 1.5f;
     private const float ClosedWait = 1f;
+    // a full load of the most upgraded carrying capacity, with room to spare
+    private const int DeliveredAtOnce = 64;
 
     private ArtifactSO_FinalRelic? _artifactSOFinalRelic;
     private Animator? _animator;
@@ -46,9 +48,15 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     private RoutineHandle? _pullRoutine;
     private RoutineHandle? _applyRoutine;
     private RoutineHandle? _rotationRoutine;
+    private Pull? _pull;
+    private Apply? _apply;
+    private Rotation? _rotation;
+    private Action<IDropCollectable>? _onDropArrived;
+    private Action? _closeFinalRelicWindow;
     private Tween[] _rotatorTweens = [];
     private bool _dropsArrived;
     private bool _finalRelicWindowOpen;
+    private bool _applyingFinalRelic;
 
     public void Construct(IObjectResolver resolver, ISavesService savesService, UIManager uiManager, LevelControllerProvider levelControllerProvider,
         GameplaySettingsSO gameplaySettingsSO, ParticlesPoolSystem particlesPoolSystem, ParticlesSettingsSO particlesSettingsSO)
@@ -94,6 +102,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     public void Initialize()
     {
         _rotatorTweens = new Tween[_rotators.Length];
+        Reserve(DeliveredAtOnce);
         foreach (DropsCollector_Gear gear in _gears)
         {
             _resolver.Inject(gear);
@@ -105,8 +114,8 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     public void AddDrop(IDropCollectable drop)
     {
         if (Print.LogsEnabled) Print.Log("DropsCollector -> AddDrop, drop = " + drop.GetSceneObject.Name, drop.GetSceneObject);
-        drop.MoveToWaitPoint(WaitPoint, () => OnDropArrived(drop));
-        if (_rotationRoutine is not { IsRunning: true }) _rotationRoutine = Routine.Run(RotationRoutine(), Segment.Update, GameObject);
+        drop.MoveToWaitPoint(WaitPoint, _onDropArrived ??= OnDropArrived);
+        if (_rotationRoutine is not { IsRunning: true }) Routine.Rerun(ref _rotationRoutine, (_rotation ??= new Rotation(this)).FromStart(), Segment.Update, GameObject);
     }
 
     /// <summary>A new instance of the final relic's drop at the collector.</summary>
@@ -117,10 +126,25 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
         return Instantiate(template, Transform.Position, Quaternion.Identity);
     }
 
+    /// <summary>Room for <paramref name="drops"/> delivered at once, and the delivery's routines and calls made.</summary>
+    internal void Reserve(int drops)
+    {
+        _waitingQueue.EnsureCapacity(drops);
+        _applyList.EnsureCapacity(drops);
+        _onDropArrived ??= OnDropArrived;
+        _closeFinalRelicWindow ??= CloseFinalRelicWindow;
+        _pull ??= new Pull(this);
+        _apply ??= new Apply(this);
+        _rotation ??= new Rotation(this);
+        _pullRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        _applyRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        _rotationRoutine ??= Routine.Idle(Segment.Update, GameObject);
+    }
+
     private void OnDropArrived(IDropCollectable drop)
     {
         _waitingQueue.Add(drop);
-        if (_pullRoutine is not { IsRunning: true }) _pullRoutine = Routine.Run(PullRoutine(), Segment.Update, GameObject);
+        if (_pullRoutine is not { IsRunning: true }) Routine.Rerun(ref _pullRoutine, (_pull ??= new Pull(this)).FromStart(), Segment.Update, GameObject);
         if (drop.GetDropType == DropType.Artifact) _applyList.Add(drop);
         StartApply();
         _dropsArrived = true;
@@ -128,8 +152,10 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
 
     private void StartApply()
     {
-        if (_applyRoutine is not { IsRunning: true }) _applyRoutine = Routine.Run(ApplyRoutine(), Segment.Update, GameObject);
+        if (_applyRoutine is not { IsRunning: true }) Routine.Rerun(ref _applyRoutine, (_apply ??= new Apply(this)).FromStart(), Segment.Update, GameObject);
     }
+
+    private void CloseFinalRelicWindow() => _finalRelicWindowOpen = false;
 
     private IDropCollectable? NearestDrop()
     {
@@ -146,66 +172,62 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
         return nearest;
     }
 
-    private IEnumerator<Wait> PullRoutine()
+    private bool BehindTheWaitPoint(IDropCollectable drop) => drop.GetSceneObject.Transform.Position.Z < WaitPoint.Position.Z - PullLagZ;
+
+    private float PullWait() => _collectInterval / Math.Max(_waitingQueue.Count, 1);
+
+    private void Swallow(IDropCollectable drop)
     {
-        IDropCollectable? drop = NearestDrop();
-        while (drop is not null)
+        Vector3 at = drop.GetSceneObject.Transform.Position;
+        drop.MoveToCollector(_finalPosition.Position);
+        _waitingQueue.RemoveReference(drop);
+        if (drop.GetDropType != DropType.Artifact)
         {
-            while (drop.GetSceneObject.Transform.Position.Z < WaitPoint.Position.Z - PullLagZ)
-            {
-                drop = NearestDrop()!;
-                yield return Wait.NextFrame;
-            }
-            yield return Wait.Seconds(_collectInterval / Math.Max(_waitingQueue.Count, 1));
-            Vector3 at = drop.GetSceneObject.Transform.Position;
-            drop.MoveToCollector(_finalPosition.Position);
-            _waitingQueue.Remove(drop);
-            if (drop.GetDropType != DropType.Artifact)
-            {
-                _applyList.Add(drop);
-                StartApply();
-            }
-            SpawnDestroyFX(drop.GetDropType, at);
-            drop = NearestDrop();
+            _applyList.Add(drop);
+            StartApply();
         }
+        SpawnDestroyFX(drop.GetDropType, at);
     }
 
-    private IEnumerator<Wait> ApplyRoutine()
+    /// <summary>Applies a drop's effect; true when it opened a window to wait for.</summary>
+    private bool BeginApply(IDropCollectable drop)
     {
-        while (_applyList.Count > 0)
+        LevelController? level = _levelControllerProvider.LevelController;
+        switch (drop.GetDropType)
         {
-            IDropCollectable drop = _applyList[0];
-            LevelController? level = _levelControllerProvider.LevelController;
-            switch (drop.GetDropType)
-            {
-                case DropType.Gems1: level?.AddGems1(1); break;
-                case DropType.Gems2: level?.AddGems2(1); break;
-                case DropType.Gems3: level?.AddGems3(1); break;
-                case DropType.Artifact:
-                    ArtifactSO_Base? artifact = drop.GetArtifactSO();
-                    if (artifact is not null && ReferenceEquals(artifact, _artifactSOFinalRelic))
-                    {
-                        _finalRelicWindowOpen = true;
-                        artifact.Apply(() => _finalRelicWindowOpen = false);
-                        while (_finalRelicWindowOpen) yield return Wait.NextFrame;
-                    }
-                    else
-                    {
-                        // a drop without an artifact of its own opens a free choice
-                        _uiManager.ShowArtifactSelectScreen(artifact);
-                        while (_uiManager.ArtifactSelectScreenIsActive()) yield return Wait.NextFrame;
-                    }
-                    break;
-            }
-            drop.OnDropEffectApplied();
-            level?.RefreshTargetPanelNextFrame();
-            _uiManager.OnResourcesChanged();
-            _applyList.Remove(drop);
-            if (drop is ILevelDrop spare) _cellDrops?.ReturnSpare(spare);
+            case DropType.Gems1: level?.AddGems1(1); break;
+            case DropType.Gems2: level?.AddGems2(1); break;
+            case DropType.Gems3: level?.AddGems3(1); break;
+            case DropType.Artifact:
+                ArtifactSO_Base? artifact = drop.GetArtifactSO();
+                _applyingFinalRelic = artifact is not null && ReferenceEquals(artifact, _artifactSOFinalRelic);
+                if (_applyingFinalRelic)
+                {
+                    _finalRelicWindowOpen = true;
+                    artifact!.Apply(_closeFinalRelicWindow ??= CloseFinalRelicWindow);
+                }
+                else
+                {
+                    // a drop without an artifact of its own opens a free choice
+                    _uiManager.ShowArtifactSelectScreen(artifact);
+                }
+                return true;
         }
+        return false;
     }
 
-    private IEnumerator<Wait> RotationRoutine()
+    private bool ApplyWindowOpen() => _applyingFinalRelic ? _finalRelicWindowOpen : _uiManager.ArtifactSelectScreenIsActive();
+
+    private void EndApply(IDropCollectable drop)
+    {
+        drop.OnDropEffectApplied();
+        _levelControllerProvider.LevelController?.RefreshTargetPanelNextFrame();
+        _uiManager.OnResourcesChanged();
+        _applyList.RemoveReference(drop);
+        if (drop is ILevelDrop spare) _cellDrops?.ReturnSpare(spare);
+    }
+
+    private void StartRotors()
     {
         _animator?.SetTrigger(Constants.Open);
         foreach (DropsCollector_Gear gear in _gears) gear.Enable();
@@ -216,14 +238,152 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
             _rotatorTweens[i] = _rotators[i].TweenLocalRotation(new Vector3(0f, 0f, turn), 1f, RotateMode.LocalAxisAdd)
                 .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetLink(GameObject);
         }
-        while (!_dropsArrived) yield return Wait.NextFrame;
-        while (_waitingQueue.Count > 0) yield return Wait.NextFrame;
-        yield return Wait.Seconds(CloseDelay);
-        _animator?.SetTrigger(Constants.Close);
-        yield return Wait.Seconds(ClosedWait);
+    }
+
+    private void StopRotors()
+    {
         for (int i = 0; i < _rotatorTweens.Length; i++) _rotatorTweens[i].Kill();
         foreach (DropsCollector_Gear gear in _gears) gear.Disable();
         _dropsArrived = false;
+    }
+
+    // The three routines are kept enumerators rather than iterators, so a delivery starts them without allocating.
+
+    // The nearest waiting drop, once it has come near enough, is pulled in after the interval over the queue's length.
+    private sealed class Pull(DropsCollector collector) : IEnumerator<Wait>
+    {
+        private IDropCollectable? _drop;
+        private bool _waited;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public Pull FromStart()
+        {
+            _drop = collector.NearestDrop();
+            _waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_waited)
+            {
+                _waited = false;
+                collector.Swallow(_drop!);
+                _drop = collector.NearestDrop();
+            }
+            if (_drop is null) return false;
+            if (collector.BehindTheWaitPoint(_drop))
+            {
+                _drop = collector.NearestDrop();
+                Current = Wait.NextFrame;
+                return true;
+            }
+            _waited = true;
+            Current = Wait.Seconds(collector.PullWait());
+            return true;
+        }
+
+        public void Reset() => FromStart();
+
+        public void Dispose()
+        {
+        }
+    }
+
+    // The drops in order; an artifact's window holds the rest back until it closes.
+    private sealed class Apply(DropsCollector collector) : IEnumerator<Wait>
+    {
+        private IDropCollectable? _waitingFor;
+
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public Apply FromStart()
+        {
+            _waitingFor = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_waitingFor is { } open)
+            {
+                if (collector.ApplyWindowOpen()) return true;
+                _waitingFor = null;
+                collector.EndApply(open);
+            }
+            while (collector._applyList.Count > 0)
+            {
+                IDropCollectable drop = collector._applyList[0];
+                if (collector.BeginApply(drop) && collector.ApplyWindowOpen())
+                {
+                    _waitingFor = drop;
+                    return true;
+                }
+                collector.EndApply(drop);
+            }
+            return false;
+        }
+
+        public void Reset() => FromStart();
+
+        public void Dispose()
+        {
+        }
+    }
+
+    // Open and spinning until drops have come and none waits, closed a while later, then still.
+    private sealed class Rotation(DropsCollector collector) : IEnumerator<Wait>
+    {
+        private int _stage;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public Rotation FromStart()
+        {
+            _stage = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_stage)
+            {
+                case 0:
+                    collector.StartRotors();
+                    _stage = 1;
+                    goto case 1;
+                case 1:
+                    if (!collector._dropsArrived || collector._waitingQueue.Count > 0)
+                    {
+                        Current = Wait.NextFrame;
+                        return true;
+                    }
+                    _stage = 2;
+                    Current = Wait.Seconds(CloseDelay);
+                    return true;
+                case 2:
+                    collector._animator?.SetTrigger(Constants.Close);
+                    _stage = 3;
+                    Current = Wait.Seconds(ClosedWait);
+                    return true;
+                default:
+                    collector.StopRotors();
+                    return false;
+            }
+        }
+
+        public void Reset() => FromStart();
+
+        public void Dispose()
+        {
+        }
     }
 
     private void SpawnDestroyFX(DropType type, Vector3 at)

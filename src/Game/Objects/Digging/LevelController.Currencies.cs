@@ -24,11 +24,11 @@ public sealed partial class LevelController
         RefreshTargetPanelNextFrame();
     }
 
-    public void AddGems1(int amount) => AddGems(Saves.Gems1_Currency, amount, static ui => ui.UpdateGems1CurrencyAmountText());
+    public void AddGems1(int amount) => AddGems(Saves.Gems1_Currency, amount, 1);
 
-    public void AddGems2(int amount) => AddGems(Saves.Gems2_Currency, amount, static ui => ui.UpdateGems2CurrencyAmountText());
+    public void AddGems2(int amount) => AddGems(Saves.Gems2_Currency, amount, 2);
 
-    public void AddGems3(int amount) => AddGems(Saves.Gems3_Currency, amount, static ui => ui.UpdateGems3CurrencyAmountText());
+    public void AddGems3(int amount) => AddGems(Saves.Gems3_Currency, amount, 3);
 
     /// <summary>Slimes never reveal their counter here: prices and the slime missions do.</summary>
     public void AddSlimes(int amount)
@@ -102,7 +102,8 @@ public sealed partial class LevelController
 
     private PlayerSavesData Saves => _savesService?.GetSavesData() ?? throw new InvalidOperationException("LevelController -> not constructed");
 
-    private void AddGems(CurrencySetting currency, int amount, Action<UI.UIManager> updateText)
+    // the counter by number rather than by a lambda, whose delegate would be made at the first gem of each kind
+    private void AddGems(CurrencySetting currency, int amount, int kind)
     {
         SavedCounter.Add(ref currency.Amount, amount);
         if (currency.Amount > 0 && !currency.Show)
@@ -110,7 +111,12 @@ public sealed partial class LevelController
             currency.Show = true;
             _uiManager?.ShowCurrencies();
         }
-        if (_uiManager is not null) updateText(_uiManager);
+        switch (kind)
+        {
+            case 1: _uiManager?.UpdateGems1CurrencyAmountText(); break;
+            case 2: _uiManager?.UpdateGems2CurrencyAmountText(); break;
+            default: _uiManager?.UpdateGems3CurrencyAmountText(); break;
+        }
         _uiManager?.OnResourcesChanged();
         RefreshTargetPanelNextFrame();
     }

@@ -106,8 +106,8 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         _flyRoutine = Routine.Run(FlyRoutine(), Segment.Update, GameObject);
     }
 
-    /// <summary>Flies from where it is up and over to <paramref name="waitPoint"/>, bobs there and calls <paramref name="onComplete"/>.</summary>
-    public virtual void MoveToWaitPoint(Transform waitPoint, Action onComplete)
+    /// <summary>Flies from where it is up and over to <paramref name="waitPoint"/>, bobs there and calls <paramref name="onArrived"/>.</summary>
+    public virtual void MoveToWaitPoint(Transform waitPoint, Action<IDropCollectable> onArrived)
     {
         _movementTween.Kill();
         Vector3 p = Transform.Position, w = waitPoint.Position;
@@ -115,7 +115,7 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         _movementTween = Transform.TweenPath(path, 1f).SetUpdate(UpdateType.Fixed).SetLink(GameObject).OnComplete(() =>
         {
             _movementTween = Transform.TweenPositionY(Transform.Position.Y + 0.25f, 1.5f).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
-            onComplete();
+            onArrived(this);
         });
         Transform.TweenRotation(waitPoint.Rotation, 3f).SetLink(GameObject);
     }

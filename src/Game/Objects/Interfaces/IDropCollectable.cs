@@ -20,8 +20,8 @@ public interface IDropCollectable
 
     DropType GetDropType { get; }
 
-    /// <summary>Flies to <paramref name="waitPoint"/> and calls <paramref name="onComplete"/> on arrival.</summary>
-    void MoveToWaitPoint(Transform waitPoint, Action onComplete);
+    /// <summary>Flies to <paramref name="waitPoint"/> and calls <paramref name="onArrived"/> with itself on arrival.</summary>
+    void MoveToWaitPoint(Transform waitPoint, Action<IDropCollectable> onArrived);
 
     /// <summary>The collector has applied its effect (currency added, artifact chosen).</summary>
     void OnDropEffectApplied();
