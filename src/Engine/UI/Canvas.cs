@@ -107,6 +107,16 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// Room in a root canvas's own batch for <paramref name="graphics"/> graphics shown at once: for a tree that grows
+    /// after it was first collected (markers made when a map first draws), so that showing them all allocates nothing.
+    /// </summary>
+    public void ReserveGraphics(int graphics)
+    {
+        if (KeptBatches.Count == 0) KeptBatches.Add(new CanvasBatch());
+        KeptBatches[0].ItemList.EnsureCapacity(graphics);
+    }
+
     /// <summary>Runs canvas layout now (it also runs each frame before drawing and before pointer raycasts).</summary>
     public static void ForceUpdateCanvases() => Runtime.Require().UI.UpdateLayout();
 

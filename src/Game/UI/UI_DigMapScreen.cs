@@ -156,6 +156,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
         _markerObjects.EnsureCapacity(drops + artifactCells);
         ReserveMarkers(_resourcesList, drops + artifactCells);
         ReserveMarkers(_portalsList, artifactCells);
+        // every marker shown at once, with the map's own graphics: its frame, blocks, outline loops, metal, the player
+        GetComponent<Canvas>()?.ReserveGraphics(drops + 2 * artifactCells + ChainScratch.ReservedLoops + MapGraphics);
         int edges = width * (height + 1) + height * (width + 1);
         _blocks.Reserve(width * height);
         _metalLines.Reserve(edges);
@@ -168,6 +170,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
             if (k >= 1) renderer.GameObject.SetActive(false);
         }
     }
+
+    private const int MapGraphics = 8;
 
     private static void ReserveMarkers(List<RectTransform> markers, int count)
     {

@@ -191,6 +191,40 @@ public sealed class CanvasRefreshTests : UIFixture
         Assert.Equal(0, bytes);
     }
 
+    // Graphics added to a canvas after it was first collected (a map's markers, made as a level comes) all shown at
+    // once for the first time: with their room reserved that frame allocates nothing. Half of them at a time were
+    // drawn before, so their meshes are filled and the batch has room for half.
+    [Fact]
+    public void GraphicsAddedAfterTheFirstCollection_AllShownAtOnce_AllocateNothingWithTheirRoomReserved()
+    {
+        Canvas map = MakeCanvas("map", sortingOrder: 5);
+        Box("frame", map.Transform, new Rect(0f, 0f, 400f, 400f));
+        Frames(2);
+        var markers = new List<GameObject>();
+        for (int i = 0; i < Markers; i++)
+        {
+            GameObject marker = Box($"marker {i}", map.Transform, new Rect(i * 2f, 10f, 2f, 2f)).GameObject;
+            marker.SetActive(false);
+            markers.Add(marker);
+        }
+        map.ReserveGraphics(Markers + 1);
+        for (int half = 0; half < 2; half++)
+        {
+            for (int i = 0; i < Markers; i++) markers[i].SetActive(i % 2 == half);
+            Frames(2);
+        }
+
+        foreach (GameObject marker in markers) marker.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(Markers + 1, Runtime.UI.ScreenBatches.Single(b => b.Canvas == map).Items.Count);
+    }
+
+    private const int Markers = 200;
+
     private GameObject HiddenCanvas(string name)
     {
         var holder = new GameObject(name);

@@ -221,6 +221,44 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
 
     private const int FirstDropCells = 12;
 
+    // A player may dig on and leave everything lying: the largest level dug nearest the start first, a cell a frame,
+    // nothing picked up, in three windows until more than 52, 58 and 64 of one kind lie about, past the 48 a level
+    // once made. Each drop comes out of a spare made at the load and shows on the map. As the first drops, one clean
+    // window is enough.
+    [Fact]
+    public void TheLargestLevel_DugOnWithNothingPickedUp_ItsDropsAllocateNothing()
+    {
+        LevelController level = DigView("Level_Boss_01").Level;
+        _ = NtpDateTime.SynchronizedNow;
+        Log.SetSinks();
+        Queue<Cell> cells = DigOrder(EngineObject.FindFirstObjectByType<Generator>()!);
+        // the first of each kind plays its effects for the first time
+        while (level.LooseDrops.Select(d => d.GetDropType).Distinct().Count() < 3) DigNext(cells, 10);
+        Step(60);
+        int lying = 52;
+
+        long[] bytes = Windows(() =>
+        {
+            while (MostOfAKind(level) <= lying && cells.Count > 0) DigNext(cells, 1);
+            Step(60);
+            lying += 6;
+        });
+
+        Assert.True(MostOfAKind(level) > 64, $"{MostOfAKind(level)} drops of a kind lie about");
+        Assert.True(bytes.Min() == 0, $"bytes per window of drops lying about: {string.Join(", ", bytes)}");
+        Assert.Equal(level.LooseDrops.Count, DigMap().ResourceMarkers.Count(m => m.GameObject.ActiveSelf));
+    }
+
+    private static int MostOfAKind(LevelController level)
+    {
+        Span<int> kinds = stackalloc int[5];
+        IReadOnlyList<ILevelDrop> loose = level.LooseDrops;
+        for (int i = 0; i < loose.Count; i++) kinds[(int)loose[i].GetDropType]++;
+        int most = 0;
+        foreach (int n in kinds) most = Math.Max(most, n);
+        return most;
+    }
+
     // A load carried home goes to the collector at the switch: each drop flies to the wait point, is pulled in and
     // applied, the collector opens, spins and closes. The first trip shows the level-target panel's texts of new
     // values (their own tests count those); the next three are counted from the switch to the base until the

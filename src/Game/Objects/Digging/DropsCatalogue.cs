@@ -13,6 +13,8 @@ public sealed class DropsCatalogue : ICellDrops
     // by drop type: digging reuses collected drops instead of building each one again
     private readonly Stack<Drop_Base>[] _spares = [new(), new(), new(), new(), new()];
 
+    private const float SpareSpacing = 1.5f;
+
     public DropsCatalogue(GameplaySettingsSO gameplaySettingsSO)
     {
         _gameplaySettingsSO = gameplaySettingsSO;
@@ -62,7 +64,8 @@ public sealed class DropsCatalogue : ICellDrops
         if (type == DropType.Artifact || !HasDrop(type)) return;
         for (int n = SpareCount(type); n < count; n++)
         {
-            var drop = (Drop_Base)CreateDrop(type, position, Quaternion.Identity);
+            // in a row rather than on one spot, where their bodies' first sync would pair each with every other
+            var drop = (Drop_Base)CreateDrop(type, position + new Vector3(0f, 0f, -SpareSpacing * (made.Count + 1)), Quaternion.Identity);
             drop.PrepareAhead();
             made.Add(drop);
         }

@@ -20,7 +20,7 @@ public sealed partial class Generator
     /// <summary>Positions of the cave cells opened since the last camera reveal.</summary>
     public IReadOnlyList<Vector3> CavesShowCells => _cavesShowCells;
 
-    /// <summary>Where the camera looked at the last reveal; null before any.</summary>
+    /// <summary>Where the camera looks at a reveal; null on a field without caves.</summary>
     internal Transform? CavesFocus => _cavesFocus?.Transform;
 
     internal void ClearCavesShow() => _cavesShowCells.Clear();
@@ -34,6 +34,7 @@ public sealed partial class Generator
             if (c is not null && c.IsCave) caves++;
         }
         _cavesShowCells.EnsureCapacity(caves);
+        if (caves > 0 && !_cavesFocus.IsAlive()) _cavesFocus = new GameObject("Caves Focus");
         _cavesShow ??= new DelayRoutine(ShowCaves);
         _cavesShowRoutine ??= Routine.Idle(Segment.Update, this);
     }

@@ -83,9 +83,10 @@ public sealed partial class Generator
     private bool _started;
 
     /// <summary>
-    /// Spares of each kind the standing cells hold, up to <see cref="DropsAhead"/> of a kind, made now: digging would
-    /// build each drop it releases before the first collected ones come back. They are shown until the field starts,
-    /// so that they wake with the level's objects; then they get their bodies and are hidden, as a collected drop is.
+    /// A spare of every drop the standing cells hold, up to <see cref="DropsAhead"/> of a kind, made now: digging would
+    /// build each drop it releases before the first collected ones come back, and a player may dig on and leave
+    /// everything lying. They are shown until the field starts, so that they wake with the level's objects; then
+    /// they get their bodies and are hidden, as a collected drop is.
     /// </summary>
     private void ReserveDrops()
     {
@@ -156,8 +157,8 @@ public sealed partial class Generator
     private const int DropKinds = 5;
     private const int ScalesAtOnce = 64;
 
-    /// <summary>The most spares of one kind made as a level loads.</summary>
-    internal const int DropsAhead = 48;
+    /// <summary>The most spares of one kind made as a level loads: the largest level holds 213 of a kind.</summary>
+    internal const int DropsAhead = 256;
 
     /// <summary>The saved tile of a cell that a cave chain reaches while restoring; false when the cell was not saved.</summary>
     internal bool TryGetSavedTile(Cell cell, out int uncollectedDropsCount)
