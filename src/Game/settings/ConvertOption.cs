@@ -52,9 +52,14 @@ public sealed class ConvertOption
     public int GetResourceAmountTo => _resourceAmountTo;
 
     /// <summary>The from amount and its currency's sprite tag.</summary>
-    public string GetFromText() => AmountText(_resourceAmountFrom, _resourceTypeFrom);
+    public string GetFromText() => FromText().ToString();
 
-    public string GetToText() => AmountText(_resourceAmountTo, _resourceTypeTo);
+    public string GetToText() => ToText().ToString();
+
+    /// <summary>The from text in the shared builder, to copy before it is used again.</summary>
+    public StringBuilder FromText() => AmountText(_resourceAmountFrom, _resourceTypeFrom);
+
+    public StringBuilder ToText() => AmountText(_resourceAmountTo, _resourceTypeTo);
 
     /// <summary>Whether the saved from currency covers the from amount.</summary>
     public bool CanAfford() => _savesService is not null && CurrencyOf(_savesService.GetSavesData(), _resourceTypeFrom) is { } from && from.Amount >= _resourceAmountFrom;
@@ -79,7 +84,7 @@ public sealed class ConvertOption
         return true;
     }
 
-    private string AmountText(int amount, ConvertResourceType type)
+    private StringBuilder AmountText(int amount, ConvertResourceType type)
     {
         StringBuilder text = UIManager.CachedStringBuilder.Clear().Append(amount);
         if (_uiManager is not null)
@@ -94,7 +99,7 @@ public sealed class ConvertOption
             };
             if (sprite is not null) text.Append(sprite);
         }
-        return text.ToString();
+        return text;
     }
 
     private static void Add(Objects.Digging.LevelController level, ConvertResourceType type, int amount)

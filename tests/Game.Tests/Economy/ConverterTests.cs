@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Settings;
 using Game.Services;
 using Game.Settings;
@@ -81,6 +82,31 @@ public sealed class ConverterTests : BaseFixture
         var error = Assert.Throws<SettingsException>(() => SettingsLoader.Parse<ConverterSettingsSO>(json[..at] + to + json[(at + from.Length)..], path));
 
         Assert.Contains(error.Problems, p => p.Field == field);
+    }
+
+    // Cloned at the first opening, the rows were built and injected in the press's frame (115 KB).
+    [Fact]
+    public void TheWindow_HasARowForEveryTradeBeforeItFirstOpens_AndItsFirstOpeningAllocatesNothing()
+    {
+        Wallet(100, 0, 0);
+        UI_ConverterPanelScreen window = Window;
+        UI_ConvertResourceButton[] made = [.. window.ConvertButtons];
+        Assert.Equal(Resolve<ConverterSettingsSO>().GetConvertOptions.Count, made.Length);
+        Assert.All(made, b => Assert.False(b.GameObject.ActiveSelf));
+        Step(2);
+        // the test's sinks keep every line as a string
+        Print.Reset();
+        Log.SetSinks();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        window.OpenMainWindow(Vector3.One);
+        Step(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(made, window.ConvertButtons);
+        Assert.All(made, b => Assert.True(b.GameObject.ActiveSelf));
+        Assert.Equal("100<sprite=0>", made[0].CostFrom.Value);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -32,8 +32,8 @@ public sealed class UI_ConvertResourceButton : Behaviour
     public void Show(ConvertOption option, Action onPressed)
     {
         GameObject.SetActive(true);
-        _costFrom.Value = option.GetFromText();
-        _costTo.Value = option.GetToText();
+        _costFrom.SetText(option.FromText());
+        _costTo.SetText(option.ToText());
         _button.Interactable = option.CanAfford();
         _button.OnClick.RemoveAllListeners();
         _button.OnClick.AddListener(onPressed);

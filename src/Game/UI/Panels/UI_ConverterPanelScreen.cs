@@ -13,7 +13,10 @@ namespace Game.UI.Panels;
 public sealed class UI_ConverterPanelScreen : UI_MainControlPanelScreen
 {
     private readonly List<UI_ConvertResourceButton> _uiConvertResourceButtons = [];
+    // one press handler a row, made with the row: opening the window wires them again
+    private readonly List<Action> _rowPressed = [];
     private ConverterSettingsSO? _converterSettingsSO;
+    private Vector3 _targetPosition;
 
     public IReadOnlyList<UI_ConvertResourceButton> ConvertButtons => _uiConvertResourceButtons;
 
@@ -26,7 +29,28 @@ public sealed class UI_ConverterPanelScreen : UI_MainControlPanelScreen
         if (_converterSettingsSO is not null) _objectResolver.Inject(_converterSettingsSO);
         if (_uiConvertResourceButtons.Count == 0 && _rowsParent is not null)
             _uiConvertResourceButtons.Add(UI_ConvertResourceButton.Template.Instantiate(_rowsParent));
+        // a row per trade is made with the window: cloned at its first opening, a row cost 115 KB in play
+        AddRows(Options.Count);
         foreach (UI_ConvertResourceButton button in _uiConvertResourceButtons) button.Disable();
+    }
+
+    private IReadOnlyList<ConvertOption> Options => _converterSettingsSO?.GetConvertOptions ?? [];
+
+    private void AddRows(int count)
+    {
+        if (_uiConvertResourceButtons.Count == 0) return;
+        while (_uiConvertResourceButtons.Count < count)
+        {
+            UI_ConvertResourceButton source = _uiConvertResourceButtons[0];
+            UI_ConvertResourceButton clone = Instantiate(source, source.Transform.Parent);
+            _objectResolver.InjectGameObject(clone.GameObject);
+            _uiConvertResourceButtons.Add(clone);
+        }
+        while (_rowPressed.Count < _uiConvertResourceButtons.Count)
+        {
+            int row = _rowPressed.Count;
+            _rowPressed.Add(() => OnConvertOptionPressed(Options[row], _targetPosition));
+        }
     }
 
     /// <summary>Clears both window flags; no levels to apply, no bubble to test.</summary>
@@ -49,22 +73,15 @@ public sealed class UI_ConverterPanelScreen : UI_MainControlPanelScreen
         UpgradesWindowOpened = true;
         UpgradesWindowWasOpened = true;
         Wire(_closeButton, ClosePressed);
-        IReadOnlyList<ConvertOption> options = _converterSettingsSO?.GetConvertOptions ?? [];
-        int missing = options.Count - _uiConvertResourceButtons.Count;
-        for (int k = 0; k < missing && _uiConvertResourceButtons.Count > 0; k++)
-        {
-            UI_ConvertResourceButton source = _uiConvertResourceButtons[k];
-            UI_ConvertResourceButton clone = Instantiate(source, source.Transform.Parent);
-            _objectResolver.InjectGameObject(clone.GameObject);
-            _uiConvertResourceButtons.Add(clone);
-        }
+        _targetPosition = targetPosition;
+        IReadOnlyList<ConvertOption> options = Options;
+        AddRows(options.Count);
         foreach (UI_ConvertResourceButton button in _uiConvertResourceButtons) button.Disable();
         for (int i = 0; i < options.Count && i < _uiConvertResourceButtons.Count; i++)
         {
-            ConvertOption option = options[i];
             UI_ConvertResourceButton button = _uiConvertResourceButtons[i];
             ((RectTransform)button.Transform).AnchoredPosition = new Vector2(0f, -i * (UI_ConvertResourceButton.Size.Y + RowSpacing));
-            button.Show(option, () => OnConvertOptionPressed(option, targetPosition));
+            button.Show(options[i], _rowPressed[i]);
         }
         if (_rowsParent is not null) _rowsParent.SizeDelta = _rowsParent.SizeDelta with { Y = options.Count * (UI_ConvertResourceButton.Size.Y + RowSpacing) };
     }

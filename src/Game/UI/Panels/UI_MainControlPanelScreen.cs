@@ -100,6 +100,17 @@ public partial class UI_MainControlPanelScreen : UIScreen
 
     public bool IsFollowing => _windowRoutine is { IsRunning: true };
 
+    // the handlers and follows are made with the screen: made at a window's first opening they allocated in play
+    protected override void Awake()
+    {
+        base.Awake();
+        _ = ClosePressed;
+        _enterPressed ??= () => OnEnterButtonPressed(_worldTargetPoint, pressedByPlayer: true);
+        _purchasePressed ??= () => OnPurchasePressed(_onPurchase!, _worldTargetPoint);
+        _windowFollow ??= new WorldPointFollow(this);
+        _bubbleFollow ??= new WorldPointFollow(this);
+    }
+
     /// <summary>Clears both window flags and the shown state; the bubble is re-tested.</summary>
     public override void InitializeScreen()
     {
