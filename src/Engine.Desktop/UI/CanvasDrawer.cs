@@ -38,6 +38,9 @@ internal sealed class CanvasDrawer : IDisposable
         DrawnQuads = 0;
     }
 
+    /// <summary>At the end of a frame that loaded or unloaded a scene: what the next frames may draw at new sizes is made.</summary>
+    public void MakeAhead() => _glyphs.MakeSpares();
+
     /// <summary>Screen pixels per canvas unit of a graphic seen at <paramref name="pixelsPerWorldUnit"/>.</summary>
     private static float UnitScale(Graphic g, float pixelsPerWorldUnit) => MathF.Abs(g.Transform.LossyScale.Y) * pixelsPerWorldUnit;
 

@@ -13,14 +13,33 @@ public sealed class DesktopCanvas : IDisposable
     private readonly CanvasDrawer _drawer = new();
     private readonly Action _frameStart;
     private readonly Action _render;
+    private readonly Action _frameEnd;
+    private readonly Action<Engine.Scenes.Scene, Engine.Scenes.LoadSceneMode> _loaded;
+    private readonly Action<Engine.Scenes.Scene> _unloaded;
+    private bool _sceneChanged;
 
     private DesktopCanvas(Runtime runtime, bool window)
     {
         _runtime = runtime;
         _frameStart = window ? ReadTypedText : static () => { };
         _render = _drawer.BeginFrame;
+        _frameEnd = MakeAhead;
+        _loaded = (_, _) => _sceneChanged = true;
+        _unloaded = _ => _sceneChanged = true;
         runtime.AddPhaseHandler(FramePhase.FrameStart, _frameStart);
-        if (window) runtime.AddPhaseHandler(FramePhase.Render, _render, order: -100);
+        if (!window) return;
+        runtime.AddPhaseHandler(FramePhase.Render, _render, order: -100);
+        runtime.AddPhaseHandler(FramePhase.FrameEnd, _frameEnd);
+        runtime.Scenes.SceneLoaded += _loaded;
+        runtime.Scenes.SceneUnloaded += _unloaded;
+    }
+
+    // in the frame that loaded or unloaded a scene, which counts as a load, not in the next ones
+    private void MakeAhead()
+    {
+        if (!_sceneChanged) return;
+        _sceneChanged = false;
+        _drawer.MakeAhead();
     }
 
     public static DesktopCanvas Install(DesktopHost host, Runtime runtime, HostOptions options)
@@ -44,6 +63,9 @@ public sealed class DesktopCanvas : IDisposable
     {
         _runtime.RemovePhaseHandler(FramePhase.FrameStart, _frameStart);
         _runtime.RemovePhaseHandler(FramePhase.Render, _render);
+        _runtime.RemovePhaseHandler(FramePhase.FrameEnd, _frameEnd);
+        _runtime.Scenes.SceneLoaded -= _loaded;
+        _runtime.Scenes.SceneUnloaded -= _unloaded;
         _drawer.Dispose();
     }
 }

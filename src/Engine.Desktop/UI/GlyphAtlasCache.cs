@@ -22,6 +22,20 @@ internal sealed class GlyphAtlasCache : IDisposable
 
     public void BeginFrame() => _frame++;
 
+    public int Spares => _spare.Count;
+
+    /// <summary>
+    /// Tops the spare atlases up to the number made ahead, with room to keep them all: the scene a load or an unload
+    /// shows may draw its texts at many new sizes (cards flying into the camera), and a spare is taken for each.
+    /// </summary>
+    public void MakeSpares()
+    {
+        while (_spare.Count < MadeAhead) _spare.Push(new GlyphAtlas());
+        int all = _atlases.Count + _spare.Count;
+        _atlases.EnsureCapacity(all);
+        _spare.EnsureCapacity(all);
+    }
+
     /// <summary>The raster size for glyphs of <paramref name="fontSize"/> canvas units drawn at <paramref name="pixelsPerUnit"/>.</summary>
     public static int PixelSizeFor(float fontSize, float pixelsPerUnit)
     {

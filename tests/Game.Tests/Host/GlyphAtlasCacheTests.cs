@@ -46,4 +46,24 @@ public sealed class GlyphAtlasCacheTests
         Assert.Equal(14, cache.Get(face, 14).PixelSize);
         Assert.NotSame(cache.Get(face, 14), cache.Get(face, 15));
     }
+
+    // Cards flying into the camera after a scene came ask for a run of new sizes: once the spares made at start are
+    // used up, a new atlas and the cache's own tables grew in a drawn frame (glory-road's 32 KB frame).
+    [Fact]
+    public void AtlasesOfNewSizes_AfterTheSparesWereUsedUp_ComeFromThoseMadeAtTheLoadsEnd()
+    {
+        var cache = new GlyphAtlasCache();
+        FontFace face = Font.Default.Regular;
+        for (int size = 6; size < 6 + 40; size++) cache.Get(face, size);
+        Assert.Equal(0, cache.Spares);
+
+        cache.MakeSpares();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int size = 100; size < 100 + 32; size++) cache.Get(face, size);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, cache.Spares);
+        Assert.Equal(120, cache.Get(face, 120).PixelSize);
+    }
 }
