@@ -1,6 +1,8 @@
 using System.Text;
 using Engine;
 using Engine.Logging;
+using Engine.Tweening;
+using Engine.UI;
 using Game.Lobby.UI;
 using Game.Services;
 using Game.Services.Analytics;
@@ -130,6 +132,8 @@ public sealed partial class UIManager : Behaviour
         _skipStart = skipStart;
         _inputScreen.InputControlState = InputControlState.TapOff;
         UIScreen[] screens = CollectedScreens;
+        // a cut scene fades every screen out and back: a fade each, and the one it replaces in the same frame
+        Tweens.Reserve<CanvasGroup, float>(2 * screens.Length);
         foreach (UIScreen screen in screens)
         {
             screen.InitializeScreen();

@@ -109,6 +109,7 @@ public partial class UIScreen : Behaviour
             ?? throw new InvalidOperationException($"Screen '{Name}' needs a Canvas on its object");
         _canvasGroup = GetComponent<CanvasGroup>();
         _graphicRaycaster = GetComponent<GraphicRaycaster>();
+        _endFadeOut ??= () => _fadedOut = false;
     }
 
     /// <summary>Once per scene start, from <see cref="UIManager.Initialize"/>; may run again in the same object life.</summary>

@@ -72,6 +72,28 @@ public sealed class CutSceneFadeTests : UIFixture
         Assert.Equal(0, allocated);
     }
 
+    // Each screen's fade was made at the first cut scene: its tween core, and the call at the fade back's end.
+    [Fact]
+    public void TheFirstCutScene_AndTheFadeBack_AllocateNothing()
+    {
+        Manager.Initialize(lobbyOpened: false, skipStart: false);
+        Frames(30);
+        UIScreen launch = Screen<UI_LaunchScreen>();
+        Engine.Logging.Log.SetSinks();
+        Game.Services.Print.Reset();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Manager.ShowCutScene();
+        Frames(15);
+        Manager.HideCutScene();
+        Frames(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1f, launch.CanvasGroup!.Alpha, 3);
+        Assert.True(launch.GraphicRaycaster!.Enabled);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void ACutSceneStartingDuringTheFadeBack_StillEndsAtTheAlphaOfBefore()
     {
