@@ -44,6 +44,28 @@ public sealed class UpgradeRowsTests : BaseFixture
         Assert.Equal(["Converter", "Slimes Nest", "Extra Module", "Antenna", "Ancient Relic"], first.Select(r => r.NameText.Value));
     }
 
+    // Each row's show started its hand's pause as a new iterator; the pause and its handle are made with the row.
+    [Fact]
+    public void OpeningTheUpgradesWindowAgain_AndItsHandsPauses_AllocateNothing()
+    {
+        Bought();
+        UI_UpgradesEngineerPanelScreen screen = Screen<UI_UpgradesEngineerPanelScreen>();
+        screen.OpenMainWindow(Vector3.One);
+        Step(60);
+        screen.CloseMainWindow();
+        Step(2);
+        Engine.Logging.Log.SetSinks();
+        Print.Reset();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        screen.OpenMainWindow(Vector3.One);
+        Step((int)(UI_UpgradeButton.HandDelay / FrameTime) + 5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(Rows(screen), r => Assert.True(r.GameObject.ActiveSelf));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void ARowsButton_BuysOneLevelAtATime_AndAMaxedRowShowsItsMark()
     {

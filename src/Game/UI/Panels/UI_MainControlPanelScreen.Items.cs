@@ -52,8 +52,26 @@ public partial class UI_MainControlPanelScreen
                 _objectResolver.InjectGameObject(row.GameObject);
                 row.Disable();
             }
+            for (int j = 0; j < rows.Count; j++) RowPressed(c, j);
         }
+        _reopen ??= () => OpenMainWindow(_itemsTarget);
     }
+
+    // a press handler for each row, made with the rows: a window that opens again wires the same ones
+    private readonly List<List<Action>> _rowPressed = [];
+    private Action? _reopen;
+    private Vector3 _itemsTarget;
+
+    private Action RowPressed(int column, int row)
+    {
+        while (_rowPressed.Count <= column) _rowPressed.Add([]);
+        List<Action> pressed = _rowPressed[column];
+        while (pressed.Count <= row) pressed.Add(MakeRowPressed(column, pressed.Count));
+        return pressed[row];
+    }
+
+    // apart from RowPressed: a lambda there would make its captured parameters' object at every call
+    private Action MakeRowPressed(int column, int row) => () => OnItemPressed(_itemsSO[column].GetItems[row], _itemsTarget);
 
     /// <summary>
     /// Fills the rows, column by column: each item shows at its own index (an unavailable one leaves its row hidden),
@@ -63,6 +81,7 @@ public partial class UI_MainControlPanelScreen
     public virtual void RebuildItemsList(Vector3 targetPosition)
     {
         List<PanelItemData>? saved = _savesService.GetSavesData().Planet_Progression.Panel_Items;
+        _itemsTarget = targetPosition;
         int count = 0;
         int handRow = -1;
         float top = 0f;
@@ -92,12 +111,12 @@ public partial class UI_MainControlPanelScreen
                 Action? onOpenClosed = null;
                 if (item.HasOpenButton(out _))
                 {
-                    onPressed = CloseMainWindow;
-                    onOpenClosed = () => OpenMainWindow(targetPosition);
+                    onPressed = ClosePressed;
+                    onOpenClosed = _reopen ??= () => OpenMainWindow(_itemsTarget);
                 }
                 else
                 {
-                    onPressed = () => OnItemPressed(item, targetPosition);
+                    onPressed = RowPressed(c, j);
                 }
                 rows[j].Show(j, item, maxed, interactable, onPressed, onOpenClosed, out bool wantsHand);
                 if (wantsHand) handRow = j;

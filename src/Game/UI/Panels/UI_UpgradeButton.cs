@@ -60,6 +60,11 @@ public sealed partial class UI_UpgradeButton : Behaviour
     {
         _uiManager = uiManager;
         _savesService = savesService;
+        // made with the row: a row's first show is in play, and each show wires the same handlers
+        _pressed ??= Pressed;
+        _openPressed ??= OpenPressed;
+        _handPause ??= new HandPause(this);
+        _framePause ??= Routine.Idle(Segment.Update, this);
     }
 
     public Button GetButton => _button;
@@ -102,6 +107,8 @@ public sealed partial class UI_UpgradeButton : Behaviour
             _defaultTextColor = _getText.Color;
         }
         _item = item;
+        _onPressed = onPressed;
+        _onOpenClosed = onOpenClosed;
         wantsTutorHand = false;
         GameObject.SetActive(true);
         _icon.Sprite = item.GetIcon;
@@ -142,7 +149,8 @@ public sealed partial class UI_UpgradeButton : Behaviour
         {
             wantsTutorHand = item.IsCurrentMissionItem();
             Routine.Kill(_framePause);
-            _framePause = Routine.Run(FramePause(item), Segment.Update, this);
+            _handPause ??= new HandPause(this);
+            Routine.Rerun(ref _framePause, _handPause.From(item), Segment.Update, this);
         }
 
         float m = MathF.Abs(_tutorHandIconRT.LocalScale.Y);
@@ -172,11 +180,7 @@ public sealed partial class UI_UpgradeButton : Behaviour
                     else SetGradient(_openButtonGradient, _buttonGradientNonInteractableColor1, _buttonGradientNonInteractableColor2);
                 }
                 _openButton.OnClick.RemoveAllListeners();
-                _openButton.OnClick.AddListener(() =>
-                {
-                    item.Open(true, onOpenClosed);
-                    onPressed?.Invoke();
-                });
+                _openButton.OnClick.AddListener(_openPressed ??= OpenPressed);
             }
             if (_purchasedText is not null)
             {
@@ -189,7 +193,7 @@ public sealed partial class UI_UpgradeButton : Behaviour
         {
             _openButton?.GameObject.SetActive(false);
             _button.OnClick.RemoveAllListeners();
-            _button.OnClick.AddListener(() => onPressed?.Invoke());
+            _button.OnClick.AddListener(_pressed ??= Pressed);
         }
     }
 
@@ -201,18 +205,25 @@ public sealed partial class UI_UpgradeButton : Behaviour
         GameObject.SetActive(false);
     }
 
-    // After a short pause the mission is asked again, so a target that changed meanwhile moves the hand.
-    private IEnumerator<Wait> FramePause(PanelsItemSO_Base item)
+    private void Pressed() => _onPressed?.Invoke();
+
+    private void OpenPressed()
     {
-        yield return Wait.Seconds(HandDelay);
+        _item!.Open(true, _onOpenClosed);
+        _onPressed?.Invoke();
+    }
+
+    // After a short pause the mission is asked again, so a target that changed meanwhile moves the hand.
+    private bool AfterPause(PanelsItemSO_Base item)
+    {
         bool show = item.IsCurrentMissionItem();
         _tutorHand.SetActive(show);
-        if (!show)
-        {
-            SetHand(false);
-            yield break;
-        }
-        yield return Wait.NextFrame;
+        if (!show) SetHand(false);
+        return show;
+    }
+
+    private void LiftHand()
+    {
         if (Transform.Parent is { } parent)
         {
             // anchored to the top of the list like the rows, so the list's height changing does not move it
@@ -239,5 +250,55 @@ public sealed partial class UI_UpgradeButton : Behaviour
     {
         gradient.From = from;
         gradient.To = to;
+    }
+
+    private HandPause? _handPause;
+    private Action? _onPressed, _onOpenClosed, _pressed, _openPressed;
+
+    // The pause, the mission asked again, a frame, the hand lifted to the list: unlike an iterator it can start again,
+    // so every show of every row reuses its own.
+    private sealed class HandPause(UI_UpgradeButton row) : IEnumerator<Wait>
+    {
+        private PanelsItemSO_Base _item = null!;
+        private int _state;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public HandPause From(PanelsItemSO_Base item)
+        {
+            _item = item;
+            _state = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_state)
+            {
+                case 0:
+                    _state = 1;
+                    Current = Wait.Seconds(HandDelay);
+                    return true;
+                case 1:
+                    _state = 2;
+                    if (!row.AfterPause(_item)) return false;
+                    Current = Wait.NextFrame;
+                    return true;
+                case 2:
+                    _state = 3;
+                    row.LiftHand();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _state = 0;
+
+        public void Dispose()
+        {
+        }
     }
 }
