@@ -136,6 +136,31 @@ public class UIParticles : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>
+    /// The most particles one play can have alive at once: its bursts (each loop's, for as many loops as a particle
+    /// outlives) and the rate over the play and a particle's longest life.
+    /// </summary>
+    internal int MostAlive
+    {
+        get
+        {
+            float life = MathF.Max(Lifetime.Y, AttractorDelay + AttractorDelaySpread + AttractorDuration);
+            int plays = Loop && Duration > 0f ? 1 + (int)MathF.Ceiling(life / Duration) : 1;
+            int bursts = 0;
+            foreach (UIParticleBurst b in Bursts) bursts += b.Count;
+            return bursts * plays + (int)MathF.Ceiling(EmissionRate * (Duration + life));
+        }
+    }
+
+    // the first play in play finds the particles' and their quads' room
+    internal override void PrepareMesh()
+    {
+        base.PrepareMesh();
+        int most = MostAlive;
+        _particles.EnsureCapacity(most);
+        ReserveQuads(most);
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
     {

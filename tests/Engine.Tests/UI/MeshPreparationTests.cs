@@ -16,6 +16,7 @@ public sealed class MeshPreparationTests : UIFixture
     private Text _price = null!;
     private Text _icon = null!;
     private Image _fill = null!;
+    private UIParticles _sparks = null!;
 
     public MeshPreparationTests()
     {
@@ -37,6 +38,9 @@ public sealed class MeshPreparationTests : UIFixture
             _price = Make("price", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, 300f), new Vector2(400f, 60f)).GameObject.AddComponent<Text>();
             _icon = Make("icon", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, 400f), new Vector2(100f, 100f)).GameObject.AddComponent<Text>();
             _icon.Value = "<sprite=0>";
+            _sparks = Make("sparks", _screen.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(150f, 100f), new Vector2(10f, 10f)).GameObject.AddComponent<UIParticles>();
+            _sparks.Bursts[0].Count = 40;
+            _sparks.Bursts.Add(new UIParticleBurst(0.02f, 20));
         });
         SceneOperation op = SceneManager.LoadAsync("ui");
         Runtime.StepUntil(() => op.IsDone);
@@ -64,6 +68,23 @@ public sealed class MeshPreparationTests : UIFixture
         Assert.True(textQuads > 40, $"{textQuads} glyphs");
         Assert.Equal(13, nameQuads);
         Assert.True(fillQuads > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    // each burst grew the particles' list and the mesh's quads at the first play
+    [Fact]
+    public void AParticleEffectOnAHiddenScreen_ItsFirstPlayAllocatesNothing()
+    {
+        Show();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _sparks.Play();
+        for (int i = 0; i < 3; i++) Runtime.Step(1f / 60f);
+        int quads = _sparks.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(60, _sparks.ParticleCount);
+        Assert.Equal(60, quads);
         Assert.Equal(0, allocated);
     }
 
