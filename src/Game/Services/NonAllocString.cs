@@ -104,6 +104,12 @@ public sealed partial class NonAllocString
         return made;
     }
 
+    /// <summary>
+    /// Room in the cache's table for <paramref name="more"/> contents beyond those it holds; called as a scene starts,
+    /// so that the new values its play shows (prices, counters, titles) do not grow the table in a drawn frame.
+    /// </summary>
+    internal static void MakeRoom(int more) => Cache.EnsureCapacity(Cache.Count + more);
+
     /// <summary>The cached text equal to what <paramref name="text"/> holds, as <see cref="Intern(ReadOnlySpan{char})"/> gives it.</summary>
     internal static string Intern(StringBuilder text)
     {

@@ -116,6 +116,9 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
+    // new prices, counters and titles a scene's play may show before the next scene starts
+    private const int TextsAScenesPlayShows = 512;
+
     public void AddOnShowCutScene(Action listener) => _onShowCutScene += listener;
 
     public void RemoveOnShowCutScene(Action listener) => _onShowCutScene -= listener;
@@ -134,6 +137,7 @@ public sealed partial class UIManager : Behaviour
         UIScreen[] screens = CollectedScreens;
         // a cut scene fades every screen out and back: a fade each, and the one it replaces in the same frame
         Tweens.Reserve<CanvasGroup, float>(2 * screens.Length);
+        NonAllocString.MakeRoom(TextsAScenesPlayShows);
         foreach (UIScreen screen in screens)
         {
             screen.InitializeScreen();

@@ -124,4 +124,26 @@ public sealed class NonAllocStringTests
         Assert.Equal(nested, flat);
         Assert.NotSame(nested, flat);
     }
+
+    // A scene's new prices and counters are interned in play: the table grew in a drawn frame (912-2,160 B).
+    [Fact]
+    public void NewContents_AfterRoomWasMade_CostOnlyTheirOwnText()
+    {
+        const int Contents = 400;
+        NonAllocString.MakeRoom(Contents);
+        Span<char> text = stackalloc char[36];
+        Guid.NewGuid().ToString("N").AsSpan().CopyTo(text);
+        var costs = new long[Contents];
+
+        for (int i = 0; i < Contents; i++)
+        {
+            i.TryFormat(text[32..], out _, "D4");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            NonAllocString.Intern(text);
+            costs[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.All(costs, c => Assert.Equal(costs[0], c));
+        Assert.Same(NonAllocString.Intern(text), NonAllocString.Intern(text));
+    }
 }
