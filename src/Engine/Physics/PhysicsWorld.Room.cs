@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -50,6 +51,28 @@ public sealed partial class PhysicsWorld
         _world.BroadPhaseFilter = filter;
         foreach (RigidBody body in bodies) _world.Remove(body);
         _world.DynamicTree.AutomaticOptimizationBudget = budget;
+    }
+
+    /// <summary>
+    /// Jitter files its contacts in one dictionary per worker thread it could use, picked by the contact's
+    /// <see cref="HashCode"/>, whose seed is new in every process: which of them grew in a step differed from run to
+    /// run. With one, growth follows the world's count of contacts alone (a multithreaded step, off here, would
+    /// share its one lock).
+    /// </summary>
+    private void OneContactPart()
+    {
+        const System.Reflection.BindingFlags fields = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        object? contacts = typeof(World).GetField("arbiters", fields)?.GetValue(_world);
+        if (contacts is null) return;
+        Type type = contacts.GetType();
+        foreach (string name in (string[])["locks", "dictionaries"])
+        {
+            System.Reflection.FieldInfo? field = type.GetField(name, fields);
+            if (field?.GetValue(contacts) is not Array parts || parts.Length < 2) continue;
+            Array one = Array.CreateInstance(parts.GetType().GetElementType()!, 1);
+            one.SetValue(parts.GetValue(0), 0);
+            field.SetValue(contacts, one);
+        }
     }
 
     private sealed class NoPairs : IBroadPhaseFilter

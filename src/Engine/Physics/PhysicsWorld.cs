@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _roomAhead = runtime.Options.PhysicsRoomAhead;
         if (_roomAhead)
         {
+            OneContactPart();
             MakeRoomInStep();
             RoomInPooledIslands();
             RoomInIslandSearch();

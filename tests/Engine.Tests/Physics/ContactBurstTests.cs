@@ -32,6 +32,37 @@ public sealed class ContactBurstTests : PhysicsFixture
         Assert.Equal(treeOrderWithoutRoom, treeOrder);
     }
 
+    [Fact]
+    public void A_second_burst_as_large_as_the_first_allocates_nothing_wherever_the_library_files_its_contacts()
+    {
+        const int side = 25;
+        for (int x = 0; x < side; x++)
+        {
+            for (int z = 0; z < side; z++) Box(new Vector3(x, -0.5f, z), name: "cell");
+        }
+        Steps(2);
+
+        long bytes = 0;
+        for (int burst = 0; burst < 2; burst++)
+        {
+            // new balls, so new contact keys: more contacts than the room made, on the same cells
+            var balls = new List<Rigidbody>();
+            for (int x = 0; x < side; x++)
+            {
+                for (int z = 0; z < side; z++) balls.Add(Body(Sphere(new Vector3(x, 0.6f, z), 0.4f)));
+            }
+            Steps(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Steps(20);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(balls, b => Assert.InRange(b.Transform.Position.Y, 0.35f, 0.45f));
+            foreach (Rigidbody ball in balls) EngineObject.Destroy(ball.GameObject);
+            Steps(2);
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(Crowd.Heap)]
     [InlineData(Crowd.Row)]
