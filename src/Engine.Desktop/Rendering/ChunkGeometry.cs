@@ -83,6 +83,16 @@ internal sealed class ChunkGeometry
         IsEmpty = true;
     }
 
+    /// <summary>From nothing: the members' meshes where they stand, hidden pairs removed, flat faces joined when untextured.</summary>
+    public void Build(List<Engine.Rendering.MeshRenderer> members, bool untextured)
+    {
+        Clear();
+        ShareCorners = untextured;
+        foreach (Engine.Rendering.MeshRenderer mr in members) Add(mr.DrawnMesh!, 0, mr.Transform.LocalToWorldMatrix);
+        RemoveHiddenPairs();
+        if (untextured) JoinFlatFaces();
+    }
+
     /// <summary>Adds one sub-mesh moved by <paramref name="localToWorld"/>.</summary>
     public void Add(EngineMesh mesh, int subMesh, in Matrix4x4 localToWorld)
     {

@@ -22,7 +22,9 @@ internal sealed partial class SceneRenderer
     /// <summary>Chunks drawn in the last frame, for the log.</summary>
     public int StaticChunksDrawn { get; private set; }
 
-    private StaticBatcher Static => _static ??= new StaticBatcher(Rebuild, FreeChunk);
+    private readonly ChunkGeometry.IndexRange[] _aheadRanges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
+
+    private StaticBatcher Static => _static ??= new StaticBatcher(Rebuild, FreeChunk, BuildAhead);
 
     private void UpdateStatic()
     {
@@ -44,11 +46,8 @@ internal sealed partial class SceneRenderer
     private void Rebuild(StaticBatcher.StaticChunk chunk)
     {
         ChunkGeometry g = _geometry;
-        g.Clear();
-        chunk.Untextured = g.ShareCorners = IsUntextured(chunk);
-        foreach (MeshRenderer mr in chunk.Members) g.Add(mr.DrawnMesh!, 0, mr.Transform.LocalToWorldMatrix);
-        g.RemoveHiddenPairs();
-        if (chunk.Untextured) g.JoinFlatFaces();
+        chunk.Untextured = IsUntextured(chunk);
+        g.Build(chunk.Members, chunk.Untextured);
         FreeChunk(chunk);
         if (g.VertexCount <= ushort.MaxValue)
         {
@@ -70,6 +69,15 @@ internal sealed partial class SceneRenderer
                 CollectionsMarshal.AsSpan(bucket.Uv), CollectionsMarshal.AsSpan(bucket.Colors), CollectionsMarshal.AsSpan(bucket.Indices));
         }
         chunk.Bounds = g.Bounds;
+    }
+
+    // a chunk's build without its upload: the shared geometry keeps the room it grew
+    private void BuildAhead(List<MeshRenderer> members)
+    {
+        ChunkGeometry g = _geometry;
+        g.Build(members, Resolve(members[0], 0, members[0].MaterialAt(0)!).Texture.Id == _cache.White.Id);
+        if (g.VertexCount <= ushort.MaxValue) g.Merge(_merged, _aheadRanges);
+        g.Clear();
     }
 
     private static void FreeChunk(StaticBatcher.StaticChunk chunk)

@@ -27,6 +27,8 @@ internal sealed class StaticBatcher
     private const int ChunksAhead = 16;
     private const int MembersAhead = 16;
     private const int MeshesAhead = 16;
+    // the places whose chunks a load builds ahead, largest first, so that the shared geometry's room is made then
+    private const int GeometryAhead = 4;
 
     public sealed class StaticEntry
     {
@@ -106,7 +108,10 @@ internal sealed class StaticBatcher
     // room for the chunks of the 12,000-cell field
     private readonly Dictionary<ChunkKey, StaticChunk> _chunkIndex = new(1024, ChunkKeyComparer.Instance);
     private readonly List<StaticChunk> _chunks = new(1024);
-    private readonly Dictionary<ChunkKey, int> _places = new(ChunkKeyComparer.Instance);
+    private readonly Dictionary<ChunkKey, (int Members, int Vertices)> _places = new(ChunkKeyComparer.Instance);
+    private readonly Action<List<MeshRenderer>>? _buildAhead;
+    private readonly List<(ChunkKey Key, int Vertices)> _largest = new(GeometryAhead + 1);
+    private readonly List<MeshRenderer> _aheadMembers = new(MembersAhead);
     // emptied chunks, kept for the next key: while digging, renderers settle into new places and leave them all the time
     private readonly Stack<StaticChunk> _spare = new(256);
     // room for a level's moving renderers and a frame's changes, so that a busier moment than before grows nothing
@@ -116,10 +121,14 @@ internal sealed class StaticBatcher
     private readonly List<Renderer> _changed = new(1024);
     private RenderWorld? _world;
 
-    public StaticBatcher(Action<StaticChunk> rebuild, Action<StaticChunk> free)
+    /// <param name="buildAhead">builds, and throws away, the geometry of a chunk that renderers will form: the members it
+    /// would have. A load's <see cref="Reserve"/> calls it for the largest places, so that their first build in play,
+    /// once the renderers are still, finds the room it needs.</param>
+    public StaticBatcher(Action<StaticChunk> rebuild, Action<StaticChunk> free, Action<List<MeshRenderer>>? buildAhead = null)
     {
         _rebuild = rebuild;
         _free = free;
+        _buildAhead = buildAhead;
         Reserve();
     }
 
@@ -134,11 +143,13 @@ internal sealed class StaticBatcher
         _places.Clear();
         foreach (Renderer r in _loose)
         {
-            if (r is MeshRenderer mr && KeyOf(mr, mr.GameObject.Layer, mr.DrawnMesh) is { } key)
-                _places[key] = _places.GetValueOrDefault(key) + 1;
+            if (r is not MeshRenderer mr || KeyOf(mr, mr.GameObject.Layer, mr.DrawnMesh) is not { } key) continue;
+            (int members, int vertices) = _places.GetValueOrDefault(key);
+            _places[key] = (members + 1, Math.Min(MaxChunkVertices, vertices + mr.DrawnMesh!.VertexCount));
         }
         int places = 0, most = MembersAhead;
-        foreach ((ChunkKey key, int count) in _places)
+        _largest.Clear();
+        foreach ((ChunkKey key, (int count, int vertices)) in _places)
         {
             if (_chunkIndex.TryGetValue(key, out StaticChunk? chunk))
             {
@@ -147,8 +158,10 @@ internal sealed class StaticBatcher
             }
             places++;
             most = Math.Max(most, count);
+            KeepIfLargest(key, vertices);
         }
         _places.Clear();
+        BuildLargestAhead();
         while (_spare.Count < ChunksAhead + places) _spare.Push(new StaticChunk());
         // spares are taken in no set order, so each has room for the most crowded place and for block values
         foreach (StaticChunk spare in _spare)
@@ -157,6 +170,36 @@ internal sealed class StaticBatcher
             spare.BlockCopy ??= SheetWithRoom();
             spare.SlotBlockCopy ??= SheetWithRoom();
         }
+    }
+
+    private void KeepIfLargest(in ChunkKey key, int vertices)
+    {
+        int at = _largest.Count;
+        while (at > 0 && _largest[at - 1].Vertices < vertices) at--;
+        if (at >= GeometryAhead) return;
+        _largest.Insert(at, (key, vertices));
+        if (_largest.Count > GeometryAhead) _largest.RemoveAt(GeometryAhead);
+    }
+
+    private void BuildLargestAhead()
+    {
+        if (_buildAhead is null) return;
+        foreach ((ChunkKey key, _) in _largest)
+        {
+            int vertices = 0;
+            foreach (Renderer r in _loose)
+            {
+                if (r is not MeshRenderer mr || KeyOf(mr, mr.GameObject.Layer, mr.DrawnMesh) is not { } k || !ChunkKeyComparer.Instance.Equals(k, key)) continue;
+                // as joining does: members past the chunk's vertex limit stay out
+                int n = mr.DrawnMesh!.VertexCount;
+                if (vertices + n > MaxChunkVertices) continue;
+                vertices += n;
+                _aheadMembers.Add(mr);
+            }
+            if (_aheadMembers.Count > 0) _buildAhead(_aheadMembers);
+            _aheadMembers.Clear();
+        }
+        _largest.Clear();
     }
 
     // a key's copy of a renderer's block, with room for the values of one

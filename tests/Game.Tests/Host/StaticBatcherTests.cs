@@ -274,6 +274,44 @@ public sealed class StaticBatcherTests : GameFixture
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void ALoadBuildsItsLargestPlacesAhead_SoTheirFirstBuildOnceStillGrowsNoGeometry()
+    {
+        // the shared geometry of the host: built ahead at the load, then for each chunk once its renderers are still
+        var geometry = new ChunkGeometry();
+        var merged = new ChunkGeometry.Bucket();
+        var ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
+        var aheadSizes = new List<int>();
+        long buildBytes = 0;
+        var batcher = new StaticBatcher(chunk =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            geometry.Build(chunk.Members, untextured: true);
+            geometry.Merge(merged, ranges);
+            buildBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }, static _ => { }, members =>
+        {
+            aheadSizes.Add(members.Count);
+            geometry.Build(members, untextured: true);
+            geometry.Merge(merged, ranges);
+        });
+        // a block of 12x12 cells in one place, a row of 3 in another
+        for (int i = 0; i < 144; i++) Cell(i % 12, i / 12);
+        for (int i = 0; i < 3; i++) Cell(40f + i, 0f);
+        Runtime.Step(1f / 60f);
+        batcher.Update(Runtime.Rendering);
+        batcher.Reserve();
+        Assert.Equal([144, 3], aheadSizes);
+
+        for (int i = 0; i < Still + 1; i++)
+        {
+            Runtime.Step(1f / 60f);
+            batcher.Update(Runtime.Rendering);
+        }
+        Assert.Equal(2, batcher.Chunks.Count);
+        Assert.Equal(0, buildBytes);
+    }
+
     public static TheoryData<string> MemberChanges => ["parent moved", "layer", "mesh swapped", "mesh written", "renderer mesh"];
 
     [Theory]
