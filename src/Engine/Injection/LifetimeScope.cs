@@ -50,7 +50,8 @@ public abstract class LifetimeScope : Behaviour
             if (!parent.IsBuilt) parent.Build();
             _container = parent._container!.BeginLifetimeScope(builder.ApplyTo);
         }
-        _resolver = new ObjectResolver(_container);
+        // the resolver the scope's objects are given, so that what it has resolved serves both
+        _resolver = (ObjectResolver)_container.Resolve<IObjectResolver>();
 
         foreach (Component c in builder.ComponentsToInject) _resolver.Inject(c);
         foreach (GameObject go in AutoInjectGameObjects)

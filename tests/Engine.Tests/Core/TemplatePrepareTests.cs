@@ -1,3 +1,4 @@
+using Autofac;
 using Engine.Injection;
 
 namespace Engine.Tests.Core;
@@ -55,7 +56,16 @@ public sealed class TemplatePrepareTests : EngineFixture
         return part;
     });
 
-    private readonly Service _service = new();
+    private readonly Service _service;
+    private readonly ObjectResolver _resolver;
+
+    public TemplatePrepareTests()
+    {
+        _service = new Service();
+        var services = new Autofac.ContainerBuilder();
+        services.RegisterInstance(_service);
+        _resolver = new ObjectResolver(services.Build());
+    }
 
     // what play does with a template's instance: build it, inject its tree, let it wake
     private long Use<T>(Template<T> template) where T : Part
@@ -67,7 +77,7 @@ public sealed class TemplatePrepareTests : EngineFixture
             part = template.Instantiate();
             foreach (Component c in part.GameObject.GetComponentsInChildren<Component>(includeInactive: true))
             {
-                if (c is not Transform) Injector.Inject(c, _ => _service);
+                if (c is not Transform) _resolver.Inject(c);
             }
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -118,4 +118,137 @@ public sealed class InjectionTests : EngineFixture
         EngineObject.DestroyImmediate(child.GameObject);
         Assert.False(child.IsBuilt);
     }
+
+    private class Shop : Behaviour
+    {
+        public int Constructed;
+        public IGreeter? Greeter;
+        public NeedsGreeter? Helper;
+        public virtual void Construct(IGreeter greeter, NeedsGreeter helper)
+        {
+            Constructed++;
+            Greeter = greeter;
+            Helper = helper;
+        }
+    }
+
+    private sealed class BigShop : Shop
+    {
+        public int Overridden;
+        public override void Construct(IGreeter greeter, NeedsGreeter helper)
+        {
+            Overridden++;
+            base.Construct(greeter, helper);
+        }
+    }
+
+    [Fact]
+    public void Inject_KeepsEachLifetime_AndCallsAnOverrideOnce()
+    {
+        var root = BuildRoot();
+        var shop = new GameObject("shop").AddComponent<BigShop>();
+        root.Container.Inject(shop);
+        IGreeter firstGreeter = shop.Greeter!;
+        NeedsGreeter firstHelper = shop.Helper!;
+        root.Container.Inject(shop);
+
+        Assert.Equal((2, 2), (shop.Overridden, shop.Constructed));
+        Assert.Same(firstGreeter, shop.Greeter);
+        Assert.NotSame(firstHelper, shop.Helper);
+        Assert.Same(root.Container.Resolve<IGreeter>(), shop.Greeter);
+        Assert.Equal(1, Greeter.Made);
+    }
+
+    private sealed class Counted
+    {
+    }
+
+    private sealed class ScopedChild : LifetimeScope
+    {
+        protected override void Configure(IContainerBuilder builder) => builder.Register<Counted>(Lifetime.Scoped);
+    }
+
+    [Fact]
+    public void ScopedServices_AreOnePerScope_AndAnEndedScopeResolvesNothing()
+    {
+        BuildRoot();
+        var a = new GameObject("a").AddComponent<ScopedChild>();
+        var b = new GameObject("b").AddComponent<ScopedChild>();
+        a.Build();
+        b.Build();
+        IObjectResolver ra = a.Container;
+        Counted fromA = ra.Resolve<Counted>();
+
+        Assert.Same(fromA, ra.Resolve<Counted>());
+        Assert.True(ra.TryResolve(out Counted again) && again == fromA);
+        Assert.NotSame(fromA, b.Container.Resolve<Counted>());
+
+        EngineObject.DestroyImmediate(a.GameObject);
+        Assert.Throws<ObjectDisposedException>(() => ra.Resolve<Counted>());
+    }
+
+    private sealed class Faulty : Behaviour
+    {
+        public void Construct(IGreeter greeter) => throw new InvalidOperationException("no greeting");
+    }
+
+    [Fact]
+    public void AConstructsException_ReachesTheCallerAsThrown()
+    {
+        var root = BuildRoot();
+        var faulty = new GameObject("f").AddComponent<Faulty>();
+        var e = Assert.Throws<InvalidOperationException>(() => root.Container.Inject(faulty));
+        Assert.Equal("no greeting", e.Message);
+    }
+
+    private sealed class Lamp : Behaviour
+    {
+        public IGreeter? Greeter;
+        public void Construct(IGreeter greeter) => Greeter = greeter;
+    }
+
+    private sealed class Singletons : LifetimeScope
+    {
+        protected override void Configure(IContainerBuilder builder) => builder.Register<Greeter>(Lifetime.Singleton).As<IGreeter>();
+    }
+
+    private sealed class Plain : Behaviour
+    {
+    }
+
+    [Fact]
+    public void InjectingPreparedTypes_AllocatesNothing_FromTheFirstInjection()
+    {
+        var scope = new GameObject("root").AddComponent<Singletons>();
+        scope.IsRoot = true;
+        scope.Build();
+        IObjectResolver resolver = scope.Container;
+        resolver.Resolve<IGreeter>();
+        var tree = new GameObject("tree");
+        tree.AddComponent<Plain>();
+        var lamps = new List<Lamp> { tree.AddComponent<Lamp>() };
+        for (int i = 0; i < 3; i++)
+        {
+            var kid = new GameObject("lamp");
+            kid.Transform.SetParent(tree.Transform);
+            lamps.Add(kid.AddComponent<Lamp>());
+        }
+        Injector.Prepare(typeof(Lamp));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        resolver.Inject(lamps[0]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(lamps[0].Greeter);
+
+        resolver.InjectGameObject(tree);
+        var windows = new long[3];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) resolver.InjectGameObject(tree);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal([0, 0, 0], windows);
+        Assert.All(lamps, l => Assert.NotNull(l.Greeter));
+    }
 }
