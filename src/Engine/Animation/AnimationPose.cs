@@ -49,6 +49,8 @@ internal sealed class AnimationPose
     private int[] _layerProperties = new int[4];
     private int _layerTransformCount;
     private int _layerPropertyCount;
+    private int _reservedTransforms;
+    private int _reservedProperties;
 
     public AnimationPose(Transform root)
     {
@@ -58,7 +60,8 @@ internal sealed class AnimationPose
     /// <summary>Forgets every binding; rest values are read again from the hierarchy as clips bind anew.</summary>
     public void Rebind()
     {
-        _bindings.Clear();
+        // the bindings stay, unresolved, and are resolved in place again
+        foreach (KeyValuePair<AnimationClip, ClipBinding> b in _bindings) b.Value.IsResolved = false;
         Array.Clear(_transforms, 0, _transformCount);
         Array.Clear(_properties, 0, _propertyCount);
         _transformCount = 0;
@@ -98,6 +101,13 @@ internal sealed class AnimationPose
     {
         if (_bindings.TryGetValue(clip, out ClipBinding? binding) && binding.Version == clip.Version) return;
         _bindings[clip] = new ClipBinding(clip);
+        // room for a slot per curve of every clip reserved, the most the bindings can take
+        _reservedTransforms += clip.TransformCurves.Count;
+        _reservedProperties += clip.PropertyCurves.Count;
+        if (_transforms.Length < _reservedTransforms) Array.Resize(ref _transforms, _reservedTransforms);
+        if (_layerTransforms.Length < _reservedTransforms) Array.Resize(ref _layerTransforms, _reservedTransforms);
+        if (_properties.Length < _reservedProperties) Array.Resize(ref _properties, _reservedProperties);
+        if (_layerProperties.Length < _reservedProperties) Array.Resize(ref _layerProperties, _reservedProperties);
     }
 
     private Transform? Resolve(string path) => path.Length == 0 ? _root : _root.Find(path);

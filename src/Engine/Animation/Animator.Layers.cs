@@ -184,19 +184,47 @@ public sealed partial class Animator
         c.Validate();
         if (resetState || _layers.Length != c.Layers.Count || _parameters.Length != c.Parameters.Count)
         {
-            _parameters = [.. c.Parameters];
-            _values = new float[_parameters.Length];
-            _parameterIndex.Clear();
-            for (int i = 0; i < _parameters.Length; i++) _parameterIndex[_parameters[i].NameHash] = i;
-            _layers = new LayerRuntime[c.Layers.Count];
-            _spans = new EventSpan[c.Layers.Count * 2];
+            SizeTables(c);
             ResetToDefaults();
         }
-        foreach (AnimatorControllerLayer layer in c.Layers)
+        for (int l = 0; l < c.Layers.Count; l++)
         {
-            foreach (AnimatorState s in layer.States)
+            IReadOnlyList<AnimatorState> states = c.Layers[l].States;
+            for (int i = 0; i < states.Count; i++)
             {
-                if (s.Clip is not null) _pose!.Bind(s.Clip);
+                if (states[i].Clip is { } clip) _pose!.Bind(clip);
+            }
+        }
+    }
+
+    // the tables keep their arrays when their sizes hold, so that tables made ahead serve the first binding
+    private void SizeTables(AnimatorController c)
+    {
+        int n = c.Parameters.Count;
+        if (_parameters.Length != n) _parameters = new AnimatorControllerParameter[n];
+        if (_values.Length != n) _values = new float[n];
+        _parameterIndex.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            _parameters[i] = c.Parameters[i];
+            _parameterIndex[_parameters[i].NameHash] = i;
+        }
+        if (_layers.Length != c.Layers.Count) _layers = new LayerRuntime[c.Layers.Count];
+        if (_spans.Length < c.Layers.Count * 2) _spans = new EventSpan[c.Layers.Count * 2];
+    }
+
+    /// <summary>An animator not bound yet gets its pose, its clips' bindings and its tables; it binds at its first use as before.</summary>
+    internal override void PrepareAhead()
+    {
+        if (_bound || _controller is not { } c) return;
+        _pose ??= new AnimationPose(Transform);
+        SizeTables(c);
+        for (int l = 0; l < c.Layers.Count; l++)
+        {
+            IReadOnlyList<AnimatorState> states = c.Layers[l].States;
+            for (int i = 0; i < states.Count; i++)
+            {
+                if (states[i].Clip is { } clip) _pose.Reserve(clip);
             }
         }
     }

@@ -21,6 +21,8 @@ public sealed partial class Animator : Behaviour, IAnimationTickable
 
     int IAnimationTickable.SystemSlot { get; set; } = -1;
 
+    public Animator() => Runtime.Current?.Scenes.PrepareOnceLoaded(this);
+
     public AnimatorController? Controller
     {
         get => _controller;

@@ -46,29 +46,33 @@ public sealed class AnimatorController
 
     internal void Validate()
     {
-        foreach (AnimatorControllerLayer layer in _layers)
+        // every first binding checks: the walk allocates nothing, a message is made only for a fault
+        for (int l = 0; l < _layers.Count; l++)
         {
-            foreach (AnimatorStateTransition t in layer.AnyStateTransitions) Check(t, layer, "any state");
-            foreach (AnimatorState s in layer.States)
+            AnimatorControllerLayer layer = _layers[l];
+            for (int i = 0; i < layer.AnyStateTransitions.Count; i++) Check(layer.AnyStateTransitions[i], layer, null);
+            for (int i = 0; i < layer.States.Count; i++)
             {
+                AnimatorState s = layer.States[i];
                 if (s.SpeedParameter is { Length: > 0 } sp && FindParameter(Animator.StringToHash(sp)) is not { Type: AnimatorControllerParameterType.Float })
                 {
                     throw new InvalidOperationException($"Controller '{Name}', state '{s.Name}': speed parameter '{sp}' is not a float parameter");
                 }
-                foreach (AnimatorStateTransition t in s.Transitions) Check(t, layer, s.Name);
+                for (int t = 0; t < s.Transitions.Count; t++) Check(s.Transitions[t], layer, s);
             }
         }
     }
 
-    private void Check(AnimatorStateTransition t, AnimatorControllerLayer layer, string from)
+    private void Check(AnimatorStateTransition t, AnimatorControllerLayer layer, AnimatorState? from)
     {
-        string where = $"Controller '{Name}', layer '{layer.Name}', transition {from} -> {t.Destination.Name}";
-        if (!layer.States.Contains(t.Destination)) throw new InvalidOperationException($"{where}: the destination is not a state of this layer");
-        if (!t.HasExitTime && t.Conditions.Count == 0) throw new InvalidOperationException($"{where}: a transition needs an exit time or a condition");
-        foreach (AnimatorCondition c in t.Conditions)
+        string Where() => $"Controller '{Name}', layer '{layer.Name}', transition {from?.Name ?? "any state"} -> {t.Destination.Name}";
+        if (!Contains(layer.States, t.Destination)) throw new InvalidOperationException($"{Where()}: the destination is not a state of this layer");
+        if (!t.HasExitTime && t.Conditions.Count == 0) throw new InvalidOperationException($"{Where()}: a transition needs an exit time or a condition");
+        for (int i = 0; i < t.Conditions.Count; i++)
         {
+            AnimatorCondition c = t.Conditions[i];
             AnimatorControllerParameter p = FindParameter(c.ParameterHash)
-                ?? throw new InvalidOperationException($"{where}: no parameter '{c.Parameter}'");
+                ?? throw new InvalidOperationException($"{Where()}: no parameter '{c.Parameter}'");
             bool fits = c.Mode switch
             {
                 AnimatorConditionMode.If => p.Type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger,
@@ -76,8 +80,17 @@ public sealed class AnimatorController
                 AnimatorConditionMode.Greater or AnimatorConditionMode.Less => p.Type is AnimatorControllerParameterType.Float or AnimatorControllerParameterType.Int,
                 _ => p.Type == AnimatorControllerParameterType.Int,
             };
-            if (!fits) throw new InvalidOperationException($"{where}: condition {c.Mode} does not apply to {p.Type} parameter '{c.Parameter}'");
+            if (!fits) throw new InvalidOperationException($"{Where()}: condition {c.Mode} does not apply to {p.Type} parameter '{c.Parameter}'");
         }
+    }
+
+    private static bool Contains(IReadOnlyList<AnimatorState> states, AnimatorState state)
+    {
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i] == state) return true;
+        }
+        return false;
     }
 
     public override string ToString() => $"Controller '{Name}'";

@@ -20,6 +20,15 @@ public abstract class Component : EngineObject
     /// <summary>The object, or null before the component is attached.</summary>
     internal GameObject? OwnerOrNull => _gameObject;
 
+    /// <summary>
+    /// Makes now what the component's first use would make, so that an object a load leaves hidden and play first
+    /// shows finds it made; changes nothing the component does. Called once the load that made the component has
+    /// ended, for the kinds that ask for it (<see cref="Scenes.SceneSystem.PrepareOnceLoaded"/>).
+    /// </summary>
+    internal virtual void PrepareAhead()
+    {
+    }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
     public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();

@@ -19,6 +19,8 @@ public sealed class NavObstacle : Behaviour
     internal bool Dirty = true;
     internal readonly List<(NavGrid Grid, int Cell)> Stamped = [];
 
+    public NavObstacle() => Runtime.Current?.Scenes.PrepareOnceLoaded(this);
+
     public NavObstacleShape Shape
     {
         get => _shape;
@@ -90,6 +92,12 @@ public sealed class NavObstacle : Behaviour
             ? _radius * MathF.Max(s.X, s.Z)
             : 0.5f * MathF.Sqrt(_size.X * s.X * _size.X * s.X + _size.Z * s.Z * _size.Z * s.Z);
         return new Vector3(c.X, c.Z, r);
+    }
+
+    // a building first shown in play carves without growing its list
+    internal override void PrepareAhead()
+    {
+        if (Runtime.Current is { } runtime) runtime.Navigation.Reserve(this);
     }
 
     protected internal override void OnEnable() => Runtime.Require().Navigation.Register(this);

@@ -69,7 +69,21 @@ public sealed class NavigationWorld
         Version++;
     }
 
-    private void Stamp(NavObstacle o, NavSurface surface, NavGrid grid)
+    /// <summary>Room in the obstacle's stamp list (and the restamp's copy) for the cells it would carve where it stands.</summary>
+    internal void Reserve(NavObstacle o)
+    {
+        int cells = 0;
+        foreach (NavSurface s in _surfaces)
+        {
+            if (s.Grid is not { } grid) continue;
+            (int x0, int x1, int z0, int z1) = Reach(o, s, grid);
+            if (x1 >= x0 && z1 >= z0) cells += (x1 - x0 + 1) * (z1 - z0 + 1);
+        }
+        o.Stamped.EnsureCapacity(cells);
+        _previousStamp.EnsureCapacity(cells);
+    }
+
+    private static (int X0, int X1, int Z0, int Z1) Reach(NavObstacle o, NavSurface surface, NavGrid grid)
     {
         Vector3 circle = o.BoundingCircle();
         float reach = circle.Z + surface.AgentRadius;
@@ -77,6 +91,12 @@ public sealed class NavigationWorld
         int x1 = Math.Min(grid.Width - 1, (int)MathF.Floor((circle.X + reach - grid.MinX) / grid.CellSize));
         int z0 = Math.Max(0, (int)MathF.Floor((circle.Y - reach - grid.MinZ) / grid.CellSize));
         int z1 = Math.Min(grid.Depth - 1, (int)MathF.Floor((circle.Y + reach - grid.MinZ) / grid.CellSize));
+        return (x0, x1, z0, z1);
+    }
+
+    private void Stamp(NavObstacle o, NavSurface surface, NavGrid grid)
+    {
+        (int x0, int x1, int z0, int z1) = Reach(o, surface, grid);
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)

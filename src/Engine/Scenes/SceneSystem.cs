@@ -134,6 +134,7 @@ internal sealed class SceneSystem
 
         Scene scene = op.Scene!;
         bool more;
+        _loading = true;
         _building = scene;
         using (_runtime.Lifecycle.Suspend())
         {
@@ -194,6 +195,30 @@ internal sealed class SceneSystem
         StartTimes.Mark($"scene {scene.Name}");
         SceneLoaded?.Invoke(scene, op.Mode);
         if (old != Active) ActiveSceneChanged?.Invoke(old, Active);
+        PrepareAhead();
+    }
+
+    private readonly List<Component> _toPrepare = [];
+    private bool _loading;
+
+    /// <summary>
+    /// A component made while a scene loads whose first use makes things (see <see cref="Component.PrepareAhead"/>):
+    /// they are made once the load has ended. Made in play, a component is not listed.
+    /// </summary>
+    internal void PrepareOnceLoaded(Component component)
+    {
+        if (_loading) _toPrepare.Add(component);
+    }
+
+    // once every handler of the load has built what it builds
+    private void PrepareAhead()
+    {
+        _loading = false;
+        foreach (Component c in _toPrepare)
+        {
+            if (c.IsAlive()) c.PrepareAhead();
+        }
+        _toPrepare.Clear();
     }
 
     private void BuildScopes(Scene scene)
