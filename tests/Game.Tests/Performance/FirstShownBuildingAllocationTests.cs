@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Animation;
+using Engine.Logging;
+using Game.Objects.Base.Panels;
+using Game.Services;
+using Game.Tests.Economy;
+
+namespace Game.Tests.Performance;
+
+/// <summary>
+/// The first level's buildings not bought yet stay hidden from its load until a purchase in play shows them: the
+/// building's animator then takes its first step and its obstacle carves the walk surface for the first time. Both
+/// find what they need made at the load. Counted headless, logs off; a correctness check, not a timing.
+/// </summary>
+public sealed class FirstShownBuildingAllocationTests : BaseFixture
+{
+    [Fact]
+    public void EveryHiddenBuilding_FirstStepsAndCarves_WithoutAllocating()
+    {
+        Play();
+        Print.Reset();
+        Log.SetSinks();
+        WarmTheAnimatorsCode();
+        List<Panel_Base> hidden = [.. Base.GetComponentsInChildren<Panel_Base>(includeInactive: true)
+            .Where(p => !p.IsPurchased() && p.BuildingAnimator is not null && p.Obstacle is not null && !p.BuildingAnimator.GameObject.ActiveInHierarchy)];
+
+        var dearer = new List<string>();
+        foreach (Panel_Base panel in hidden)
+        {
+            Animator animator = panel.BuildingAnimator!;
+            panel.GameObject.SetActive(true);
+            animator.GameObject.SetActive(true);
+            panel.Obstacle!.Enabled = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Runtime.Navigation.Refresh();
+            animator.SetTrigger(Constants.Spawn);
+            animator.Evaluate(FrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) dearer.Add($"{panel.GetType().Name}: {bytes} B");
+        }
+
+        Assert.NotEmpty(hidden);
+        Assert.Empty(dearer);
+    }
+
+    // an animator made here, so that code run for the first time in the process is not counted as the buildings'
+    private static void WarmTheAnimatorsCode()
+    {
+        var c = new AnimatorController("warm");
+        c.AddParameter("Spawn", AnimatorControllerParameterType.Trigger);
+        AnimatorControllerLayer layer = c.AddLayer("Base");
+        AnimatorState idle = layer.AddState("Idle", new AnimationClip("idle", 1f, loop: true).SetPosition("", null, AnimationCurve.Constant(0f, 1f, 0f), null));
+        AnimatorState up = layer.AddState("Up", new AnimationClip("up", 0.5f).SetScale("", AnimationCurve.Linear(0f, 0.5f, 0.5f, 1f), null, null));
+        idle.AddTransition(up).When("Spawn");
+        var go = new GameObject("warm");
+        Animator a = go.AddComponent<Animator>();
+        a.Controller = c;
+        a.SetTrigger("Spawn");
+        a.Evaluate(FrameTime);
+        a.Evaluate(FrameTime);
+        EngineObject.DestroyImmediate(go);
+    }
+}
