@@ -61,4 +61,27 @@ public sealed class InputTests : PlayerFixture
         input.OnControlPointerUp();
         Assert.False(input.IsPolling);
     }
+
+    // a press starts the poll on the handle the last one ended, with the same poll: pressing allocates nothing (the
+    // first press also starts the drill's routine, which runs on from then)
+    [Fact]
+    public void PressesAndReleases_AllocateNothing()
+    {
+        Objects.Player player = SpawnPlayer();
+        PlayerInput_Human input = player.GetInput!;
+        Step(5);
+        input.OnControlPointerDown();
+        input.OnControlPointerUp();
+
+        long[] bytes = Performance.AllocationWindows.Windows(() =>
+        {
+            input.OnControlPointerDown();
+            input.OnControlPointerUp();
+        });
+
+        Assert.Equal([0, 0, 0], bytes);
+        input.OnControlPointerDown();
+        Step();
+        Assert.True(input.IsPolling);
+    }
 }

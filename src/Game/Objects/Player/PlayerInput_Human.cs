@@ -13,11 +13,15 @@ namespace Game.Objects;
 public sealed class PlayerInput_Human : PlayerInput_Base
 {
     private readonly VirtualJoystick _joystick;
+    private readonly JoystickPoll _poll;
+    // ended until the first press; each press starts the poll on it again
     private RoutineHandle? _joystickPollRoutine;
 
     public PlayerInput_Human(UIManager uiManager, Player player) : base(uiManager, player)
     {
         _joystick = uiManager.GetJoystick();
+        _poll = new JoystickPoll(this);
+        _joystickPollRoutine = Routine.Idle(Segment.PhysicsStep, player.GameObject);
         uiManager.AddActionOnPointDown(OnControlPointerDown);
         uiManager.AddActionOnPointUp(OnControlPointerUp);
     }
@@ -28,7 +32,7 @@ public sealed class PlayerInput_Human : PlayerInput_Base
     {
         if (!Player.IsAlive()) return;
         if (_joystickPollRoutine is not { IsRunning: true })
-            _joystickPollRoutine = Routine.Run(JoystickPollRoutine(), Segment.PhysicsStep, Player.GameObject);
+            Routine.Rerun(ref _joystickPollRoutine, _poll, Segment.PhysicsStep, Player.GameObject);
         Player.OnTapDown();
     }
 
@@ -38,12 +42,25 @@ public sealed class PlayerInput_Human : PlayerInput_Base
         if (Player.IsAlive()) Player.OnTapUp();
     }
 
-    private IEnumerator<Wait> JoystickPollRoutine()
+    // one poll for every press: a routine per press would be made at each
+    private sealed class JoystickPoll(PlayerInput_Human input) : IEnumerator<Wait>
     {
-        while (true)
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
         {
-            Player.OnTapPressed(_joystick.Horizontal, _joystick.Vertical);
-            yield return Wait.NextFrame;
+            input.Player.OnTapPressed(input._joystick.Horizontal, input._joystick.Vertical);
+            return true;
+        }
+
+        public void Reset()
+        {
+        }
+
+        public void Dispose()
+        {
         }
     }
 }
