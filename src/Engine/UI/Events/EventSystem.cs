@@ -78,10 +78,10 @@ public sealed class EventSystem
 
     internal void RegisterJoystick(VirtualJoystick joystick)
     {
-        if (!_joysticks.Contains(joystick)) _joysticks.Add(joystick);
+        if (!_joysticks.ContainsReference(joystick)) _joysticks.Add(joystick);
     }
 
-    internal void UnregisterJoystick(VirtualJoystick joystick) => _joysticks.Remove(joystick);
+    internal void UnregisterJoystick(VirtualJoystick joystick) => _joysticks.RemoveReference(joystick);
 
     internal void Process()
     {
