@@ -43,9 +43,20 @@ public sealed partial class Generator
     internal void OnCaveOpened(Cell cell)
     {
         _cavesShowCells.Add(cell.GetPosition());
-        if (Print.LogsEnabled) Print.Log("_cavesShowCells.Add , " + cell.Name, cell);
+        if (Print.LogsEnabled) LogCaveCell(cell.Name);
         if (_cavesShowRoutine is { IsRunning: true }) return;
         Routine.Rerun(ref _cavesShowRoutine, (_cavesShow ??= new DelayRoutine(ShowCaves)).After(CavesShowDelay), Segment.Update, this);
+    }
+
+    // written from the stack: a cave opens in play
+    private static void LogCaveCell(string name)
+    {
+        const string prefix = "_cavesShowCells.Add , ";
+        int length = prefix.Length + name.Length;
+        Span<char> line = length <= 256 ? stackalloc char[256] : new char[length];
+        prefix.CopyTo(line);
+        name.CopyTo(line[prefix.Length..]);
+        Print.Log(line[..length]);
     }
 
     private void ShowCaves()
