@@ -81,7 +81,13 @@ public sealed class NavigationWorld
         }
         o.Stamped.EnsureCapacity(cells);
         _previousStamp.EnsureCapacity(cells);
+        // and places in the list of obstacles for those not enabled yet
+        _awaited.RemoveAll(a => a.World is not null || !a.IsAlive());
+        if (o.World is null && !_awaited.ContainsReference(o)) _awaited.Add(o);
+        _obstacles.EnsureCapacity(_obstacles.Count + _awaited.Count);
     }
+
+    private readonly List<NavObstacle> _awaited = [];
 
     private static (int X0, int X1, int Z0, int Z1) Reach(NavObstacle o, NavSurface surface, NavGrid grid)
     {

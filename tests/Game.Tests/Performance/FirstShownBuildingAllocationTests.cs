@@ -29,9 +29,9 @@ public sealed class FirstShownBuildingAllocationTests : BaseFixture
         {
             Animator animator = panel.BuildingAnimator!;
             panel.GameObject.SetActive(true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             animator.GameObject.SetActive(true);
             panel.Obstacle!.Enabled = true;
-            long before = GC.GetAllocatedBytesForCurrentThread();
             Runtime.Navigation.Refresh();
             animator.SetTrigger(Constants.Spawn);
             animator.Evaluate(FrameTime);
