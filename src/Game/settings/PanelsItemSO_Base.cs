@@ -9,6 +9,7 @@ using Game.Objects.Digging;
 using Game.Objects.Interfaces;
 using Game.Services;
 using Game.Services.Analytics;
+using Game.Services.Analytics.Events;
 using Game.Services.Scenes;
 using Game.UI;
 
@@ -43,6 +44,8 @@ public abstract class PanelsItemSO_Base : IPanelItem
     protected UIManager? _uiManager;
     protected ScenesManager? _scenesManager;
     protected AnalyticsManager? _analyticsManager;
+    // filled and sent at once, on the main thread
+    private static readonly KeyValuePair<string, object>[] PurchasedParameters = new KeyValuePair<string, object>[2];
 
     public void Construct(IObjectResolver resolver, ISavesService savesService, LevelControllerProvider levelControllerProvider,
         CameraControllerProvider cameraControllerProvider, GameManagerProvider gameManagerProvider, UIManager uiManager,
@@ -118,7 +121,11 @@ public abstract class PanelsItemSO_Base : IPanelItem
         }
         if (_itemPrice.Length > 0 && _levelControllerProvider is not null) _itemPrice.GetClamped(level - 1)!.PayPrice(_levelControllerProvider);
         if (_analyticsManager.IsAlive())
-            _analyticsManager.SendCustomEvent("item_purchased", [new("item_name", GetName()), new("item_level", level)]);
+        {
+            PurchasedParameters[0] = new("item_name", GetName());
+            PurchasedParameters[1] = new("item_level", EventParameters.Boxed(level));
+            _analyticsManager.SendCustomEvent("item_purchased", PurchasedParameters);
+        }
     }
 
     /// <summary>The effect of bought level <paramref name="levelIndex"/> + 1 applied again at a level start; nothing for most kinds.</summary>

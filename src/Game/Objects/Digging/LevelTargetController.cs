@@ -150,7 +150,8 @@ public sealed partial class LevelTargetController : ILevelTargetController
         if (_currentTargetIndex < 0 || _currentTargetIndex >= targets.Count) return;
         Print.Log("LevelTargetController.EnableNextTarget()");
         float seconds = MathF.Round(Time.ScaledTime - _missionStartTime, MidpointRounding.ToEven);
-        SendEvent("mission_complete", [new("time", seconds)]);
+        _missionCompleteParameters[0] = new("time", seconds);
+        SendEvent("mission_complete", _missionCompleteParameters);
 
         PlanetProgressionData progression = Progression;
         if (_currentMissionIndex + 1 < targets[_currentTargetIndex].GetMissions.Count)
@@ -228,6 +229,8 @@ public sealed partial class LevelTargetController : ILevelTargetController
     }
 
     private IPanelItem? GetPanelItem(Mission mission) => _panelItems?.GetPanelItemById(mission.GetPanelItemUpgradeID);
+
+    private readonly KeyValuePair<string, object>[] _missionCompleteParameters = new KeyValuePair<string, object>[1];
 
     private void SendEvent(string name, IEnumerable<KeyValuePair<string, object>>? parameters)
     {

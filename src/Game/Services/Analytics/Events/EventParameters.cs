@@ -16,7 +16,10 @@ public sealed class EventParameters
     private static readonly object[] SmallInts = Enumerable.Range(0, 256).Select(static i => (object)i).ToArray();
     private static readonly object True = true, False = false;
 
-    public void Set(string key, int value) => Set(key, (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value);
+    /// <summary>The value as a parameter: boxed once for every call when it is a small whole number.</summary>
+    public static object Boxed(int value) => (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value;
+
+    public void Set(string key, int value) => Set(key, Boxed(value));
 
     public void Set(string key, bool value) => Set(key, value ? True : False);
 
