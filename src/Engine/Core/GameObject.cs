@@ -175,6 +175,12 @@ public sealed class GameObject : EngineObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
+        AddComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>As <see cref="GetComponentsInChildren{T}(List{T}, bool)"/>, after what the list holds already.</summary>
+    internal void AddComponentsInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
         Collect(this, results, includeInactive);
 
         static void Collect(GameObject go, List<T> results, bool includeInactive)

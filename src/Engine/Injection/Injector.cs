@@ -33,6 +33,23 @@ internal static class Injector
 
     public static bool HasConstruct(Type type) => CallsOf(type).Length > 0;
 
+    private static readonly List<Type> Arguments = [];
+    private static readonly HashSet<Type> ArgumentSet = [];
+
+    /// <summary>Every argument type of the <c>Construct</c> methods found so far, in the order first met.</summary>
+    public static int ArgumentTypeCount
+    {
+        get
+        {
+            lock (Arguments) return Arguments.Count;
+        }
+    }
+
+    public static Type ArgumentType(int index)
+    {
+        lock (Arguments) return Arguments[index];
+    }
+
     /// <summary>Finds the type's methods and makes their calls now, so that its first injection costs nothing more than its next.</summary>
     public static void Prepare(Type type) => CallsOf(type);
 
@@ -63,6 +80,13 @@ internal static class Injector
         ParameterInfo[] ps = method.GetParameters();
         var types = new Type[ps.Length + 1];
         types[0] = owner;
+        lock (Arguments)
+        {
+            foreach (ParameterInfo p in ps)
+            {
+                if (ArgumentSet.Add(p.ParameterType)) Arguments.Add(p.ParameterType);
+            }
+        }
         bool typed = ps.Length < Calls.Length && !owner.IsValueType;
         for (int i = 0; i < ps.Length; i++)
         {

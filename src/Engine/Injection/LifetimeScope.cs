@@ -61,6 +61,8 @@ public abstract class LifetimeScope : Behaviour
         foreach (var callback in builder.BuildCallbacks) callback(_resolver);
     }
 
+    internal void Anticipate() => _resolver?.Anticipate();
+
     internal void DisposeContainer()
     {
         if (_container is null) return;

@@ -12,14 +12,20 @@ internal sealed class ObjectResolver : IObjectResolver
 {
     private readonly ILifetimeScope _scope;
     // null: not shared, resolved every time
-    private readonly Dictionary<Type, object?> _resolved = [];
-    // one list per nesting depth: an injected object may inject others while its tree is being injected
-    private readonly List<List<Component>> _trees = [];
-    private int _treeDepth;
+    private readonly Dictionary<Type, object?> _resolved;
+    // the trees being injected, each after the one whose injection injects it: room taken at the load's injections
+    private readonly List<Component> _trees = [];
 
     public ObjectResolver(ILifetimeScope scope)
     {
         _scope = scope;
+        // room for every service registered, so that those first asked for in play do not grow the table
+        int services = 0;
+        foreach (IComponentRegistration r in scope.ComponentRegistry.Registrations)
+        {
+            foreach (Service _ in r.Services) services++;
+        }
+        _resolved = new Dictionary<Type, object?>(services);
         // once the scope ends, resolutions fail as the container's would
         scope.CurrentScopeEnding += (_, _) => _resolved.Clear();
     }
@@ -60,25 +66,51 @@ internal sealed class ObjectResolver : IObjectResolver
         _resolved[type] = shared ? instance : null;
     }
 
+    /// <summary>
+    /// Takes now what this scope already shares of every argument type met so far, so that a type's first injection
+    /// in play asks the container nothing it has made; makes nothing the container had not made.
+    /// </summary>
+    internal void Anticipate()
+    {
+        if (_scope is not ISharingLifetimeScope sharing) return;
+        for (int i = 0; i < Injector.ArgumentTypeCount; i++)
+        {
+            Type type = Injector.ArgumentType(i);
+            if (_resolved.ContainsKey(type) || !_scope.ComponentRegistry.TryGetRegistration(new TypedService(type), out IComponentRegistration? r)) continue;
+            if (r.Sharing != InstanceSharing.Shared)
+            {
+                _resolved[type] = null;
+                continue;
+            }
+            try
+            {
+                if (r.Lifetime.FindScope(sharing).TryGetSharedInstance(r.Id, out object? made)) _resolved[type] = made;
+            }
+            catch (DependencyResolutionException)
+            {
+                // no scope of the kind it lives in: left to a resolution, which fails as the container's would
+            }
+        }
+    }
+
     public void Inject(object instance) => Injector.Inject(instance, this);
 
     public void InjectGameObject(GameObject gameObject)
     {
-        if (_treeDepth == _trees.Count) _trees.Add([]);
-        List<Component> tree = _trees[_treeDepth++];
+        int start = _trees.Count;
+        gameObject.AddComponentsInChildren(_trees, includeInactive: true);
+        int end = _trees.Count;
         try
         {
-            gameObject.GetComponentsInChildren(tree, includeInactive: true);
-            foreach (Component c in tree)
+            for (int i = start; i < end; i++)
             {
-                if (c is Transform) continue;
-                Inject(c);
+                if (_trees[i] is Transform) continue;
+                Inject(_trees[i]);
             }
         }
         finally
         {
-            tree.Clear();
-            _treeDepth--;
+            _trees.RemoveRange(start, _trees.Count - start);
         }
     }
 

@@ -219,6 +219,11 @@ internal sealed class SceneSystem
             if (c.IsAlive()) c.PrepareAhead();
         }
         _toPrepare.Clear();
+        _runtime.RootScope?.Anticipate();
+        foreach (Scene s in _loaded)
+        {
+            foreach (LifetimeScope scope in s.Scopes) scope.Anticipate();
+        }
     }
 
     private void BuildScopes(Scene scene)

@@ -251,4 +251,63 @@ public sealed class InjectionTests : EngineFixture
         Assert.Equal([0, 0, 0], windows);
         Assert.All(lamps, l => Assert.NotNull(l.Greeter));
     }
+
+    private sealed class Unmade
+    {
+        public static int Made;
+        public Unmade() => Made++;
+    }
+
+    private sealed class Lazy : Behaviour
+    {
+        public void Construct(Unmade unmade)
+        {
+        }
+    }
+
+    private sealed class WithUnmade : LifetimeScope
+    {
+        protected override void Configure(IContainerBuilder builder)
+        {
+            builder.Register<Greeter>(Lifetime.Singleton).As<IGreeter>();
+            builder.Register<Unmade>(Lifetime.Singleton);
+        }
+    }
+
+    private sealed class SceneScope : LifetimeScope
+    {
+        public Lamp? Lamp;
+        protected override void Configure(IContainerBuilder builder) => builder.RegisterBuildCallback(r => r.Inject(Lamp!));
+    }
+
+    // the scene's scope made the greeter; the root's resolver, never asked for it, takes it at the load's end
+    [Fact]
+    public void AfterALoad_AFirstInjectionAsksTheContainerNothing_AndNothingIsMadeAhead()
+    {
+        Greeter.Made = 0;
+        Unmade.Made = 0;
+        var root = new GameObject("root").AddComponent<WithUnmade>();
+        root.IsRoot = true;
+        root.Build();
+        Injector.Prepare(typeof(Lazy));
+        Engine.Scenes.SceneManager.Register("level", _ =>
+        {
+            var scope = new GameObject("scope").AddComponent<SceneScope>();
+            scope.Lamp = new GameObject("lamp").AddComponent<Lamp>();
+        });
+        Engine.Scenes.SceneOperation op = Engine.Scenes.SceneManager.LoadAsync("level");
+        Runtime.StepUntil(() => op.IsDone);
+        var lamp = new GameObject("late").AddComponent<Lamp>();
+        Injector.Prepare(typeof(Lamp));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.Container.Inject(lamp);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal((1, 0), (Greeter.Made, Unmade.Made));
+        Assert.Same(root.Container.Resolve<IGreeter>(), lamp.Greeter);
+        root.Container.Inject(new GameObject("lazy").AddComponent<Lazy>());
+        Assert.Equal(1, Unmade.Made);
+    }
 }
