@@ -42,6 +42,18 @@ public sealed partial class PhysicsWorld
     private readonly Collision _collision = new();
     private static readonly Comparison<ContactPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
 
+    /// <summary>
+    /// A step lists every touching pair twice (this step's and the last) and queues an event for each pair of
+    /// either: room for a few pairs per moving body (a heap's drops touch a cell or two and each other), made as the
+    /// bodies come, so a landing heap does not grow them in a step.
+    /// </summary>
+    private void RoomForTouchingPairs(int pairs)
+    {
+        _collisions.EnsureCapacity(pairs);
+        _previousCollisions.EnsureCapacity(pairs);
+        _events.EnsureCapacity(2 * pairs);
+    }
+
     private void DetectContacts()
     {
         (_previousTriggers, _triggers) = (_triggers, _previousTriggers);

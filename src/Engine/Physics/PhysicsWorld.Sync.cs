@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld
             _writeDepths.EnsureCapacity(_reservedMoving);
             SleepChanges(_world).EnsureCapacity(_reservedMoving);
             RoomForMovedProxies(_world.DynamicTree, _reservedMoving);
+            RoomForTouchingPairs(2 * _reservedMoving);
             // with the cells' islands kept apart, the shared pool holds only moving bodies' and those made ahead
             if (_roomAhead) IslandPool(_world).EnsureCapacity(_reservedMoving + RoomRows * RoomRowLength + IslandsAhead);
         }

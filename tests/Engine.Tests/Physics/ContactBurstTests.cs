@@ -63,6 +63,40 @@ public sealed class ContactBurstTests : PhysicsFixture
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void Towers_landing_with_more_touching_pairs_than_a_new_world_lists_allocate_nothing_and_land_as_without_room()
+    {
+        (long bytes, Vector3[] landed) = DropTallTowers(Runtime);
+
+        long bytesWithoutRoom;
+        Vector3[] landedWithoutRoom;
+        var options = new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")), PhysicsRoomAhead = false };
+        using (var bare = new Runtime(options)) (bytesWithoutRoom, landedWithoutRoom) = DropTallTowers(bare);
+
+        Assert.True(bytesWithoutRoom > 0, "the towers met no growth in a world without room: they show nothing");
+        Assert.Equal(0, bytes);
+        Assert.Equal(landedWithoutRoom, landed);
+    }
+
+    /// <summary>Towers of four balls on 90 cells: 360 touching pairs once all have landed.</summary>
+    private static (long Bytes, Vector3[] Landed) DropTallTowers(Runtime runtime)
+    {
+        var balls = new List<Rigidbody>();
+        for (int x = 0; x < 9; x++)
+        {
+            for (int z = 0; z < 10; z++)
+            {
+                Box(new Vector3(x, -0.5f, z), name: "cell");
+                for (int k = 0; k < 4; k++) balls.Add(Body(Sphere(new Vector3(x, 1.2f + 0.85f * k, z), 0.4f)));
+            }
+        }
+        for (int i = 0; i < 2; i++) runtime.Step(Step);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) runtime.Step(Step);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (bytes, balls.Select(b => b.Transform.Position).ToArray());
+    }
+
     [Theory]
     [InlineData(Crowd.Heap)]
     [InlineData(Crowd.Row)]
