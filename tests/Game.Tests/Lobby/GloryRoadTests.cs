@@ -156,6 +156,8 @@ public sealed class GloryRoadTests : LobbyFixture
         OpenRoad(rewards: [.. Enumerable.Range(0, 5).Select(i => GloryRoadReward.Create(LobbyRewardType.Coins, 10 * (i + 1), 0))]);
         TapTotem();
         UI_FinishParticles first = Window.Bursts[0];
+        // the first claim's burst is made with the window, not at the claim
+        Assert.Equal(2, Window.Bursts.Count);
 
         for (int i = 0; i < 4; i++) Claim(i);
 

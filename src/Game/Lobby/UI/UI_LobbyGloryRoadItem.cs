@@ -16,6 +16,14 @@ namespace Game.Lobby.UI;
 /// </summary>
 public sealed class UI_LobbyGloryRoadItem : Behaviour
 {
+    // the claim button's handler is made with the row, and calls the track's claim with the row's index: a refresh
+    // after each claim wires the same one
+    private readonly Action _claimPressed;
+    private Action<int>? _claimAction;
+    private int _claimIndex;
+
+    public UI_LobbyGloryRoadItem() => _claimPressed = () => _claimAction?.Invoke(_claimIndex);
+
     private RectTransform _rectTransform = null!;
     private RectTransform _rewardRectTransform = null!;
     private Text _armyText = null!;
@@ -61,8 +69,10 @@ public sealed class UI_LobbyGloryRoadItem : Behaviour
     /// the points it needs, and its icon and amount (coins times the row's multiplier when one is given).
     /// </summary>
     public void Show(RewardChestSettingsSO? rewardChestSettings, LobbyRewardBase reward, BattlePassMultipliers? multipliers, bool locked, bool claimed,
-        int rowNumber, float fill, Action? claimAction)
+        int rowNumber, float fill, Action<int>? claimAction)
     {
+        _claimAction = claimAction;
+        _claimIndex = rowNumber - 1;
         GameObject.SetActive(true);
         _barMainRT.SizeDelta = new Vector2(_barMainRT.SizeDelta.X, _maxBarMainHeight * fill);
         if (_levelBackActive is not null && _levelBackUnactive is not null)
@@ -81,7 +91,7 @@ public sealed class UI_LobbyGloryRoadItem : Behaviour
         _rays.SetActive(claimable);
         _claimButton.GameObject.SetActive(claimable);
         _claimButton.OnClick.RemoveAllListeners();
-        if (claimable && claimAction is not null) _claimButton.OnClick.AddListener(claimAction);
+        if (claimable && claimAction is not null) _claimButton.OnClick.AddListener(_claimPressed);
 
         _itemsAmountText.GameObject.SetActive(false);
         _armyText.Value = VarkelExtensions.FormatThousands(reward.GetRequiredPoints());

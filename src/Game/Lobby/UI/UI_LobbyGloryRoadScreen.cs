@@ -91,6 +91,8 @@ public sealed class UI_LobbyGloryRoadScreen : Behaviour, ILobbyGloryRoadWindow
         _closeButton.OnClick.RemoveAllListeners();
         _closeButton.OnClick.AddListener(Close);
         foreach (UI_FinishParticles burst in _uiFinishParticles) burst.InitializeParticles(null);
+        // the first claim's burst is made with the window: copied at the claim, it was built in play
+        if (_uiFinishParticles.Count == 1) AddBurst();
         EnsureClaimEntries();
     }
 
@@ -177,6 +179,11 @@ public sealed class UI_LobbyGloryRoadScreen : Behaviour, ILobbyGloryRoadWindow
         {
             if (_uiFinishParticles[i].CurrentParticlesCount() == 0) return _uiFinishParticles[i];
         }
+        return AddBurst();
+    }
+
+    private UI_FinishParticles AddBurst()
+    {
         UI_FinishParticles first = _uiFinishParticles[0];
         UI_FinishParticles copy = _resolver.Instantiate(first, first.Transform.Parent);
         copy.InitializeParticles(null);

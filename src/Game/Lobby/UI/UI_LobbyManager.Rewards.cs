@@ -63,9 +63,7 @@ public sealed partial class UI_LobbyManager
                 }
             }
             if (!claimed && firstClaimable == -1 && points >= required) firstClaimable = i;
-            int index = i;
-            Action? claim = claimAction is null ? null : () => claimAction(index);
-            rows[i].Show(_rewardChestSettingsSO, rewards[i], multipliers, points < required, claimed, i + 1, fill, claim);
+            rows[i].Show(_rewardChestSettingsSO, rewards[i], multipliers, points < required, claimed, i + 1, fill, claimAction);
         }
         if (currentRow is null && count > 0)
         {
