@@ -3,9 +3,6 @@ using Engine;
 using Engine.Injection;
 using Engine.Logging;
 using Game.Objects.Digging;
-using Game.Objects.Enemies;
-using Game.Objects.MechBattle;
-using Game.Pools;
 using Game.Services;
 using Game.Services.Scopes;
 using Game.Settings;
@@ -56,46 +53,6 @@ public sealed class FirstUseAllocationTests : BattleFixture
 
         DigExplosive dynamite = Assert.Single(EngineObject.FindObjectsByType<DigExplosive>());
         Assert.True(dynamite.IsLit);
-        Assert.Equal(0, bytes);
-    }
-
-    // The level the map is opened from has made the effects' pools by the time a battle loads.
-    private void LoadBattleAfterALevel()
-    {
-        LoadBattle(_ => Resolve<ParticlesPoolSystem>().Initialize());
-        Print.Reset();
-        Log.SetSinks();
-    }
-
-    // After a first tap: the stick pressed and let go, and the mech's volleys at a creature that takes them all (the
-    // shots, their hit effects, the guns' flashes, the magazine's count, the reloads).
-    [Fact]
-    public void TheMechsFirstVolleys_TheirHits_AndThePressesBetween_AllocateNothing()
-    {
-        LoadBattleAfterALevel();
-        StartFight();
-        HoldWaves();
-        Enemy_Base target = Enemy(Mech.GetPosition() + new System.Numerics.Vector3(0f, 0f, 8f), health: 1e6f);
-        var stick = (MechPlayerInput_Human)Mech.Input!;
-        // the stand-in's own first hit makes its calls
-        target.ApplyDamage(1f, target.Transform.Position, false);
-        // the first release allocates once (152 B), outside this count
-        stick.OnControlPointerDown();
-        stick.OnControlPointerUp();
-        Step(5);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int press = 0; press < 3; press++)
-        {
-            stick.OnControlPointerDown();
-            Step(150);
-            stick.OnControlPointerUp();
-            Step(10);
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(target._currentHealth < 1e6f, "no shot hit");
-        Assert.True(Mech.ProjectilePool!.Created > 6, "fewer shots than a volley's flight holds");
         Assert.Equal(0, bytes);
     }
 

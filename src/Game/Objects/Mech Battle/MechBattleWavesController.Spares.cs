@@ -51,6 +51,8 @@ public partial class MechBattleWavesController
         int sinking = (int)MathF.Ceiling((Enemy_Base.SinkDelay + Enemy_Base.SinkDuration) / MathF.Max(fastest, 0.25f));
         int alive = Math.Min(_expeditionsSettingsSO.GetMaxEnemiesCount, wave.GetEnemiesToBoss);
         int each = alive + sinking;
+        // the living and the boss
+        _enemies.EnsureCapacity(_expeditionsSettingsSO.GetMaxEnemiesCount + 1);
         var made = new List<MechBattle_Enemy>();
         foreach (EnemyWeight kind in wave.GetEnemies)
         {

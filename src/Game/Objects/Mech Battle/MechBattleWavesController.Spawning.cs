@@ -23,7 +23,7 @@ public partial class MechBattleWavesController
     public const int MaxSpawnAttempts = 1000;
     public const float SpawnHeightTolerance = 0.4f;
 
-    private static readonly Vector3[] ViewportCorners = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(1f, 1f, 0f), new(0f, 1f, 0f)];
+    private readonly Vector3[] _viewportCorners = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(1f, 1f, 0f), new(0f, 1f, 0f)];
     private readonly Vector3[] _footprint = new Vector3[4];
 
     private IEnumerator<Wait> SpawnLoopRoutine()
@@ -119,7 +119,7 @@ public partial class MechBattleWavesController
     private Vector3 Candidate(Vector3 centre, Vector3 mech, float h)
     {
         for (int k = 0; k < 4; k++)
-            _footprint[k] = _camera is null ? Vector3.Zero : IntersectGroundPlane(_camera.ViewportPointToRay(ViewportCorners[k]), h);
+            _footprint[k] = _camera is null ? Vector3.Zero : IntersectGroundPlane(_camera.ViewportPointToRay(_viewportCorners[k]), h);
         var d = new Vector3(mech.X - centre.X, 0f, mech.Z - centre.Z);
         float length = d.Length();
         d = length > 1e-5f ? d / length : Vector3.Zero;
