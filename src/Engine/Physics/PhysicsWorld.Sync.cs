@@ -62,7 +62,10 @@ public sealed partial class PhysicsWorld
         }
         int bodies = _world.RigidBodies.Count, needed = Math.Max(bodies, _colliders.Count);
         if (needed <= _reservedBodies) return;
-        _reservedBodies = Math.Max(needed, _reservedBodies * 3 / 2);
+        // with room over the count: a load reserves at once for all its bodies, and the first bodies play adds after
+        // it must not grow the reserve again (whether that growth allocates depends on how full Jitter's own pool is,
+        // which follows its pairs' per-process hash order)
+        _reservedBodies = Math.Max(needed * 3 / 2, _reservedBodies * 3 / 2);
         // a shape taken out of the tree frees its leaf and the node above it
         FreeNodes(_world.DynamicTree).EnsureCapacity(2 * _reservedBodies);
         if (_roomAhead)
