@@ -49,7 +49,8 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     private RoutineHandle? _applyRoutine;
     private RoutineHandle? _rotationRoutine;
     private Pull? _pull;
-    private Apply? _apply;
+    private StepRoutine? _apply;
+    private IDropCollectable? _applyWaitingFor;
     private Rotation? _rotation;
     private Action<IDropCollectable>? _onDropArrived;
     private Action? _closeFinalRelicWindow;
@@ -134,7 +135,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
         _onDropArrived ??= OnDropArrived;
         _closeFinalRelicWindow ??= CloseFinalRelicWindow;
         _pull ??= new Pull(this);
-        _apply ??= new Apply(this);
+        _apply ??= new StepRoutine(ApplyStep);
         _rotation ??= new Rotation(this);
         _pullRoutine ??= Routine.Idle(Segment.Update, GameObject);
         _applyRoutine ??= Routine.Idle(Segment.Update, GameObject);
@@ -152,7 +153,9 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
 
     private void StartApply()
     {
-        if (_applyRoutine is not { IsRunning: true }) Routine.Rerun(ref _applyRoutine, (_apply ??= new Apply(this)).FromStart(), Segment.Update, GameObject);
+        if (_applyRoutine is { IsRunning: true }) return;
+        _applyWaitingFor = null;
+        Routine.Rerun(ref _applyRoutine, (_apply ??= new StepRoutine(ApplyStep)).FromStart(), Segment.Update, GameObject);
     }
 
     private void CloseFinalRelicWindow() => _finalRelicWindowOpen = false;
@@ -293,47 +296,26 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
         }
     }
 
-    // The drops in order; an artifact's window holds the rest back until it closes.
-    private sealed class Apply(DropsCollector collector) : IEnumerator<Wait>
+    // The drops in order, a step a frame; an artifact's window holds the rest back until it closes.
+    private bool ApplyStep()
     {
-        private IDropCollectable? _waitingFor;
-
-        public Wait Current => Wait.NextFrame;
-
-        object System.Collections.IEnumerator.Current => Current;
-
-        public Apply FromStart()
+        if (_applyWaitingFor is { } open)
         {
-            _waitingFor = null;
-            return this;
+            if (ApplyWindowOpen()) return true;
+            _applyWaitingFor = null;
+            EndApply(open);
         }
-
-        public bool MoveNext()
+        while (_applyList.Count > 0)
         {
-            if (_waitingFor is { } open)
+            IDropCollectable drop = _applyList[0];
+            if (BeginApply(drop) && ApplyWindowOpen())
             {
-                if (collector.ApplyWindowOpen()) return true;
-                _waitingFor = null;
-                collector.EndApply(open);
+                _applyWaitingFor = drop;
+                return true;
             }
-            while (collector._applyList.Count > 0)
-            {
-                IDropCollectable drop = collector._applyList[0];
-                if (collector.BeginApply(drop) && collector.ApplyWindowOpen())
-                {
-                    _waitingFor = drop;
-                    return true;
-                }
-                collector.EndApply(drop);
-            }
-            return false;
+            EndApply(drop);
         }
-
-        public void Reset() => FromStart();
-
-        public void Dispose()
-        {
-        }
+        return false;
     }
 
     // Open and spinning until drops have come and none waits, closed a while later, then still.
