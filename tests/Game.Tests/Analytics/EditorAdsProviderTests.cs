@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.UI;
 using Game.Services.Analytics;
 using Game.Services.Analytics.AdsProviders;
@@ -37,6 +38,30 @@ public sealed class EditorAdsProviderTests : AnalyticsFixture
         Assert.Null(provider.AdCanvas);
         var watch = Assert.Single(AppEvents("video_ads_watch"));
         Assert.Contains("\"result\":\"" + watchResult + "\"", watch.ParametersJson, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondRewardedShow_OpensTheSameCanvas_WithItsGrantButtonBack()
+    {
+        AnalyticsManager manager = StartedManager();
+        var provider = (EditorAdsProvider)manager.AdsProvider!;
+        Seconds(EditorAdsProvider.LoadSeconds);
+        manager.ShowRewardedAds("GET_REWARD_BONUS", _ => { });
+        GameObject first = provider.AdCanvas!;
+        Tap(GrantReward.X, GrantReward.Y);
+        Assert.Null(provider.GrantRewardButton);
+        Tap(Close.X, Close.Y);
+        Assert.False(first.ActiveSelf);
+
+        Seconds(EditorAdsProvider.LoadSeconds);
+        bool? result = null;
+        manager.ShowRewardedAds("GET_REWARD_BONUS", r => result = r);
+        Assert.Same(first, provider.AdCanvas);
+        Assert.True(first.ActiveSelf);
+        Assert.NotNull(provider.GrantRewardButton);
+        Tap(GrantReward.X, GrantReward.Y);
+        Tap(Close.X, Close.Y);
+        Assert.True(result);
     }
 
     [Fact]

@@ -30,8 +30,7 @@ public sealed partial class AnalyticsManager
         AnalyticsBackends backends = _backends ?? throw new InvalidOperationException("AnalyticsManager -> Initialize -> not constructed");
         var settings = _settings!;
 
-        _adsProvider = new EditorAdsProvider();
-        if (backends.AdsMediation is not null) _adsProvider = new MediationAdsProvider(backends.AdsMediation);
+        _adsProvider = backends.AdsMediation is not null ? new MediationAdsProvider(backends.AdsMediation) : new EditorAdsProvider();
 
         _analyticsEvents = new AnalyticsEvents(_levelPropertiesService!, _gameplaySettings!, _savesService!, backends.AppAnalytics, backends.Reachability);
 

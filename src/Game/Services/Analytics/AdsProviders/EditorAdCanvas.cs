@@ -6,7 +6,7 @@ using Engine.UI.Typography;
 
 namespace Game.Services.Analytics.AdsProviders;
 
-/// <summary>Builds the editor provider's full-screen ad, a new object per show, over every other canvas.</summary>
+/// <summary>Builds the editor provider's full-screen ad over every other canvas.</summary>
 internal static class EditorAdCanvas
 {
     public const int SortOrder = 9999;

@@ -1,10 +1,12 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Services.Analytics.AdsProviders;
 
 /// <summary>
 /// Ads without a network, for the desktop: a load succeeds one second after it was asked for, and an ad is a grey
-/// full-screen canvas with "CLOSE" (and "GRANT REWARD" for rewarded ads).
+/// full-screen canvas with "CLOSE" (and "GRANT REWARD" for rewarded ads). Both canvases are made hidden with the
+/// provider and shown at each show.
 /// </summary>
 public sealed class EditorAdsProvider : IAdsProvider
 {
@@ -16,8 +18,20 @@ public sealed class EditorAdsProvider : IAdsProvider
     private RewardedVideoAdsController? _rewarded;
     private bool _interstitialReady;
     private bool _rewardedReady;
+    private readonly GameObject _interstitialCanvas;
+    private readonly GameObject _rewardedCanvas;
+    private readonly GameObject _rewardedGrantButton;
     private GameObject? _adCanvas;
     private GameObject? _grantRewardButton;
+
+    public EditorAdsProvider()
+    {
+        (_interstitialCanvas, _) = EditorAdCanvas.Build(InterstitialTitle, withReward: false, PressClose, PressGrantReward);
+        (_rewardedCanvas, GameObject? grant) = EditorAdCanvas.Build(RewardedTitle, withReward: true, PressClose, PressGrantReward);
+        _rewardedGrantButton = grant!;
+        _interstitialCanvas.SetActive(false);
+        _rewardedCanvas.SetActive(false);
+    }
 
     public event Action<string, AdImpression>? InterstitialHidden;
     public event Action<string, AdImpression>? RewardedHidden;
@@ -47,7 +61,7 @@ public sealed class EditorAdsProvider : IAdsProvider
     {
         if (!_interstitialReady) return false;
         _interstitialReady = false;
-        OpenAdCanvas(InterstitialTitle, withReward: false);
+        OpenAdCanvas(_interstitialCanvas, null);
         return true;
     }
 
@@ -85,7 +99,7 @@ public sealed class EditorAdsProvider : IAdsProvider
     {
         if (!_rewardedReady) return false;
         _rewardedReady = false;
-        OpenAdCanvas(RewardedTitle, withReward: true);
+        OpenAdCanvas(_rewardedCanvas, _rewardedGrantButton);
         return true;
     }
 
@@ -109,7 +123,7 @@ public sealed class EditorAdsProvider : IAdsProvider
     public void PressClose()
     {
         if (_adCanvas is null) return;
-        EngineObject.Destroy(_adCanvas);
+        if (_adCanvas.IsAlive()) _adCanvas.SetActive(false);
         _adCanvas = null;
         _grantRewardButton = null;
         InterstitialHidden?.Invoke("", AdImpression.Empty);
@@ -120,13 +134,18 @@ public sealed class EditorAdsProvider : IAdsProvider
     public void PressGrantReward()
     {
         if (!_grantRewardButton.IsAlive()) return;
-        EngineObject.Destroy(_grantRewardButton);
+        _grantRewardButton!.SetActive(false);
         _grantRewardButton = null;
         RewardedReceivedReward?.Invoke("", AdImpression.Empty);
     }
 
-    private void OpenAdCanvas(string title, bool withReward)
+    private void OpenAdCanvas(GameObject canvas, GameObject? grantRewardButton)
     {
-        (_adCanvas, _grantRewardButton) = EditorAdCanvas.Build(title, withReward, PressClose, PressGrantReward);
+        if (!canvas.IsAlive()) return;
+        grantRewardButton?.SetActive(true);
+        canvas.SetActive(true);
+        _adCanvas = canvas;
+        _grantRewardButton = grantRewardButton;
+        Canvas.ForceUpdateCanvases();
     }
 }
