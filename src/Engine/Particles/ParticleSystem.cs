@@ -146,7 +146,16 @@ public sealed partial class ParticleSystem : Behaviour
         if (rate > 0f) most += (int)MathF.Ceiling(rate * (lifetime + SlowFrame)) + 1;
         int room = Math.Min(most, Math.Max(16, Main.MaxParticles));
         if (room > _particles.Length) Array.Resize(ref _particles, room);
+        // pooled effects made ahead all start in one frame at a blast: the list of playing systems has room for them
+        if (!_known && Runtime.Current is { } runtime)
+        {
+            _known = true;
+            ParticleSystemManager manager = ParticleSystemManager.For(runtime);
+            manager.Systems.Reserve(++manager.Known);
+        }
     }
+
+    private bool _known;
 
     private const float SlowFrame = 0.1f;
 
@@ -208,6 +217,12 @@ public sealed partial class ParticleSystem : Behaviour
         ReserveRoom();
         ParticleSystemManager.For(Runtime.Require()).Systems.Add(this);
         if (Main.PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_known && Runtime.Current is { } runtime) ParticleSystemManager.For(runtime).Known--;
+        _known = false;
     }
 
     protected internal override void OnDisable()

@@ -15,6 +15,13 @@ internal sealed class ParticleSystemManager
 
     public static ParticleSystemManager For(Runtime runtime) => runtime.ParticleManager ??= new ParticleSystemManager(runtime);
 
+    /// <summary>Systems that took their room and were not destroyed: any of them may play, all in one frame.</summary>
+    public int Known { get; set; }
+
+    /// <summary>At a load's end: room for every system known and half as many again, so that the first systems a play
+    /// makes do not grow the list either.</summary>
+    public void ReserveForKnown() => Systems.Reserve(Known + Known / 2);
+
     public BehaviourList Systems { get; } = new(static b => ((ParticleSystem)b).ManagerSlot, static (b, s) => ((ParticleSystem)b).ManagerSlot = s);
 
     public float Density

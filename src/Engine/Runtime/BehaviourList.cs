@@ -31,6 +31,12 @@ internal sealed class BehaviourList
         _count++;
     }
 
+    /// <summary>Room for <paramref name="count"/> entries, so that adding up to that many at once allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (_items.Length < count) Array.Resize(ref _items, Math.Max(count, _items.Length * 2));
+    }
+
     public void Remove(Behaviour b)
     {
         int slot = _getSlot(b);

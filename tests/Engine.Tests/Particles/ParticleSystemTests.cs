@@ -280,6 +280,30 @@ public sealed class ParticleSystemTests : EngineFixture
         Assert.False(effect.IsAlive());
     }
 
+    // Many pooled effects shown in one frame (a blast's destroy effects), each woken and put away once as a pool makes
+    // it: the list of playing systems has room for every system made, so that frame allocates nothing.
+    [Fact]
+    public void ManyEffectsPutAway_FirstShownInOneFrame_AllocateNothing()
+    {
+        var effects = new List<ParticleSystem>();
+        for (int i = 0; i < 40; i++)
+        {
+            ParticleSystem effect = PutAwayEffect().Effect;
+            effect.GameObject.SetActive(true);
+            Frames(1, Dt);
+            effect.GameObject.SetActive(false);
+            effects.Add(effect);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (ParticleSystem effect in effects) effect.GameObject.SetActive(true);
+        Frames(1, Dt);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(effects, e => Assert.True(e.IsAlive(), e.Name));
+        Assert.Equal(0, bytes);
+    }
+
     // A system made ahead and put away (as a lobby coin's sparkles) has room for what its rate keeps alive: taken as it
     // woke, or, put away before it woke, when asked. Played later, it fills more than a fresh system's room without
     // allocating.
