@@ -106,7 +106,7 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     }
 
     /// <summary>Room for <paramref name="quads"/> quads in the mesh, for graphics whose count changes as they play.</summary>
-    private protected void ReserveQuads(int quads) => _mesh.Quads.EnsureCapacity(quads);
+    protected void ReserveQuads(int quads) => _mesh.Quads.EnsureCapacity(quads);
 
     /// <summary>Fills <paramref name="mesh"/> (already cleared) in the rect's space.</summary>
     protected abstract void OnPopulateMesh(UIMesh mesh);

@@ -5,6 +5,7 @@ using Game.Objects.Digging;
 using Game.Objects.Interfaces;
 using Game.Tests.Digging;
 using Game.UI;
+using Game.UI.Extra;
 using static Game.Objects.Interfaces.IPlayerTriggerable;
 
 namespace Game.Tests.UI;
@@ -105,6 +106,28 @@ public sealed class DigMapScreenTests : LevelFixture
         Assert.True(map.Parent.ActiveSelf);
         Assert.Equal(1, Shown(map.ResourceMarkers));
         Assert.Equal((0L, 0L, 0L), (first, again, marking));
+    }
+
+    // The map is drawn again after every dug cell: its squares' mesh has room for the whole field from the first draw.
+    [Fact]
+    public void TheSquaresOfAWholeDugField_FillTheirMeshWithoutAllocating()
+    {
+        UI.ShowDigMap();
+        UISquaresRenderer squares = Map.GetComponentInChildren<UISquaresRenderer>(includeInactive: true)!;
+        _ = squares.Mesh;
+        long bytes = 0;
+        foreach (Cell? c in Grid.GetCellMap)
+        {
+            if (c is null || !c.IsDestructable() || c.IsDestroyed()) continue;
+            c.DestroyCell(DamageSource.Player);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _ = squares.Mesh;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(Map.DestroyedSquares.Count > 8, $"{Map.DestroyedSquares.Count} squares");
+        Assert.Equal(Map.DestroyedSquares.Count, squares.Mesh.Count);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -50,8 +50,12 @@ public sealed class UISquaresRenderer : Graphic
         SetVerticesDirty();
     }
 
-    /// <summary>Room for <paramref name="count"/> squares, so adding up to that many allocates nothing.</summary>
-    public void Reserve(int count) => _centres.EnsureCapacity(count);
+    /// <summary>Room for <paramref name="count"/> squares, so adding and drawing up to that many allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        _centres.EnsureCapacity(count);
+        ReserveQuads(count);
+    }
 
     public void Add(Vector2 centre)
     {
