@@ -17,7 +17,8 @@ internal sealed partial class SceneRenderer
         public EngineMaterial Material = null!;
         public Renderer First = null!;
         public int Slot;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        // a blast shows many renderers of one mesh and material at once (the cracks of every cell round it)
+        public Matrix4x4[] Transforms = new Matrix4x4[64];
         public int Count;
     }
 
