@@ -134,24 +134,36 @@ public sealed partial class PhysicsWorld
         foreach (Island island in IslandPool(_world)) IslandBodies(island).EnsureCapacity(CrowdRoom);
     }
 
-    // Splitting an island walks it from both sides with queues and lists the library keeps for the whole process,
-    // and they grow at the largest split yet: room for heaps of a few hundred, made once.
-    private const int IslandSearchRoom = 256;
-    private static bool _islandSearchRoomMade;
+    // Splitting an island walks it from both sides with queues and lists, and a query walks the broad phase's tree
+    // with a stack: the library keeps them per thread, made at a first use and grown at the largest use yet. How
+    // large they already are depends on what the thread ran before (a test host runs each test on any of its
+    // threads), so the thread that makes a world gives them room for the largest heaps and trees here, once.
+    private const int IslandSearchRoom = 1024;
+    private const int TreeQueryRoom = 4096;
 
     private static void RoomInIslandSearch()
     {
-        if (_islandSearchRoomMade) return;
-        _islandSearchRoomMade = true;
-        Type helper = typeof(Island).Assembly.GetType("Jitter2.Collision.IslandHelper")!;
         const System.Reflection.BindingFlags statics = System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic;
+        Type helper = typeof(Island).Assembly.GetType("Jitter2.Collision.IslandHelper")!;
         foreach (string name in (string[])["leftSearchQueue", "rightSearchQueue"])
         {
-            ((Queue<RigidBody>?)helper.GetField(name, statics)?.GetValue(null))?.EnsureCapacity(IslandSearchRoom);
+            System.Reflection.FieldInfo? field = helper.GetField(name, statics);
+            if (field is null) continue;
+            if (field.GetValue(null) is Queue<RigidBody> queue) queue.EnsureCapacity(IslandSearchRoom);
+            else field.SetValue(null, new Queue<RigidBody>(IslandSearchRoom));
         }
         foreach (string name in (string[])["visitedBodiesLeft", "visitedBodiesRight"])
         {
-            ((List<RigidBody>?)helper.GetField(name, statics)?.GetValue(null))?.EnsureCapacity(IslandSearchRoom);
+            System.Reflection.FieldInfo? field = helper.GetField(name, statics);
+            if (field is null) continue;
+            if (field.GetValue(null) is List<RigidBody> list) list.EnsureCapacity(IslandSearchRoom);
+            else field.SetValue(null, new List<RigidBody>(IslandSearchRoom));
+        }
+        System.Reflection.FieldInfo? stackField = typeof(DynamicTree).GetField("_stack", statics);
+        if (stackField is not null)
+        {
+            if (stackField.GetValue(null) is Stack<int> stack) stack.EnsureCapacity(TreeQueryRoom);
+            else stackField.SetValue(null, new Stack<int>(TreeQueryRoom));
         }
     }
 

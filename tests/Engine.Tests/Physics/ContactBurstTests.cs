@@ -97,6 +97,48 @@ public sealed class ContactBurstTests : PhysicsFixture
         return (bytes, balls.Select(b => b.Transform.Position).ToArray());
     }
 
+    // The library keeps its island-split search lists per thread: a world made on a thread that never split a large
+    // island must bring that room itself, or its first such split grows them.
+    [Fact]
+    public void A_row_splitting_in_a_world_made_on_a_new_thread_allocates_nothing()
+    {
+        long bytes = SplitRowOnNewThread(roomAhead: true);
+        long bytesWithoutRoom = SplitRowOnNewThread(roomAhead: false);
+
+        Assert.True(bytesWithoutRoom > 0, "the split met no growth in a world without room: it shows nothing");
+        Assert.Equal(0, bytes);
+    }
+
+    private static long SplitRowOnNewThread(bool roomAhead)
+    {
+        long bytes = -1;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                var options = new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")), PhysicsRoomAhead = roomAhead };
+                using var runtime = new Runtime(options);
+                for (int x = 0; x < 12; x++) Box(new Vector3(x, -0.5f, 0f), name: "cell");
+                var drops = new List<Rigidbody>();
+                for (int i = 0; i < 24; i++) drops.Add(Body(Sphere(new Vector3(0.5f + 0.39f * i, 0.2f, 0f), 0.2f, name: "drop")));
+                for (int i = 0; i < 60; i++) runtime.Step(Step);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 12; i < drops.Count; i++) drops[i].AddForce(new Vector3(1.5f, 0f, 0f), ForceMode.VelocityChange);
+                for (int i = 0; i < 60; i++) runtime.Step(Step);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure is not null) throw new InvalidOperationException("the row's thread failed", failure);
+        return bytes;
+    }
+
     [Theory]
     [InlineData(Crowd.Heap)]
     [InlineData(Crowd.Row)]
