@@ -62,7 +62,7 @@ public sealed partial class UI_DigMapScreen
         screen._blocks = Squares(blocks);
         screen._resourcesList.Add(Hidden(ResourceTemplate.Instantiate(resources)));
         screen._portalsList.Add(Hidden(PortalTemplate.Instantiate(portals)));
-        screen._uiLineRenderers.Add(Hidden(OutlineTemplate.Instantiate(lines)));
+        screen._outline = Hidden(OutlineTemplate.Instantiate(lines));
         screen._metalLines = Segments(metal);
         screen._playerIconSteps = new StepRoutine(screen.FollowPlayer);
         screen._resourcesRefresh = new RepeatRoutine(screen.UpdateResourceMarkers, ResourcesRefreshInterval);

@@ -214,37 +214,39 @@ public sealed partial class UI_DigMapScreen
     /// that touches its last point, until none does or it comes back to its start; a chain of more than two points
     /// that did not come back is closed. The set is emptied.
     /// </summary>
-    public static void ChainEdgesToLoops(EdgeSet edges, List<List<Vector2>> polylines) => ChainEdgesToLoops(edges, polylines, new ChainScratch());
-
-    /// <summary>The same, reusing <paramref name="scratch"/>'s lists and the point lists already in <paramref name="polylines"/>.</summary>
-    public static void ChainEdgesToLoops(EdgeSet edges, List<List<Vector2>> polylines, ChainScratch scratch)
+    public static void ChainEdgesToLoops(EdgeSet edges, List<List<Vector2>> polylines)
     {
+        var scratch = new ChainScratch();
         List<Edge> raw = edges.RawEdges;
         List<int> ends = scratch.Ends;
-        ends.Clear();
         bool[] live = scratch.Live(raw.Count);
-        scratch.ClearPoints();
         for (int i = 0; i < raw.Count; i++)
         {
             live[i] = edges.IsLive(i);
             ends.Add(live[i] ? scratch.PointOf(raw[i].A) : -1);
             ends.Add(live[i] ? scratch.PointOf(raw[i].B) : -1);
         }
-        Chain(raw, ends, live, scratch.PointCount, polylines, scratch);
+        var points = new List<Vector2>();
+        var lineEnds = new List<int>();
+        Chain(raw, ends, live, scratch.PointCount, points, lineEnds, scratch);
+        polylines.Clear();
+        for (int k = 0, start = 0; k < lineEnds.Count; start = lineEnds[k++]) polylines.Add(points.GetRange(start, lineEnds[k] - start));
         edges.Clear();
     }
 
-    private static void ChainSides(OutlineSides sides, List<List<Vector2>> polylines, ChainScratch scratch)
+    private static void ChainSides(OutlineSides sides, List<Vector2> points, List<int> lineEnds, ChainScratch scratch)
     {
         bool[] live = scratch.Live(sides.Edges.Count);
         Array.Fill(live, true, 0, sides.Edges.Count);
-        Chain(sides.Edges, sides.Ends, live, sides.Points, polylines, scratch);
+        Chain(sides.Edges, sides.Ends, live, sides.Points, points, lineEnds, scratch);
     }
 
-    // Ends holds two point numbers per edge; the live edges are chained by them.
-    private static void Chain(List<Edge> raw, List<int> ends, bool[] live, int points, List<List<Vector2>> polylines, ChainScratch scratch)
+    // Ends holds two point numbers per edge; the live edges are chained by them, one line after another into points.
+    private static void Chain(List<Edge> raw, List<int> ends, bool[] live, int pointCount, List<Vector2> points, List<int> lineEnds, ChainScratch scratch)
     {
-        scratch.Begin(polylines, points);
+        scratch.Begin(pointCount);
+        points.Clear();
+        lineEnds.Clear();
         for (int i = 0; i < raw.Count; i++)
         {
             if (!live[i]) continue;
@@ -258,30 +260,29 @@ public sealed partial class UI_DigMapScreen
             live[start] = false;
             Vector2 first = raw[start].A;
             int firstPoint = ends[2 * start], last = ends[2 * start + 1];
-            List<Vector2> line = scratch.Work;
-            line.Clear();
-            line.Add(first);
-            line.Add(raw[start].B);
+            int lineStart = points.Count;
+            points.Add(first);
+            points.Add(raw[start].B);
             while (true)
             {
                 int next = scratch.FirstTouching(last, live);
                 if (next < 0) break;
                 live[next] = false;
                 bool fromA = ends[2 * next] == last;
-                line.Add(fromA ? raw[next].B : raw[next].A);
+                points.Add(fromA ? raw[next].B : raw[next].A);
                 last = fromA ? ends[2 * next + 1] : ends[2 * next];
                 if (last == firstPoint) break;
             }
-            if (line.Count > 2 && last != firstPoint) line.Add(first);
-            polylines.Add(scratch.CopyOut(line));
+            if (points.Count - lineStart > 2 && last != firstPoint) points.Add(first);
+            lineEnds.Add(points.Count);
         }
     }
 
     /// <summary>
-    /// What chaining needs between calls: the live flags, the edges by point, spare lists. The edges at a point are
-    /// a list threaded through flat arrays indexed by the point's number, so a new point costs no list of its own.
+    /// What chaining needs between calls: the live flags and the edges by point. The edges at a point are a list
+    /// threaded through flat arrays indexed by the point's number, so a new point costs no list of its own.
     /// </summary>
-    public sealed class ChainScratch
+    private sealed class ChainScratch
     {
         private bool[] _live = [];
         private readonly Dictionary<(long, long), int> _slotOf = [];
@@ -290,10 +291,6 @@ public sealed partial class UI_DigMapScreen
         private int[] _edgeOf = [];
         private int[] _next = [];
         private int _entries;
-        private readonly List<List<Vector2>> _spareLines = [];
-
-        /// <summary>Where a loop is built before it is copied into a list of its size.</summary>
-        internal readonly List<Vector2> Work = [];
 
         /// <summary>The point numbers of the edges' ends, for edges given by their points.</summary>
         internal readonly List<int> Ends = [];
@@ -302,35 +299,19 @@ public sealed partial class UI_DigMapScreen
         public void Reserve(int edges, int points)
         {
             if (_live.Length < edges) _live = new bool[edges];
-            _slotOf.EnsureCapacity(points);
             Grow(ref _firstAt, points);
             Grow(ref _lastAt, points);
             Grow(ref _edgeOf, 2 * edges);
             Grow(ref _next, 2 * edges);
-            Work.EnsureCapacity(edges + 1);
-            // a loop can run along every edge; the few loops a dug area has never grow their lists then
-            while (_spareLines.Count < ReservedLoops) _spareLines.Add(new List<Vector2>(edges + 1));
-            foreach (List<Vector2> line in _spareLines) line.EnsureCapacity(edges + 1);
         }
 
-        /// <summary>Loops whose lists are made whole in advance.</summary>
-        public const int ReservedLoops = 4;
-
-        internal void Begin(List<List<Vector2>> polylines, int points)
+        internal void Begin(int points)
         {
             _entries = 0;
             Grow(ref _firstAt, points);
             Grow(ref _lastAt, points);
             Array.Fill(_firstAt, -1, 0, points);
-            for (int i = 0; i < polylines.Count; i++)
-            {
-                polylines[i].Clear();
-                _spareLines.Add(polylines[i]);
-            }
-            polylines.Clear();
         }
-
-        internal void ClearPoints() => _slotOf.Clear();
 
         internal int PointCount => _slotOf.Count;
 
@@ -351,37 +332,6 @@ public sealed partial class UI_DigMapScreen
             if (_live.Length < count) _live = new bool[Math.Max(count, _live.Length * 2)];
             else Array.Clear(_live, 0, count);
             return _live;
-        }
-
-        /// <summary>The loop in the smallest spare list that holds it (loops change size as the dug area does).</summary>
-        internal List<Vector2> CopyOut(List<Vector2> line)
-        {
-            int best = -1;
-            for (int i = 0; i < _spareLines.Count; i++)
-            {
-                int capacity = _spareLines[i].Capacity;
-                if (capacity >= line.Count && (best < 0 || capacity < _spareLines[best].Capacity)) best = i;
-            }
-            if (best < 0)
-            {
-                for (int i = 0; i < _spareLines.Count; i++)
-                {
-                    if (best < 0 || _spareLines[i].Capacity > _spareLines[best].Capacity) best = i;
-                }
-            }
-            List<Vector2> copy;
-            if (best < 0)
-            {
-                copy = new List<Vector2>(line.Count);
-            }
-            else
-            {
-                copy = _spareLines[best];
-                _spareLines[best] = _spareLines[^1];
-                _spareLines.RemoveAt(_spareLines.Count - 1);
-            }
-            copy.AddRange(line);
-            return copy;
         }
 
         internal void Register(int slot, int i)

@@ -14,8 +14,8 @@ namespace Game.UI;
 /// toward walls drawn again as "metal"), markers for the loose drops and the activated portals, and the player's icon,
 /// the whole map scrolled so that the player stays in its middle. It is drawn again whenever a cell is destroyed, from
 /// a reading of the grid kept current by the cells' notes of what changed (walking every cell cost a digging frame half its time).
-/// The squares and the metal sides are one graphic each; outline loops and markers are made by cloning the first of
-/// each and are only hidden, never destroyed. Redrawing reuses every list, so digging allocates nothing. Main thread.
+/// The squares, the outline's loops and the metal sides are one graphic each; markers are made by cloning the first
+/// and are only hidden, never destroyed. Redrawing reuses every list, so digging allocates nothing. Main thread.
 /// </summary>
 public sealed partial class UI_DigMapScreen : UIScreen
 {
@@ -28,7 +28,7 @@ public sealed partial class UI_DigMapScreen : UIScreen
     private UISegmentsRenderer _metalLines = null!;
     private readonly List<RectTransform> _resourcesList = [];
     private readonly List<RectTransform> _portalsList = [];
-    private readonly List<UILineRenderer> _uiLineRenderers = [];
+    private UILineRenderer _outline = null!;
     private float _xScale = 1f;
     private float _yScale = 1f;
     private float _outlineCellSize = 10f;
@@ -41,7 +41,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
     private RepeatRoutine _resourcesRefresh = null!;
 
     private readonly OutlineSides _sides = new();
-    private readonly List<List<Vector2>> _polylines = [];
+    private readonly List<Vector2> _outlinePoints = [];
+    private readonly List<int> _outlineEnds = [];
     private readonly ChainScratch _chain = new();
     private static readonly Cell?[,] NoGrid = new Cell?[0, 0];
     private Cell?[,] _grid = NoGrid;
@@ -55,7 +56,7 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     // a grid rectangle holding every open position (empty when From passes To); it only grows until the grid is read whole
     private Vector2Int _openFrom = new(int.MaxValue, int.MaxValue), _openTo = new(-1, -1);
-    private readonly List<Vector2> _segment = [Vector2.Zero, Vector2.Zero];
+    private static readonly Vector2[] Origin = [Vector2.Zero];
     // the first drop dug loose finds room too
     private readonly List<IDigMapVisible?> _markerObjects = new(32);
 
@@ -72,7 +73,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
 
     public IReadOnlyList<RectTransform> PortalMarkers => _portalsList;
 
-    public IReadOnlyList<UILineRenderer> OutlineRenderers => _uiLineRenderers;
+    /// <summary>The outline of the dug-out area, a line per loop.</summary>
+    public UILineRenderer Outline => _outline;
 
     /// <summary>The sides toward walls, one segment each.</summary>
     public IReadOnlyList<(Vector2 A, Vector2 B)> MetalSegments => _metalLines.Segments;
@@ -107,12 +109,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
         _blocks.Clear();
         _metalLines.Clear();
         HideAll(_resourcesList);
-        _segment[0] = Vector2.Zero;
-        foreach (UILineRenderer renderer in _uiLineRenderers)
-        {
-            renderer.SetPoints(_segment.GetRange(0, 1));
-            renderer.GameObject.SetActive(false);
-        }
+        _outline.SetPoints(Origin);
+        _outline.GameObject.SetActive(false);
     }
 
     /// <summary>Draws the whole map again, looking at every cell of the grid.</summary>
@@ -125,7 +123,7 @@ public sealed partial class UI_DigMapScreen : UIScreen
         Generator? generator = gameManager.GetLevelSettings.GetMapGenerator;
         Cell?[,] grid = generator?.GetCellMap ?? NoGrid;
         int width = grid.GetLength(0), height = grid.GetLength(1);
-        if (!ReferenceEquals(grid, _grid)) Reserve(width, height, generator?.DropsAheadCount() ?? 0, gameManager.GetLevelSettings.GetArtifactCells.Count);
+        if (!ReferenceEquals(grid, _grid)) Reserve(grid, generator?.DropsAheadCount() ?? 0, gameManager.GetLevelSettings.GetArtifactCells.Count);
         // a grid is read whole the first time, and again when its cells changed too much to be told one by one
         bool complete = generator is not null && generator.TakeMapChanges(_changedCells);
         if (lookAtEveryCell || !complete || generator != _generator || grid != _grid) ClassifyAll(grid);
@@ -141,8 +139,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
             }
         }
         _sides.Collect(width, height, _cells, _cellOpen, _openFrom, _openTo, _outlineCellSize);
-        ChainSides(_sides, _polylines, _chain);
-        ApplyLines(_uiLineRenderers, _polylines);
+        ChainSides(_sides, _outlinePoints, _outlineEnds, _chain);
+        DrawOutline();
         DrawMetal();
         UpdateResourceMarkers();
         UpdatePortalMarkers();
@@ -151,27 +149,49 @@ public sealed partial class UI_DigMapScreen : UIScreen
     // The map is drawn again for every cell dug: its lists get room for the whole field once, so a growing dug
     // area never makes them allocate. It has a marker for every drop the level makes ahead and for every artifact
     // cell's drop or portal.
-    private void Reserve(int width, int height, int drops, int artifactCells)
+    private void Reserve(Cell?[,] grid, int drops, int artifactCells)
     {
+        int width = grid.GetLength(0), height = grid.GetLength(1);
         _markerObjects.EnsureCapacity(drops + artifactCells);
         ReserveMarkers(_resourcesList, drops + artifactCells);
         ReserveMarkers(_portalsList, artifactCells);
-        // every marker shown at once, with the map's own graphics: its frame, blocks, outline loops, metal, the player
-        GetComponent<Canvas>()?.ReserveGraphics(drops + 2 * artifactCells + ChainScratch.ReservedLoops + MapGraphics);
+        // every marker shown at once, with the map's own graphics: its frame, blocks, outline, metal, the player
+        GetComponent<Canvas>()?.ReserveGraphics(drops + 2 * artifactCells + MapGraphics);
         int edges = width * (height + 1) + height * (width + 1);
         _blocks.Reserve(width * height);
-        _metalLines.Reserve(edges);
+        _metalLines.Reserve(MetalSidesAtMost(grid));
         _sides.Reserve(edges);
         _chain.Reserve(edges, (width + 1) * (height + 1));
-        for (int k = 0; k < ChainScratch.ReservedLoops; k++)
-        {
-            UILineRenderer renderer = Take(_uiLineRenderers, k);
-            renderer.ReservePoints(edges + 1);
-            if (k >= 1) renderer.GameObject.SetActive(false);
-        }
+        // the outline's sides are some of the field's edges; a loop has four sides or more, and a point more than sides
+        int loops = edges / 4 + 1;
+        _outlinePoints.EnsureCapacity(edges + loops);
+        _outlineEnds.EnsureCapacity(loops);
+        _outline.Reserve(edges, loops);
     }
 
     private const int MapGraphics = 8;
+
+    // A metal side lies between a position that can open and one without a diggable cell; cells keep their kind as
+    // they are dug, so the sides that can turn metal are known from the start.
+    private static int MetalSidesAtMost(Cell?[,] grid)
+    {
+        int width = grid.GetLength(0), height = grid.GetLength(1), sides = 0;
+        for (int i = 0; i < width; i++)
+        {
+            for (int j = 0; j < height; j++)
+            {
+                if (Classify(grid[i, j]) == MapCell.None && !IsAlwaysOpen(i, j)) continue;
+                if (!Diggable(grid, i + 1, j)) sides++;
+                if (!Diggable(grid, i - 1, j)) sides++;
+                if (!Diggable(grid, i, j + 1)) sides++;
+                if (!Diggable(grid, i, j - 1)) sides++;
+            }
+        }
+        return sides;
+    }
+
+    private static bool Diggable(Cell?[,] grid, int i, int j)
+        => i >= 0 && j >= 0 && i < grid.GetLength(0) && j < grid.GetLength(1) && Classify(grid[i, j]) is MapCell.Solid or MapCell.Destroyed;
 
     private static void ReserveMarkers(List<RectTransform> markers, int count)
     {
@@ -260,17 +280,11 @@ public sealed partial class UI_DigMapScreen : UIScreen
         }
     }
 
-    private void ApplyLines(List<UILineRenderer> renderers, List<List<Vector2>> polylines)
+    private void DrawOutline()
     {
-        for (int k = 0; k < polylines.Count; k++)
-        {
-            List<Vector2> points = polylines[k];
-            for (int p = 0; p < points.Count; p++) points[p] = LinePoint(points[p]);
-            UILineRenderer renderer = Take(renderers, k);
-            renderer.GameObject.SetActive(true);
-            renderer.SetPoints(points);
-        }
-        for (int k = polylines.Count; k < renderers.Count; k++) renderers[k].GameObject.SetActive(false);
+        for (int p = 0; p < _outlinePoints.Count; p++) _outlinePoints[p] = LinePoint(_outlinePoints[p]);
+        _outline.SetLines(_outlinePoints, _outlineEnds);
+        _outline.GameObject.SetActive(_outlineEnds.Count > 0);
     }
 
     private void PlaceMarkers(List<RectTransform> markers, List<IDigMapVisible?> objects)

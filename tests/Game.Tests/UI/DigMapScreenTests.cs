@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Objects.Digging;
@@ -27,6 +28,13 @@ public sealed class DigMapScreenTests : LevelFixture
 
     private static int Shown<T>(IEnumerable<T> items) where T : Engine.Component => items.Count(i => i.GameObject.ActiveSelf);
 
+    private List<List<Vector2>> OutlineLoops()
+    {
+        UILineRenderer outline = Map.Outline;
+        if (!outline.GameObject.ActiveSelf) return [];
+        return Enumerable.Range(0, outline.LineCount).Select(i => outline.Line(i).ToArray().ToList()).ToList();
+    }
+
     private void Dig(int x, int y) => Grid.GetCellMap[x, y]!.DestroyCell(DamageSource.Player);
 
     [Fact]
@@ -34,7 +42,7 @@ public sealed class DigMapScreenTests : LevelFixture
     {
         Assert.Empty(Map.DestroyedSquares);
         // the entrance shaft is outlined before anything is dug
-        Assert.Equal(1, Shown(Map.OutlineRenderers));
+        Assert.Single(OutlineLoops());
 
         Dig(5, 5);
         Dig(6, 5);
@@ -42,8 +50,8 @@ public sealed class DigMapScreenTests : LevelFixture
         Assert.Equal(2, Map.DestroyedSquares.Count);
         Vector3 at = Grid.GetCellMap[5, 5]!.GetPosition();
         Assert.Contains(MapPoint(at), Map.DestroyedSquares);
-        Assert.Equal(2, Shown(Map.OutlineRenderers));
-        List<Vector2> loop = Map.OutlineRenderers.Where(r => r.GameObject.ActiveSelf).Select(r => r.Points.ToList()).Single(p => p.Count == 7);
+        Assert.Equal(2, OutlineLoops().Count);
+        List<Vector2> loop = OutlineLoops().Single(p => p.Count == 7);
         // the upper left corner of cell (5, 5), shifted by the authored offset and turned so that rows go down
         (_, _, float size, Vector2 offset) = Map.Scales;
         Assert.Contains(new Vector2(5f * size + offset.X, -(5f * size + offset.Y)), loop);
@@ -108,30 +116,39 @@ public sealed class DigMapScreenTests : LevelFixture
         Assert.Equal((0L, 0L, 0L), (first, again, marking));
     }
 
-    // The map is drawn again after every dug cell: its squares' mesh has room for the whole field from the first draw.
-    [Fact]
-    public void TheSquaresOfAWholeDugField_FillTheirMeshWithoutAllocating()
+    // The map is drawn again after every dug cell: its lists and its graphics' meshes have room for the whole field
+    // from the first draw, a field dug whole or dug into many loops (a cell left between every two dug ones).
+    public static TheoryData<string, int> DigPatterns => new() { { "every cell", 1 }, { "every other cell", 2 } };
+
+    [Theory]
+    [MemberData(nameof(DigPatterns))]
+    public void AFieldDugCellByCell_IsDrawnAgainWithoutAllocating(string pattern, int step)
     {
         UI.ShowDigMap();
-        UISquaresRenderer squares = Map.GetComponentInChildren<UISquaresRenderer>(includeInactive: true)!;
-        _ = squares.Mesh;
+        UI_DigMapScreen map = Map;
+        Graphic[] graphics = [map.GetComponentInChildren<UISquaresRenderer>(includeInactive: true)!, map.Outline, map.GetComponentInChildren<UISegmentsRenderer>(includeInactive: true)!];
+        foreach (Graphic g in graphics) _ = g.Mesh;
         long bytes = 0;
         foreach (Cell? c in Grid.GetCellMap)
         {
             if (c is null || !c.IsDestructable() || c.IsDestroyed()) continue;
+            Vector2Int at = c.GetFieldIndex;
+            if ((at.X + at.Y) % step != 0) continue;
             c.DestroyCell(DamageSource.Player);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            _ = squares.Mesh;
+            map.OnCellDestroyed(c);
+            foreach (Graphic g in graphics) _ = g.Mesh;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.True(Map.DestroyedSquares.Count > 8, $"{Map.DestroyedSquares.Count} squares");
-        Assert.Equal(Map.DestroyedSquares.Count, squares.Mesh.Count);
+        Assert.True(Map.DestroyedSquares.Count > 8, $"{pattern}: {Map.DestroyedSquares.Count} squares");
+        Assert.True(step == 1 || Map.Outline.LineCount > 8, $"{pattern}: {Map.Outline.LineCount} loops");
+        Assert.Equal(Map.Outline.Points.Count - Map.Outline.LineCount, Map.Outline.Mesh.Count);
         Assert.Equal(0, bytes);
     }
 
     [Fact]
-    public void TheReset_HidesSquaresAndOutline_AndLeavesEachOutlineRendererOnePointAtTheOrigin()
+    public void TheReset_HidesSquaresAndOutline_AndLeavesTheOutlineOnePointAtTheOrigin()
     {
         Dig(5, 5);
         UI.ShowDigMap();
@@ -142,8 +159,8 @@ public sealed class DigMapScreenTests : LevelFixture
         Assert.False(Map.Canvas.Enabled);
         Assert.Empty(Map.DestroyedSquares);
         Assert.Empty(Map.MetalSegments);
-        Assert.Equal(0, Shown(Map.OutlineRenderers));
-        Assert.All(Map.OutlineRenderers, r => Assert.Equal([Vector2.Zero], r.Points));
+        Assert.Empty(OutlineLoops());
+        Assert.Equal([Vector2.Zero], Map.Outline.Points);
     }
 
     [Fact]
@@ -221,7 +238,7 @@ public sealed class DigMapScreenTests : LevelFixture
         var loops = new List<List<Vector2>>();
         UI_DigMapScreen.ChainEdgesToLoops(outline, loops);
 
-        Assert.Equal(loops.Select(l => l.Select(Drawn).ToList()), Map.OutlineRenderers.Where(r => r.GameObject.ActiveSelf).Select(r => r.Points.ToList()));
+        Assert.Equal(loops.Select(l => l.Select(Drawn).ToList()), OutlineLoops());
         Assert.Equal(metalSides, Map.MetalSegments);
         Assert.True(loops.Count >= 3);
     }
@@ -231,7 +248,7 @@ public sealed class DigMapScreenTests : LevelFixture
         var text = new System.Text.StringBuilder();
         text.AppendJoin(' ', Map.DestroyedSquares).AppendLine();
         text.AppendJoin(' ', Map.MetalSegments).AppendLine();
-        foreach (var line in Map.OutlineRenderers.Where(r => r.GameObject.ActiveSelf)) text.AppendJoin(' ', line.Points).AppendLine();
+        foreach (List<Vector2> line in OutlineLoops()) text.AppendJoin(' ', line).AppendLine();
         return text.ToString();
     }
 

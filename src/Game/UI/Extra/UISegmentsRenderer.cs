@@ -34,8 +34,12 @@ public sealed class UISegmentsRenderer : Graphic
         SetVerticesDirty();
     }
 
-    /// <summary>Room for <paramref name="count"/> segments, so adding up to that many allocates nothing.</summary>
-    public void Reserve(int count) => _segments.EnsureCapacity(count);
+    /// <summary>Room for <paramref name="count"/> segments, so adding and drawing up to that many allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        _segments.EnsureCapacity(count);
+        ReserveQuads(count);
+    }
 
     public void Add(Vector2 a, Vector2 b)
     {
