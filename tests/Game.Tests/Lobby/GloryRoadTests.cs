@@ -171,4 +171,37 @@ public sealed class GloryRoadTests : LobbyFixture
         Assert.Equal(5, Window.Bursts.Count);
         Assert.Equal(0, first.CurrentParticlesCount());
     }
+
+    [Fact]
+    public void ARefreshAfterTheFirst_AllocatesNothing_AndPlacesThePointerAFrameLater()
+    {
+        OpenRoad(rewards: [GloryRoadReward.Create(LobbyRewardType.Coins, 100, 0), GloryRoadReward.Create(LobbyRewardType.Coins, 200, 10)]);
+        TapTotem();
+        Step(30);
+
+        long[] bytes = new long[3];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Window.RefreshRewardsList();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(Window.Pointer.GameObject.ActiveSelf);
+            Step();
+            Assert.True(Window.Pointer.GameObject.ActiveSelf);
+        }
+
+        Assert.Equal([0, 0], bytes[1..]);
+    }
+
+    [Fact]
+    public void TheRoadsChestModels_AreFoundWithTheLobby_NotAtTheFirstChestClaim()
+    {
+        OpenRoad();
+        LobbyChestSO chest = Settings.LobbyGloryRoad.GetGloryRoadRewards.First(r => r.GetRewardType == LobbyRewardType.Chest).GetReward.GetChest!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Engine.Template<GameObject>? model = chest.GetPrefab;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(model);
+    }
 }

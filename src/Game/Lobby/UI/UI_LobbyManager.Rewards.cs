@@ -27,6 +27,13 @@ public sealed partial class UI_LobbyManager
 
     private Action<int?>? _updateMainCurrency;
     private Tween _scrollTween;
+    // the pointer's placing a frame after a fill: one kept routine, as every fill of a track starts it
+    private StepRoutine? _placePointer;
+    private RoutineHandle? _placePointerRoutine;
+    private RectTransform? _pointer, _content;
+    private UI_LobbyGloryRoadItem? _pointerRow;
+    private float _pointerPercent, _pointerXOffset;
+    private int _scrollIndex;
 
     /// <summary>
     /// Fills the rows of a reward track: row i shows reward i, locked while <paramref name="points"/> is below its
@@ -38,7 +45,8 @@ public sealed partial class UI_LobbyManager
         IReadOnlyList<UI_LobbyGloryRoadItem> rows, RectTransform? pointer, RectTransform? content, int points, float pointerXOffset, Action<int>? claimAction)
     {
         pointer?.Transform.SetAsLastSibling();
-        foreach (UI_LobbyGloryRoadItem row in rows) row.Disable();
+        // indexed: a foreach over the read-only list would box its enumerator at every fill
+        for (int i = 0; i < rows.Count; i++) rows[i].Disable();
 
         int count = Math.Min(rewards.Count, rows.Count);
         if (count < rewards.Count) Log.Warning("UI_LobbyManager -> FillRewardsItems -> " + rewards.Count + " rewards for " + rows.Count + " rows");
@@ -72,7 +80,19 @@ public sealed partial class UI_LobbyManager
             currentPercent = 1f;
         }
         if (pointer is null || content is null || currentRow is null) return;
-        Routine.Run(WaitFrame(pointer, content, currentRow, currentPercent, pointerXOffset, firstClaimable != -1 ? firstClaimable : currentIndex), owner: this);
+        PlacePointerNextFrame(pointer, content, currentRow, currentPercent, pointerXOffset, firstClaimable != -1 ? firstClaimable : currentIndex);
+    }
+
+    /// <summary>
+    /// Finds the models of a track's chests, for a window's load: a chest's model is found, and the chests' templates
+    /// are set up, at the first look, which was the first claim.
+    /// </summary>
+    public static void FindRewardModels(IReadOnlyList<LobbyRewardBase> rewards)
+    {
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            if (rewards[i].GetRewardType == LobbyRewardType.Chest) _ = rewards[i].GetReward.GetChest?.GetPrefab;
+        }
     }
 
     /// <summary>The content's anchored y that shows the row at <paramref name="index"/>.</summary>
@@ -176,17 +196,32 @@ public sealed partial class UI_LobbyManager
         _scenesManager.LoadAdditiveScene(AdditiveSceneType.Lobby, async: false, raiseEvent: true);
     }
 
-    private IEnumerator<Wait> WaitFrame(RectTransform pointer, RectTransform content, UI_LobbyGloryRoadItem row, float percent, float pointerXOffset, int scrollIndex)
+    // the pointer hides until the rows' layout has run, then stands at the progress as the content scrolls; a later
+    // fill in the same frame replaces the earlier one, as its tween would
+    private void PlacePointerNextFrame(RectTransform pointer, RectTransform content, UI_LobbyGloryRoadItem row, float percent, float pointerXOffset, int scrollIndex)
     {
         pointer.GameObject.SetActive(false);
-        yield return Wait.NextFrame;
-        RectTransform rowRect = row.GetRectTransform;
+        _pointer = pointer;
+        _content = content;
+        _pointerRow = row;
+        _pointerPercent = percent;
+        _pointerXOffset = pointerXOffset;
+        _scrollIndex = scrollIndex;
+        Routine.Kill(_placePointerRoutine);
+        Routine.Rerun(ref _placePointerRoutine, (_placePointer ??= new StepRoutine(PlacePointer, waitFirst: true)).FromStart(), Segment.Update, this);
+    }
+
+    private bool PlacePointer()
+    {
+        RectTransform pointer = _pointer!, content = _content!;
+        RectTransform rowRect = _pointerRow!.GetRectTransform;
         float height = rowRect.Rect.Height;
         Vector2 at = rowRect.AnchoredPosition;
-        pointer.AnchoredPosition = new Vector2(at.X - pointerXOffset, at.Y - height / 2f + height * percent);
+        pointer.AnchoredPosition = new Vector2(at.X - _pointerXOffset, at.Y - height / 2f + height * _pointerPercent);
         pointer.GameObject.SetActive(true);
         _scrollTween.Kill();
-        _scrollTween = content.TweenAnchoredPositionY(ScrollTarget(scrollIndex), ScrollDuration).SetLink(content.GameObject);
+        _scrollTween = content.TweenAnchoredPositionY(ScrollTarget(_scrollIndex), ScrollDuration).SetLink(content.GameObject);
+        return false;
     }
 
     private static bool IsClaimed(List<LobbyClaimedRewardData>? claims, int index)
