@@ -31,7 +31,19 @@ internal sealed class ChunkGeometry
             Colors.Clear();
             Indices.Clear();
         }
+
+        public void EnsureCapacity(int vertices, int indices)
+        {
+            Positions.EnsureCapacity(vertices);
+            Normals.EnsureCapacity(vertices);
+            Uv.EnsureCapacity(vertices);
+            Colors.EnsureCapacity(vertices);
+            Indices.EnsureCapacity(indices);
+        }
     }
+
+    // the most one facing bucket, the other bucket and a whole build held so far, for MakeRoom
+    private int _facingVertices, _facingIndices, _otherVertices, _otherIndices, _buildVertices, _buildIndices;
 
     private int[] _remap = [];
 
@@ -89,8 +101,65 @@ internal sealed class ChunkGeometry
         Clear();
         ShareCorners = untextured;
         foreach (Engine.Rendering.MeshRenderer mr in members) Add(mr.DrawnMesh!, 0, mr.Transform.LocalToWorldMatrix);
+        // before pairs go and faces join: the most the buckets hold during the build
+        int vertices = 0, indices = 0;
+        for (int k = 0; k < Other; k++)
+        {
+            _facingVertices = Math.Max(_facingVertices, Buckets[k].Positions.Count);
+            _facingIndices = Math.Max(_facingIndices, Buckets[k].Indices.Count);
+        }
+        _otherVertices = Math.Max(_otherVertices, Buckets[Other].Positions.Count);
+        _otherIndices = Math.Max(_otherIndices, Buckets[Other].Indices.Count);
+        foreach (Bucket b in Buckets)
+        {
+            vertices += b.Positions.Count;
+            indices += b.Indices.Count;
+        }
+        _buildVertices = Math.Max(_buildVertices, vertices);
+        _buildIndices = Math.Max(_buildIndices, indices);
         RemoveHiddenPairs();
         if (untextured) JoinFlatFaces();
+    }
+
+    /// <summary>
+    /// For a load's end, after the builds ahead: the six facing buckets, and what pairing and joining work in, get room
+    /// for half again the most that any one of them held in a build so far; the other bucket for half again its own
+    /// most, and <paramref name="merged"/> for half again the largest build. A chunk first built in play may be
+    /// smaller than those built ahead and still hold more in a facing they leave nearly empty (a lock facing the
+    /// camera beside the fog's top faces), or may be formed by renderers that settled after the load, a little larger
+    /// than any foreseen.
+    /// </summary>
+    public void MakeRoom(Bucket merged)
+    {
+        int vertices = _facingVertices * 3 / 2, indices = _facingIndices * 3 / 2, triangles = indices / 3;
+        for (int k = 0; k < Other; k++)
+        {
+            Buckets[k].EnsureCapacity(vertices, indices);
+            _corners[k].EnsureCapacity(vertices);
+        }
+        Buckets[Other].EnsureCapacity(_otherVertices * 3 / 2, _otherIndices * 3 / 2);
+        _corners[Other].EnsureCapacity(_otherVertices * 3 / 2);
+        _kept.EnsureCapacity(vertices, indices);
+        _joined.EnsureCapacity(vertices);
+        if (_compact.Length < vertices) _compact = new int[vertices];
+        _faces.EnsureCapacity(triangles);
+        _dropA.EnsureCapacity(triangles);
+        _dropB.EnsureCapacity(triangles);
+        _halves.EnsureCapacity(triangles);
+        _gone.EnsureCapacity(triangles);
+        // a face is two triangles, and a plane at least one face
+        int faces = triangles / 2;
+        _found.EnsureCapacity(faces);
+        _foundPlane.EnsureCapacity(faces);
+        _planeOf.EnsureCapacity(faces);
+        _planeKeys.EnsureCapacity(faces);
+        _planeStart.EnsureCapacity(faces + 1);
+        if (_byPlane.Length < faces) _byPlane = new Face[faces];
+        _us.EnsureCapacity(2 * faces);
+        _vs.EnsureCapacity(2 * faces);
+        // a rectangle's edge corners, round a grid of the size made ahead
+        _outline.EnsureCapacity(4 * GridAhead);
+        merged.EnsureCapacity(_buildVertices * 3 / 2, _buildIndices * 3 / 2);
     }
 
     /// <summary>Adds one sub-mesh moved by <paramref name="localToWorld"/>.</summary>

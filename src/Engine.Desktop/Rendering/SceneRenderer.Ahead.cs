@@ -61,6 +61,7 @@ internal sealed partial class SceneRenderer
         // the load's renderers take their static entries now, so the spares left are there for play
         UpdateStatic();
         Static.Reserve();
+        _geometry.MakeRoom(_merged);
     }
 
     /// <summary>

@@ -312,6 +312,61 @@ public sealed class StaticBatcherTests : GameFixture
         Assert.Equal(0, buildBytes);
     }
 
+    [Fact]
+    public void APlaceOutsideTheLargest_FacingAWayTheyLeaveEmpty_FirstBuildsWithoutGrowingTheGeometry()
+    {
+        var geometry = new ChunkGeometry();
+        var merged = new ChunkGeometry.Bucket();
+        var ranges = new ChunkGeometry.IndexRange[ChunkGeometry.BucketCount];
+        var aheadSizes = new List<int>();
+        long buildBytes = 0;
+        int builds = 0;
+        var batcher = new StaticBatcher(chunk =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            geometry.Build(chunk.Members, untextured: true);
+            geometry.Merge(merged, ranges);
+            buildBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            builds++;
+        }, static _ => { }, members =>
+        {
+            aheadSizes.Add(members.Count);
+            geometry.Build(members, untextured: true);
+            geometry.Merge(merged, ranges);
+        });
+        // four floors of 10x10 tiles facing up, each in a place of its own; a wall of 7x7 tiles facing along z, smaller
+        // than each floor
+        Quaternion flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        for (int floor = 0; floor < 4; floor++)
+        {
+            for (int i = 0; i < 100; i++) Tile(new Vector3(floor * 32 + i % 10, 0f, i / 10), flat);
+        }
+        for (int i = 0; i < 49; i++) Tile(new Vector3(160 + i % 7, i / 7, 0f), Quaternion.Identity);
+        Runtime.Step(1f / 60f);
+        batcher.Update(Runtime.Rendering);
+        batcher.Reserve();
+        // as the host does at a load's end
+        geometry.MakeRoom(merged);
+        Assert.Equal([100, 100, 100, 100], aheadSizes);
+
+        for (int i = 0; i < Still + 1; i++)
+        {
+            Runtime.Step(1f / 60f);
+            batcher.Update(Runtime.Rendering);
+        }
+        Assert.Equal(5, builds);
+        Assert.Equal(0, buildBytes);
+
+        void Tile(Vector3 at, Quaternion rotation)
+        {
+            var go = new GameObject("Tile");
+            go.Transform.Position = at;
+            go.Transform.Rotation = rotation;
+            go.AddComponent<MeshFilter>().SharedMesh = Mesh.GetPrimitive(PrimitiveType.Quad);
+            go.AddComponent<MeshRenderer>().SharedMaterial = _soil;
+        }
+    }
+
     public static TheoryData<string> MemberChanges => ["parent moved", "layer", "mesh swapped", "mesh written", "renderer mesh"];
 
     [Theory]
