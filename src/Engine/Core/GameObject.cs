@@ -59,7 +59,10 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Creates an object whose transform is of a derived kind (the canvas uses it for rect transforms).</summary>
     public static GameObject WithTransform<TTransform>(string name) where TTransform : Transform, new()
-        => new(name, new TTransform());
+    {
+        HeldConstructor<TTransform>.Keep();
+        return new(name, new TTransform());
+    }
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => ActiveInHierarchyFlag && !DestroyedFlag;
@@ -81,6 +84,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new()
     {
+        HeldConstructor<T>.Keep();
         var c = new T();
         AttachComponent(c);
         return c;

@@ -43,6 +43,15 @@ public sealed class TemplatePrepareTests : EngineFixture
         }
     }
 
+    private sealed class CollectedPart : Part;
+
+    private sealed class CollectedChild : Behaviour
+    {
+        public void Construct(Service service)
+        {
+        }
+    }
+
     private sealed class WarmPart : Part;
 
     private static Template<T> Tree<T, TChild>(string name) where T : Part, new() where TChild : Behaviour, new() => new(name, () =>
@@ -86,27 +95,32 @@ public sealed class TemplatePrepareTests : EngineFixture
         return bytes;
     }
 
-    public static TheoryData<bool> Prepared => [true, false];
+    // a collection between the load and the first instance frees what the runtime keeps for making each type
+    public static TheoryData<string> Cases => ["prepared", "prepared, then a collection", "unprepared"];
 
     [Theory]
-    [MemberData(nameof(Prepared))]
-    public void APreparedTemplatesFirstInstance_AllocatesNoMoreThanItsNext_AnUnpreparedOnesMore(bool prepared)
+    [MemberData(nameof(Cases))]
+    public void APreparedTemplatesFirstInstance_AllocatesNoMoreThanItsNext_AnUnpreparedOnesMore(string preparing)
     {
         // the scene's and the lifecycle's lists take their room first
         Template<WarmPart> warm = Tree<WarmPart, PreparedChild>("Warm");
         Use(warm);
         Use(warm);
-        (long first, long next) = prepared
-            ? FirstAndNext(Tree<PreparedPart, PreparedChild>("Prepared"), prepare: true)
-            : FirstAndNext(Tree<UnpreparedPart, UnpreparedChild>("Unprepared"), prepare: false);
+        (long first, long next) = preparing switch
+        {
+            "prepared" => FirstAndNext(Tree<PreparedPart, PreparedChild>("Prepared"), prepare: true),
+            "prepared, then a collection" => FirstAndNext(Tree<CollectedPart, CollectedChild>("Collected"), prepare: true, collect: true),
+            _ => FirstAndNext(Tree<UnpreparedPart, UnpreparedChild>("Unprepared"), prepare: false),
+        };
 
-        if (prepared) Assert.Equal(next, first);
-        else Assert.True(first > next, $"first {first} B, next {next} B");
+        if (preparing == "unprepared") Assert.True(first > next, $"first {first} B, next {next} B");
+        else Assert.Equal(next, first);
     }
 
-    private (long First, long Next) FirstAndNext<T>(Template<T> template, bool prepare) where T : Part
+    private (long First, long Next) FirstAndNext<T>(Template<T> template, bool prepare, bool collect = false) where T : Part
     {
         if (prepare) template.Prepare();
+        if (collect) GC.Collect();
         long first = Use(template);
         return (first, Use(template));
     }
