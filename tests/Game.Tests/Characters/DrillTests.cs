@@ -138,6 +138,22 @@ public sealed class DrillTests : PlayerFixture
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void TheFirstPressInTheDig_StartsTheDrill_WithoutAllocating()
+    {
+        Objects.Player player = SpawnPlayer();
+        player.GetRigidbody.IsKinematic = true;
+        Step(5);
+        Assert.False(player.IsDrilling);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.OnTapDown();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(player.IsDrilling);
+        Assert.Equal(0, bytes);
+    }
+
     private void Hold(Objects.Player player, float h, float v, int frames)
     {
         if (!player._tapIsPressed) player.OnTapDown();

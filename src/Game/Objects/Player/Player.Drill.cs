@@ -26,6 +26,7 @@ public sealed partial class Player
 
     private readonly RaycastHit[] _drillHits = new RaycastHit[1];
     private RoutineHandle? _drillRoutine;
+    private StepRoutine? _drillStep;
     private RoutineHandle? _drillAimRoutine;
     private bool _drillAiming;
     private RoutineHandle? _recoilRoutine;
@@ -57,20 +58,19 @@ public sealed partial class Player
         _touchingCells.RemoveReference(cell);
     }
 
+    // the first press in the dig, and each after a climb to the base, starts the kept step on the kept handle
     private void StartDrill()
     {
-        if (_drillRoutine is not { IsRunning: true }) _drillRoutine = Routine.Run(DrillRoutine(), Segment.Update, GameObject);
+        if (_drillRoutine is { IsRunning: true }) return;
+        Routine.Rerun(ref _drillRoutine, (_drillStep ??= new StepRoutine(DrillStep)).FromStart(), Segment.Update, GameObject);
     }
 
-    private IEnumerator<Wait> DrillRoutine()
+    private bool DrillStep()
     {
-        while (true)
-        {
-            float c = _drillCharge;
-            while (c >= 1f && TryDrillHit()) c = _drillCharge;
-            if (c < 1f) _drillCharge = Math.Clamp(c + _playerSettingsSO.ShootRate * Time.DeltaTime, 0f, 1f);
-            yield return Wait.NextFrame;
-        }
+        float c = _drillCharge;
+        while (c >= 1f && TryDrillHit()) c = _drillCharge;
+        if (c < 1f) _drillCharge = Math.Clamp(c + _playerSettingsSO.ShootRate * Time.DeltaTime, 0f, 1f);
+        return true;
     }
 
     private bool TryDrillHit()
@@ -123,8 +123,8 @@ public sealed partial class Player
     /// <summary>
     /// What the hits use, made with the character so that its first hits allocate nothing: the tweens a hit replaces
     /// (the spin and the drag, the drill's return and the stabiliser's, the hit cell's punch: each alive once, and once
-    /// more in the frame it is killed), the calls they are made with, and the routines that aim the drill and push the
-    /// body back.
+    /// more in the frame it is killed), the calls they are made with, the routines that aim the drill and push the
+    /// body back, and the drill's step with the handle it runs on.
     /// </summary>
     private void PrepareDrill()
     {
@@ -136,6 +136,8 @@ public sealed partial class Player
         _endDrillAim ??= () => _drillAiming = false;
         _drillAimRoutine = Routine.Run(DrillAimRoutine(), Segment.PhysicsStep, GameObject);
         _recoilRoutine = Routine.Run(RecoilRoutine(), Segment.PhysicsStep, GameObject);
+        _drillStep ??= new StepRoutine(DrillStep);
+        _drillRoutine ??= Routine.Idle(Segment.Update, GameObject);
     }
 
     // The aim routine outlives a burst of hits (the drill's return only stops the aiming), so a new burst starts nothing.
