@@ -39,6 +39,7 @@ public sealed class AnalyticsEventsTests : AnalyticsFixture
         { "battle_pass_quest_claimed", e => e.OnBattlePassQuestClaimed(11), "{" + Common + ",\"battle_pass_quest_ID\":11}" },
         { "main_scene_loaded", e => e.SendCustomEvent("main_scene_loaded"), "{" + Common + "}" },
         { "mission_complete", e => e.SendCustomEvent("mission_complete", [new("time", 12f)]), "{" + Common + ",\"time\":12.0}" },
+        { "mission_complete", e => e.SendCustomEvent("mission_complete", "time", 12f), "{" + Common + ",\"time\":12.0}" },
         { "item_purchased", e => e.SendCustomEvent("item_purchased", [new("item_name", "Drill"), new("item_level", 2)]), "{" + Common + ",\"item_name\":\"Drill\",\"item_level\":2}" },
         { "enter_ship", e => e.SendCustomEvent("enter_ship", [new("collected_resources", "Gems1 3 , Artifact 1 , ")]), "{" + Common + ",\"collected_resources\":\"Gems1 3 , Artifact 1 , \"}" },
         { "video_ads_available", e => e.OnInterstitialAvailable(true, "level_end"), "{\"ad_type\":\"interstitial\",\"placement\":\"level_end\",\"result\":\"success\",\"connection\":true," + Common + "}" },
@@ -129,6 +130,30 @@ public sealed class AnalyticsEventsTests : AnalyticsFixture
         Assert.Equal("------------------ GLORY_ROAD_REWARD_CLAIMED : [glory_road_reward_index, 3]", lines[7]);
     }
 
+    // Composed in typed slots and written into kept buffers: a new value in every event boxes nothing and makes no text.
+    [Fact]
+    public void EventsWithNewValuesEachTime_AllocateNothing()
+    {
+        AnalyticsEvents events = Reporter();
+        KeyValuePair<string, object>[] purchase = [new("item_name", "Drill"), new("item_level", EventParameters.Boxed(2))];
+        events.SendCustomEvent("mission_complete", "time", 1f);
+        events.SendCustomEvent("item_purchased", purchase);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            Saves.Data.Planet_Progression!.Current_Sum_Mission_Index = 7 + i;
+            events.SendCustomEvent("mission_complete", "time", 2f + i * 1.5f);
+            events.SendCustomEvent("item_purchased", purchase);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        string common = Common.Replace("\"level_sum_mission_index\":6", "\"level_sum_mission_index\":56", StringComparison.Ordinal);
+        Assert.Equal("{" + common + ",\"time\":75.5}", Sink.Entries[^2].ParametersJson);
+        Assert.Equal("{" + common + ",\"item_name\":\"Drill\",\"item_level\":2}", Sink.Entries[^1].ParametersJson);
+    }
+
     [Theory]
     [InlineData(12f, "12.0")]
     [InlineData(0.5f, "0.5")]
@@ -138,7 +163,7 @@ public sealed class AnalyticsEventsTests : AnalyticsFixture
     {
         var map = new EventParameters();
         map.Set("v", value);
-        Assert.Equal("{\"v\":" + expected + "}", new EventJson().Write(map));
+        Assert.Equal("{\"v\":" + expected + "}", System.Text.Encoding.UTF8.GetString(new EventJson().Write(map)));
     }
 
     private AnalyticsEvents Reporter(IAppAnalyticsSdk? sdk = null)
@@ -150,7 +175,7 @@ public sealed class AnalyticsEventsTests : AnalyticsFixture
 
         public void Activate(AppAnalyticsConfig config) => inner.Activate(config);
 
-        public void ReportEvent(string eventName, string json)
+        public void ReportEvent(string eventName, ReadOnlySpan<byte> json)
         {
             if (!_thrown)
             {

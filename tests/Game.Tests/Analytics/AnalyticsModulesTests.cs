@@ -68,8 +68,8 @@ public sealed class AnalyticsModulesTests : AnalyticsFixture
     public void FileSink_AppendsOneJsonLinePerEntry()
     {
         var sink = new FileAnalyticsSink(DataDirectory);
-        sink.Append("app_analytics", "level_start", """{"level_number":1}""");
-        sink.Append("social", "purchase", """{"amount":1.5,"currency":"USD"}""");
+        sink.Append("app_analytics", "level_start", """{"level_number":1}"""u8);
+        sink.Append("social", "purchase", """{"amount":1.5,"currency":"USD"}"""u8);
         sink.Flush();
 
         Assert.Equal(
@@ -90,14 +90,14 @@ public sealed class AnalyticsModulesTests : AnalyticsFixture
         for (int i = 0; i < 3000; i++)
         {
             string parameters = $$"""{"n":{{i}},"text":"é \"x\""}""";
-            sink.Append("app_analytics", "event_" + i % 7, parameters);
+            sink.Append("app_analytics", "event_" + i % 7, System.Text.Encoding.UTF8.GetBytes(parameters));
             expected.Add($$"""{"service":"app_analytics","event":"event_{{i % 7}}","parameters":{{parameters}}}""");
         }
         sink.Flush();
         Assert.Equal(expected, File.ReadAllLines(sink.FilePath));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) sink.Append("crash", "steady", """{"level":3}""");
+        for (int i = 0; i < 100; i++) sink.Append("crash", "steady", """{"level":3}"""u8);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         sink.Flush();
 
@@ -110,15 +110,15 @@ public sealed class AnalyticsModulesTests : AnalyticsFixture
     {
         string folder = Path.Combine(DataDirectory, "later");
         var sink = new FileAnalyticsSink(folder);
-        sink.Append("social", "lost", "{}");
+        sink.Append("social", "lost", "{}"u8);
         sink.Flush();
-        sink.Append("social", "lost too", "{}");
+        sink.Append("social", "lost too", "{}"u8);
         sink.Flush();
-        sink.Append("social", "bad", "{not json");
+        sink.Append("social", "bad", "{not json"u8);
 
         Assert.Single(LogSink.Lines, l => l.Message.StartsWith("FileAnalyticsSink -> Append -> ", StringComparison.Ordinal));
         Directory.CreateDirectory(folder);
-        sink.Append("social", "kept", "{}");
+        sink.Append("social", "kept", "{}"u8);
         sink.Flush();
         Assert.Equal(["""{"service":"social","event":"kept","parameters":{}}"""], File.ReadAllLines(sink.FilePath));
     }

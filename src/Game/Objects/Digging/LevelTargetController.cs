@@ -150,8 +150,7 @@ public sealed partial class LevelTargetController : ILevelTargetController
         if (_currentTargetIndex < 0 || _currentTargetIndex >= targets.Count) return;
         Print.Log("LevelTargetController.EnableNextTarget()");
         float seconds = MathF.Round(Time.ScaledTime - _missionStartTime, MidpointRounding.ToEven);
-        _missionCompleteParameters[0] = new("time", seconds);
-        SendEvent("mission_complete", _missionCompleteParameters);
+        if (_analyticsManager.IsAlive()) _analyticsManager!.SendCustomEvent("mission_complete", "time", seconds);
 
         PlanetProgressionData progression = Progression;
         if (_currentMissionIndex + 1 < targets[_currentTargetIndex].GetMissions.Count)
@@ -229,11 +228,4 @@ public sealed partial class LevelTargetController : ILevelTargetController
     }
 
     private IPanelItem? GetPanelItem(Mission mission) => _panelItems?.GetPanelItemById(mission.GetPanelItemUpgradeID);
-
-    private readonly KeyValuePair<string, object>[] _missionCompleteParameters = new KeyValuePair<string, object>[1];
-
-    private void SendEvent(string name, IEnumerable<KeyValuePair<string, object>>? parameters)
-    {
-        if (_analyticsManager.IsAlive()) _analyticsManager!.SendCustomEvent(name, parameters);
-    }
 }

@@ -114,6 +114,9 @@ public sealed partial class AnalyticsManager : Behaviour
     public void SendCustomEvent(string eventName, IEnumerable<KeyValuePair<string, object>>? parameters = null)
         => EventsOrNull(eventName)?.SendCustomEvent(eventName, parameters);
 
+    /// <summary>An event with one number of its own, which is not boxed.</summary>
+    public void SendCustomEvent(string eventName, string key, float value) => EventsOrNull(eventName)?.SendCustomEvent(eventName, key, value);
+
     public void OnGloryRoadRewardClaimed(int rewardIndex) => EventsOrNull("OnGloryRoadRewardClaimed")?.OnGloryRoadRewardClaimed(rewardIndex);
 
     public void OnBattlePassRewardClaimed(int rewardIndex, bool freeTrack) => EventsOrNull("OnBattlePassRewardClaimed")?.OnBattlePassRewardClaimed(rewardIndex, freeTrack);

@@ -59,15 +59,32 @@ public sealed class AnalyticsEvents
         Report(eventName);
     }
 
+    /// <summary>The common parameters, then one number of the caller's (a key already present gets the value).</summary>
+    public void SendCustomEvent(string eventName, string key, float value)
+    {
+        Begin();
+        try
+        {
+            AddCommonParameters();
+            _parameters.Set(key, value);
+        }
+        catch (Exception e)
+        {
+            ComposeFailed(eventName, e);
+            return;
+        }
+        Report(eventName);
+    }
+
     /// <summary>Logs, sends and empties the map with whatever it holds.</summary>
     public void Report(string eventName)
     {
         if (_analyticsLogsEnabled)
         {
             string prefix = "------------------ " + eventName.ToUpperInvariant() + " : ";
-            foreach (var entry in _parameters)
+            for (int i = 0; i < _parameters.Count; i++)
             {
-                Log.Info(prefix + "[" + entry.Key + ", " + Convert.ToString(entry.Value, CultureInfo.InvariantCulture) + "]");
+                Log.Info(prefix + "[" + _parameters.KeyAt(i) + ", " + Convert.ToString(_parameters.BoxedAt(i), CultureInfo.InvariantCulture) + "]");
             }
         }
         Send(eventName);

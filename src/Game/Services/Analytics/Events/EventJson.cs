@@ -1,41 +1,39 @@
 using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Game.Services.Analytics.Events;
 
 /// <summary>
-/// Writes a flat parameter map as one JSON object, keys in map order: integers as whole numbers, floats and doubles
-/// always with a decimal point (12 seconds as a float is 12.0), bools as true/false, anything else as a string.
-/// Not thread-safe; one instance per writer.
+/// Writes a flat parameter map as one JSON object in UTF-8, keys in map order: integers as whole numbers, floats and
+/// doubles always with a decimal point (12 seconds as a float is 12.0), bools as true/false, anything else as a
+/// string. The text is written into a kept buffer and stays valid until the next write. Not thread-safe; one
+/// instance per writer.
 /// </summary>
 public sealed class EventJson
 {
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
     private readonly Utf8JsonWriter _writer;
-    // The last few texts written, with their bytes: an event sent again with the same parameters reuses its
-    // string, also when other events came in between.
-    private const int Kept = 8;
-    private readonly byte[][] _keptBytes = new byte[Kept][];
-    private readonly int[] _keptLengths = new int[Kept];
-    private readonly string[] _kept = new string[Kept];
-    private int _nextKept;
 
     public EventJson()
     {
         _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
-    public string Write(EventParameters parameters)
+    public ReadOnlySpan<byte> Write(EventParameters parameters)
     {
         Begin();
-        foreach (var entry in parameters) WriteProperty(_writer, entry.Key, entry.Value);
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            ref readonly EventParameters.Entry entry = ref parameters[i];
+            _writer.WritePropertyName(entry.Key);
+            WriteValue(_writer, in entry);
+        }
         return End();
     }
 
-    public string Write(IEnumerable<KeyValuePair<string, object?>> parameters)
+    public ReadOnlySpan<byte> Write(IEnumerable<KeyValuePair<string, object?>> parameters)
     {
         Begin();
         foreach (var entry in parameters) WriteProperty(_writer, entry.Key, entry.Value);
@@ -49,21 +47,39 @@ public sealed class EventJson
         _writer.WriteStartObject();
     }
 
-    private string End()
+    private ReadOnlySpan<byte> End()
     {
         _writer.WriteEndObject();
         _writer.Flush();
-        ReadOnlySpan<byte> written = _buffer.WrittenSpan;
-        for (int i = 0; i < Kept; i++)
+        return _buffer.WrittenSpan;
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, in EventParameters.Entry entry)
+    {
+        switch (entry.Kind)
         {
-            if (_kept[i] is { } kept && written.SequenceEqual(_keptBytes[i].AsSpan(0, _keptLengths[i]))) return kept;
+            case EventParameters.Kind.Null:
+                writer.WriteNullValue();
+                break;
+            case EventParameters.Kind.Bool:
+                writer.WriteBooleanValue(entry.Whole != 0);
+                break;
+            case EventParameters.Kind.Whole:
+                writer.WriteNumberValue(entry.Whole);
+                break;
+            case EventParameters.Kind.Single:
+                WriteFloating(writer, (float)entry.Number);
+                break;
+            case EventParameters.Kind.Double:
+                WriteFloating(writer, entry.Number);
+                break;
+            case EventParameters.Kind.Text:
+                writer.WriteStringValue((string)entry.Reference!);
+                break;
+            default:
+                WriteValue(writer, entry.Reference);
+                break;
         }
-        int slot = _nextKept;
-        _nextKept = (slot + 1) % Kept;
-        if (_keptBytes[slot] is not { } bytes || bytes.Length < written.Length) _keptBytes[slot] = bytes = new byte[written.Length];
-        written.CopyTo(bytes);
-        _keptLengths[slot] = written.Length;
-        return _kept[slot] = Encoding.UTF8.GetString(written);
     }
 
     public static void WriteProperty(Utf8JsonWriter writer, string key, object? value)
@@ -95,13 +111,13 @@ public sealed class EventJson
                 writer.WriteNumberValue(ul);
                 break;
             case float f:
-                WriteFloating(writer, f, f.ToString("R", CultureInfo.InvariantCulture));
+                WriteFloating(writer, f);
                 break;
             case double d:
-                WriteFloating(writer, d, d.ToString("R", CultureInfo.InvariantCulture));
+                WriteFloating(writer, d);
                 break;
             case decimal m:
-                WriteFloating(writer, (double)m, m.ToString(CultureInfo.InvariantCulture));
+                writer.WriteRawValue(WithDecimalPoint(m.ToString(CultureInfo.InvariantCulture)), skipInputValidation: false);
                 break;
             case string s:
                 writer.WriteStringValue(s);
@@ -113,17 +129,46 @@ public sealed class EventJson
     }
 
     // JSON has no NaN or infinity: such a value is written as null rather than failing the event.
-    private static void WriteFloating(Utf8JsonWriter writer, double value, string text)
+    private static void WriteFloating(Utf8JsonWriter writer, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        Span<byte> text = stackalloc byte[48];
+        value.TryFormat(text, out int length, "R", CultureInfo.InvariantCulture);
+        WriteWithDecimalPoint(writer, text, length);
+    }
+
+    private static void WriteFloating(Utf8JsonWriter writer, double value)
     {
         if (!double.IsFinite(value))
         {
             writer.WriteNullValue();
             return;
         }
-        writer.WriteRawValue(WithDecimalPoint(text), skipInputValidation: false);
+        Span<byte> text = stackalloc byte[48];
+        value.TryFormat(text, out int length, "R", CultureInfo.InvariantCulture);
+        WriteWithDecimalPoint(writer, text, length);
     }
 
-    internal static string WithDecimalPoint(string number)
+    // the number's text has room for the ".0" after it
+    private static void WriteWithDecimalPoint(Utf8JsonWriter writer, Span<byte> text, int length)
+    {
+        if (text[..length].IndexOf((byte)'.') < 0)
+        {
+            int e = text[..length].IndexOfAny((byte)'E', (byte)'e');
+            if (e < 0) e = length;
+            text[e..length].CopyTo(text[(e + 2)..]);
+            text[e] = (byte)'.';
+            text[e + 1] = (byte)'0';
+            length += 2;
+        }
+        writer.WriteRawValue(text[..length], skipInputValidation: false);
+    }
+
+    private static string WithDecimalPoint(string number)
     {
         if (number.Contains('.')) return number;
         int e = number.IndexOfAny(['E', 'e']);

@@ -35,7 +35,7 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
 
     public string FilePath { get; }
 
-    public void Append(string service, string name, string parametersJson)
+    public void Append(string service, string name, ReadOnlySpan<byte> parametersJson)
     {
         lock (_gate)
         {

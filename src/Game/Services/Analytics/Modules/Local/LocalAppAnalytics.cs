@@ -18,7 +18,7 @@ public sealed class LocalAppAnalytics : IAppAnalyticsSdk
 
     public void Activate(AppAnalyticsConfig config) => Config = config;
 
-    public void ReportEvent(string eventName, string json) => _sink.Append(Service, eventName, json);
+    public void ReportEvent(string eventName, ReadOnlySpan<byte> json) => _sink.Append(Service, eventName, json);
 
     public void SendEventsBuffer()
     {

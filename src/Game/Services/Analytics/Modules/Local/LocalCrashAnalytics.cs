@@ -32,9 +32,8 @@ public sealed class LocalCrashAnalytics : ICrashAnalyticsSdk
 
     public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, object?>>? parameters)
     {
-        string json;
-        lock (_json) json = _json.Write(parameters ?? []);
-        _sink.Append(Service, eventName, json);
+        // the text lives in the writer's buffer until its next write
+        lock (_json) _sink.Append(Service, eventName, _json.Write(parameters ?? []));
     }
 
     internal void ReportFatal(Exception? exception)

@@ -5,8 +5,8 @@ public interface IAppAnalyticsSdk
 {
     void Activate(AppAnalyticsConfig config);
 
-    /// <summary>Buffers one event; <paramref name="json"/> is a JSON object of its parameters.</summary>
-    void ReportEvent(string eventName, string json);
+    /// <summary>Buffers one event; <paramref name="json"/> is a JSON object of its parameters in UTF-8, valid only during the call.</summary>
+    void ReportEvent(string eventName, ReadOnlySpan<byte> json);
 
     /// <summary>Sends the buffered events now.</summary>
     void SendEventsBuffer();
