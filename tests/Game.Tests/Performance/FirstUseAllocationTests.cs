@@ -56,6 +56,43 @@ public sealed class FirstUseAllocationTests : BattleFixture
         Assert.Equal(0, bytes);
     }
 
+    // Every kind of cell the level's drill can hit, its effect shown at the drill's rate for two seconds each: the
+    // level made all that this keeps alive (the artifact's authored pool is 3, which the drill outruns).
+    [Fact]
+    public void TheDrillsHitEffects_ShownAtItsRate_TakeNoneMadeInPlay()
+    {
+        LoadAndDig(_ => { });
+        Generator field = Assert.Single(EngineObject.FindObjectsByType<Generator>());
+        var effects = new List<Engine.Template<Engine.Particles.ParticleSystem>>();
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y < field.Height; y++)
+            {
+                if (field.CellAt(new Engine.Mathematics.Vector2Int(x, y)) is { } cell && cell.IsDestructable()
+                    && cell.GetDrillHitParticles() is { } fx && !effects.Contains(fx)) effects.Add(fx);
+            }
+        }
+        Assert.Contains(Resolve<ParticlesSettingsSO>().GetDrillHitArtifactFX!, effects);
+        var pool = Resolve<Game.Pools.ParticlesPoolSystem>();
+        int[] sizes = [.. effects.Select(pool.GetPoolSize)];
+        float rate = Resolve<PlayerSettingsSO>().ShootRate;
+        int framesApart = Math.Max(1, (int)MathF.Floor(1f / (rate * FrameTime)));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var fx in effects)
+        {
+            for (int frame = 0; frame < (int)(2f / FrameTime); frame++)
+            {
+                if (frame % framesApart == 0) pool.CreateParticles(fx, field.Transform.Position);
+                Step();
+            }
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(sizes, effects.Select(pool.GetPoolSize).ToArray());
+        Assert.Equal(0, bytes);
+    }
+
     // Each built, injected and woken as play does, then destroyed. Made in play, a template and its types' tables
     // cost from 16 KB to 175 KB; what a first instance may still take beyond the next, a few kilobytes, is room in the
     // lists its wake joins (its bodies', its agents').

@@ -102,6 +102,22 @@ public sealed partial class Generator
         }
     }
 
+    /// <summary>
+    /// Makes, before play, the drill-hit effects the drill keeps alive: it hits at most its rate a second, and each
+    /// hit shows the effect of the cell it hits. The authored warm-up count of some (the artifact's) is fewer.
+    /// </summary>
+    private void ReserveDrillHitEffects()
+    {
+        if (!ParticlesPoolSystem.IsAlive() || PlayerSettingsSO is not { ShootRate: > 0f } player) return;
+        var effects = new List<Template<ParticleSystem>>();
+        foreach (Cell? cell in _cellMap)
+        {
+            if (cell is null || cell.IsDestroyed() || !cell.IsDestructable()) continue;
+            if (cell.GetDrillHitParticles() is { } effect && !effects.Contains(effect)) effects.Add(effect);
+        }
+        foreach (Template<ParticleSystem> effect in effects) ParticlesPoolSystem!.ReserveFor(effect, player.ShootRate);
+    }
+
     // Caves that touch open together: each group's effects by kind, each cell's group (-1 for none) and whether a
     // cell borders one.
     private List<int[]> LabelCaves(int effectsCount, int[,] effectOf, out int[,] caveOf, out bool[,] byCave)

@@ -58,6 +58,9 @@ public sealed partial class Generator : Behaviour
     public CameraControllerProvider? CameraControllerProvider { get; private set; }
     public ParticlesPoolSystem? ParticlesPoolSystem { get; private set; }
     public ParticlesSettingsSO? ParticlesSettingsSO { get; private set; }
+
+    /// <summary>The character's settings: how often its drill hits.</summary>
+    public PlayerSettingsSO? PlayerSettingsSO { get; private set; }
     public ScenesManager? ScenesManager { get; private set; }
     public AnalyticsManager? AnalyticsManager { get; private set; }
 
@@ -75,8 +78,9 @@ public sealed partial class Generator : Behaviour
 
     public void Construct(IObjectResolver objectResolver, ISavesService savesService, LevelControllerProvider levelControllerProvider,
         GameplaySettingsSO gameplaySettingsSO, CameraControllerProvider cameraControllerProvider, ParticlesPoolSystem particlesPoolSystem,
-        ParticlesSettingsSO particlesSettingsSO, ScenesManager scenesManager, AnalyticsManager analyticsManager)
+        ParticlesSettingsSO particlesSettingsSO, ScenesManager scenesManager, AnalyticsManager analyticsManager, PlayerSettingsSO playerSettingsSO)
     {
+        PlayerSettingsSO = playerSettingsSO;
         ObjectResolver = objectResolver;
         SavesService = savesService;
         LevelControllerProvider = levelControllerProvider;
@@ -90,13 +94,14 @@ public sealed partial class Generator : Behaviour
         if (CellDrops is null) Print.LogWarning("Generator -> Construct : no drops in this level, destroyed cells release none");
     }
 
-    /// <summary>Keeps the built grid, restores the saved dig state, finds the start cell and makes the destroy effects a blow can need.</summary>
+    /// <summary>Keeps the built grid, restores the saved dig state, finds the start cell and makes the destroy and drill-hit effects play can need.</summary>
     public void Initialize()
     {
         BuildCellGrid();
         LoadCellsFromSaves();
         _startCell = CellAt(StartCellIndex);
         ReserveDestroyEffects();
+        ReserveDrillHitEffects();
     }
 
     /// <summary>
