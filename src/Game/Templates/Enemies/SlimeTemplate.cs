@@ -149,6 +149,9 @@ public static class SlimeTemplate
         animator.Controller = SlimeAnimations.Loot;
         TrailRenderer trail = looks.GameObject.AddComponent<TrailRenderer>();
         trail.Time = 0.25f;
+        // a point a frame at most, for the quarter second a point lives at up to 120 frames a second: the loot's
+        // one flight does not grow the trail
+        trail.Reserve(32);
         trail.StartWidth = 0.18f;
         trail.StartColor = new Color(0.55f, 1f, 0.4f, 0.8f);
         trail.EndColor = new Color(0.55f, 1f, 0.4f, 0f);
