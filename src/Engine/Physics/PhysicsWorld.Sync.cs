@@ -128,6 +128,26 @@ public sealed partial class PhysicsWorld
         rb.SpareWorld = this;
     }
 
+    /// <summary>Parks a new body for a rigidbody never shown, and spare shapes for the colliders it would carry.</summary>
+    internal void MakeSpare(Rigidbody rb)
+    {
+        if (_disposed) return;
+        rb.SpareBody = NewBody();
+        rb.SpareBody.MotionType = MotionType.Static;
+        rb.SpareWorld = this;
+        rb.GameObject.GetComponentsInChildren(_colliderScratch, includeInactive: true);
+        int carried = 0;
+        foreach (Collider c in _colliderScratch)
+        {
+            if (c.GetComponentInParent<Rigidbody>(includeInactive: true) != rb) continue;
+            carried++;
+            if (c.Shape is null && c.SpareShape is null)
+                c.SpareShape = new ColliderShape(c, c.CreateShape(Vector3.Abs(c.Transform.LossyScale)), JVector.Zero, JMatrix.Identity);
+        }
+        rb.Colliders.EnsureCapacity(carried);
+        _colliderScratch.Clear();
+    }
+
     /// <summary>A parked body leaves the simulation for good (its rigidbody is destroyed).</summary>
     internal void ReleaseSpare(Rigidbody rb)
     {
@@ -153,14 +173,7 @@ public sealed partial class PhysicsWorld
         else
         {
             if (rb.SpareBody is not null) rb.SpareWorld?.ReleaseSpare(rb);
-            body = _world.CreateRigidBody();
-            // a body's contact set grows as it first meets more cells, and its list of touching bodies that are
-            // not static as it first meets more drops; drops meet a handful of each at once
-            ContactsOf(body).EnsureCapacity(16);
-            ConnectionsOf(body).EnsureCapacity(8);
-            if (_roomAhead) RoomInIslands(body);
-            _beginCollide ??= CombineMaterials;
-            body.BeginCollide += _beginCollide;
+            body = NewBody();
         }
         body.Tag = rb;
         Transform t = rb.CachedTransform!;
@@ -185,6 +198,19 @@ public sealed partial class PhysicsWorld
         }
         // A joint waiting for this body (its own or the connected one) can be built now.
         if (_joints.Count > 0) MarkJointsDirty();
+    }
+
+    private RigidBody NewBody()
+    {
+        RigidBody body = _world.CreateRigidBody();
+        // a body's contact set grows as it first meets more cells, and its list of touching bodies that are
+        // not static as it first meets more drops; drops meet a handful of each at once
+        ContactsOf(body).EnsureCapacity(16);
+        ConnectionsOf(body).EnsureCapacity(8);
+        if (_roomAhead) RoomInIslands(body);
+        _beginCollide ??= CombineMaterials;
+        body.BeginCollide += _beginCollide;
+        return body;
     }
 
     internal void ApplyMotionType(Rigidbody rb)

@@ -358,6 +358,15 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 StoredVelocity => _velocity;
     internal Vector3 StoredAngularVelocity => _angularVelocity;
 
+    public Rigidbody() => Runtime.Current?.Scenes.PrepareOnceLoaded(this);
+
+    // a body a load left hidden (a pooled shot, a ragdoll) is parked as a hidden body is, so that its first showing
+    // makes no simulation body and no shapes
+    internal override void PrepareAhead()
+    {
+        if (World is null && SpareBody is null && Runtime.Current is { } runtime) runtime.Physics.MakeSpare(this);
+    }
+
     protected internal override void OnEnable() => Runtime.Require().Physics.Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// A body a load leaves hidden (a pooled shot, a ragdoll) and play first shows: its first showing finds its
+/// simulation body and its colliders' shapes made at the load, and it moves as a body made after the load.
+/// </summary>
+public sealed class FirstShownBodyTests : EngineFixture
+{
+    private const float Step = 0.02f;
+
+    // the body on the root, its ball on a child, as the shots and the ragdolls' globs are built
+    private static Rigidbody Shot(Vector3 position)
+    {
+        var root = new GameObject("shot");
+        root.Transform.Position = position;
+        var ball = new GameObject("ball");
+        ball.Transform.SetParent(root.Transform, false);
+        ball.AddComponent<SphereCollider>().Radius = 0.25f;
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        root.SetActive(false);
+        return rb;
+    }
+
+    private Rigidbody LoadWithAShot(Vector3 position)
+    {
+        Rigidbody? made = null;
+        SceneManager.Register("field", _ =>
+        {
+            var ground = new GameObject("ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+            made = Shot(position);
+        });
+        SceneOperation op = SceneManager.LoadAsync("field");
+        Runtime.StepUntil(() => op.IsDone);
+        Runtime.Step(Step);
+        return made!;
+    }
+
+    [Fact]
+    public void AShotALoadLeftHidden_IsShownAndSteppedWithoutAllocating_AndFallsAsANewOne()
+    {
+        var offset = new Vector3(5f, 0f, 0f);
+        Rigidbody loaded = LoadWithAShot(new Vector3(0f, 3f, 0f));
+        // one made and shown after the load runs the same code first, and is the one to move alike
+        Rigidbody fresh = Shot(new Vector3(0f, 3f, 0f) + offset);
+        fresh.GameObject.SetActive(true);
+        Runtime.Step(Step);
+        fresh.Transform.Position = new Vector3(0f, 3f, 0f) + offset;
+        fresh.Velocity = Vector3.Zero;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        loaded.GameObject.SetActive(true);
+        Runtime.Step(Step);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        for (int i = 0; i < 60; i++)
+        {
+            Runtime.Step(Step);
+            Vector3 expected = fresh.Transform.Position - offset, actual = loaded.Transform.Position;
+            Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"step {i}: the shot shown is at {actual}, a new one at {expected}");
+        }
+        Assert.True(loaded.Transform.Position.Y < 0.5f, $"the shot shown stayed up at {loaded.Transform.Position}");
+    }
+}
