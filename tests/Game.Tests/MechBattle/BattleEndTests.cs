@@ -45,6 +45,26 @@ public sealed class BattleEndTests : BattleFixture
         Assert.Equal(health / 100f, Hud.BossBarFill, 5);
     }
 
+    // a kill and a hit on the boss write their new numbers into the texts without making anything
+    [Fact]
+    public void TheWaveAndBossCounters_TakeNewNumbers_AllocatingNothing()
+    {
+        LoadBattle();
+        Hud.UpdateLevelInfo(1, 12);
+        Hud.UpdateBossInfo(650f, 700f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 12; i++)
+        {
+            Hud.UpdateLevelInfo(i, 12);
+            Hud.UpdateBossInfo(650f - 50f * i, 700f);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("11/12", Hud.LevelText);
+        Assert.Equal("100/700", Hud.BossText);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void HitsOnTheBoss_MoveItsBar_AndItsDeathHidesIt()
     {

@@ -73,4 +73,40 @@ public sealed class EnemySparesTests : BattleFixture
         Assert.True(dropped.PickUpCollider!.Enabled);
         Assert.Equal(1, dropped.Looks.Count(l => l.ActiveSelf));
     }
+
+    // Nothing is picked up: every crystal of the main wave and of the boss's wave stays where it fell.
+    [Fact]
+    public void CrystalsLeftLying_ThroughTheMainWaveAndTheBossCrowd_AreAllMadeWithTheBattle_EachOnABodyOfItsOwn()
+    {
+        const int toBoss = 6, alive = 3;
+        var wave = ExpeditionWaveSettings.Create([EnemyWeight.Create(BattleEnemyTemplates.Crawler, 1f)], BattleEnemyTemplates.BossBrute, toBoss,
+            new Vector2(0.3f), new Vector2(0.3f), new Vector2(0.3f));
+        LoadBattle(wave, maxEnemies: alive, mech: Pacifist());
+        int made = EngineObject.FindObjectsByType<MechBattleEnemiesDrop>(includeInactive: true).Count;
+        StartFight();
+
+        var dropped = new List<MechBattleEnemiesDrop>();
+        for (int frame = 0; frame < 3000 && dropped.Count < toBoss + alive; frame++)
+        {
+            Step();
+            foreach (Enemy_Base enemy in Waves.AliveEnemies.ToArray())
+            {
+                if (enemy == Waves.Boss || enemy is not MechBattle_Enemy { StateLoopRunning: true }) continue;
+                dropped.Add((MechBattleEnemiesDrop)enemy.EnemiesDrop!);
+                enemy.ApplyDamage(1e7f, Vector3.Zero, false);
+            }
+        }
+        Step(5);
+
+        Assert.Equal(toBoss + alive, dropped.Count);
+        Assert.Equal(WaveState.BossWave, Waves.State);
+        Assert.Equal(toBoss + alive, dropped.Distinct().Count());
+        Assert.Equal(made, EngineObject.FindObjectsByType<MechBattleEnemiesDrop>(includeInactive: true).Count);
+        foreach (MechBattleEnemiesDrop crystal in dropped)
+        {
+            Assert.False(crystal.PickedUp);
+            Assert.True(crystal.PickUpCollider!.Enabled);
+            Assert.Same(crystal.GameObject, crystal.PickUpCollider.AttachedRigidbody?.GameObject);
+        }
+    }
 }

@@ -65,6 +65,11 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
         _pickUpRoutine ??= Routine.Idle(Segment.Update, GameObject);
     }
 
+    internal void SetPickUp(bool enabled)
+    {
+        if (_collider is not null) _collider.Enabled = enabled;
+    }
+
     /// <summary>Made ahead for enemies to come: switched off until one takes it.</summary>
     internal void MakeSpare()
     {

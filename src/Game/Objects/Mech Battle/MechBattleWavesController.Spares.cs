@@ -42,8 +42,8 @@ public partial class MechBattleWavesController
 
     /// <summary>
     /// Per kind of the wave, as many as can be alive before the boss comes and those still sinking when they died
-    /// as fast as they came; one boss; a crystal for each enemy of a kind whose own still lies on the field. More
-    /// come only if a fight outgrows that.
+    /// as fast as they came; one boss; crystals for what a fight can leave lying: every kill of the main wave, and as
+    /// many again as can be alive at once for the boss's wave. More come only if a fight outgrows that.
     /// </summary>
     private void MakeSpares(ExpeditionWaveSettings wave)
     {
@@ -60,7 +60,7 @@ public partial class MechBattleWavesController
         }
         if (wave.GetBossPrefab is { } boss) Reserve(boss, 1, made);
         var crystals = new List<MechBattleEnemiesDrop>();
-        for (int i = 0; i < alive; i++)
+        for (int i = 0; i < wave.GetEnemiesToBoss + alive; i++)
         {
             MechBattleEnemiesDrop crystal = BattleDropTemplates.Crystal(Transform, 0f);
             _resolver?.InjectGameObject(crystal.GameObject);
@@ -68,11 +68,16 @@ public partial class MechBattleWavesController
             crystals.Add(crystal);
             _crystals.Add(crystal);
         }
-        // while they are out, their bodies and shapes join the world: a first spawn then only shows them again
+        // while they are out, their bodies and shapes join the world, the crystals' pick-ups too: a first spawn or
+        // drop then only shows them again
+        foreach (MechBattleEnemiesDrop crystal in _crystals) crystal.SetPickUp(true);
         Physics.SyncTransforms();
+        foreach (MechBattleEnemiesDrop crystal in _crystals) crystal.SetPickUp(false);
         foreach (MechBattle_Enemy enemy in made)
         {
             enemy.Prepare(_camera);
+            // never dropped, its own crystal is as free as a spare: its first spawn takes it instead of another's
+            if (enemy.EnemiesDrop is MechBattleEnemiesDrop own) own.MakeSpare();
             enemy.GameObject.SetActive(false);
         }
         foreach (MechBattleEnemiesDrop crystal in crystals)

@@ -50,6 +50,10 @@ internal static class BattleDropTemplates
         var go = new GameObject("Crystal Drop") { Layer = PhysicsLayers.PickUp };
         go.Transform.SetParent(enemy, worldPositionStays: false);
         go.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        // a body of its own: dropped, a trigger without one would be static, and every drop would make a new static body
+        Rigidbody body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
         SphereCollider pickUp = go.AddComponent<SphereCollider>();
         pickUp.Radius = CrystalPickUpRadius;
         pickUp.IsTrigger = true;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Routines;
@@ -74,7 +73,7 @@ public partial class MechBattle_UIManager
         int shown = (int)MathF.Round(health, MidpointRounding.ToEven);
         if (shown == 0 && health > 0f) shown = 1;
         int max = (int)MathF.Round(maximum, MidpointRounding.ToEven);
-        if (_bossText is not null) _bossText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{shown}/{max}"));
+        if (_bossText is not null) _bossText.SetText(UIManager.CachedStringBuilder.Clear().AppendInvariant(shown).Append('/').AppendInvariant(max));
         if (_bossBarImage is not null) _bossBarImage.FillAmount = maximum > 0f ? Math.Clamp(health / maximum, 0f, 1f) : 0f;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Injection;
@@ -123,7 +122,7 @@ public partial class MechBattle_UIManager : Behaviour
     public void UpdateLevelInfo(int current, int total)
     {
         if (total > 0) current = Math.Min(current, total);
-        _levelText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{current}/{total}"));
+        _levelText.SetText(UIManager.CachedStringBuilder.Clear().AppendInvariant(current).Append('/').AppendInvariant(total));
         _levelBarImage.FillAmount = total > 0 ? Math.Clamp((float)current / total, 0f, 1f) : 1f;
     }
 

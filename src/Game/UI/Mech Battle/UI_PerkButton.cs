@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
@@ -151,7 +150,7 @@ public sealed class UI_PerkButton : Behaviour
 
         _price = container.GetFree ? 0 : UI_PerksScreen.PriceOf(container);
         if (_price < 1) _priceText.Value = "FREE";
-        else _priceText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"{_price}").Append(uiManager.GetMainCurrencyTextSprite));
+        else _priceText.SetText(UIManager.CachedStringBuilder.Clear().AppendInvariant(_price).Append(uiManager.GetMainCurrencyTextSprite));
         _backImage.Color = _backColor;
         _availableToPress = false;
         _state = state;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Logging;
@@ -157,7 +156,7 @@ public sealed partial class UI_PerksScreen : Behaviour
             _rewardedButtonGetAll.Initialize(false, RewardedButtonType.Ads, false, false);
         }
 
-        _refreshButtonText.SetText(UIManager.CachedStringBuilder.Clear().Append(CultureInfo.InvariantCulture, $"Refresh {GetRefreshCost()}")
+        _refreshButtonText.SetText(UIManager.CachedStringBuilder.Clear().Append("Refresh ").AppendInvariant(GetRefreshCost())
             .Append(_uiManager.GetMainCurrencyTextSprite));
         _refreshButton.Interactable = crystals >= GetRefreshCost();
 
