@@ -120,12 +120,14 @@ public sealed partial class Mech_Player
 
     // The game stands still while the window is open, through the counted pause so an exit window over it cannot
     // resume the battle early; without a controller an offer is skipped and the game is not paused.
+    private PerkContainer[]? _perksPool;
+
     private void OfferPerks(Action onClose)
     {
         if (_perksController is null || _gameplaySettingsSO is null) return;
         _pauseService?.Pause(this);
         _onPerksClosed = onClose;
-        PerkContainer[] candidates = _mechPlayerSettingsSO.GetPerksForLevel(_gameplaySettingsSO, 0, false, null);
+        PerkContainer[] candidates = _perksPool ??= _mechPlayerSettingsSO.GetPerksForLevel(_gameplaySettingsSO, 0, false, null);
         _perksController.OfferPerks(this, 0, false, 0, _closePerks ??= ClosePerks, null, true, candidates, null, 0,
             _showPerks ??= _manager.GetMechBattleUIManager.ShowPerks);
     }

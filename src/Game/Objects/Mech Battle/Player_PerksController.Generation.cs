@@ -50,7 +50,7 @@ public sealed partial class Player_PerksController
             if (TryFillAllSlots(pool))
             {
                 if (variant == 1 && secondShowsGetAll) _showGetAll = true;
-                Log.Info("Player_PerksController -> Perks Generation, " + tier + " , var " + (variant + 1));
+                Log.Info(LogLine.Format($"Player_PerksController -> Perks Generation, {tier} , var {variant + 1}"));
             }
             else
             {
@@ -69,10 +69,10 @@ public sealed partial class Player_PerksController
         for (int i = 0; i < 3; i++) _perkOrders.Add(new PerkOrder(0, 10, byHighestPrice: true));
         if (TryFillAllSlots(pool))
         {
-            Log.Info("Player_PerksController -> Perks Generation, Reserve , " + reason);
+            Log.Info(LogLine.Format($"Player_PerksController -> Perks Generation, Reserve , {reason}"));
             return;
         }
-        Log.Info("Player_PerksController -> Perks Generation, Reserve Ignore Weights!, " + reason);
+        Log.Info(LogLine.Format($"Player_PerksController -> Perks Generation, Reserve Ignore Weights!, {reason}"));
         // left for the caller's best effort, since the generated list is short
         _perkOrders.Clear();
         for (int i = 0; i < 3; i++) _perkOrders.Add(new PerkOrder(0, 10, byHighestPrice: true, ignoreWeights: true));
@@ -82,7 +82,8 @@ public sealed partial class Player_PerksController
     private bool TryFillAllSlots(PerkContainer[] pool)
     {
         List<PerkSO_Base> candidates = Candidates(pool);
-        var offer = new List<PerkContainer>(3);
+        List<PerkContainer> offer = _generatedOffer;
+        offer.Clear();
         _generated = offer;
         RemoveUnavailablePerks(candidates, offer);
         foreach (PerkOrder order in _perkOrders)
@@ -111,9 +112,10 @@ public sealed partial class Player_PerksController
         }
     }
 
-    private static List<PerkSO_Base> Candidates(PerkContainer[] pool)
+    private List<PerkSO_Base> Candidates(PerkContainer[] pool)
     {
-        var candidates = new List<PerkSO_Base>(pool.Length);
+        List<PerkSO_Base> candidates = _candidates;
+        candidates.Clear();
         foreach (PerkContainer c in pool) candidates.Add(c.GetPerk);
         return candidates;
     }
@@ -121,11 +123,13 @@ public sealed partial class Player_PerksController
     private bool OrderPerksAvailable(PerkOrder order, List<PerkSO_Base> candidates, List<PerkContainer> offer)
     {
         Log.Info("<color=#FF5526> Dropped Perks </color>");
-        var copy = new List<PerkSO_Base>(candidates);
+        List<PerkSO_Base> copy = _draws;
+        copy.Clear();
+        copy.AddRange(candidates);
         if (order.ByHighestPrice)
         {
-            // stable: equal prices keep the pool's order
-            foreach (PerkSO_Base perk in copy.OrderByDescending(ComparablePrice))
+            SortByPriceDescending(copy);
+            foreach (PerkSO_Base perk in copy)
             {
                 if (perk is not null && TryAddPerkToOffer(perk, order, candidates, offer)) return true;
             }
@@ -145,9 +149,27 @@ public sealed partial class Player_PerksController
 
     private int ComparablePrice(PerkSO_Base? perk) => perk is null ? int.MinValue : PriceOf(perk);
 
+    // Stable: equal prices keep the pool's order.
+    private void SortByPriceDescending(List<PerkSO_Base> perks)
+    {
+        List<int> prices = _prices;
+        prices.Clear();
+        for (int i = 0; i < perks.Count; i++)
+        {
+            PerkSO_Base perk = perks[i];
+            int price = ComparablePrice(perk);
+            int j = i;
+            while (j > 0 && prices[j - 1] < price) j--;
+            perks.RemoveAt(i);
+            perks.Insert(j, perk);
+            prices.Insert(j, price);
+        }
+    }
+
     private int PickWeightedPerkIndex(List<PerkSO_Base> perks)
     {
-        var weights = new List<float>(perks.Count);
+        List<float> weights = _weights;
+        weights.Clear();
         foreach (PerkSO_Base perk in perks) weights.Add(perk is null ? 0f : GetEffectiveDropWeight(perk));
         return weights.WeightedRandomIndex();
     }

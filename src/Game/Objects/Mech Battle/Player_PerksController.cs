@@ -32,6 +32,13 @@ public sealed partial class Player_PerksController
     private readonly List<PerkSO_Base> _lockedPerks = [];
     private readonly List<PerkOrder> _perkOrders = [];
     private List<PerkContainer>? _generated;
+    // kept from offer to offer: an offer is handed on and read before the next one is drawn
+    private readonly List<PerkContainer> _offer = new(3);
+    private readonly List<PerkContainer> _generatedOffer = new(3);
+    private readonly List<PerkSO_Base> _candidates = [];
+    private readonly List<PerkSO_Base> _draws = [];
+    private readonly List<int> _prices = [];
+    private readonly List<float> _weights = [];
     private bool _isBossWave;
     private int _crystals;
     private bool _showGetAll;
@@ -67,7 +74,8 @@ public sealed partial class Player_PerksController
         bool playShowAnimation, PerkContainer[] perks, PerksLimits[]? limits, int crystals, ShowPerksWindow? showPerksWindow)
     {
         ArgumentNullException.ThrowIfNull(perks);
-        var offer = new List<PerkContainer>(3);
+        List<PerkContainer> offer = _offer;
+        offer.Clear();
         _lockedPerks.Clear();
         _perkOrders.Clear();
         _generated = null;
@@ -122,7 +130,11 @@ public sealed partial class Player_PerksController
     public void OnPerkSelected(List<PerkSO_Base> perks, bool byRewarded)
     {
         _selectedPerks.AddRange(perks);
-        for (int i = 0; i < _selectedPerks.Count; i++) Log.Info("OnPerkSelected , _selectedPerks[" + i + "] = " + _selectedPerks[i]);
+        for (int i = 0; i < _selectedPerks.Count; i++)
+        {
+            if (_selectedPerks[i] is { } selected) Log.Info(LogLine.Format($"OnPerkSelected , _selectedPerks[{i}] = {selected.GetName} ({selected.GetType().Name})"));
+            else Log.Info(LogLine.Format($"OnPerkSelected , _selectedPerks[{i}] = "));
+        }
         if (_mechPlayer.IsAlive())
         {
             foreach (PerkSO_Base perk in perks) perk.Apply(false, false, _mechPlayer!, out _);
