@@ -30,6 +30,11 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
     private static readonly int SpawnTrigger = Animator.StringToHash("Spawn");
     private static readonly Quaternion QuarterTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
+    // explicit, so that the turn's box is made with the first crystal, not at the first pick-up's flight
+    static MechBattleEnemiesDrop()
+    {
+    }
+
     private Collider? _collider;
     private Tween _spawnTween;
     private Tween _speedTween;

@@ -34,6 +34,12 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
     /// <summary>The walking box on the starting platform, before the fight (world x and z).</summary>
     public static readonly Vector2 PlatformBox = new(4.03f, 4.73f);
 
+    // explicit, so that the statics (their glow colours' boxes among them) are made with the first mech, not at the
+    // first blow or pick-up that reads them
+    static Mech_Player()
+    {
+    }
+
     private static readonly int SpeedId = Animator.StringToHash("Speed");
     private static readonly int TurnsId = Animator.StringToHash("Turns");
     private static readonly int RunSpeedId = Animator.StringToHash("RunSpeed");

@@ -28,6 +28,11 @@ public sealed class UI_PerkButton : Behaviour
     public const float ShrinkDelay = 0.0975f;
     public static readonly Color Unaffordable = new(1f, 0f, 0f, 1f);
 
+    // explicit, so that the colour's box is made with the first card, not at the first offer that reads it
+    static UI_PerkButton()
+    {
+    }
+
     private RectTransform _wholeCanvasRectTr = null!;
     private RectTransform _extraPoint = null!;
     private RectTransform _parent = null!;
