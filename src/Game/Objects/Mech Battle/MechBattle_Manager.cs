@@ -5,6 +5,7 @@ using Engine.Injection;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.Tweening;
 using Game.Objects.Enemies;
 using Game.Services;
 using Game.Services.Analytics;
@@ -82,6 +83,8 @@ public sealed partial class MechBattle_Manager : Behaviour
         _portalAnimator = parts.PortalAnimator;
         _portalLight = parts.PortalLight;
         _startCutSceneEnemies = parts.StartCutSceneEnemies;
+        // the portal light's fade in at the arrival and out at the fight
+        if (_portalLight is not null) Tweens.Reserve<Light, float>(2);
     }
 
     /// <summary>The token of the mech's side: its shots carry it, and a laser hit on it does nothing.</summary>
