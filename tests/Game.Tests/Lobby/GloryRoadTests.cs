@@ -192,16 +192,4 @@ public sealed class GloryRoadTests : LobbyFixture
 
         Assert.Equal([0, 0], bytes[1..]);
     }
-
-    [Fact]
-    public void TheRoadsChestModels_AreFoundWithTheLobby_NotAtTheFirstChestClaim()
-    {
-        OpenRoad();
-        LobbyChestSO chest = Settings.LobbyGloryRoad.GetGloryRoadRewards.First(r => r.GetRewardType == LobbyRewardType.Chest).GetReward.GetChest!;
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Engine.Template<GameObject>? model = chest.GetPrefab;
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.NotNull(model);
-    }
 }

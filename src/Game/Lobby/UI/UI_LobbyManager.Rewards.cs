@@ -83,18 +83,6 @@ public sealed partial class UI_LobbyManager
         PlacePointerNextFrame(pointer, content, currentRow, currentPercent, pointerXOffset, firstClaimable != -1 ? firstClaimable : currentIndex);
     }
 
-    /// <summary>
-    /// Finds the models of a track's chests, for a window's load: a chest's model is found, and the chests' templates
-    /// are set up, at the first look, which was the first claim.
-    /// </summary>
-    public static void FindRewardModels(IReadOnlyList<LobbyRewardBase> rewards)
-    {
-        for (int i = 0; i < rewards.Count; i++)
-        {
-            if (rewards[i].GetRewardType == LobbyRewardType.Chest) _ = rewards[i].GetReward.GetChest?.GetPrefab;
-        }
-    }
-
     /// <summary>The content's anchored y that shows the row at <paramref name="index"/>.</summary>
     public static float ScrollTarget(int index) => -(index * RowStep - ScrollOffset);
 
