@@ -26,6 +26,14 @@ public partial class UIScreen : Behaviour
     public const float CutSceneFadeOutDuration = 0.1f;
     public const float CutSceneFadeInDuration = 0.5f;
 
+    // kept: the runtime's cache of a type's name goes with a full collection, and the next read makes it again
+    private readonly string _typeName;
+
+    public UIScreen()
+    {
+        _typeName = GetType().Name;
+    }
+
     protected IObjectResolver _objectResolver = null!;
     protected UIManager _uiManager = null!;
     protected GameManagerProvider _gameManagerProvider = null!;
@@ -175,7 +183,7 @@ public partial class UIScreen : Behaviour
     public virtual void OnAdditiveSceneClose()
     {
         OnCutSceneHide();
-        EngineLog.Info(LogLine.Format($"OnMapClose -> {Name} ({GetType().Name})"));
+        EngineLog.Info(LogLine.Format($"OnMapClose -> {Name} ({_typeName})"));
     }
 
     /// <summary>
@@ -210,5 +218,5 @@ public partial class UIScreen : Behaviour
     protected static Tween FadeGroup(CanvasGroup group, float alpha, float duration)
         => Tweens.To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, alpha, duration);
 
-    public override string ToString() => $"{Name} ({GetType().Name})";
+    public override string ToString() => $"{Name} ({_typeName})";
 }

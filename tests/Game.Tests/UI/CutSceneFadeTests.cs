@@ -64,6 +64,10 @@ public sealed class CutSceneFadeTests : UIFixture
         Assert.True(Logged("OnMapClose -> UI_LaunchScreen (UI_LaunchScreen)"));
         // the test's sink keeps every line as a string
         Engine.Logging.Log.SetSinks();
+        // a full collection first, as one may come at any moment: what the runtime caches weakly (a type's name) goes
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Manager.OnMapClose();
