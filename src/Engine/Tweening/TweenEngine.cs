@@ -208,10 +208,22 @@ internal sealed class TweenEngine
         if (c.Parent is null)
         {
             if (c.Bucket >= 0) _buckets[c.Bucket].Remove(c);
+            // outside tween code the kills so far go back now rather than grow the list (a blast replaces the crack
+            // flashes of every cell round it in one call)
+            if (_graveyard.Count == _graveyard.Capacity) FlushGraveyard();
             _graveyard.Add(c);
         }
-        TweenCore.Fire(c.OnKill);
-        if (c is SequenceCore s) s.KillChildren();
+        // its kill callback and children may kill more: none of them goes back to a pool while this one is handled
+        _depth++;
+        try
+        {
+            TweenCore.Fire(c.OnKill);
+            if (c is SequenceCore s) s.KillChildren();
+        }
+        finally
+        {
+            _depth--;
+        }
     }
 
     /// <summary>Returns killed tweens to their pools, never while tween code is running (a core on the stack must not be reused).</summary>

@@ -122,6 +122,50 @@ public sealed class TweenLifetimeTests : TweenFixture
         Assert.Equal(0, Tweens.ActiveTweens);
     }
 
+    // A blast replaces the crack flashes of every cell round it in one call: more kills at once than the list of killed
+    // tweens started with go back to their pool as they come, the first time too, and the pool gives them out again.
+    [Fact]
+    public void ManyTweensKilledAtOnce_OutsideTweenCode_AndMadeAgain_AllocateNothing()
+    {
+        Func<float> get = () => _x;
+        Action<float> set = v => _x = v;
+        Tweens.Reserve<float>(300);
+        var made = new Tween[300];
+        for (int i = 0; i < made.Length; i++) made[i] = Tweens.To(get, set, 10f, 1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Tween t in made) t.Kill();
+        long killing = GC.GetAllocatedBytesForCurrentThread() - before;
+        Seconds(0.1f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < made.Length; i++) made[i] = Tweens.To(get, set, 10f, 1f);
+        long remaking = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(made, t => Assert.True(t.IsActive));
+        Assert.Equal((0L, 0L), (killing, remaking));
+    }
+
+    // A kill callback that kills many more, past the list's room, and makes a sequence: the sequence it made is not
+    // the one being killed, whose children it would then lose.
+    [Fact]
+    public void AKillCallback_KillingManyAndMakingASequence_KeepsTheNewSequencesChildren()
+    {
+        var others = new Tween[200];
+        for (int i = 0; i < others.Length; i++) others[i] = Value();
+        Sequence made = default;
+        Sequence killed = Tweens.Sequence().Append(Value()).OnKill(() =>
+        {
+            foreach (Tween t in others) t.Kill();
+            made = Tweens.Sequence().Append(Value());
+        });
+
+        killed.Kill();
+        Seconds(0.5f);
+
+        Assert.True(made.IsActive);
+        Assert.Equal(5f, _x, 3);
+    }
+
     [Fact]
     public void SteadyStepping_AndRemakingTransformTweens_AllocateNothing()
     {

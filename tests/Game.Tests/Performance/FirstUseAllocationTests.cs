@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine;
 using Engine.Injection;
 using Engine.Logging;
+using Engine.UI;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Services.Scopes;
@@ -90,6 +91,37 @@ public sealed class FirstUseAllocationTests : BattleFixture
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(sizes, effects.Select(pool.GetPoolSize).ToArray());
+        Assert.Equal(0, bytes);
+    }
+
+    // The first blast and the second after it, the dig map drawn every frame: the cells round the hole take their
+    // shapes once, the crack flashes of every cell hit are replaced, the drops made ahead come out and are listed.
+    [Fact]
+    public void TheDynamitesFirstBlast_AndTheMapOfItsHole_AllocateNothing()
+    {
+        LoadAndDig(s => s.Planet_Progression.Applied_Artifacts = [Settings.Gameplay.GetAllArtifactsSOs.OfType<ArtifactSO_Explosive>().Single().GetID]);
+        UI_BoostersButtonsScreen bar = Resolve<UIManager>().Screens.OfType<UI_BoostersButtonsScreen>().Single();
+        UI_DigMapScreen map = Resolve<UIManager>().Screens.OfType<UI_DigMapScreen>().Single();
+        Graphic[] graphics = map.GetComponentsInChildren<Graphic>(includeInactive: true);
+        int fuseFrames = (int)(DigExplosive.FuseTime / FrameTime) - 5;
+        Settings.BoosterExplosive.Construct(Resolve<IObjectResolver>(), Resolve<LevelControllerProvider>(), null!);
+        bar.Buttons[0].Button.Press();
+        Step(fuseFrames);
+        int dug = map.DestroyedSquares.Count;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 60; f++)
+        {
+            Step();
+            foreach (Graphic g in graphics)
+            {
+                if (g.GameObject.ActiveInHierarchy) _ = g.Mesh;
+            }
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(map.DestroyedSquares.Count > dug + 8, $"{map.DestroyedSquares.Count - dug} cells dug by the blast");
+        Assert.NotEmpty(Level.LooseDrops);
         Assert.Equal(0, bytes);
     }
 

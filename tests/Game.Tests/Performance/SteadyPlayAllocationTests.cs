@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
@@ -247,6 +248,28 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.True(MostOfAKind(level) > 64, $"{MostOfAKind(level)} drops of a kind lie about");
         Assert.True(bytes.Min() == 0, $"bytes per window of drops lying about: {string.Join(", ", bytes)}");
         Assert.Equal(level.LooseDrops.Count, DigMap().ResourceMarkers.Count(m => m.GameObject.ActiveSelf));
+    }
+
+    // Every drop the largest level makes ahead let out at once, more than the 256 a first list held: the level lists
+    // them all as lying about without growing its list.
+    [Fact]
+    public void TheLargestLevel_EveryDropMadeAheadLyingAtOnce_IsListedWithoutAllocating()
+    {
+        LevelController level = DigView("Level_Boss_01").Level;
+        ICellDrops drops = EngineObject.FindFirstObjectByType<Generator>()!.CellDrops!;
+        var spares = new List<ILevelDrop>();
+        foreach (DropType kind in Enum.GetValues<DropType>())
+        {
+            while (drops.TryTakeSpare(kind, Vector3.Zero, Quaternion.Identity, out ILevelDrop? drop)) spares.Add(drop);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (ILevelDrop drop in spares) level.RegisterLooseDrop(drop);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(spares.Count > 256, $"{spares.Count} drops made ahead");
+        Assert.Equal(spares.Count, level.LooseDrops.Count);
+        Assert.Equal(0, bytes);
     }
 
     private static int MostOfAKind(LevelController level)

@@ -12,6 +12,8 @@ public sealed partial class Generator
     private Dictionary<Vector2Int, DestroyedGroundTileInfo>? _savedTiles;
     private List<Cell>? _deferredVisuals;
     private List<Cell>? _spareDeferredVisuals;
+    // the standing cells round a blast's hole: the dynamite's reach of three cells leaves 30 to 60
+    private const int BlastRimRoom = 128;
 
     /// <summary>The record's destroyed tiles by cell index, for the cells' saves.</summary>
     internal DestroyedTilesIndex DestroyedTiles { get; } = new();
@@ -59,6 +61,10 @@ public sealed partial class Generator
                 c.VisualDeferred = false;
                 if (!c.IsDestroyed()) c.UpdateCellVisual(false);
             }
+            // kept for the blasts, which hold back the shapes of the cells round their holes
+            dirty.Clear();
+            dirty.EnsureCapacity(BlastRimRoom);
+            _spareDeferredVisuals = dirty;
         }
         ReserveTiles();
         ReserveDrops();

@@ -10,7 +10,7 @@ public sealed partial class LevelController
 {
     private const int MaxDropGroups = 1001;
 
-    // room for a dug field's worth of drops lying about, so digging does not grow it
+    // room for a dug field's worth of drops lying about, and at the load for every drop made ahead, so digging does not grow it
     private readonly List<ILevelDrop> _looseDrops = new(256);
 
     /// <summary>The drops lying free in the level, each once; the minimap draws them.</summary>
@@ -43,10 +43,24 @@ public sealed partial class LevelController
     /// <summary>A drop lies free (spawned or let go); listed once.</summary>
     public void RegisterLooseDrop(ILevelDrop drop)
     {
-        if (!_looseDrops.Contains(drop)) _looseDrops.Add(drop);
+        if (LooseIndex(drop) < 0) _looseDrops.Add(drop);
     }
 
-    public void UnregisterLooseDrop(ILevelDrop drop) => _looseDrops.Remove(drop);
+    public void UnregisterLooseDrop(ILevelDrop drop)
+    {
+        int i = LooseIndex(drop);
+        if (i >= 0) _looseDrops.RemoveAt(i);
+    }
+
+    // by reference: the list's own search makes the interface's default comparer at its first use, in a dig
+    private int LooseIndex(ILevelDrop drop)
+    {
+        for (int i = 0; i < _looseDrops.Count; i++)
+        {
+            if (ReferenceEquals(_looseDrops[i], drop)) return i;
+        }
+        return -1;
+    }
 
     /// <summary>
     /// What the player carries, by group of the same kind and artifact: "Gems1 3 , Artifact 1 , " (each group's kind,

@@ -113,6 +113,7 @@ public sealed partial class LevelController
         {
             container.Inject(generator);
             generator.Initialize();
+            _looseDrops.EnsureCapacity(generator.DropsAheadCount() + levelSettings.GetArtifactCells.Count);
         }
         else
         {
