@@ -198,6 +198,8 @@ public sealed partial class UI_DigMapScreen : UIScreen
         if (count <= markers.Count) return;
         Take(markers, count - 1);
         HideAll(markers);
+        // a clone's mesh is filled from nothing: once now, so that its first showing finds room for its quad
+        for (int i = 0; i < markers.Count; i++) _ = markers[i].GameObject.GetComponent<Image>()?.Mesh;
     }
 
     private void ClassifyAll(Cell?[,] grid)

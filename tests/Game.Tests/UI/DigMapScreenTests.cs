@@ -92,11 +92,13 @@ public sealed class DigMapScreenTests : LevelFixture
         Assert.False(Map.Parent.ActiveSelf);
     }
 
+    // The first two drops dug loose are marked and drawn: the second's marker is a clone made with the map.
     [Fact]
-    public void ShowingTheMap_FirstAndAgain_AndMarkingTheFirstLooseDrop_AllocateNothing()
+    public void ShowingTheMap_FirstAndAgain_AndMarkingTheFirstLooseDrops_AllocateNothing()
     {
         UI_DigMapScreen map = Map;
-        var gem = new MapDrop(new Vector3(2f, -3f, 0f), Sprite.Create(new Texture2D(2, 2)));
+        Sprite sprite = Sprite.Create(new Texture2D(2, 2));
+        ILevelDrop[] gems = [new MapDrop(new Vector3(2f, -3f, 0f), sprite), new MapDrop(new Vector3(3f, -3f, 0f), sprite)];
         long before = GC.GetAllocatedBytesForCurrentThread();
         UI.ShowDigMap();
         long first = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -106,13 +108,15 @@ public sealed class DigMapScreenTests : LevelFixture
         before = GC.GetAllocatedBytesForCurrentThread();
         UI.ShowDigMap();
         long again = GC.GetAllocatedBytesForCurrentThread() - before;
-        _level.RegisterLooseDrop(gem);
+        foreach (ILevelDrop gem in gems) _level.RegisterLooseDrop(gem);
+        Image[] markers = [.. map.ResourceMarkers.Take(gems.Length).Select(m => m.GameObject.GetComponent<Image>()!)];
         before = GC.GetAllocatedBytesForCurrentThread();
         map.UpdateResourceMarkers();
+        foreach (Image marker in markers) _ = marker.Mesh;
         long marking = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(map.Parent.ActiveSelf);
-        Assert.Equal(1, Shown(map.ResourceMarkers));
+        Assert.Equal(gems.Length, Shown(map.ResourceMarkers));
         Assert.Equal((0L, 0L, 0L), (first, again, marking));
     }
 
