@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.UI.Sprites;
 using Game.Objects.Digging;
+using Game.Services;
+using Game.Settings;
 using Game.Templates.Drops;
 
 namespace Game.Tests.Characters;
@@ -42,6 +45,27 @@ public sealed class DropTests : PlayerFixture
         Vector3 at = drop.GetPosition();
         Assert.InRange(new Vector2(at.X, at.Y).Length(), 0.7f, 1.3f);
         Assert.Equal(0.2f, at.Z, 3);
+    }
+
+    // Drops leave and enter the character's reach all the time: with the logs written, the line of a hidden bar is
+    // formatted without making a string.
+    [Fact]
+    public void HidingThePickUpBar_WithLogsWritten_AllocatesNothing()
+    {
+        Drop_Base drop = SpawnDrop(DropType.Gems1, Vector3.Zero);
+        Print.Initialize(GameplaySettingsSO.Create(logsEnabled: true));
+        Log.SetSinks();
+        try
+        {
+            drop.HidePickUpDropBar();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            drop.HidePickUpDropBar();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            Print.Reset();
+        }
     }
 
     [Fact]

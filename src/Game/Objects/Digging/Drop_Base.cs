@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
@@ -290,7 +291,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
     public void HidePickUpDropBar()
     {
         // composed only when it is written: drops leave and enter the character's reach all the time
-        if (Print.LogsEnabled) Print.Log("HidePickUpDropBar , _uiManager = " + (_uiManager.IsAlive() ? _uiManager.GameObject.Name : "null"));
+        if (Print.LogsEnabled) Print.Log(LogLine.Format($"HidePickUpDropBar , _uiManager = {(_uiManager.IsAlive() ? _uiManager.GameObject.Name : "null")}"));
         _uiManager?.HidePickUpDropBar(this);
         _linkProgress = 0f;
     }

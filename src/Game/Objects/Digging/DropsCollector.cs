@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.Animation;
 using Engine.Injection;
 using Engine.Particles;
@@ -114,7 +115,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     /// <summary>Takes a delivered drop in: it flies to the wait point, then joins the queue.</summary>
     public void AddDrop(IDropCollectable drop)
     {
-        if (Print.LogsEnabled) Print.Log("DropsCollector -> AddDrop, drop = " + drop.GetSceneObject.Name, drop.GetSceneObject);
+        if (Print.LogsEnabled) Print.Log(LogLine.Format($"DropsCollector -> AddDrop, drop = {drop.GetSceneObject.Name}"));
         drop.MoveToWaitPoint(WaitPoint, _onDropArrived ??= OnDropArrived);
         if (_rotationRoutine is not { IsRunning: true }) Routine.Rerun(ref _rotationRoutine, (_rotation ??= new Rotation(this)).FromStart(), Segment.Update, GameObject);
     }
