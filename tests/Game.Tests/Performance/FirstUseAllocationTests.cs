@@ -126,8 +126,8 @@ public sealed class FirstUseAllocationTests : BattleFixture
     }
 
     // Each built, injected and woken as play does, then destroyed. Made in play, a template and its types' tables
-    // cost from 16 KB to 175 KB; what a first instance may still take beyond the next, a few kilobytes, is room in the
-    // lists its wake joins (its bodies', its agents').
+    // cost from 16 KB to 175 KB. Each costs what its next does; the slack is for room in a list its wake joins (its
+    // bodies', its agents'), below the 224 B a component type's construction cache took again after each collection.
     public static TheoryData<string> Scenes => ["level", "battle"];
 
     [Theory]
@@ -150,6 +150,8 @@ public sealed class FirstUseAllocationTests : BattleFixture
             templates = BattleTemplates.Of(Settings.Expeditions);
         }
         MethodInfo use = typeof(FirstUseAllocationTests).GetMethod(nameof(Use), BindingFlags.NonPublic | BindingFlags.Static)!;
+        // play collects between a load and a first instance: what a collection frees is not made ahead
+        GC.Collect();
 
         var dearer = new List<string>();
         foreach (Template template in templates)
@@ -157,13 +159,13 @@ public sealed class FirstUseAllocationTests : BattleFixture
             MethodInfo typed = use.MakeGenericMethod(template.GetType().GetGenericArguments()[0]);
             long first = (long)typed.Invoke(null, [resolver, template])!;
             long next = (long)typed.Invoke(null, [resolver, template])!;
-            if (first > next + RoomOfLists) dearer.Add($"{template.Name}: {first} B, then {next} B");
+            if (first > next + Slack) dearer.Add($"{template.Name}: {first} B, then {next} B");
         }
         Assert.NotEmpty(templates);
         Assert.Empty(dearer);
     }
 
-    private const long RoomOfLists = 4096;
+    private const long Slack = 200;
 
     private static long Use<T>(IObjectResolver resolver, Template<T> template) where T : EngineObject
     {
