@@ -136,21 +136,27 @@ public sealed class AnalyticsEventsTests : AnalyticsFixture
     {
         AnalyticsEvents events = Reporter();
         KeyValuePair<string, object>[] purchase = [new("item_name", "Drill"), new("item_level", EventParameters.Boxed(2))];
-        events.SendCustomEvent("mission_complete", "time", 1f);
-        events.SendCustomEvent("item_purchased", purchase);
+        void Send(int i)
+        {
+            events.SendCustomEvent("mission_complete", "time", 2f + i * 1.5f);
+            events.OnGloryRoadRewardClaimed(i);
+            events.OnRewardedStarted("p");
+            events.SendCustomEvent("item_purchased", purchase);
+        }
+        Send(-1);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {
             Saves.Data.Planet_Progression!.Current_Sum_Mission_Index = 7 + i;
-            events.SendCustomEvent("mission_complete", "time", 2f + i * 1.5f);
-            events.SendCustomEvent("item_purchased", purchase);
+            Send(i);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
         string common = Common.Replace("\"level_sum_mission_index\":6", "\"level_sum_mission_index\":56", StringComparison.Ordinal);
-        Assert.Equal("{" + common + ",\"time\":75.5}", Sink.Entries[^2].ParametersJson);
+        Assert.Equal("{" + common + ",\"time\":75.5}", Sink.Entries[^4].ParametersJson);
+        Assert.Equal("{" + common + ",\"glory_road_reward_index\":49}", Sink.Entries[^3].ParametersJson);
         Assert.Equal("{" + common + ",\"item_name\":\"Drill\",\"item_level\":2}", Sink.Entries[^1].ParametersJson);
     }
 

@@ -90,30 +90,31 @@ public sealed class AnalyticsEvents
         Send(eventName);
     }
 
-    public void OnLevelStart() => SendCommon("level_start", null);
+    public void OnLevelStart() => SendCommon("level_start", 0, null);
 
-    public void OnLevelFinish() => SendCommon("level_finish", () =>
+    public void OnLevelFinish() => SendCommon("level_finish", _levelPropertiesService, static (p, level) =>
     {
-        _parameters.Set("result", _levelPropertiesService.LevelWin);
-        _parameters.Set("time", _levelPropertiesService.LevelTime);
-        _parameters.Set("average_fps", _levelPropertiesService.AverageFps);
+        p.Set("result", level.LevelWin);
+        p.Set("time", level.LevelTime);
+        p.Set("average_fps", level.AverageFps);
     });
 
-    public void OnCutSceneStart(AdditiveSceneType sceneType) => SendCommon("cutscene_start", () => _parameters.Set("cutscene_name", sceneType.ToString()));
+    public void OnCutSceneStart(AdditiveSceneType sceneType) => SendCommon("cutscene_start", sceneType, static (p, scene) => p.Set("cutscene_name", scene.ToString()));
 
-    public void OnCutSceneEnd(AdditiveSceneType sceneType) => SendCommon("cutscene_end", () => _parameters.Set("cutscene_name", sceneType.ToString()));
+    public void OnCutSceneEnd(AdditiveSceneType sceneType) => SendCommon("cutscene_end", sceneType, static (p, scene) => p.Set("cutscene_name", scene.ToString()));
 
-    public void OnLobbyLoaded() => SendCommon("lobby_loaded", null);
+    public void OnLobbyLoaded() => SendCommon("lobby_loaded", 0, null);
 
-    public void OnGloryRoadRewardClaimed(int rewardIndex) => SendCommon("glory_road_reward_claimed", () => _parameters.Set("glory_road_reward_index", rewardIndex));
+    public void OnGloryRoadRewardClaimed(int rewardIndex)
+        => SendCommon("glory_road_reward_claimed", rewardIndex, static (p, index) => p.Set("glory_road_reward_index", index));
 
-    public void OnBattlePassRewardClaimed(int rewardIndex, bool freeTrack) => SendCommon("battle_pass_reward_claimed", () =>
+    public void OnBattlePassRewardClaimed(int rewardIndex, bool freeTrack) => SendCommon("battle_pass_reward_claimed", (rewardIndex, freeTrack), static (p, reward) =>
     {
-        _parameters.Set("battle_pass_reward_index", rewardIndex);
-        _parameters.Set("battle_pass_reward_type", freeTrack ? "free" : "premium");
+        p.Set("battle_pass_reward_index", reward.rewardIndex);
+        p.Set("battle_pass_reward_type", reward.freeTrack ? "free" : "premium");
     });
 
-    public void OnBattlePassQuestClaimed(int questId) => SendCommon("battle_pass_quest_claimed", () => _parameters.Set("battle_pass_quest_ID", questId));
+    public void OnBattlePassQuestClaimed(int questId) => SendCommon("battle_pass_quest_claimed", questId, static (p, id) => p.Set("battle_pass_quest_ID", id));
 
     public void OnInterstitialAvailable(bool shown, string placement) => SendAdEvent("video_ads_available", "interstitial", placement, shown ? "success" : "not_available");
 
@@ -138,14 +139,20 @@ public sealed class AnalyticsEvents
         SendAdEvent("video_ads_watch", "rewarded", placement, result);
     }
 
-    private void SendCommon(string eventName, Action? addParameters)
+    // the event's own parameters are set by a call that captures nothing, so sending one makes no closure
+    private void SendCommon<TState>(string eventName, TState state, Action<EventParameters, TState>? addParameters)
     {
         Begin();
-        if (!Compose(eventName, () =>
+        try
         {
             AddCommonParameters();
-            addParameters?.Invoke();
-        })) return;
+            addParameters?.Invoke(_parameters, state);
+        }
+        catch (Exception e)
+        {
+            ComposeFailed(eventName, e);
+            return;
+        }
         Report(eventName);
     }
 
@@ -153,14 +160,19 @@ public sealed class AnalyticsEvents
     private void SendAdEvent(string eventName, string adType, string placement, string result)
     {
         Begin();
-        if (!Compose(eventName, () =>
+        try
         {
             _parameters.Set("ad_type", adType);
             _parameters.Set("placement", placement);
             _parameters.Set("result", result);
             _parameters.Set("connection", _reachability() != NetworkReachability.NotReachable);
             AddCommonParameters();
-        })) return;
+        }
+        catch (Exception e)
+        {
+            ComposeFailed(eventName, e);
+            return;
+        }
         Send(eventName);
     }
 
@@ -178,20 +190,6 @@ public sealed class AnalyticsEvents
     }
 
     private void Begin() => _parameters.Clear();
-
-    private bool Compose(string eventName, Action compose)
-    {
-        try
-        {
-            compose();
-            return true;
-        }
-        catch (Exception e)
-        {
-            ComposeFailed(eventName, e);
-            return false;
-        }
-    }
 
     private void ComposeFailed(string eventName, Exception e)
     {
