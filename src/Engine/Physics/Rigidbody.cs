@@ -367,6 +367,12 @@ public sealed class Rigidbody : Behaviour
         if (World is null && SpareBody is null && Runtime.Current is { } runtime) runtime.Physics.MakeSpare(this);
     }
 
+    /// <summary>
+    /// Makes now, while the body is hidden, what its first showing would make: for a body made in play and shown
+    /// later (a ragdoll made with its enemy). A load does it itself for the bodies it leaves hidden.
+    /// </summary>
+    public void MakeReadyWhileHidden() => PrepareAhead();
+
     protected internal override void OnEnable() => Runtime.Require().Physics.Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);

@@ -5,8 +5,8 @@ using Engine.Scenes;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// A body a load leaves hidden (a pooled shot, a ragdoll) and play first shows: its first showing finds its
-/// simulation body and its colliders' shapes made at the load, and it moves as a body made after the load.
+/// A body left hidden by a load (a pooled shot), or made hidden in play and made ready (a ragdoll), and shown later:
+/// its first showing finds its simulation body and its colliders' shapes made, and it moves as a new body.
 /// </summary>
 public sealed class FirstShownBodyTests : EngineFixture
 {
@@ -41,11 +41,19 @@ public sealed class FirstShownBodyTests : EngineFixture
         return made!;
     }
 
-    [Fact]
-    public void AShotALoadLeftHidden_IsShownAndSteppedWithoutAllocating_AndFallsAsANewOne()
+    [Theory]
+    [InlineData("left hidden by the load")]
+    [InlineData("made in play and made ready")]
+    public void AHiddenShot_IsShownAndSteppedWithoutAllocating_AndFallsAsANewOne(string made)
     {
         var offset = new Vector3(5f, 0f, 0f);
         Rigidbody loaded = LoadWithAShot(new Vector3(0f, 3f, 0f));
+        if (made == "made in play and made ready")
+        {
+            EngineObject.DestroyImmediate(loaded.GameObject);
+            loaded = Shot(new Vector3(0f, 3f, 0f));
+            loaded.MakeReadyWhileHidden();
+        }
         // one made and shown after the load runs the same code first, and is the one to move alike
         Rigidbody fresh = Shot(new Vector3(0f, 3f, 0f) + offset);
         fresh.GameObject.SetActive(true);

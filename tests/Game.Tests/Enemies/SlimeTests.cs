@@ -91,6 +91,27 @@ public sealed class SlimeTests : GameFixture
         Assert.Null(slime.EnemiesDrop!.Transform.Parent);
     }
 
+    // slimes are made in play: the bodies their ragdoll's flight needs are made with them; a first ragdoll, thrown
+    // and gone before, runs the same code once
+    [Fact]
+    public void ASlimesRagdoll_ThrownApart_AllocatesNothing()
+    {
+        Enemy_Ragdoll thrown = Slime().EnemyRagdoll!;
+        thrown.Activate();
+        Seconds(0.5f);
+        EngineObject.DestroyImmediate(thrown.GameObject);
+        Enemy_Ragdoll ragdoll = Slime().EnemyRagdoll!;
+        Seconds(0.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ragdoll.Activate();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Seconds(0.5f);
+
+        Assert.All(ragdoll.Groups[0]._rigidbodies, b => Assert.True(b.Velocity.Length() > 0.1f || b.Transform.Position.Y < 0.3f));
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void AHurtSlime_GrowsForASecond_ThenHeals_AndShrinksBack_HitsInsideTheSecondDoNotDelayTheHealing()
     {

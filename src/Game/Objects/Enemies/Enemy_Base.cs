@@ -213,6 +213,8 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
             _enemiesDrop.Injected = true;
             _enemiesDrop.Initialize();
         }
+        // slimes are made in play, where no load's end makes their ragdolls ready
+        if (_enemyRagdoll.IsAlive()) _enemyRagdoll!.MakeReady();
     }
 
     /// <summary>

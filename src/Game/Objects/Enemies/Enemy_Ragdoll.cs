@@ -27,6 +27,7 @@ public sealed class Enemy_Ragdoll : Behaviour
 
     private readonly List<Vector3> _pathPoints = [];
     private bool _activated;
+    private Action? _settle;
 
     public IReadOnlyList<RigidbodiesGroup> Groups => _rigidbodiesGroups;
 
@@ -41,6 +42,19 @@ public sealed class Enemy_Ragdoll : Behaviour
         _force = force;
         _radius = radius;
         _upwardsModifier = upwardsModifier;
+    }
+
+    /// <summary>Makes its bodies' simulation bodies, and its settling call, now, while hidden, so that the death that shows them makes none.</summary>
+    public void MakeReady()
+    {
+        _settle ??= Settle;
+        foreach (RigidbodiesGroup group in _rigidbodiesGroups)
+        {
+            foreach (Rigidbody body in group._rigidbodies)
+            {
+                if (body.IsAlive() && !_activated) body.MakeReadyWhileHidden();
+            }
+        }
     }
 
     /// <summary>Once: out of the enemy and apart; settles, sinks and is gone 2.9 s later.</summary>
@@ -61,7 +75,7 @@ public sealed class Enemy_Ragdoll : Behaviour
                 body.AddExplosionForce(_force, blast, _radius, _upwardsModifier, ForceMode.Force);
             }
         }
-        Tweens.DelayedCall(SettleDelay, Settle).SetLink(GameObject);
+        Tweens.DelayedCall(SettleDelay, _settle ??= Settle).SetLink(GameObject);
     }
 
     private void LeadAlongPath(RigidbodiesGroup group)
