@@ -34,6 +34,7 @@ public sealed partial class MechBattle_Manager
     private static readonly string[] BossClasses = ["MechBattle_EnemyBoss", "MechBattle_EnemyBossWorm", "MechBattle_EnemyBossRange"];
 
     private bool _introDone;
+    private PreviewLeave[] _previewLeaves = [];
 
     /// <summary>True once the mech stands on the platform and the player has the controls.</summary>
     public bool IntroDone => _introDone;
@@ -110,6 +111,8 @@ public sealed partial class MechBattle_Manager
             _resolver.InjectGameObject(enemy.GameObject);
             enemy.Initialize(null, _mainCamera);
         }
+        _previewLeaves = new PreviewLeave[_startCutSceneEnemies.Length];
+        for (int k = 0; k < _previewLeaves.Length; k++) _previewLeaves[k] = new PreviewLeave(_startCutSceneEnemies[k]);
 
         var points = new Vector3[_startCutSceneEnemies.Length + 1];
         for (int k = 0; k < _startCutSceneEnemies.Length; k++) points[k] = _startCutSceneEnemies[k].Transform.Position + Vector3.UnitY * FlyOverHeight;
@@ -123,15 +126,37 @@ public sealed partial class MechBattle_Manager
     private void SendPreviewEnemiesAway()
     {
         Vector3 mech = _mechPlayer.GetPosition();
-        foreach (Enemy_Base enemy in _startCutSceneEnemies)
+        foreach (PreviewLeave leave in _previewLeaves) leave.Start(mech);
+    }
+
+    // A preview enemy turns its back on the mech, walks off and is gone; its calls are made with it, not as it turns.
+    private sealed class PreviewLeave
+    {
+        private readonly Transform _transform;
+        private readonly GameObject _gameObject;
+        private readonly Action _walk;
+        private readonly Action _hide;
+
+        public PreviewLeave(Enemy_Base enemy)
         {
-            Transform t = enemy.Transform;
+            _transform = enemy.Transform;
+            _gameObject = enemy.GameObject;
+            _walk = Walk;
+            _hide = Hide;
+        }
+
+        public void Start(Vector3 mech)
+        {
+            Transform t = _transform;
             Vector3 away = t.Position - new Vector3(mech.X, t.Position.Y, mech.Z);
             if (away.LengthSquared() < 1e-8f) away = t.Forward;
-            GameObject go = enemy.GameObject;
-            t.TweenRotation(Quaternion.LookRotation(away, Vector3.UnitY), PreviewTurnDuration).SetLink(go).OnComplete(() =>
-                t.TweenPosition(t.Position + t.Forward * PreviewLeaveDistance, PreviewLeaveDuration).SetLink(go).OnComplete(() => go.SetActive(false)));
+            t.TweenRotation(Quaternion.LookRotation(away, Vector3.UnitY), PreviewTurnDuration).SetLink(_gameObject).OnComplete(_walk);
         }
+
+        private void Walk()
+            => _transform.TweenPosition(_transform.Position + _transform.Forward * PreviewLeaveDistance, PreviewLeaveDuration).SetLink(_gameObject).OnComplete(_hide);
+
+        private void Hide() => _gameObject.SetActive(false);
     }
 
     private void HoldArrivalStates(bool platform)
