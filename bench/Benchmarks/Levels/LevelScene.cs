@@ -101,7 +101,7 @@ internal sealed class LevelScene : IDisposable
 
     private sealed class NullSink : Game.Services.Analytics.Modules.Local.IAnalyticsSink
     {
-        public void Append(string service, string name, string parametersJson) { }
+        public void Append(string service, string name, ReadOnlySpan<byte> parametersJson) { }
     }
 
     private sealed class AgreedConsent : Game.Services.Analytics.Modules.Consent.IConsentManager
