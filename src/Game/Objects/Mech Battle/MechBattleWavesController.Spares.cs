@@ -76,8 +76,6 @@ public partial class MechBattleWavesController
         foreach (MechBattle_Enemy enemy in made)
         {
             enemy.Prepare(_camera);
-            // never dropped, its own crystal is as free as a spare: its first spawn takes it instead of another's
-            if (enemy.EnemiesDrop is MechBattleEnemiesDrop own) own.MakeSpare();
             enemy.GameObject.SetActive(false);
         }
         foreach (MechBattleEnemiesDrop crystal in crystals)
