@@ -28,8 +28,17 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>Index in the world's list of shapes on rigidbodies, -1 otherwise.</summary>
     public int BodyShapeSlot = -1;
 
-    /// <summary>1 once a static shape was noted as neared by a moving one (set from the tree's update).</summary>
+    /// <summary>1 while a static shape has (or is being given) room for a crowd of contacts.</summary>
     public int CrowdRoomAsked;
+
+    /// <summary>The world's stamp when a moving shape was last paired with this static one.</summary>
+    public int NearedStamp;
+
+    /// <summary>A crowded static shape's own small contact set, kept for when its roomy one goes back.</summary>
+    public HashSet<Jitter2.Dynamics.Arbiter>? SmallContacts;
+
+    /// <summary>Index in the world's list of crowded static shapes, -1 otherwise.</summary>
+    public int CrowdedSlot = -1;
 
     /// <summary>True when the carrying body is a rigidbody's (dynamic or kinematic), false for a static collider.</summary>
     public bool OnRigidbody;

@@ -19,8 +19,9 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
     }
 
     /// <summary>
-    /// Pair creation in the tree: never pair two static bodies (thousands of touching cells would). A static shape
-    /// paired with a moving one is noted, so that its body has room for contacts before they come.
+    /// Pair creation in the tree, and each step's walk over the pairs: never pair two static bodies (thousands of
+    /// touching cells would). A static shape paired with a moving one it can touch is noted, so that its body has
+    /// room for contacts before they come.
     /// </summary>
     public bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
@@ -28,8 +29,12 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
         {
             if (!sa.OnRigidbody && !sb.OnRigidbody) return false;
             if (sa.RigidBody == sb.RigidBody) return false;
-            if (!sa.OnRigidbody && !sa.IsTrigger) world.NoteNearing(sa);
-            else if (!sb.OnRigidbody && !sb.IsTrigger) world.NoteNearing(sb);
+            // only a pair that can touch needs room: a drop's pick-up trigger comes near many cells
+            if (!sa.IsTrigger && !sb.IsTrigger && (world.LayerMasks[sa.Layer] & (1u << sb.Layer)) != 0)
+            {
+                if (!sa.OnRigidbody) world.NoteNearing(sa);
+                else if (!sb.OnRigidbody) world.NoteNearing(sb);
+            }
             return true;
         }
         return Jitter2.World.DefaultDynamicTreeFilter(a, b);

@@ -7,70 +7,149 @@ public sealed partial class PhysicsWorld
 {
     // Room a crowded cell or a heap's island gets: a heap of drops on one cell, or stacked, stays within it.
     private const int CrowdRoom = 12;
-    // Sets of that room made ahead, at the least (one for 64 bodies on a large level: digging the largest level holds
-    // about 50 at once, as a dug cell gives its set back); more are made in play only when more cells than that have
-    // been crowded and are not dug yet.
+    // Sets of that room made ahead, at the least (one for 64 bodies on a large level: digging the largest level
+    // crowds about 50 cells at once); a cell gives its set back once nothing that can touch it is near, so more are
+    // made in play only when more cells than that are crowded at once.
     private const int CrowdSetsAhead = 128;
 
     // Islands kept ready in the moving bodies' pool, for heaps that split more often than islands come back.
     private const int IslandsAhead = 16;
 
+    // An island of more bodies than a small heap swaps its body set for one with room for a large heap, and gives it
+    // back once it is down to one body: sets for that many large heaps at once are made with the world.
+    private const int HeapRoom = 64;
+    private const int HeapSetsAhead = 16;
+    private const int HeapFrom = CrowdRoom / 4;
+
     private readonly Stack<HashSet<Arbiter>> _crowdSets = new(CrowdSetsAhead);
     private int _crowdSetsMade;
+    // the cells holding a roomy set now, each with its slot here
+    private readonly List<ColliderShape> _crowded = new(CrowdSetsAhead);
+    // written on every cell a moving shape is paired with, and changed after each step's look at the crowded cells
+    private int _nearStamp;
     private readonly Stack<Island> _staticIslands = new();
-    private ColliderShape?[] _nearing = new ColliderShape?[1024];
-    private int _nearingCount;
+    private readonly Stack<HashSet<RigidBody>> _heapSets = new(HeapSetsAhead);
+    private readonly Stack<HashSet<RigidBody>> _smallIslandSets = new(HeapSetsAhead);
 
     /// <summary>
     /// The contact set of a static body (a cell) is made small: most never touch anything, and room for a heap of
-    /// drops on each of a field's thousands of cells would cost megabytes. A static shape that a moving one comes
-    /// near (their broad-phase boxes start to overlap, a step or more before they touch) is noted here, on the
-    /// thread of the tree's update, and gets a set with room for a crowd after the step.
+    /// drops on each of a field's thousands of cells would cost megabytes. A static shape that a moving one is
+    /// paired with gets a set with room for a crowd at once, before any contact of the pair is added: the tree
+    /// pairs shapes and the narrow phase walks every pair through its filter, both ahead of the step's new
+    /// contacts. Called on the thread of the tree's update or of the narrow phase.
     /// </summary>
     internal void NoteNearing(ColliderShape shape)
     {
         if (!_roomAhead) return;
-        if (Interlocked.Exchange(ref shape.CrowdRoomAsked, 1) != 0) return;
-        int slot = Interlocked.Increment(ref _nearingCount) - 1;
-        if (slot < _nearing.Length) _nearing[slot] = shape;
-        else shape.CrowdRoomAsked = 0;
+        shape.NearedStamp = _nearStamp;
+        if (shape.CrowdRoomAsked != 0 || Interlocked.Exchange(ref shape.CrowdRoomAsked, 1) != 0) return;
+        lock (_crowdSets) GiveCrowdRoom(shape);
     }
 
     /// <summary>Makes the sets ahead as the world grows (a level's load), not when a cell is crowded.</summary>
     private void MakeCrowdSetsAhead(int bodies)
     {
         int wanted = Math.Max(CrowdSetsAhead, bodies / 64);
+        _crowded.EnsureCapacity(wanted);
         for (; _crowdSetsMade < wanted; _crowdSetsMade++) _crowdSets.Push(new HashSet<Arbiter>(CrowdRoom));
     }
 
-    /// <summary>Gives the static bodies noted during the step their room, swapping their small sets for roomy ones.</summary>
-    private void GiveCrowdRoom()
+    private void GiveCrowdRoom(ColliderShape shape)
     {
-        int count = Math.Min(_nearingCount, _nearing.Length);
-        for (int i = 0; i < count; i++)
+        ref HashSet<Arbiter> contacts = ref ContactsOf(shape.RigidBody);
+        if (contacts.Capacity >= CrowdRoom) return;
+        HashSet<Arbiter> roomy;
+        if (_crowdSets.Count > 0)
         {
-            ColliderShape shape = _nearing[i]!;
-            _nearing[i] = null;
-            if (shape.Collider.StaticBody is not { } body || body != shape.RigidBody) continue;
-            ref HashSet<Arbiter> contacts = ref ContactsOf(body);
-            if (contacts.Capacity >= CrowdRoom) continue;
-            HashSet<Arbiter> roomy = _crowdSets.Count > 0 ? _crowdSets.Pop() : new HashSet<Arbiter>(CrowdRoom);
-            foreach (Arbiter arbiter in contacts) roomy.Add(arbiter);
-            contacts = roomy;
+            roomy = _crowdSets.Pop();
         }
-        _nearingCount = 0;
+        else
+        {
+            roomy = new HashSet<Arbiter>(CrowdRoom);
+            _crowdSetsMade++;
+        }
+        foreach (Arbiter arbiter in contacts) roomy.Add(arbiter);
+        contacts.Clear();
+        shape.SmallContacts = contacts;
+        contacts = roomy;
+        shape.CrowdedSlot = _crowded.Count;
+        _crowded.Add(shape);
     }
 
     /// <summary>
-    /// A removed static body's roomy set goes back for the next crowded cell (the removed body, never used again,
-    /// keeps pointing at it).
+    /// After a step, a crowded cell that touches nothing and that no moving shape was paired with since the last
+    /// look (every pair passes the filter at each step's narrow phase) gives its roomy set back: the reserve then
+    /// bounds the cells crowded at once, not every cell ever crowded. A pair made later gives it room again.
     /// </summary>
-    private void TakeBackCrowdRoom(RigidBody body)
+    private void TakeBackIdleCrowdRoom()
     {
-        HashSet<Arbiter> contacts = ContactsOf(body);
-        if (contacts.Capacity < CrowdRoom) return;
-        contacts.Clear();
-        _crowdSets.Push(contacts);
+        for (int i = _crowded.Count - 1; i >= 0; i--)
+        {
+            ColliderShape shape = _crowded[i];
+            if (shape.NearedStamp == _nearStamp || ContactsOf(shape.RigidBody).Count > 0) continue;
+            TakeBackCrowdRoom(shape, shape.RigidBody);
+        }
+        _nearStamp++;
+    }
+
+    /// <summary>A cell's roomy set goes back for the next crowded cell, and the cell has its small one again.</summary>
+    private void TakeBackCrowdRoom(ColliderShape shape, RigidBody body)
+    {
+        if (shape.CrowdedSlot < 0) return;
+        ref HashSet<Arbiter> contacts = ref ContactsOf(body);
+        HashSet<Arbiter> roomy = contacts;
+        HashSet<Arbiter> small = shape.SmallContacts!;
+        foreach (Arbiter arbiter in roomy) small.Add(arbiter);
+        roomy.Clear();
+        contacts = small;
+        shape.SmallContacts = null;
+        _crowdSets.Push(roomy);
+        int slot = shape.CrowdedSlot, last = _crowded.Count - 1;
+        if (slot != last)
+        {
+            _crowded[slot] = _crowded[last];
+            _crowded[slot].CrowdedSlot = slot;
+        }
+        _crowded.RemoveAt(last);
+        shape.CrowdedSlot = -1;
+        shape.CrowdRoomAsked = 0;
+    }
+
+    private void MakeHeapSetsAhead()
+    {
+        for (int i = 0; i < HeapSetsAhead; i++) _heapSets.Push(new HashSet<RigidBody>(HeapRoom));
+        _smallIslandSets.EnsureCapacity(HeapSetsAhead);
+    }
+
+    /// <summary>
+    /// After a step, an awake island that has grown past a small heap gets room for a large one, before a cascade
+    /// of drops lands on it; one that is down to a single body gives that room back. Jitter merges islands into the
+    /// larger one's set, which would otherwise grow in play at each new island that hosts a heap.
+    /// </summary>
+    private void RoomForHeaps()
+    {
+        var islands = _world.Islands;
+        for (int i = 0; i < islands.ActiveCount; i++)
+        {
+            ref HashSet<RigidBody> bodies = ref IslandBodies(islands[i]);
+            if (bodies.Capacity < HeapRoom)
+            {
+                if (bodies.Count <= HeapFrom || _heapSets.Count == 0) continue;
+                HashSet<RigidBody> roomy = _heapSets.Pop();
+                foreach (RigidBody body in bodies) roomy.Add(body);
+                bodies.Clear();
+                _smallIslandSets.Push(bodies);
+                bodies = roomy;
+            }
+            else if (bodies.Count <= 1 && _smallIslandSets.Count > 0)
+            {
+                HashSet<RigidBody> small = _smallIslandSets.Pop();
+                foreach (RigidBody body in bodies) small.Add(body);
+                bodies.Clear();
+                _heapSets.Push(bodies);
+                bodies = small;
+            }
+        }
     }
 
     // Static bodies draw their islands from a pool of their own: a cell's island only ever holds the cell, and one
@@ -91,7 +170,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void RemoveStaticBody(RigidBody body)
+    private void RemoveStaticBody(RigidBody body, ColliderShape shape)
     {
         if (!_roomAhead)
         {
@@ -109,7 +188,8 @@ public sealed partial class PhysicsWorld
         {
             pool = shared;
         }
-        TakeBackCrowdRoom(body);
+        // the shape no longer knows its body once the body is removed
+        TakeBackCrowdRoom(shape, body);
     }
 
     /// <summary>

@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld
         ApplyForces(dt);
         JointsBeforeStep(dt);
         _world.Step(dt, MultiThreaded);
-        if (_nearingCount > 0) GiveCrowdRoom();
+        if (_crowded.Count > 0) TakeBackIdleCrowdRoom();
+        if (_roomAhead) RoomForHeaps();
         StepCount++;
         AfterStep();
         CheckJointBreaks(dt);

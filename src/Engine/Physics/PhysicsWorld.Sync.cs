@@ -325,7 +325,7 @@ public sealed partial class PhysicsWorld
         RemoveBodyShape(shape);
         if (c.StaticBody is not null)
         {
-            RemoveStaticBody(c.StaticBody);
+            RemoveStaticBody(c.StaticBody, shape);
             c.StaticBody = null;
         }
         else if (c.Owner is { } owner)

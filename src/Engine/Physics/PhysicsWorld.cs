@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld : IDisposable
             RoomInPooledIslands();
             RoomInIslandSearch();
             MakeCrowdSetsAhead(0);
+            MakeHeapSetsAhead();
             MakeRemovalComparers();
         }
         runtime.AddPhaseHandler(FramePhase.PhysicsSimulate, Simulate);
