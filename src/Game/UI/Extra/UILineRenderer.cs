@@ -75,12 +75,13 @@ public sealed class UILineRenderer : Graphic
         for (int line = 0; line < _ends.Count; line++)
         {
             int end = _ends[line];
-            for (int i = start + 1; i < end; i++) AddBand(mesh, _points[i - 1], _points[i], half);
+            for (int i = start + 1; i < end; i++) AddBand(mesh, _points[i - 1], _points[i], half, Color);
             start = end;
         }
     }
 
-    private void AddBand(UIMesh mesh, Vector2 a, Vector2 b, float half)
+    /// <summary>A band from <paramref name="a"/> to <paramref name="b"/>, <paramref name="half"/> wide on each side and reaching as far past each point.</summary>
+    internal static void AddBand(UIMesh mesh, Vector2 a, Vector2 b, float half, Engine.Mathematics.Color color)
     {
         Vector2 along = b - a;
         float length = along.Length();
@@ -90,10 +91,10 @@ public sealed class UILineRenderer : Graphic
         Vector2 start = a - along, end = b + along;
         mesh.Add(new UIQuad
         {
-            BottomLeft = new UIVertex(start - across, Vector2.Zero, Color),
-            TopLeft = new UIVertex(start + across, Vector2.UnitY, Color),
-            TopRight = new UIVertex(end + across, Vector2.One, Color),
-            BottomRight = new UIVertex(end - across, Vector2.UnitX, Color),
+            BottomLeft = new UIVertex(start - across, Vector2.Zero, color),
+            TopLeft = new UIVertex(start + across, Vector2.UnitY, color),
+            TopRight = new UIVertex(end + across, Vector2.One, color),
+            BottomRight = new UIVertex(end - across, Vector2.UnitX, color),
         });
     }
 }

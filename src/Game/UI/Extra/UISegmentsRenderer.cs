@@ -53,19 +53,7 @@ public sealed class UISegmentsRenderer : Graphic
         for (int i = 0; i < _segments.Count; i++)
         {
             (Vector2 a, Vector2 b) = _segments[i];
-            Vector2 along = b - a;
-            float length = along.Length();
-            if (length <= 1e-6f) continue;
-            along *= half / length;
-            var across = new Vector2(-along.Y, along.X);
-            Vector2 start = a - along, end = b + along;
-            mesh.Add(new UIQuad
-            {
-                BottomLeft = new UIVertex(start - across, Vector2.Zero, Color),
-                TopLeft = new UIVertex(start + across, Vector2.UnitY, Color),
-                TopRight = new UIVertex(end + across, Vector2.One, Color),
-                BottomRight = new UIVertex(end - across, Vector2.UnitX, Color),
-            });
+            UILineRenderer.AddBand(mesh, a, b, half, Color);
         }
     }
 }

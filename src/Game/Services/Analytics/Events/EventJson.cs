@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -129,21 +130,9 @@ public sealed class EventJson
     }
 
     // JSON has no NaN or infinity: such a value is written as null rather than failing the event.
-    private static void WriteFloating(Utf8JsonWriter writer, float value)
+    private static void WriteFloating<T>(Utf8JsonWriter writer, T value) where T : struct, IFloatingPointIeee754<T>, IUtf8SpanFormattable
     {
-        if (!float.IsFinite(value))
-        {
-            writer.WriteNullValue();
-            return;
-        }
-        Span<byte> text = stackalloc byte[48];
-        value.TryFormat(text, out int length, "R", CultureInfo.InvariantCulture);
-        WriteWithDecimalPoint(writer, text, length);
-    }
-
-    private static void WriteFloating(Utf8JsonWriter writer, double value)
-    {
-        if (!double.IsFinite(value))
+        if (!T.IsFinite(value))
         {
             writer.WriteNullValue();
             return;
