@@ -221,8 +221,6 @@ public sealed partial class SlimesNest
         if (_parts.CounterText is { } counter)
             counter.Text = NonAllocString.GetBuilder().AppendPart(_spawnedEnemies.Count).AppendPart("/").AppendPart(MaxCount).BuildText();
         if (_parts.CanvasGroup is { } group) group.Alpha = 1f;
-        // a whole number of seconds, never negative, reads the same in every culture; the precompiled interpolated
-        // append boxed it each frame until the method was compiled again
-        if (_parts.TimerText is { } timer) timer.SetText(UIManager.CachedStringBuilder.Clear().Append((int)MathF.Round(_timer, MidpointRounding.ToEven)));
+        if (_parts.TimerText is { } timer) timer.SetText(UIManager.CachedStringBuilder.Clear().AppendInvariant((int)MathF.Round(_timer, MidpointRounding.ToEven)));
     }
 }
