@@ -94,14 +94,21 @@ internal sealed class Lifecycle
     /// <summary>Disables every live behaviour of the object, from a copy of its component list (callbacks may add or remove).</summary>
     private void DisableLiveBehaviours(GameObject go)
     {
-        List<Component> comps = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>(8);
+        List<Component> comps = RentComponents();
         comps.AddRange(go.ComponentList);
         foreach (Component c in comps)
         {
             if (c is Behaviour b && b.Live) MakeNotLive(b);
         }
-        comps.Clear();
-        _componentLists.Push(comps);
+        Return(comps);
+    }
+
+    private List<Component> RentComponents() => _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>(8);
+
+    private void Return(List<Component> list)
+    {
+        list.Clear();
+        _componentLists.Push(list);
     }
 
     public void OnHierarchyActiveChanged(GameObject go, bool active)
@@ -292,13 +299,18 @@ internal sealed class Lifecycle
         List<GameObject> order = RentObjects();
         PostOrder(go, order);
         foreach (GameObject g in order) DisableLiveBehaviours(g);
+        List<Component> comps = RentComponents();
         foreach (GameObject g in order)
         {
-            foreach (Component c in g.ComponentList.ToArray())
+            // from a copy: an OnDestroy may add or remove components
+            comps.AddRange(g.ComponentList);
+            foreach (Component c in comps)
             {
                 if (c is Behaviour b && b.AwakeCalled && !b.DestroyedFlag) Invoke(b, static x => x.OnDestroy());
             }
+            comps.Clear();
         }
+        Return(comps);
         // Detach the root from its parent or scene, then mark everything destroyed.
         UI.CanvasChanges.Structure(go);
         Transform? parent = go.Transform.Parent;

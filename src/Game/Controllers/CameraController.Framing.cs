@@ -30,6 +30,7 @@ public sealed partial class CameraController
     {
         _moveEnded ??= MoveEnded;
         _baseRotation ??= BaseRotation;
+        _cannonRotation ??= CannonRotation;
         _digFollow ??= DigFollow;
         _hideExploreLayers ??= HideExploreLayers;
         _restoreCullingMask ??= RestoreCullingMask;
@@ -43,6 +44,8 @@ public sealed partial class CameraController
     }
 
     private void BaseRotation() => _rotationSpeed = _cameraSettings.GetCameraBaseExploreRotationSpeed;
+
+    private void CannonRotation() => _rotationSpeed = _cameraSettings.GetCameraCannonRotationSpeed;
 
     private void DigFollow() => _followSpeed = _cameraSettings.GetCameraSpeed;
 
@@ -76,7 +79,7 @@ public sealed partial class CameraController
         _currentOffset = _cameraSettings.GetCameraCannonOffset;
         _followSpeed = _cameraSettings.GetCameraCannonSpeed;
         Vector3 turret = TurretTransform()?.Position ?? PlayerPosition();
-        MoveRig(turret + _currentOffset, _cannonRotation ??= () => _rotationSpeed = _cameraSettings.GetCameraCannonRotationSpeed);
+        MoveRig(turret + _currentOffset, _cannonRotation ??= CannonRotation);
         TweenLookAt(_cameraSettings.GetCameraCannonLookAtOffset, 1f, null);
         BoostRotationSpeed(20f, 2f, _cameraSettings.GetCameraCannonRotationSpeed, null);
         TweenFieldOfView(_cameraSettings.GetCameraCannonFOV);

@@ -284,4 +284,40 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal((105, 104), (a.Enables, a.Disables));
         Assert.Equal(105, b.Enables);
     }
+
+    private sealed class Doomed : Behaviour
+    {
+        public int Destroys;
+        protected internal override void OnDestroy() => Destroys++;
+    }
+
+    private GameObject Tree(out Doomed[] parts)
+    {
+        var root = new GameObject("body");
+        parts = [root.AddComponent<Doomed>(), root.AddComponent<Doomed>(), null!, null!];
+        for (int i = 2; i < parts.Length; i++)
+        {
+            var bone = new GameObject("bone");
+            bone.Transform.SetParent(root.Transform);
+            parts[i] = bone.AddComponent<Doomed>();
+        }
+        return root;
+    }
+
+    // enemies made all level long are destroyed in play: every object of the tree, and each of its components
+    [Fact]
+    public void DestroyingATree_AfterAFirst_AllocatesNothing()
+    {
+        EngineObject.DestroyImmediate(Tree(out _));
+        GameObject tree = Tree(out Doomed[] parts);
+        Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.DestroyImmediate(tree);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(parts, p => Assert.Equal(1, p.Destroys));
+        Assert.False(tree.IsAlive());
+        Assert.Equal(0, bytes);
+    }
 }

@@ -32,10 +32,11 @@ public sealed class SlimeTests : GameFixture
 
     private readonly Owner _owner = new();
 
-    private Enemy_Base Slime()
+    private Enemy_Base Slime(bool ready = false)
     {
         Enemy_Base slime = SlimeTemplate.Template.Instantiate(null, new Vector3(0f, 0.56f, 14f));
         slime.Initialize(_owner, null);
+        if (ready) slime.MakeLifeReady();
         return slime;
     }
 
@@ -109,6 +110,29 @@ public sealed class SlimeTests : GameFixture
         Seconds(0.5f);
 
         Assert.All(ragdoll.Groups[0]._rigidbodies, b => Assert.True(b.Velocity.Length() > 0.1f || b.Transform.Position.Y < 0.3f));
+        Assert.Equal(0, bytes);
+    }
+
+    // a slime's death, the loot's pop and flight, the ragdoll's settling and going and the body's sinking, set up as
+    // the nest sets up its slimes; another slime went the same way before, while this one stood
+    [Fact]
+    public void ASlimesDeath_ThroughItsRemainsGoing_AllocatesNothing()
+    {
+        Enemy_Base first = Slime(ready: true);
+        Enemy_Base slime = Slime(ready: true);
+        EnemiesDrop loot = slime.EnemiesDrop!;
+        Enemy_Ragdoll ragdoll = slime.EnemyRagdoll!;
+        first.ApplyDamage(100f, default, stun: false);
+        Seconds(Enemy_Base.SinkDelay + Enemy_Base.SinkDuration + 0.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        slime.ApplyDamage(100f, default, stun: false);
+        Seconds(Enemy_Base.SinkDelay + Enemy_Base.SinkDuration + 0.2f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(slime.IsAlive());
+        Assert.False(ragdoll.IsAlive());
+        Assert.True(loot.IsFlying);
         Assert.Equal(0, bytes);
     }
 

@@ -192,6 +192,31 @@ public sealed class SlimesNestTests : BaseFixture
         Assert.DoesNotContain(slimes, s => s.HPBar!.IsShown);
     }
 
+    // the bars' first shows are the first mount's; the camera's flight, the seat and the gun's calls every mount's
+    [Fact]
+    public void MountingTheCannon_ShowsTheBarsWithoutAllocating_AndASecondMountAllocatesNothing()
+    {
+        PlayBoughtNest(60f, 3, 3, null);
+        StepToCatchUp();
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Nest.OnMainWeaponEnter();
+        long bars = GC.GetAllocatedBytesForCurrentThread() - before;
+        Nest.OnMainWeaponExit();
+        Step(40);
+        Level.EnterCannon();
+        Step(100);
+        Level.ExitCannon();
+        Step(100);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Level.EnterCannon();
+        long mount = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(Nest.GetSpawnedEnemies, s => Assert.True(s.HPBar!.IsShown));
+        Assert.Equal((0, 0), (bars, mount));
+    }
+
     [Fact]
     public void AHitOnOneSlime_SetsTheWholeGroupWandering_InsideTheWalkArea()
     {

@@ -52,6 +52,8 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
     private Quaternion _restRotation = Quaternion.Identity;
     private RoutineHandle? _waitForSpawnRoutine;
     private Tween _tutorialCall;
+    private Action? _openGun;
+    private Action? _showTutorial;
 
     public Transform? GetCameraTargetTransform => _turret;
 
@@ -123,6 +125,9 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         if (_stats.WeaponType == WeaponType.NewLaser)
             foreach (LightningBeam beam in _lightningBeams) beam.Initialize();
         ReserveShots();
+        // the seat's calls, so that mounting makes none
+        _openGun ??= OpenGun;
+        _showTutorial ??= _uiManager.ShowMainLaserTutorial;
         LightUpPanel(focusCamera: false);
     }
 
@@ -155,14 +160,16 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
     /// <summary>The character sat down: the panel and the gun open, and the tutorial shows a second later.</summary>
     public void OnEnterCannonButtonPressed()
     {
-        Later(EnterAnimationDelay, () =>
-        {
-            if (_panelAnimator.IsAlive()) _panelAnimator.SetTrigger(Constants.In);
-            if (_gunAnimator.IsAlive()) _gunAnimator.SetTrigger(Constants.Open);
-        });
+        Later(EnterAnimationDelay, _openGun ??= OpenGun);
         _mainBase?.GetSlimesNest?.OnMainWeaponEnter();
         _tutorialCall.Kill();
-        _tutorialCall = Later(TutorialDelay, _uiManager.ShowMainLaserTutorial);
+        _tutorialCall = Later(TutorialDelay, _showTutorial ??= _uiManager.ShowMainLaserTutorial);
+    }
+
+    private void OpenGun()
+    {
+        if (_panelAnimator.IsAlive()) _panelAnimator.SetTrigger(Constants.In);
+        if (_gunAnimator.IsAlive()) _gunAnimator.SetTrigger(Constants.Open);
     }
 
     public void OnExitCannonButtonPressed()

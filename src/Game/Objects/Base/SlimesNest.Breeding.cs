@@ -167,6 +167,7 @@ public sealed partial class SlimesNest
         }
         _resolver?.InjectGameObject(slime.GameObject);
         slime.Initialize(this, camera);
+        slime.MakeLifeReady();
         slime.OnSpawn(this);
 
         _pathPoints.Clear();

@@ -47,6 +47,7 @@ public class EnemiesDrop : Behaviour, IDropCollectable
     private RoutineHandle? _flyRoutine;
     private bool _collected;
     private Action? _hideShadow;
+    private FlySteps? _fly;
 
     public void Construct(ISavesService savesService, UIManager uiManager, CameraControllerProvider cameraControllerProvider,
         LevelControllerProvider levelControllerProvider, HapticService hapticService)
@@ -95,6 +96,14 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         foreach (GameObject look in _randomVisualVars) look.SetActive(false);
     }
 
+    /// <summary>Its flight's routine, handle and calls made now, for a loot set up before the death that shows it.</summary>
+    internal void MakeFlightReady()
+    {
+        _fly ??= new FlySteps(this);
+        _flyRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        _hideShadow ??= HideShadow;
+    }
+
     /// <summary>Out of the dead enemy (already detached): one look shows, it pops toward x = 0 and then flies to the counter.</summary>
     public virtual void Spawn()
     {
@@ -103,7 +112,7 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         float x = Transform.Position.X;
         Transform.TweenPositionX(x < 0f ? x + PopDistance : x - PopDistance, PopDuration).SetLink(GameObject);
         if (_trailRenderer is not null) _trailRenderer.Enabled = true;
-        _flyRoutine = Routine.Run(FlyRoutine(), Segment.Update, GameObject);
+        Routine.Rerun(ref _flyRoutine, (_fly ??= new FlySteps(this)).FromStart(), Segment.Update, GameObject);
     }
 
     /// <summary>Flies from where it is up and over to <paramref name="waitPoint"/>, bobs there and calls <paramref name="onArrived"/>.</summary>
@@ -130,31 +139,72 @@ public class EnemiesDrop : Behaviour, IDropCollectable
             .OnComplete(() => GameObject.SetActive(false));
     }
 
-    private IEnumerator<Wait> FlyRoutine()
+    // The flight as a routine that starts again, so a loot set up ahead makes none when it flies: the pause, the
+    // shadow shrinking, then a step a frame toward the counter.
+    private sealed class FlySteps(EnemiesDrop drop) : IEnumerator<Wait>
     {
-        yield return Wait.Seconds(FlyDelay);
-        if (_shadow.IsAlive())
+        private int _state;
+        private float _speed;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public FlySteps FromStart()
         {
-            Transform shadow = _shadow!;
-            shadow.TweenScale(0.001f, ShadowShrinkDuration).SetLink(shadow.GameObject).OnComplete(_hideShadow ??= HideShadow);
+            _state = 0;
+            return this;
         }
-        float speed = StartSpeed;
-        while (true)
+
+        public bool MoveNext()
         {
-            float dt = Time.DeltaTime;
-            speed += SpeedGain * dt;
-            // the counter's point is taken again each frame, so the loot follows a moving camera
-            if (CounterPoint() is { } target)
+            if (_state == 0)
             {
-                Transform.Position = Vector3.MoveTowards(Transform.Position, target, speed * dt);
-                if (Vector3.Distance(Transform.Position, target) < ArrivalDistance)
-                {
-                    Arrive();
-                    yield break;
-                }
+                _state = 1;
+                Current = Wait.Seconds(FlyDelay);
+                return true;
             }
-            yield return Wait.NextFrame;
+            if (_state == 1)
+            {
+                _state = 2;
+                drop.ShrinkShadow();
+                _speed = StartSpeed;
+            }
+            if (_state != 2) return false;
+            if (drop.FlyStep(ref _speed))
+            {
+                _state = 3;
+                return false;
+            }
+            Current = Wait.NextFrame;
+            return true;
         }
+
+        public void Reset() => _state = 0;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    private void ShrinkShadow()
+    {
+        if (!_shadow.IsAlive()) return;
+        Transform shadow = _shadow!;
+        shadow.TweenScale(0.001f, ShadowShrinkDuration).SetLink(shadow.GameObject).OnComplete(_hideShadow ??= HideShadow);
+    }
+
+    // One frame of the flight; true once it arrived.
+    private bool FlyStep(ref float speed)
+    {
+        float dt = Time.DeltaTime;
+        speed += SpeedGain * dt;
+        // the counter's point is taken again each frame, so the loot follows a moving camera
+        if (CounterPoint() is not { } target) return false;
+        Transform.Position = Vector3.MoveTowards(Transform.Position, target, speed * dt);
+        if (Vector3.Distance(Transform.Position, target) >= ArrivalDistance) return false;
+        Arrive();
+        return true;
     }
 
     private Vector3? CounterPoint()

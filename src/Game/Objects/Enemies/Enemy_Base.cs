@@ -218,6 +218,19 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
     }
 
     /// <summary>
+    /// After its <see cref="Initialize"/>: the calls, routines and handles of its hits, its bar's shows, its death,
+    /// its loot's flight and its ragdoll's flight made now, so that none of them allocates when it comes.
+    /// </summary>
+    internal void MakeLifeReady()
+    {
+        PrepareHitCalls();
+        _despawn ??= Despawn;
+        _hpBar?.Prepare();
+        _enemiesDrop?.MakeFlightReady();
+        if (_enemyRagdoll.IsAlive()) _enemyRagdoll!.MakeReady();
+    }
+
+    /// <summary>
     /// A dead one made as its template made it, for another <see cref="Initialize"/>: alive, its colliders, model and
     /// walk back, its size and speed those it had before its first set-up, its bar full. Its loot is its owner's to give.
     /// </summary>

@@ -28,6 +28,7 @@ public sealed class Enemy_Ragdoll : Behaviour
     private readonly List<Vector3> _pathPoints = [];
     private bool _activated;
     private Action? _settle;
+    private Action? _gone;
 
     public IReadOnlyList<RigidbodiesGroup> Groups => _rigidbodiesGroups;
 
@@ -48,6 +49,7 @@ public sealed class Enemy_Ragdoll : Behaviour
     public void MakeReady()
     {
         _settle ??= Settle;
+        _gone ??= Gone;
         foreach (RigidbodiesGroup group in _rigidbodiesGroups)
         {
             foreach (Rigidbody body in group._rigidbodies)
@@ -99,6 +101,8 @@ public sealed class Enemy_Ragdoll : Behaviour
             foreach (Collider collider in group._colliders) if (collider.IsAlive()) collider.Enabled = false;
         }
         // gone rather than left switched off: a nest breeding all level long would pile them up
-        Transform.TweenPositionY(Transform.Position.Y - SinkDepth, SinkDuration).SetLink(GameObject).OnComplete(() => Destroy(GameObject));
+        Transform.TweenPositionY(Transform.Position.Y - SinkDepth, SinkDuration).SetLink(GameObject).OnComplete(_gone ??= Gone);
     }
+
+    private void Gone() => Destroy(GameObject);
 }

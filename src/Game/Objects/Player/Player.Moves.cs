@@ -60,9 +60,11 @@ public sealed partial class Player
         _ragdollAnimator.SetTrigger(Constants.Idle);
         StartIdleVariant();
         Transform.SetParent(null, worldPositionStays: true);
-        Transform.TweenPosition(_cannonReturnPosition, SeatTime).OnComplete(() => _navMeshAgent.Enabled = true).SetLink(GameObject);
+        Transform.TweenPosition(_cannonReturnPosition, SeatTime).OnComplete(_walkAgain ??= WalkAgain).SetLink(GameObject);
         Transform.TweenRotation(_cannonReturnAngles + new Vector3(0f, 180f, 0f), SeatTime).SetLink(GameObject);
     }
+
+    private void WalkAgain() => _navMeshAgent.Enabled = true;
 
     /// <summary>An upgrade of the character; animated ones walk to the engineer panel at <paramref name="center"/> and back.</summary>
     public void PlayerStatsPurchased(PlayerStatsType type, float value, bool animate, Vector3 center)

@@ -35,7 +35,7 @@ public sealed partial class Player
     private bool _switchToBase;
     private int _switchPhase;
     private Vector3 _switchFrom, _switchMid, _switchTo;
-    private Action? _lightOff, _startIdleVariant;
+    private Action? _lightOff, _startIdleVariant, _walkAgain;
     private Action<float>? _blendStep;
     // the light's accessors are the character's own, so they are made with it rather than at the first switch
     private readonly Func<Light, float> _intensityOf = static l => l.Intensity;
@@ -83,6 +83,7 @@ public sealed partial class Player
         _startIdleVariant = StartIdleVariant;
         _lightOff = LightOff;
         _blendStep = BlendStep;
+        _walkAgain = WalkAgain;
     }
 
     private RoutineHandle StartSwitch(bool toBase, Vector3 from, Vector3 mid, Vector3 to)
