@@ -10,9 +10,10 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     // a widget's event mostly has one listener, wired when its window first opens
     private TDelegate?[] _items = new TDelegate?[2];
     private int _count;
-    // _items is walked by an invocation still running; the array an earlier walk left, free to copy into
+    // _items is walked by an invocation still running; the array to copy into, made with the list so that a button's
+    // first click that rewires it (a claimed row, a window's next page) finds one; later, the array an earlier walk left
     private bool _walked;
-    private TDelegate?[]? _spare;
+    private TDelegate?[]? _spare = new TDelegate?[2];
     private int _depth;
 
     public int Count => _count;

@@ -76,26 +76,23 @@ public sealed class RewardOpenManager : Behaviour
     }
 
     /// <summary>
-    /// Shows the chest (<paramref name="chestTemplate"/>) on its podium and one card for each granted line, as far as
-    /// there are card places; the cards fly out after <see cref="RevealDelay"/> seconds. <paramref name="onClose"/>
-    /// runs once the claim's transition has covered the screen.
+    /// Shows the chest (<paramref name="chestTemplate"/>) on its podium and one coins card for each granted line
+    /// (<paramref name="coins"/>), as far as there are card places; the cards fly out after <see cref="RevealDelay"/>
+    /// seconds. <paramref name="onClose"/> runs once the claim's transition has covered the screen.
     /// </summary>
-    public void ShowReward(Template<GameObject>? chestTemplate, List<ChestReward> rewards, Action? onClose)
+    public void ShowReward(Template<GameObject>? chestTemplate, IReadOnlyList<int> coins, Action? onClose)
     {
         _onClose = onClose;
         _uiManager.HideSceneTransitionScreen();
         if (chestTemplate is not null) _chest = Instantiate(chestTemplate, _chestParent);
         _chestParent.GameObject.SetActive(true);
         _shownCards.Clear();
-        int count = Math.Min(rewards.Count, _cardsSamples.Length);
+        int count = Math.Min(coins.Count, _cardsSamples.Length);
         for (int i = 0; i < count; i++)
         {
             _cardsSamples[i].SetActive(true);
             IUnlockedFeature card = _featureCards[i];
-            ChestReward line = rewards[i];
-            card.OnFeatureInitialize(line.GetRewardType == ChestRewardType.Coins
-                ? new UnlockedFeaturesProperties(_rewardChestSettings.GetCoinsRewardSprite, VarkelExtensions.FormatThousands(line.GetReward.GetAmount), "")
-                : new UnlockedFeaturesProperties(null, "", ""));
+            card.OnFeatureInitialize(new UnlockedFeaturesProperties(_rewardChestSettings.GetCoinsRewardSprite, VarkelExtensions.FormatThousands(coins[i]), ""));
             card.GetCardObject().SetActive(false);
             _shownCards.Add(card);
         }

@@ -41,12 +41,11 @@ public sealed class LobbyChestSO : SettingsAsset
 
     /// <summary>
     /// Grants the chest's content: each coins line's amount (times the row's coin multiplier when a row is given) is
-    /// added to the main currency, and <paramref name="rewards"/> lists what was granted, line by line. Requests no
-    /// save: the caller saves once it has recorded the claim.
+    /// added to the main currency and to <paramref name="granted"/>, line by line. Requests no save: the caller saves
+    /// once it has recorded the claim.
     /// </summary>
-    public void OpenRewardChest(ISavesService savesService, BattlePassMultipliers? multipliers, out List<ChestReward> rewards)
+    public void OpenRewardChest(ISavesService savesService, BattlePassMultipliers? multipliers, List<int> granted)
     {
-        rewards = new List<ChestReward>(_chestRewards.Length);
         PlayerSavesData saves = savesService.GetSavesData();
         foreach (ChestReward line in _chestRewards)
         {
@@ -54,7 +53,7 @@ public sealed class LobbyChestSO : SettingsAsset
             int amount = line.GetReward.GetAmount;
             if (multipliers is not null) amount = (int)Math.Clamp((long)amount * multipliers.GetCoinsRewardMult, 0, int.MaxValue);
             SavedCounter.Add(ref saves.Main_Currency.Amount, amount);
-            rewards.Add(new ChestReward(ChestRewardType.Coins, new ChestReward.Reward(ChestRewardType.Coins, amount)));
+            granted.Add(amount);
         }
     }
 

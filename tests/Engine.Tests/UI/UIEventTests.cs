@@ -59,7 +59,7 @@ public sealed class UIEventTests
     }
 
     [Fact]
-    public void WiringAButton_TheFirstTime_AndAgainEachTimeItsWindowOpensOrFromItsOwnClick_AllocatesNothing()
+    public void WiringAButton_AndRewiringItFromItsOwnClick_TheFirstTimeAndEachTimeItsWindowOpens_AllocatesNothing()
     {
         var click = new UIEvent();
         int clicks = 0;
@@ -78,9 +78,9 @@ public sealed class UIEventTests
         }
         long first = GC.GetAllocatedBytesForCurrentThread();
         Open();
+        click.Invoke();
+        click.Invoke();
         first = GC.GetAllocatedBytesForCurrentThread() - first;
-        click.Invoke();
-        click.Invoke();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 3; i++)

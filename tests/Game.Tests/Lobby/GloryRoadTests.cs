@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Lobby;
 using Game.Lobby.Objects;
 using Game.Lobby.UI;
 using Game.Services;
@@ -191,5 +192,26 @@ public sealed class GloryRoadTests : LobbyFixture
         }
 
         Assert.Equal([0, 0], bytes[1..]);
+    }
+
+    [Fact]
+    public void TheFirstChestClaim_AfterAFullCollection_AllocatesNothing_AndTheSceneShowsTheChestsCoins()
+    {
+        OpenRoad();
+        TapTotem();
+        Step(30);
+        Claim(0);
+        Step(60);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Window.Items[1].ClaimButton.Press();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        StepUntil(() => Resolve<RewardOpenManagerProvider>().RewardOpenManager is { } m && m.IsAlive() && m.Chest is not null, 400, "the chest was never shown");
+        Assert.Equal(["150", "80", "50"], Resolve<RewardOpenManagerProvider>().RewardOpenManager!.ShownCards.Select(c => c.GetName()));
     }
 }

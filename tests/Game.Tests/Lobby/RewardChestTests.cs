@@ -17,16 +17,16 @@ public sealed class RewardChestTests
     [InlineData(new[] { 100, 50 }, 3, 450, new[] { 300, 150 })]
     [InlineData(new int[0], 3, 0, new int[0])]
     [InlineData(new[] { 0, 7 }, 0, 7, new[] { 0, 7 })]
-    public void OpeningAChest_GrantsEachCoinLine_TimesTheRowsMultiplier_AndHandsTheLinesBack(int[] lines, int multiplier, int granted, int[] handed)
+    public void OpeningAChest_GrantsEachCoinLine_TimesTheRowsMultiplier_AndAddsTheLinesAfterWhatTheListHeld(int[] coinLines, int multiplier, int granted, int[] handed)
     {
         _saves.Data.Main_Currency.Amount = 20;
-        LobbyChestSO chest = LobbyChestSO.Create("Test", null, 0, lines);
+        LobbyChestSO chest = LobbyChestSO.Create("Test", null, 0, coinLines);
 
-        chest.OpenRewardChest(_saves, multiplier == 0 ? null : BattlePassMultipliers.Create(multiplier), out List<ChestReward> rewards);
+        var lines = new List<int> { -1 };
+        chest.OpenRewardChest(_saves, multiplier == 0 ? null : BattlePassMultipliers.Create(multiplier), lines);
 
         Assert.Equal(20 + granted, _saves.Data.Main_Currency.Amount);
-        Assert.Equal(handed, rewards.Select(r => r.GetReward.GetAmount));
-        Assert.All(rewards, r => Assert.Equal(ChestRewardType.Coins, r.GetRewardType));
+        Assert.Equal([-1, .. handed], lines);
         Assert.Equal(0, _saves.SaveCount);
     }
 
@@ -36,7 +36,7 @@ public sealed class RewardChestTests
         _saves.Data.Main_Currency.Amount = int.MaxValue - 10;
         LobbyChestSO chest = LobbyChestSO.Create("Test", null, 0, 1_000_000);
 
-        chest.OpenRewardChest(_saves, BattlePassMultipliers.Create(1000), out _);
+        chest.OpenRewardChest(_saves, BattlePassMultipliers.Create(1000), []);
 
         Assert.Equal(int.MaxValue, _saves.Data.Main_Currency.Amount);
     }

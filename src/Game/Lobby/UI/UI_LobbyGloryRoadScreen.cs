@@ -93,6 +93,7 @@ public sealed class UI_LobbyGloryRoadScreen : Behaviour, ILobbyGloryRoadWindow
         foreach (UI_FinishParticles burst in _uiFinishParticles) burst.InitializeParticles(null);
         // the first claim's burst is made with the window: copied at the claim, it was built in play
         if (_uiFinishParticles.Count == 1) AddBurst();
+        if (_settings is not null) uiLobbyManager.PrepareChestClaims(_settings.GetGloryRoadRewards);
         EnsureClaimEntries();
     }
 

@@ -34,6 +34,13 @@ public sealed partial class UI_LobbyManager
     private UI_LobbyGloryRoadItem? _pointerRow;
     private float _pointerPercent, _pointerXOffset;
     private int _scrollIndex;
+    // a claimed chest, from the claim to the reward-opening scene's show: kept, as every chest claim needs them
+    private readonly List<int> _claimedCoins = [];
+    private Template<GameObject>? _claimedModel;
+    private List<Canvas>? _claimedCanvases;
+    private Action? _loadClaimedChest;
+    private Action<RewardOpenManager>? _showClaimedChest;
+    private Action? _returnFromClaimedChest;
 
     /// <summary>
     /// Fills the rows of a reward track: row i shows reward i, locked while <paramref name="points"/> is below its
@@ -83,6 +90,25 @@ public sealed partial class UI_LobbyManager
         PlacePointerNextFrame(pointer, content, currentRow, currentPercent, pointerXOffset, firstClaimable != -1 ? firstClaimable : currentIndex);
     }
 
+    /// <summary>
+    /// Readies a track's chest claims, for a window's load: finds the chests' models (the first look sets up their
+    /// templates), gives the claimed coins room for the largest chest step and makes the claim's callbacks.
+    /// </summary>
+    public void PrepareChestClaims(IReadOnlyList<LobbyRewardBase> rewards)
+    {
+        int most = 0;
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            if (rewards[i].GetRewardType != LobbyRewardType.Chest || rewards[i].GetReward.GetChest is not { } chest) continue;
+            _ = chest.GetPrefab;
+            most = Math.Max(most, Math.Max(rewards[i].GetReward.GetAmount, 0) * chest.GetChestRewards.Count);
+        }
+        _claimedCoins.EnsureCapacity(most);
+        _loadClaimedChest ??= LoadClaimedChest;
+        _showClaimedChest ??= ShowClaimedChest;
+        _returnFromClaimedChest ??= ReturnFromClaimedChest;
+    }
+
     /// <summary>The content's anchored y that shows the row at <paramref name="index"/>.</summary>
     public static float ScrollTarget(int index) => -(index * RowStep - ScrollOffset);
 
@@ -117,19 +143,21 @@ public sealed partial class UI_LobbyManager
                     Log.Warning("UI_LobbyManager -> ShowClaimedReward -> a chest step without a chest");
                     return;
                 }
-                var lines = new List<ChestReward>();
-                for (int i = 0; i < r.GetAmount; i++)
-                {
-                    chest.OpenRewardChest(_savesService, multipliers, out List<ChestReward> opened);
-                    lines.AddRange(opened);
-                }
-                Template<GameObject>? model = chest.GetPrefab;
-                _uiManager.ShowSceneTransitionScreen(false, false,
-                    () => LoadRewardOpenSceneInternal(canvases, manager => manager.ShowReward(model, lines, () => ReturnFromRewardOpen(canvases))));
+                _claimedCoins.Clear();
+                for (int i = 0; i < r.GetAmount; i++) chest.OpenRewardChest(_savesService, multipliers, _claimedCoins);
+                _claimedModel = chest.GetPrefab;
+                _claimedCanvases = canvases;
+                _uiManager.ShowSceneTransitionScreen(false, false, _loadClaimedChest ??= LoadClaimedChest);
                 break;
             }
         }
     }
+
+    private void LoadClaimedChest() => LoadRewardOpenSceneInternal(_claimedCanvases!, _showClaimedChest ??= ShowClaimedChest);
+
+    private void ShowClaimedChest(RewardOpenManager manager) => manager.ShowReward(_claimedModel, _claimedCoins, _returnFromClaimedChest ??= ReturnFromClaimedChest);
+
+    private void ReturnFromClaimedChest() => ReturnFromRewardOpen(_claimedCanvases!);
 
     /// <summary>
     /// Loads the reward-opening scene and, once its manager is live, hides <paramref name="canvases"/>, the lobby's
