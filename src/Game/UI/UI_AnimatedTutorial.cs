@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Objects;
 using Game.Services;
 using Game.Services.Scenes;
+using Game.Settings;
 
 namespace Game.UI;
 
@@ -95,6 +96,22 @@ public sealed partial class UI_AnimatedTutorial : UIScreen
         _framesPlayer.Stop();
         _loadingSpin.Kill();
         _popup.SetActive(false);
+    }
+
+    /// <summary>The artifacts and the buildings with a tutorial show their texts here in play: room for each of them now.</summary>
+    public override void InitializeScreen()
+    {
+        foreach (ArtifactSO_Base artifact in _gameplaySettingsSO.GetAllArtifactsSOs) MakeRoomFor(artifact.GetName, artifact.GetDescription);
+        foreach (PanelsItemSO_Base item in _gameplaySettingsSO.GetAllPanelItemsSOs)
+        {
+            if (item is PanelsItemSO_Build) MakeRoomFor(item.GetName(), item.GetDescription);
+        }
+    }
+
+    private void MakeRoomFor(string name, string description)
+    {
+        _name.MakeRoomFor(name);
+        _description.MakeRoomFor(description);
     }
 
     public override void ResetScreen()

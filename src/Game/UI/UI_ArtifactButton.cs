@@ -39,5 +39,12 @@ public sealed class UI_ArtifactButton : Behaviour
         if (onPressed is not null) _button.OnClick.AddListener(onPressed);
     }
 
+    /// <summary>Lays the texts out once with <paramref name="artifact"/>'s, so a later show of it finds their room made.</summary>
+    public void MakeRoomFor(ArtifactSO_Base artifact)
+    {
+        _name.MakeRoomFor(artifact.GetName);
+        _description.MakeRoomFor(artifact.GetDescription);
+    }
+
     public void Disable() => GameObject.SetActive(false);
 }

@@ -54,6 +54,8 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
         {
             _objectResolver.Inject(artifact);
             artifact.ReapplyOnLevelStart();
+            // any offer may show any artifact in play: their texts make room for each now, not at a first show
+            foreach (UI_ArtifactButton button in _artifactButtons) button.MakeRoomFor(artifact);
         }
     }
 

@@ -125,6 +125,38 @@ public sealed class FirstUseAllocationTests : BattleFixture
         Assert.Equal(0, bytes);
     }
 
+    // Any artifact may be offered in any of the choice's offers and then explained in the tutorial, whose other texts
+    // are the buildings': each text filled with each of them finds its room made by the load.
+    [Fact]
+    public void EveryArtifactsAndBuildingsTexts_InTheChoiceAndTheTutorial_FillWithoutAllocating()
+    {
+        LoadAndDig(_ => { });
+        UIManager ui = Resolve<UIManager>();
+        UI_AnimatedTutorial tutorial = ui.Screens.OfType<UI_AnimatedTutorial>().Single();
+        List<(string Name, string Description)> shown = [.. Settings.Gameplay.GetAllArtifactsSOs.Select(a => (a.GetName, a.GetDescription))];
+        List<(Text Name, Text Description)> texts = [.. ui.Screens.OfType<UI_ArtifactSelectScreen>().Single().Buttons.Select(b => (b.NameText, b.DescriptionText)), (tutorial.NameText, tutorial.DescriptionText)];
+        List<(string Name, string Description)> inTheTutorial = [.. shown, .. Settings.Gameplay.GetAllPanelItemsSOs.OfType<PanelsItemSO_Build>().Select(b => (b.GetName(), b.GetDescription))];
+        Assert.True(inTheTutorial.Count > shown.Count, "no building's texts");
+        Assert.Equal(UI_ArtifactSelectScreen.OffersShown + 1, texts.Count);
+
+        var dearer = new List<string>();
+        foreach ((Text name, Text description) in texts)
+        {
+            foreach ((string n, string d) in name == tutorial.NameText ? inTheTutorial : shown)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                name.Value = n;
+                description.Value = d;
+                _ = name.Mesh;
+                _ = description.Mesh;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 0) dearer.Add($"{description.Transform.Parent?.Name}, {n}: {bytes} B");
+            }
+        }
+
+        Assert.Empty(dearer);
+    }
+
     // Each built, injected and woken as play does, then destroyed. Made in play, a template and its types' tables
     // cost from 16 KB to 175 KB. Each costs what its next does; the slack is for room in a list its wake joins (its
     // bodies', its agents'), below the 224 B a component type's construction cache took again after each collection.
