@@ -28,6 +28,12 @@ public sealed class EventParameters
         public object? Reference;
     }
 
+    // explicit, so that the small numbers' boxes (about 8 KB) are made with the first parameters, at the analytics'
+    // start-up, not at the first event of play that passes a number as an object
+    static EventParameters()
+    {
+    }
+
     private Entry[] _entries = new Entry[16];
     private int _count;
 
