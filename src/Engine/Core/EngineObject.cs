@@ -76,6 +76,10 @@ public abstract class EngineObject
     public static List<T> FindObjectsByType<T>(bool includeInactive = false) where T : class
         => Runtime.Require().Scenes.FindAll<T>(includeInactive);
 
+    /// <summary>Every live component of the type into <paramref name="results"/>, emptied first; allocates nothing once it has room.</summary>
+    public static void FindObjectsByType<T>(List<T> results, bool includeInactive = false) where T : class
+        => Runtime.Require().Scenes.FindAll(results, includeInactive);
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 }
 

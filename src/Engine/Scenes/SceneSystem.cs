@@ -298,6 +298,19 @@ internal sealed class SceneSystem
         return null;
     }
 
+    /// <summary>As <see cref="FindAll{T}(bool)"/>, into <paramref name="results"/> (emptied first): nothing is allocated once it has room.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
+        Add(Persistent.Roots);
+        for (int i = 0; i < _loaded.Count; i++) Add(_loaded[i].Roots);
+
+        void Add(IReadOnlyList<GameObject> roots)
+        {
+            for (int i = 0; i < roots.Count; i++) roots[i].AddComponentsInChildren(results, includeInactive);
+        }
+    }
+
     public List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();

@@ -14,9 +14,14 @@ namespace Game.UI;
 /// </summary>
 public sealed class BackKey : Behaviour
 {
-    private readonly List<RaycastResult> _hits = [];
+    // every press looks again (windows come and go with the scenes): room for the marks and hits of the most that
+    // open at once, so that a first press in play finds it made
+    private readonly List<BackButton> _marks = new(64);
+    private readonly List<RaycastResult> _hits = new(32);
     private PointerEventData? _probe;
     private bool _editing;
+
+    protected override void Start() => _probe ??= new PointerEventData(EventSystem.Current);
 
     protected override void Update()
     {
@@ -33,7 +38,8 @@ public sealed class BackKey : Behaviour
     {
         Button? best = null;
         (bool Window, int Order, int Depth) bestKey = default;
-        foreach (BackButton mark in FindObjectsByType<BackButton>())
+        FindObjectsByType(_marks);
+        foreach (BackButton mark in _marks)
         {
             if (!mark.IsActiveAndEnabled || mark.Button is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
             if (!FrontHit(button, out RaycastResult hit)) continue;

@@ -93,6 +93,25 @@ public sealed class BackKeyTests : UIFixture
         Assert.Equal(0f, Time.TimeScale);
     }
 
+    // every press of the key walks the close buttons and casts at the open ones: the first press in play too, here
+    // with a curtain over the window so that only the search is counted
+    [Fact]
+    public void TheSearchForAWindowToClose_AllocatesNothing()
+    {
+        Options.OpenButton.Press();
+        Manager.ShowSceneTransitionScreen(true, false, null);
+        Frames(2);
+        BackKey key = EngineObject.FindFirstObjectByType<BackKey>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool pressed = key.PressFrontmost();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(pressed);
+        Assert.True(Options.Window.ActiveSelf);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Escape_WhileTypingInAField_OnlyLeavesTheField()
     {
