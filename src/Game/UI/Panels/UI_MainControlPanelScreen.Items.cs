@@ -159,7 +159,7 @@ public partial class UI_MainControlPanelScreen
     {
         PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
         List<PanelItemData> items = progression.Panel_Items ?? [];
-        int index = items.FindIndex(e => e._id == item.GetID);
+        int index = IndexOf(items, item.GetID);
         if (index < 0) items.Add(new PanelItemData(item.GetID, 1));
         else
         {
@@ -189,6 +189,15 @@ public partial class UI_MainControlPanelScreen
 
     private static void PlaceRow(UI_UpgradeButton row, float top, int index)
         => ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0f, -(top + index * (UI_UpgradeButton.RowSize.Y + RowSpacing)));
+
+    private static int IndexOf(List<PanelItemData> saved, int id)
+    {
+        for (int i = 0; i < saved.Count; i++)
+        {
+            if (saved[i]._id == id) return i;
+        }
+        return -1;
+    }
 
     private static int? LevelOf(List<PanelItemData>? saved, int id)
     {
