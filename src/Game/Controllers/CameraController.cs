@@ -107,6 +107,9 @@ public sealed partial class CameraController
         _scenesManager.OnMainSceneSetActive += OnMainSceneSetActive;
         _scenesManager.OnAdditiveSceneActivated += OnAdditiveSceneActivated;
         cameraControllerProvider.SetCameraController(this);
+        // a reveal's or an enemy's hold first comes in play
+        _endExtraTarget ??= EndExtraTarget;
+        _clearExtraTarget ??= ClearExtraTarget;
         _cameraSettings.AddOnSettingsChanged(OnCameraSettingsChanged);
         _subscribed = true;
 

@@ -70,6 +70,8 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
         _enableButton = EnableButton;
         _showTarget = new StepRoutine(ShowTargetStep);
         _showTargetRoutine = Routine.Idle(Segment.Update, this);
+        _tutorHandDelay = new DelayRoutine(TutorHandDelayOver);
+        _tutorHandDelayRoutine = Routine.Idle(Segment.Update, this);
         _button.OnClick.AddListener(OnButtonPressed);
     }
 

@@ -125,6 +125,26 @@ public sealed class FirstUseAllocationTests : BattleFixture
         Assert.Equal(0, bytes);
     }
 
+    // An artifact cell opened in play (by the drill or a blast): its opening, the lid's and the drop's scheduled
+    // calls, its event, the camera's hold and the joystick's release, then the frames up to its drop setting off along
+    // its path.
+    [Fact]
+    public void AnArtifactCellsOpening_AndItsDropSettingOff_AllocateNothing()
+    {
+        LoadAndDig(_ => { });
+        ArtifactCell cell = EngineObject.FindObjectsByType<ArtifactCell>().First(c => c.GetType() == typeof(ArtifactCell) && !c._activated && c.DropArtifact is not null);
+        int spawnFrames = (int)(ArtifactCell.DropSpawnDelay / FrameTime) + 5;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        cell.ActivateArtifactCell();
+        long opening = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step(spawnFrames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(cell.DropArtifact!.GameObject.ActiveInHierarchy, "the drop did not set off");
+        Assert.True(bytes == 0, $"the opening {opening} B, with the frames after it {bytes} B");
+    }
+
     // Any artifact may be offered in any of the choice's offers and then explained in the tutorial, whose other texts
     // are the buildings': each text filled with each of them finds its room made by the load.
     [Fact]

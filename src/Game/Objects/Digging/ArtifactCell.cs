@@ -6,6 +6,7 @@ using Engine.Tweening;
 using Game.Objects.Interfaces;
 using Game.Services;
 using Game.Services.Analytics;
+using Game.Services.Analytics.Events;
 using Game.Settings;
 using Game.UI;
 
@@ -47,6 +48,9 @@ public partial class ArtifactCell : Behaviour, IArtifactCell, IDigCell
     private Action<Cell>? _onLinkedCellHit;
     private Action? _onLinkedCellDestroyed;
     private Action? _onLinkedCellFogChanged;
+    private Action? _openLid;
+    private Action? _spawnArtifactDrop;
+    private readonly KeyValuePair<string, object>[] _eventParameter = new KeyValuePair<string, object>[1];
 
     /// <summary>Raised when the cell activates, at once or restored at level start.</summary>
     public event Action? OnActivated;
@@ -107,6 +111,10 @@ public partial class ArtifactCell : Behaviour, IArtifactCell, IDigCell
     public virtual void Initialize(int index)
     {
         _index = index;
+        // an opening in play (a blast's among them) schedules these
+        _openLid ??= OpenLid;
+        _spawnArtifactDrop ??= SpawnArtifactDrop;
+        _dropArtifact?.PrepareAhead();
         if (SavedEntry() is { } entry)
         {
             if (entry.UncollectedDropsCount > 0)
@@ -190,13 +198,13 @@ public partial class ArtifactCell : Behaviour, IArtifactCell, IDigCell
     /// <summary>The lid opens after a moment, the drop is scheduled, and the camera looks at the cell.</summary>
     public virtual void PlayActivation()
     {
-        Tweens.DelayedCall(OpenDelay, () => _activateAnimator?.SetTrigger(Constants.Open)).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        Tweens.DelayedCall(OpenDelay, _openLid ??= OpenLid).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
         ScheduleDropSpawn();
         _cameraControllerProvider?.CameraController?.SetExtraTarget(Transform, CameraHold);
     }
 
     public virtual void ScheduleDropSpawn()
-        => Tweens.DelayedCall(DropSpawnDelay, SpawnArtifactDrop).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        => Tweens.DelayedCall(DropSpawnDelay, _spawnArtifactDrop ??= SpawnArtifactDrop).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
 
     public virtual void OnPlayerEnter(Player player)
     {
@@ -243,7 +251,10 @@ public partial class ArtifactCell : Behaviour, IArtifactCell, IDigCell
 
     protected void SendEvent(string name)
     {
-        if (_analyticsManager.IsAlive()) _analyticsManager!.SendCustomEvent(name, [new KeyValuePair<string, object>("index", _index)]);
+        if (!_analyticsManager.IsAlive()) return;
+        // the event copies its parameters: one array serves every send
+        _eventParameter[0] = new KeyValuePair<string, object>("index", EventParameters.Boxed(_index));
+        _analyticsManager!.SendCustomEvent(name, _eventParameter);
     }
 
     /// <summary>The drop comes out along the spawn path, and the cell shows itself open.</summary>
@@ -258,6 +269,8 @@ public partial class ArtifactCell : Behaviour, IArtifactCell, IDigCell
     }
 
     private void SpawnArtifactDrop() => SpawnDrop(grow: true, _dropSpawnPath);
+
+    private void OpenLid() => _activateAnimator?.SetTrigger(Constants.Open);
 
     private void OnLinkedCellHit(Cell cell)
     {

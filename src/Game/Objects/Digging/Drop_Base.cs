@@ -210,6 +210,7 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
         _holdSteps ??= new StepRoutine(HoldStep);
         _checkPull ??= CheckPull;
         _arrived ??= Arrived;
+        _onPathEnd ??= OnPathEnd;
     }
 
     /// <summary>Flies along <paramref name="path"/> at a steady speed, then spawns there; without a path it spawns at once.</summary>
@@ -227,13 +228,21 @@ public partial class Drop_Base : Behaviour, IDropCollectable, IDigMapVisible, IL
             OnSpawn(artifactCell, false);
             return;
         }
-        var points = new Vector3[path.Count];
+        // the tween copies the points
+        Span<Vector3> points = path.Count <= MostPathPoints ? stackalloc Vector3[path.Count] : new Vector3[path.Count];
         for (int i = 0; i < points.Length; i++) points[i] = path[i].Position;
         Transform.Position = points[0];
         _pathTween.Kill();
+        _pathFrom = artifactCell;
         _pathTween = Transform.TweenPath(points, SpawnPathSpeed).SetSpeedBased().SetLink(GameObject)
-            .OnComplete(() => OnSpawn(artifactCell, false));
+            .OnComplete(_onPathEnd ??= OnPathEnd);
     }
+
+    private const int MostPathPoints = 32;
+    private IDigCell? _pathFrom;
+    private Action? _onPathEnd;
+
+    private void OnPathEnd() => OnSpawn(_pathFrom, false);
 
     private void SetPickUpTriggers(bool on)
     {
