@@ -375,6 +375,45 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.True(groups.Length >= 2, text);
     }
 
+    // The character's ropes are pooled with it, taken from the pool's front and put back at its end: one drop linked
+    // and dropped again and again shows every pooled rope in turn, each for its first time after the first.
+    [Fact]
+    public void EveryPooledRope_ShownForItsFirstTime_AllocatesNothing()
+    {
+        (LevelController level, Player player) = DigView("Level_01");
+        Log.SetSinks();
+        Queue<Cell> cells = DigOrder(EngineObject.FindFirstObjectByType<Generator>()!);
+        LinkedDropsController carried = player.GetLinkedDropsController;
+        Drop_Base? drop = null;
+        while (drop is null && cells.Count > 0)
+        {
+            DigNext(cells, 10);
+            drop = level.LooseDrops.OfType<Drop_Base>().FirstOrDefault(d => d.AvailableToPickedUp() && carried.AvailableToLoad(d));
+        }
+        Assert.NotNull(drop);
+        int ropes = carried.RopePool.Count;
+        var shown = new HashSet<PlayerRope>(ropes);
+        void LinkAndDrop()
+        {
+            drop.LinkToPlayer(player);
+            player.LinkDrop(drop);
+            Step(2);
+            shown.Add(carried.GetRope(drop)!);
+            Assert.True(carried.GetRope(drop)!.GetLineRenderer!.Enabled);
+            player.UnlinkDropButtonPressed(drop);
+            Step(2);
+        }
+        // the first link's own first uses are not what this counts
+        LinkAndDrop();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < ropes; i++) LinkAndDrop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(ropes, shown.Count);
+        Assert.Equal(0, bytes);
+    }
+
     /// <summary>Destroys cells in turn up to the next one with drops, stepping after each.</summary>
     private void DigNext(Queue<Cell> cells, int frames)
     {

@@ -124,6 +124,7 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         }
         if (_stats.WeaponType == WeaponType.NewLaser)
             foreach (LightningBeam beam in _lightningBeams) beam.Initialize();
+        if (_stats.WeaponType == WeaponType.Laser && _laser.IsAlive()) _laser.PrepareLine();
         ReserveShots();
         // the seat's calls, so that mounting makes none
         _openGun ??= OpenGun;

@@ -212,6 +212,7 @@ public sealed class LinkedDropsController
     {
         if (_ropeTemplate is null) return;
         PlayerRope rope = EngineObject.Instantiate(_ropeTemplate);
+        rope.PrepareLine();
         rope.DisableLine();
         Scene? scene = _scenesManager?.MainGameplayScene;
         if (scene is not null && rope.GameObject.Scene != scene)

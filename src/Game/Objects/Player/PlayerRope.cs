@@ -37,11 +37,7 @@ public sealed class PlayerRope : Behaviour
     public void UpdateLine(Vector3 from, Vector3 to, Quaternion rotation)
     {
         if (!_lineRenderer.IsAlive()) return;
-        // The rope's own material copy: each rope tiles to its own length.
-        Material material = _lineRenderer.Material;
-        material.SetTextureScale(MainTexId, new Vector2(_tiling.X, _tiling.Y));
-        Vector4 noise = material.HasProperty(NoiseStId) ? material.GetVector(NoiseStId) : new Vector4(1f, 1f, 0f, 0f);
-        material.SetVector(NoiseStId, new Vector4(_tiling.Z, _tiling.W, noise.Z, noise.W));
+        WriteTiling(_lineRenderer);
         _lineRenderer.SetPosition(0, from);
         _lineRenderer.SetPosition(1, to);
         float length = Vector3.Distance(from, to);
@@ -58,6 +54,22 @@ public sealed class PlayerRope : Behaviour
             if (!_hitFXTransform.GameObject.ActiveSelf) _hitFXTransform.GameObject.SetActive(true);
         }
         if (!_lineRenderer.Enabled) _lineRenderer.Enabled = true;
+    }
+
+    /// <summary>Takes the beam's own material and writes its repeats as its first showing would, so that showing a
+    /// pooled beam for the first time copies nothing.</summary>
+    public void PrepareLine()
+    {
+        if (_lineRenderer.IsAlive()) WriteTiling(_lineRenderer);
+    }
+
+    // the beam's own material copy: each beam tiles to its own length
+    private void WriteTiling(LineRenderer line)
+    {
+        Material material = line.Material;
+        material.SetTextureScale(MainTexId, new Vector2(_tiling.X, _tiling.Y));
+        Vector4 noise = material.HasProperty(NoiseStId) ? material.GetVector(NoiseStId) : new Vector4(1f, 1f, 0f, 0f);
+        material.SetVector(NoiseStId, new Vector4(_tiling.Z, _tiling.W, noise.Z, noise.W));
     }
 
     public void DisableLine()
