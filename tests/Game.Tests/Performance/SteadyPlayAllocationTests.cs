@@ -484,6 +484,35 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.True(toDig == 0 && toBase == 0, $"bytes of the first switch to digging: {toDig}; back to the base: {toBase}");
     }
 
+    // Each press in the base starts a walk and each release ends it: the walks after the first make nothing.
+    [Fact]
+    public void WalkingInTheBase_StartedAgainAndAgain_AllocatesNothing()
+    {
+        LevelController level = Loaded("Level_01");
+        Player player = level.Player!;
+        Resolve<UIManager>().OnLevelStartButtonPressed();
+        Log.SetSinks();
+        Step(300);
+        void Walk()
+        {
+            player.OnTapDown();
+            player.OnTapPressed(0.5f, 0.5f);
+            Step(30);
+            Assert.True(player.IsWalking);
+            player.OnTapUp();
+            Step(30);
+            Assert.False(player.IsWalking);
+        }
+        Walk();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Walk();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(GameplayState.BaseExplore, level.CurrentState);
+        Assert.Equal(0, bytes);
+    }
+
     private void SwitchToTheBaseAndBack(LevelController level)
     {
         level.SwitchStateToBaseExplore();

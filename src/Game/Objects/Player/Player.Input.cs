@@ -114,7 +114,7 @@ public sealed partial class Player
         _ragdollAnimator.SetTrigger(Constants.Run);
         Routine.Kill(_idleVariantRoutine);
         if (_baseExploreMoveRoutine is not { IsRunning: true })
-            _baseExploreMoveRoutine = Routine.Run(BaseExploreMoveRoutine(), Segment.PhysicsStep, GameObject);
+            Routine.Rerun(ref _baseExploreMoveRoutine, (_baseExploreMove ??= new StepRoutine(BaseExploreMoveStep)).FromStart(), Segment.PhysicsStep, GameObject);
     }
 
     private IdleVariantLoop? _idleVariantLoop;

@@ -85,22 +85,22 @@ public sealed partial class Player
         }
     }
 
-    private IEnumerator<Wait> BaseExploreMoveRoutine()
+    // kept and started again on a kept handle: every walk in the base starts it
+    private StepRoutine? _baseExploreMove;
+
+    private bool BaseExploreMoveStep()
     {
-        while (true)
+        if (_inputDirection != Vector2.Zero)
         {
-            if (_inputDirection != Vector2.Zero)
-            {
-                float step = Time.FixedDeltaTime;
-                Vector3 m = new Vector3(_inputDirection.X, 0f, _inputDirection.Y) * (_playerSettingsSO.BaseExploreSpeed * step);
-                if (m.LengthSquared() > 0f) Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Quaternion.LookRotation(m), step * WalkTurn);
-                if (_navMeshAgent.Enabled) _navMeshAgent.Move(m);
-                float runSpeed = _inputDirection.Length() * _playerSettingsSO.GetRunAnimationSpeedCoefficient;
-                _animator.SetFloat(Constants.RunSpeed, runSpeed);
-                _ragdollAnimator.SetFloat(Constants.RunSpeed, runSpeed);
-            }
-            yield return Wait.NextFrame;
+            float step = Time.FixedDeltaTime;
+            Vector3 m = new Vector3(_inputDirection.X, 0f, _inputDirection.Y) * (_playerSettingsSO.BaseExploreSpeed * step);
+            if (m.LengthSquared() > 0f) Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Quaternion.LookRotation(m), step * WalkTurn);
+            if (_navMeshAgent.Enabled) _navMeshAgent.Move(m);
+            float runSpeed = _inputDirection.Length() * _playerSettingsSO.GetRunAnimationSpeedCoefficient;
+            _animator.SetFloat(Constants.RunSpeed, runSpeed);
+            _ragdollAnimator.SetFloat(Constants.RunSpeed, runSpeed);
         }
+        return true;
     }
 
     // Every 30 s the idle pose blends to the next variant. Kept and started again: the character idles at each return

@@ -218,6 +218,8 @@ public sealed partial class Player : Behaviour, IAnimCallbacksReceiver, ILevelPl
         if (_highlightArea.IsAlive()) _resolver.Inject(_highlightArea);
         PrepareDrill();
         PrepareSwitches();
+        _baseExploreMove = new StepRoutine(BaseExploreMoveStep);
+        _baseExploreMoveRoutine = Routine.Idle(Segment.PhysicsStep, GameObject);
 
         _groundCheckRoutine = Routine.Run(GroundCheckRoutine(), Segment.PhysicsStep, GameObject);
         _lookAtPointRoutine = Routine.Run(LookAtPointRoutine(), Segment.Update, GameObject);
