@@ -51,6 +51,37 @@ public sealed class BuildingPlatformTests : BaseFixture
         Assert.Null(panel.PlayerInside);
     }
 
+    // The character stepping onto a platform and off again, over and over: after the first time its window opens and
+    // closes without allocating.
+    [Fact]
+    public void SteppingOntoAPlatformAgainAndAgain_AllocatesNothing()
+    {
+        PlayActivated(s => s.Main_Currency.Amount = 200);
+        Panel_MainControl panel = Base.GetPanelMainControl!;
+        panel.OnLevelTargetBuildBuildingActivated();
+        UI_MainControlPanelScreen screen = Screen<UI_MainControlPanelScreen>();
+        float front = ((Engine.Physics.BoxCollider)panel.AreaCollider!).Size.Z * 0.5f - 0.45f;
+        System.Numerics.Vector3 onto = panel.Transform.TransformPoint(new System.Numerics.Vector3(0f, 0.3f, -front));
+        var away = new System.Numerics.Vector3(1.6f, 1.1f, 5.8f);
+        WarpOnto(panel);
+        WarpAway();
+        Step(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            Player.GetNavMeshAgent.Warp(onto);
+            Step(30);
+            Assert.True(screen.EnterWindow.ActiveSelf);
+            Player.GetNavMeshAgent.Warp(away);
+            Step(30);
+            Assert.False(screen.EnterWindow.ActiveSelf);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+    }
+
     public static TheoryData<int, int, bool> Purchases => new()
     {
         // coins saved, red gems saved, bought

@@ -125,6 +125,8 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         if (_stats.WeaponType == WeaponType.NewLaser)
             foreach (LightningBeam beam in _lightningBeams) beam.Initialize();
         if (_stats.WeaponType == WeaponType.Laser && _laser.IsAlive()) _laser.PrepareLine();
+        _waitForSpawn ??= new StepRoutine(WaitForSpawnStep);
+        _waitForSpawnRoutine ??= Routine.Idle(Segment.Update, this);
         ReserveShots();
         // the seat's calls, so that mounting makes none
         _openGun ??= OpenGun;
@@ -193,7 +195,7 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
     {
         base.ShowEnterUI();
         if (IsPurchased() && !_spawnComplete && _waitForSpawnRoutine is not { IsRunning: true })
-            _waitForSpawnRoutine = Routine.Run(WaitForSpawnRoutine(), Segment.Update, this);
+            Routine.Rerun(ref _waitForSpawnRoutine, (_waitForSpawn ??= new StepRoutine(WaitForSpawnStep)).FromStart(), Segment.Update, this);
     }
 
     protected override void HideEnterUI()
@@ -270,9 +272,13 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         }
     }
 
-    private IEnumerator<Wait> WaitForSpawnRoutine()
+    // kept: each step onto the platform before the cannon has risen starts it
+    private StepRoutine? _waitForSpawn;
+
+    private bool WaitForSpawnStep()
     {
-        while (!_spawnComplete) yield return Wait.NextFrame;
+        if (!_spawnComplete) return true;
         ShowEnterUI();
+        return false;
     }
 }

@@ -255,8 +255,11 @@ public abstract partial class Panel_Base : Behaviour, ILevelTargetBuilding, IEnv
         CameraController?.ZoomInBaseExplore();
         bool canAfford = _itemPrice?.CanAfford(_savesService) ?? true;
         string priceText = _itemPrice?.GetPriceText(_savesService, _uiManager, markUnaffordable: true) ?? "";
-        ShowEnterScreen(IsPurchased(), canAfford, priceText, BuyBuilding, GetUIPanelPosition);
+        ShowEnterScreen(IsPurchased(), canAfford, priceText, _buyBuilding ??= BuyBuilding, GetUIPanelPosition);
     }
+
+    // the window opens at every step onto the platform
+    private Action? _buyBuilding;
 
     protected virtual void HideEnterUI()
     {
