@@ -19,6 +19,11 @@ public abstract class Graphic : Behaviour, IRectDimensionsListener
     private int _builtPose = -1;
     private Color _color = Color.White;
 
+    protected Graphic()
+    {
+        Runtime.Current?.UI.GraphicMade(this);
+    }
+
     /// <summary>The colour the graphic's own vertices get.</summary>
     public virtual Color Color
     {

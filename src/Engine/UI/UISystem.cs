@@ -24,6 +24,9 @@ public sealed class UISystem
     private readonly List<CanvasBatch> _screenBatches = [];
     private readonly List<CanvasBatch> _worldBatches = [];
     private readonly List<Canvas> _unprepared = [];
+    // graphics made since the last frame's end: those made in play (a row copied into a list, a pop-up) fill their
+    // meshes at the end of the frame they were made in, hidden parts too, not when first drawn
+    private readonly List<Graphic> _madeGraphics = new(256);
     private readonly List<RectTransform> _layoutNodes = [];
     private readonly List<ILayoutController> _controllers = [];
     private readonly List<ILayoutElement> _elements = [];
@@ -61,6 +64,8 @@ public sealed class UISystem
     /// <summary>Bumped as each refresh, layout or collection of the canvases starts reading them.</summary>
     internal int Pass;
 
+    internal void GraphicMade(Graphic graphic) => _madeGraphics.Add(graphic);
+
     internal void RegisterCanvas(Canvas canvas)
     {
         _canvases.Add(canvas);
@@ -70,11 +75,23 @@ public sealed class UISystem
     /// <summary>
     /// At the end of a frame that loaded a scene (after every handler of the load made what it makes): the graphics
     /// of canvases new since the last load, hidden ones too, fill their meshes once and the canvases collect their
-    /// trees once, so that showing a screen in play finds its lists with room.
+    /// trees once, so that showing a screen in play finds its lists with room. In the other frames the graphics made
+    /// in them do the same.
     /// </summary>
     private void PrepareMeshes()
     {
-        if (!_preparePending) return;
+        if (!_preparePending)
+        {
+            if (_madeGraphics.Count == 0) return;
+            foreach (Graphic g in _madeGraphics)
+            {
+                if (g.IsAlive() && g.OwnerOrNull is not null) g.PrepareMesh();
+            }
+            _madeGraphics.Clear();
+            return;
+        }
+        // the load's own pass covers what it made
+        _madeGraphics.Clear();
         _preparePending = false;
         // the load's canvases get their batches' and masks' room in the load's frame, not in the first one shown
         PrepareNewCanvases();

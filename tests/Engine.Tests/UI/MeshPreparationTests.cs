@@ -174,4 +174,30 @@ public sealed class MeshPreparationTests : UIFixture
         Assert.Equal(240f, ((RectTransform)list.Transform).Size.Y);
         Assert.Equal((0L, 0L), (refresh, shown));
     }
+
+    // a row added to a shown list, its claimed mark hidden; a pop-up made with a canvas of its own, its text hidden
+    [Theory]
+    [InlineData("row")]
+    [InlineData("pop-up")]
+    public void APartMadeInPlay_ShowsWhatItMadeHiddenWithoutAllocating(string made)
+    {
+        Show();
+        Transform parent = made == "row" ? _screen.Transform : MakeCanvas("pop-up", sortingOrder: 5).Transform;
+        GameObject hidden = RectTransform.Create("hidden", parent).GameObject;
+        hidden.SetActive(false);
+        Image mark = Box("mark", hidden.Transform, new Rect(0f, 0f, 80f, 80f));
+        mark.GameObject.AddComponent<Shadow>();
+        Text label = Make("label", hidden.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(280f, 200f)).GameObject.AddComponent<Text>();
+        label.Value = "Claimed: a wooden chest with three cards";
+        Runtime.Step(1f / 60f);
+
+        hidden.SetActive(true);
+        Runtime.Step(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int quads = mark.Mesh.Count + label.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(quads > 30, $"{quads} quads");
+        Assert.Equal(0, allocated);
+    }
 }
