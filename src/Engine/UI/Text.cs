@@ -42,6 +42,7 @@ public class Text : Graphic, ILayoutElement
     private float _preferredWidth = float.NaN;
     private float _preferredHeight = float.NaN;
     private float _preferredHeightFor = float.NaN;
+    private bool _roomFill;
 
     /// <summary>The text, tags included.</summary>
     public string Value
@@ -239,6 +240,9 @@ public class Text : Graphic, ILayoutElement
     {
         EnsureParsed();
         Vector2 extents = Transform is RectTransform rt ? rt.Size : Vector2.Zero;
+        // a room fill comes before the rect is laid out (a screen not fitted to the window yet): at a rect of nothing
+        // it would place a glyph or none, so it wraps at the rect's width when it has one and truncates nothing
+        if (_roomFill) extents = new Vector2(extents.X > 0f ? extents.X : RoomExtent, RoomExtent);
         if (!_layoutDirty && extents == _layoutExtents) return;
         _layoutDirty = false;
         _layoutExtents = extents;
@@ -290,8 +294,17 @@ public class Text : Graphic, ILayoutElement
         ArgumentNullException.ThrowIfNull(longest);
         string current = Value;
         Value = longest;
-        FillOnce();
+        FillRoom();
         Value = current;
+    }
+
+    private const float RoomExtent = 1e6f;
+
+    private void FillRoom()
+    {
+        _roomFill = true;
+        FillOnce();
+        _roomFill = false;
     }
 
     // a text still empty or short when its screen is made is mostly one filled when the screen shows (a name, an
@@ -304,7 +317,7 @@ public class Text : Graphic, ILayoutElement
     internal override void PrepareMesh()
     {
         // the text it has first, so that its own inline sprites find room too
-        FillOnce();
+        FillRoom();
         if (_length < ShortLine.Length) MakeRoomFor(ShortLine);
         _layout.Sprites.EnsureCapacity(ShortLineSprites);
     }

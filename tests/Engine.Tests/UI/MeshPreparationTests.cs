@@ -175,6 +175,35 @@ public sealed class MeshPreparationTests : UIFixture
         Assert.Equal((0L, 0L), (refresh, shown));
     }
 
+    // a title stretched over a panel sized only when it shows, as a screen's canvas is fitted to the window then
+    [Fact]
+    public void ATextWhoseRectIsSizedWhenItShows_FirstShowsWithoutAllocating()
+    {
+        RectTransform panel = null!;
+        Text title = null!;
+        SceneManager.Register("unsized", _ =>
+        {
+            Canvas canvas = MakeCanvas("unsized");
+            panel = Make("panel", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            panel.GameObject.SetActive(false);
+            title = Make("title", panel, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Text>();
+            title.Value = "PLANET MAP";
+        });
+        SceneOperation op = SceneManager.LoadAsync("unsized");
+        Runtime.StepUntil(() => op.IsDone);
+        Runtime.Step(1f / 60f);
+
+        panel.SizeDelta = new Vector2(680f, 150f);
+        panel.GameObject.SetActive(true);
+        Runtime.Step(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int quads = title.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(9, quads);
+        Assert.Equal(0, allocated);
+    }
+
     // a row added to a shown list, its claimed mark hidden; a pop-up made with a canvas of its own, its text hidden
     [Theory]
     [InlineData("row")]
