@@ -78,6 +78,14 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
     /// <summary>Once until the next reset: a touch of the play field hides the hand, its release starts the idle wait.</summary>
     public override void InitializeScreen()
     {
+        // the level's missions show one by one in play: the descriptions make room for each of them now
+        var part1 = new StringBuilder();
+        var part2 = new StringBuilder();
+        _levelControllerProvider.LevelController?.WriteEveryMissionText(part1, part2, () =>
+        {
+            _descPart1.MakeRoomFor(part1.ToString());
+            _descPart2.MakeRoomFor(part2.ToString());
+        });
         if (_initialized) return;
         _initialized = true;
         _uiManager.AddActionOnPointDown(_disableTutor);

@@ -291,6 +291,8 @@ public abstract class LevelFixture : GameFixture
                 price.Clear();
             }
 
+            public void WriteEveryMissionText(StringBuilder title, StringBuilder price, Action written) { }
+
             public float WriteMissionProgress(Mission mission, StringBuilder progress)
             {
                 progress.Clear();

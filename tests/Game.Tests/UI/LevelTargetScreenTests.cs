@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Game.Objects.Digging;
 using Game.Settings;
 using Game.Tests.Digging;
@@ -37,6 +38,33 @@ public sealed class LevelTargetScreenTests : TargetsFixture
     {
         Touch(true);
         Touch(false);
+    }
+
+    // the radio's first mission in first-building, the panel's expedition in map-coordinates: longer than the short
+    // line every text gets room for
+    [Theory]
+    [InlineData("collect")]
+    [InlineData("expedition")]
+    public void AMissionsTexts_HaveRoomFromTheLoad_SoThePanelAndTheRadioFirstShowThemWithoutAllocating(string which)
+    {
+        Mission mission = which == "collect" ? Collect(MissionResourceType.Gems1, 3) : Of(LevelTargetType.CompleteExpedition, expedition: 1);
+        Load([Target(Collect(MissionResourceType.Gems2, 50)), Target(mission)]);
+        var title = new StringBuilder(64);
+        var price = new StringBuilder(64);
+        Level.WriteMissionText(mission, markUnaffordable: true, title, price);
+        Engine.UI.Text part1 = Panel.DescPart1, part2 = Panel.DescPart2, message = UI.GetRadioPanelScreen().ShortMessageText;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        part1.SetText(title);
+        part2.SetText(price);
+        int panelQuads = part1.Mesh.Count + part2.Mesh.Count;
+        title.Append('\n').Append(price);
+        message.SetText(title);
+        int radioQuads = message.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(panelQuads > 16 && radioQuads > 16, $"{panelQuads} and {radioQuads} quads");
+        Assert.Equal(0, allocated);
     }
 
     public static TheoryData<float, string, string> Fills => new()

@@ -61,6 +61,8 @@ public sealed partial class LevelController
 
     public Mission? GetCurrentMission() => _levelTargetController?.GetCurrentMission();
 
+    public void WriteEveryMissionText(StringBuilder title, StringBuilder price, Action written) => _levelTargetController?.WriteEveryMissionText(title, price, written);
+
     public void WriteMissionText(Mission mission, bool markUnaffordable, StringBuilder title, StringBuilder price)
     {
         if (_levelTargetController is { } targets) targets.WriteMissionText(mission, markUnaffordable, title, price);

@@ -89,6 +89,25 @@ public sealed partial class LevelTargetController
         }
     }
 
+    /// <summary>
+    /// Writes every mission of the level as <see cref="WriteMissionText"/> does, marked and not, calling
+    /// <paramref name="written"/> after each: the texts that show them in play make their room with it.
+    /// </summary>
+    public void WriteEveryMissionText(StringBuilder title, StringBuilder price, Action written)
+    {
+        foreach (LevelTargetSettings target in Targets)
+        {
+            foreach (Mission mission in target.GetMissions)
+            {
+                for (int marked = 0; marked < 2; marked++)
+                {
+                    WriteMissionText(mission, marked == 1, title, price);
+                    written();
+                }
+            }
+        }
+    }
+
     /// <summary>Writes the mission's progress ("3/5", "0/1", "Number 2") into <paramref name="progress"/> (cleared first); gives its fraction from 0.</summary>
     public float WriteMissionProgress(Mission mission, StringBuilder progress)
     {

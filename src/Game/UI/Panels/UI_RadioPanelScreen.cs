@@ -108,6 +108,11 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
             _messageText.MakeRoomFor(target.GetMessage);
             if (RewardLine(target.GetReward) is { Length: > 0 } reward) _rewardText.MakeRoomFor(reward);
         }
+        _levelControllerProvider.LevelController?.WriteEveryMissionText(_missionTitle, _missionRequirement, () =>
+        {
+            if (_missionRequirement.Length > 0) _missionTitle.Append('\n').Append(_missionRequirement);
+            _shortMessageText.MakeRoomFor(_missionTitle.ToString());
+        });
     }
 
     /// <summary>Opens the enter window over <paramref name="worldPoint"/> and keeps it there.</summary>
