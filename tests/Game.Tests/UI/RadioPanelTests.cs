@@ -1,3 +1,4 @@
+using Game.Services.Analytics;
 using Game.Objects.Digging;
 using Game.Services;
 using Game.Tests.Startup;
@@ -64,6 +65,31 @@ public sealed class RadioPanelTests : StartupFixture
         Assert.Equal(first, reward.Value);
         Assert.True(quads > 10, $"{quads} quads");
         Assert.Equal(0, allocated);
+    }
+
+    // The first opening wires the window's buttons to calls made with the screen; an accept reopens it through one
+    // kept call.
+    [Fact]
+    public void TheWindowsFirstOpening_AndAnAccept_AllocateNothing()
+    {
+        LoadLevel(saves: s => s.Cut_Scene_Skipped = true);
+        UI.OnLevelStartButtonPressed();
+        StepUntil(() => Hud.RadioButtonObject.ActiveSelf, what: "the radio button never showed");
+        // the events' texts are made the first time they are sent
+        Resolve<AnalyticsManager>().SendCustomEvent("radio_button_pressed");
+        Resolve<AnalyticsManager>().SendCustomEvent("accept_mission_button_pressed");
+        Engine.Logging.Log.SetSinks();
+        Engine.UI.Button radioButton = Hud.RadioButton, acceptButton = Radio.AcceptButton;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        radioButton.Press();
+        long opening = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        acceptButton.Press();
+        long accept = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Saves.Planet_Progression.Current_Target_Accepted);
+        Assert.True(opening == 0 && accept == 0, $"the first opening allocated {opening} B, the accept {accept} B");
     }
 
     [Fact]

@@ -64,6 +64,8 @@ public sealed class MainBase : Behaviour, ILevelMainBase
         _levelControllerProvider = levelControllerProvider;
         _cameraControllerProvider = cameraControllerProvider;
         _scenesManager = scenesManager;
+        _accepted = Accepted;
+        _showCurrenciesAfterFirstAccept = ShowCurrenciesAfterFirstAccept;
     }
 
     public Radio? GetRadio => _radio;
@@ -208,22 +210,27 @@ public sealed class MainBase : Behaviour, ILevelMainBase
     /// </summary>
     public void OnAcceptRadioButtonPressed()
     {
-        void Accepted()
-        {
-            if (_radio.IsAlive()) _radio.OnAcceptRadioButtonPressed();
-            if (_switchStateTrigger.IsAlive()) _switchStateTrigger.OnAcceptRadioButtonPressed();
-        }
-
         Player? player = _levelControllerProvider?.LevelController?.Player;
-        if (player.IsAlive()) player.SideFromLuk(Accepted);
+        if (player.IsAlive()) player.SideFromLuk(_accepted ??= Accepted);
         else Accepted();
         if (_savesService is null || _savesService.GetSavesData().Planet_Progression.Radio_Activated) return;
-        UIManager? ui = _uiManager;
-        Tweens.DelayedCall(CurrenciesDelay, () =>
-        {
-            ui?.OnVisualizationPurchased();
-            ui?.ShowCurrencies();
-        }).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        Tweens.DelayedCall(CurrenciesDelay, _showCurrenciesAfterFirstAccept ??= ShowCurrenciesAfterFirstAccept)
+            .SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+    }
+
+    // made with the base: every accept passes them on
+    private Action? _accepted, _showCurrenciesAfterFirstAccept;
+
+    private void Accepted()
+    {
+        if (_radio.IsAlive()) _radio.OnAcceptRadioButtonPressed();
+        if (_switchStateTrigger.IsAlive()) _switchStateTrigger.OnAcceptRadioButtonPressed();
+    }
+
+    private void ShowCurrenciesAfterFirstAccept()
+    {
+        _uiManager?.OnVisualizationPurchased();
+        _uiManager?.ShowCurrencies();
     }
 
     public void OnMissionComplete() => _uiManager?.UpdateRadioIndicator(true);

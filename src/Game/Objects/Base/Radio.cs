@@ -36,6 +36,8 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
         _savesService = savesService;
         _cameraControllerProvider = cameraControllerProvider;
         _uiManager = uiManager;
+        _openLidNow = OpenLidNow;
+        _hideLid = HideLid;
     }
 
     public MainBase? MainBase => _mainBase;
@@ -138,16 +140,22 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
 
     private void IndicatorOff() => _uiManager.UpdateRadioIndicator(false);
 
-    private void OpenLid() => Later(LidDelay, () =>
+    // made with the radio: the lid opens at the first accept, in play
+    private Action? _openLidNow, _hideLid;
+
+    private void OpenLid() => Later(LidDelay, _openLidNow ??= OpenLidNow);
+
+    private void OpenLidNow()
     {
         if (!_lukAnimator.IsAlive()) return;
-        Animator lid = _lukAnimator;
-        lid.SetTrigger(Constants.Open);
-        Later(LidDelay, () =>
-        {
-            if (lid.IsAlive()) lid.GameObject.SetActive(false);
-        });
-    });
+        _lukAnimator.SetTrigger(Constants.Open);
+        Later(LidDelay, _hideLid ??= HideLid);
+    }
+
+    private void HideLid()
+    {
+        if (_lukAnimator.IsAlive()) _lukAnimator.GameObject.SetActive(false);
+    }
 
     private void SetRendererActive(bool active)
     {

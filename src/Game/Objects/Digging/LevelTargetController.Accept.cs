@@ -30,7 +30,7 @@ public sealed partial class LevelTargetController
     {
         bool radioActive = Progression.Radio_Activated;
         if (radioActive) ShowCurrentTarget();
-        else Later(FirstAcceptShowDelay, ShowCurrentTarget);
+        else Later(FirstAcceptShowDelay, _showCurrentTarget ??= ShowCurrentTarget);
 
         IReadOnlyList<LevelTargetSettings> targets = Targets;
         if (_currentTargetIndex < 0 || _currentTargetIndex >= targets.Count) return;
@@ -85,7 +85,7 @@ public sealed partial class LevelTargetController
         currency.Show = true;
         _savesService.Save();
         if (radioActive) _uiManager.ShowCurrencies();
-        else Later(FirstAcceptCurrenciesDelay, _uiManager.ShowCurrencies);
+        else Later(FirstAcceptCurrenciesDelay, _showCurrencies ??= _uiManager.ShowCurrencies);
         if (!atBase) return;
         // the camera shows where to go: the hatch down to the gems, or the cannon that shoots the slimes
         Focus(resource == MissionResourceType.Slimes ? MainBase?.GetMainWeaponCenterPoint : MainBase?.GetSwitchStateTriggerTransform);
@@ -127,6 +127,9 @@ public sealed partial class LevelTargetController
         _savesService.Save();
         showMissionsWindow?.Invoke();
     }
+
+    // the first accept's delayed steps
+    private Action? _showCurrentTarget, _showCurrencies;
 
     private void Focus(Transform? target) => _cameraControllerProvider.CameraController?.SetExtraTarget(target);
 

@@ -62,6 +62,8 @@ public sealed partial class LevelTargetController : ILevelTargetController
         if (resolver.TryResolve(out IExpeditionsRequirements expeditions)) _expeditions = expeditions;
         _panelRefresh = new StepRoutine(RefreshPanel, waitFirst: true);
         _panelRefreshRoutine = Routine.Idle();
+        _showCurrentTarget = ShowCurrentTarget;
+        _showCurrencies = uiManager.ShowCurrencies;
 
         PlanetProgressionData progression = Progression;
         _currentTargetIndex = progression.Current_Target_Index;

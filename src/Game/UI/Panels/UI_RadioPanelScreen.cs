@@ -54,7 +54,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
     // the follow and the buttons' handlers, made once: walking up to the radio again allocates nothing
     private StepRoutine? _enterWindowFollow;
     private Vector3 _enterWindowPoint;
-    private Action? _readPressed, _closePressed, _acceptPressed, _claimPressed;
+    private Action? _readPressed, _closePressed, _acceptPressed, _claimPressed, _reopenAfterAccept;
     private Tween _messageTween;
     private Tween _claimSlide;
 
@@ -97,6 +97,12 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
     {
         base.Awake();
         _messageHome = _messageParentRT.AnchoredPosition;
+        // the radio opens and its buttons are pressed in play
+        _readPressed = () => ReadButtonPressed(true);
+        _closePressed = CloseMainWindow;
+        _acceptPressed = OnAcceptButtonPressed;
+        _claimPressed = OnClaimRewardButtonPressed;
+        _reopenAfterAccept = () => ReadButtonPressed(false);
     }
 
     public override void InitializeScreen()
@@ -356,7 +362,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _uiManager.ShowRadioButton();
         _savesService.GetSavesData().Planet_Progression.Current_Target_Accepted = true;
         _savesService.Save();
-        _levelControllerProvider.LevelController?.OnAcceptRadioButtonPressed(() => ReadButtonPressed(false));
+        _levelControllerProvider.LevelController?.OnAcceptRadioButtonPressed(_reopenAfterAccept ??= () => ReadButtonPressed(false));
         _hapticService.LightHaptic();
     }
 
