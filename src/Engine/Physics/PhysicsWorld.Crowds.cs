@@ -15,11 +15,15 @@ public sealed partial class PhysicsWorld
     // Islands kept ready in the moving bodies' pool, for heaps that split more often than islands come back.
     private const int IslandsAhead = 16;
 
-    // An island of more bodies than a small heap swaps its body set for one with room for a large heap, and gives it
-    // back once it is down to one body: sets for that many large heaps at once are made with the world.
-    private const int HeapRoom = 64;
+    // An island of more bodies than a small heap swaps its body set for a roomier one, and a larger heap for a
+    // roomier one again, each before a cascade of drops lands on it; a large heap's island gives its set back once it
+    // is down to half its size. Sets for as many heaps of each size as the moving bodies can make at once are made as
+    // the bodies come.
+    private static readonly int[] HeapRoom = [64, 256, 1024];
+    private static readonly int[] HeapFrom = [CrowdRoom / 4, 16, 64];
     private const int HeapSetsAhead = 16;
-    private const int HeapFrom = CrowdRoom / 4;
+    // islands at the pool's top kept with the room of a large heap's half, for the splits of one step
+    private const int SplitsAhead = 4;
 
     private readonly Stack<HashSet<Arbiter>> _crowdSets = new(CrowdSetsAhead);
     private int _crowdSetsMade;
@@ -28,8 +32,10 @@ public sealed partial class PhysicsWorld
     // written on every cell a moving shape is paired with, and changed after each step's look at the crowded cells
     private int _nearStamp;
     private readonly Stack<Island> _staticIslands = new();
-    private readonly Stack<HashSet<RigidBody>> _heapSets = new(HeapSetsAhead);
+    private int _staticBodies;
+    private readonly Stack<HashSet<RigidBody>>[] _heapSets = [new(HeapSetsAhead), new(), new()];
     private readonly Stack<HashSet<RigidBody>> _smallIslandSets = new(HeapSetsAhead);
+    private readonly int[] _heapSetsMade = new int[3];
 
     /// <summary>
     /// The contact set of a static body (a cell) is made small: most never touch anything, and room for a heap of
@@ -115,16 +121,38 @@ public sealed partial class PhysicsWorld
         shape.CrowdRoomAsked = 0;
     }
 
-    private void MakeHeapSetsAhead()
+    private void MakeHeapSetsAhead() => MakeHeapSetsFor(HeapSetsAhead * (HeapFrom[0] + 1));
+
+    /// <summary>Sets for every heap of each size that this many moving bodies can make at once.</summary>
+    private void MakeHeapSetsFor(int moving)
     {
-        for (int i = 0; i < HeapSetsAhead; i++) _heapSets.Push(new HashSet<RigidBody>(HeapRoom));
-        _smallIslandSets.EnsureCapacity(HeapSetsAhead);
+        int all = 0;
+        for (int tier = 0; tier < HeapRoom.Length; tier++)
+        {
+            // a large heap's island keeps its set until it is down to half the size that took it
+            int wanted = moving / ((tier == 0 ? HeapFrom[tier] : HeapFrom[tier] / 2) + 1) + (tier == 1 ? SplitsAhead : 0);
+            int room = HeapRoom[tier];
+            // a moving body's own island has a heap's room too, and may hand it in here
+            _heapSets[tier].EnsureCapacity(wanted + (tier == 0 ? moving : 0));
+            for (; _heapSetsMade[tier] < wanted; _heapSetsMade[tier]++) _heapSets[tier].Push(new HashSet<RigidBody>(room));
+            all += wanted;
+        }
+        _smallIslandSets.EnsureCapacity(all + moving);
+    }
+
+    // the roomiest tier a set has the room of, or -1 for a small one
+    private static int TierOf(HashSet<RigidBody> set)
+    {
+        int tier = HeapRoom.Length - 1;
+        while (tier >= 0 && set.Capacity < HeapRoom[tier]) tier--;
+        return tier;
     }
 
     /// <summary>
-    /// After a step, an awake island that has grown past a small heap gets room for a large one, before a cascade
-    /// of drops lands on it; one that is down to a single body gives that room back. Jitter merges islands into the
-    /// larger one's set, which would otherwise grow in play at each new island that hosts a heap.
+    /// After a step, an awake island that has grown past a heap's size gets the room of the next size, before a
+    /// cascade of drops lands on it; a large heap come apart gives that room back. Jitter merges islands into the
+    /// larger one's set, and moves one side of a split into an island from its pool: either would otherwise grow a
+    /// set in play at each new island that hosts a heap.
     /// </summary>
     private void RoomForHeaps()
     {
@@ -132,24 +160,45 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < islands.ActiveCount; i++)
         {
             ref HashSet<RigidBody> bodies = ref IslandBodies(islands[i]);
-            if (bodies.Capacity < HeapRoom)
+            int has = TierOf(bodies), count = bodies.Count;
+            int wants = HeapFrom.Length - 1;
+            while (wants >= 0 && count <= HeapFrom[wants]) wants--;
+            if (wants > has)
             {
-                if (bodies.Count <= HeapFrom || _heapSets.Count == 0) continue;
-                HashSet<RigidBody> roomy = _heapSets.Pop();
-                foreach (RigidBody body in bodies) roomy.Add(body);
-                bodies.Clear();
-                _smallIslandSets.Push(bodies);
-                bodies = roomy;
+                if (_heapSets[wants].Count > 0) Swap(ref bodies, _heapSets[wants].Pop(), has);
             }
-            else if (bodies.Count <= 1 && _smallIslandSets.Count > 0)
+            else if (has >= 1 && count <= HeapFrom[has] / 2 && _heapSets[has - 1].Count > 0)
             {
-                HashSet<RigidBody> small = _smallIslandSets.Pop();
-                foreach (RigidBody body in bodies) small.Add(body);
-                bodies.Clear();
-                _heapSets.Push(bodies);
-                bodies = small;
+                // a large heap that has come apart gives its room back, so those sets bound the large heaps there are
+                Swap(ref bodies, _heapSets[has - 1].Pop(), has);
             }
         }
+        // a split moves one side of a heap, up to half of it, into an island from the pool's top; a merged heap's
+        // island goes back to the pool with its room, which the pool's other islands give back
+        int next = 0;
+        foreach (Island island in IslandPool(_world))
+        {
+            ref HashSet<RigidBody> bodies = ref IslandBodies(island);
+            int has = TierOf(bodies);
+            if (next++ < SplitsAhead)
+            {
+                if (has < 1 && _heapSets[1].Count > 0) Swap(ref bodies, _heapSets[1].Pop(), has);
+            }
+            else if (has >= 1)
+            {
+                Stack<HashSet<RigidBody>> lower = _smallIslandSets.Count > 0 ? _smallIslandSets : _heapSets[0];
+                if (lower.Count > 0) Swap(ref bodies, lower.Pop(), has);
+            }
+        }
+    }
+
+    private void Swap(ref HashSet<RigidBody> bodies, HashSet<RigidBody> other, int tier)
+    {
+        foreach (RigidBody body in bodies) other.Add(body);
+        bodies.Clear();
+        if (tier < 0) _smallIslandSets.Push(bodies);
+        else _heapSets[tier].Push(bodies);
+        bodies = other;
     }
 
     // Static bodies draw their islands from a pool of their own: a cell's island only ever holds the cell, and one
@@ -160,6 +209,7 @@ public sealed partial class PhysicsWorld
         ref Stack<Island> pool = ref IslandPool(_world);
         Stack<Island> shared = pool;
         pool = _staticIslands;
+        _staticBodies++;
         try
         {
             return _world.CreateRigidBody();
@@ -180,6 +230,7 @@ public sealed partial class PhysicsWorld
         ref Stack<Island> pool = ref IslandPool(_world);
         Stack<Island> shared = pool;
         pool = _staticIslands;
+        _staticBodies--;
         try
         {
             _world.Remove(body);
@@ -193,12 +244,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A new moving body's island holds a heap without growing, and the pool its islands come from and go back to
-    /// keeps some such islands ready: a heap that splits takes one for each part.
+    /// A new moving body's island holds a small heap without growing (a cell's drops come out together and merge in
+    /// one step), and the pool its islands come from and go back to keeps some islands ready: a heap that splits takes
+    /// one for each part.
     /// </summary>
     private void RoomInIslands(RigidBody body)
     {
-        IslandBodies(IslandOf(body)).EnsureCapacity(CrowdRoom);
+        IslandBodies(IslandOf(body)).EnsureCapacity(HeapRoom[0]);
         Stack<Island> pool = IslandPool(_world);
         while (pool.Count < IslandsAhead)
         {

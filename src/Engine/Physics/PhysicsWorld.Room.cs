@@ -75,6 +75,95 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // A moving body touches a cell or two and a few other drops at once; a heap's contacts break and are made
+    // again in the same step.
+    private const int ContactsPerMoving = 4;
+
+    /// <summary>
+    /// Room in Jitter's contact storage, its step's sorting lists and its island pool for every body that can
+    /// move at once, parked ones included: otherwise each new high of contacts or of separate heaps as the drops made
+    /// ahead come out grows them in play. Capacity only, so the simulation is the same.
+    /// </summary>
+    private void RoomForMovingBodies(int moving)
+    {
+        int contacts = ContactsPerMoving * moving;
+        const System.Reflection.BindingFlags fields = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        int live = 0;
+        if (typeof(World).GetField("arbiters", fields)?.GetValue(_world) is { } sharded
+            && sharded.GetType().GetField("dictionaries", fields)?.GetValue(sharded) is Dictionary<ArbiterKey, Arbiter>[] parts)
+        {
+            foreach (Dictionary<ArbiterKey, Arbiter> part in parts)
+            {
+                part.EnsureCapacity(contacts);
+                live += part.Count;
+            }
+        }
+        Stack<Arbiter> arbiters = ArbiterPool(_world);
+        arbiters.EnsureCapacity(contacts);
+        for (int i = live + arbiters.Count; i < contacts; i++) arbiters.Push(new Arbiter());
+        DispatchedArbiters(_world).EnsureCapacity(contacts);
+        RetiredArbiters(_world).EnsureCapacity(contacts);
+        HandleToIsland(_world).EnsureCapacity(moving);
+        foreach (string name in (string[])["sortedContacts", "islandRanges"])
+        {
+            object? list = typeof(World).GetField(name, fields)?.GetValue(_world);
+            list?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(list, [name == "islandRanges" ? moving : contacts]);
+        }
+        foreach (string name in (string[])["deferredArbiters", "brokenArbiters"])
+        {
+            object? bag = typeof(World).GetField(name, fields)?.GetValue(_world);
+            System.Reflection.FieldInfo? arrayField = bag?.GetType().GetField("array", fields);
+            if (arrayField?.GetValue(bag) is not Array array || array.Length >= contacts) continue;
+            Array bigger = Array.CreateInstance(array.GetType().GetElementType()!, contacts);
+            array.CopyTo(bigger, 0);
+            arrayField.SetValue(bag, bigger);
+        }
+        // every body holds one island of the shared pool's at most (the cells draw on their own): with that many
+        // made, a split always finds one waiting
+        Stack<Island> pool = IslandPool(_world);
+        for (int made = _world.Islands.Count - _staticBodies + pool.Count; made < moving; made++)
+        {
+            var island = new Island();
+            IslandBodies(island).EnsureCapacity(CrowdRoom);
+            pool.Push(island);
+        }
+    }
+
+    /// <summary>Room in the tree and in the lists of colliders for every collider there is and one on each body that may come.</summary>
+    private void RoomInTree()
+    {
+        const System.Reflection.BindingFlags fields = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        DynamicTree tree = _world.DynamicTree;
+        int shapes = Math.Max(tree.Proxies.Count, _colliders.Count) + _reservedMoving;
+        _colliders.EnsureCapacity(shapes);
+        _dirtyColliders.EnsureCapacity(_reservedMoving);
+        _dirtyBodies.EnsureCapacity(_reservedMoving);
+        ref DynamicTree.Node[] nodes = ref TreeNodes(tree);
+        if (nodes.Length < 2 * shapes) Array.Resize(ref nodes, 2 * shapes);
+        if (typeof(DynamicTree).GetField("proxies", fields)?.GetValue(tree) is { } proxies
+            && proxies.GetType().GetField("elements", fields) is { } elementsField
+            && elementsField.GetValue(proxies) is IDynamicTreeProxy[] elements && elements.Length < shapes)
+        {
+            Array.Resize(ref elements, shapes);
+            elementsField.SetValue(proxies, elements);
+        }
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "nodes")]
+    private static extern ref DynamicTree.Node[] TreeNodes(DynamicTree tree);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> ArbiterPool(World world);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
+    private static extern ref List<Arbiter> DispatchedArbiters(World world);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "retiredArbiters")]
+    private static extern ref List<Arbiter> RetiredArbiters(World world);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "handleToIsland")]
+    private static extern ref Dictionary<int, int> HandleToIsland(World world);
+
     private sealed class NoPairs : IBroadPhaseFilter
     {
         public static readonly NoPairs Instance = new();

@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
 
     private int _reservedBodies;
     private int _reservedMoving;
+    private int _parked;
 
     // Jitter keeps an island for each removed body and a tree node for each removed shape, in stacks that grow on
     // removal: room for every body and collider there is, made as they come, keeps digging them out from allocating.
@@ -47,10 +48,14 @@ public sealed partial class PhysicsWorld
     {
         // every rigidbody may be pushed, fall asleep or wake, and every shape on one move, in the same step (a
         // blast among the drops, a heap settling)
-        int moving = Math.Max(_bodies.Count, _bodyShapes.Count);
+        // a parked body (a drop made ahead, waiting) moves once it is shown
+        int moving = Math.Max(_bodies.Count, _bodyShapes.Count) + _parked;
         if (moving > _reservedMoving)
         {
             _reservedMoving = Math.Max(16, moving * 3 / 2);
+            _bodies.EnsureCapacity(_reservedMoving);
+            _bodyShapes.EnsureCapacity(_reservedMoving);
+            _moved.EnsureCapacity(_reservedMoving);
             _forced.EnsureCapacity(_reservedMoving);
             _writeOrder.EnsureCapacity(_reservedMoving);
             _writeDepths.EnsureCapacity(_reservedMoving);
@@ -58,7 +63,13 @@ public sealed partial class PhysicsWorld
             RoomForMovedProxies(_world.DynamicTree, _reservedMoving);
             RoomForTouchingPairs(2 * _reservedMoving);
             // with the cells' islands kept apart, the shared pool holds only moving bodies' and those made ahead
-            if (_roomAhead) IslandPool(_world).EnsureCapacity(_reservedMoving + RoomRows * RoomRowLength + IslandsAhead);
+            if (_roomAhead)
+            {
+                IslandPool(_world).EnsureCapacity(_reservedMoving + RoomRows * RoomRowLength + IslandsAhead);
+                RoomForMovingBodies(_reservedMoving);
+                MakeHeapSetsFor(_reservedMoving);
+                RoomInTree();
+            }
         }
         int bodies = _world.RigidBodies.Count, needed = Math.Max(bodies, _colliders.Count);
         if (needed <= _reservedBodies) return;
@@ -72,6 +83,7 @@ public sealed partial class PhysicsWorld
         {
             _staticIslands.EnsureCapacity(_reservedBodies);
             MakeCrowdSetsAhead(_reservedBodies);
+            RoomInTree();
         }
         else
         {
@@ -126,6 +138,7 @@ public sealed partial class PhysicsWorld
         body.MotionType = MotionType.Static;
         rb.SpareBody = body;
         rb.SpareWorld = this;
+        _parked++;
     }
 
     /// <summary>Parks a new body for a rigidbody never shown, and spare shapes for the colliders it would carry.</summary>
@@ -135,6 +148,7 @@ public sealed partial class PhysicsWorld
         rb.SpareBody = NewBody();
         rb.SpareBody.MotionType = MotionType.Static;
         rb.SpareWorld = this;
+        _parked++;
         rb.GameObject.GetComponentsInChildren(_colliderScratch, includeInactive: true);
         int carried = 0;
         foreach (Collider c in _colliderScratch)
@@ -146,6 +160,7 @@ public sealed partial class PhysicsWorld
         }
         rb.Colliders.EnsureCapacity(carried);
         _colliderScratch.Clear();
+        ReservePools();
     }
 
     /// <summary>A parked body leaves the simulation for good (its rigidbody is destroyed).</summary>
@@ -154,6 +169,7 @@ public sealed partial class PhysicsWorld
         RigidBody? body = rb.SpareBody;
         rb.SpareBody = null;
         rb.SpareWorld = null;
+        if (body is not null) _parked--;
         if (body is not null && !_disposed) _world.Remove(body);
     }
 
@@ -169,6 +185,7 @@ public sealed partial class PhysicsWorld
             if (body.IsActive) _world.ForceSleepIsland(body.Island);
             rb.SpareBody = null;
             rb.SpareWorld = null;
+            _parked--;
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Scenes;
 
 namespace Engine.Tests.Physics;
 
@@ -58,6 +59,82 @@ public sealed class CrowdRoomTests : PhysicsFixture
         Assert.True(bareBytes > 0, "the heap grew nothing in a world without room: it shows nothing");
         Assert.Equal(0, bytes);
         Assert.Equal(bareLanded, landed);
+    }
+
+    [Fact]
+    public void Every_drop_a_load_made_ahead_let_out_in_heaps_allocates_nothing_and_moves_as_without_room()
+    {
+        (long bytes, Vector3[] rested) = DropsLetOut(Runtime);
+
+        long bareBytes;
+        Vector3[] bareRested;
+        using (var bare = new Runtime(BareOptions())) (bareBytes, bareRested) = DropsLetOut(bare);
+
+        Assert.True(bareBytes > 0, "the drops grew nothing in a world without room: it shows nothing");
+        Assert.Equal(0, bytes);
+        Assert.Equal(bareRested, rested);
+    }
+
+    private const int TrenchLength = 24;
+    private const int DropsAhead = 384;
+    private const int DropsACell = 8;
+
+    /// <summary>
+    /// A load builds a trench of cells and leaves its drops hidden, as a level makes them ahead. A cell's worth of
+    /// drops at a time is let out into the trench, where they pile into heaps; all but the first cells' drops are
+    /// counted. Then the floor under the heaps is dug away, so that they split and fall onto the ground below, where
+    /// they come to rest as in a world made without room.
+    /// </summary>
+    private static (long Bytes, Vector3[] Rested) DropsLetOut(Runtime runtime)
+    {
+        var drops = new Rigidbody[DropsAhead];
+        var floor = new BoxCollider[TrenchLength, 3];
+        SceneManager.Register("trench", _ =>
+        {
+            for (int x = -4; x < TrenchLength + 4; x++)
+            {
+                for (int z = -1; z < 4; z++) Box(new Vector3(x, -4.5f, z), name: "cell");
+            }
+            for (int x = 0; x < TrenchLength; x++)
+            {
+                for (int z = 0; z < 3; z++) floor[x, z] = Box(new Vector3(x, -0.5f, z), name: "cell");
+                for (int y = 0; y < 3; y++)
+                {
+                    Box(new Vector3(x, y + 0.5f, -1f), name: "cell");
+                    Box(new Vector3(x, y + 0.5f, 3f), name: "cell");
+                }
+            }
+            for (int i = 0; i < drops.Length; i++)
+            {
+                drops[i] = Body(Sphere(Vector3.Zero, 0.2f, name: "drop"));
+                drops[i].GameObject.SetActive(false);
+            }
+        });
+        SceneOperation op = SceneManager.LoadAsync("trench");
+        runtime.StepUntil(() => op.IsDone);
+        runtime.Step(Step);
+
+        long before = 0;
+        for (int cell = 0; cell < DropsAhead / DropsACell; cell++)
+        {
+            if (cell == 4) before = GC.GetAllocatedBytesForCurrentThread();
+            // out of a cell above the trench, touching one another
+            var spot = new Vector3(cell * 5 % TrenchLength, 2.5f, 1f);
+            for (int i = 0; i < DropsACell; i++)
+            {
+                Rigidbody drop = drops[cell * DropsACell + i];
+                drop.Transform.Position = spot + new Vector3(0.35f * (i % 2), 0.35f * (i / 4), 0.35f * (i / 2 % 2));
+                drop.GameObject.SetActive(true);
+            }
+            for (int i = 0; i < 10; i++) runtime.Step(Step);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int x = 0; x < TrenchLength; x += 2)
+        {
+            for (int z = 0; z < 3; z++) floor[x, z].GameObject.SetActive(false);
+            for (int i = 0; i < 15; i++) runtime.Step(Step);
+        }
+        return (bytes, drops.Select(d => d.Transform.Position).ToArray());
     }
 
     /// <summary>
