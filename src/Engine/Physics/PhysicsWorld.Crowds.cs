@@ -52,10 +52,13 @@ public sealed partial class PhysicsWorld
         lock (_crowdSets) GiveCrowdRoom(shape);
     }
 
-    /// <summary>Makes the sets ahead as the world grows (a level's load), not when a cell is crowded.</summary>
-    private void MakeCrowdSetsAhead(int bodies)
+    /// <summary>
+    /// Makes the sets ahead as the world grows (a level's load), not when a cell is crowded: about a crowded cell for
+    /// each body that can move (drops falling onto a dug floor neighbour a cell or two each).
+    /// </summary>
+    private void MakeCrowdSetsAhead()
     {
-        int wanted = Math.Max(CrowdSetsAhead, bodies / 64);
+        int wanted = Math.Max(CrowdSetsAhead, Math.Max(_reservedBodies / 64, _reservedMoving * 2 / 3));
         _crowded.EnsureCapacity(wanted);
         for (; _crowdSetsMade < wanted; _crowdSetsMade++) _crowdSets.Push(new HashSet<Arbiter>(CrowdRoom));
     }
@@ -255,7 +258,7 @@ public sealed partial class PhysicsWorld
         while (pool.Count < IslandsAhead)
         {
             var island = new Island();
-            IslandBodies(island).EnsureCapacity(CrowdRoom);
+            IslandBodies(island).EnsureCapacity(HeapRoom[0]);
             pool.Push(island);
         }
     }

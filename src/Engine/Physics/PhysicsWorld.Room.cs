@@ -119,12 +119,14 @@ public sealed partial class PhysicsWorld
             arrayField.SetValue(bag, bigger);
         }
         // every body holds one island of the shared pool's at most (the cells draw on their own): with that many
-        // made, a split always finds one waiting
+        // made, a split always finds one waiting. Each has a small heap's room: which island is left holding a heap
+        // after a step's merges follows the order contacts are made in, which follows the pairs' per-process hash.
         Stack<Island> pool = IslandPool(_world);
+        foreach (Island island in pool) IslandBodies(island).EnsureCapacity(HeapRoom[0]);
         for (int made = _world.Islands.Count - _staticBodies + pool.Count; made < moving; made++)
         {
             var island = new Island();
-            IslandBodies(island).EnsureCapacity(CrowdRoom);
+            IslandBodies(island).EnsureCapacity(HeapRoom[0]);
             pool.Push(island);
         }
     }

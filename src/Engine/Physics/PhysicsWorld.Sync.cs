@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld
                 IslandPool(_world).EnsureCapacity(_reservedMoving + RoomRows * RoomRowLength + IslandsAhead);
                 RoomForMovingBodies(_reservedMoving);
                 MakeHeapSetsFor(_reservedMoving);
+                MakeCrowdSetsAhead();
                 RoomInTree();
             }
         }
@@ -82,7 +83,7 @@ public sealed partial class PhysicsWorld
         if (_roomAhead)
         {
             _staticIslands.EnsureCapacity(_reservedBodies);
-            MakeCrowdSetsAhead(_reservedBodies);
+            MakeCrowdSetsAhead();
             RoomInTree();
         }
         else

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld : IDisposable
             MakeRoomInStep();
             RoomInPooledIslands();
             RoomInIslandSearch();
-            MakeCrowdSetsAhead(0);
+            MakeCrowdSetsAhead();
             MakeHeapSetsAhead();
             MakeRemovalComparers();
         }

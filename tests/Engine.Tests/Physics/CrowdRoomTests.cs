@@ -81,9 +81,8 @@ public sealed class CrowdRoomTests : PhysicsFixture
 
     /// <summary>
     /// A load builds a trench of cells and leaves its drops hidden, as a level makes them ahead. A cell's worth of
-    /// drops at a time is let out into the trench, where they pile into heaps; all but the first cells' drops are
-    /// counted. Then the floor under the heaps is dug away, so that they split and fall onto the ground below, where
-    /// they come to rest as in a world made without room.
+    /// drops at a time is let out into the trench, where they pile into heaps, then the floor under the heaps is dug
+    /// away, so that they split and fall onto the ground below. All but the first cells' drops are counted.
     /// </summary>
     private static (long Bytes, Vector3[] Rested) DropsLetOut(Runtime runtime)
     {
@@ -128,12 +127,12 @@ public sealed class CrowdRoomTests : PhysicsFixture
             }
             for (int i = 0; i < 10; i++) runtime.Step(Step);
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         for (int x = 0; x < TrenchLength; x += 2)
         {
             for (int z = 0; z < 3; z++) floor[x, z].GameObject.SetActive(false);
             for (int i = 0; i < 15; i++) runtime.Step(Step);
         }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return (bytes, drops.Select(d => d.Transform.Position).ToArray());
     }
 
