@@ -100,12 +100,17 @@ public abstract class PerkSO_Base : SettingsAsset
 
     public override string ToString() => $"{_name} ({GetType().Name})";
 
+    /// <summary>The perk's class name, read once: the runtime holds a type's name only weakly.</summary>
+    public string ClassName { get; }
+
     protected PerkSO_Base()
     {
+        ClassName = GetType().Name;
     }
 
     protected PerkSO_Base(int id, string name, bool canBeFree)
     {
+        ClassName = GetType().Name;
         _id = id;
         _name = name;
         _canBeFree = canBeFree;

@@ -147,32 +147,35 @@ public sealed class BattleEndTests : BattleFixture
         Game.Objects.Player.StartFromPortal = false;
     }
 
+    // rows for every perk of the pool and half as many again are made with the battle, hidden; a longer list copies more
     [Fact]
-    public void TheClaimedPerksList_GrowsByCopiesOfItsRow_AndHidesTheRowsItNoLongerNeeds()
+    public void TheClaimedPerksList_HasRowsMadeWithTheBattle_GrowsByCopiesBeyondThem_AndHidesTheRowsItNoLongerNeeds()
     {
         LoadBattle(OneToBoss, mech: Pacifist());
         StartFight();
-        PerkSO_Base[] shipped = [.. Settings.Gameplay.GetPerkSOs.Take(3)];
-        Assert.Equal(3, shipped.Length);
-        Assert.Single(Hud.PerkInfoItems);
+        IReadOnlyList<PerkSO_Base> shipped = Settings.Gameplay.GetPerkSOs;
+        int made = Hud.PerkInfoItems.Count;
+        Assert.Equal(shipped.Count * 3 / 2, made);
+        Assert.DoesNotContain(Hud.PerkInfoItems, static r => r.GameObject.ActiveSelf);
 
-        Hud.OnPerksListUpdate([.. shipped.Select(p => new ClaimedPerk(p, 1))]);
+        ClaimedPerk[] claimed = [.. Enumerable.Range(0, made + 1).Select(i => new ClaimedPerk(shipped[i % shipped.Count], 1))];
+        Hud.OnPerksListUpdate(claimed);
 
         Assert.True(Hud.PerksListShown);
-        Assert.Equal(3, Hud.PerkInfoItems.Count);
-        for (int i = 0; i < 3; i++)
+        Assert.Equal(made + 1, Hud.PerkInfoItems.Count);
+        for (int i = 0; i < claimed.Length; i++)
         {
             UI_PerkInfoItem row = Hud.PerkInfoItems[i];
             Assert.True(row.GameObject.ActiveSelf);
-            Assert.Equal(shipped[i].GetValueText(), row.LevelText);
-            Assert.Same(Engine.UI.Sprites.BuiltinSprites.Get(shipped[i].GetIcon), row.Icon!.Sprite);
+            Assert.Equal(claimed[i].GetPerk.GetValueText(), row.LevelText);
+            Assert.Same(Engine.UI.Sprites.BuiltinSprites.Get(claimed[i].GetPerk.GetIcon), row.Icon!.Sprite);
             Assert.Same(Hud.PerkInfoItems[0].Transform.Parent, row.Transform.Parent);
         }
 
         Hud.OnPerksListUpdate([new ClaimedPerk(shipped[2], 2)]);
 
-        Assert.Equal(3, Hud.PerkInfoItems.Count);
+        Assert.Equal(made + 1, Hud.PerkInfoItems.Count);
         Assert.Equal(shipped[2].GetValueText(), Hud.PerkInfoItems[0].LevelText);
-        Assert.Equal([true, false, false], Hud.PerkInfoItems.Select(r => r.GameObject.ActiveSelf));
+        Assert.Equal([true, .. Enumerable.Repeat(false, made)], Hud.PerkInfoItems.Select(r => r.GameObject.ActiveSelf));
     }
 }

@@ -6,6 +6,7 @@ using Game.Services.Analytics;
 using Game.Services.Analytics.AdsProviders;
 using Game.Services.Analytics.Modules.Local;
 using Game.Settings;
+using Game.Templates.BattleEnemies;
 using Game.UI;
 using Game.UI.MechBattle;
 
@@ -66,6 +67,56 @@ public sealed class PerksScreenTests : BattleFixture
         AnalyticsSinkEntry selected = LastEvent("mech_battle_perk_selected");
         Assert.Contains("\"selected_perk\":\"" + taken.GetAssetName + "\"", selected.ParametersJson, StringComparison.Ordinal);
         if (taken is PerkSO_Stats_Attack) Assert.NotEqual(damage, Mech.GetUnitStats().Damage);
+    }
+
+    // What an offer shows and its choice sends and lists (texts, claimed rows, delegates, the analytics events' values)
+    // is made with the battle or kept: once one offer went by, the next ones, taken to the end of the card's flight, make
+    // nothing. The perks' weights take the taken ones down, so the windows see different offers.
+    [Fact]
+    public void LaterOffers_TheirCardsChoiceAndFlight_AllocateNothing()
+    {
+        // no enemy comes in the test's time and none is shot at: only the offers play
+        LoadBattle(ExpeditionWaveSettings.Create([EnemyWeight.Create(BattleEnemyTemplates.Crawler, 1f)], BattleEnemyTemplates.BossBrute, 50,
+            new System.Numerics.Vector2(1000f), new System.Numerics.Vector2(1000f), new System.Numerics.Vector2(1000f)), mech: Pacifist());
+        Engine.Logging.Log.SetSinks();
+        StartFight();
+        TakeAnOffer();
+        TakeAnOffer();
+        int taken = Mech.PerksController!.SelectedPerks.Count, events = Events("mech_battle_perk_selected");
+
+        long[] bytes = Performance.AllocationWindows.Windows(TakeAnOffer);
+
+        Assert.True(Mech.PerksController.SelectedPerks.Count >= taken + 3, "an offer was not taken");
+        Assert.Equal(events + 3, Events("mech_battle_perk_selected"));
+        Assert.Contains(Hud.PerkInfoItems, static r => r.GameObject.ActiveSelf);
+        Assert.True(bytes.Max() == 0, $"bytes per offer: {string.Join(", ", bytes)}");
+    }
+
+    // crystals one a frame up to the next offer; the first card the crystals pay for, else all by the get-all; the
+    // flight to the mech played out
+    private void TakeAnOffer()
+    {
+        for (int frame = 0; frame < 100 && !Screen.IsShown; frame++)
+        {
+            Mech.OnDropPickedUp();
+            Step(1);
+        }
+        WaitForCards();
+        UI_PerkButton? card = null;
+        IReadOnlyList<UI_PerkButton> cards = Screen.PerkButtons;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            UI_PerkButton c = cards[i];
+            if (c.GameObject.ActiveSelf && c.GetPerkButtonState == PerkButtonState.AvailableByCurrency)
+            {
+                card = c;
+                break;
+            }
+        }
+        if (card is null) Screen.OnGetAllPerksPressed(skipAd: true);
+        else card.SimulatePress();
+        for (int frame = 0; frame < 100 && Screen.IsShown; frame++) Step(1);
+        Step(10);
     }
 
     public static TheoryData<string, int, PerkButtonState[], string[]> States => new()

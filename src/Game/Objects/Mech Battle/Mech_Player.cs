@@ -152,7 +152,12 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
         _manager = manager;
         _input = new MechPlayerInput_Human(this, _uiManager);
         _perksController = new Player_PerksController(this, manager);
-        if (_gameplaySettingsSO is not null) _perksController.Construct(_gameplaySettingsSO);
+        if (_gameplaySettingsSO is not null)
+        {
+            _perksController.Construct(_gameplaySettingsSO);
+            _perksPool = _mechPlayerSettingsSO.GetPerksForLevel(_gameplaySettingsSO, 0, false, null);
+            manager.GetMechBattleUIManager.PreparePerks(_perksPool);
+        }
         _animationsCallbacks?.SetReceiver(this);
         _unitStats.InitializeFromLevel(_savesService.GetSavesData().Planet_Progression.Mech_Level, _mechPlayerSettingsSO);
         _hpBar.Initialize(manager.GetMainCamera);

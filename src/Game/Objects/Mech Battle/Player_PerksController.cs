@@ -27,6 +27,7 @@ public sealed partial class Player_PerksController
     private readonly List<PerkSO_Base> _lastOfferedPerks = [];
     private readonly List<PerkSO_Base> _selectedPerks = [];
     private readonly List<PerkWeightOverride> _weightOverrides = [];
+    private readonly List<ClaimedPerk> _claimed = [];
 
     // the offer being built
     private readonly List<PerkSO_Base> _lockedPerks = [];
@@ -50,7 +51,20 @@ public sealed partial class Player_PerksController
         _mechBattleManager = mechBattleManager;
     }
 
-    public void Construct(GameplaySettingsSO gameplaySettingsSO) => _gameplaySettingsSO = gameplaySettingsSO;
+    public void Construct(GameplaySettingsSO gameplaySettingsSO)
+    {
+        _gameplaySettingsSO = gameplaySettingsSO;
+        // room for every perk and more, so that an offer or a selection in play grows no list
+        int room = gameplaySettingsSO.GetPerkSOs.Count * 3 / 2 + 4;
+        _weightOverrides.Capacity = room;
+        _candidates.Capacity = room;
+        _draws.Capacity = room;
+        _prices.Capacity = room;
+        _weights.Capacity = room;
+        _lockedPerks.Capacity = room;
+        _selectedPerks.Capacity = room;
+        _claimed.Capacity = room;
+    }
 
     /// <summary>The perks of the latest offer.</summary>
     public IReadOnlyList<PerkSO_Base> LastOfferedPerks => _lastOfferedPerks;
@@ -132,7 +146,7 @@ public sealed partial class Player_PerksController
         _selectedPerks.AddRange(perks);
         for (int i = 0; i < _selectedPerks.Count; i++)
         {
-            if (_selectedPerks[i] is { } selected) Log.Info(LogLine.Format($"OnPerkSelected , _selectedPerks[{i}] = {selected.GetName} ({selected.GetType().Name})"));
+            if (_selectedPerks[i] is { } selected) Log.Info(LogLine.Format($"OnPerkSelected , _selectedPerks[{i}] = {selected.GetName} ({selected.ClassName})"));
             else Log.Info(LogLine.Format($"OnPerkSelected , _selectedPerks[{i}] = "));
         }
         if (_mechPlayer.IsAlive())
@@ -141,7 +155,7 @@ public sealed partial class Player_PerksController
             _mechPlayer!.UpdateMagazineBar();
         }
         RecoverPerkWeights();
-        if (_mechBattleManager.IsAlive()) _mechBattleManager!.GetMechBattleUIManager.OnPerksListUpdate(GetSelectedPerkStars());
+        if (_mechBattleManager.IsAlive()) _mechBattleManager!.GetMechBattleUIManager.OnPerksListUpdate(FillClaimed(_claimed));
     }
 
     /// <summary>Records perks as taken (the weights recover) without applying them or telling the HUD.</summary>
@@ -166,9 +180,11 @@ public sealed partial class Player_PerksController
     /// The claimed list: star perks once per class with the most stars (the earlier on a tie), every other perk once
     /// per selection, in the order taken.
     /// </summary>
-    public List<ClaimedPerk> GetSelectedPerkStars()
+    public List<ClaimedPerk> GetSelectedPerkStars() => FillClaimed([]);
+
+    private List<ClaimedPerk> FillClaimed(List<ClaimedPerk> rows)
     {
-        var rows = new List<ClaimedPerk>();
+        rows.Clear();
         foreach (PerkSO_Base perk in _selectedPerks)
         {
             int stars = GetPerkStars(perk);
@@ -239,7 +255,8 @@ public sealed partial class Player_PerksController
         {
             ResetPerkWeight(perk);
             if (perk is null) continue;
-            foreach (PerkSO_Base extra in perk.GetResetWeightExtraPerks) ResetPerkWeight(extra);
+            IReadOnlyList<PerkSO_Base> extras = perk.GetResetWeightExtraPerks;
+            for (int i = 0; i < extras.Count; i++) ResetPerkWeight(extras[i]);
         }
     }
 

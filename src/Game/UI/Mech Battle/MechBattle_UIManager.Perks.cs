@@ -25,6 +25,29 @@ public partial class MechBattle_UIManager
 
     private readonly List<UI_PerkInfoItem> _perkInfoItems = [];
 
+    /// <summary>
+    /// Made with the battle for the perks it may offer: their card and row texts, a claimed row for each and half as
+    /// many again, and the cards' and rows' text room, so that no offer or choice makes them in play.
+    /// </summary>
+    public void PreparePerks(IReadOnlyList<PerkContainer> pool)
+    {
+        string longestDescription = "", longestValue = "";
+        foreach (PerkContainer c in pool)
+        {
+            if (c.GetPerk is not { } perk) continue;
+            string description = perk.GetDescription(), value = perk.GetValueText();
+            if (description.Length > longestDescription.Length) longestDescription = description;
+            if (value.Length > longestValue.Length) longestValue = value;
+        }
+        _ui_PerksScreen?.Prepare(longestDescription);
+        if (_perkInfoItems.Count == 0) return;
+        UI_PerkInfoItem first = _perkInfoItems[0];
+        int rows = pool.Count * 3 / 2;
+        _perkInfoItems.Capacity = Math.Max(_perkInfoItems.Capacity, rows);
+        while (_perkInfoItems.Count < rows) _perkInfoItems.Add(Instantiate(first, first.Transform.Parent));
+        foreach (UI_PerkInfoItem item in _perkInfoItems) item.MakeRoomFor(longestValue);
+    }
+
     public IReadOnlyList<UI_PerkInfoItem> PerkInfoItems => _perkInfoItems;
 
     /// <summary>

@@ -60,6 +60,9 @@ public sealed class UI_PerkButton : Behaviour
     private PerkButtonState _state;
     private int _price;
     private Tween _moveTween, _scaleTween, _buttonsTween, _blinkTween;
+    private Action? _completion;
+    private Action? _flown;
+    private Action? _buttonsShow;
 
     internal void SetUp(RectTransform wholeCanvas, RectTransform extraPoint, RectTransform parent, Image back, UIGradient gradient, Button button,
         Image icon, Text name, Text price, UI_RewardedButton rewarded, UI_RewardedButton rewardedAds, GameObject[] particles, RectTransform buttonsParent,
@@ -80,6 +83,8 @@ public sealed class UI_PerkButton : Behaviour
         _buttonsParent = buttonsParent;
         _stars = stars;
         _freeTextColor = freeTextColor;
+        _flown = OnFlown;
+        _buttonsShow = PlayButtonsShow;
     }
 
     public bool AvailableToPress => _availableToPress;
@@ -139,7 +144,7 @@ public sealed class UI_PerkButton : Behaviour
             .SetDelay(index * ShowStagger + (playShowAnimation ? ShowAnimationDelay : 0f))
             .SetEase(Ease.OutBack)
             .SetUpdate(ignoreTimeScale: true)
-            .OnComplete(PlayButtonsShow)
+            .OnComplete(_buttonsShow!)
             .SetLink(GameObject);
         _buttonsParent.LocalScale = new Vector3(0.0001f);
 
@@ -222,18 +227,26 @@ public sealed class UI_PerkButton : Behaviour
             Vector3 middle = (start + target) * 0.5f;
             middle.Y *= 1.5f;
             _moveTween = _parent.TweenPath([start, middle, target], FlyDuration).SetEase(Ease.InOutSine).SetUpdate(ignoreTimeScale: true).SetLink(GameObject);
+            _completion = completion;
             _scaleTween = _parent.TweenScale(_parent.LocalScale * 0.25f, ShrinkDuration).SetDelay(ShrinkDelay).SetEase(Ease.InQuad)
                 .SetUpdate(ignoreTimeScale: true)
-                .OnComplete(() =>
-                {
-                    _parent.LocalScale = Vector3.Zero;
-                    completion();
-                })
+                .OnComplete(_flown!)
                 .SetLink(GameObject);
             return;
         }
         if (selected) completion();
     }
+
+    private void OnFlown()
+    {
+        _parent.LocalScale = Vector3.Zero;
+        Action? completion = _completion;
+        _completion = null;
+        completion?.Invoke();
+    }
+
+    /// <summary>The name text gets room for <paramref name="longest"/>, the longest description it may show.</summary>
+    internal void MakeRoomFor(string longest) => _nameText.MakeRoomFor(longest);
 
     public void Disable()
     {

@@ -29,4 +29,6 @@ public sealed class UI_PerkInfoItem : Behaviour
     }
 
     public void Hide() => GameObject.SetActive(false);
+
+    internal void MakeRoomFor(string longestValue) => _lvl?.MakeRoomFor(longestValue);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
@@ -7,6 +8,7 @@ using Engine.UI;
 using Game.Objects.MechBattle;
 using Game.Services;
 using Game.Services.Analytics;
+using Game.Services.Analytics.Events;
 using Game.Settings;
 
 namespace Game.UI.MechBattle;
@@ -53,6 +55,20 @@ public sealed partial class UI_PerksScreen : Behaviour
     private bool _chosen;
     private bool _listening;
     private Action? _refreshGetAllButton;
+    // made with the cards: an offer and its choice make no delegate, list or text
+    private Action[] _cardPressed = [];
+    private Action[] _completeAll = [];
+    private PerkButtonState[] _cardStates = [];
+    private Action? _getAllPressed;
+    private Action? _completeSingle;
+    private Action<bool>? _cardAdFinished;
+    private int _adCard;
+    private bool _rewarded;
+    private readonly List<PerkSO_Base> _chosenPerks = new(Cards);
+    private readonly StringBuilder _offeredNames = new(256);
+    private readonly StringBuilder _selectedNames = new(256);
+    private readonly KeyValuePair<string, object>[] _screenEvent = new KeyValuePair<string, object>[3];
+    private readonly KeyValuePair<string, object>[] _selectedEvent = new KeyValuePair<string, object>[4];
     private Tween _mainTween, _getAllTween;
 
     public void Construct(ScreenResolutionService screenResolutionService, AnalyticsManager analyticsManager, UIManager uiManager, HapticService hapticService,
@@ -78,6 +94,27 @@ public sealed partial class UI_PerksScreen : Behaviour
         _refreshButtonAnimation = refresh.GameObject.GetComponent<RectTransform>()!;
         _refreshButtonText = refreshText;
         _refreshListCost = refreshListCost;
+        _cardPressed = new Action[cards.Length];
+        _completeAll = new Action[cards.Length];
+        _cardStates = new PerkButtonState[cards.Length];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            int card = i;
+            _cardPressed[i] = () => OnPerkButtonPressed(card);
+            _completeAll[i] = () => CompleteAll(card, _chosenPerks);
+        }
+        _getAllPressed = () => OnGetAllPerksPressed(false);
+        _completeSingle = () => CompleteSingle(_chosenPerks, _rewarded);
+        _cardAdFinished = rewarded => OnPerkAdFinished(rewarded, _adCard);
+    }
+
+    /// <summary>The cards' name texts get room for the longest description the battle may show.</summary>
+    public void Prepare(string longestDescription)
+    {
+        foreach (UI_PerkButton card in _perkButtons) card.MakeRoomFor(longestDescription);
+        // an offer's blinks and fades start in the frame that kills the last ones, before those are back in their pool
+        Tweens.Reserve<Image, float>(Cards * 2);
+        Tweens.Reserve<CanvasGroup, float>(2);
     }
 
     public bool IsShown => _canvas.Enabled && _parent.ActiveSelf;
@@ -136,16 +173,15 @@ public sealed partial class UI_PerksScreen : Behaviour
         for (int i = 0; i < Cards && i < perksContainers.Count && i < _perkButtons.Length; i++)
         {
             PerkContainer container = perksContainers[i];
-            int index = i;
-            PerkButtonState state = StateOf(container, crystals);
+            PerkButtonState state = _cardStates[i] = StateOf(container, crystals);
             _perkButtons[i].Show(mech, camera, _uiManager, _screenResolutionService, _analyticsManager, i,
-                () => OnPerkButtonPressed(index, container, state), container, state, playShowAnimation);
+                _cardPressed[i], container, state, playShowAnimation);
         }
 
         if (showGetAll)
         {
             _rewardedButtonGetAll.GetButton.OnClick.RemoveAllListeners();
-            _rewardedButtonGetAll.GetButton.OnClick.AddListener(() => OnGetAllPerksPressed(false));
+            _rewardedButtonGetAll.GetButton.OnClick.AddListener(_getAllPressed!);
             _rewardedButtonGetAll.Initialize(true, RewardedButtonType.Ads, AdReady(), false);
             Listen(true);
             if (playShowAnimation) PlayGetAll();
@@ -191,12 +227,15 @@ public sealed partial class UI_PerksScreen : Behaviour
         return PerkButtonState.Unavailable;
     }
 
-    private void OnPerkButtonPressed(int index, PerkContainer container, PerkButtonState state)
+    private void OnPerkButtonPressed(int index)
     {
-        Log.Info("OnPerkButtonPressed , buttonIndex = " + index);
+        PerkContainer container = _offer[index];
+        PerkButtonState state = _cardStates[index];
+        Log.Info(LogLine.Format($"OnPerkButtonPressed , buttonIndex = {index}"));
         if (state is PerkButtonState.AvailableByAds or PerkButtonState.AvailableByExtraAds)
         {
-            if (_analyticsManager.IsAlive()) _analyticsManager!.ShowRewardedAds(PerkApplyPlacement, rewarded => OnPerkAdFinished(rewarded, index));
+            _adCard = index;
+            if (_analyticsManager.IsAlive()) _analyticsManager!.ShowRewardedAds(PerkApplyPlacement, _cardAdFinished!);
         }
         else
         {
@@ -220,11 +259,13 @@ public sealed partial class UI_PerksScreen : Behaviour
         _chosen = true;
         CloseAnimations();
         PerkContainer chosen = _offer[index];
-        List<PerkSO_Base> perks = [chosen.GetPerk];
+        _chosenPerks.Clear();
+        _chosenPerks.Add(chosen.GetPerk);
+        _rewarded = rewarded;
         for (int i = 0; i < _perkButtons.Length; i++)
         {
             if (!_perkButtons[i].GameObject.ActiveSelf) continue;
-            _perkButtons[i].OnSelected(i == index, () => CompleteSingle(perks, rewarded));
+            _perkButtons[i].OnSelected(i == index, _completeSingle!);
         }
     }
 
@@ -262,14 +303,14 @@ public sealed partial class UI_PerksScreen : Behaviour
         if (!rewarded || !this.IsAlive() || _chosen) return;
         _chosen = true;
         Listen(false);
-        List<PerkSO_Base> perks = [];
+        List<PerkSO_Base> perks = _chosenPerks;
+        perks.Clear();
         for (int i = 0; i < Cards && i < _offer.Count; i++) perks.Add(_offer[i].GetPerk);
         CloseAnimations();
         for (int i = 0; i < _perkButtons.Length; i++)
         {
             if (!_perkButtons[i].GameObject.ActiveSelf) continue;
-            int card = i;
-            _perkButtons[i].OnSelected(true, () => CompleteAll(card, perks));
+            _perkButtons[i].OnSelected(true, _completeAll[i]);
         }
     }
 
@@ -331,13 +372,19 @@ public sealed partial class UI_PerksScreen : Behaviour
     {
         if (!_analyticsManager.IsAlive() || _savesService is null) return;
         PlanetProgressionData progression = _savesService.GetSavesData().Planet_Progression;
-        var parameters = new List<KeyValuePair<string, object>>
+        // the names go as kept builders, written into the event as they stand when it is sent
+        _offeredNames.Clear();
+        for (int i = 0; i < _offer.Count; i++) (i == 0 ? _offeredNames : _offeredNames.Append(" , ")).Append(_offer[i].GetPerk.GetAssetName);
+        KeyValuePair<string, object>[] parameters = selected is null ? _screenEvent : _selectedEvent;
+        parameters[0] = new("expedition_index", EventParameters.Boxed(progression.Current_MechBattle_Index));
+        parameters[1] = new("mech_level", EventParameters.Boxed(progression.Mech_Level));
+        parameters[2] = new("perks", _offeredNames);
+        if (selected is not null)
         {
-            new("expedition_index", progression.Current_MechBattle_Index),
-            new("mech_level", progression.Mech_Level),
-            new("perks", string.Join(" , ", _offer.Select(static c => c.GetPerk.GetAssetName))),
-        };
-        if (selected is not null) parameters.Add(new("selected_perk", string.Join(" , ", selected.Select(static p => p.GetAssetName))));
+            _selectedNames.Clear();
+            for (int i = 0; i < selected.Count; i++) (i == 0 ? _selectedNames : _selectedNames.Append(" , ")).Append(selected[i].GetAssetName);
+            parameters[3] = new("selected_perk", _selectedNames);
+        }
         _analyticsManager!.SendCustomEvent(name, parameters);
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -123,10 +124,26 @@ public sealed class EventJson
             case string s:
                 writer.WriteStringValue(s);
                 break;
+            case StringBuilder text:
+                WriteText(writer, text);
+                break;
             default:
                 writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
                 break;
         }
+    }
+
+    // a kept builder's text, written as the string it holds without making that string
+    private static void WriteText(Utf8JsonWriter writer, StringBuilder text)
+    {
+        if (text.Length > 512)
+        {
+            writer.WriteStringValue(text.ToString());
+            return;
+        }
+        Span<char> chars = stackalloc char[text.Length];
+        text.CopyTo(0, chars, text.Length);
+        writer.WriteStringValue(chars);
     }
 
     // JSON has no NaN or infinity: such a value is written as null rather than failing the event.
