@@ -190,4 +190,32 @@ public sealed class BattleEnemyTests : BattleFixture
         Assert.All(previews, e => Assert.False(((MechBattle_Enemy)e).StateLoopRunning));
         Assert.All(previews, e => Assert.False(e.HPBar!.IsShown));
     }
+
+    // the boss's placeholder is told by its exact class (a class derived from a boss's is not one), and telling it
+    // makes nothing after a full collection, which lets go of the runtime's weakly held type names
+    [Fact]
+    public void TheIntro_TellsTheBossPlaceholderByItsExactClass_AllocatingNothingAfterACollection()
+    {
+        LoadBattle(Quiet, mech: Pacifist());
+        static Enemy_Base Of<T>() where T : Enemy_Base, new()
+        {
+            var go = new GameObject("Placeholder");
+            go.SetActive(false);
+            return go.AddComponent<T>();
+        }
+        (Enemy_Base Placeholder, bool Boss)[] cases =
+        [
+            (Of<MechBattle_Enemy>(), false), (Of<MechBattle_Enemy_Range>(), false), (Of<Enemy_Melee>(), false),
+            (Of<MechBattle_EnemyBoss>(), true), (Of<MechBattle_EnemyBossWorm>(), true), (Of<MechBattle_EnemyBossRange>(), true),
+        ];
+        bool[] told = new bool[cases.Length];
+
+        long[] bytes = Performance.AllocationWindows.Windows(() =>
+        {
+            for (int i = 0; i < cases.Length; i++) told[i] = MechBattle_Manager.IsBossPlaceholder(cases[i].Placeholder);
+        });
+
+        Assert.Equal(cases.Select(static c => c.Boss), told);
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
 }

@@ -31,7 +31,8 @@ public sealed partial class MechBattle_Manager
     public const float ArrivalScaleDuration = 0.6f;
     public const float ArrivalFlatZ = 0.05f;
 
-    private static readonly string[] BossClasses = ["MechBattle_EnemyBoss", "MechBattle_EnemyBossWorm", "MechBattle_EnemyBossRange"];
+    // the classes themselves, not their names: the runtime holds a type's name only weakly and makes it again after a collection
+    private static readonly Type[] BossClasses = [typeof(MechBattle_EnemyBoss), typeof(MechBattle_EnemyBossWorm), typeof(MechBattle_EnemyBossRange)];
 
     private bool _introDone;
     private PreviewLeave[] _previewLeaves = [];
@@ -40,7 +41,7 @@ public sealed partial class MechBattle_Manager
     public bool IntroDone => _introDone;
 
     // Only these exact classes stand for the boss; a class derived from one of them is a normal enemy.
-    private static bool IsBossPlaceholder(Enemy_Base placeholder) => Array.IndexOf(BossClasses, placeholder.GetType().Name) >= 0;
+    internal static bool IsBossPlaceholder(Enemy_Base placeholder) => Array.IndexOf(BossClasses, placeholder.GetType()) >= 0;
 
     private IEnumerator<Wait> MechBattleIntroRoutine()
     {
