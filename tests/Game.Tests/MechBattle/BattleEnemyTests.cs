@@ -50,6 +50,31 @@ public sealed class BattleEnemyTests : BattleFixture
         Assert.Equal(MechEnemyState.Attacking, crawler.State);
     }
 
+    // the blow's effect has spares for every fighter that can be alive striking at its rate, made with the battle: a
+    // ring of crawlers beating on the mech makes no effect from their first blow on, and nothing else once the first
+    // blows went by
+    [Fact]
+    public void ACrowdBeatingOnTheMech_AllocatesNothing_AndTheBlowEffectsPoolKeepsItsSize()
+    {
+        Fight();
+        var effects = Resolve<Game.Pools.ParticlesPoolSystem>();
+        int pool = effects.GetPoolSize(Settings.Particles.GetSlimeAttackFX!);
+        MechBattle_Enemy crawler = null!;
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6f;
+            crawler = Fighter<MechBattle_Enemy>(BattleEnemyTemplates.Crawler, Mech.GetPosition() + 4f * new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
+        }
+        Step(200);
+        float health = MechHealth;
+
+        long[] bytes = Performance.AllocationWindows.Windows(() => Step(100));
+
+        Assert.True(health - MechHealth >= 6 * crawler.GetDamage, $"{(health - MechHealth) / crawler.GetDamage} blows landed");
+        Assert.Equal(pool, effects.GetPoolSize(Settings.Particles.GetSlimeAttackFX!));
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
+
     [Fact]
     public void AMechThatLeavesTheContact_CancelsThePendingBlow_AndTheEnemyWalksAgain()
     {

@@ -278,6 +278,12 @@ public partial class MechBattle_Enemy : Enemy_Base
     }
 
     /// <summary>The mech takes <paramref name="damage"/> and the strike's splash shows on its rim; nothing for a dead mech.</summary>
+    /// <summary>Spares of the blow's effect for <paramref name="perSecond"/> blows a second, made asleep with the battle.</summary>
+    internal void ReserveBlowEffects(float perSecond)
+    {
+        if (_particlesPoolSystem.IsAlive() && _particlesSettingsSO?.GetSlimeAttackFX is { } effect) _particlesPoolSystem!.ReserveFor(effect, perSecond);
+    }
+
     protected void DamageMech(float damage)
     {
         if (_target is null || _target._isDead) return;

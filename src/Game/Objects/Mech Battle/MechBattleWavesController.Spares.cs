@@ -59,6 +59,16 @@ public partial class MechBattleWavesController
             if (kind.GetWeight > 0f && kind.GetEnemyPrefab is { } template) Reserve(template, each, made);
         }
         if (wave.GetBossPrefab is { } boss) Reserve(boss, 1, made);
+        // every melee fighter that can be alive striking the mech at its attack rate, the boss too
+        float blows = 0f;
+        MechBattle_Enemy? striker = null;
+        foreach (Spares kind in _spares)
+        {
+            if (!kind.Idle.TryPeek(out MechBattle_Enemy? one) || one is MechBattle_Enemy_Range || one.AttackInterval <= 0f) continue;
+            blows += (kind.Template == wave.GetBossPrefab ? 1 : alive) / one.AttackInterval;
+            striker = one;
+        }
+        striker?.ReserveBlowEffects(blows);
         var crystals = new List<MechBattleEnemiesDrop>();
         for (int i = 0; i < wave.GetEnemiesToBoss + alive; i++)
         {
