@@ -297,5 +297,50 @@ public sealed class BuildingPlatformTests : BaseFixture
         Assert.True(cannon.PanelActivated);
     }
 
+    // A bought upgrade walks the character up to the panel, gestures and steps back (at the cannon's panel it only
+    // steps back), the controls off until it ends; the purchases after the first two (the animators' first states)
+    // play it without allocating.
+    [Theory]
+    [InlineData(false, 1.6f)]
+    [InlineData(true, 1.5f)]
+    public void AnUpgradesWalk_StepsBackFromThePanel_AndAgainWithoutAllocating(bool cannon, float stepBack)
+    {
+        PlayActivated();
+        Engine.Logging.Log.SetSinks();
+        Objects.Player player = Player;
+        Game.UI.UIManager ui = UI;
+        WarpAway();
+        System.Numerics.Vector3 start = player.GetPosition();
+        System.Numerics.Vector3 panel = start + new System.Numerics.Vector3(2.5f, 0f, 0f);
+        Buy();
+        float away = System.Numerics.Vector3.Distance(panel, player.GetPosition());
+        Assert.True(away > stepBack - 0.5f && away < stepBack + 0.05f, $"the character ended {away} m from the panel");
+        for (int i = 0; i < 2; i++)
+        {
+            player.GetNavMeshAgent.Warp(start);
+            Step(5);
+            if (i == 0) Buy();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Buy();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+
+        void Buy()
+        {
+            if (cannon) player.CannonStatsPurchased(panel);
+            else player.PlayerStatsPurchased(PlayerStatsType.MoveSpeed, 0f, animate: true, panel);
+            Step();
+            Assert.True(ui.InputControlState == Game.UI.InputControlState.TapOff);
+            for (int frame = 0; ui.InputControlState == Game.UI.InputControlState.TapOff; frame++)
+            {
+                if (frame == 900) Assert.Fail("the upgrade's walk never ended");
+                Step();
+            }
+        }
+    }
+
     private void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
 }

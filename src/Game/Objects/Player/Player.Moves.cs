@@ -84,7 +84,7 @@ public sealed partial class Player
         if (!animate) return;
         _idleVariantRoutine?.Pause();
         Routine.Kill(_upgradeAnimRoutine);
-        _upgradeAnimRoutine = Routine.Run(PlayerUpgradeAnimRoutine(center), Segment.Update, GameObject);
+        Routine.Rerun(ref _upgradeAnimRoutine, (_upgradeWalk ??= new UpgradeWalk(this)).FromStart(center, cannon: false), Segment.Update, GameObject);
     }
 
     /// <summary>A cannon upgrade: the character steps back from the cannon panel at <paramref name="center"/>.</summary>
@@ -92,7 +92,7 @@ public sealed partial class Player
     {
         _idleVariantRoutine?.Pause();
         Routine.Kill(_upgradeAnimRoutine);
-        _upgradeAnimRoutine = Routine.Run(CannonUpgradeAnimRoutine(center), Segment.Update, GameObject);
+        Routine.Rerun(ref _upgradeAnimRoutine, (_upgradeWalk ??= new UpgradeWalk(this)).FromStart(center, cannon: true), Segment.Update, GameObject);
     }
 
     public void EnableProspectingMeter()
@@ -207,35 +207,95 @@ public sealed partial class Player
         _depthTween = Transform.TweenPositionZ(z, DepthOffsetTime).SetLink(GameObject);
     }
 
-    private IEnumerator<Wait> PlayerUpgradeAnimRoutine(Vector3 center)
+    private UpgradeWalk? _upgradeWalk;
+
+    // An upgrade bought at a panel: the walk up to it, the gesture and the step back; at the cannon's panel the step
+    // back alone. Kept and started again: every purchase plays it.
+    private sealed class UpgradeWalk : IEnumerator<Wait>
     {
-        _uiManager.InputControlState = InputControlState.TapOff;
-        _cameraControllerProvider.CameraController?.SetExtraTarget(Transform, UpgradeTargetTime, UpgradeTargetSpeed);
-        _ragdollAnimator.SetTrigger(Constants.Run);
-        Vector3 q = Transform.Position;
-        Vector3 c = center with { Y = q.Y };
-        _upgradeMoveTween.Kill();
-        Tween move = Transform.TweenPosition(c, _playerSettingsSO.BaseExploreSpeed).SetSpeedBased().SetLink(GameObject);
-        _upgradeMoveTween = move;
-        move.OnStart(() => TurnToward(c, move.Duration * UpgradeTurnShare));
-        while (move.IsActive && move.IsPlaying) yield return Wait.NextFrame;
+        private readonly Player _player;
+        private readonly Action _turnToPanel;
+        private Vector3 _center, _from;
+        private Tween _tween;
+        private bool _cannon;
+        private int _phase;
 
-        _ragdollAnimator.SetTrigger(Constants.Upgrade);
-        yield return Wait.Seconds(UpgradeGestureTime);
+        public UpgradeWalk(Player player)
+        {
+            _player = player;
+            _turnToPanel = TurnToPanel;
+        }
 
-        Tween back = StepBack(c, (q - c).Normalized * PlayerPanelStepBack);
-        while (back.IsActive && back.IsPlaying) yield return Wait.NextFrame;
-        EndUpgradeWalk();
-    }
+        public Wait Current { get; private set; }
 
-    private IEnumerator<Wait> CannonUpgradeAnimRoutine(Vector3 center)
-    {
-        _uiManager.InputControlState = InputControlState.TapOff;
-        Vector3 p = Transform.Position;
-        Vector3 c = center with { Y = p.Y };
-        Tween back = StepBack(c, (p - c).Normalized * CannonPanelStepBack);
-        while (back.IsActive && back.IsPlaying) yield return Wait.NextFrame;
-        EndUpgradeWalk();
+        object System.Collections.IEnumerator.Current => Current;
+
+        public UpgradeWalk FromStart(Vector3 center, bool cannon)
+        {
+            _center = center;
+            _cannon = cannon;
+            _phase = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Player p = _player;
+            switch (_phase)
+            {
+                case 0:
+                    p._uiManager.InputControlState = InputControlState.TapOff;
+                    if (_cannon)
+                    {
+                        _from = p.Transform.Position;
+                        _center = _center with { Y = _from.Y };
+                        _tween = p.StepBack(_center, (_from - _center).Normalized * CannonPanelStepBack);
+                        _phase = 3;
+                        goto case 3;
+                    }
+                    p._cameraControllerProvider.CameraController?.SetExtraTarget(p.Transform, UpgradeTargetTime, UpgradeTargetSpeed);
+                    p._ragdollAnimator.SetTrigger(Constants.Run);
+                    _from = p.Transform.Position;
+                    _center = _center with { Y = _from.Y };
+                    p._upgradeMoveTween.Kill();
+                    _tween = p.Transform.TweenPosition(_center, p._playerSettingsSO.BaseExploreSpeed).SetSpeedBased().SetLink(p.GameObject);
+                    p._upgradeMoveTween = _tween;
+                    _tween.OnStart(_turnToPanel);
+                    _phase = 1;
+                    goto case 1;
+                case 1:
+                    if (_tween.IsActive && _tween.IsPlaying) return Wait(Engine.Routines.Wait.NextFrame);
+                    p._ragdollAnimator.SetTrigger(Constants.Upgrade);
+                    _phase = 2;
+                    return Wait(Engine.Routines.Wait.Seconds(UpgradeGestureTime));
+                case 2:
+                    _tween = p.StepBack(_center, (_from - _center).Normalized * PlayerPanelStepBack);
+                    _phase = 3;
+                    goto case 3;
+                case 3:
+                    if (_tween.IsActive && _tween.IsPlaying) return Wait(Engine.Routines.Wait.NextFrame);
+                    p.EndUpgradeWalk();
+                    _phase = 4;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool Wait(Wait wait)
+        {
+            Current = wait;
+            return true;
+        }
+
+        // as the walk starts: the character turns toward the panel over most of it
+        private void TurnToPanel() => _player.TurnToward(_center, _tween.Duration * UpgradeTurnShare);
+
+        public void Reset() => _phase = 0;
+
+        public void Dispose()
+        {
+        }
     }
 
     // Walks backwards to c + offset: the walk cycle plays in reverse.
