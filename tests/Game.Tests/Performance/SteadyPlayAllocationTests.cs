@@ -376,7 +376,7 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
     }
 
     // The character's ropes are pooled with it, taken from the pool's front and put back at its end: one drop linked
-    // and dropped again and again shows every pooled rope in turn, each for its first time after the first.
+    // and dropped again and again, from the level's first link, shows every pooled rope in turn for its first time.
     [Fact]
     public void EveryPooledRope_ShownForItsFirstTime_AllocatesNothing()
     {
@@ -403,11 +403,8 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
             player.UnlinkDropButtonPressed(drop);
             Step(2);
         }
-        // the first link's own first uses are not what this counts
-        LinkAndDrop();
-
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < ropes; i++) LinkAndDrop();
+        for (int i = 0; i < ropes; i++) LinkAndDrop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(ropes, shown.Count);

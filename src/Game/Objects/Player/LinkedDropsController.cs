@@ -49,6 +49,8 @@ public sealed class LinkedDropsController
         _hapticService = hapticService;
         _scenesManager = scenesManager;
         for (int i = 0; i < PreparedRopes; i++) CreateRope();
+        _ropeSteps = new StepRoutine(UpdateRopes);
+        _ropeUpdateRoutine = Routine.Idle(Segment.Update, _player.GameObject);
     }
 
     /// <summary>Free ropes, hidden.</summary>
