@@ -66,11 +66,19 @@ public sealed class BuildingScreensTests : BaseFixture
         WarpOnto(Base.GetPanelExpeditions);
         Assert.True(screen.MainWindow.ActiveSelf);
         Assert.False(screen.ShowEnterTutorHand());
+        // the event's text is made at its first sending; the press itself makes nothing
+        Resolve<Game.Services.Analytics.AnalyticsManager>().SendCustomEvent("open_map_button_pressed");
+        Engine.Logging.Log.SetSinks();
+        Engine.UI.Button open = screen.OpenMapButton;
 
-        screen.OpenMapButton.Press();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        open.Press();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Engine.Logging.Log.SetSinks(LogSink);
 
         Assert.False(screen.MainWindow.ActiveSelf);
-        Assert.Single(Sink.Entries, e => e.Name == "open_map_button_pressed");
+        Assert.Equal(2, Sink.Entries.Count(e => e.Name == "open_map_button_pressed"));
+        Assert.Equal(0, bytes);
         StepUntil(() => LogSink.Messages.Contains("UI_MechPanelScreen.OnMapButtonPressed"), 120, "the map never started loading");
     }
 

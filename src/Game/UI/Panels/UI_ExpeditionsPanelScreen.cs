@@ -22,6 +22,21 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
 
     public Button OpenMapButton => _openMapButton;
 
+    // the map opens from here in play, every visit to the table
+    private Action? _loadMap;
+    private StepRoutine? _waitMapManager;
+    private RoutineHandle? _waitMapRoutine;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _openMapPressed = OnOpenMapButtonPressed;
+        _loadMap = LoadMapScene;
+        _onMapClosed = OnMapClosed;
+        _waitMapManager = new StepRoutine(WaitMapManagerStep);
+        _waitMapRoutine = Routine.Idle();
+    }
+
     protected override string? ItemsKey => null;
 
     public override bool ShowEnterTutorHand() => false;
@@ -51,8 +66,8 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
     {
         if (_analyticsManager.IsAlive()) _analyticsManager.SendCustomEvent("open_map_button_pressed");
         _mainWindow.SetActive(false);
-        _uiManager.ShowSceneTransitionScreen(instantly: false, showLoadingSlider: false, LoadMapScene);
-        Routine.Run(WaitMapManagerRoutine());
+        _uiManager.ShowSceneTransitionScreen(instantly: false, showLoadingSlider: false, _loadMap ??= LoadMapScene);
+        Routine.Rerun(ref _waitMapRoutine, (_waitMapManager ??= new StepRoutine(WaitMapManagerStep)).FromStart());
     }
 
     private void LoadMapScene()
@@ -62,12 +77,13 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
     }
 
     // Not tied to the screen: it must live until the map exists, however long it takes.
-    private IEnumerator<Wait> WaitMapManagerRoutine()
+    private bool WaitMapManagerStep()
     {
-        while (!_mapManagerProvider.MapManager.IsAlive()) yield return Wait.NextFrame;
+        if (!_mapManagerProvider.MapManager.IsAlive()) return true;
         _mapManager = _mapManagerProvider.MapManager;
         _onMapClosed ??= OnMapClosed;
         _mapManager.AddOnClose(_onMapClosed);
+        return false;
     }
 
     private void OnMapClosed()
