@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Game.Controllers;
 using Game.Objects.Base;
 using Game.Objects.Enemies;
 using Game.Services;
+using Game.Templates.Enemies;
 using Game.Tests.Economy;
 
 namespace Game.Tests.Enemies;
@@ -135,9 +137,10 @@ public sealed class SlimesNestTests : BaseFixture
         foreach (Enemy_Base s in slimes) s.ApplyDamage(1000f, default, stun: false);
         Step((int)(1.5f / FrameTime));
         Assert.Equal(before, Saves.Slimes_Currency.Amount);
-        StepUntil(() => loot.All(l => !l.IsAlive()), 300, "a loot never reached the counter");
+        StepUntil(() => loot.All(l => l.Collected), 300, "a loot never reached the counter");
 
-        Assert.All(loot, l => Assert.True(l.Collected));
+        // back under its slime for the slime's next life
+        Assert.All(loot, l => Assert.True(l.IsHome && l.Transform.Parent == slimes[Array.IndexOf(loot, l)].Transform));
         Assert.Equal(before + 2, Saves.Slimes_Currency.Amount);
         Step(2);
         Assert.Equal(before + 2, Written().Slimes_Currency.Amount);
@@ -159,7 +162,7 @@ public sealed class SlimesNestTests : BaseFixture
         Vector3 before = Counter();
         Vector3 last = loot.Transform.Position, target = before;
         Transform view = camera.MainCamera.Transform;
-        for (int i = 0; i < 200 && loot.IsAlive(); i++)
+        for (int i = 0; i < 200 && !loot.Collected; i++)
         {
             // the camera drifts on while the loot flies
             view.Position += new Vector3(0.4f, 0.2f, 0f);
@@ -215,6 +218,46 @@ public sealed class SlimesNestTests : BaseFixture
 
         Assert.All(Nest.GetSpawnedEnemies, s => Assert.True(s.HPBar!.IsShown));
         Assert.Equal((0, 0), (bars, mount));
+    }
+
+    private static Renderer Skin(Enemy_Base slime) => slime.Transform.Find("Model")!.GetComponentInChildren<Renderer>()!;
+
+    // no slime is made in play: a killed one waits, sunk, until its loot and ragdoll are back, and is bred again; a
+    // kill while the timer runs and a hit that sets the bred one wandering again allocate nothing
+    [Fact]
+    public void AKilledSlime_IsBredAgainOutOfTheSlimesMadeAhead_WithItsOwnLootAndRagdoll()
+    {
+        PlayBoughtNest(10f, 3, 3, null);
+        StepToCatchUp();
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies];
+        int objects = ObjectCount();
+        Material? skin = Skin(slimes[0]).SharedMaterial;
+        Assert.NotNull(skin);
+
+        slimes[0].ApplyDamage(1000f, default, stun: false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        slimes[1].ApplyDamage(1000f, default, stun: false);
+        long kill = GC.GetAllocatedBytesForCurrentThread() - before;
+        StepUntil(() => Nest.GetSpawnedEnemies.Count == 3 && Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), (int)(25f / FrameTime), "the nest was never full again");
+
+        Assert.Equal(objects, ObjectCount());
+        Assert.Equal(slimes.ToHashSet(), Nest.GetSpawnedEnemies.ToHashSet());
+        foreach (Enemy_Base bred in slimes[..2])
+        {
+            Assert.False(bred._isDead);
+            Assert.Equal(SlimeTemplate.Health, bred._currentHealth);
+            Assert.Same(bred.Transform, bred.EnemiesDrop!.Transform.Parent);
+            Assert.Same(bred.Transform, bred.EnemyRagdoll!.Transform.Parent);
+            Assert.False(bred.EnemyRagdoll.IsActivated);
+        }
+        Assert.All(slimes, s => Assert.Same(skin, Skin(s).SharedMaterial));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        slimes[2].ApplyDamage(1f, default, stun: false);
+        long hit = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(slimes, s => Assert.True(s.IsWandering));
+        Assert.Equal((0, 0), (kill, hit));
     }
 
     [Fact]

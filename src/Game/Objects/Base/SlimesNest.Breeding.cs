@@ -7,6 +7,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
+using Engine.UI;
 using Game.Objects.Enemies;
 using Game.Services;
 using Game.UI;
@@ -23,10 +24,13 @@ public sealed partial class SlimesNest
     private static readonly int SpawnId = Animator.StringToHash("Spawn");
 
     private RoutineHandle? _timerRoutine;
+    private TimerSteps? _timerSteps;
     private float _timer;
     private Vector3 _lastSpawnPosition;
     private int _pendingSpawns;
     private readonly List<Vector3> _pathPoints = [];
+    private readonly List<Enemy_Base> _spares = [];
+    private GameObject? _spareHolder;
 
     /// <summary>Seconds until the next slime.</summary>
     public float Timer => _timer;
@@ -66,43 +70,102 @@ public sealed partial class SlimesNest
         if (!IsTimerRunning && this.IsAlive()) StartSpawnTimer(0f);
     }
 
-    private void StartSpawnTimer(float startDelay) => _timerRoutine = Routine.Run(SpawnTimerRoutine(startDelay), Segment.RealtimeUpdate, GameObject);
-
-    private IEnumerator<Wait> SpawnTimerRoutine(float startDelay)
+    private void PrepareTimer()
     {
-        if (startDelay > 0f) yield return Wait.Seconds(startDelay);
+        _timerSteps ??= new TimerSteps(this);
+        _timerRoutine ??= Routine.Idle(Segment.RealtimeUpdate, GameObject);
+    }
+
+    private void StartSpawnTimer(float startDelay)
+        => Routine.Rerun(ref _timerRoutine, (_timerSteps ??= new TimerSteps(this)).From(startDelay), Segment.RealtimeUpdate, GameObject);
+
+    // The countdown as a routine that starts again: the start delay, the start (the catch-up), then a step a frame,
+    // breeding one slime each interval until the nest is full.
+    private sealed class TimerSteps(SlimesNest nest) : IEnumerator<Wait>
+    {
+        private float _delay;
+        private int _state;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public TimerSteps From(float delay)
+        {
+            _delay = delay;
+            _state = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_state == 0)
+            {
+                _state = 1;
+                if (_delay > 0f)
+                {
+                    Current = Wait.Seconds(_delay);
+                    return true;
+                }
+            }
+            if (_state == 1)
+            {
+                _state = nest.TimerStarts() ? 2 : 3;
+            }
+            if (_state != 2) return false;
+            if (!nest.TimerStep())
+            {
+                _state = 3;
+                return false;
+            }
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        public void Reset() => _state = 0;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    // false when the nest is full already, or after the catch-up
+    private bool TimerStarts()
+    {
         _timer = SpawnInterval;
         if (IsFull)
         {
             UpdateCounterText();
-            yield break;
+            return false;
         }
         CatchUp();
         UpdateCounterText();
-        if (IsFull) yield break;
-        while (true)
+        return !IsFull;
+    }
+
+    // false once the nest is full
+    private bool TimerStep()
+    {
+        while (_timer <= 0f)
         {
-            while (_timer <= 0f)
+            _timer = SpawnInterval;
+            if (IsFull) return false;
+            SpawnNewEnemy();
+            StampNow();
+            if (Progression is { } p)
             {
-                _timer = SpawnInterval;
-                if (IsFull) yield break;
-                SpawnNewEnemy();
-                StampNow();
-                if (Progression is { } p)
-                {
-                    p.Slimes_Nest_Slimes_Count = Math.Clamp(p.Slimes_Nest_Slimes_Count + 1, 0, MaxCount);
-                    _savesService!.Save();
-                }
-                if (IsFull)
-                {
-                    UpdateCounterText();
-                    yield break;
-                }
+                p.Slimes_Nest_Slimes_Count = Math.Clamp(p.Slimes_Nest_Slimes_Count + 1, 0, MaxCount);
+                _savesService!.Save();
             }
-            _timer = MathF.Max(0f, _timer - Time.DeltaTime);
-            UpdateCounterText();
-            yield return Wait.NextFrame;
+            if (IsFull)
+            {
+                UpdateCounterText();
+                return false;
+            }
         }
+        _timer = MathF.Max(0f, _timer - Time.DeltaTime);
+        UpdateCounterText();
+        return true;
     }
 
     // The slimes bred while the game was closed, all at once and never more than the free places; what is left of the
@@ -139,24 +202,38 @@ public sealed partial class SlimesNest
         if (Progression is { } p) p.Slimes_Nest_Last_Spawn_Time = Runtime.Require().Clock.UtcNow.ToBinary().ToString(CultureInfo.InvariantCulture);
     }
 
+    // One slime out of the nest: it lands away from the one before, walks the path out and joins the list; before
+    // the camera is there it waits for it.
     private void SpawnNewEnemy()
     {
         if (_settings?.GetEnemyPrefab is null) return;
+        Vector3 end = NextSpawnPoint();
+        if (LiveCamera() is { } camera)
+        {
+            Breed(end, camera);
+            return;
+        }
         _pendingSpawns++;
-        Routine.Run(SpawnNewEnemyRoutine(), Segment.Update, GameObject);
+        Routine.Run(SpawnWhenSeenRoutine(end), Segment.Update, GameObject);
     }
 
-    // One slime out of the nest: it lands away from the one before, walks the path out and joins the list.
-    private IEnumerator<Wait> SpawnNewEnemyRoutine()
+    private Camera? LiveCamera() => _cameraControllerProvider?.CameraController?.MainCamera is { } camera && camera.IsAlive() ? camera : null;
+
+    private IEnumerator<Wait> SpawnWhenSeenRoutine(Vector3 end)
     {
-        Vector3 end = NextSpawnPoint();
         Camera? camera;
-        while ((camera = _cameraControllerProvider?.CameraController?.MainCamera) is null || !camera.IsAlive()) yield return Wait.NextFrame;
+        while ((camera = LiveCamera()) is null) yield return Wait.NextFrame;
         _pendingSpawns--;
-        if (_spawnedEnemies.Count >= MaxCount || _settings?.GetEnemyPrefab is not { } template) yield break;
+        Breed(end, camera);
+    }
+
+    private void Breed(Vector3 end, Camera camera)
+    {
+        if (_spawnedEnemies.Count >= MaxCount || _settings?.GetEnemyPrefab is not { } template) return;
 
         Vector3 start = _parts.SpawnPath.Length > 0 && _parts.SpawnPath[0].IsAlive() ? _parts.SpawnPath[0].Position : Transform.Position;
-        Enemy_Base slime = template.Instantiate(null, start);
+        MakeSpares(camera);
+        Enemy_Base slime = TakeSpare(start) ?? MakeSlime(template, null, start);
         try
         {
             if (_scenesManager?.MainGameplayScene is { } scene) Engine.Scenes.SceneManager.MoveGameObjectToScene(slime.GameObject, scene);
@@ -165,7 +242,6 @@ public sealed partial class SlimesNest
         {
             Print.LogWarning("SlimesNest -> " + e.Message);
         }
-        _resolver?.InjectGameObject(slime.GameObject);
         slime.Initialize(this, camera);
         slime.MakeLifeReady();
         slime.OnSpawn(this);
@@ -179,7 +255,7 @@ public sealed partial class SlimesNest
         Transform t = slime.Transform;
         Vector3 size = t.LocalScale;
         t.TweenPath(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pathPoints), SpawnPathSpeed).SetSpeedBased().SetLink(slime.GameObject)
-            .OnComplete(() => slime.Spawn(null));
+            .OnComplete(slime.ArriveCall);
         t.LocalScale = new Vector3(0.001f);
         t.TweenScale(size, SpawnGrowDuration).SetLink(slime.GameObject);
 
@@ -187,6 +263,85 @@ public sealed partial class SlimesNest
         UpdateCounterText();
         _parts.Animator?.SetTrigger(SpawnId);
         if (_spawnedEnemies.Count >= MaxCount) Cannon?.Enable3DNotificator();
+    }
+
+    private IEnumerator<Wait> MakeSparesRoutine()
+    {
+        Camera? camera;
+        while ((camera = LiveCamera()) is null) yield return Wait.NextFrame;
+        MakeSpares(camera);
+    }
+
+    // As many slimes as the highest nest level keeps alive, made once under a hidden holder with their bars for the
+    // camera and everything their lives start; they draw nothing from the shared random generator here.
+    private void MakeSpares(Camera camera)
+    {
+        if (_spareHolder is not null || _settings?.GetEnemyPrefab is not { } template) return;
+        int most = 0;
+        foreach (int n in _settings.GetMaxCount) most = Math.Max(most, n);
+        _spareHolder = new GameObject("Spare Slimes");
+        _spareHolder.Transform.SetParent(Transform, worldPositionStays: false);
+        _spares.EnsureCapacity(most * 3 / 2);
+        _spawnedEnemies.EnsureCapacity(most * 3 / 2);
+        for (int i = 0; i < most; i++)
+        {
+            Enemy_Base slime = MakeSlime(template, _spareHolder.Transform, Transform.Position);
+            slime.HPBar?.Initialize(camera);
+            slime.MakeLifeReady();
+            _spares.Add(slime);
+        }
+        _spareHolder.SetActive(false);
+        // what their lives run at once: the way out and its growth, the bar's fade and trail, the hit's calls, the
+        // sinking, the loot's pop and shadow, the ragdoll's settling and sinking
+        TransformTweens.ReservePaths(most);
+        Tweens.Reserve<Transform, Vector3>(2 * most);
+        Tweens.Reserve<Transform, float>(3 * most);
+        Tweens.Reserve<CanvasGroup, float>(most);
+        Tweens.Reserve<Image, float>(most);
+        Tweens.ReserveDelayedCalls(3 * most);
+    }
+
+    private Enemy_Base MakeSlime(Template<Enemy_Base> template, Transform? parent, Vector3 position)
+    {
+        Enemy_Base slime = template.Instantiate(parent, position);
+        _resolver?.InjectGameObject(slime.GameObject);
+        slime.KeepRemains();
+        return slime;
+    }
+
+    // A waiting slime whose loot and ragdoll are back, made fresh again at the place; none when all are out.
+    private Enemy_Base? TakeSpare(Vector3 position)
+    {
+        for (int i = 0; i < _spares.Count; i++)
+        {
+            Enemy_Base slime = _spares[i];
+            if (!slime.IsAlive())
+            {
+                _spares.RemoveAt(i--);
+                continue;
+            }
+            if (!slime.RemainsHome) continue;
+            _spares.RemoveAt(i);
+            // one made ahead is as its template made it
+            if (slime._isDead) slime.ResetForReuse();
+            // it walks out along the path first; its arrival puts it on the walk surface
+            if (slime.GetNavMeshAgent is { } agent) agent.Enabled = false;
+            if (slime.EnemiesDrop.IsAlive()) slime.EnemiesDrop!.GameObject.SetActive(true);
+            Transform t = slime.Transform;
+            t.SetParent(null, worldPositionStays: false);
+            t.SetPositionAndRotation(position, Quaternion.Identity);
+            return slime;
+        }
+        return null;
+    }
+
+    /// <summary>A slime of this nest that died and sank waits for the next breeding; false when the nest keeps none.</summary>
+    internal bool TakeBack(Enemy_Base slime)
+    {
+        if (!_spareHolder.IsAlive()) return false;
+        slime.Transform.SetParent(_spareHolder!.Transform, worldPositionStays: true);
+        _spares.Add(slime);
+        return true;
     }
 
     // A point of the spawn area more than the threshold from the last landing (the first of a level anywhere); the

@@ -90,6 +90,8 @@ public sealed partial class SlimesNest : Behaviour, IEnemyController
     public void Initialize()
     {
         CacheNestColors();
+        Engine.Routines.Routine.Run(MakeSparesRoutine(), Engine.Routines.Segment.Update, GameObject);
+        PrepareTimer();
         if (_parts.WalkArea is { } walk)
         {
             Bounds b = AreaOf(walk);

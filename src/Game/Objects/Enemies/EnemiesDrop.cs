@@ -47,6 +47,11 @@ public class EnemiesDrop : Behaviour, IDropCollectable
     private RoutineHandle? _flyRoutine;
     private bool _collected;
     private Action? _hideShadow;
+    private Transform? _home;
+    private Vector3 _homePosition;
+    private Quaternion _homeRotation;
+    private Vector3 _shadowScale;
+    private bool _away;
     private FlySteps? _fly;
 
     public void Construct(ISavesService savesService, UIManager uiManager, CameraControllerProvider cameraControllerProvider,
@@ -96,6 +101,21 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         foreach (GameObject look in _randomVisualVars) look.SetActive(false);
     }
 
+    /// <summary>Whether it is back under its enemy (hidden until the enemy is used again), not out or flying.</summary>
+    internal bool IsHome => !_away;
+
+    /// <summary>
+    /// From now on a flight that reached the counter brings it back under <paramref name="home"/> where it is now,
+    /// hidden, instead of destroying it, so that an enemy used again leaves the same loot.
+    /// </summary>
+    internal void KeepAfterFlight(Transform home)
+    {
+        _home = home;
+        _homePosition = Transform.LocalPosition;
+        _homeRotation = Transform.LocalRotation;
+        if (_shadow is not null) _shadowScale = _shadow.LocalScale;
+    }
+
     /// <summary>Its flight's routine, handle and calls made now, for a loot set up before the death that shows it.</summary>
     internal void MakeFlightReady()
     {
@@ -107,6 +127,8 @@ public class EnemiesDrop : Behaviour, IDropCollectable
     /// <summary>Out of the dead enemy (already detached): one look shows, it pops toward x = 0 and then flies to the counter.</summary>
     public virtual void Spawn()
     {
+        _away = true;
+        _collected = false;
         if (_randomVisualVars.Length > 0) _randomVisualVars[Runtime.Require().Random.Range(0, _randomVisualVars.Length)].SetActive(true);
         _animator?.SetTrigger(SpawnId);
         float x = Transform.Position.X;
@@ -220,7 +242,28 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         _collected = true;
         _levelControllerProvider?.LevelController?.AddSlimes(1);
         _savesService?.Save();
-        Destroy(GameObject);
+        if (_home.IsAlive()) GoHome();
+        else Destroy(GameObject);
+    }
+
+    private void GoHome()
+    {
+        GameObject.SetActive(false);
+        Transform.SetParent(_home, worldPositionStays: false);
+        Transform.LocalPosition = _homePosition;
+        Transform.LocalRotation = _homeRotation;
+        Transform.LocalScale = Vector3.One;
+        if (_shadow is not null)
+        {
+            _shadow.LocalScale = _shadowScale;
+            _shadow.GameObject.SetActive(true);
+        }
+        if (_trailRenderer is not null)
+        {
+            _trailRenderer.Enabled = false;
+            _trailRenderer.Clear();
+        }
+        _away = false;
     }
 
     private void HideShadow() => _shadow?.GameObject.SetActive(false);

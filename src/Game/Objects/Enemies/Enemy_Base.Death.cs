@@ -38,6 +38,21 @@ public partial class Enemy_Base
         if (_enemyRagdoll.IsAlive()) _enemyRagdoll.Activate();
     }
 
-    /// <summary>The sunk body leaves the scene; a nest breeding all level long would pile them up otherwise.</summary>
-    protected virtual void Despawn() => Destroy(GameObject);
+    /// <summary>The sunk body leaves the scene, or waits in its nest for the next breeding; a nest breeding all level long would pile them up otherwise.</summary>
+    protected virtual void Despawn()
+    {
+        if (_nest.IsAlive() && _nest.TakeBack(this)) return;
+        Destroy(GameObject);
+    }
+
+    /// <summary>Whether its loot and ragdoll are back under it after its last death (or were never out).</summary>
+    internal bool RemainsHome => (_enemiesDrop is null || !_enemiesDrop.IsAlive() || _enemiesDrop.IsHome)
+        && (_enemyRagdoll is null || !_enemyRagdoll.IsAlive() || !_enemyRagdoll.IsActivated);
+
+    /// <summary>Its loot and ragdoll come back under it when they are done, for its next life.</summary>
+    internal void KeepRemains()
+    {
+        if (_enemiesDrop.IsAlive()) _enemiesDrop.KeepAfterFlight(Transform);
+        if (_enemyRagdoll.IsAlive()) _enemyRagdoll.KeepAfterSinking(Transform);
+    }
 }

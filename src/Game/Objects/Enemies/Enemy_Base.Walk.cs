@@ -19,6 +19,7 @@ public partial class Enemy_Base
 
     private readonly Collider[] _walkPointBuffer = new Collider[99];
     private RoutineHandle? _wanderRoutine;
+    private WanderSteps? _wander;
     private float _idleTimer;
 
     /// <summary>Whether the enemy is wandering the walk area.</summary>
@@ -33,43 +34,97 @@ public partial class Enemy_Base
         if (_isDead) return;
         _idleTimer = 0f;
         if (IsWandering) return;
-        _wanderRoutine = Routine.Run(WanderRoutine(walkAreaX, walkAreaZ), Segment.Update, GameObject);
+        Routine.Rerun(ref _wanderRoutine, (_wander ??= new WanderSteps(this)).From(walkAreaX, walkAreaZ), Segment.Update, GameObject);
     }
 
     protected void StopWalk() => Routine.Kill(_wanderRoutine);
 
-    private IEnumerator<Wait> WanderRoutine(Vector2 walkAreaX, Vector2 walkAreaZ)
+    // the wander's steps and handle, for MakeLifeReady
+    private void PrepareWalk()
     {
-        Vector3 point = GetNewWalkPoint(walkAreaX, walkAreaZ);
-        while (true)
+        _wander ??= new WanderSteps(this);
+        _wanderRoutine ??= Routine.Idle(Segment.Update, GameObject);
+    }
+
+    // The wander as a routine that starts again, so that a hit setting the group wandering makes none: walk to a
+    // point (another when blocked or cut short), rest 5 to 6 s, again.
+    private sealed class WanderSteps(Enemy_Base enemy) : IEnumerator<Wait>
+    {
+        private const int Start = 0, WaitForAgent = 1, Walking = 2, AfterNewPoint = 3, Resting = 4;
+
+        private Vector2 _areaX, _areaZ;
+        private Vector3 _point;
+        private int _state;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public WanderSteps From(Vector2 areaX, Vector2 areaZ)
         {
-            while (_agent is not { IsActiveAndEnabled: true }) yield return Wait.NextFrame;
-            _agent.SetDestination(point);
-            _animator?.SetTrigger(WalkId);
-            yield return Wait.Seconds(1f);
+            _areaX = areaX;
+            _areaZ = areaZ;
+            _state = Start;
+            return this;
+        }
 
-            while (_agent is { } agent && agent.RemainingDistance > agent.StoppingDistance)
+        public bool MoveNext()
+        {
+            if (_state == Start)
             {
-                if (agent.HasPath && agent.PathStatus == NavPathStatus.Complete)
+                _point = enemy.GetNewWalkPoint(_areaX, _areaZ);
+                _state = WaitForAgent;
+            }
+            while (true)
+            {
+                switch (_state)
                 {
-                    yield return Wait.NextFrame;
-                    continue;
+                    case WaitForAgent:
+                        if (enemy._agent is not { IsActiveAndEnabled: true } agent) return Next(Wait.NextFrame, WaitForAgent);
+                        agent.SetDestination(_point);
+                        enemy._animator?.SetTrigger(WalkId);
+                        return Next(Wait.Seconds(1f), Walking);
+                    case Walking:
+                        if (enemy._agent is { } walker && walker.RemainingDistance > walker.StoppingDistance)
+                        {
+                            if (walker.HasPath && walker.PathStatus == NavPathStatus.Complete) return Next(Wait.NextFrame, Walking);
+                            // blocked or cut short: another point
+                            _point = enemy.GetNewWalkPoint(_areaX, _areaZ);
+                            walker.SetDestination(_point);
+                            return Next(Wait.Seconds(1f), AfterNewPoint);
+                        }
+                        enemy._animator?.SetTrigger(IdleId);
+                        enemy._idleTimer = Runtime.Require().Random.Range(5f, 6f);
+                        _state = Resting;
+                        break;
+                    case AfterNewPoint:
+                        return Next(Wait.NextFrame, Walking);
+                    case Resting:
+                        if (enemy._idleTimer > 0f)
+                        {
+                            enemy._idleTimer -= Time.DeltaTime;
+                            return Next(Wait.NextFrame, Resting);
+                        }
+                        _point = enemy.GetNewWalkPoint(_areaX, _areaZ);
+                        _state = WaitForAgent;
+                        break;
+                    default:
+                        return false;
                 }
-                // blocked or cut short: another point
-                point = GetNewWalkPoint(walkAreaX, walkAreaZ);
-                agent.SetDestination(point);
-                yield return Wait.Seconds(1f);
-                yield return Wait.NextFrame;
             }
+        }
 
-            _animator?.SetTrigger(IdleId);
-            _idleTimer = Runtime.Require().Random.Range(5f, 6f);
-            while (_idleTimer > 0f)
-            {
-                _idleTimer -= Time.DeltaTime;
-                yield return Wait.NextFrame;
-            }
-            point = GetNewWalkPoint(walkAreaX, walkAreaZ);
+        private bool Next(Wait wait, int state)
+        {
+            Current = wait;
+            _state = state;
+            return true;
+        }
+
+        public void Reset() => _state = Start;
+
+        public void Dispose()
+        {
         }
     }
 

@@ -224,7 +224,9 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
     internal void MakeLifeReady()
     {
         PrepareHitCalls();
+        PrepareWalk();
         _despawn ??= Despawn;
+        _arrive ??= Arrive;
         _hpBar?.Prepare();
         _enemiesDrop?.MakeFlightReady();
         if (_enemyRagdoll.IsAlive()) _enemyRagdoll!.MakeReady();
@@ -255,6 +257,13 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
         if (_agent is not null) _agent.Enabled = true;
         _hpBar?.Refill();
     }
+
+    private Action? _arrive;
+
+    /// <summary>The call of its arrival from the nest (<see cref="Spawn"/> with no target), the same every time.</summary>
+    internal Action ArriveCall => _arrive ??= Arrive;
+
+    private void Arrive() => Spawn(null);
 
     /// <summary>Bred by <paramref name="nest"/>: it remembers the nest and hops.</summary>
     public void OnSpawn(SlimesNest nest)

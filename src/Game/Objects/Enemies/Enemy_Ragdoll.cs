@@ -29,6 +29,10 @@ public sealed class Enemy_Ragdoll : Behaviour
     private bool _activated;
     private Action? _settle;
     private Action? _gone;
+    private Transform? _home;
+    private Vector3 _homePosition;
+    private Quaternion _homeRotation;
+    private (Vector3 Position, Quaternion Rotation)[] _bodyPoses = [];
 
     public IReadOnlyList<RigidbodiesGroup> Groups => _rigidbodiesGroups;
 
@@ -43,6 +47,25 @@ public sealed class Enemy_Ragdoll : Behaviour
         _force = force;
         _radius = radius;
         _upwardsModifier = upwardsModifier;
+    }
+
+    /// <summary>
+    /// From now on its sinking ends back under <paramref name="home"/> as it is now, hidden and held still, instead of
+    /// destroying it, so that an enemy used again throws the same bodies.
+    /// </summary>
+    internal void KeepAfterSinking(Transform home)
+    {
+        _home = home;
+        _homePosition = Transform.LocalPosition;
+        _homeRotation = Transform.LocalRotation;
+        int n = 0;
+        foreach (RigidbodiesGroup group in _rigidbodiesGroups) n += group._rigidbodies.Length;
+        _bodyPoses = new (Vector3, Quaternion)[n];
+        int i = 0;
+        foreach (RigidbodiesGroup group in _rigidbodiesGroups)
+        {
+            foreach (Rigidbody body in group._rigidbodies) _bodyPoses[i++] = (body.Transform.LocalPosition, body.Transform.LocalRotation);
+        }
     }
 
     /// <summary>Makes its bodies' simulation bodies, and its settling call, now, while hidden, so that the death that shows them makes none.</summary>
@@ -96,7 +119,13 @@ public sealed class Enemy_Ragdoll : Behaviour
         foreach (RigidbodiesGroup group in _rigidbodiesGroups)
         {
             Log.Info("Deactivate");
-            foreach (Joint joint in group._joints) if (joint.IsAlive()) Destroy(joint);
+            // kept for the next throw when it goes home
+            foreach (Joint joint in group._joints)
+            {
+                if (!joint.IsAlive()) continue;
+                if (_home is null) Destroy(joint);
+                else joint.Enabled = false;
+            }
             foreach (Rigidbody body in group._rigidbodies) if (body.IsAlive()) body.IsKinematic = true;
             foreach (Collider collider in group._colliders) if (collider.IsAlive()) collider.Enabled = false;
         }
@@ -104,5 +133,34 @@ public sealed class Enemy_Ragdoll : Behaviour
         Transform.TweenPositionY(Transform.Position.Y - SinkDepth, SinkDuration).SetLink(GameObject).OnComplete(_gone ??= Gone);
     }
 
-    private void Gone() => Destroy(GameObject);
+    private void Gone()
+    {
+        if (_home.IsAlive()) GoHome();
+        else Destroy(GameObject);
+    }
+
+    private void GoHome()
+    {
+        GameObject.SetActive(false);
+        Transform.SetParent(_home, worldPositionStays: false);
+        Transform.LocalPosition = _homePosition;
+        Transform.LocalRotation = _homeRotation;
+        Transform.LocalScale = Vector3.One;
+        int i = 0;
+        foreach (RigidbodiesGroup group in _rigidbodiesGroups)
+        {
+            foreach (Rigidbody body in group._rigidbodies)
+            {
+                (Vector3 position, Quaternion rotation) = _bodyPoses[i++];
+                if (!body.IsAlive()) continue;
+                body.Transform.LocalPosition = position;
+                body.Transform.LocalRotation = rotation;
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+            foreach (Collider collider in group._colliders) if (collider.IsAlive()) collider.Enabled = true;
+            foreach (Joint joint in group._joints) if (joint.IsAlive()) joint.Enabled = true;
+        }
+        _activated = false;
+    }
 }

@@ -16,6 +16,7 @@ public abstract partial class Panel_Base
     private Color _dotsDefaultColor = Color.White;
     private bool _upgradeEffectOn;
     private Tween _notificatorCall;
+    private Action? _showNotificator;
     // the delayed steps of the last look switch, one for each part (building, lock, effect); a new switch drops them,
     // so an older hide cannot undo a newer show
     private readonly LookStepCall[] _lookSteps = [new(), new(), new()];
@@ -82,9 +83,13 @@ public abstract partial class Panel_Base
     public virtual void Enable3DNotificator()
     {
         if (!_3DNotificator.IsAlive()) return;
-        GameObject marker = _3DNotificator;
         _notificatorCall.Kill();
-        _notificatorCall = Later(GetNotificatorDelay(), () => marker.SetActive(true));
+        _notificatorCall = Later(GetNotificatorDelay(), _showNotificator ??= ShowNotificator);
+    }
+
+    private void ShowNotificator()
+    {
+        if (_3DNotificator.IsAlive()) _3DNotificator.SetActive(true);
     }
 
     public virtual void Disable3DNotificator()
