@@ -22,6 +22,8 @@ public sealed class ConvertOption
     private ISavesService? _savesService;
     private LevelControllerProvider? _levelControllerProvider;
     private AnalyticsManager? _analyticsManager;
+    // the trade's event names its two currencies: the texts are made once, not at every trade
+    private KeyValuePair<string, object>[]? _eventParameters;
 
     public ConvertOption()
     {
@@ -41,6 +43,7 @@ public sealed class ConvertOption
         _savesService = savesService;
         _levelControllerProvider = levelControllerProvider;
         _analyticsManager = analyticsManager;
+        _eventParameters ??= TradeEventParameters();
     }
 
     public ConvertResourceType GetResourceTypeFrom => _resourceTypeFrom;
@@ -80,9 +83,12 @@ public sealed class ConvertOption
         _savesService!.Save();
         level.OnConverterUsed();
         if (_analyticsManager.IsAlive())
-            _analyticsManager.SendCustomEvent("converter_option_pressed", [new("resource_from", _resourceTypeFrom.ToString()), new("resource_to", _resourceTypeTo.ToString())]);
+            _analyticsManager.SendCustomEvent("converter_option_pressed", _eventParameters ??= TradeEventParameters());
         return true;
     }
+
+    private KeyValuePair<string, object>[] TradeEventParameters()
+        => [new("resource_from", _resourceTypeFrom.ToString()), new("resource_to", _resourceTypeTo.ToString())];
 
     private StringBuilder AmountText(int amount, ConvertResourceType type)
     {

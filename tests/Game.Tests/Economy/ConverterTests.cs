@@ -109,6 +109,25 @@ public sealed class ConverterTests : BaseFixture
         Assert.Equal(0, allocated);
     }
 
+    // the trade's report named its currencies with new texts and a new parameter array at every trade
+    [Fact]
+    public void ATrade_FromTheFirst_AllocatesNothing()
+    {
+        Wallet(1000, 0, 0);
+        ConvertOption option = Option(ConvertResourceType.Coin, 100, ConvertResourceType.Gem1, 5);
+        Step(2);
+        Print.Reset();
+        Log.SetSinks();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Assert.True(option.Apply());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(700, Saves.Main_Currency.Amount);
+        Assert.Equal(15, Saves.Gems1_Currency.Amount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void TheWindow_ShowsEveryTrade_RedrawsOnAPress_ButNotOnACurrencyChangeAlone()
     {
