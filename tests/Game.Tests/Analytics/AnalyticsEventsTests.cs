@@ -160,6 +160,26 @@ public sealed class AnalyticsEventsTests : AnalyticsFixture
         Assert.Equal("{" + common + ",\"item_name\":\"Drill\",\"item_level\":2}", Sink.Entries[^1].ParametersJson);
     }
 
+    // the scene's name is the reporter's own, not the runtime's enum text that a collection frees
+    [Fact]
+    public void ACutScenesEvents_AfterAFullCollection_AllocateNothing_AndNameTheScene()
+    {
+        AnalyticsEvents events = Reporter();
+        events.OnCutSceneStart(AdditiveSceneType.FinishCutscene);
+        events.OnCutSceneEnd(AdditiveSceneType.FinishCutscene);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        events.OnCutSceneStart(AdditiveSceneType.StartCutscene);
+        events.OnCutSceneEnd(AdditiveSceneType.StartCutscene);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("{" + Common + ",\"cutscene_name\":\"StartCutscene\"}", Sink.Entries[^1].ParametersJson);
+    }
+
     [Theory]
     [InlineData(12f, "12.0")]
     [InlineData(0.5f, "0.5")]

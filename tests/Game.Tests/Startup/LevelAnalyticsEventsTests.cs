@@ -80,6 +80,26 @@ public sealed class LevelAnalyticsEventsTests : StartupFixture
         Assert.Null(drop.LinkedPlayer);
     }
 
+    // the kind's name is the level's own, not the runtime's enum text that a collection frees
+    [Fact]
+    public void ALetGoAfterAFullCollection_AllocatesNothing_AndStillNamesTheKind()
+    {
+        LoadFirstLevel();
+        Dig();
+        Drop_Artifact drop = CarryFirstArtifact();
+        Level.OnDropResourceButtonPressed(drop);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Level.OnDropResourceButtonPressed(drop);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(["\"resource\":\"Artifact\"", "\"resource\":\"Artifact\""], Events("drop_resource_button_pressed"));
+    }
+
     [Fact]
     public void TheFirstCaveReached_IsReportedOnceItsRevealEnds()
     {

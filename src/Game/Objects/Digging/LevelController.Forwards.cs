@@ -90,6 +90,7 @@ public sealed partial class LevelController
     public void OnDropResourceButtonPressed(ILevelDrop drop)
     {
         _levelPlayer?.UnlinkDropButtonPressed(drop);
-        SendEvent("drop_resource_button_pressed", [new("resource", drop.GetDropType.ToString())]);
+        _dropResourceParameters[0] = new("resource", NameOf(drop.GetDropType));
+        SendEvent("drop_resource_button_pressed", _dropResourceParameters);
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class LevelController
     private StateSwitch? _stateSwitch;
     private RoutineHandle? _keptSwitchRoutine;
     private readonly KeyValuePair<string, object>[] _enterShipParameters = new KeyValuePair<string, object>[1];
+    private readonly KeyValuePair<string, object>[] _dropResourceParameters = new KeyValuePair<string, object>[1];
 
     /// <summary>True while a switch between digging and the base runs (with its settling time); the hatch waits for it.</summary>
     public bool IsSwitchingState => _stateSwitchRoutine is { IsRunning: true };

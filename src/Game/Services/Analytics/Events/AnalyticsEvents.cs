@@ -22,6 +22,8 @@ public sealed class AnalyticsEvents
     private readonly IAppAnalyticsSdk _appAnalytics;
     private readonly Func<NetworkReachability> _reachability;
     private readonly bool _analyticsLogsEnabled;
+    // held here: the enum's own texts sit in runtime data that a collection frees
+    private readonly string[] _sceneNames = Enum.GetNames<AdditiveSceneType>();
 
     public AnalyticsEvents(LevelPropertiesService levelPropertiesService, GameplaySettingsSO gameplaySettings, ISavesService savesService,
         IAppAnalyticsSdk appAnalytics, Func<NetworkReachability> reachability)
@@ -99,9 +101,11 @@ public sealed class AnalyticsEvents
         p.Set("average_fps", level.AverageFps);
     });
 
-    public void OnCutSceneStart(AdditiveSceneType sceneType) => SendCommon("cutscene_start", sceneType, static (p, scene) => p.Set("cutscene_name", scene.ToString()));
+    public void OnCutSceneStart(AdditiveSceneType sceneType) => SendCommon("cutscene_start", SceneName(sceneType), static (p, scene) => p.Set("cutscene_name", scene));
 
-    public void OnCutSceneEnd(AdditiveSceneType sceneType) => SendCommon("cutscene_end", sceneType, static (p, scene) => p.Set("cutscene_name", scene.ToString()));
+    public void OnCutSceneEnd(AdditiveSceneType sceneType) => SendCommon("cutscene_end", SceneName(sceneType), static (p, scene) => p.Set("cutscene_name", scene));
+
+    private string SceneName(AdditiveSceneType scene) => (uint)scene < (uint)_sceneNames.Length ? _sceneNames[(int)scene] : scene.ToString();
 
     public void OnLobbyLoaded() => SendCommon("lobby_loaded", 0, null);
 
