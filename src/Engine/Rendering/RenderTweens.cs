@@ -16,8 +16,25 @@ public static class RenderTweens
     public static Tween TweenOrthographicSize(this Camera camera, float end, float duration)
         => Tweens.To(camera, static c => c.OrthographicSize, static (c, v) => c.OrthographicSize = v, end, duration);
 
-    public static Tween TweenIntensity(this Light light, float end, float duration)
-        => Tweens.To(light, static l => l.Intensity, static (l, v) => l.Intensity = v, end, duration);
+    // a class of their own, so that the first reserve makes them and no other tween here does
+    private static class Intensity
+    {
+        public static readonly Func<Light, float> Get = static l => l.Intensity;
+        public static readonly Action<Light, float> Set = static (l, v) => l.Intensity = v;
+
+        static Intensity()
+        {
+        }
+    }
+
+    /// <summary>As <see cref="Tweens.Reserve{TTarget, TValue}"/>, for intensity tweens, whose accessors it makes too.</summary>
+    public static void ReserveIntensities(int count)
+    {
+        GC.KeepAlive(Intensity.Get);
+        Tweens.Reserve<Light, float>(count);
+    }
+
+    public static Tween TweenIntensity(this Light light, float end, float duration) => Tweens.To(light, Intensity.Get, Intensity.Set, end, duration);
 
     /// <summary>
     /// A colour property (by default "_Color") written into the renderer's property block, of one material slot or,

@@ -65,6 +65,27 @@ public sealed class BattleEndTests : BattleFixture
         Assert.Equal(0, bytes);
     }
 
+    // the battle's finish writes its values into kept parameters: sending it makes nothing
+    [Fact]
+    public void TheFinishEvent_CarriesTheResultAndTheHealthLeft_AllocatingNothing()
+    {
+        LoadBattle();
+        Engine.Logging.Log.SetSinks();
+        Mech.ApplyDamage(Mech.GetUnitStats().MaxHealthPoints / 4f);
+        Manager.SendFinish(false);
+
+        long[] bytes = Performance.AllocationWindows.Windows(() =>
+        {
+            Manager.SendFinish(false);
+            Manager.SendFinish(true);
+        });
+
+        string health = Mech.GetHealthPercent().ToString("F2", System.Globalization.CultureInfo.CurrentCulture);
+        Assert.EndsWith(",\"expedition_index\":" + Progression.Current_MechBattle_Index + ",\"mech_level\":" + Progression.Mech_Level
+            + ",\"result\":true,\"player_health_percent\":\"" + health + "\"}", LastEvent("mech_battle_finish").ParametersJson, StringComparison.Ordinal);
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
+
     [Fact]
     public void HitsOnTheBoss_MoveItsBar_AndItsDeathHidesIt()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 using Engine.Particles;
 using Engine.Rendering;
@@ -6,6 +7,7 @@ using Engine.Routines;
 using Engine.Tweening;
 using Game.Objects.Enemies;
 using Game.Services;
+using Game.Services.Analytics.Events;
 
 namespace Game.Objects.MechBattle;
 
@@ -90,16 +92,23 @@ public sealed partial class MechBattle_Manager
         }
     }
 
-    private void SendFinish(bool win)
+    // kept for the one finish a battle sends: its values are written into them, so the event makes nothing
+    private readonly KeyValuePair<string, object>[] _finishEvent = new KeyValuePair<string, object>[4];
+    private readonly StringBuilder _healthPercent = new(16);
+    private readonly object _won = true, _lost = false;
+
+    internal void SendFinish(bool win)
     {
         if (!_analyticsManager.IsAlive()) return;
         PlanetProgressionData progression = Progression;
-        _analyticsManager!.SendCustomEvent("mech_battle_finish",
-        [
-            new KeyValuePair<string, object>("expedition_index", progression.Current_MechBattle_Index),
-            new KeyValuePair<string, object>("mech_level", progression.Mech_Level),
-            new KeyValuePair<string, object>("result", win),
-            new KeyValuePair<string, object>("player_health_percent", _mechPlayer.GetHealthPercent().ToString("F2", CultureInfo.CurrentCulture)),
-        ]);
+        Span<char> percent = stackalloc char[32];
+        _mechPlayer.GetHealthPercent().TryFormat(percent, out int length, "F2", CultureInfo.CurrentCulture);
+        _healthPercent.Clear().Append(percent[..length]);
+        KeyValuePair<string, object>[] parameters = _finishEvent;
+        parameters[0] = new("expedition_index", EventParameters.Boxed(progression.Current_MechBattle_Index));
+        parameters[1] = new("mech_level", EventParameters.Boxed(progression.Mech_Level));
+        parameters[2] = new("result", win ? _won : _lost);
+        parameters[3] = new("player_health_percent", _healthPercent);
+        _analyticsManager!.SendCustomEvent("mech_battle_finish", parameters);
     }
 }

@@ -153,7 +153,9 @@ public sealed partial class MechBattle_Manager : Behaviour
         _mechBattleWavesController.Initialize(this);
         _scenesManager.OnMechBattleManagerInitialized();
 
-        Routine.Run(MechBattleIntroRoutine(), Segment.Update, GameObject);
+        // the portal light's fade in at the arrival and out at the fight
+        if (_portalLight is not null) RenderTweens.ReserveIntensities(2);
+                Routine.Run(MechBattleIntroRoutine(), Segment.Update, GameObject);
         _adaptiveGraphicService.StartRecording();
         if (_analyticsManager.IsAlive())
         {
