@@ -128,6 +128,17 @@ public class Image : Graphic, ILayoutElement
 
     private bool HasBorder => _sprite is not null && _sprite.Border != Vector4.Zero;
 
+    /// <summary>Set while the mesh is filled for room only: a sliced image makes all its slices, even empty ones.</summary>
+    internal bool RoomFill { get; private set; }
+
+    // a sliced bar filled from nothing (a slider's fill at 0) leaves out its empty slices, which come when it grows
+    internal override void PrepareMesh()
+    {
+        RoomFill = true;
+        base.PrepareMesh();
+        RoomFill = false;
+    }
+
     /// <summary>The rect to draw in: the whole rect, or the sprite's aspect fitted into it.</summary>
     internal Rect DrawingRect(bool preserveAspect)
     {

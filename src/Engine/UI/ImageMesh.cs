@@ -33,7 +33,7 @@ internal static class ImageMesh
             for (int y = 0; y < 3; y++)
             {
                 if (!image.FillCenter && x == 1 && y == 1) continue;
-                if (xs[x + 1] - xs[x] <= 0f || ys[y + 1] - ys[y] <= 0f) continue;
+                if (!image.RoomFill && (xs[x + 1] - xs[x] <= 0f || ys[y + 1] - ys[y] <= 0f)) continue;
                 mesh.AddRect(Rect.MinMax(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1])), new Vector4(us[x], vs[y], us[x + 1], vs[y + 1]), image.Color, sprite.Texture);
             }
         }

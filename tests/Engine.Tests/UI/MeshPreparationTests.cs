@@ -204,6 +204,32 @@ public sealed class MeshPreparationTests : UIFixture
         Assert.Equal(0, allocated);
     }
 
+    // a loading bar's sliced fill, made at nothing wide and growing while it shows
+    [Fact]
+    public void ASlicedFillMadeEmpty_GrowsItsSlicesWithoutAllocating()
+    {
+        Image fill = null!;
+        SceneManager.Register("bar", _ =>
+        {
+            Canvas canvas = MakeCanvas("bar");
+            fill = Make("fill", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, 56f)).GameObject.AddComponent<Image>();
+            fill.Sprite = Engine.UI.Sprites.BuiltinSprites.Get(Engine.UI.Sprites.BuiltinSprites.BarName);
+            fill.Type = ImageType.Sliced;
+        });
+        SceneOperation op = SceneManager.LoadAsync("bar");
+        Runtime.StepUntil(() => op.IsDone);
+        Runtime.Step(1f / 60f);
+        int empty = fill.Mesh.Count;
+
+        fill.RectTransform.SizeDelta = new Vector2(760f, 56f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int quads = fill.Mesh.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0, 9), (empty, quads));
+        Assert.Equal(0, allocated);
+    }
+
     // a row added to a shown list, its claimed mark hidden; a pop-up made with a canvas of its own, its text hidden
     [Theory]
     [InlineData("row")]
