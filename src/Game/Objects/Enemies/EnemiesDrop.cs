@@ -47,9 +47,7 @@ public class EnemiesDrop : Behaviour, IDropCollectable
     private RoutineHandle? _flyRoutine;
     private bool _collected;
     private Action? _hideShadow;
-    private Transform? _home;
-    private Vector3 _homePosition;
-    private Quaternion _homeRotation;
+    private KeptHome _home;
     private Vector3 _shadowScale;
     private bool _away;
     private FlySteps? _fly;
@@ -110,9 +108,7 @@ public class EnemiesDrop : Behaviour, IDropCollectable
     /// </summary>
     internal void KeepAfterFlight(Transform home)
     {
-        _home = home;
-        _homePosition = Transform.LocalPosition;
-        _homeRotation = Transform.LocalRotation;
+        _home = new KeptHome(Transform, home);
         if (_shadow is not null) _shadowScale = _shadow.LocalScale;
     }
 
@@ -242,17 +238,13 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         _collected = true;
         _levelControllerProvider?.LevelController?.AddSlimes(1);
         _savesService?.Save();
-        if (_home.IsAlive()) GoHome();
+        if (_home.IsAlive) GoHome();
         else Destroy(GameObject);
     }
 
     private void GoHome()
     {
-        GameObject.SetActive(false);
-        Transform.SetParent(_home, worldPositionStays: false);
-        Transform.LocalPosition = _homePosition;
-        Transform.LocalRotation = _homeRotation;
-        Transform.LocalScale = Vector3.One;
+        _home.Return(Transform);
         if (_shadow is not null)
         {
             _shadow.LocalScale = _shadowScale;

@@ -29,9 +29,7 @@ public sealed class Enemy_Ragdoll : Behaviour
     private bool _activated;
     private Action? _settle;
     private Action? _gone;
-    private Transform? _home;
-    private Vector3 _homePosition;
-    private Quaternion _homeRotation;
+    private KeptHome _home;
     private (Vector3 Position, Quaternion Rotation)[] _bodyPoses = [];
 
     public IReadOnlyList<RigidbodiesGroup> Groups => _rigidbodiesGroups;
@@ -55,9 +53,7 @@ public sealed class Enemy_Ragdoll : Behaviour
     /// </summary>
     internal void KeepAfterSinking(Transform home)
     {
-        _home = home;
-        _homePosition = Transform.LocalPosition;
-        _homeRotation = Transform.LocalRotation;
+        _home = new KeptHome(Transform, home);
         int n = 0;
         foreach (RigidbodiesGroup group in _rigidbodiesGroups) n += group._rigidbodies.Length;
         _bodyPoses = new (Vector3, Quaternion)[n];
@@ -123,7 +119,7 @@ public sealed class Enemy_Ragdoll : Behaviour
             foreach (Joint joint in group._joints)
             {
                 if (!joint.IsAlive()) continue;
-                if (_home is null) Destroy(joint);
+                if (!_home.IsSet) Destroy(joint);
                 else joint.Enabled = false;
             }
             foreach (Rigidbody body in group._rigidbodies) if (body.IsAlive()) body.IsKinematic = true;
@@ -135,17 +131,13 @@ public sealed class Enemy_Ragdoll : Behaviour
 
     private void Gone()
     {
-        if (_home.IsAlive()) GoHome();
+        if (_home.IsAlive) GoHome();
         else Destroy(GameObject);
     }
 
     private void GoHome()
     {
-        GameObject.SetActive(false);
-        Transform.SetParent(_home, worldPositionStays: false);
-        Transform.LocalPosition = _homePosition;
-        Transform.LocalRotation = _homeRotation;
-        Transform.LocalScale = Vector3.One;
+        _home.Return(Transform);
         int i = 0;
         foreach (RigidbodiesGroup group in _rigidbodiesGroups)
         {
