@@ -24,15 +24,7 @@ public sealed class CrowdRoomTests : PhysicsFixture
     [InlineData(Arrival.Shown)]
     public void Four_drops_arriving_on_a_fresh_cell_at_once_allocate_nothing(Arrival arrival)
     {
-        (long bytes, Vector3[] landed) = HeapOnFreshCell(Runtime, arrival);
-
-        long bareBytes;
-        Vector3[] bareLanded;
-        using (var bare = new Runtime(BareOptions())) (bareBytes, bareLanded) = HeapOnFreshCell(bare, arrival);
-
-        Assert.True(bareBytes > 0, "the heap grew nothing in a world without room: it shows nothing");
-        Assert.Equal(0, bytes);
-        Assert.Equal(bareLanded, landed);
+        AllocatesNothing_AndMovesAsWithoutRoom(runtime => HeapOnFreshCell(runtime, arrival));
     }
 
     [Fact]
@@ -50,29 +42,30 @@ public sealed class CrowdRoomTests : PhysicsFixture
     [Fact]
     public void A_heap_of_many_drops_lands_and_is_lifted_away_without_allocating()
     {
-        (long bytes, Vector3[] landed) = HeapsOnTheField(Runtime);
-
-        long bareBytes;
-        Vector3[] bareLanded;
-        using (var bare = new Runtime(BareOptions())) (bareBytes, bareLanded) = HeapsOnTheField(bare);
-
-        Assert.True(bareBytes > 0, "the heap grew nothing in a world without room: it shows nothing");
-        Assert.Equal(0, bytes);
-        Assert.Equal(bareLanded, landed);
+        AllocatesNothing_AndMovesAsWithoutRoom(HeapsOnTheField);
     }
 
     [Fact]
     public void Every_drop_a_load_made_ahead_let_out_in_heaps_allocates_nothing_and_moves_as_without_room()
     {
-        (long bytes, Vector3[] rested) = DropsLetOut(Runtime);
+        AllocatesNothing_AndMovesAsWithoutRoom(DropsLetOut);
+    }
+
+    /// <summary>
+    /// The scene run in the fixture's world allocates nothing, while in a world without room it does (else it shows
+    /// nothing), and the bodies end where they end without room: room changes capacities only.
+    /// </summary>
+    private void AllocatesNothing_AndMovesAsWithoutRoom(Func<Runtime, (long Bytes, Vector3[] Positions)> run)
+    {
+        (long bytes, Vector3[] positions) = run(Runtime);
 
         long bareBytes;
-        Vector3[] bareRested;
-        using (var bare = new Runtime(BareOptions())) (bareBytes, bareRested) = DropsLetOut(bare);
+        Vector3[] barePositions;
+        using (var bare = new Runtime(BareOptions())) (bareBytes, barePositions) = run(bare);
 
-        Assert.True(bareBytes > 0, "the drops grew nothing in a world without room: it shows nothing");
+        Assert.True(bareBytes > 0, "the bodies grew nothing in a world without room: it shows nothing");
         Assert.Equal(0, bytes);
-        Assert.Equal(bareRested, rested);
+        Assert.Equal(barePositions, positions);
     }
 
     private const int TrenchLength = 24;

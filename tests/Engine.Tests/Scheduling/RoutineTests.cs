@@ -195,6 +195,44 @@ public sealed class RoutineTests : EngineFixture
         Assert.True(LogSink.Contains("bad step"));
     }
 
+    public static TheoryData<float, bool, string, string> DelayedStepCases => new()
+    {
+        // (delay, the start goes on, the log after the Run call, the log when it has ended)
+        { 0.25f, true, "", "start step:1 step:2 step:3" },
+        { 0f, true, "start step:1", "start step:1 step:2 step:3" },
+        { 0.25f, false, "", "start" },
+        { 0f, false, "start", "start" },
+    };
+
+    // frames of 0.1 s: the delay, the start with the first step, then a step a frame until the third says it is over;
+    // run again, it waits and starts from the beginning
+    [Theory]
+    [MemberData(nameof(DelayedStepCases))]
+    public void ADelayedStepRoutine_WaitsStartsAndStepsUntilDone_AndRunsAgainFromItsStart(float delay, bool goesOn, string atRun, string atEnd)
+    {
+        int steps = 0;
+        var routine = new DelayedStepRoutine(() =>
+        {
+            _log.Add("start");
+            steps = 0;
+            return goesOn;
+        }, () =>
+        {
+            _log.Add("step:" + ++steps);
+            return steps < 3;
+        });
+        RoutineHandle? handle = null;
+        for (int run = 0; run < 2; run++)
+        {
+            _log.Clear();
+            Routine.Rerun(ref handle, routine.After(delay));
+            Assert.Equal(atRun, string.Join(' ', _log));
+            Frames(6, 0.1f);
+            Assert.Equal(atEnd, string.Join(' ', _log));
+            Assert.False(handle.IsRunning);
+        }
+    }
+
     [Fact]
     public void Rerun_TakesBackAnEndedHandle_AlsoOneKilledThisFrame_ClearedOfItsOldState()
     {

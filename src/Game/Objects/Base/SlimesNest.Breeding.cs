@@ -24,7 +24,9 @@ public sealed partial class SlimesNest
     private static readonly int SpawnId = Animator.StringToHash("Spawn");
 
     private RoutineHandle? _timerRoutine;
-    private TimerSteps? _timerSteps;
+    // the countdown, a routine that starts again: the start delay, the start (the catch-up), then a step a frame,
+    // breeding one slime each interval until the nest is full
+    private DelayedStepRoutine? _timerSteps;
     private float _timer;
     private Vector3 _lastSpawnPosition;
     private int _pendingSpawns;
@@ -72,62 +74,12 @@ public sealed partial class SlimesNest
 
     private void PrepareTimer()
     {
-        _timerSteps ??= new TimerSteps(this);
+        _timerSteps ??= new DelayedStepRoutine(TimerStarts, TimerStep);
         _timerRoutine ??= Routine.Idle(Segment.RealtimeUpdate, GameObject);
     }
 
     private void StartSpawnTimer(float startDelay)
-        => Routine.Rerun(ref _timerRoutine, (_timerSteps ??= new TimerSteps(this)).From(startDelay), Segment.RealtimeUpdate, GameObject);
-
-    // The countdown as a routine that starts again: the start delay, the start (the catch-up), then a step a frame,
-    // breeding one slime each interval until the nest is full.
-    private sealed class TimerSteps(SlimesNest nest) : IEnumerator<Wait>
-    {
-        private float _delay;
-        private int _state;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
-        public TimerSteps From(float delay)
-        {
-            _delay = delay;
-            _state = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_state == 0)
-            {
-                _state = 1;
-                if (_delay > 0f)
-                {
-                    Current = Wait.Seconds(_delay);
-                    return true;
-                }
-            }
-            if (_state == 1)
-            {
-                _state = nest.TimerStarts() ? 2 : 3;
-            }
-            if (_state != 2) return false;
-            if (!nest.TimerStep())
-            {
-                _state = 3;
-                return false;
-            }
-            Current = Wait.NextFrame;
-            return true;
-        }
-
-        public void Reset() => _state = 0;
-
-        public void Dispose()
-        {
-        }
-    }
+        => Routine.Rerun(ref _timerRoutine, (_timerSteps ??= new DelayedStepRoutine(TimerStarts, TimerStep)).After(startDelay), Segment.RealtimeUpdate, GameObject);
 
     // false when the nest is full already, or after the catch-up
     private bool TimerStarts()

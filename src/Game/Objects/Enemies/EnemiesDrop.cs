@@ -50,7 +50,10 @@ public class EnemiesDrop : Behaviour, IDropCollectable
     private KeptHome _home;
     private Vector3 _shadowScale;
     private bool _away;
-    private FlySteps? _fly;
+    // the flight, a routine that starts again so that a loot set up ahead makes none when it flies: the pause, the
+    // shadow shrinking, then a step a frame toward the counter
+    private DelayedStepRoutine? _fly;
+    private float _flySpeed;
 
     public void Construct(ISavesService savesService, UIManager uiManager, CameraControllerProvider cameraControllerProvider,
         LevelControllerProvider levelControllerProvider, HapticService hapticService)
@@ -115,7 +118,7 @@ public class EnemiesDrop : Behaviour, IDropCollectable
     /// <summary>Its flight's routine, handle and calls made now, for a loot set up before the death that shows it.</summary>
     internal void MakeFlightReady()
     {
-        _fly ??= new FlySteps(this);
+        _fly ??= new DelayedStepRoutine(FlyStarts, FlyStep);
         _flyRoutine ??= Routine.Idle(Segment.Update, GameObject);
         _hideShadow ??= HideShadow;
     }
@@ -130,7 +133,7 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         float x = Transform.Position.X;
         Transform.TweenPositionX(x < 0f ? x + PopDistance : x - PopDistance, PopDuration).SetLink(GameObject);
         if (_trailRenderer is not null) _trailRenderer.Enabled = true;
-        Routine.Rerun(ref _flyRoutine, (_fly ??= new FlySteps(this)).FromStart(), Segment.Update, GameObject);
+        Routine.Rerun(ref _flyRoutine, (_fly ??= new DelayedStepRoutine(FlyStarts, FlyStep)).After(FlyDelay), Segment.Update, GameObject);
     }
 
     /// <summary>Flies from where it is up and over to <paramref name="waitPoint"/>, bobs there and calls <paramref name="onArrived"/>.</summary>
@@ -157,54 +160,6 @@ public class EnemiesDrop : Behaviour, IDropCollectable
             .OnComplete(() => GameObject.SetActive(false));
     }
 
-    // The flight as a routine that starts again, so a loot set up ahead makes none when it flies: the pause, the
-    // shadow shrinking, then a step a frame toward the counter.
-    private sealed class FlySteps(EnemiesDrop drop) : IEnumerator<Wait>
-    {
-        private int _state;
-        private float _speed;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
-        public FlySteps FromStart()
-        {
-            _state = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_state == 0)
-            {
-                _state = 1;
-                Current = Wait.Seconds(FlyDelay);
-                return true;
-            }
-            if (_state == 1)
-            {
-                _state = 2;
-                drop.ShrinkShadow();
-                _speed = StartSpeed;
-            }
-            if (_state != 2) return false;
-            if (drop.FlyStep(ref _speed))
-            {
-                _state = 3;
-                return false;
-            }
-            Current = Wait.NextFrame;
-            return true;
-        }
-
-        public void Reset() => _state = 0;
-
-        public void Dispose()
-        {
-        }
-    }
-
     private void ShrinkShadow()
     {
         if (!_shadow.IsAlive()) return;
@@ -212,17 +167,24 @@ public class EnemiesDrop : Behaviour, IDropCollectable
         shadow.TweenScale(0.001f, ShadowShrinkDuration).SetLink(shadow.GameObject).OnComplete(_hideShadow ??= HideShadow);
     }
 
-    // One frame of the flight; true once it arrived.
-    private bool FlyStep(ref float speed)
+    private bool FlyStarts()
+    {
+        ShrinkShadow();
+        _flySpeed = StartSpeed;
+        return true;
+    }
+
+    // One frame of the flight; false once it arrived.
+    private bool FlyStep()
     {
         float dt = Time.DeltaTime;
-        speed += SpeedGain * dt;
+        _flySpeed += SpeedGain * dt;
         // the counter's point is taken again each frame, so the loot follows a moving camera
-        if (CounterPoint() is not { } target) return false;
-        Transform.Position = Vector3.MoveTowards(Transform.Position, target, speed * dt);
-        if (Vector3.Distance(Transform.Position, target) >= ArrivalDistance) return false;
+        if (CounterPoint() is not { } target) return true;
+        Transform.Position = Vector3.MoveTowards(Transform.Position, target, _flySpeed * dt);
+        if (Vector3.Distance(Transform.Position, target) >= ArrivalDistance) return true;
         Arrive();
-        return true;
+        return false;
     }
 
     private Vector3? CounterPoint()
