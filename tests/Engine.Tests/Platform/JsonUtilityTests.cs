@@ -35,6 +35,22 @@ public sealed class JsonUtilityTests
         public int _b;
     }
 
+    // a number saved as a text
+    [System.Text.Json.Serialization.JsonConverter(typeof(DigitsConverter))]
+    private struct Digits
+    {
+        public long Value;
+    }
+
+    private sealed class DigitsConverter : System.Text.Json.Serialization.JsonConverter<Digits>
+    {
+        public override Digits Read(ref System.Text.Json.Utf8JsonReader reader, Type typeToConvert, System.Text.Json.JsonSerializerOptions options)
+            => new() { Value = long.Parse(reader.GetString()!, System.Globalization.CultureInfo.InvariantCulture) };
+
+        public override void Write(System.Text.Json.Utf8JsonWriter writer, Digits value, System.Text.Json.JsonSerializerOptions options)
+            => writer.WriteStringValue(value.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     private sealed class Node
     {
         public int Value = 0;
@@ -84,6 +100,7 @@ public sealed class JsonUtilityTests
         public Kind[] Kinds = [Kind.Boss];
         public List<Pair> Pairs = [new Pair { _a = 3 }];
         public string[]? Texts = ["x", null!];
+        public Digits Code = new() { Value = -42 };
     }
 
     private static Sample Full() => new()
@@ -214,6 +231,13 @@ public sealed class JsonUtilityTests
         Assert.StartsWith("{\"Base\":0,\"Name\":\"\",", JsonUtility.ToJson(new Sample()), StringComparison.Ordinal);
         Assert.Null(JsonUtility.FromJson<Sample>("{\"Name\":null}").Name);
         Assert.Equal("", JsonUtility.FromJson<Sample>("{\"Name\":\"\"}").Name);
+    }
+
+    [Fact]
+    public void ATypeWithItsOwnConverter_IsSavedAndReadByIt_NotAsItsFields()
+    {
+        Assert.EndsWith(",\"Code\":\"-42\"}", JsonUtility.ToJson(new Odd()), StringComparison.Ordinal);
+        Assert.Equal(7, JsonUtility.FromJson<Odd>("{\"Code\":\"7\"}").Code.Value);
     }
 
     [Fact]

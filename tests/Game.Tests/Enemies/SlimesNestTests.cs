@@ -56,7 +56,7 @@ public sealed class SlimesNestTests : BaseFixture
         Assert.InRange(Nest.Timer, timer - 0.1f, timer);
         Assert.Equal(living, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
         // a catch-up that bred, and an unreadable text, leave the current time; no time stays no time
-        string? after = Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time;
+        string? after = Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time.Text;
         if (living > saved || stamp == "abc") Assert.Equal(Stamp(Clock.UtcNow), after);
         else Assert.Equal(text.Length == 0 ? null : text, after);
         Assert.Equal(living >= max, !Nest.IsTimerRunning);
@@ -72,7 +72,7 @@ public sealed class SlimesNestTests : BaseFixture
         Clock.Advance(TimeSpan.FromSeconds(5));
         StepUntil(() => Nest.GetSpawnedEnemies.Count == 2, 80, "no second slime after an interval");
         Assert.Equal(2, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
-        Assert.Equal(Stamp(Clock.UtcNow), Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time);
+        Assert.Equal(Stamp(Clock.UtcNow), Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time.Text);
         StepUntil(() => !Nest.IsTimerRunning, 120, "the timer never found the nest full");
         Assert.Equal(3, Nest.GetSpawnedEnemies.Count);
         Step(100);
@@ -94,7 +94,7 @@ public sealed class SlimesNestTests : BaseFixture
         Step((int)(0.4f / FrameTime));
         Assert.Equal(max, Nest.GetSpawnedEnemies.Count);
         StepUntil(() => !Nest.IsTimerRunning, 100, "the timer kept running on a full nest");
-        Assert.Null(Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time);
+        Assert.True(Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time.IsEmpty);
         // the slimes walk out of the hive and stand on the yard's walk surface
         StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
         Assert.All(Nest.GetSpawnedEnemies, s => Assert.True(s.GetNavMeshAgent!.IsOnNavMesh, $"{s.Name} is off the walk surface"));
@@ -113,7 +113,7 @@ public sealed class SlimesNestTests : BaseFixture
         Assert.Equal(2, Nest.GetSpawnedEnemies.Count);
         Assert.Equal(2, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
         string first = Stamp(Clock.UtcNow);
-        Assert.Equal(first, Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time);
+        Assert.Equal(first, Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time.Text);
         Assert.True(Nest.IsTimerRunning);
 
         Clock.Advance(TimeSpan.FromSeconds(10));
@@ -121,7 +121,7 @@ public sealed class SlimesNestTests : BaseFixture
         slimes[1].Die();
         Assert.Single(Nest.GetSpawnedEnemies);
         Assert.Equal(1, Saves.Planet_Progression.Slimes_Nest_Slimes_Count);
-        Assert.Equal(first, Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time);
+        Assert.Equal(first, Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time.Text);
     }
 
     [Fact]
@@ -222,8 +222,9 @@ public sealed class SlimesNestTests : BaseFixture
 
     private static Renderer Skin(Enemy_Base slime) => slime.Transform.Find("Model")!.GetComponentInChildren<Renderer>()!;
 
-    // no slime is made in play: a killed one waits, sunk, until its loot and ragdoll are back, and is bred again; a
-    // kill while the timer runs and a hit that sets the bred one wandering again allocate nothing
+    // no slime is made in play: a killed one waits, sunk, until its loot and ragdoll are back, and is bred again; the
+    // first kill of a full nest and a breeding (each stamps the save and saves it), a kill while the timer runs and
+    // a hit that sets the bred one wandering again allocate nothing
     [Fact]
     public void AKilledSlime_IsBredAgainOutOfTheSlimesMadeAhead_WithItsOwnLootAndRagdoll()
     {
@@ -235,10 +236,20 @@ public sealed class SlimesNestTests : BaseFixture
         Material? skin = Skin(slimes[0]).SharedMaterial;
         Assert.NotNull(skin);
 
-        slimes[0].ApplyDamage(1000f, default, stun: false);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        slimes[0].ApplyDamage(1000f, default, stun: false);
+        long firstKill = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time.IsEmpty);
+        before = GC.GetAllocatedBytesForCurrentThread();
         slimes[1].ApplyDamage(1000f, default, stun: false);
         long kill = GC.GetAllocatedBytesForCurrentThread() - before;
+        StepUntil(() => Nest.Timer < 2f * FrameTime, (int)(11f / FrameTime), "the timer never ran out");
+        Clock.Advance(TimeSpan.FromSeconds(10));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Step(3);
+        long breeding = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(2, Nest.GetSpawnedEnemies.Count);
+        Assert.Equal(Stamp(Clock.UtcNow), Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time.Text);
         StepUntil(() => Nest.GetSpawnedEnemies.Count == 3 && Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), (int)(25f / FrameTime), "the nest was never full again");
 
         Assert.Equal(objects, ObjectCount());
@@ -257,7 +268,7 @@ public sealed class SlimesNestTests : BaseFixture
         long hit = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.All(slimes, s => Assert.True(s.IsWandering));
-        Assert.Equal((0, 0), (kill, hit));
+        Assert.Equal((0, 0, 0, 0), (firstKill, kill, breeding, hit));
     }
 
     [Fact]

@@ -53,6 +53,34 @@ public sealed class SavedTimeDataTests
         Assert.True(SavedTimeStamp.TryRead(stamp, out DateTime read) && read == Date && stamp.GetNTP_Synchronized);
     }
 
+    public static TheoryData<string, Func<SavedDateText>, string> DateTexts => new()
+    {
+        { "nothing saved", () => default, "\"\"" },
+        { "a text read from a file", () => "5248546640855022416", "\"5248546640855022416\"" },
+        { "a text that is no date", () => "abc", "\"abc\"" },
+        { "a date set in play", () => SetDate(Date), $"\"{SavedTimeStamp.ToText(Date)}\"" },
+        { "a local date set in play over a text", () => SetDate(DateTime.SpecifyKind(Date, DateTimeKind.Local), "abc"), $"\"{SavedTimeStamp.ToText(DateTime.SpecifyKind(Date, DateTimeKind.Local))}\"" },
+    };
+
+    // a text field before: older files read as they were, and the file holds the same text
+    [Theory]
+    [MemberData(nameof(DateTexts))]
+    public void ADateText_IsSavedAsAPlainText_AndReadsBackAsTheSameDate(string what, Func<SavedDateText> make, string json)
+    {
+        Assert.True(SaveWriter(make()) == json, $"{what}: {SaveWriter(make())}");
+        Assert.Equal(json, JsonUtility.ToJson(make()));
+        SavedDateText back = JsonUtility.FromJson<SavedDateText>(json);
+        Assert.Equal(make().Text ?? "", back.Text);
+        Assert.Equal((make().TryRead(out DateTime made), made), (back.TryRead(out DateTime read), read));
+    }
+
+    private static SavedDateText SetDate(DateTime date, string? over = null)
+    {
+        SavedDateText text = over;
+        text.Set(date);
+        return text;
+    }
+
     private static SavedTimeData Set(SavedTimeData stamp, DateTime date, bool synchronized)
     {
         SavedTimeStamp.Set(stamp, date, synchronized);
@@ -65,7 +93,7 @@ public sealed class SavedTimeDataTests
         return stamp;
     }
 
-    private static string SaveWriter(SavedTimeData stamp)
+    private static string SaveWriter<T>(T stamp)
     {
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(SaveSystem).TypeHandle);
         var buffer = new ArrayBufferWriter<byte>();

@@ -23,7 +23,7 @@ public sealed class SlimeNestScriptTests
 
         PlayerSavesData save = run.ReadSave();
         Assert.Equal(3, save.Planet_Progression.Slimes_Nest_Slimes_Count);
-        DateTime stamped = DateTime.FromBinary(long.Parse(save.Planet_Progression.Slimes_Nest_Last_Spawn_Time!, System.Globalization.CultureInfo.InvariantCulture));
+        DateTime stamped = DateTime.FromBinary(long.Parse(save.Planet_Progression.Slimes_Nest_Last_Spawn_Time.Text!, System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(stamped > DateTime.UtcNow.AddHours(-1), $"stamped {stamped:O}");
         ScreenshotChecks.AssertDrawnScene(run.PathOf("full-nest.png"));
     }

@@ -16,7 +16,8 @@ internal sealed class FieldContractResolver : IJsonTypeInfoResolver
     {
         // a blank contract, so no constructor parameters or public properties leak in from the default one
         JsonTypeInfo contract = JsonTypeInfo.CreateJsonTypeInfo(type, options);
-        if (contract.Kind != JsonTypeInfoKind.Object) return _default.GetTypeInfo(type, options);
+        // a type with a converter of its own (a record saved as a plain value) keeps it
+        if (contract.Kind != JsonTypeInfoKind.Object || type.IsDefined(typeof(JsonConverterAttribute), inherit: false)) return _default.GetTypeInfo(type, options);
 
         contract.CreateObject = ObjectFactory.CreatorOf(type);
         SerializedMember[] members = SerializedMember.Of(type);

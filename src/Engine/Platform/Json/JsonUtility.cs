@@ -10,6 +10,7 @@ namespace Engine.Platform.Json;
 /// <item>An object is its public fields and its fields or properties marked <see cref="SerializeFieldAttribute"/>
 /// (never static, constant, read-only unmarked or <see cref="NonSerializedAttribute"/> fields), keyed by their exact
 /// names, base class first, each class's fields and then its marked properties in declaration order.</item>
+/// <item>A type marked with its own <see cref="JsonConverterAttribute"/> is what that converter reads and writes.</item>
 /// <item>Enums are numbers; vectors and quaternions are <c>{"x":..,"y":..}</c> (z, w); colours are r, g, b, a;
 /// <see cref="Mathematics.Vector2Int"/> has integer x, y. Non-finite floats are the texts "NaN", "Infinity".</item>
 /// <item>Reading: unknown keys are skipped; a missing key leaves the field as the object was created (by its

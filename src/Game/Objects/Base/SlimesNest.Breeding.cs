@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -125,12 +124,11 @@ public sealed partial class SlimesNest
     private void CatchUp()
     {
         PlanetProgressionData? progression = Progression;
-        string? stamp = progression?.Slimes_Nest_Last_Spawn_Time;
-        if (progression is null || string.IsNullOrEmpty(stamp)) return;
+        if (progression is null || progression.Slimes_Nest_Last_Spawn_Time.IsEmpty) return;
         DateTime now = Runtime.Require().Clock.UtcNow;
-        if (!SavedTimeStamp.TryRead(stamp, out DateTime last))
+        if (!progression.Slimes_Nest_Last_Spawn_Time.TryRead(out DateTime last))
         {
-            Print.LogWarning($"SlimesNest -> the saved time of the last breeding '{stamp}' is no time; breeding counts from now");
+            Print.LogWarning($"SlimesNest -> the saved time of the last breeding '{progression.Slimes_Nest_Last_Spawn_Time.Text}' is no time; breeding counts from now");
             StampNow();
             _savesService!.Save();
             return;
@@ -151,7 +149,7 @@ public sealed partial class SlimesNest
 
     private void StampNow()
     {
-        if (Progression is { } p) p.Slimes_Nest_Last_Spawn_Time = Runtime.Require().Clock.UtcNow.ToBinary().ToString(CultureInfo.InvariantCulture);
+        if (Progression is { } p) p.Slimes_Nest_Last_Spawn_Time.Set(Runtime.Require().Clock.UtcNow);
     }
 
     // One slime out of the nest: it lands away from the one before, walks the path out and joins the list; before

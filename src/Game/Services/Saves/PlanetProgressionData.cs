@@ -22,8 +22,8 @@ public sealed class PlanetProgressionData
     public bool Slimes_Nest_Program_Purchased;
     public int Slimes_Nest_Slimes_Count;
 
-    /// <summary>Null or empty when the nest has not bred yet.</summary>
-    public string? Slimes_Nest_Last_Spawn_Time;
+    /// <summary>Empty when the nest has not bred yet.</summary>
+    public SavedDateText Slimes_Nest_Last_Spawn_Time;
 
     public List<PanelItemData> Panel_Items;
     public List<ArtifactsCellsInfo> Artifacts_Cells;

@@ -33,6 +33,13 @@ public static class SavedTimeStamp
         utc = default;
         if (string.IsNullOrEmpty(text)) return false;
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary)) return false;
+        return TryRead(binary, out utc);
+    }
+
+    /// <summary>True when <paramref name="binary"/> (<see cref="DateTime.ToBinary"/>) is a date; <paramref name="utc"/> is then its instant as UTC.</summary>
+    public static bool TryRead(long binary, out DateTime utc)
+    {
+        utc = default;
         long ticks = binary & TicksMask;
         if (((ulong)binary & KindMask) >= LocalKind)
         {
