@@ -20,16 +20,10 @@ internal sealed unsafe class GpuCache : IDisposable
         public int LastUsedFrame;
     }
 
-    private sealed class TextureEntry
-    {
-        public int Version = -1;
-        public Texture2D Texture;
-        public int LastUsedFrame;
-    }
-
     // room for a level's meshes and textures, so that the first new ones in play do not grow the tables
     private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(1024, ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(256, ReferenceEqualityComparer.Instance);
+    private readonly TextureTable _textures = new(256);
+    private static readonly Action<Texture2D> Unload = static t => Raylib.UnloadTexture(t);
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
     // entries of meshes gone unused, taken for new ones with as many parts: while digging, meshes come and go all the
     // time. The first ones are made ahead, most for meshes of one part, so the first new meshes in play find them too.
@@ -87,26 +81,23 @@ internal sealed unsafe class GpuCache : IDisposable
     public Texture2D GetTexture(EngineTexture? texture)
     {
         if (texture is not EngineTexture2D t2) return White;
-        if (!_textures.TryGetValue(t2, out TextureEntry? e))
+        // nothing below adds to the table, so the entry stays where it is
+        ref TextureTable.Entry e = ref _textures.Use(t2, _frame);
+        if (e.IsCurrent(t2.Version)) return e.Texture;
+        Texture2D gpu = e.Texture;
+        if (gpu.Id != 0 && t2.IsProcedural && gpu.Width == t2.Width && gpu.Height == t2.Height)
         {
-            e = new TextureEntry();
-            _textures.Add(t2, e);
-        }
-        e.LastUsedFrame = _frame;
-        if (e.Version == t2.Version) return e.Texture;
-        if (e.Texture.Id != 0 && t2.IsProcedural && e.Texture.Width == t2.Width && e.Texture.Height == t2.Height)
-        {
-            fixed (byte* p = FlipRows(t2)) Raylib.UpdateTexture(e.Texture, p);
+            fixed (byte* p = FlipRows(t2)) Raylib.UpdateTexture(gpu, p);
         }
         else
         {
-            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
-            e.Texture = Load(t2);
+            if (gpu.Id != 0) Raylib.UnloadTexture(gpu);
+            gpu = Load(t2);
         }
-        e.Version = t2.Version;
-        Raylib.SetTextureFilter(e.Texture, t2.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(e.Texture, t2.WrapMode == Engine.Rendering.TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
-        return e.Texture;
+        e.Uploaded(gpu, t2.Version);
+        Raylib.SetTextureFilter(gpu, t2.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, t2.WrapMode == Engine.Rendering.TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        return gpu;
     }
 
     /// <summary>Frees what was not used for a while (meshes of destroyed objects, replaced textures).</summary>
@@ -121,12 +112,7 @@ internal sealed unsafe class GpuCache : IDisposable
             _meshes.Remove(k);
             SparesOf(v.Parts.Length)?.Push(v);
         }
-        foreach (var (k, v) in _textures)
-        {
-            if (_frame - v.LastUsedFrame <= unusedFrames) continue;
-            if (v.Texture.Id != 0) Raylib.UnloadTexture(v.Texture);
-            _textures.Remove(k);
-        }
+        _textures.RemoveUnused(_frame, unusedFrames, Unload);
     }
 
     private Texture2D Load(EngineTexture2D t)
@@ -189,11 +175,7 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (MeshEntry e in _meshes.Values) Release(e);
         _meshes.Clear();
-        foreach (TextureEntry e in _textures.Values)
-        {
-            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
-        }
-        _textures.Clear();
+        _textures.Clear(Unload);
         if (White.Id != 0) Raylib.UnloadTexture(White);
     }
 }
