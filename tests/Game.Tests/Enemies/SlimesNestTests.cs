@@ -195,7 +195,8 @@ public sealed class SlimesNestTests : BaseFixture
         Assert.DoesNotContain(slimes, s => s.HPBar!.IsShown);
     }
 
-    // the bars' first shows are the first mount's; the camera's flight, the seat and the gun's calls every mount's
+    // the bars' first shows are the first mount's; the camera's flight, the seat and the gun's calls every mount's;
+    // the first mount's seating puts the character in the seat and on the cannon's platform for the first time
     [Fact]
     public void MountingTheCannon_ShowsTheBarsWithoutAllocating_AndASecondMountAllocatesNothing()
     {
@@ -208,8 +209,11 @@ public sealed class SlimesNestTests : BaseFixture
         long bars = GC.GetAllocatedBytesForCurrentThread() - before;
         Nest.OnMainWeaponExit();
         Step(40);
+        before = GC.GetAllocatedBytesForCurrentThread();
         Level.EnterCannon();
-        Step(100);
+        Step(30);
+        long seating = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step(70);
         Level.ExitCannon();
         Step(100);
         before = GC.GetAllocatedBytesForCurrentThread();
@@ -217,7 +221,7 @@ public sealed class SlimesNestTests : BaseFixture
         long mount = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.All(Nest.GetSpawnedEnemies, s => Assert.True(s.HPBar!.IsShown));
-        Assert.Equal((0, 0), (bars, mount));
+        Assert.Equal((0, 0, 0), (bars, seating, mount));
     }
 
     private static Renderer Skin(Enemy_Base slime) => slime.Transform.Find("Model")!.GetComponentInChildren<Renderer>()!;

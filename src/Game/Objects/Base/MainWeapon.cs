@@ -95,6 +95,8 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         _panelRenderer = panelRenderer;
         _gunAnimator = gunAnimator;
         _charParent = charParent;
+        // the character sits in it: its first mount grows no list
+        charParent?.EnsureChildCapacity(1);
         _animationsCallbacks = animationsCallbacks;
         _upgradeParticles = upgradeParticles;
     }

@@ -55,7 +55,8 @@ public abstract partial class Panel_Base : Behaviour, ILevelTargetBuilding, IEnv
     protected AnalyticsManager? _analyticsManager;
 
     protected MainBase? _mainBase;
-    private readonly List<Collider> _playerColliders = [];
+    // room for the character's colliders, so the first step onto the platform grows nothing
+    private readonly List<Collider> _playerColliders = new(4);
     private Player? _player;
     private bool _platformShown;
 
