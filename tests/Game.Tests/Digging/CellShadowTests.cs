@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Game.Objects.Digging;
 using Game.Templates.Cells;
 using static Game.Objects.Digging.CellNeighbours;
+using static Game.Objects.Interfaces.IPlayerTriggerable;
 using static Game.Objects.Digging.CellVisual;
 
 namespace Game.Tests.Digging;
@@ -20,7 +21,7 @@ public sealed class CellShadowTests : DigFixture
     {
         CellVisual visual = CellVisualTemplates.WallPreset.GetVisualTemplate(VisualType.Edge)!.Instantiate();
 
-        visual.ReplaceInnerShadow(Ground(VisualType.Edge), RotationType.Front, rebuild: false);
+        visual.ReplaceInnerShadow(Ground(VisualType.Edge), RotationType.Front);
         GameObject copy = visual.ReplacedShadow!;
         visual.RestoreInnerShadow();
         Assert.Null(visual.ReplacedShadow);
@@ -29,7 +30,7 @@ public sealed class CellShadowTests : DigFixture
 
         foreach (VisualType type in new[] { VisualType.InteriorCorner, VisualType.DoubleEdge, VisualType.DoubleEdge })
         {
-            visual.ReplaceInnerShadow(Ground(type), RotationType.Right, rebuild: false);
+            visual.ReplaceInnerShadow(Ground(type), RotationType.Right);
             Assert.Same(copy, visual.ReplacedShadow);
             Assert.True(copy.ActiveSelf);
             Assert.False(visual.InnerShadow.ActiveSelf);
@@ -39,18 +40,63 @@ public sealed class CellShadowTests : DigFixture
     }
 
     [Fact]
-    public void AShapeWithoutShadow_TakesTheCopyAway()
+    public void AShapeWithoutShadow_HidesTheCopy_UntilAShapeWithOneTakesItAgain()
     {
         CellVisual visual = CellVisualTemplates.WallPreset.GetVisualTemplate(VisualType.Edge)!.Instantiate();
-        visual.ReplaceInnerShadow(Ground(VisualType.Edge), RotationType.Front, rebuild: false);
+        visual.ReplaceInnerShadow(Ground(VisualType.Edge), RotationType.Front);
         GameObject copy = visual.ReplacedShadow!;
 
-        visual.ReplaceInnerShadow(Ground(VisualType.Block), RotationType.Front, rebuild: false);
+        visual.ReplaceInnerShadow(Ground(VisualType.Block), RotationType.Front);
 
-        Frames(1);
         Assert.Null(visual.ReplacedShadow);
-        Assert.False(copy.IsAlive());
+        Assert.False(copy.ActiveSelf);
         Assert.False(visual.InnerShadow!.ActiveSelf);
+
+        visual.ReplaceInnerShadow(Ground(VisualType.Point), RotationType.Front);
+        Assert.Same(copy, visual.ReplacedShadow);
+        Assert.True(copy.ActiveSelf);
+        Assert.Same(CellMeshes.Shadow(VisualType.Point), copy.GetComponent<MeshFilter>()!.SharedMesh);
+    }
+
+    // A locked cell whose ground all stands shows no shadow; the first neighbour dug in play gives it one, a copy
+    // its block takes from those the field made at its build (building a block for its shadow allocated 1,936 B).
+    [Fact]
+    public void ALockedCellUncoveredInPlay_TakesAShadowMadeWithTheField_WithoutAllocating()
+    {
+        Generator g = Build(Rows((4, 2, 'X'), (12, 2, 'X'), (20, 2, 'X')));
+        Cell[] locked = [At(g, 4, 2), At(g, 12, 2), At(g, 20, 2)];
+        Assert.All(locked, c => Assert.Null(c.Visual!.ReplacedShadow));
+        // far from them, the dug row leaves spare blocks of the shapes the next digs need; the first locked cell's
+        // digs are the others' once
+        for (int x = 2; x < Width - 2; x++) At(g, x, 5).DestroyCell(DamageSource.Player);
+        UncoverBesides(g, 4);
+        int spares = g.SpareShadowCount;
+
+        long bytes = UncoverBesides(g, 12) + UncoverBesides(g, 20);
+
+        Assert.Equal(spares - 2, g.SpareShadowCount);
+        foreach (Cell c in locked)
+        {
+            GameObject copy = c.Visual!.ReplacedShadow!;
+            Assert.True(copy.ActiveInHierarchy);
+            Assert.Same(c.Visual.Transform, copy.Transform.Parent);
+            Assert.NotNull(copy.GetComponent<MeshFilter>()!.SharedMesh);
+        }
+        Assert.Equal(0, bytes);
+    }
+
+    // A side neighbour dug, then a diagonal one; the bytes of the digs (the frames between write the save).
+    private long UncoverBesides(Generator g, int x)
+    {
+        long bytes = 0;
+        foreach ((int dx, int y) in (ReadOnlySpan<(int, int)>)[(1, 2), (-1, 1)])
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            At(g, x + dx, y).DestroyCell(DamageSource.Player);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Frames(1);
+        }
+        return bytes;
     }
 
     public static TheoryData<VisualType, VisualType> Reshapes()

@@ -34,7 +34,7 @@ public sealed partial class Cell
         }
 
         _cellVisual.Transform.Rotation = ZTurn(mainRotation);
-        if (!ReferenceEquals(shadow, main)) _cellVisual.ReplaceInnerShadow(shadow, shadowRotation, rebuild);
+        if (!ReferenceEquals(shadow, main)) _cellVisual.ReplaceInnerShadow(shadow, shadowRotation, _generator);
         else _cellVisual.RestoreInnerShadow();
 
         if (!_dropVisualOriented && _cellNeighbours.GetFirstDestroyedSide() is { } side)

@@ -180,43 +180,60 @@ public sealed class CellVisual : Behaviour
 
     /// <summary>
     /// Shows the inner shadow of another shape's template (a locked cell's own ground shape) in place of this one's,
-    /// turned by <paramref name="rotation"/>. A later call replaces the earlier copy.
+    /// turned by <paramref name="rotation"/>. One copy is kept and reshaped for every later shape; it comes from
+    /// <paramref name="spares"/> when they have one.
     /// </summary>
-    public void ReplaceInnerShadow(Template<CellVisual>? shadowTemplate, RotationType rotation, bool rebuild)
+    public void ReplaceInnerShadow(Template<CellVisual>? shadowTemplate, RotationType rotation, Generator? spares = null)
     {
-        _ = rebuild;
         if (shadowTemplate is null) return;
         if (!ReferenceEquals(_replacedShadowTemplate, shadowTemplate) || !_replacedShadow.IsAlive())
         {
             _replacedShadowTemplate = null;
-            // a copy kept from before takes the new shape's mesh: building a whole block for its shadow allocates
-            if (_replacedShadowIsPresets && _replacedShadow.IsAlive() && ShadowMeshOf(shadowTemplate) is { } mesh
-                && _replacedShadow.GetComponent<MeshFilter>() is { } filter)
+            if (Templates.Cells.CellVisualTemplates.TryShapeOf(shadowTemplate, out _, out VisualType type))
             {
-                filter.SharedMesh = mesh;
-                _replacedShadowTemplate = shadowTemplate;
-            }
-            else
-            {
-                if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
-                _replacedShadow = null;
-                CellVisual source = shadowTemplate.Instantiate();
-                if (source._type != VisualType.Block && source._innerShadow is { } shadow)
+                // the presets' shadows differ only in their mesh: building a whole block for its shadow allocates
+                if (type != VisualType.Block)
                 {
-                    shadow.Transform.SetParent(Transform, false);
-                    _replacedShadow = shadow;
+                    if (!_replacedShadow.IsAlive() || !_replacedShadowIsPresets) TakeShadowCopy(spares);
+                    _replacedShadow!.GetComponent<MeshFilter>()!.SharedMesh = Templates.Cells.CellMeshes.Shadow(type);
                     _replacedShadowTemplate = shadowTemplate;
-                    _replacedShadowIsPresets = ShadowMeshOf(shadowTemplate) is not null;
                 }
-                Destroy(source.GameObject);
+                else if (_replacedShadow.IsAlive()) _replacedShadow!.SetActive(false);
             }
+            else CopyShadowOf(shadowTemplate);
         }
         _innerShadow?.SetActive(false);
-        if (_replacedShadow is not null)
+        if (_replacedShadowTemplate is not null)
         {
-            _replacedShadow.Transform.Rotation = Cell.ZTurn(rotation);
+            _replacedShadow!.Transform.Rotation = Cell.ZTurn(rotation);
             _replacedShadow.SetActive(true);
         }
+    }
+
+    private void TakeShadowCopy(Generator? spares)
+    {
+        if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
+        GameObject? copy = spares?.TakeSpareShadow();
+        copy ??= Templates.Cells.CellVisualTemplates.BuildShadow(VisualType.Edge);
+        copy.Transform.SetParent(Transform, false);
+        _replacedShadow = copy;
+        _replacedShadowIsPresets = true;
+    }
+
+    // A template outside the presets may build any shadow: a copy of its own, kept only while it is the one shown.
+    private void CopyShadowOf(Template<CellVisual> shadowTemplate)
+    {
+        if (_replacedShadow.IsAlive()) Destroy(_replacedShadow!);
+        _replacedShadow = null;
+        CellVisual source = shadowTemplate.Instantiate();
+        if (source._type != VisualType.Block && source._innerShadow is { } shadow)
+        {
+            shadow.Transform.SetParent(Transform, false);
+            _replacedShadow = shadow;
+            _replacedShadowTemplate = shadowTemplate;
+            _replacedShadowIsPresets = false;
+        }
+        Destroy(source.GameObject);
     }
 
     /// <summary>Back to this shape's own inner shadow (the cell's shape and shadow are one again).</summary>
@@ -229,11 +246,16 @@ public sealed class CellVisual : Behaviour
         _innerShadow?.SetActive(_type != VisualType.Block);
     }
 
-    // The inner shadow a shape template builds, when it is one of the presets' shapes that has one.
-    private static Mesh? ShadowMeshOf(Template template)
-        => Templates.Cells.CellVisualTemplates.TryShapeOf(template, out _, out VisualType type) && type != VisualType.Block
-            ? Templates.Cells.CellMeshes.Shadow(type)
-            : null;
+    /// <summary>The kept shadow copy, hidden, given up with the block (null when it has none).</summary>
+    internal GameObject? GiveUpShadowCopy()
+    {
+        if (!_replacedShadowIsPresets || !_replacedShadow.IsAlive()) return null;
+        GameObject copy = _replacedShadow!;
+        _replacedShadow = null;
+        _replacedShadowTemplate = null;
+        copy.SetActive(false);
+        return copy;
+    }
 
     public void OnFogOfWarEnabled()
     {

@@ -79,6 +79,7 @@ public sealed partial class Generator
             }
         }
         ForEachCell(static c => c.ApplyHealthPreset());
+        MakeSpareShadows();
         work = width * height;
         for (int x = 0; x < width; x++)
         {

@@ -68,6 +68,12 @@ public sealed partial class Generator
             return;
         }
         CellCrackVisual? cracks = visual.Recycle();
+        if (visual.GiveUpShadowCopy() is { } shadow)
+        {
+            _spareVisualsRoot ??= SpareRoot();
+            shadow.Transform.SetParent(_spareVisualsRoot, worldPositionStays: false);
+            _spareShadows.Add(shadow);
+        }
         visual.GameObject.SetActive(false);
         _spareVisualsRoot ??= SpareRoot();
         visual.Transform.SetParent(_spareVisualsRoot, worldPositionStays: false);
@@ -130,6 +136,45 @@ public sealed partial class Generator
         }
         return null;
     }
+
+    // A locked cell is shaped as a wall but shows its ground shape's shadow, a copy its block keeps; a locked cell
+    // first uncovered in play takes one of these.
+    private readonly List<GameObject> _spareShadows = [];
+
+    private void MakeSpareShadows()
+    {
+        int locked = 0;
+        foreach (Cell? cell in _cellMap)
+        {
+            if (cell is not null && cell.GetHpPreset == HPPreset.HPLock && cell.GetCellType != CellType.Wall) locked++;
+        }
+        if (locked == 0) return;
+        Transform root = _spareVisualsRoot ??= SpareRoot();
+        int count = locked * 3 / 2;
+        _spareShadows.EnsureCapacity(count);
+        root.EnsureChildCapacity(_cellMap.Length + CracksAhead + count);
+        for (int i = 0; i < count; i++)
+        {
+            GameObject shadow = Templates.Cells.CellVisualTemplates.BuildShadow(CellVisual.VisualType.Edge);
+            shadow.Transform.SetParent(root, worldPositionStays: false);
+            _spareShadows.Add(shadow);
+        }
+    }
+
+    /// <summary>A spare inner shadow copy, unparented from the spares; null when none wait.</summary>
+    internal GameObject? TakeSpareShadow()
+    {
+        while (_spareShadows.Count > 0)
+        {
+            GameObject shadow = _spareShadows[^1];
+            _spareShadows.RemoveAt(_spareShadows.Count - 1);
+            if (shadow.IsAlive()) return shadow;
+        }
+        return null;
+    }
+
+    /// <summary>Shadow copies waiting for a locked cell, for tests.</summary>
+    internal int SpareShadowCount => _spareShadows.Count;
 
     /// <summary>Visuals waiting for a cell, for tests.</summary>
     internal int SpareVisualCount

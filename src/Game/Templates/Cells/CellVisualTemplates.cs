@@ -110,16 +110,23 @@ public static class CellVisualTemplates
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = byHpPreset[0];
         // a whole block keeps its shadow hidden, so that it can take an open shape in place when a neighbour is dug
-        var shadow = new GameObject("Inner Shadow");
+        GameObject shadow = BuildShadow(type);
         shadow.Transform.SetParent(go.Transform, false);
-        shadow.AddComponent<MeshFilter>().SharedMesh = type != VisualType.Block ? CellMeshes.Shadow(type) : null;
-        shadow.AddComponent<MeshRenderer>().SharedMaterial = SharedMaterials.Get(SharedMaterials.CellShadow);
         if (type == VisualType.Block) shadow.SetActive(false);
         CellHPVisual hp = go.AddComponent<CellHPVisual>();
         hp.Setup(new CellHPVisual.Preset(renderer, byHpPreset));
         CellVisual visual = go.AddComponent<CellVisual>();
         visual.Setup(type, renderer, variants, shadow, CrackTemplate, hp, SharedMaterials.Get(SharedMaterials.FogCover));
         return visual;
+    }
+
+    /// <summary>A block's inner shadow of that shape (a whole block's has no mesh), on its own.</summary>
+    internal static GameObject BuildShadow(VisualType type)
+    {
+        var shadow = new GameObject("Inner Shadow");
+        shadow.AddComponent<MeshFilter>().SharedMesh = type != VisualType.Block ? CellMeshes.Shadow(type) : null;
+        shadow.AddComponent<MeshRenderer>().SharedMaterial = SharedMaterials.Get(SharedMaterials.CellShadow);
+        return shadow;
     }
 
     private static CellCrackVisual BuildCracks()
