@@ -98,6 +98,9 @@ public sealed partial class PhysicsWorld
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
 
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> ShapesOf(RigidBody body);
+
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
 
@@ -160,6 +163,8 @@ public sealed partial class PhysicsWorld
                 c.SpareShape = new ColliderShape(c, c.CreateShape(Vector3.Abs(c.Transform.LossyScale)), JVector.Zero, JMatrix.Identity);
         }
         rb.Colliders.EnsureCapacity(carried);
+        // a collider hidden at the load (a drop's pick-up trigger) joins the body's shapes in play
+        ShapesOf(rb.SpareBody).EnsureCapacity(carried);
         _colliderScratch.Clear();
         ReservePools();
     }

@@ -12,20 +12,30 @@ public sealed class FirstShownBodyTests : EngineFixture
 {
     private const float Step = 0.02f;
 
-    // the body on the root, its ball on a child, as the shots and the ragdolls' globs are built
-    private static Rigidbody Shot(Vector3 position)
+    // the body on the root, its ball on a child, as the shots and the ragdolls' globs are built; a drop also has a
+    // pick-up trigger, hidden until it lands
+    private static Rigidbody Shot(Vector3 position, bool pickUp = false)
     {
         var root = new GameObject("shot");
         root.Transform.Position = position;
         var ball = new GameObject("ball");
         ball.Transform.SetParent(root.Transform, false);
         ball.AddComponent<SphereCollider>().Radius = 0.25f;
+        if (pickUp)
+        {
+            var trigger = new GameObject("pick up");
+            trigger.Transform.SetParent(root.Transform, false);
+            SphereCollider reach = trigger.AddComponent<SphereCollider>();
+            reach.Radius = 1f;
+            reach.IsTrigger = true;
+            trigger.SetActive(false);
+        }
         Rigidbody rb = root.AddComponent<Rigidbody>();
         root.SetActive(false);
         return rb;
     }
 
-    private Rigidbody LoadWithAShot(Vector3 position)
+    private Rigidbody LoadWithAShot(Vector3 position, bool pickUp = false)
     {
         Rigidbody? made = null;
         SceneManager.Register("field", _ =>
@@ -33,7 +43,7 @@ public sealed class FirstShownBodyTests : EngineFixture
             var ground = new GameObject("ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
-            made = Shot(position);
+            made = Shot(position, pickUp);
         });
         SceneOperation op = SceneManager.LoadAsync("field");
         Runtime.StepUntil(() => op.IsDone);
@@ -74,5 +84,29 @@ public sealed class FirstShownBodyTests : EngineFixture
             Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"step {i}: the shot shown is at {actual}, a new one at {expected}");
         }
         Assert.True(loaded.Transform.Position.Y < 0.5f, $"the shot shown stayed up at {loaded.Transform.Position}");
+    }
+
+    // A drop's pick-up trigger, hidden at the load, is shown after the drop: it joins the shapes of a body the load
+    // made (the body's list of shapes had room for one, 40 B at its growth).
+    [Fact]
+    public void AHiddenCollider_ShownOnAShotAfterTheShot_JoinsItsBodyWithoutAllocating()
+    {
+        Rigidbody loaded = LoadWithAShot(new Vector3(0f, 3f, 0f), pickUp: true);
+        Rigidbody fresh = Shot(new Vector3(5f, 3f, 0f), pickUp: true);
+        fresh.GameObject.SetActive(true);
+        Runtime.Step(Step);
+        fresh.Transform.GetChild(1).GameObject.SetActive(true);
+        Runtime.Step(Step);
+        loaded.GameObject.SetActive(true);
+        Runtime.Step(Step);
+        GameObject pickUp = loaded.Transform.GetChild(1).GameObject;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pickUp.SetActive(true);
+        Runtime.Step(Step);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.NotNull(pickUp.GetComponent<SphereCollider>()!.AttachedRigidbody);
     }
 }
