@@ -223,11 +223,11 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
     private const int FirstDropCells = 12;
 
     // A player may dig on and leave everything lying: the largest level dug nearest the start first, a cell a frame,
-    // nothing picked up, in three windows until more than 52, 58 and 64 of one kind lie about, past the 48 a level
-    // once made. Each drop comes out of a spare made at the load and shows on the map. As the first drops, one clean
-    // window is enough.
+    // nothing picked up, in three windows until more than 100, 150 and 200 of one kind lie about, far past the 48 a
+    // level once made: the physics' room for the drops made ahead, and the locked cells the dig uncovers on the way
+    // (their shadows). Each drop comes out of a spare made at the load and shows on the map. Every window is clean.
     [Fact]
-    public void TheLargestLevel_DugOnWithNothingPickedUp_ItsDropsAllocateNothing()
+    public void TheLargestLevel_DugOnWithNothingPickedUp_AllocatesNothing()
     {
         LevelController level = DigView("Level_Boss_01").Level;
         _ = NtpDateTime.SynchronizedNow;
@@ -236,17 +236,17 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         // the first of each kind plays its effects for the first time
         while (level.LooseDrops.Select(d => d.GetDropType).Distinct().Count() < 3) DigNext(cells, 10);
         Step(60);
-        int lying = 52;
+        int lying = 100;
 
         long[] bytes = Windows(() =>
         {
             while (MostOfAKind(level) <= lying && cells.Count > 0) DigNext(cells, 1);
             Step(60);
-            lying += 6;
+            lying += 50;
         });
 
-        Assert.True(MostOfAKind(level) > 64, $"{MostOfAKind(level)} drops of a kind lie about");
-        Assert.True(bytes.Min() == 0, $"bytes per window of drops lying about: {string.Join(", ", bytes)}");
+        Assert.True(MostOfAKind(level) > 200, $"{MostOfAKind(level)} drops of a kind lie about");
+        Assert.True(bytes.Max() == 0, $"bytes per window of drops lying about: {string.Join(", ", bytes)}");
         Assert.Equal(level.LooseDrops.Count, DigMap().ResourceMarkers.Count(m => m.GameObject.ActiveSelf));
     }
 
