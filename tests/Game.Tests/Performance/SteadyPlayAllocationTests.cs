@@ -285,7 +285,7 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
     // A load carried home goes to the collector at the switch: each drop flies to the wait point, is pulled in and
     // applied, the collector opens, spins and closes. The first trip shows the level-target panel's texts of new
     // values (their own tests count those); the next three are counted from the switch to the base until the
-    // character is back digging.
+    // character is back digging, each a load larger than the last, so the hatch reports a load never carried before.
     [Fact]
     public void ALoadedLevel_ItsLoadsDeliveredAtTheCollector_AllocateNothing()
     {
@@ -294,14 +294,14 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Queue<Cell> cells = DigOrder(EngineObject.FindFirstObjectByType<Generator>()!);
         DropsCollector collector = EngineObject.FindFirstObjectByType<DropsCollector>()!;
         PlayerSavesData saves = Resolve<ISavesService>().GetSavesData();
-        var analytics = Resolve<AnalyticsManager>();
         var bytes = new long[3];
         var delivered = new int[3];
+        var loads = new string[bytes.Length + 1];
         for (int trip = -1; trip < bytes.Length; trip++)
         {
-            // the digging is not what this counts, nor the analytics event of a new load
-            CarryALoad(level, player, cells);
-            analytics.SendCustomEvent("enter_ship", [new("collected_resources", level.GetCollectedResourcesText())]);
+            // the digging is not what this counts; the hatch's event of a load never carried before is
+            CarryALoad(level, player, cells, LoadDelivered + trip + 1);
+            loads[trip + 1] = level.WriteCollectedResources().ToString();
             int gems = Gems(saves);
             long before = GC.GetAllocatedBytesForCurrentThread();
             level.SwitchStateToBaseExplore();
@@ -319,6 +319,7 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         }
 
         Assert.True(bytes.Max() == 0, $"bytes per trip to the collector: {string.Join(", ", bytes)}");
+        Assert.Equal(loads.Length, loads.Distinct().Count());
         Assert.All(delivered, d => Assert.True(d >= LoadDelivered, $"gems delivered per trip: {string.Join(", ", delivered)}"));
     }
 
@@ -327,10 +328,10 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
     private static int Gems(PlayerSavesData saves) => saves.Gems1_Currency.Amount + saves.Gems2_Currency.Amount + saves.Gems3_Currency.Amount;
 
     /// <summary>Digs on until the loose gems fill the load, and links them.</summary>
-    private void CarryALoad(LevelController level, Player player, Queue<Cell> cells)
+    private void CarryALoad(LevelController level, Player player, Queue<Cell> cells, int load = LoadDelivered)
     {
         LinkedDropsController carried = player.GetLinkedDropsController;
-        while (carried.LinkedCount < LoadDelivered && cells.Count > 0)
+        while (carried.LinkedCount < load && cells.Count > 0)
         {
             DigNext(cells, 10);
             IReadOnlyList<ILevelDrop> loose = level.LooseDrops;

@@ -70,19 +70,29 @@ public sealed partial class LevelController
     {
         // nothing carried, nothing copied: the hatch asks at every switch to the base
         if (_levelPlayer is not { CarriesDrops: true }) return "";
+        return NonAllocString.Intern(WriteCollectedResources());
+    }
+
+    /// <summary>
+    /// The carried load's text in a kept builder, valid until the next call: the hatch's event writes it as it
+    /// stands, so a load of counts never carried before makes no string.
+    /// </summary>
+    internal StringBuilder WriteCollectedResources()
+    {
+        _carriedText.Clear();
+        if (_levelPlayer is not { CarriesDrops: true }) return _carriedText;
         _carried.Clear();
         _levelPlayer.CopyDrops(_carried, true);
-        _carriedText.Clear();
         for (int pass = 0; pass < MaxDropGroups; pass++)
         {
-            if (_carried.Count == 0) return NonAllocString.Intern(_carriedText);
+            if (_carried.Count == 0) return _carriedText;
             ILevelDrop first = _carried[0];
             DropType type = first.GetDropType;
             int count = TakeGroup(type, first.GetArtifact);
             _carriedText.Append(NameOf(type)).Append(' ').Append(count).Append(" , ");
         }
         Print.LogWarning("UI_GameplayScreen: ShowDrops -> While Error");
-        return NonAllocString.Intern(_carriedText);
+        return _carriedText;
     }
 
     // a load carried home again and again makes its text once

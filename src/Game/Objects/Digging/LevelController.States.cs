@@ -36,9 +36,8 @@ public sealed partial class LevelController
     public void SwitchStateToBaseExplore()
     {
         Log.Info("SwitchStateToBaseExplore");
-        string carried = GetCollectedResourcesText();
         // the event reads its parameters in the call
-        _enterShipParameters[0] = new("collected_resources", carried);
+        _enterShipParameters[0] = new("collected_resources", WriteCollectedResources());
         SendEvent("enter_ship", _enterShipParameters);
         CurrentState = GameplayState.BaseExplore;
         RunStateSwitch(toBase: true);
