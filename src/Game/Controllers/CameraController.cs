@@ -146,8 +146,9 @@ public sealed partial class CameraController
     /// <summary>Starts the follow routine unless it runs or the camera is gone.</summary>
     public void StartFollow()
     {
-        if (!MainCamera.IsAlive()) return;
-        Routine.RunUnlessRunning(ref _followRoutine, FollowRoutine(), Segment.PhysicsStep, MainCamera.GameObject);
+        // a level's start asks again while the follow made with the camera runs: no routine made for nothing
+        if (!MainCamera.IsAlive() || IsFollowing) return;
+        _followRoutine = Routine.Run(FollowRoutine(), Segment.PhysicsStep, MainCamera.GameObject);
     }
 
     /// <summary>Places the rig at once for the player with the current framing.</summary>

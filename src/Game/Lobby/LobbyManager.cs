@@ -45,6 +45,7 @@ public sealed class LobbyManager : Behaviour
     private AudioManager _audioManager = null!;
     private AnalyticsManager? _analyticsManager;
     private Lobby_CameraController _cameraController = null!;
+    private Action _disableCamera = null!;
 
     public ILobbyChest? GetLobbyChest => _lobbyChest;
 
@@ -69,6 +70,7 @@ public sealed class LobbyManager : Behaviour
         _analyticsManager = analyticsManager;
         lobbyManagerProvider.SetLobbyManager(this);
         _cameraController = new Lobby_CameraController(_camera);
+        _disableCamera = _cameraController.DisableCamera;
 
         // The UI first: the carousel hands it the selected chapter while it builds.
         resolver.Inject(_uiLobbyManager);
@@ -101,7 +103,7 @@ public sealed class LobbyManager : Behaviour
     public void OnStartBattleButtonPressed()
     {
         _levelControllerProvider.LevelController?.OnLobbyStartBattle();
-        _uiManager.OnLobbyStartBattleButtonPressed(_cameraController.DisableCamera);
+        _uiManager.OnLobbyStartBattleButtonPressed(_disableCamera);
     }
 
     /// <summary>A release over the scene-objects catcher: the object on the tap layer under the pointer, if it reacts, is tapped.</summary>

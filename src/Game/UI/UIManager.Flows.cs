@@ -13,7 +13,8 @@ public sealed partial class UIManager
     {
         if (_lobbyOpened)
         {
-            ShowSceneTransitionScreen(false, false, () => OnLobbyLeaveTransitionShown(onLobbySceneUnload));
+            _onLobbySceneUnload = onLobbySceneUnload;
+            ShowSceneTransitionScreen(false, false, _lobbyLeaveTransitionShown);
             return;
         }
         ShowGameplayScreens();
@@ -23,8 +24,10 @@ public sealed partial class UIManager
     /// <summary>The lobby's start-battle button; the same as <see cref="OnLevelStartButtonPressed"/>.</summary>
     public void OnLobbyStartBattleButtonPressed(Action? onLobbySceneUnload) => OnLevelStartButtonPressed(onLobbySceneUnload);
 
-    private void OnLobbyLeaveTransitionShown(Action? onLobbySceneUnload)
+    private void OnLobbyLeaveTransitionShown()
     {
+        Action? onLobbySceneUnload = _onLobbySceneUnload;
+        _onLobbySceneUnload = null;
         onLobbySceneUnload?.Invoke();
         _scenesManager.UnloadAdditiveScene(AdditiveSceneType.Lobby);
         _scenesManager.SetActiveMainGameplayScene();
@@ -99,7 +102,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>The finish screen's continue: behind the curtain with its loading bar, the next level loads.</summary>
-    public void OnFinishContinueButtonPressed() => ShowSceneTransitionScreen(false, true, LoadNextLevelAfterTransition);
+    public void OnFinishContinueButtonPressed() => ShowSceneTransitionScreen(false, true, _loadNextLevelAfterTransition);
 
     private void LoadNextLevelAfterTransition()
         => _gameManagerProvider.GameManager?.LoadNextLevel(_scenesTransitionScreen.LoadingProgress);

@@ -70,6 +70,10 @@ public sealed partial class UIManager : Behaviour
     private bool _lobbyOpened;
     private bool _skipStart;
     private Action? _onShowCutScene;
+    // the curtain's calls, made once: a lobby starts a level or loads a chapter from a press
+    private Action _loadNextLevelAfterTransition = null!;
+    private Action _lobbyLeaveTransitionShown = null!;
+    private Action? _onLobbySceneUnload;
 
     public void Construct(ISavesService savesService, GameplaySettingsSO gameplaySettingsSO, LevelsSO levelsSO,
         LevelPropertiesService levelPropertiesService, ScenesManager scenesManager, LevelControllerProvider levelControllerProvider,
@@ -83,6 +87,8 @@ public sealed partial class UIManager : Behaviour
         _levelControllerProvider = levelControllerProvider;
         _lobbyManagerProvider = lobbyManagerProvider;
         _gameManagerProvider = gameManagerProvider;
+        _loadNextLevelAfterTransition = LoadNextLevelAfterTransition;
+        _lobbyLeaveTransitionShown = OnLobbyLeaveTransitionShown;
     }
 
     /// <summary>Off: every screen is kept at alpha 0 (for clean captures); screens still take touches.</summary>

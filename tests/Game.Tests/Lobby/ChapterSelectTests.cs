@@ -134,6 +134,38 @@ public sealed class ChapterSelectTests : LobbyFixture
         Assert.Same(Carousel.Levels[1], Carousel.SelectedLevel());
     }
 
+    private static long BytesOf(Action press)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        press();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // A lobby opens and leaves the selection many times (here with the battle pass bar, which the cross brings up to
+    // date); choosing another chapter ends it with a load behind the curtain. None of the presses makes anything.
+    [Fact]
+    public void OpeningTheSelectionAgain_ItsCross_AndChoosingAnotherChapter_AllocateNothing()
+    {
+        OpenLobby(completed: 9, selected: 9);
+        // captured lines would be counted: the drawn game writes them without a capture
+        Engine.Logging.Log.SetSinks();
+        LobbyUI.OnChapterSelectStart();
+        Buttons.ExitButton.Press();
+        Step(40);
+
+        long open = BytesOf(LobbyUI.OnChapterSelectStart);
+        long cross = BytesOf(Buttons.ExitButton.Press);
+        Step(40);
+        LobbyUI.OnChapterSelectStart();
+        DragBy(1f);
+        Game.Services.GameManager before = GameManager!;
+        long select = BytesOf(Buttons.SelectButton.Press);
+
+        Assert.Equal((0L, 0L, 0L), (open, cross, select));
+        StepUntil(() => GameManager is { } gm && gm != before && LobbyIsOpen, what: "the chosen level never loaded with the lobby");
+        Assert.Equal(8, Saves.Selected_Chapter_Number);
+    }
+
     [Fact]
     public void Escape_LeavesTheChapterSelection_AsItsCrossDoes()
     {

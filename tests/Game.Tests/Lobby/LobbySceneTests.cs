@@ -26,7 +26,7 @@ public sealed class LobbySceneTests : LobbyFixture
         Assert.True(lobby.CameraController.Camera.Enabled);
         Assert.False(GameManager!.GetMainCamera.Enabled);
         Assert.True(Resolve<AudioManager>().GetLoop(SoundEvent.LobbyMusic)!.Source.GetAudioSource.IsPlaying);
-        Assert.Null(Resolve<AudioManager>().GetLoop(SoundEvent.BattleMusic));
+        Assert.False(Resolve<AudioManager>().GetLoop(SoundEvent.BattleMusic)?.Source.GetAudioSource.IsPlaying ?? false);
         Assert.Single(Sink.Entries, e => e.Name == "lobby_loaded");
         Engine.Scenes.Scene scene = Resolve<ScenesManager>().GetAdditiveScene(AdditiveSceneType.Lobby)!;
         Animator miner = SceneObjects<Animator>().Single(a => a.Controller?.Name == "Miner Base" && a.GameObject.Scene == scene);
@@ -88,6 +88,7 @@ public sealed class LobbySceneTests : LobbyFixture
         Assert.False(Carousel.Levels[1].Lock.ActiveSelf);
     }
 
+    // the press is counted too: the level's start, its music's first play and the lobby music's fade allocate nothing
     [Fact]
     public void StartBattle_UnloadsTheLobbyBehindTheCurtain_StopsItsMusic_AndStartsPlay()
     {
@@ -95,7 +96,10 @@ public sealed class LobbySceneTests : LobbyFixture
         Camera lobbyCamera = lobby.CameraController.Camera;
         AudioSource music = Resolve<AudioManager>().GetLoop(SoundEvent.LobbyMusic)!.Source.GetAudioSource;
 
+        long before = GC.GetAllocatedBytesForCurrentThread();
         LobbyUI.MainScreen.StartBattleButton.Press();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
         Assert.False(LobbyUI.MainScreen.Canvas.Enabled);
         Assert.False(LobbyUI.SwipeLevelsTrigger.Canvas.Enabled);
         StepUntil(() => Resolve<ScenesManager>().GetAdditiveScene(AdditiveSceneType.Lobby) is null, what: "the lobby stayed loaded");

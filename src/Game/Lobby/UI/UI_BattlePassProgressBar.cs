@@ -52,6 +52,8 @@ public sealed class UI_BattlePassProgressBar : Behaviour
     private Tween _bounce;
     private Tween _cardBounce;
     private RoutineHandle? _updateRoutine;
+    private StepRoutine? _updateSteps;
+    private bool _animateUpdate;
     private Action<float>? _applyStep;
     private Action? _open;
 
@@ -82,6 +84,9 @@ public sealed class UI_BattlePassProgressBar : Behaviour
         _canvasOrder = _progressBarCanvas.SortingOrder;
         _progressBarButton.OnClick.RemoveAllListeners();
         _progressBarButton.OnClick.AddListener(_open ??= OpenRewards);
+        // the bar is brought up to date each time the lobby shows again: one kept routine on one kept handle
+        _updateSteps = new StepRoutine(UpdateStep);
+        _updateRoutine = Routine.Idle(Segment.Update, this);
     }
 
     /// <summary>Shows the bar from the battle pass's unlock level and brings it up to date at once.</summary>
@@ -102,7 +107,8 @@ public sealed class UI_BattlePassProgressBar : Behaviour
     public void UpdateProgressBar(bool animate)
     {
         if (_updateRoutine is { IsRunning: true }) return;
-        _updateRoutine = Routine.Run(ProgressBarUpdateRoutine(animate), owner: this);
+        _animateUpdate = animate;
+        Routine.Rerun(ref _updateRoutine, _updateSteps!.FromStart(), Segment.Update, this);
     }
 
     public void OnShowBattlePassMainWindow() => _progressBarCanvas.SortingOrder = _overWindowOrder;
@@ -119,10 +125,12 @@ public sealed class UI_BattlePassProgressBar : Behaviour
 
     private void OpenRewards() => _window.ShowBattlePassMainWindow(false, 0);
 
-    private IEnumerator<Wait> ProgressBarUpdateRoutine(bool animate)
+    // waits for the quests service, then updates: false ends the routine
+    private bool UpdateStep()
     {
-        while (!_questsService.IsInitialized) yield return Wait.NextFrame;
-        AnimateProgressBar(animate);
+        if (!_questsService.IsInitialized) return true;
+        AnimateProgressBar(_animateUpdate);
+        return false;
     }
 
     /// <summary>From the values on show to the service's, at once or over <see cref="AnimationDuration"/> after <see cref="AnimationDelay"/>.</summary>

@@ -13,15 +13,20 @@ public sealed class UI_ChapterSelectScreen : Engine.Behaviour
 
     public Button ExitButton => _exitButton;
 
-    public void Show(UI_LobbyManager uiLobbyManager)
+    /// <summary>Wires the buttons once, with the lobby: the selection opens many times.</summary>
+    public void Initialize(UI_LobbyManager uiLobbyManager)
     {
         _uiLobbyManager = uiLobbyManager;
-        _selectButton.GameObject.SetActive(true);
-        _exitButton.GameObject.SetActive(true);
         _selectButton.OnClick.RemoveAllListeners();
         _selectButton.OnClick.AddListener(OnSelectPressed);
         _exitButton.OnClick.RemoveAllListeners();
         _exitButton.OnClick.AddListener(OnExitPressed);
+    }
+
+    public void Show()
+    {
+        _selectButton.GameObject.SetActive(true);
+        _exitButton.GameObject.SetActive(true);
     }
 
     private void OnSelectPressed()

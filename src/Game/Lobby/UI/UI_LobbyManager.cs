@@ -83,6 +83,7 @@ public sealed partial class UI_LobbyManager : Behaviour
         _uiLobbyMainScreen.Show();
         _uiSceneObjectsTriggerScreen.Initialize(this);
         _uiSwipeLevelsTriggerScreen.Initialize(this);
+        _uiChapterSelectScreen.Initialize(this);
         _uiLobbyChestScreen?.Initialize(this);
         _uiLobbyGloryRoad?.Initialize(this);
         if (_uiLobbyBattlePass is not null)
@@ -136,7 +137,7 @@ public sealed partial class UI_LobbyManager : Behaviour
         _uiLobbyMainScreen.Hide();
         _uiSceneObjectsTriggerScreen.DisableTrigger();
         _uiLobbyBattlePass?.OnOtherSceneLoaded();
-        _uiChapterSelectScreen.Show(this);
+        _uiChapterSelectScreen.Show();
         _uiManager.OnChapterSelectStart();
         LobbyRoot?.OnChapterSelectStart();
     }

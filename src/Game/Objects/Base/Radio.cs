@@ -30,6 +30,7 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
     private readonly List<Collider> _playerColliders = new(4);
     private Player? _player;
     private Action? _hideBody, _showBody;
+    private Action _showRadioButton = null!;
 
     public void Construct(ISavesService savesService, CameraControllerProvider cameraControllerProvider, UIManager uiManager)
     {
@@ -38,6 +39,7 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
         _uiManager = uiManager;
         _openLidNow = OpenLidNow;
         _hideLid = HideLid;
+        _showRadioButton = uiManager.ShowRadioButton;
     }
 
     public MainBase? MainBase => _mainBase;
@@ -67,7 +69,7 @@ public sealed class Radio : Behaviour, IEnvSwitcherable
 
     public void PlayerSkippedMainMenu()
     {
-        Later(LidDelay, _uiManager.ShowRadioButton);
+        Later(LidDelay, _showRadioButton);
         Print.Log("Radio -> PlayerSkippedMainMenu");
     }
 

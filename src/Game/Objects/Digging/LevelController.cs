@@ -138,6 +138,8 @@ public sealed partial class LevelController
         PrepareSwitches();
 
         if (!IsLobbyOpened && !startCutScene) audioManager.PlaySound(SoundEvent.BattleMusic);
+        // the lobby's start or the cut scene's end plays it
+        else audioManager.PrepareLoop(SoundEvent.BattleMusic);
         uiManager.ShowSceneTransitionScreen(instantly: true, showLoadingSlider: false, onComplete: null);
         uiManager.HideSceneTransitionScreen();
         Print.Log("LevelController -> Construct Success");

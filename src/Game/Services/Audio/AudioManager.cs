@@ -124,12 +124,29 @@ public class AudioManager
     {
         if (_loops.TryGetValue(soundEvent, out AudioLoopContainer? loop) && loop.Source.IsAlive())
         {
-            loop.Play();
+            if (loop.Started)
+            {
+                loop.Play();
+                return;
+            }
+            // made ahead: its clip and pitch are drawn now, as a new loop's would be
+            PrepareSource(container, loop.Source.GetAudioSource);
+            loop.Start();
             return;
         }
         AudioSourceLoopGameObject item = _loopPool.GetFreeItem();
         PrepareSource(container, item.GetAudioSource);
         _loops[soundEvent] = new AudioLoopContainer(item, container.GetFadeVolume, container.GetFadeInDuration, container.GetFadeOutDuration);
+    }
+
+    /// <summary>Makes the event's loop ahead, silent until it is first played, so that the play allocates nothing.</summary>
+    public void PrepareLoop(SoundEvent soundEvent)
+    {
+        if (GetClipContainer(soundEvent) is not { GetClipType: AudioClipType.Loop } container) return;
+        if (_loops.TryGetValue(soundEvent, out AudioLoopContainer? loop) && loop.Source.IsAlive()) return;
+        _ = container.Clips;
+        _loops[soundEvent] = new AudioLoopContainer(_loopPool.GetFreeItem(), container.GetFadeVolume, container.GetFadeInDuration, container.GetFadeOutDuration,
+            play: false);
     }
 
     /// <summary>Sets the source's pitch, clip and volume from the container; returns the clip (null when it has none).</summary>
