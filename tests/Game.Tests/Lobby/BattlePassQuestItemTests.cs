@@ -46,8 +46,8 @@ public sealed class BattlePassQuestItemTests : UIFixture
     public void AShownAgainRow_CallsOnlyItsNewActions_AndAnAbsentOneDoesNothing()
     {
         int first = 0, second = 0;
-        _row.Show(Quest(true, false), () => first++, () => first++);
-        _row.Show(Quest(true, false), () => second++, null);
+        _row.Show(Quest(true, false), _ => first++, _ => first++);
+        _row.Show(Quest(true, false), _ => second++, null);
 
         _row.ClaimButton.Press();
         _row.GoButton.Press();

@@ -76,6 +76,33 @@ public sealed class BattlePassWindowTests : LobbyFixture
         Assert.Equal(fromBar ? width : 0f, Window.MissionsTabPanel.OffsetMax.X, 0.01f);
     }
 
+    // The window opens and closes many times a lobby: on its loading page (no time server answers) and filled. Its
+    // first opening is left out, as the rows it makes are.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpeningTheWindowAgain_AndClosingIt_AllocateNothing(bool synchronized)
+    {
+        OpenPass(synchronized);
+        Engine.Logging.Log.SetSinks();
+        OpenMissions();
+        Window.CloseButton.Press();
+        Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        LobbyUI.MainScreen.MissionsButton.Press();
+        long open = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step(5);
+        bool loading = Window.Loading.ActiveSelf;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Window.CloseButton.Press();
+        long close = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (open, close));
+        Assert.Equal(!synchronized, loading);
+        Assert.False(Window.IsOpen);
+    }
+
     [Fact]
     public void BeforeTheTimeIsSynchronised_TheWindowWaitsOnItsLoadingPage_ThenFillsBothTabs()
     {

@@ -22,8 +22,9 @@ public sealed class UI_BattlePassQuestItem : Behaviour
     private GameObject _completed = null!;
     private Image _backImage = null!;
     private float _completedAlpha = DefaultCompletedAlpha;
-    private Action? _claim;
-    private Action? _go;
+    private Action<UI_BattlePassQuestItem>? _claim;
+    private Action<UI_BattlePassQuestItem>? _go;
+    private QuestInfo? _quest;
     private Action? _onClaim;
     private Action? _onGo;
 
@@ -42,9 +43,13 @@ public sealed class UI_BattlePassQuestItem : Behaviour
     /// <summary>Where the claim's points start.</summary>
     public RectTransform GetPointsRewardRT => _pointsText.RectTransform;
 
-    /// <summary>Shows <paramref name="quest"/>; the buttons call the actions (an absent one does nothing).</summary>
-    public void Show(QuestInfo quest, Action? claimAction, Action? goAction)
+    /// <summary>The quest on show, or null before the first.</summary>
+    public QuestInfo? Quest => _quest;
+
+    /// <summary>Shows <paramref name="quest"/>; the buttons call the actions with this row (an absent one does nothing).</summary>
+    public void Show(QuestInfo quest, Action<UI_BattlePassQuestItem>? claimAction, Action<UI_BattlePassQuestItem>? goAction)
     {
+        _quest = quest;
         GameObject.SetActive(true);
         _pointsText.SetText(UIManager.CachedStringBuilder.Clear().Append(quest.PointsReward));
         _coinsText.SetText(UIManager.CachedStringBuilder.Clear().Append("Reward  ").Append(quest.CoinsReward).Append("<sprite=0>"));
@@ -78,9 +83,9 @@ public sealed class UI_BattlePassQuestItem : Behaviour
 
     public void Disable() => GameObject.SetActive(false);
 
-    private void OnClaim() => _claim?.Invoke();
+    private void OnClaim() => _claim?.Invoke(this);
 
-    private void OnGo() => _go?.Invoke();
+    private void OnGo() => _go?.Invoke(this);
 
     private void SetAlpha(float alpha)
     {

@@ -15,29 +15,44 @@ public sealed partial class UI_LobbyBattlePassScreen
     /// Every frame while the missions tab is selected: the time left in both periods; when either has run out the
     /// quests are renewed and the window refilled (which starts the timers again).
     /// </summary>
-    private IEnumerator<Wait> QuestTimersRoutine()
+    private void StartQuestTimers()
+    {
+        ReadPeriodStarts();
+        Routine.Rerun(ref _questTimersRoutine, _questTimersSteps.FromStart(), Segment.Update, this);
+    }
+
+    private void ReadPeriodStarts()
     {
         PlayerSavesData saves = _savesService.GetSavesData();
         _hasDailyStart = SavedTimeStamp.TryRead(saves.Daily_Quests_Start_DateTime, out _dailyStart);
         _hasSpecialStart = SavedTimeStamp.TryRead(saves.Special_Quests_Start_DateTime, out _specialStart);
-        while (true)
+    }
+
+    // false ends the routine
+    private bool QuestTimersStep()
+    {
+        if (_selectedTab != MissionsTab || ShowTimeLeft()) return true;
+        _questsService.RefreshQuests();
+        if (_updateWindowRoutine is not { IsRunning: true })
         {
-            if (_selectedTab == MissionsTab)
-            {
-                DateTime now = SavedTimeStamp.AsUtc(_clock.SynchronizedNow);
-                TimeSpan daily = TimeLeft(_hasDailyStart, _dailyStart, _questsService.DailyQuestsDaysDuration(), now);
-                TimeSpan special = TimeLeft(_hasSpecialStart, _specialStart, _questsService.SpecialQuestsDaysDuration(), now);
-                _dailyQuestsTimerText.SetText(FormatHours(UIManager.CachedStringBuilder.Clear(), daily));
-                _specialQuestsTimerText.SetText(FormatDays(UIManager.CachedStringBuilder.Clear(), special));
-                if (daily <= TimeSpan.Zero || special <= TimeSpan.Zero)
-                {
-                    _questsService.RefreshQuests();
-                    UpdateWindow(false);
-                    yield break;
-                }
-            }
-            yield return Wait.NextFrame;
+            UpdateWindow(false);
+            return false;
         }
+        // started by the window's update, which goes on to fill the renewed quests: the timers go on from the new starts
+        ReadPeriodStarts();
+        ShowTimeLeft();
+        return true;
+    }
+
+    // true while both periods have time left
+    private bool ShowTimeLeft()
+    {
+        DateTime now = SavedTimeStamp.AsUtc(_clock.SynchronizedNow);
+        TimeSpan daily = TimeLeft(_hasDailyStart, _dailyStart, _questsService.DailyQuestsDaysDuration(), now);
+        TimeSpan special = TimeLeft(_hasSpecialStart, _specialStart, _questsService.SpecialQuestsDaysDuration(), now);
+        _dailyQuestsTimerText.SetText(FormatHours(UIManager.CachedStringBuilder.Clear(), daily));
+        _specialQuestsTimerText.SetText(FormatDays(UIManager.CachedStringBuilder.Clear(), special));
+        return daily > TimeSpan.Zero && special > TimeSpan.Zero;
     }
 
     // A start that is no date counts as run out: the refresh renews that period.

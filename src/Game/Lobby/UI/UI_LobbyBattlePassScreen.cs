@@ -79,6 +79,11 @@ public sealed partial class UI_LobbyBattlePassScreen : Behaviour, ILobbyBattlePa
     private Tween _markerTween, _rewardsMinTween, _rewardsMaxTween, _missionsMinTween, _missionsMaxTween;
     private RoutineHandle? _updateWindowRoutine;
     private RoutineHandle? _questTimersRoutine;
+    private StepRoutine _updateWindowSteps = null!;
+    private StepRoutine _questTimersSteps = null!;
+    private bool _instantUpdate, _updateStarted;
+    private Action<UI_BattlePassQuestItem> _onRowClaimed = null!;
+    private Action<UI_BattlePassQuestItem> _onRowGo = null!;
     private Action<int>? _onFreeRewardClaimed;
     private Action<int>? _onPremiumRewardClaimed;
     private Action<int?>? _updateMainCurrency;
@@ -144,6 +149,13 @@ public sealed partial class UI_LobbyBattlePassScreen : Behaviour, ILobbyBattlePa
         _topRewardsButton.OnClick.AddListener(SelectRewards);
         _topMissionsButton.OnClick.RemoveAllListeners();
         _topMissionsButton.OnClick.AddListener(SelectMissions);
+        // the window opens, switches tabs and refills many times a lobby: its routines, handles and row calls are kept
+        _updateWindowSteps = new StepRoutine(UpdateWindowStep);
+        _questTimersSteps = new StepRoutine(QuestTimersStep);
+        _updateWindowRoutine = Routine.Idle(Segment.Update, this);
+        _questTimersRoutine = Routine.Idle(Segment.Update, this);
+        _onRowClaimed = row => OnQuestClaimed(row.Quest!.Id, row.GetCoinsRewardRT, row.GetPointsRewardRT);
+        _onRowGo = row => OnQuestGoPressed(row.Quest!.QuestType);
 
         foreach (UI_FinishParticles burst in _uiRewardsCoinsFinishParticles) burst.InitializeParticles(null);
         foreach (UI_FinishParticles burst in _uiQuestsCoinsFinishParticles) burst.InitializeParticles(null);
@@ -170,7 +182,9 @@ public sealed partial class UI_LobbyBattlePassScreen : Behaviour, ILobbyBattlePa
     public void UpdateWindow(bool instant)
     {
         if (_updateWindowRoutine is { IsRunning: true }) return;
-        _updateWindowRoutine = Routine.Run(UpdateWindowRoutine(instant), owner: this);
+        _instantUpdate = instant;
+        _updateStarted = false;
+        Routine.Rerun(ref _updateWindowRoutine, _updateWindowSteps.FromStart(), Segment.Update, this);
     }
 
     public void CloseBattlePassWindow()
@@ -202,22 +216,28 @@ public sealed partial class UI_LobbyBattlePassScreen : Behaviour, ILobbyBattlePa
         UpdateWindow(false);
     }
 
-    private IEnumerator<Wait> UpdateWindowRoutine(bool instant)
+    // The loading page until the quests service is ready, then the filled tabs: false ends the routine.
+    private bool UpdateWindowStep()
     {
-        if (!_questsService.IsInitialized)
+        if (!_updateStarted)
         {
-            _loading.SetActive(true);
-            _tabsContent.SetActive(false);
+            _updateStarted = true;
+            if (!_questsService.IsInitialized)
+            {
+                _loading.SetActive(true);
+                _tabsContent.SetActive(false);
+            }
         }
-        while (!_questsService.IsInitialized) yield return Wait.NextFrame;
+        if (!_questsService.IsInitialized) return true;
         _questTimersRoutine?.Kill();
-        _questTimersRoutine = Routine.Run(QuestTimersRoutine(), owner: this);
+        StartQuestTimers();
         _loading.SetActive(false);
         _tabsContent.SetActive(true);
-        SwitchTab(instant);
+        SwitchTab(_instantUpdate);
         FillQuests();
         FillRewardTrack();
         if (_gameManagerProvider.GameManager is { } gm && gm.IsAlive()) gm.SetEventSystemScrollDragValue();
+        return false;
     }
 
     /// <summary>The marker under the selected tab's button; the selected panel in view, the other beside it.</summary>
@@ -280,9 +300,7 @@ public sealed partial class UI_LobbyBattlePassScreen : Behaviour, ILobbyBattlePa
         foreach (UI_BattlePassQuestItem row in rows) row.Disable();
         for (int i = 0; i < count; i++)
         {
-            QuestInfo quest = quests![i];
-            UI_BattlePassQuestItem row = rows[i];
-            row.Show(quest, () => OnQuestClaimed(quest.Id, row.GetCoinsRewardRT, row.GetPointsRewardRT), () => OnQuestGoPressed(quest.QuestType));
+            rows[i].Show(quests![i], _onRowClaimed, _onRowGo);
         }
     }
 
@@ -412,7 +430,14 @@ public sealed partial class UI_LobbyBattlePassScreen : Behaviour, ILobbyBattlePa
         foreach (UI_FinishParticles burst in _uiRewardsCoinsFinishParticles) flying |= burst.CurrentParticlesCount() > 0;
         foreach (UI_FinishParticles burst in _uiQuestsCoinsFinishParticles) flying |= burst.CurrentParticlesCount() > 0;
         if (flying) _uiManager.UpdateMainCurrencyAmountText();
-        foreach (UI_FinishParticles burst in AllBursts())
+        Stop(_uiRewardsCoinsFinishParticles);
+        Stop(_uiQuestsCoinsFinishParticles);
+        Stop(_uiQuestsBPPointsFinishParticles);
+    }
+
+    private static void Stop(List<UI_FinishParticles> bursts)
+    {
+        foreach (UI_FinishParticles burst in bursts)
         {
             burst.DisableParticles();
             burst.ResetParticles();
