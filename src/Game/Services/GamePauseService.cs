@@ -10,7 +10,8 @@ namespace Game.Services;
 /// </summary>
 public sealed class GamePauseService
 {
-    private readonly List<object> _holders = [];
+    // room for windows opened over each other, so that the first pause in play grows nothing
+    private readonly List<object> _holders = new(4);
     private float _timeScaleBefore = 1f;
 
     /// <summary>True while any window holds a pause.</summary>

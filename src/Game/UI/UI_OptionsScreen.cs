@@ -29,6 +29,8 @@ public sealed partial class UI_OptionsScreen : UIScreen
     private Button _privacyButton = null!;
     private Dropdown _graphicsDropdown = null!;
     private GameObject _debugMenuButton = null!;
+    // the window opens many times: its dropdown gets the same call back each time
+    private Action<int> _onGraphicDropdownChanged = null!;
 
     private GamePauseService _pauseService = null!;
     private IConsentManager? _consentManager;
@@ -78,6 +80,7 @@ public sealed partial class UI_OptionsScreen : UIScreen
         Wire(_soundsButton, OnSoundsButtonPressed);
         Wire(_consentSettingsButton, OnContentSettingsButtonPressed);
         Wire(_privacyButton, OnPrivacyPolicyButtonPressed);
+        _onGraphicDropdownChanged = OnGraphicDropdownChanged;
         _debugMenuButton.SetActive(_gameplaySettingsSO.GetDevBuild);
     }
 
@@ -118,7 +121,7 @@ public sealed partial class UI_OptionsScreen : UIScreen
         // Without a notice: showing the stored level is not the player choosing one.
         _graphicsDropdown.SetValueWithoutNotify(_savesService.GetSavesData().Graphic_SetUp_Index);
         _graphicsDropdown.OnValueChanged.RemoveAllListeners();
-        _graphicsDropdown.OnValueChanged.AddListener(OnGraphicDropdownChanged);
+        _graphicsDropdown.OnValueChanged.AddListener(_onGraphicDropdownChanged);
         _hapticService.LightHaptic();
         _pauseService.Pause(this);
         _adaptiveGraphicService.StopRecording();

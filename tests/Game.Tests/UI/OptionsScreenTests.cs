@@ -49,6 +49,33 @@ public sealed class OptionsScreenTests : UIFixture
         Assert.Equal(0.5f, Time.TimeScale);
     }
 
+    // the first opening in play too: the window is opened many times, and the first pause of a run is the first use
+    [Fact]
+    public void OpeningAndClosingTheWindow_AllocateNothing_FromTheFirstTime()
+    {
+        // as a level's start does; the window's close resumes it
+        Resolve<AdaptiveGraphicService>().StartRecording();
+        // captured lines would be counted: the game writes them without a capture
+        Engine.Logging.Log.SetSinks();
+        UI_OptionsScreen options = Options;
+        Frames(2);
+        var bytes = new long[6];
+        for (int i = 0; i < bytes.Length; i += 2)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            options.OpenButton.Press();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Frames(2);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            options.CloseButton.Press();
+            bytes[i + 1] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Frames(2);
+        }
+
+        Assert.Equal(new long[6], bytes);
+        Assert.False(options.Window.ActiveSelf);
+    }
+
     [Fact]
     public void TheSoundsSwitch_ReachesTheSave_AndTheMixerOneFrameLater()
     {
