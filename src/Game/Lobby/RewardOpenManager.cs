@@ -54,6 +54,7 @@ public sealed class RewardOpenManager : Behaviour
     private RoutineHandle? _revealRoutine;
     private GameObject? _chest;
     private readonly Vector3[] _path = new Vector3[3];
+    private Action _finishClaim = null!;
 
     public IReadOnlyList<IUnlockedFeature> ShownCards => _shownCards;
     public bool ClaimShown => _claimShown;
@@ -73,6 +74,9 @@ public sealed class RewardOpenManager : Behaviour
         _rewardChestSettings = rewardChestSettings;
         rewardOpenManagerProvider.SetRewardOpenManager(this);
         _rewardOpenUIManager.Initialize(this);
+        // the claim's delay, and the cards it hands to the camera to fly into
+        _finishClaim = FinishClaim;
+        _cameraTransform.EnsureChildCapacity(_cameraTransform.ChildCount + _cardsSamples.Length);
     }
 
     /// <summary>
@@ -111,7 +115,7 @@ public sealed class RewardOpenManager : Behaviour
             card.TweenLocalPosition(CardInCameraPosition, CardToCameraDuration).SetEase(Ease.Linear).SetDelay(delay).SetLink(GameObject);
             card.TweenLocalRotation(Quaternion.Identity, CardToCameraDuration).SetDelay(delay).SetLink(GameObject);
         }
-        Tweens.DelayedCall(FinishClaimDelay, FinishClaim).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+        Tweens.DelayedCall(FinishClaimDelay, _finishClaim).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
     }
 
     private void FinishClaim()
