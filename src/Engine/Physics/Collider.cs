@@ -25,6 +25,8 @@ public abstract class Collider : Behaviour
     internal ColliderShape? SpareShape;
     internal Rigidbody? Owner;
     internal RigidBody? StaticBody;
+    // a static body and shape made at the load for a collider it left disabled, taken at its first enabling
+    internal RigidBody? SpareStaticBody;
     internal Transform? CachedTransform;
     internal int SyncedVersion;
     internal Vector3 SyncedScale;
@@ -81,6 +83,16 @@ public abstract class Collider : Behaviour
             JBoundingBox box = Shape.WorldBoundingBox;
             return new Bounds((box.Min.ToV() + box.Max.ToV()) * 0.5f, box.Max.ToV() - box.Min.ToV());
         }
+    }
+
+    protected Collider() => Runtime.Current?.Scenes.PrepareOnceLoaded(this);
+
+    // a static collider a load leaves disabled (a building not bought yet) gets its body made ahead, as hidden
+    // rigidbodies do, so that its first enabling in play makes nothing
+    internal override void PrepareAhead()
+    {
+        if (World is not null || SpareStaticBody is not null || Runtime.Current is not { } runtime) return;
+        if (GetComponentInParent<Rigidbody>(includeInactive: true) is null) runtime.Physics.MakeStaticSpare(this);
     }
 
     protected internal override void OnEnable() => Runtime.Require().Physics.Register(this);

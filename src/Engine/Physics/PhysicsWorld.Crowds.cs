@@ -223,7 +223,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void RemoveStaticBody(RigidBody body, ColliderShape shape)
+    private void RemoveStaticBody(RigidBody body, ColliderShape? shape)
     {
         if (!_roomAhead)
         {
@@ -243,7 +243,7 @@ public sealed partial class PhysicsWorld
             pool = shared;
         }
         // the shape no longer knows its body once the body is removed
-        TakeBackCrowdRoom(shape, body);
+        if (shape is not null) TakeBackCrowdRoom(shape, body);
     }
 
     /// <summary>

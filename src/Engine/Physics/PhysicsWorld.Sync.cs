@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld
     // removal: room for every body and collider there is, made as they come, keeps digging them out from allocating.
     private void ReservePools()
     {
+        // a static collider made ahead may be a trigger once enabled (a building's area)
+        int staticTriggers = _staticTriggers.Count + _staticSpares.Count;
+        if (staticTriggers > _staticTriggers.Capacity) _staticTriggers.EnsureCapacity(staticTriggers * 3 / 2);
         // every rigidbody may be pushed, fall asleep or wake, and every shape on one move, in the same step (a
         // blast among the drops, a heap settling)
         // a parked body (a drop made ahead, waiting) moves once it is shown
@@ -100,6 +103,12 @@ public sealed partial class PhysicsWorld
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalShapes")]
     private static extern ref List<RigidBodyShape> ShapesOf(RigidBody body);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "ShapeId")]
+    private static extern ref ulong ShapeIdOf(Shape shape);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "RigidBodyId")]
+    private static extern ref ulong BodyIdOf(RigidBody body);
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
@@ -177,6 +186,38 @@ public sealed partial class PhysicsWorld
         rb.SpareWorld = null;
         if (body is not null) _parked--;
         if (body is not null && !_disposed) _world.Remove(body);
+    }
+
+    // colliders holding a static body made ahead; one destroyed before it was ever enabled gives its body back at
+    // the end of the next load
+    private readonly List<Collider> _staticSpares = [];
+
+    /// <summary>Makes a static body and shape, shapeless and asleep in the world until the collider is first enabled.</summary>
+    internal void MakeStaticSpare(Collider c)
+    {
+        if (_disposed || !_roomAhead) return;
+        RigidBody body = CreateStaticBody();
+        ContactsOf(body).EnsureCapacity(1);
+        body.MotionType = MotionType.Static;
+        body.SetActivationState(false);
+        c.SpareStaticBody = body;
+        c.SpareShape ??= new ColliderShape(c, c.CreateShape(Vector3.Abs(c.Transform.LossyScale)), JVector.Zero, JMatrix.Identity);
+        _staticSpares.Add(c);
+        ReservePools();
+    }
+
+    /// <summary>The static bodies made ahead for colliders destroyed before they were ever enabled leave the world.</summary>
+    internal void ReleaseStaticSparesOfDestroyed()
+    {
+        for (int i = _staticSpares.Count - 1; i >= 0; i--)
+        {
+            Collider c = _staticSpares[i];
+            if (c.IsAlive()) continue;
+            _staticSpares.RemoveAt(i);
+            if (c.SpareStaticBody is { } body && !_disposed) RemoveStaticBody(body, null);
+            c.SpareStaticBody = null;
+            c.SpareShape = null;
+        }
     }
 
     private void CreateBody(Rigidbody rb)
@@ -273,24 +314,59 @@ public sealed partial class PhysicsWorld
     {
         Transform t = c.CachedTransform!;
         Vector3 scale = Vector3.Abs(t.LossyScale);
-        ColliderShape? spare = owner is null ? null : c.SpareShape;
+        RigidBody? spareBody = c.SpareStaticBody;
+        if (spareBody is not null)
+        {
+            c.SpareStaticBody = null;
+            _staticSpares.Remove(c);
+            // now carried by a rigidbody: its shape serves there, the body made for it goes
+            if (owner is not null)
+            {
+                RemoveStaticBody(spareBody, null);
+                spareBody = null;
+            }
+        }
+        ColliderShape? spare = owner is null && spareBody is null ? null : c.SpareShape;
         c.SpareShape = null;
         if (spare is not null && !c.TryResize(spare.Inner, scale)) spare = null;
         RigidBodyShape inner = spare?.Inner ?? c.CreateShape(scale);
+        // made ahead, the static shape and body take the numbers they would have had if made now: a contact's
+        // order and which of its shapes comes first follow them
+        if (spareBody is not null && spare is not null) ShapeIdOf(inner) = Jitter2.World.RequestId();
         c.SyncedScale = scale;
         c.SyncedVersion = t.Version;
         c.Owner = owner;
         ColliderShape shape;
         if (owner is null)
         {
-            RigidBody body = CreateStaticBody();
-            // the set is made at the first contact otherwise, and a dug field meets new static bodies all the time
-            ContactsOf(body).EnsureCapacity(1);
+            RigidBody body;
+            if (spareBody is not null)
+            {
+                body = spareBody;
+                BodyIdOf(body) = Jitter2.World.RequestId();
+            }
+            else
+            {
+                body = CreateStaticBody();
+                // the set is made at the first contact otherwise, and a dug field meets new static bodies all the time
+                ContactsOf(body).EnsureCapacity(1);
+            }
             body.Tag = c;
             body.MotionType = MotionType.Static;
             body.Position = t.TransformPoint(c.Center).ToJ();
             body.Orientation = t.Rotation.ToJ();
-            shape = new ColliderShape(c, inner, JVector.Zero, JMatrix.CreateFromQuaternion(c.ShapeRotation.ToJ()));
+            JMatrix turn = JMatrix.CreateFromQuaternion(c.ShapeRotation.ToJ());
+            if (spareBody is not null && spare is not null)
+            {
+                shape = spare;
+                ShapeIdOf(shape) = Jitter2.World.RequestId();
+                shape.Translation = JVector.Zero;
+                shape.Transformation = turn;
+            }
+            else
+            {
+                shape = new ColliderShape(c, inner, JVector.Zero, turn);
+            }
             Label(shape, c, owner);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             // Jitter lets a new static body count as active until its sleep timer runs out (a second); thousands

@@ -219,6 +219,7 @@ internal sealed class SceneSystem
             if (c.IsAlive()) c.PrepareAhead();
         }
         _toPrepare.Clear();
+        _runtime.Physics.ReleaseStaticSparesOfDestroyed();
         _runtime.ParticleManager?.ReserveForKnown();
         _runtime.RootScope?.Anticipate();
         foreach (Scene s in _loaded)

@@ -51,23 +51,6 @@ public sealed class CrowdRoomTests : PhysicsFixture
         AllocatesNothing_AndMovesAsWithoutRoom(DropsLetOut);
     }
 
-    /// <summary>
-    /// The scene run in the fixture's world allocates nothing, while in a world without room it does (else it shows
-    /// nothing), and the bodies end where they end without room: room changes capacities only.
-    /// </summary>
-    private void AllocatesNothing_AndMovesAsWithoutRoom(Func<Runtime, (long Bytes, Vector3[] Positions)> run)
-    {
-        (long bytes, Vector3[] positions) = run(Runtime);
-
-        long bareBytes;
-        Vector3[] barePositions;
-        using (var bare = new Runtime(BareOptions())) (bareBytes, barePositions) = run(bare);
-
-        Assert.True(bareBytes > 0, "the bodies grew nothing in a world without room: it shows nothing");
-        Assert.Equal(0, bytes);
-        Assert.Equal(barePositions, positions);
-    }
-
     private const int TrenchLength = 24;
     private const int DropsAhead = 384;
     private const int DropsACell = 8;
@@ -170,12 +153,6 @@ public sealed class CrowdRoomTests : PhysicsFixture
 
     // apart from one another and from the field
     private static Vector3 Aside(int i) => new(-30f, 5f, -30f - i);
-
-    private static RuntimeOptions BareOptions() => new()
-    {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")),
-        PhysicsRoomAhead = false,
-    };
 
     // four drops on the corners of a cell's top, just into it
     private static Vector3 HeapSpot(int cell, int i) => new(cell * 3f + ((i & 1) == 0 ? -0.25f : 0.25f), 0.19f, (i & 2) == 0 ? -0.25f : 0.25f);

@@ -16,6 +16,29 @@ public abstract class PhysicsFixture : EngineFixture
         for (int i = 0; i < steps; i++) Runtime.Step(Step);
     }
 
+    /// <summary>
+    /// The scene run in the fixture's world allocates nothing, while in a world without room it does (else it shows
+    /// nothing), and the bodies end where they end without room: room changes capacities only.
+    /// </summary>
+    protected void AllocatesNothing_AndMovesAsWithoutRoom(Func<Runtime, (long Bytes, Vector3[] Positions)> run)
+    {
+        (long bytes, Vector3[] positions) = run(Runtime);
+
+        long bareBytes;
+        Vector3[] barePositions;
+        using (var bare = new Runtime(BareOptions())) (bareBytes, barePositions) = run(bare);
+
+        Assert.True(bareBytes > 0, "the bodies grew nothing in a world without room: it shows nothing");
+        Assert.Equal(0, bytes);
+        Assert.Equal(barePositions, positions);
+    }
+
+    protected static RuntimeOptions BareOptions() => new()
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")),
+        PhysicsRoomAhead = false,
+    };
+
     protected static BoxCollider Box(Vector3 position, Vector3? size = null, int layer = 0, bool trigger = false, string name = "box")
     {
         var go = new GameObject(name) { Layer = layer };
