@@ -43,6 +43,36 @@ public sealed class FirstShownBuildingAllocationTests : BaseFixture
         Assert.Empty(dearer);
     }
 
+    [Fact]
+    public void EveryBuildingBoughtInPlay_AndTheFrameAfter_AllocateNothing()
+    {
+        Play(s =>
+        {
+            foreach (CurrencySetting currency in (CurrencySetting[])[s.Main_Currency, s.Gems1_Currency, s.Gems2_Currency, s.Gems3_Currency]) currency.Show = true;
+        });
+        Print.Reset();
+        Log.SetSinks();
+        var levelProvider = Resolve<LevelControllerProvider>();
+        List<Panel_Base> unbought = [.. Base.GetComponentsInChildren<Panel_Base>(includeInactive: true).Where(p => !p.IsPurchased())];
+
+        var dearer = new List<string>();
+        foreach (Panel_Base panel in unbought)
+        {
+            // the expeditions table comes with the mech hangar
+            if (panel.IsPurchased()) continue;
+            // just the price: with nothing left over, no bought building's bubble shows an upgrade it could pay for
+            panel.Price?.GrantPrice(levelProvider, refreshMainText: true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            panel.BuyBuilding();
+            Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) dearer.Add($"{panel.GetType().Name}: {bytes} B");
+        }
+
+        Assert.True(unbought.Count(p => p.IsPurchased()) >= 5, $"only {unbought.Count(p => p.IsPurchased())} bought");
+        Assert.Empty(dearer);
+    }
+
     // an animator made here, so that code run for the first time in the process is not counted as the buildings'
     private static void WarmTheAnimatorsCode()
     {

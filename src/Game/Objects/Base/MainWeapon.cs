@@ -206,7 +206,11 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         base.HideEnterUI();
     }
 
-    protected override void SavePurchased() => SaveFlag(static p => p.Main_Weapon_Purchased = true);
+    protected override void SavePurchased()
+    {
+        Progression.Main_Weapon_Purchased = true;
+        _savesService.Save();
+    }
 
     protected override void RegisterWorldTargetPoint() => _uiManager.SetUpWorldTargetPointLaserWeapon(this, GetUIPanelPosition);
 

@@ -165,6 +165,7 @@ public abstract partial class Panel_Base : Behaviour, ILevelTargetBuilding, IEnv
     public virtual void Initialize(MainBase? mainBase)
     {
         _mainBase = mainBase;
+        _hideLock ??= HideLock;
         InitializeSwitcher();
         if (IsPurchased()) OnPurchased();
     }
@@ -188,8 +189,12 @@ public abstract partial class Panel_Base : Behaviour, ILevelTargetBuilding, IEnv
         _itemPrice?.PayPrice(_levelControllerProvider);
         OnPurchased();
         OnAfterPurchase();
-        SendEvent("building_purchased", [new("building_name", GetBuildingName())]);
+        // the event copies its parameters: one array serves every purchase
+        _purchasedParameter[0] = new("building_name", GetBuildingName());
+        SendEvent("building_purchased", _purchasedParameter);
     }
+
+    private readonly KeyValuePair<string, object>[] _purchasedParameter = new KeyValuePair<string, object>[1];
 
     /// <summary>Shows the building as built and saves its flag.</summary>
     public virtual void OnPurchased()
@@ -206,12 +211,19 @@ public abstract partial class Panel_Base : Behaviour, ILevelTargetBuilding, IEnv
         }
         if (_lockTransform.IsAlive())
         {
-            Transform lockSign = _lockTransform;
-            lockSign.TweenScale(new Vector3(0.001f), LockShrinkDuration).SetLink(lockSign.GameObject)
-                .OnComplete(() => lockSign.GameObject.SetActive(false));
+            _lockTransform.TweenScale(new Vector3(0.001f), LockShrinkDuration).SetLink(_lockTransform.GameObject)
+                .OnComplete(_hideLock ??= HideLock);
         }
         _platformShown = true;
         SavePurchased();
+    }
+
+    // made at the level start: a purchase in play makes no call of its own
+    private Action? _hideLock;
+
+    private void HideLock()
+    {
+        if (_lockTransform.IsAlive()) _lockTransform.GameObject.SetActive(false);
     }
 
     /// <summary>Bought as an upgrade-panel item: the platform shows; some buildings then show as built.</summary>
@@ -297,11 +309,6 @@ public abstract partial class Panel_Base : Behaviour, ILevelTargetBuilding, IEnv
 
     private bool RadioActivated => Progression.Radio_Activated;
 
-    protected void SaveFlag(Action<PlanetProgressionData> set)
-    {
-        set(Progression);
-        _savesService.Save();
-    }
 
     protected void SendEvent(string name, IEnumerable<KeyValuePair<string, object>>? parameters)
     {

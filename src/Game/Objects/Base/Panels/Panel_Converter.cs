@@ -9,7 +9,11 @@ public sealed class Panel_Converter : Panel_Base
 
     public override bool IsPurchased() => Progression.Converter_Panel_Purchased;
 
-    protected override void SavePurchased() => SaveFlag(static p => p.Converter_Panel_Purchased = true);
+    protected override void SavePurchased()
+    {
+        Progression.Converter_Panel_Purchased = true;
+        _savesService.Save();
+    }
 
     protected override void RegisterWorldTargetPoint() => _uiManager.SetUpWorldTargetPointConverter(this, GetUIPanelPosition);
 

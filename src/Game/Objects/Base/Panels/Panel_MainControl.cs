@@ -13,7 +13,11 @@ public sealed class Panel_MainControl : Panel_Base
 
     public override bool ShowUpgradeAvailableWindow() => false;
 
-    protected override void SavePurchased() => SaveFlag(static p => p.Main_Control_Panel_Purchased = true);
+    protected override void SavePurchased()
+    {
+        Progression.Main_Control_Panel_Purchased = true;
+        _savesService.Save();
+    }
 
     protected override void RegisterWorldTargetPoint() => _uiManager.SetUpWorldTargetPointMainControl(this, GetUIPanelPosition);
 

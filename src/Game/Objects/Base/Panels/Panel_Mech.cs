@@ -35,11 +35,19 @@ public sealed class Panel_Mech : Panel_Base
     public void MechStatsPurchased(MechStatsType type, int value, bool reapply)
     {
         if (reapply) return;
-        if (type == MechStatsType.Level) SaveFlag(p => p.Mech_Level += value);
+        if (type == MechStatsType.Level)
+        {
+            Progression.Mech_Level += value;
+            _savesService.Save();
+        }
         if (_mechAnimator.IsAlive()) _mechAnimator.SetTrigger(Services.Constants.Upgrade);
     }
 
-    protected override void SavePurchased() => SaveFlag(static p => p.Mech_Panel_Purchased = true);
+    protected override void SavePurchased()
+    {
+        Progression.Mech_Panel_Purchased = true;
+        _savesService.Save();
+    }
 
     protected override void RegisterWorldTargetPoint() => _uiManager.SetUpWorldTargetPointMechPanel(this, GetUIPanelPosition);
 

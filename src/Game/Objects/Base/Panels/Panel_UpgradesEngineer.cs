@@ -38,7 +38,11 @@ public sealed class Panel_UpgradesEngineer : Panel_Base
         if (_extraNavMeshObstacle.IsAlive()) _extraNavMeshObstacle.Enabled = true;
     }
 
-    protected override void SavePurchased() => SaveFlag(static p => p.Upgrade_Engineer_Panel_Purchased = true);
+    protected override void SavePurchased()
+    {
+        Progression.Upgrade_Engineer_Panel_Purchased = true;
+        _savesService.Save();
+    }
 
     protected override void RegisterWorldTargetPoint() => _uiManager.SetUpWorldTargetPointUpgradesEngineer(this, GetUIPanelPosition);
 

@@ -9,7 +9,11 @@ public sealed class Panel_UpgradesMainWeapon : Panel_Base
 
     public override bool IsPurchased() => Progression.Upgrades_MainWeapon_Panel_Purchased;
 
-    protected override void SavePurchased() => SaveFlag(static p => p.Upgrades_MainWeapon_Panel_Purchased = true);
+    protected override void SavePurchased()
+    {
+        Progression.Upgrades_MainWeapon_Panel_Purchased = true;
+        _savesService.Save();
+    }
 
     protected override void RegisterWorldTargetPoint() => _uiManager.SetUpWorldTargetPointUpgradesMainWeapon(this, GetUIPanelPosition);
 
