@@ -4,6 +4,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Objects.Digging;
 using Game.Services;
+using Game.Services.Analytics.Events;
 using Game.Settings;
 
 namespace Game.UI;
@@ -33,6 +34,16 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
     private bool _finishing;
     private Tween _showCall;
     private Tween _buttonsCall;
+
+    // made with the window, so that a showing makes nothing: its delayed calls, the buttons' state they read, the
+    // scientists' state names (the enum's own texts are freed by a full collection) and the event's parameters
+    private Action? _showBase;
+    private Action? _showButtonsLater;
+    private bool _laterActivate, _laterFound;
+    private List<bool>? _laterActivated;
+    private readonly string[] _stateNames = Enum.GetNames<UI_FinalArtifactScientist.State>();
+    private readonly KeyValuePair<string, object>[] _showEvent = new KeyValuePair<string, object>[3];
+    private readonly object _found = true, _notFound = false;
 
     /// <summary>Set while the window is open.</summary>
     public static bool FinalArtifactWindowOpened { get; private set; }
@@ -92,7 +103,7 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
     public void ShowScreen(bool showActivateButton, Action? onClose, bool animate, string source)
     {
         _showCall.Kill();
-        _showCall = Tweens.DelayedCall(ShowDelay, base.ShowScreen).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        _showCall = Tweens.DelayedCall(ShowDelay, _showBase ??= base.ShowScreen).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
         FinalArtifactWindowOpened = true;
         _onClose = onClose;
 
@@ -122,7 +133,7 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
                 else if (captured) state = UI_FinalArtifactScientist.State.Opened;
                 if (captured && !activated[i] && newlyOpened < 0) newlyOpened = i;
             }
-            Log.Info($"UI_FinalArtifactScreen -> scientist {i} : {state}");
+            Log.Info(LogLine.Format($"UI_FinalArtifactScreen -> scientist {i} : {_stateNames[(int)state]}"));
             _scientists[i].UpdateState(state, false);
         }
 
@@ -133,7 +144,10 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
             activated[newlyOpened] = true;
             _savesService.Save();
             _scientists[newlyOpened].UpdateState(UI_FinalArtifactScientist.State.Activated, true);
-            _buttonsCall = Tweens.DelayedCall(ButtonsDelay, () => ShowButtons(showActivateButton, found, activated))
+            _laterActivate = showActivateButton;
+            _laterFound = found;
+            _laterActivated = activated;
+            _buttonsCall = Tweens.DelayedCall(ButtonsDelay, _showButtonsLater ??= ShowButtonsLater)
                 .SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
         }
         else
@@ -148,12 +162,11 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
         }
         if (_analyticsManager.IsAlive())
         {
-            _analyticsManager.SendCustomEvent("show_final_artifact_screen",
-            [
-                new KeyValuePair<string, object>("source_from", source),
-                new KeyValuePair<string, object>("final_artifact_found", found),
-                new KeyValuePair<string, object>("opened_scientists_count", opened),
-            ]);
+            KeyValuePair<string, object>[] parameters = _showEvent;
+            parameters[0] = new("source_from", source);
+            parameters[1] = new("final_artifact_found", found ? _found : _notFound);
+            parameters[2] = new("opened_scientists_count", EventParameters.Boxed(opened));
+            _analyticsManager.SendCustomEvent("show_final_artifact_screen", parameters);
         }
     }
 
@@ -234,6 +247,8 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
         _closeButtonParent.SetActive(false);
     }
 
+    private void ShowButtonsLater() => ShowButtons(_laterActivate, _laterFound, _laterActivated!);
+
     private void ShowButtons(bool showActivateButton, bool found, List<bool> activated)
     {
         if (showActivateButton)
@@ -265,11 +280,14 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
     private int ExpeditionsAsked()
     {
         int asked = 0;
-        foreach (LevelTargetSettings target in _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [])
+        if (_gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings is not { } targets) return asked;
+        // by index: the lists are read-only views, whose enumerators would be boxed
+        for (int t = 0; t < targets.Count; t++)
         {
-            foreach (Mission mission in target.GetMissions)
+            IReadOnlyList<Mission> missions = targets[t].GetMissions;
+            for (int m = 0; m < missions.Count; m++)
             {
-                if (mission.GetLevelTargetType == LevelTargetType.CompleteExpedition) asked = Math.Max(asked, mission.GetExpeditionNumber);
+                if (missions[m].GetLevelTargetType == LevelTargetType.CompleteExpedition) asked = Math.Max(asked, missions[m].GetExpeditionNumber);
             }
         }
         return asked;

@@ -124,6 +124,43 @@ public sealed class ArtifactsLevelTests : StartupFixture
         Assert.False(screen.Canvas.Enabled);
     }
 
+    // The window's showings after its first make nothing: one that wakes a scientist (its buttons come two seconds
+    // later) and one that finds every scientist awake (the buttons at once, the level's targets read for the
+    // expeditions they ask).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AShowingOfTheWindow_AfterTheFirst_AllocatesNothing(bool wakesAScientist)
+    {
+        LoadLevel(saves: s =>
+        {
+            s.Cut_Scene_Skipped = true;
+            s.Planet_Progression.Expeditions_Data = [new ExpeditionsInfo(true, true), new ExpeditionsInfo(true, true)];
+            s.Planet_Progression.Activated_Scientists = [true, true];
+            s.Planet_Progression.Applied_Artifacts = [Artifact<ArtifactSO_FinalRelic>().GetID];
+        });
+        UIManager ui = Resolve<UIManager>();
+        var screen = ui.Screens.OfType<UI_FinalArtifactScreen>().Single();
+        List<bool> awake = Saves.Planet_Progression.Activated_Scientists;
+        void Show()
+        {
+            awake[1] = !wakesAScientist;
+            ui.ShowFinalArtifactScreen(true, null, true, "test_source");
+            Step((int)(UI_FinalArtifactScreen.ButtonsDelay / FrameTime) + 10);
+            screen.HideScreen();
+        }
+        Show();
+        Engine.Logging.Log.SetSinks();
+
+        long[] bytes = Performance.AllocationWindows.Windows(Show);
+
+        Assert.True(screen.ActivateButton.GameObject.ActiveSelf);
+        Assert.True(screen.ActivateButton.Interactable);
+        Assert.EndsWith(",\"source_from\":\"test_source\",\"final_artifact_found\":true,\"opened_scientists_count\":2}",
+            Events("show_final_artifact_screen")[^1], StringComparison.Ordinal);
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
+
     // the level's common parameters stand first in every event
     private static string CommonOf(string json) => json[1..json.IndexOf(",\"source_from\"", StringComparison.Ordinal)];
 }
