@@ -35,7 +35,7 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
     private Tween _showCall;
     private Tween _buttonsCall;
 
-    // made with the window, so that a showing makes nothing: its delayed calls, the buttons' state they read, the
+    // made with the window, as its first showing is in play: its delayed calls, the buttons' state they read, the
     // scientists' state names (the enum's own texts are freed by a full collection) and the event's parameters
     private Action? _showBase;
     private Action? _showButtonsLater;
@@ -82,6 +82,8 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
     {
         base.Awake();
         InitializeAnimations();
+        _showBase = base.ShowScreen;
+        _showButtonsLater = ShowButtonsLater;
     }
 
     protected override void BuildAnimations() => SetUpTweenAnimations(_artifactParent, _artifactShow, null, null);
@@ -103,7 +105,7 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
     public void ShowScreen(bool showActivateButton, Action? onClose, bool animate, string source)
     {
         _showCall.Kill();
-        _showCall = Tweens.DelayedCall(ShowDelay, _showBase ??= base.ShowScreen).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        _showCall = Tweens.DelayedCall(ShowDelay, _showBase!).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
         FinalArtifactWindowOpened = true;
         _onClose = onClose;
 
@@ -147,7 +149,7 @@ public sealed partial class UI_FinalArtifactScreen : UIScreen
             _laterActivate = showActivateButton;
             _laterFound = found;
             _laterActivated = activated;
-            _buttonsCall = Tweens.DelayedCall(ButtonsDelay, _showButtonsLater ??= ShowButtonsLater)
+            _buttonsCall = Tweens.DelayedCall(ButtonsDelay, _showButtonsLater!)
                 .SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
         }
         else

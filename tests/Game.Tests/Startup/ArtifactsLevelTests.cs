@@ -161,6 +161,20 @@ public sealed class ArtifactsLevelTests : StartupFixture
         Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
     }
 
+    // the win sets off its cut scene through calls made with the level
+    [Fact]
+    public void AWin_SetsOffItsCutSceneWithoutAllocating()
+    {
+        LoadLevel(saves: s => s.Cut_Scene_Skipped = true);
+        Assert.True(Resolve<ScenesManager>().GetPlayedLevel()?.UseFinishCutScene);
+        Level.FinishLevel(true);
+        Engine.Logging.Log.SetSinks();
+
+        long[] bytes = Performance.AllocationWindows.Windows(() => Level.FinishLevel(true));
+
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
+
     // the level's common parameters stand first in every event
     private static string CommonOf(string json) => json[1..json.IndexOf(",\"source_from\"", StringComparison.Ordinal)];
 }

@@ -9,11 +9,14 @@ public sealed partial class LevelController
 {
     private const float FinishCutSceneDelay = 1f;
 
+    // made with the level: the finish is in play
+    private readonly Action _playFinishCutScene, _loadFinishCutScene;
+
     public void FinishLevel(bool win)
     {
         if (!win) GameManager?.OnLevelFinish(false, false, true, 0f);
         else if (_scenesManager?.GetPlayedLevel() is { UseFinishCutScene: true })
-            Tweens.DelayedCall(FinishCutSceneDelay, PlayFinishCutScene).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+            Tweens.DelayedCall(FinishCutSceneDelay, _playFinishCutScene).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
         else GameManager?.OnLevelFinish(true, false, true, 0f);
         _hapticService?.LightHaptic();
     }
@@ -25,7 +28,7 @@ public sealed partial class LevelController
         GameManager?.OnLevelFinish(true, false, true, 0f);
     }
 
-    private void PlayFinishCutScene() => _uiManager?.ShowSceneTransitionScreen(instantly: false, showLoadingSlider: false, LoadFinishCutScene);
+    private void PlayFinishCutScene() => _uiManager?.ShowSceneTransitionScreen(instantly: false, showLoadingSlider: false, _loadFinishCutScene);
 
     private void LoadFinishCutScene()
     {

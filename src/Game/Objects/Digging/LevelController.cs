@@ -42,6 +42,8 @@ public sealed partial class LevelController
     public LevelController(bool isLobbyOpened)
     {
         IsLobbyOpened = isLobbyOpened;
+        _playFinishCutScene = PlayFinishCutScene;
+        _loadFinishCutScene = LoadFinishCutScene;
     }
 
     /// <summary>True when the game manager opened the lobby over the level at set-up.</summary>
