@@ -14,30 +14,26 @@ internal sealed partial class SceneRenderer
     private readonly HashSet<(bool Textured, bool Lit, bool Opaque)> _aheadSurfaces = [];
     private readonly HashSet<LitVariant> _aheadVariants = [];
     private readonly HashSet<int> _aheadFogs = [];
+    private readonly HashSet<int> _aheadDirectionals = [];
 
     /// <summary>
     /// After a scene load: compiles the lit variants the loaded scenes' content can ask for, hidden and pooled
     /// objects included, so that none is compiled in play. A variant is fixed to a light count, and lights fade in
     /// and out in play (a lamp tweened up from 0 does not count until it shines), so every count of point lights up
-    /// to those the scenes hold is made, under the directional lights shining now and all those the scenes hold, and
-    /// under the fog of each loaded scene.
+    /// to those the scenes hold is made, under the directional lights shining now, all those the scenes hold and
+    /// those of each scene alone (a cut scene shown over a level whose lights go dark), and under the fog of each
+    /// loaded scene.
     /// </summary>
     public void MakeAhead()
     {
         Gather();
-        int directional = 0, points = 0, shining = 0;
+        int points = 0;
         foreach (Light light in _aheadLights)
         {
-            if (light.Type == LightType.Directional) directional++;
-            else points++;
+            if (light.Type != LightType.Directional) points++;
         }
-        foreach (Light light in _runtime.Rendering.Lights)
-        {
-            if (light.Type == LightType.Directional && light.Intensity > 0f) shining++;
-        }
-        directional = Math.Min(directional, LitShader.MaxDirectional);
-        shining = Math.Min(shining, LitShader.MaxDirectional);
         points = Math.Min(points, LitShader.MaxPoint);
+        DirectionalCountsAhead(_runtime.Scenes.Persistent, _runtime.Scenes.Loaded, _runtime.Rendering.Lights, _aheadDirectionals);
         FogModesAhead(_runtime.Scenes.Active, _runtime.Scenes.Loaded, _aheadFogs);
 
         _aheadSurfaces.Clear();
@@ -53,7 +49,7 @@ internal sealed partial class SceneRenderer
             }
         }
         _aheadVariants.Clear();
-        foreach (int fog in _aheadFogs) VariantsAhead(_aheadSurfaces, fog, directional, shining, points, _aheadVariants);
+        foreach (int fog in _aheadFogs) VariantsAhead(_aheadSurfaces, fog, _aheadDirectionals, points, _aheadVariants);
         foreach (LitVariant v in _aheadVariants) Variant(v);
         _aheadRenderers.Clear();
         _aheadLights.Clear();
@@ -76,17 +72,58 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// The variants that surfaces can be drawn with under every count of point lights up to <paramref name="points"/>
-    /// and <paramref name="directional"/> or <paramref name="shining"/> directional lights.
+    /// The counts of directional lights a frame may draw under (as many as a variant takes): those shining now
+    /// (<paramref name="shining"/>), all those the persistent and loaded scenes hold, and the persistent ones with each
+    /// loaded scene's own that has any.
     /// </summary>
-    private static void VariantsAhead(IEnumerable<(bool Textured, bool Lit, bool Opaque)> surfaces, int fog, int directional, int shining,
+    internal static void DirectionalCountsAhead(Scene persistent, IReadOnlyList<Scene> loaded, IReadOnlyList<Light> shining, ISet<int> into)
+    {
+        into.Clear();
+        int now = 0;
+        for (int i = 0; i < shining.Count; i++)
+        {
+            if (shining[i].Type == LightType.Directional && shining[i].Intensity > 0f) now++;
+        }
+        into.Add(Math.Min(now, LitShader.MaxDirectional));
+        int kept = DirectionalsIn(persistent), all = kept;
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            int own = DirectionalsIn(loaded[i]);
+            all += own;
+            if (own > 0) into.Add(Math.Min(kept + own, LitShader.MaxDirectional));
+        }
+        into.Add(Math.Min(all, LitShader.MaxDirectional));
+    }
+
+    private static int DirectionalsIn(Scene scene)
+    {
+        var roots = new List<GameObject>();
+        var lights = new List<Light>();
+        scene.GetRootGameObjects(roots);
+        int count = 0;
+        foreach (GameObject root in roots)
+        {
+            root.GetComponentsInChildren(lights, includeInactive: true);
+            foreach (Light light in lights)
+            {
+                if (light.Type == LightType.Directional) count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The variants that surfaces can be drawn with under every count of point lights up to <paramref name="points"/>
+    /// and each count of directional lights in <paramref name="directionals"/>.
+    /// </summary>
+    private static void VariantsAhead(IEnumerable<(bool Textured, bool Lit, bool Opaque)> surfaces, int fog, IEnumerable<int> directionals,
         int points, ISet<LitVariant> into)
     {
         foreach ((bool textured, bool lit, bool opaque) in surfaces)
         {
             for (int p = 0; p <= points; p++)
             {
-                foreach (int d in (ReadOnlySpan<int>)[directional, shining])
+                foreach (int d in directionals)
                 {
                     into.Add(VariantFor(LitStage.PerPixel, textured, lit, fog, d, p));
                     if (!opaque) continue;
