@@ -191,6 +191,20 @@ public sealed class MapTests : StartupFixture
         Assert.True(moved <= last + 1e-3f);
     }
 
+    // the press's event and the battle's load under the curtain are made with the map
+    [Fact]
+    public void TheStartPress_AllocatesNothing()
+    {
+        MapManager map = Open();
+        map.OnAttackButtonPressed(0);
+        Engine.Logging.Log.SetSinks();
+
+        long[] bytes = Performance.AllocationWindows.Windows(() => map.OnAttackButtonPressed(0));
+
+        Assert.Equal(4, Events("start_expedition_button_pressed"));
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
+
     [Fact]
     public void TheStartButton_MakesTheExpeditionThePlayedOne_AndLoadsTheBattleUnderTheCurtain()
     {

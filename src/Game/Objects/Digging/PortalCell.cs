@@ -6,6 +6,7 @@ using Engine.Routines;
 using Engine.UI;
 using Game.Objects.Interfaces;
 using Game.Services;
+using Game.Services.Analytics.Events;
 using Game.UI;
 
 namespace Game.Objects.Digging;
@@ -33,6 +34,7 @@ public sealed class PortalCell : ArtifactCell, IPortalCell
     private float _startDelay = FreshStartDelay;
     private bool _teleporting;
     private Action? _onShowCutScene;
+    private readonly KeyValuePair<string, object>[] _enterParameters = new KeyValuePair<string, object>[2];
 
     public float Progress => _progress;
 
@@ -168,11 +170,9 @@ public sealed class PortalCell : ArtifactCell, IPortalCell
         JustActivated = false;
         if (_analyticsManager.IsAlive())
         {
-            _analyticsManager!.SendCustomEvent("enter_portal",
-            [
-                new KeyValuePair<string, object>("index", Index),
-                new KeyValuePair<string, object>("collected_resources", collected),
-            ]);
+            _enterParameters[0] = new("index", EventParameters.Boxed(Index));
+            _enterParameters[1] = new("collected_resources", collected);
+            _analyticsManager!.SendCustomEvent("enter_portal", _enterParameters);
         }
     }
 

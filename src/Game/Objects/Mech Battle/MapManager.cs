@@ -6,6 +6,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Services;
 using Game.Services.Analytics;
+using Game.Services.Analytics.Events;
 using Game.Services.Scenes;
 using Game.Settings;
 using Game.UI;
@@ -42,6 +43,7 @@ public sealed partial class MapManager : Behaviour
     private AdaptiveGraphicService _adaptiveGraphicService = null!;
     private HapticService _hapticService = null!;
     private AnalyticsManager? _analyticsManager;
+    private readonly KeyValuePair<string, object>[] _startParameters = new KeyValuePair<string, object>[1];
     private bool _constructed;
 
     private Action? _onClose;
@@ -50,6 +52,7 @@ public sealed partial class MapManager : Behaviour
     private Tween _closeButtonCall;
     private Action? _onCloseButtonPressed;
     private Action? _showCloseButton;
+    private Action? _loadBattle;
 
     public void Construct(ISavesService savesService, UIManager uiManager, GameManagerProvider gameManagerProvider, GameplaySettingsSO gameplaySettingsSO,
         ExpeditionsSettingsSO expeditionsSettingsSO, LevelControllerProvider levelControllerProvider, ScreenResolutionService screenResolutionService,
@@ -69,6 +72,8 @@ public sealed partial class MapManager : Behaviour
         _hapticService = hapticService;
         _analyticsManager = analyticsManager;
         _constructed = true;
+        // made with the map: a start press is the map's only one
+        _loadBattle = LoadBattle;
         mapManagerProvider.SetMapManager(this);
         adaptiveGraphicService.StartRecording();
     }
@@ -147,21 +152,23 @@ public sealed partial class MapManager : Behaviour
     /// <summary>The start button of expedition <paramref name="index"/>: it becomes the played expedition and the mech battle loads.</summary>
     public void OnAttackButtonPressed(int index)
     {
-        SendEvent("start_expedition_button_pressed", [new KeyValuePair<string, object>("expedition_index", index)]);
+        _startParameters[0] = new("expedition_index", EventParameters.Boxed(index));
+        SendEvent("start_expedition_button_pressed", _startParameters);
         _uiManager.OnMapClose();
         HideMissionWindow();
         _savesService.GetSavesData().Planet_Progression.Current_MechBattle_Index = index;
         _savesService.Save();
         _adaptiveGraphicService.StopRecording();
-        UI_ScenesTransitionScreen transition = _uiManager.GetUI_ScenesTransitionScreen();
-        ScenesManager scenes = _scenesManager;
-        _uiManager.ShowSceneTransitionScreen(false, true, () =>
-        {
-            scenes.UnloadAdditiveScene(AdditiveSceneType.Map);
-            scenes.LoadMechBattleScene(transition.LoadingProgress);
-        });
+        _uiManager.ShowSceneTransitionScreen(false, true, _loadBattle);
         _hapticService.LightHaptic();
         Print.Log("MapManager -> OnAttackButtonPressed");
+    }
+
+    // under the curtain: the map goes and the battle loads
+    private void LoadBattle()
+    {
+        _scenesManager.UnloadAdditiveScene(AdditiveSceneType.Map);
+        _scenesManager.LoadMechBattleScene(_uiManager.GetUI_ScenesTransitionScreen().LoadingProgress);
     }
 
     /// <summary>Back to the level under the curtain; the close listeners hear of it once, however often the button is pressed.</summary>
