@@ -46,7 +46,15 @@ public sealed partial class UI_FinishScreen : UIScreen
 
     private Tween _countUpTween;
     private RoutineHandle? _finishStepsRoutine;
+    private RoutineHandle? _rewardsRoutine;
     private int _amountBefore;
+
+    // made at the scene's start: the screen shows once, in play
+    private FinishSteps? _finishSteps;
+    private RewardSteps? _rewardSteps;
+    private Action<float>? _onCountUpStep;
+    private Action? _onCountUpComplete;
+    private Action<int?>? _onCoinLanded;
 
     public Text LevelCompleteText => _levelCompleteTMPro;
 
@@ -78,6 +86,13 @@ public sealed partial class UI_FinishScreen : UIScreen
         _continueButtonButton.OnClick.RemoveAllListeners();
         _continueButtonButton.OnClick.AddListener(OnContinueButtonPressed);
         InitializeAnimations();
+        _finishSteps ??= new FinishSteps(this);
+        _rewardSteps ??= new RewardSteps(this);
+        _onCountUpStep ??= OnCountUpStep;
+        _onCountUpComplete ??= OnCountUpComplete;
+        _onCoinLanded ??= _uiManager.UpdateMainCurrencyAmountText;
+        _finishStepsRoutine ??= Routine.Idle(Segment.Update, this);
+        _rewardsRoutine ??= Routine.Idle(Segment.Update, this);
     }
 
     protected override void BuildAnimations()
@@ -115,7 +130,7 @@ public sealed partial class UI_FinishScreen : UIScreen
             RestartAnimations(_tryAgainShow);
         }
         _finishStepsRoutine?.Kill();
-        _finishStepsRoutine = Routine.Run(FinishStepsRoutine(), Segment.Update, this);
+        Routine.Rerun(ref _finishStepsRoutine, (_finishSteps ??= new FinishSteps(this)).FromStart(), Segment.Update, this);
     }
 
     /// <summary>The screen stays until the next level's reset.</summary>
@@ -126,7 +141,6 @@ public sealed partial class UI_FinishScreen : UIScreen
     public override void ResetScreen()
     {
         _finishStepsRoutine?.Kill();
-        _finishStepsRoutine = null;
         _tryAgainBackgroundImage.Color = _tryAgainBackgroundImage.Color.WithAlpha(0f);
         _tryAgainBackgroundImage.GameObject.SetActive(false);
         _winBackgroundCanvasGroup.Alpha = 0f;
@@ -143,37 +157,110 @@ public sealed partial class UI_FinishScreen : UIScreen
         base.ResetScreen();
     }
 
-    private IEnumerator<Wait> FinishStepsRoutine()
+    // The rewards run beside the steps, as their own routine; the continue button comes a moment after they end.
+    private sealed class FinishSteps(UI_FinishScreen screen) : IEnumerator<Wait>
     {
-        RoutineHandle rewards = Routine.Run(RewardsRoutine(), Segment.Update, this);
-        while (rewards.IsRunning) yield return Wait.NextFrame;
-        yield return Wait.Seconds(ContinueDelay);
-        RoutineHandle continueButton = Routine.Run(ContinueButtonRoutine(), Segment.Update, this);
-        while (continueButton.IsRunning) yield return Wait.NextFrame;
+        private int _step;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public FinishSteps FromStart()
+        {
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    screen._rewardsRoutine?.Kill();
+                    Routine.Rerun(ref screen._rewardsRoutine, (screen._rewardSteps ??= new RewardSteps(screen)).FromStart(), Segment.Update, screen);
+                    _step = 1;
+                    goto case 1;
+                case 1:
+                    if (screen._rewardsRoutine is { IsRunning: true })
+                    {
+                        Current = Wait.NextFrame;
+                        return true;
+                    }
+                    _step = 2;
+                    Current = Wait.Seconds(ContinueDelay);
+                    return true;
+                case 2:
+                    _step = 3;
+                    screen._continueButton.SetActive(true);
+                    RestartAnimations(screen._continueButtonShow);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
+
+        public void Dispose()
+        {
+        }
     }
 
-    private IEnumerator<Wait> RewardsRoutine()
+    // After a moment the level's coins count up with their sound; the tail lets the count finish.
+    private sealed class RewardSteps(UI_FinishScreen screen) : IEnumerator<Wait>
     {
-        int reward = LevelCoins();
-        if (reward <= 0) yield break;
-        yield return Wait.Seconds(EarnedTextDelay);
+        private int _step;
+        private int _reward;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public RewardSteps FromStart()
+        {
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _reward = screen.LevelCoins();
+                    if (_reward <= 0) return false;
+                    _step = 1;
+                    Current = Wait.Seconds(EarnedTextDelay);
+                    return true;
+                case 1:
+                    _step = 2;
+                    screen.StartCountUp(_reward);
+                    Current = Wait.Seconds(RewardsTail);
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    private void StartCountUp(int reward)
+    {
         SetEarnedText(0);
         _earnedCurrencyObject.SetActive(true);
         RestartAnimations(_earnedCurrencyShow);
         _countUpTween.Kill();
-        _countUpTween = Tweens.Float(0f, reward, CountUpDuration, OnCountUpStep)
+        _countUpTween = Tweens.Float(0f, reward, CountUpDuration, _onCountUpStep ??= OnCountUpStep)
             .SetDelay(CountUpDelay)
             .SetLink(GameObject)
-            .OnComplete(OnCountUpComplete);
+            .OnComplete(_onCountUpComplete ??= OnCountUpComplete);
         _audioManager?.PlaySound(SoundEvent.CoinsReward);
-        yield return Wait.Seconds(RewardsTail);
-    }
-
-    private IEnumerator<Wait> ContinueButtonRoutine()
-    {
-        _continueButton.SetActive(true);
-        RestartAnimations(_continueButtonShow);
-        yield break;
     }
 
     private int LevelCoins()
@@ -187,7 +274,7 @@ public sealed partial class UI_FinishScreen : UIScreen
 
     private void OnCountUpComplete()
     {
-        _ui_FinishParticles.ActivateParticles(_amountBefore, _savesService.GetSavesData().Main_Currency.Amount, null, _uiManager.UpdateMainCurrencyAmountText);
+        _ui_FinishParticles.ActivateParticles(_amountBefore, _savesService.GetSavesData().Main_Currency.Amount, null, _onCoinLanded ??= _uiManager.UpdateMainCurrencyAmountText);
     }
 
     /// <summary>"+", the whole coins so far (cut toward zero) and the coin sprite.</summary>

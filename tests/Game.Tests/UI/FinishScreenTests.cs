@@ -120,6 +120,27 @@ public sealed class FinishScreenTests : UIFixture
         Assert.False(Finish.FinishParticles.GameObject.ActiveSelf);
     }
 
+    // its steps, the count-up's calls and the coins' landing call are made with the screen: a showing makes nothing
+    [Fact]
+    public void AShowing_RunsToItsContinueWithoutAllocating()
+    {
+        Finished(win: true, winCoins: 25, loseCoins: 5, coinsBefore: 100);
+        At(5f);
+        UI_FinishScreen finish = Finish;
+        Engine.Logging.Log.SetSinks();
+
+        long[] bytes = Performance.AllocationWindows.Windows(() =>
+        {
+            finish.ResetScreen();
+            finish.ShowFinishScreen(100);
+            Frames((int)(5f / Dt), Dt);
+        });
+
+        Assert.True(Finish.ContinueButton.ActiveSelf);
+        Assert.Equal("+25<sprite=0>", Earned);
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
+
     [Fact]
     public void TheWinBanner_NamesThePlanet_AndTheResetClearsTheScreen()
     {
