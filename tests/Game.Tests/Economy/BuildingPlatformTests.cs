@@ -137,6 +137,21 @@ public sealed class BuildingPlatformTests : BaseFixture
     }
 
     [Fact]
+    public void AMechLevelBought_IsSavedAndPlaysTheUpgrade_WithoutAllocating()
+    {
+        PlayActivated(s => s.Planet_Progression.Mech_Panel_Purchased = true);
+        Panel_Mech mech = Base.GetPanelMech!;
+        int level = Saves.Planet_Progression.Mech_Level;
+        mech.MechStatsPurchased(MechStatsType.Level, 1, reapply: false);
+        Engine.Logging.Log.SetSinks();
+
+        long[] bytes = Performance.AllocationWindows.Windows(() => mech.MechStatsPurchased(MechStatsType.Level, 1, reapply: false));
+
+        Assert.Equal(level + 4, Saves.Planet_Progression.Mech_Level);
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
+
+    [Fact]
     public void BuyingTheMechHangar_ShowsTheExpeditionsTableToo_AndSavesOnlyTheMechFlag()
     {
         PlayActivated(s =>
