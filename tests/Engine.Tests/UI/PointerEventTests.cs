@@ -70,6 +70,25 @@ public sealed class PointerEventTests : UIFixture
         Assert.Equal(["row.Enter", "row.Down", "list.BeginDrag", "row.Up", "list.Drag", "list.Drag", "list.EndDrag"], _trace);
     }
 
+    // the hit list has room for a window's stacked graphics from the start: the first press over many makes nothing
+    [Fact]
+    public void AFirstPressOverManyStackedGraphics_AllocatesNothing()
+    {
+        var away = new Vector2(1000f, 1750f);
+        var spot = new Vector2(1000f, 1550f);
+        Box("alone", _canvas.Transform, new Rect(950f, 1700f, 100f, 100f));
+        for (int i = 0; i < 24; i++) Box("layer", _canvas.Transform, new Rect(950f, 1500f, 100f, 100f));
+        Press(away);
+        Release(away);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Press(spot);
+        Release(spot);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void ReleaseOverAnotherObject_IsNoClick()
     {

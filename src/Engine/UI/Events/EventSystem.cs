@@ -19,7 +19,8 @@ public sealed class EventSystem
     private readonly Runtime _runtime;
     private readonly UISystem _ui;
     private readonly PointerEventData _pointer;
-    private readonly List<RaycastResult> _results = [];
+    // room for a window's stacked graphics under one point, so a first press over them does not grow it
+    private readonly List<RaycastResult> _results = new(64);
     private readonly List<VirtualJoystick> _joysticks = [];
     private readonly BaseEventData _selectData;
     private GameObject? _selected;
