@@ -171,6 +171,21 @@ public sealed class FinishScreenTests : UIFixture
         Assert.True(Transition.IsShown);
     }
 
+    // the curtain's call that loads the next level is made with the interface
+    [Fact]
+    public void Continue_CoversTheScreenWithoutAllocating()
+    {
+        Finished(win: true, winCoins: 0, loseCoins: 0, coinsBefore: 0);
+        At(1.1f);
+        Manager.OnFinishContinueButtonPressed();
+        Engine.Logging.Log.SetSinks();
+
+        long[] bytes = Performance.AllocationWindows.Windows(Manager.OnFinishContinueButtonPressed);
+
+        Assert.True(Transition.IsShown);
+        Assert.True(bytes.Max() == 0, $"bytes per window: {string.Join(", ", bytes)}");
+    }
+
     [Fact]
     public void ABurstOfTen_FromOneHundredToTwoHundred_Reports110To200_AndWithoutAFromReportsNothing()
     {
