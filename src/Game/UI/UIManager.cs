@@ -143,12 +143,13 @@ public sealed partial class UIManager : Behaviour
         UIScreen[] screens = CollectedScreens;
         // a cut scene fades every screen out and back: a fade each, and the one it replaces in the same frame
         Tweens.Reserve<CanvasGroup, float>(2 * screens.Length);
-        NonAllocString.MakeRoom(TextsAScenesPlayShows);
         foreach (UIScreen screen in screens)
         {
             screen.InitializeScreen();
             screen.SetStartAlpha(ShowUI ? 1f : 0f, addGroup: !ShowUI);
         }
+        // after the screens, which make the texts they know of ahead
+        NonAllocString.MakeRoom(TextsAScenesPlayShows);
         if (ShowCreativesHand) _creativesHandScreen.ShowScreen();
         HideSceneTransitionScreen();
         if (!skipStart)

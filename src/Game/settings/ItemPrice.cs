@@ -53,17 +53,50 @@ public sealed class ItemPrice : IItemPrice
     public string GetPriceText(ISavesService savesService, UIManager uiManager, bool markUnaffordable)
     {
         PlayerSavesData saves = savesService.GetSavesData();
-        StringBuilder text = UIManager.CachedStringBuilder.Clear();
-        foreach (PriceType entry in _priceTypes)
+        int marked = 0;
+        for (int i = 0; i < _priceTypes.Length; i++)
         {
+            PriceType entry = _priceTypes[i];
+            if (markUnaffordable && entry.IsCurrency && CurrencyOf(saves, entry.GetCostType).Amount < entry.GetCost) marked |= 1 << i;
+        }
+        return TextOf(uiManager, marked);
+    }
+
+    /// <summary>
+    /// Makes the text of every way this price can show, each currency marked unaffordable or not, so that a window
+    /// showing it for the first time in play makes no new text; gives the longest (every currency marked).
+    /// </summary>
+    public string PrepareTexts(UIManager uiManager)
+    {
+        int currencies = 0;
+        for (int i = 0; i < _priceTypes.Length; i++)
+        {
+            if (_priceTypes[i].IsCurrency) currencies |= 1 << i;
+        }
+        // past a few currencies the variants multiply; no authored price has that many
+        if (_priceTypes.Length > 8) return TextOf(uiManager, currencies);
+        string longest = "";
+        // every subset of the currency entries, down to none
+        for (int marked = currencies; ; marked = (marked - 1) & currencies)
+        {
+            string text = TextOf(uiManager, marked);
+            if (text.Length > longest.Length) longest = text;
+            if (marked == 0) return longest;
+        }
+    }
+
+    // windows ask again at every currency change: a price shown before makes no new text
+    private string TextOf(UIManager uiManager, int marked)
+    {
+        StringBuilder text = UIManager.CachedStringBuilder.Clear();
+        for (int i = 0; i < _priceTypes.Length; i++)
+        {
+            PriceType entry = _priceTypes[i];
             if (!entry.IsCurrency) continue;
-            if (markUnaffordable && CurrencyOf(saves, entry.GetCostType).Amount < entry.GetCost)
-                text.Append("<color=red>").Append(entry.GetCost).Append("</color>");
-            else
-                text.Append(entry.GetCost);
+            if ((marked & (1 << i)) != 0) text.Append("<color=red>").Append(entry.GetCost).Append("</color>");
+            else text.Append(entry.GetCost);
             text.Append(SpriteOf(uiManager, entry.GetCostType));
         }
-        // windows ask again at every currency change: a price shown before makes no new text
         return NonAllocString.Intern(text);
     }
 

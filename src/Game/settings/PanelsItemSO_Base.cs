@@ -100,7 +100,28 @@ public abstract class PanelsItemSO_Base : IPanelItem
     public virtual string GetName() => _name;
 
     /// <summary>"Lvl " and the level to buy next.</summary>
-    public string GetLevelText() => NonAllocString.GetBuilder().AppendPart("Lvl ").AppendPart(GetCurrentLevel() + 1);
+    public string GetLevelText() => LevelText(GetCurrentLevel());
+
+    /// <summary>
+    /// Makes every level text and price text the item's row can show, so that the row's first showing in play makes
+    /// no new text; gives the longest of each, for the row's room.
+    /// </summary>
+    public void PrepareTexts(UIManager uiManager, out string longestLevel, out string longestPrice)
+    {
+        longestLevel = longestPrice = "";
+        for (int level = 0; level <= _applyLimit; level++)
+        {
+            string text = LevelText(level);
+            if (text.Length > longestLevel.Length) longestLevel = text;
+        }
+        foreach (ItemPrice price in _itemPrice)
+        {
+            string text = price.PrepareTexts(uiManager);
+            if (text.Length > longestPrice.Length) longestPrice = text;
+        }
+    }
+
+    private static string LevelText(int level) => NonAllocString.GetBuilder().AppendPart("Lvl ").AppendPart(level + 1);
 
     /// <summary>The text of a mission that asks for this item at <paramref name="level"/>.</summary>
     public virtual string GetUpgradeText(int level) => "";

@@ -91,6 +91,41 @@ public sealed class RadioClaimTests : BaseFixture
         Assert.Equal(150, Saves.Main_Currency.Amount);
     }
 
+    // Each claim reports a different target's index and slides its message away; after the first, a claim through to
+    // the window's reopening makes nothing.
+    [Fact]
+    public void LaterClaims_ThroughTheSlideAndTheReopening_AllocateNothing()
+    {
+        Waiting(4, 0, 1, 2, 3);
+        OpenWindow();
+        Radio.ClaimRewardButton.Press();
+        WaitForSlide();
+        Step();
+        Engine.Logging.Log.SetSinks();
+        Engine.UI.Button claim = Radio.ClaimRewardButton;
+        int frames = (int)(3f * UI_RadioPanelScreen.MessageSlideDuration / FrameTime);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var bytes = new long[3];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            claim.Press();
+            Step(frames);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Engine.Logging.Log.SetSinks(LogSink);
+
+        Assert.Empty(Saves.Planet_Progression.Targets_Rewards_To_Claim);
+        Assert.True(Radio.MainWindow.ActiveSelf);
+        string[] claims = [.. Sink.Entries.Where(e => e.Name == "claim_reward_button_pressed").Select(e => e.ParametersJson)];
+        Assert.Equal(4, claims.Length);
+        for (int i = 0; i < claims.Length; i++) Assert.Contains($"\"reward_target_index\":\"{i}\"", claims[i]);
+        Assert.True(bytes.Max() == 0, $"bytes per claim: {string.Join(", ", bytes)}");
+    }
+
     [Fact]
     public void WalkingAwayDuringTheSlide_DoesNotOpenTheWindowAgain()
     {

@@ -66,6 +66,78 @@ public sealed class UpgradeRowsTests : BaseFixture
         Assert.Equal(0, allocated);
     }
 
+    public static TheoryData<string, int> FirstOpenings => new()
+    {
+        // the window, and the currencies the player holds (few: every price shows in red)
+        { "control panel", 100_000 },
+        { "control panel", 0 },
+        { "engineer", 100_000 },
+        { "engineer", 0 },
+        { "cannon upgrades", 0 },
+    };
+
+    // The rows' level and price texts are made with the windows at the level's start, red and plain alike; a first
+    // opening in play shows them without making one.
+    [Theory]
+    [MemberData(nameof(FirstOpenings))]
+    public void AnUpgradesWindowsFirstOpening_ShowsItsLevelsAndPricesWithoutMakingATextOfThem(string building, int currencies)
+    {
+        Bought(currencies, p => p.Panel_Items = [new PanelItemData(Resolve<PanelItemsSO>().ColumnsOf("UpgradesEngineer")[0][1].GetID, 2)]);
+        UI_MainControlPanelScreen screen = building switch
+        {
+            "control panel" => MainPanel,
+            "engineer" => Screen<UI_UpgradesEngineerPanelScreen>(),
+            _ => Screen<UI_UpgradesMainWeaponPanelScreen>(),
+        };
+        Engine.Logging.Log.SetSinks();
+        Print.Reset();
+        string[] before = [.. Rows(screen).Select(r => r.CostText.Value)];
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        screen.OpenMainWindow(Vector3.One);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        var shown = Rows(screen).Zip(screen.ItemColumns[0].GetItems).Where(p => p.Second.IsAvailable()).ToList();
+        Assert.All(shown, p => Assert.Equal($"Lvl {p.Second.GetCurrentLevel() + 1}", p.First.LevelText.Value));
+        Assert.All(shown.Where(p => p.Second.GetPrice() is { } price && !price.IsFree()), p => Assert.NotEqual("", p.First.CostText.Value));
+        Assert.Equal(currencies == 0, shown.Any(p => p.First.CostText.Value.Contains("<color=red>")));
+        Assert.All(before, t => Assert.Equal("", t));
+        Assert.Equal(0, bytes);
+    }
+
+    // A building's first purchases in play: the saved items have room, the redraw a frame later and the upgrade walk
+    // are kept routines, and the walk's steps through the radio's and the bay's areas show their windows from calls
+    // made with them. The level's current mission asks for none of the items, so no mission completes.
+    [Fact]
+    public void TheFirstBuyPresses_ThroughTheRedrawAndTheUpgradeWalk_AllocateNothing()
+    {
+        // an expedition to complete
+        Bought(more: p => p.Current_Target_Index = 10);
+        Assert.Equal(LevelTargetType.CompleteExpedition, Level.GetCurrentMission()!.GetLevelTargetType);
+        var screen = Screen<UI_UpgradesEngineerPanelScreen>();
+        screen.OpenMainWindow(Vector3.One);
+        Step(60);
+        Engine.Logging.Log.SetSinks();
+        Print.Reset();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var bytes = new long[3];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            // a stat's purchase closes the window
+            screen.OpenMainWindow(Vector3.One);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Rows(screen)[i].GetButton.Press();
+            Step(90);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(["Lvl 2", "Lvl 2", "Lvl 2"], Rows(screen).Take(3).Select(r => r.LevelText.Value));
+        Assert.True(bytes.Max() == 0, $"bytes per purchase: {string.Join(", ", bytes)}");
+    }
+
     [Fact]
     public void ARowsButton_BuysOneLevelAtATime_AndAMaxedRowShowsItsMark()
     {

@@ -93,21 +93,24 @@ public sealed class RadioPanelTests : StartupFixture
     }
 
     [Fact]
-    public void WalkingUpToTheRadioAgain_ShowsItsEnterWindowWithoutAllocating()
+    public void WalkingUpToTheRadio_FirstAndAgain_ShowsItsEnterWindowWithoutAllocating()
     {
         LoadLevel();
         UI_RadioPanelScreen radio = Radio;
         var at = new System.Numerics.Vector3(1f, 2f, 3f);
-        radio.ShowEnterScreen(at);
-        radio.HideEnterScreen();
         Step(2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         radio.ShowEnterScreen(at);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        radio.HideEnterScreen();
+        Step(2);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        radio.ShowEnterScreen(at);
+        long again = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(radio.EnterWindow.ActiveSelf);
-        Assert.Equal(0, allocated);
+        Assert.True(first == 0 && again == 0, $"the first walk-up allocated {first} B, the next {again} B");
     }
 
     [Fact]

@@ -74,12 +74,14 @@ public sealed partial class Player
     /// <summary>
     /// What the climb and the jump use, made with the character so that the first switch allocates nothing: the
     /// kept routine and its handle, and the tweens' calls. Their tweens are reserved by the level with the others of
-    /// the switch.
+    /// the switch. The upgrade walk's routine and handle too, for the first purchase.
     /// </summary>
     private void PrepareSwitches()
     {
         _switchStep = new StepRoutine(SwitchStep);
         _stateSwitchRoutine = Routine.Idle(Segment.Update, GameObject);
+        _upgradeWalk = new UpgradeWalk(this);
+        _upgradeAnimRoutine = Routine.Idle(Segment.Update, GameObject);
         _startIdleVariant = StartIdleVariant;
         _lightOff = LightOff;
         _blendStep = BlendStep;

@@ -43,6 +43,8 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
 
     public override bool FollowsWorldPoint() => true;
 
+    protected override EngineObject WindowFollowOwner => _mainWindow;
+
     /// <summary>The map button's window; it follows the table. The enter window already set the flags and the canvas.</summary>
     public override void OpenMainWindow(Vector3 targetPosition)
     {

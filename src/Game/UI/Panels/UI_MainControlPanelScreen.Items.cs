@@ -35,6 +35,7 @@ public partial class UI_MainControlPanelScreen
     {
         if (ItemsKey is { } key && _objectResolver.TryResolve(out PanelItemsSO catalogue) && _rowsParent is not null && _itemsSO.Count == 0)
         {
+            _catalogueCount = catalogue.GetAllItems.Count;
             foreach (IReadOnlyList<PanelsItemSO_Base> column in catalogue.ColumnsOf(key))
             {
                 _itemsSO.Add(new SOContainer(column));
@@ -55,6 +56,34 @@ public partial class UI_MainControlPanelScreen
             for (int j = 0; j < rows.Count; j++) RowPressed(c, j);
         }
         _reopen ??= () => OpenMainWindow(_itemsTarget);
+        // the follows' and the purchase's routines too: the first window, bubble and purchase at a building come in play
+        _windowRoutine ??= Routine.Idle(Segment.PhysicsStep, WindowFollowOwner);
+        _upgradeAvailableRoutine ??= Routine.Idle(Segment.PhysicsStep, this);
+        _afterPurchaseRoutine ??= Routine.Idle(Segment.Update, this);
+        _afterPurchase ??= new StepRoutine(AfterPurchaseFrame, waitFirst: true);
+        _reopenAfterPurchase ??= ReopenAfterPurchase;
+    }
+
+    private int _catalogueCount;
+
+    /// <summary>
+    /// Makes the rows' texts ahead and room in them, and room in the saved items for every item of the catalogue,
+    /// so that a first opening and a first purchase in play allocate nothing.
+    /// </summary>
+    protected void PrepareRows()
+    {
+        // a row shows the item at its own index, so its texts have room for that item's longest
+        for (int c = 0; c < _itemsSO.Count && c < _itemsColumns.Count; c++)
+        {
+            IReadOnlyList<PanelsItemSO_Base> items = _itemsSO[c].GetItems;
+            List<UI_UpgradeButton> rows = _itemsColumns[c].GetItems;
+            for (int j = 0; j < items.Count; j++)
+            {
+                items[j].PrepareTexts(_uiManager, out string level, out string price);
+                if (j < rows.Count) rows[j].MakeRoomFor(items[j].GetName(), level, price);
+            }
+        }
+        if (_catalogueCount > 0 && _savesService.GetSavesData().Planet_Progression.Panel_Items is { } saved) saved.EnsureCapacity(saved.Count + _catalogueCount);
     }
 
     // a press handler for each row, made with the rows: a window that opens again wires the same ones
@@ -170,22 +199,35 @@ public partial class UI_MainControlPanelScreen
         progression.Panel_Items = items;
         _savesService.Save();
         item.OnPurchased(out bool hidePanel, out float showDelay);
-        Routine.Run(FrameDelay(targetPosition, hidePanel, showDelay), Segment.Update, this);
+        _afterPurchaseTarget = targetPosition;
+        _afterPurchaseHide = hidePanel;
+        _afterPurchaseShowDelay = showDelay;
+        Routine.Rerun(ref _afterPurchaseRoutine, (_afterPurchase ??= new StepRoutine(AfterPurchaseFrame, waitFirst: true)).FromStart(), Segment.Update, this);
         _hapticService.LightHaptic();
     }
 
-    private IEnumerator<Wait> FrameDelay(Vector3 targetPosition, bool hidePanel, float showDelay)
+    // the window redraws a frame after a purchase; made with the rows, each purchase starts them again
+    private StepRoutine? _afterPurchase;
+    private RoutineHandle? _afterPurchaseRoutine;
+    private Action? _reopenAfterPurchase;
+    private Vector3 _afterPurchaseTarget;
+    private bool _afterPurchaseHide;
+    private float _afterPurchaseShowDelay;
+
+    private bool AfterPurchaseFrame()
     {
-        yield return Wait.NextFrame;
-        OpenMainWindow(targetPosition);
-        if (hidePanel) CloseMainWindow();
-        if (showDelay > 0f)
+        OpenMainWindow(_afterPurchaseTarget);
+        if (_afterPurchaseHide) CloseMainWindow();
+        if (_afterPurchaseShowDelay > 0f)
         {
             _reopenCall.Kill();
-            _reopenCall = Tweens.DelayedCall(showDelay, () => OpenMainWindow(targetPosition))
+            _reopenCall = Tweens.DelayedCall(_afterPurchaseShowDelay, _reopenAfterPurchase ??= ReopenAfterPurchase)
                 .SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
         }
+        return false;
     }
+
+    private void ReopenAfterPurchase() => OpenMainWindow(_afterPurchaseTarget);
 
     private static void PlaceRow(UI_UpgradeButton row, float top, int index)
         => ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0f, -(top + index * (UI_UpgradeButton.RowSize.Y + RowSpacing)));

@@ -109,7 +109,11 @@ public partial class UI_MainControlPanelScreen : UIScreen
         _purchasePressed ??= () => OnPurchasePressed(_onPurchase!, _worldTargetPoint);
         _windowFollow ??= new WorldPointFollow(this);
         _bubbleFollow ??= new WorldPointFollow(this);
+        _openAfterPurchase ??= OpenAfterPurchase;
     }
+
+    /// <summary>What the window's follow is bound to.</summary>
+    protected virtual EngineObject WindowFollowOwner => this;
 
     /// <summary>Clears both window flags and the shown state; the bubble is re-tested.</summary>
     public override void InitializeScreen()
@@ -117,6 +121,7 @@ public partial class UI_MainControlPanelScreen : UIScreen
         UpgradesWindowOpened = false;
         UpgradesWindowWasOpened = false;
         _windowShown = false;
+        PrepareRows();
         OnResourcesChanged();
     }
 
@@ -270,14 +275,21 @@ public partial class UI_MainControlPanelScreen : UIScreen
         {
             _uiManager.InputControlState = InputControlState.TapOff;
             _openAfterPurchaseCall.Kill();
-            _openAfterPurchaseCall = Tweens.DelayedCall(GetOpenAfterPurchaseDelay(), () =>
-            {
-                OnEnterButtonPressed(targetPosition, pressedByPlayer: false);
-                _uiManager.InputControlState = InputControlState.TapOn;
-                OnResourcesChanged();
-            }).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+            _purchaseTarget = targetPosition;
+            _openAfterPurchaseCall = Tweens.DelayedCall(GetOpenAfterPurchaseDelay(), _openAfterPurchase ??= OpenAfterPurchase)
+                .SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
         }
         _hapticService.LightHaptic();
+    }
+
+    private Action? _openAfterPurchase;
+    private Vector3 _purchaseTarget;
+
+    private void OpenAfterPurchase()
+    {
+        OnEnterButtonPressed(_purchaseTarget, pressedByPlayer: false);
+        _uiManager.InputControlState = InputControlState.TapOn;
+        OnResourcesChanged();
     }
 
     /// <summary>The main base of the level being played.</summary>

@@ -103,14 +103,26 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _acceptPressed = OnAcceptButtonPressed;
         _claimPressed = OnClaimRewardButtonPressed;
         _reopenAfterAccept = () => ReadButtonPressed(false);
+        _afterClaimSlide = AfterClaimSlide;
+    }
+
+    // the enter window's follow is made with the screen: the first walk up to the radio comes in play
+    protected override void OnConstructed()
+    {
+        base.OnConstructed();
+        _enterWindowFollow ??= new StepRoutine(FollowEnterWindowPoint);
+        _enterWindowFollowRoutine ??= Routine.Idle(Segment.PhysicsStep, this);
     }
 
     public override void InitializeScreen()
     {
         _rewardParticles.InitializeParticles(null);
+        _coinsArrived ??= new Action<int?>(_uiManager.UpdateMainCurrencyAmountText);
         // the level's messages and rewards show one by one in play: their texts make room for each of them now
-        foreach (LevelTargetSettings target in Targets)
+        for (int i = 0; i < Targets.Count; i++)
         {
+            LevelTargetSettings target = Targets[i];
+            IndexText(i);
             _messageText.MakeRoomFor(target.GetMessage);
             if (RewardLine(target.GetReward) is { Length: > 0 } reward) _rewardText.MakeRoomFor(reward);
         }
@@ -251,7 +263,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _claimRewardTutor.SetActive(false);
         int index = waiting[0];
         // the events copy their parameters: one array serves every claim
-        _claimParameter[0] = new("reward_target_index", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _claimParameter[0] = new("reward_target_index", IndexText(index));
         _analyticsManager.SendCustomEvent("claim_reward_button_pressed", _claimParameter);
         IReadOnlyList<LevelTargetSettings> targets = Targets;
         if (index < 0 || index >= targets.Count)
@@ -264,7 +276,7 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         CurrencySetting coins = _savesService.GetSavesData().Main_Currency;
         int before = coins.Amount;
         targets[index].GetReward?.GrantPrice(_levelControllerProvider, refreshMainText: false);
-        if (coins.Amount != before) _rewardParticles.ActivateParticles(before, coins.Amount, null, _uiManager.UpdateMainCurrencyAmountText);
+        if (coins.Amount != before) _rewardParticles.ActivateParticles(before, coins.Amount, null, _coinsArrived ??= new Action<int?>(_uiManager.UpdateMainCurrencyAmountText));
         waiting.RemoveAt(0);
         progression.Current_Target_Accepted = false;
         _savesService.Save();
@@ -274,14 +286,19 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
         _messageTween.Kill();
         _claimSlide.Kill();
         _claimSlide = _messageParentRT.TweenAnchoredPosition(_messageHome - new Vector2(0f, MessageSlide), MessageSlideDuration)
-            .SetDelay(MessageSlideDuration).SetEase(Ease.InBack).SetLink(GameObject).OnComplete(() =>
-            {
-                _rewardParticles.DisableParticles();
-                PlanetProgressionData now = _savesService.GetSavesData().Planet_Progression;
-                if (now.Targets_Rewards_To_Claim is { Count: > 0 } || now.Radio_Activated) ReadButtonPressed(false);
-            });
+            .SetDelay(MessageSlideDuration).SetEase(Ease.InBack).SetLink(GameObject).OnComplete(_afterClaimSlide ??= AfterClaimSlide);
         _hapticService.LightHaptic();
     }
+
+    private void AfterClaimSlide()
+    {
+        _rewardParticles.DisableParticles();
+        PlanetProgressionData now = _savesService.GetSavesData().Planet_Progression;
+        if (now.Targets_Rewards_To_Claim is { Count: > 0 } || now.Radio_Activated) ReadButtonPressed(false);
+    }
+
+    // the claim event names its target by index: the level's indices are made with the window
+    private static string IndexText(int index) => NonAllocString.GetBuilder().AppendPart(index).BuildText();
 
     // An index that names no target of this level can never be claimed; left in the list it would take the window's
     // buttons away for good.
@@ -306,6 +323,8 @@ public sealed partial class UI_RadioPanelScreen : UIScreen
 
     private IReadOnlyList<LevelTargetSettings> Targets => _gameManagerProvider.GameManager?.GetLevelSettings.GetLevelTargetSettings ?? [];
 
+    private Action? _afterClaimSlide;
+    private Action<int?>? _coinsArrived;
     private readonly KeyValuePair<string, object>[] _claimParameter = new KeyValuePair<string, object>[1];
 
     private readonly StringBuilder _missionTitle = new(96), _missionRequirement = new(64), _missionProgress = new(32);

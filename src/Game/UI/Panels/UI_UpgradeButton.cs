@@ -197,6 +197,15 @@ public sealed partial class UI_UpgradeButton : Behaviour
         }
     }
 
+    /// <summary>Room in the row's texts for the longest name, level and price its item can show, made at the level's start.</summary>
+    public void MakeRoomFor(string name, string level, string price)
+    {
+        _name.MakeRoomFor(name);
+        _lvlText.MakeRoomFor(level);
+        _cost.MakeRoomFor(price);
+        _purchasedText?.MakeRoomFor("not found");
+    }
+
     /// <summary>Hides the row and its hand.</summary>
     public void Disable()
     {

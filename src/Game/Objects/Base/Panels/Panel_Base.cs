@@ -75,6 +75,9 @@ public abstract partial class Panel_Base : Behaviour, ILevelTargetBuilding, IEnv
         _gameManagerProvider = gameManagerProvider;
         _hapticService = hapticService;
         _analyticsManager = analyticsManager;
+        // made with the building: its first marker and its first enter window come in play
+        _showNotificator ??= ShowNotificator;
+        _buyBuilding ??= BuyBuilding;
     }
 
     /// <summary>The base that initialised this platform.</summary>
