@@ -12,7 +12,8 @@ internal sealed class SlowFrames
     public const double LimitMs = 50.0;
     private const int Listed = 8;
 
-    private readonly Dictionary<string, int> _byCause = new(StringComparer.Ordinal);
+    // room for the causes from the start: a slow frame in play counts without allocating
+    private readonly Dictionary<string, int> _byCause = new(16, StringComparer.Ordinal);
     private readonly List<Entry> _slowest = new(Listed + 1);
 
     public int Count { get; private set; }

@@ -26,7 +26,8 @@ public sealed class InputState
     private char[] _typed = new char[16];
     private int _typedCount;
 
-    private readonly List<Pointer> _pointers = [];
+    // at most one a frame: room for it from the start
+    private readonly List<Pointer> _pointers = new(4);
     private bool _wasDown;
     private Vector2 _lastPosition;
 

@@ -11,7 +11,24 @@ namespace Engine.Rendering;
 public static class RenderTweens
 {
     public static Tween TweenFieldOfView(this Camera camera, float end, float duration)
-        => Tweens.To(camera, static c => c.FieldOfView, static (c, v) => c.FieldOfView = v, end, duration);
+        => Tweens.To(camera, FieldOfView.Get, FieldOfView.Set, end, duration);
+
+    private static class FieldOfView
+    {
+        public static readonly Func<Camera, float> Get = static c => c.FieldOfView;
+        public static readonly Action<Camera, float> Set = static (c, v) => c.FieldOfView = v;
+
+        static FieldOfView()
+        {
+        }
+    }
+
+    /// <summary>As <see cref="Tweens.Reserve{TTarget, TValue}"/>, for field-of-view tweens, whose accessors it makes too.</summary>
+    public static void ReserveFieldOfViews(int count)
+    {
+        GC.KeepAlive(FieldOfView.Get);
+        Tweens.Reserve<Camera, float>(count);
+    }
 
     public static Tween TweenOrthographicSize(this Camera camera, float end, float duration)
         => Tweens.To(camera, static c => c.OrthographicSize, static (c, v) => c.OrthographicSize = v, end, duration);

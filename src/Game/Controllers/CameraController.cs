@@ -148,7 +148,16 @@ public sealed partial class CameraController
     {
         // a level's start asks again while the follow made with the camera runs: no routine made for nothing
         if (!MainCamera.IsAlive() || IsFollowing) return;
-        _followRoutine = Routine.Run(FollowRoutine(), Segment.PhysicsStep, MainCamera.GameObject);
+        Routine.Rerun(ref _followRoutine, (_follow ??= new StepRoutine(FollowOnce)).FromStart(), Segment.PhysicsStep, MainCamera.GameObject);
+    }
+
+    // kept: the follow starts again at every launch and every return from a look elsewhere
+    private StepRoutine? _follow;
+
+    private bool FollowOnce()
+    {
+        FollowStep(Time.FixedDeltaTime);
+        return true;
     }
 
     /// <summary>Places the rig at once for the player with the current framing.</summary>
@@ -186,15 +195,6 @@ public sealed partial class CameraController
     public void OnCameraSettingsChanged()
     {
         if (!IsFollowing) SnapToTarget();
-    }
-
-    private IEnumerator<Wait> FollowRoutine()
-    {
-        while (true)
-        {
-            FollowStep(Time.FixedDeltaTime);
-            yield return Wait.NextFrame;
-        }
     }
 
     /// <summary>One follow step of <paramref name="dt"/> seconds (the physics step length).</summary>

@@ -134,6 +134,9 @@ public sealed partial class UI_GameplayScreen : UIScreen
     protected override void OnConstructed()
     {
         foreach (DropPickUpBar bar in _dropPickUpBars) _objectResolver.Inject(bar);
+        // the first show is the launch press, in play
+        _showLevelProgress ??= new DelayRoutine(ShowLevelProgress);
+        _showRoutine ??= Routine.Idle(Segment.Update, this);
     }
 
     protected override void Awake()

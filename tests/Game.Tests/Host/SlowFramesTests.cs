@@ -20,6 +20,22 @@ public sealed class SlowFramesTests
     }
 
     [Fact]
+    public void SlowFramesOfEveryCause_AreCountedWithoutAllocating()
+    {
+        var slow = new SlowFrames();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        slow.Add(1, 0, 60, 5, 50, "");
+        slow.Add(2, 0, 60, 40, 10, "");
+        slow.Add(3, 0, 60, 5, 5, "");
+        slow.Add(4, 0, 400, 5, 5, "loading Level_01");
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, slow.Count);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void FramesWithinTheLimit_AreNotKept_AndTheSlowestAreListedFirst()
     {
         var slow = new SlowFrames();

@@ -239,6 +239,41 @@ public sealed class MapTests : StartupFixture
         Assert.True(Resolve<UIManager>().GetJoystick().GameObject.ActiveSelf);
     }
 
+    // The intro's sweep of the coordinates, its zoom and the close press use what the map made when it opened.
+    [Fact]
+    public void TheCoordinatesIntro_AndTheClosePress_AllocateNothing()
+    {
+        MapManager map = Open();
+        // the curtain has come and gone once, as it does at the level's load before the map
+        UIManager ui = Resolve<UIManager>();
+        ui.ShowSceneTransitionScreen(true, false, null);
+        ui.HideSceneTransitionScreen();
+        // the event's text is made at its first sending
+        Resolve<AnalyticsManager>().SendCustomEvent("exit_map");
+        map.EnableCutScene();
+        Step();
+        Engine.Logging.Log.SetSinks();
+        Print.Reset();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(40);
+        long sweep = GC.GetAllocatedBytesForCurrentThread() - before;
+        // the sweep's end, the first anchored tween this bare map finishes, is not counted
+        Step(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Step(210);
+        long rest = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        map.CloseButton.Press();
+        long close = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(map.CloseButtonShown);
+        Assert.Equal(MapSceneBuilder.CameraFieldOfView - MapManager.ZoomAmount, map.Camera.FieldOfView, 2);
+        Assert.True(sweep == 0 && rest == 0 && close == 0, $"the sweep allocated {sweep} B, the zoom and the rest {rest} B, the close press {close} B");
+        Step(30);
+        Assert.False(map.IsAlive());
+    }
+
     [Fact]
     public void TheCoordinatesIntro_HidesThePins_CountsTheCoordinatesUp_ThenOffersTheWayBack()
     {

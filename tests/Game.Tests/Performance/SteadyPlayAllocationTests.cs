@@ -482,6 +482,27 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.True(toDig == 0 && toBase == 0, $"bytes of the first switch to digging: {toDig}; back to the base: {toBase}");
     }
 
+    // The launch press starts the music's fade, the camera's follow and the HUD's show delay on kept routines.
+    [Fact]
+    public void TheLaunchPress_AllocatesNothing()
+    {
+        Loaded("Level_01");
+        Step(60);
+        Log.SetSinks();
+        Print.Reset();
+        Engine.UI.Button start = Resolve<UIManager>().Screens.OfType<UI_LaunchScreen>().Single().StartButton;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        start.Press();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Resolve<CameraControllerProvider>().CameraController!.IsFollowing);
+        Assert.Equal(0, bytes);
+    }
+
     // Each press in the base starts a walk and each release ends it: the walks after the first make nothing.
     [Fact]
     public void WalkingInTheBase_StartedAgainAndAgain_AllocatesNothing()

@@ -79,7 +79,7 @@ public sealed partial class MapManager
     {
         _cutSceneUI.SetActive(true);
         Vector3 site = _expeditionPoints.Length > 0 && _expeditionPoints[0] is { } first ? first.Transform.Position : _camera.Transform.Position;
-        _aimTween = _aimRT.TweenAnchoredPosition(WorldToCanvasPoint(site), AimDuration).SetLink(GameObject).OnUpdate(UpdateAim);
+        _aimTween = _aimRT.TweenAnchoredPosition(WorldToCanvasPoint(site), AimDuration).SetLink(GameObject).OnUpdate(_updateAim ??= UpdateAim);
         while (_aimTween.IsActive && _aimTween.IsPlaying) yield return Wait.NextFrame;
 
         _camera.TweenFieldOfView(_camera.FieldOfView - ZoomAmount, ZoomDuration).SetLink(GameObject);
@@ -89,6 +89,8 @@ public sealed partial class MapManager
         _closeButtonObject.SetActive(true);
         _exitButtonTutor.SetActive(true);
     }
+
+    private Action? _updateAim;
 
     private void UpdateAim()
     {
@@ -104,5 +106,10 @@ public sealed partial class MapManager
 
     // the sweep shows a new value every frame: written into the shared builder the texts copy from
     private static StringBuilder Degrees(float value)
-        => UIManager.CachedStringBuilder.Clear().Append(CultureInfo.CurrentCulture, $"{value:F2}°");
+    {
+        // formatted on the stack: the builder's interpolated append with a culture allocates at each call
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int written, "F2", CultureInfo.CurrentCulture);
+        return UIManager.CachedStringBuilder.Clear().Append(digits[..written]).Append('°');
+    }
 }

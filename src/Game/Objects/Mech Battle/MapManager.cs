@@ -120,6 +120,11 @@ public sealed partial class MapManager : Behaviour
         _uiManager.OnMapOpen();
         _closeButton.OnClick.RemoveAllListeners();
         _closeButton.OnClick.AddListener(_onCloseButtonPressed ??= OnCloseButtonPressed);
+        _closeBehindCurtain ??= CloseBehindCurtain;
+        _updateAim ??= UpdateAim;
+        // the coordinates' intro aims and zooms in, in play; with the level camera's own zoom
+        Tweens.Reserve<RectTransform, Vector2>(1);
+        RenderTweens.ReserveFieldOfViews(2);
         ShowPins(PrepareSavedExpeditions());
     }
 
@@ -177,17 +182,22 @@ public sealed partial class MapManager : Behaviour
         if (_closing) return;
         _closing = true;
         SendEvent("exit_map", null);
+        _uiManager.ShowSceneTransitionScreen(false, false, _closeBehindCurtain ??= CloseBehindCurtain);
+        _hapticService.LightHaptic();
+    }
+
+    // made with the map: the close comes in play
+    private Action? _closeBehindCurtain;
+
+    private void CloseBehindCurtain()
+    {
         ScenesManager scenes = _scenesManager;
         UIManager ui = _uiManager;
-        _uiManager.ShowSceneTransitionScreen(false, false, () =>
-        {
-            RaiseClose();
-            scenes.UnloadAdditiveScene(AdditiveSceneType.Map);
-            scenes.SetActiveMainGameplayScene();
-            ui.EnableJoystick();
-            ui.OnMapClose();
-        });
-        _hapticService.LightHaptic();
+        RaiseClose();
+        scenes.UnloadAdditiveScene(AdditiveSceneType.Map);
+        scenes.SetActiveMainGameplayScene();
+        ui.EnableJoystick();
+        ui.OnMapClose();
     }
 
     private void RaiseClose()
