@@ -11,11 +11,10 @@ internal sealed class NavGrid
 {
     private const float Diagonal = 1.41421356f;
     private const float EdgeInset = 1e-4f;
-    private static readonly (int Dx, int Dz, float Cost)[] Neighbours =
-    [
-        (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
-        (1, 1, Diagonal), (1, -1, Diagonal), (-1, 1, Diagonal), (-1, -1, Diagonal),
-    ];
+    // the eight neighbours as constant data: a static table would be built by a class initializer at the process's
+    // first search, in play
+    private static ReadOnlySpan<int> NeighbourDx => [1, -1, 0, 0, 1, 1, -1, -1];
+    private static ReadOnlySpan<int> NeighbourDz => [0, 0, 1, -1, 1, -1, 1, -1];
 
     public readonly float MinX, MinZ, CellSize;
     public readonly int Width, Depth;
@@ -155,8 +154,10 @@ internal sealed class NavGrid
                 break;
             }
             int cx = current % Width, cz = current / Width;
-            foreach ((int dx, int dz, float cost) in Neighbours)
+            for (int k = 0; k < 8; k++)
             {
+                int dx = NeighbourDx[k], dz = NeighbourDz[k];
+                float cost = dx != 0 && dz != 0 ? Diagonal : 1f;
                 int nx = cx + dx, nz = cz + dz;
                 if (!Walkable(nx, nz)) continue;
                 if (dx != 0 && dz != 0 && (!Walkable(cx + dx, cz) || !Walkable(cx, cz + dz))) continue;

@@ -177,6 +177,35 @@ public sealed class FirstUseAllocationTests : BattleFixture
         Assert.Empty(dearer);
     }
 
+    // The shipped battle's first seconds of fighting: the first of each kind comes out of the spares (a spitter's
+    // crystal is one child more than its list had room for), walks its first path and strikes its first blow, and
+    // the first shots hit. The mech fires back. All of it was made with the battle.
+    [Fact]
+    public void TheFightsFirstSpawnsPathsAndBlows_AllocateNothing()
+    {
+        LoadBattle();
+        Log.SetSinks();
+        StartFight();
+        float health = Mech.GetUnitStats().HealthPoints;
+        int most = 0;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 700; frame++)
+        {
+            Step();
+            most = Math.Max(most, Waves.AliveEnemies.Count);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(most >= 5, $"at most {most} alive");
+        Assert.True(Mech.GetUnitStats().HealthPoints < health, "the mech was never hit");
+        Assert.False(Mech._isDead);
+        Assert.Equal(0, bytes);
+    }
+
     // Each built, injected and woken as play does, then destroyed. Made in play, a template and its types' tables
     // cost from 16 KB to 175 KB. Each costs what its next does; the slack is for room in a list its wake joins (its
     // bodies', its agents'), below the 224 B a component type's construction cache took again after each collection.

@@ -162,6 +162,7 @@ public partial class MechBattle_Enemy : Enemy_Base
         _stateLoop ??= Routine.Idle(Segment.Update, GameObject);
         _specialAttackSteps ??= new SpecialAttackSteps(this);
         _specialAttackRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        _repeatAttack ??= RepeatAttack;
         // its splash and slam are made hidden: their first plays take no room
         if (_deadFX is not null) ReserveRoom(_deadFX);
         if (_specialAttackFX is not null) ReserveRoom(_specialAttackFX.GameObject);
@@ -277,13 +278,13 @@ public partial class MechBattle_Enemy : Enemy_Base
         _attackTween = Tweens.DelayedCall(_attackInterval, _repeatAttack ??= RepeatAttack).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
     }
 
-    /// <summary>The mech takes <paramref name="damage"/> and the strike's splash shows on its rim; nothing for a dead mech.</summary>
     /// <summary>Spares of the blow's effect for <paramref name="perSecond"/> blows a second, made asleep with the battle.</summary>
     internal void ReserveBlowEffects(float perSecond)
     {
         if (_particlesPoolSystem.IsAlive() && _particlesSettingsSO?.GetSlimeAttackFX is { } effect) _particlesPoolSystem!.ReserveFor(effect, perSecond);
     }
 
+    /// <summary>The mech takes <paramref name="damage"/> and the strike's splash shows on its rim; nothing for a dead mech.</summary>
     protected void DamageMech(float damage)
     {
         if (_target is null || _target._isDead) return;

@@ -153,6 +153,8 @@ public partial class MechBattleWavesController
             {
                 fighter.LootLocalPosition = crystal.Transform.LocalPosition;
                 _crystals.Add(crystal);
+                // a spawn may set another crystal inside it beside its own
+                fighter.Transform.EnsureChildCapacity(fighter.Transform.Children.Count + 1);
             }
         }
         return enemy;
