@@ -69,27 +69,33 @@ public sealed class PerksScreenTests : BattleFixture
         if (taken is PerkSO_Stats_Attack) Assert.NotEqual(damage, Mech.GetUnitStats().Damage);
     }
 
-    // What an offer shows and its choice sends and lists (texts, claimed rows, delegates, the analytics events' values)
-    // is made with the battle or kept: once one offer went by, the next ones, taken to the end of the card's flight, make
-    // nothing. The perks' weights take the taken ones down, so the windows see different offers.
+    // What an offer shows and its choice sends and lists (texts, claimed rows, delegates, tweens, the analytics
+    // events' values, the pause) is made with the battle or kept: every offer from the first, its crystals counted and
+    // taken to the end of the card's flight, makes nothing. The perks' weights take the taken ones down, so the windows
+    // see different offers.
     [Fact]
-    public void LaterOffers_TheirCardsChoiceAndFlight_AllocateNothing()
+    public void EveryOffer_FromTheFirst_ItsCardsChoiceAndFlight_AllocateNothing()
     {
         // no enemy comes in the test's time and none is shot at: only the offers play
         LoadBattle(ExpeditionWaveSettings.Create([EnemyWeight.Create(BattleEnemyTemplates.Crawler, 1f)], BattleEnemyTemplates.BossBrute, 50,
             new System.Numerics.Vector2(1000f), new System.Numerics.Vector2(1000f), new System.Numerics.Vector2(1000f)), mech: Pacifist());
         Engine.Logging.Log.SetSinks();
         StartFight();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
         TakeAnOffer();
-        TakeAnOffer();
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
         int taken = Mech.PerksController!.SelectedPerks.Count, events = Events("mech_battle_perk_selected");
+        long[] later = Performance.AllocationWindows.Windows(TakeAnOffer);
 
-        long[] bytes = Performance.AllocationWindows.Windows(TakeAnOffer);
-
-        Assert.True(Mech.PerksController.SelectedPerks.Count >= taken + 3, "an offer was not taken");
+        Assert.True(taken >= 1, "the first offer was not taken");
+        Assert.True(Mech.PerksController.SelectedPerks.Count >= taken + 3, "a later offer was not taken");
         Assert.Equal(events + 3, Events("mech_battle_perk_selected"));
         Assert.Contains(Hud.PerkInfoItems, static r => r.GameObject.ActiveSelf);
-        Assert.True(bytes.Max() == 0, $"bytes per offer: {string.Join(", ", bytes)}");
+        Assert.True(first == 0 && later.Max() == 0, $"bytes per offer: {first}, {string.Join(", ", later)}");
     }
 
     // crystals one a frame up to the next offer; the first card the crystals pay for, else all by the get-all; the

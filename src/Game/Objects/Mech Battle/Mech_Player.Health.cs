@@ -69,7 +69,7 @@ public sealed partial class Mech_Player
         {
             _crystals = 0;
             _perkOffers++;
-            OfferPerks(_updateMechLevelBar ??= UpdateMechLevelBar);
+            OfferPerks(_updateMechLevelBar!);
             _hapticService?.LightHaptic();
         }
         FlashHighlight(pickUp: true);
@@ -81,7 +81,7 @@ public sealed partial class Mech_Player
     /// </summary>
     public void OnUIPerkFlewToPlayer(IReadOnlyList<PerkSO_Base> perks, bool fromRewardedAd, out bool celebrate)
     {
-        Tweens.DelayedCall(0.1f, _updateHpBar ??= UpdateHPBar).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        Tweens.DelayedCall(0.1f, _updateHpBar!).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
         celebrate = fromRewardedAd ? perks.Count > 0 : perks.Count > 1 || (perks.Count == 1 && perks[0].IsGold);
     }
 
@@ -128,8 +128,7 @@ public sealed partial class Mech_Player
         _pauseService?.Pause(this);
         _onPerksClosed = onClose;
         PerkContainer[] candidates = _perksPool ??= _mechPlayerSettingsSO.GetPerksForLevel(_gameplaySettingsSO, 0, false, null);
-        _perksController.OfferPerks(this, 0, false, 0, _closePerks ??= ClosePerks, null, true, candidates, null, 0,
-            _showPerks ??= _manager.GetMechBattleUIManager.ShowPerks);
+        _perksController.OfferPerks(this, 0, false, 0, _closePerks, null, true, candidates, null, 0, _showPerks);
     }
 
     private void ClosePerks()

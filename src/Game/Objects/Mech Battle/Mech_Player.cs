@@ -158,6 +158,10 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
             _perksPool = _mechPlayerSettingsSO.GetPerksForLevel(_gameplaySettingsSO, 0, false, null);
             manager.GetMechBattleUIManager.PreparePerks(_perksPool);
         }
+        _updateMechLevelBar = UpdateMechLevelBar;
+        _updateHpBar = UpdateHPBar;
+        _closePerks = ClosePerks;
+        _showPerks = manager.GetMechBattleUIManager.ShowPerks;
         _animationsCallbacks?.SetReceiver(this);
         _unitStats.InitializeFromLevel(_savesService.GetSavesData().Planet_Progression.Mech_Level, _mechPlayerSettingsSO);
         _hpBar.Initialize(manager.GetMainCamera);
@@ -185,10 +189,11 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
         foreach (HighlightEffect effect in _highlightEffects) effect.Prepare();
         // the guns' blocks at their resting glow (their material's), made before the first shot's flash
         for (int i = 0; i < guns; i++) SetGunFlash(i, 0f);
-        // a flash's two halves for each glow, twice (a flash cut short by the next), a press's aim and walk: made now,
-        // not at the first hit or press
-        Tweens.ReserveSequences(2 * _highlightEffects.Length);
+        // a flash's two halves for each glow and for the level bar, twice (a flash cut short by the next), a press's aim
+        // and walk: made now, not at the first hit, crystal or press
+        Tweens.ReserveSequences(2 * _highlightEffects.Length + 2);
         Tweens.Reserve<HighlightEffect, float>(4 * _highlightEffects.Length);
+        Tweens.Reserve<float>(4);
         _aim = new StepRoutine(AimStep);
         _move = new StepRoutine(MoveStep);
         _aimRoutine ??= Routine.Idle(Segment.Update, GameObject);

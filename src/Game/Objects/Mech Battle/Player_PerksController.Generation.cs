@@ -31,7 +31,7 @@ public sealed partial class Player_PerksController
     private void GenerateTier(PerkContainer[] pool, string tier, PerkOrder a1, PerkOrder a2, PerkOrder a3, PerkOrder b1, PerkOrder b2, PerkOrder b3,
         bool secondShowsGetAll)
     {
-        int variant = VariantWeights.WeightedRandomIndex();
+        int variant = _variantWeights.WeightedRandomIndex();
         if (variant is 0 or 1)
         {
             _perkOrders.Clear();

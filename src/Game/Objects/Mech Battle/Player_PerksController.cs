@@ -19,7 +19,8 @@ public sealed partial class Player_PerksController
     public const float StarPerkRecovery = 0.2f;
     public const float PerkRecovery = 0.35f;
 
-    private static readonly List<float> VariantWeights = [0.6f, 0.3f, 0.1f];
+    // the battle's own: a static table would be built at the first offer
+    private readonly List<float> _variantWeights = [0.6f, 0.3f, 0.1f];
 
     private GameplaySettingsSO _gameplaySettingsSO = null!;
     private readonly MechBattle_Manager? _mechBattleManager;
@@ -43,12 +44,13 @@ public sealed partial class Player_PerksController
     private bool _isBossWave;
     private int _crystals;
     private bool _showGetAll;
-    private Action<List<PerkSO_Base>, bool>? _onPerkSelected;
+    private readonly Action<List<PerkSO_Base>, bool> _onPerkSelected;
 
     public Player_PerksController(Mech_Player? mech, MechBattle_Manager? mechBattleManager)
     {
         _mechPlayer = mech;
         _mechBattleManager = mechBattleManager;
+        _onPerkSelected = OnPerkSelected;
     }
 
     public void Construct(GameplaySettingsSO gameplaySettingsSO)
@@ -64,6 +66,8 @@ public sealed partial class Player_PerksController
         _lockedPerks.Capacity = room;
         _selectedPerks.Capacity = room;
         _claimed.Capacity = room;
+        _lastOfferedPerks.Capacity = room;
+        _perkOrders.Capacity = room;
     }
 
     /// <summary>The perks of the latest offer.</summary>
@@ -134,7 +138,7 @@ public sealed partial class Player_PerksController
 
         _lastOfferedPerks.Clear();
         foreach (PerkContainer c in offer) _lastOfferedPerks.Add(c.GetPerk);
-        showPerksWindow?.Invoke(mech, offer, _showGetAll, _onPerkSelected ??= OnPerkSelected, subtractCrystalsAction, onClose, playShowAnimation, crystals);
+        showPerksWindow?.Invoke(mech, offer, _showGetAll, _onPerkSelected, subtractCrystalsAction, onClose, playShowAnimation, crystals);
     }
 
     /// <summary>

@@ -60,6 +60,9 @@ public sealed class UI_PerkButton : Behaviour
     private PerkButtonState _state;
     private int _price;
     private Tween _moveTween, _scaleTween, _buttonsTween, _blinkTween;
+    // made with the card: cached lambdas would be made at the first ad card's blink
+    private readonly Func<Image, float> _getGlowAlpha = static g => g.Color.A;
+    private readonly Action<Image, float> _setGlowAlpha = static (g, a) => g.Color = g.Color.WithAlpha(a);
     private Action? _completion;
     private Action? _flown;
     private Action? _buttonsShow;
@@ -193,7 +196,7 @@ public sealed class UI_PerkButton : Behaviour
         if (ads && _particles.Length > 0 && _particles[0].GetComponent<Image>() is { } glow)
         {
             glow.Color = glow.Color.WithAlpha(0.9f);
-            _blinkTween = Tweens.To(glow, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), 0.35f, 0.5f)
+            _blinkTween = Tweens.To(glow, _getGlowAlpha, _setGlowAlpha, 0.35f, 0.5f)
                 .SetLoops(-1, LoopType.Yoyo).SetUpdate(ignoreTimeScale: true).SetLink(GameObject);
         }
         if (state == PerkButtonState.AvailableByExtraAds) _backImage.Color = _backColor.WithAlpha(1f);

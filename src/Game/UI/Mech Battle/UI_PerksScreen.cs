@@ -70,6 +70,9 @@ public sealed partial class UI_PerksScreen : Behaviour
     private readonly KeyValuePair<string, object>[] _screenEvent = new KeyValuePair<string, object>[3];
     private readonly KeyValuePair<string, object>[] _selectedEvent = new KeyValuePair<string, object>[4];
     private Tween _mainTween, _getAllTween;
+    // made with the window: cached lambdas would be made at the first offer's fade
+    private readonly Func<CanvasGroup, float> _getAlpha = static g => g.Alpha;
+    private readonly Action<CanvasGroup, float> _setAlpha = static (g, a) => g.Alpha = a;
 
     public void Construct(ScreenResolutionService screenResolutionService, AnalyticsManager analyticsManager, UIManager uiManager, HapticService hapticService,
         ISavesService savesService)
@@ -112,6 +115,9 @@ public sealed partial class UI_PerksScreen : Behaviour
     public void Prepare(string longestDescription)
     {
         foreach (UI_PerkButton card in _perkButtons) card.MakeRoomFor(longestDescription);
+        // the refresh price, doubled at each refresh, with digits to spare
+        _refreshButtonText.MakeRoomFor(UIManager.CachedStringBuilder.Clear().Append("Refresh ").Append('9', 7)
+            .Append(_uiManager.GetMainCurrencyTextSprite).ToString());
         // an offer's blinks and fades start in the frame that kills the last ones, before those are back in their pool
         Tweens.Reserve<Image, float>(Cards * 2);
         Tweens.Reserve<CanvasGroup, float>(2);
@@ -357,7 +363,7 @@ public sealed partial class UI_PerksScreen : Behaviour
     {
         _mainTween.Kill();
         if (show) _mainGroup.Alpha = 0f;
-        _mainTween = Tweens.To(_mainGroup, static g => g.Alpha, static (g, a) => g.Alpha = a, show ? 1f : 0f, FadeDuration)
+        _mainTween = Tweens.To(_mainGroup, _getAlpha, _setAlpha, show ? 1f : 0f, FadeDuration)
             .SetUpdate(ignoreTimeScale: true).SetLink(GameObject);
     }
 
