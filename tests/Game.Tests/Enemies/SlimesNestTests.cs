@@ -320,22 +320,33 @@ public sealed class SlimesNestTests : BaseFixture
         Assert.All(inOrder, p => Assert.InRange(p.Z, area.Min.Z, area.Max.Z));
     }
 
+    // the counter's texts at the new level ("1/11", "0/11") were made with the nest, as every count's of every level
     [Fact]
     public void AnUpgrade_RaisesTheLevel_AndCutsALongerRunningTimerAtOnce()
     {
-        Settings.SlimesNest.SetTables([90f, 20f], [3, 5]);
+        Settings.SlimesNest.SetTables([90f, 20f], [3, 11]);
         Play(s =>
         {
             s.Planet_Progression.Slimes_Nest_Program_Purchased = true;
-            s.Planet_Progression.Slimes_Nest_Slimes_Count = 1;
+            s.Planet_Progression.Slimes_Nest_Slimes_Count = 2;
         });
         StepToCatchUp();
         Assert.InRange(Nest.Timer, 89f, 90f);
 
         Nest.CannonStatsPurchased(Game.Objects.Interfaces.CannonStatsType.SlimeNestUpgrade, 1f, playAnimation: false);
         Assert.Equal(1, Nest.NestLevel);
-        Assert.Equal(5, Nest.MaxCount);
+        Assert.Equal(11, Nest.MaxCount);
         Assert.InRange(Nest.Timer, 19.9f, 20f);
+
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies];
+        slimes[0].ApplyDamage(1000f, default, stun: false);
+        Assert.Equal("1/11", Nest.Parts.CounterText!.Text);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        slimes[1].ApplyDamage(1000f, default, stun: false);
+        long kill = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("0/11", Nest.Parts.CounterText!.Text);
+        Assert.Equal(0, kill);
     }
 
     private static int ObjectCount()

@@ -249,7 +249,14 @@ public sealed partial class SlimesNest
         Tweens.Reserve<CanvasGroup, float>(most);
         Tweens.Reserve<Image, float>(most);
         Tweens.ReserveDelayedCalls(3 * most);
+        // the counter's texts of every count at every level, so a death or a breeding composes none
+        foreach (int max in _settings.GetMaxCount)
+        {
+            for (int n = 0; n <= max; n++) _ = CounterText(n, max);
+        }
     }
+
+    private static string CounterText(int count, int max) => NonAllocString.GetBuilder().AppendPart(count).AppendPart("/").AppendPart(max).BuildText();
 
     private Enemy_Base MakeSlime(Template<Enemy_Base> template, Transform? parent, Vector3 position)
     {
@@ -325,7 +332,7 @@ public sealed partial class SlimesNest
     private void UpdateCounterText()
     {
         if (_parts.CounterText is { } counter)
-            counter.Text = NonAllocString.GetBuilder().AppendPart(_spawnedEnemies.Count).AppendPart("/").AppendPart(MaxCount).BuildText();
+            counter.Text = CounterText(_spawnedEnemies.Count, MaxCount);
         if (_parts.CanvasGroup is { } group) group.Alpha = 1f;
         if (_parts.TimerText is { } timer) timer.SetText(UIManager.CachedStringBuilder.Clear().AppendInvariant((int)MathF.Round(_timer, MidpointRounding.ToEven)));
     }
