@@ -248,10 +248,14 @@ public sealed class FirstUseAllocationTests : BattleFixture
 
     private const long Slack = 200;
 
+    // Called through a delegate made first: a call of an interface's generic method is looked up in the runtime's
+    // process-wide dispatch cache, which doubles (6, 12, 24, 49 KB) at whichever new call fills it, and that follows
+    // the tests run before in the process, not the template.
     private static long Use<T>(IObjectResolver resolver, Template<T> template) where T : EngineObject
     {
+        Func<Template<T>, Transform?, T> instantiate = resolver.Instantiate;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        T made = resolver.Instantiate(template);
+        T made = instantiate(template, null);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         EngineObject.DestroyImmediate(made is Component c ? c.GameObject : made);
         return bytes;
