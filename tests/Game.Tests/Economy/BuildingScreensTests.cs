@@ -27,13 +27,20 @@ public sealed class BuildingScreensTests : BaseFixture
         WarpOnto(Base.GetMainWeapon!);
         Assert.True(screen.MainWindow.ActiveSelf, "the bought cannon goes straight to its window");
         Assert.False(screen.EnterWindow.ActiveSelf);
+        // the event's text is made at its first sending; the first seating makes nothing
+        Resolve<Game.Services.Analytics.AnalyticsManager>().SendCustomEvent("enter_laser_button_pressed");
+        Engine.Logging.Log.SetSinks();
 
+        long before = GC.GetAllocatedBytesForCurrentThread();
         screen.UseLaserButton.Press();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Engine.Logging.Log.SetSinks(LogSink);
 
         Assert.Equal(GameplayState.Cannon, Level.CurrentState);
         Assert.False(screen.MainWindow.ActiveSelf);
         Assert.True(screen.ExitLaserObject.ActiveSelf);
-        Assert.Contains("\"eggs_count\":\"7\"", Assert.Single(Sink.Entries, e => e.Name == "enter_laser_button_pressed").ParametersJson);
+        Assert.Contains("\"eggs_count\":\"7\"", Sink.Entries.Last(e => e.Name == "enter_laser_button_pressed").ParametersJson);
+        Assert.Equal(0, bytes);
         Saves.Slimes_Currency.Amount = 9;
         screen.ExitLaserButton.Press();
         Assert.Equal(GameplayState.BaseExplore, Level.CurrentState);

@@ -31,6 +31,14 @@ public sealed class UI_LaserWeaponPanelScreen : UI_MainControlPanelScreen
 
     protected override string? ItemsKey => null;
 
+    // the seat and exit presses are made with the screen: made at the first seating they allocated in play
+    protected override void Awake()
+    {
+        base.Awake();
+        _useLaserPressed ??= OnUseLaserButtonPressed;
+        _exitLaserPressed ??= OnExitLaserButtonPressed;
+    }
+
     public override bool FollowsWorldPoint() => true;
 
     public override void OpenMainWindow(Vector3 targetPosition)
