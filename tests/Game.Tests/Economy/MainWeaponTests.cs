@@ -18,9 +18,13 @@ public sealed class MainWeaponTests : BaseFixture
 {
     private MainWeapon Cannon => Base.GetMainWeapon!;
 
-    private void Mount(MainWeaponStats stats)
+    private void Mount(MainWeaponStats stats, bool bought = false)
     {
-        Play(s => s.Planet_Progression.Radio_Activated = true);
+        Play(s =>
+        {
+            s.Planet_Progression.Radio_Activated = true;
+            s.Planet_Progression.Main_Weapon_Purchased = bought;
+        });
         Cannon.SetStats(stats);
         // the hive stands straight ahead of the cannon and would stop the shots counted here
         foreach (Collider c in Base.GetComponentsInChildren<Collider>())
@@ -82,6 +86,27 @@ public sealed class MainWeaponTests : BaseFixture
 
         PressDown();
         Assert.Equal(2, ShotsMade());
+    }
+
+    // the first touch's aim and the release's later tutorial were made with the cannon
+    [Fact]
+    public void TheFirstTouchAndItsRelease_AllocateNothing()
+    {
+        Mount(Stats(WeaponType.Projectile, rate: 5f), bought: true);
+        Engine.Logging.Log.SetSinks();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PressDown();
+        long press = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step(15);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Level.OnInputCannonTriggerPointerUp();
+        long release = GC.GetAllocatedBytesForCurrentThread() - before;
+        Engine.Logging.Log.SetSinks(LogSink);
+
+        Assert.Equal(2, ShotsMade());
+        Assert.False(Cannon.IsAiming);
+        Assert.Equal((0, 0), (press, release));
     }
 
     public static TheoryData<float, float, float> Yaws => new()

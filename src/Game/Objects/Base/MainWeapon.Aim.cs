@@ -22,7 +22,10 @@ public sealed partial class MainWeapon
     public const int BeamLayerMask = (1 << Constants.Layer6) | (1 << Constants.Layer12);
 
     private readonly RaycastHit[] _hits = new RaycastHit[99];
+    // the touch's aim, kept and started again at each touch
     private RoutineHandle? _aimRoutine;
+    private StepRoutine? _aim;
+    private bool _aimFresh;
     private Vector2 _pointerDownPosition;
     private Vector3 _pointerDownAngles;
     private bool _inputDisabled;
@@ -51,7 +54,9 @@ public sealed partial class MainWeapon
         _uiManager.HideMainLaserTutorial();
         _pointerDownPosition = EngineInput.MousePosition;
         if (_turret.IsAlive()) _pointerDownAngles = _turret.EulerAngles;
-        if (_aimRoutine is not { IsRunning: true }) _aimRoutine = Routine.Run(AimRoutine(), Segment.PhysicsStep, this);
+        if (_aimRoutine is { IsRunning: true }) return;
+        _aimFresh = true;
+        Routine.Rerun(ref _aimRoutine, (_aim ??= new StepRoutine(AimStep)).FromStart(), Segment.PhysicsStep, this);
     }
 
     /// <summary>The touch ended: firing stops; with slimes still alive the tutorial shows again a little later.</summary>
@@ -59,7 +64,6 @@ public sealed partial class MainWeapon
     {
         Print.Log("MainWeapon -> OnInputCannonTriggerPointerUp");
         Routine.Kill(_aimRoutine);
-        _aimRoutine = null;
         BeamsOff();
         _tutorialCall.Kill();
         _tutorialCall = Later(ReleaseTutorialDelay, _releaseTutorial ??= ShowTutorialWhileSlimesLive);
@@ -88,30 +92,29 @@ public sealed partial class MainWeapon
         }
     }
 
-    private IEnumerator<Wait> AimRoutine()
+    // one physics step of the held touch; false once the level has finished
+    private bool AimStep()
     {
-        _amount = _stats.WeaponType == WeaponType.Projectile ? 1f : 0f;
-        while (true)
+        if (_aimFresh)
         {
-            float dt = Time.FixedDeltaTime;
-            if (_stats.WeaponType == WeaponType.Projectile)
-            {
-                while (_amount >= 1f)
-                {
-                    _amount -= 1f;
-                    Shoot();
-                }
-                _amount += (_stats.ShootRate + _bonusShootRate) * dt;
-            }
-            Turn(dt);
-            if (_stats.WeaponType != WeaponType.Projectile) FireBeam(dt);
-            if (_levelPropertiesService.LevelFinished)
-            {
-                DisableInput();
-                yield break;
-            }
-            yield return Wait.NextFrame;
+            _aimFresh = false;
+            _amount = _stats.WeaponType == WeaponType.Projectile ? 1f : 0f;
         }
+        float dt = Time.FixedDeltaTime;
+        if (_stats.WeaponType == WeaponType.Projectile)
+        {
+            while (_amount >= 1f)
+            {
+                _amount -= 1f;
+                Shoot();
+            }
+            _amount += (_stats.ShootRate + _bonusShootRate) * dt;
+        }
+        Turn(dt);
+        if (_stats.WeaponType != WeaponType.Projectile) FireBeam(dt);
+        if (!_levelPropertiesService.LevelFinished) return true;
+        DisableInput();
+        return false;
     }
 
     private void Turn(float dt)

@@ -133,6 +133,10 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
         // the seat's calls, so that mounting makes none
         _openGun ??= OpenGun;
         _showTutorial ??= _uiManager.ShowMainLaserTutorial;
+        // the touch's aim and the tutorial after its release, so that firing makes none
+        _aim ??= new StepRoutine(AimStep);
+        _aimRoutine ??= Routine.Idle(Segment.PhysicsStep, this);
+        _releaseTutorial ??= ShowTutorialWhileSlimesLive;
         LightUpPanel(focusCamera: false);
     }
 
@@ -181,7 +185,6 @@ public sealed partial class MainWeapon : Panel_Base, ILevelMainWeapon, IAnimCall
     {
         // the touch's release no longer reaches a cannon left, so the firing stops here
         Routine.Kill(_aimRoutine);
-        _aimRoutine = null;
         if (_panelAnimator.IsAlive()) _panelAnimator.SetTrigger(Constants.Out);
         if (_gunAnimator.IsAlive()) _gunAnimator.SetTrigger(Constants.Close);
         _returnTween.Kill();
