@@ -13,34 +13,28 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private sealed class MeshEntry
-    {
-        public int Version = -1;
-        public Mesh[] Parts = [];
-        public int LastUsedFrame;
-    }
-
     // room for a level's meshes and textures, so that the first new ones in play do not grow the tables
     private readonly Dictionary<EngineMesh, MeshEntry> _meshes = new(1024, ReferenceEqualityComparer.Instance);
     private readonly TextureTable _textures = new(256);
     private static readonly Action<Texture2D> Unload = static t => Raylib.UnloadTexture(t);
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
-    // entries of meshes gone unused, taken for new ones with as many parts: while digging, meshes come and go all the
-    // time. The first ones are made ahead, most for meshes of one part, so the first new meshes in play find them too.
-    private readonly Stack<MeshEntry>[] _spareMeshes = [MakeEntries(1, 64), MakeEntries(2, 16), MakeEntries(3, 8), MakeEntries(4, 8)];
+    private readonly MeshSpares _spares = new();
+    // draws after a load's end whose spares taken are made again at their frame's end
+    private int _topUps;
     private byte[] _flipped = [];
     private int _frame;
 
     public Texture2D White { get; private set; }
 
-    private static Stack<MeshEntry> MakeEntries(int parts, int count)
+    /// <summary>
+    /// At a load's end: the spares the load's first draws took are made again, now and after the next frame's draw
+    /// (the loaded scene's first frame, a load's too).
+    /// </summary>
+    public void TopUpSparesAfterLoad()
     {
-        var entries = new Stack<MeshEntry>(parts == 1 ? 1024 : 256);
-        for (int i = 0; i < count; i++) entries.Push(new MeshEntry { Parts = new Mesh[parts] });
-        return entries;
+        _spares.TopUp();
+        _topUps = 1;
     }
-
-    private Stack<MeshEntry>? SparesOf(int parts) => (uint)(parts - 1) < (uint)_spareMeshes.Length ? _spareMeshes[parts - 1] : null;
 
     public void Initialize()
     {
@@ -62,8 +56,8 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (!_meshes.TryGetValue(mesh, out MeshEntry? e))
         {
-            if (SparesOf(mesh.SubMeshCount) is { } spares && spares.TryPop(out e)) e.Version = -1;
-            else e = new MeshEntry();
+            e = _spares.Take(mesh.SubMeshCount) ?? new MeshEntry();
+            e.Version = -1;
             _meshes.Add(mesh, e);
         }
         e.LastUsedFrame = _frame;
@@ -103,6 +97,11 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>Frees what was not used for a while (meshes of destroyed objects, replaced textures).</summary>
     public void Trim(int unusedFrames = 600)
     {
+        if (_topUps > 0)
+        {
+            _topUps--;
+            _spares.TopUp();
+        }
         if (_frame % 120 != 0) return;
         // removing while enumerating is allowed for a dictionary, and needs no list of the stale keys
         foreach (var (k, v) in _meshes)
@@ -110,7 +109,7 @@ internal sealed unsafe class GpuCache : IDisposable
             if (_frame - v.LastUsedFrame <= unusedFrames) continue;
             Release(v);
             _meshes.Remove(k);
-            SparesOf(v.Parts.Length)?.Push(v);
+            _spares.Give(v);
         }
         _textures.RemoveUnused(_frame, unusedFrames, Unload);
     }

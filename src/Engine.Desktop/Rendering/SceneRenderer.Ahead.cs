@@ -58,6 +58,7 @@ internal sealed partial class SceneRenderer
         UpdateStatic();
         Static.Reserve();
         _geometry.MakeRoom(_merged);
+        _cache.TopUpSparesAfterLoad();
     }
 
     /// <summary>
