@@ -126,7 +126,7 @@ public sealed partial class AnalyticsManager : Behaviour
     // Events before the start-up has made the reporter are dropped rather than thrown.
     private AnalyticsEvents? EventsOrNull(string what)
     {
-        if (_analyticsEvents is null) Print.LogWarning("AnalyticsManager -> " + what + " -> before the analytics start-up, dropped");
+        if (_analyticsEvents is null && Print.LogsEnabled) Print.LogWarning("AnalyticsManager -> " + what + " -> before the analytics start-up, dropped");
         return _analyticsEvents;
     }
 }
