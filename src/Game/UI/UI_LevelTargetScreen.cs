@@ -37,6 +37,8 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
     private RoutineHandle? _tutorHandDelayRoutine;
     private RoutineHandle? _showTargetRoutine;
     private Tween _completeAnimationCall;
+    // made once: every completed mission plays the animation
+    private Action? _playCompleteAnimationNow;
     private Action _disableTutor = null!;
     private Action _startTutorDelay = null!;
     private Action _enableButton = null!;
@@ -156,7 +158,7 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
             _barText.Value = "1/1";
         }
         _completeAnimationCall.Kill();
-        _completeAnimationCall = Tweens.DelayedCall(delay, PlayCompleteAnimationNow).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(this);
+        _completeAnimationCall = Tweens.DelayedCall(delay, _playCompleteAnimationNow ??= PlayCompleteAnimationNow).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(this);
     }
 
     /// <summary>The completion animation's end event: the waiting texts show, and at the base the hand may too.</summary>

@@ -97,6 +97,33 @@ public sealed class NewTextValuesAllocationTests : TargetsFixture
         Assert.True(bytes.Max() == 0, $"bytes per window of counters going up: {string.Join(", ", bytes)}");
     }
 
+    // A collect mission completed, after the first: the wait for it, the next mission's texts and the panel's
+    // completion animation (its delayed start was a new call each time).
+    [Fact]
+    public void ACollectMissionCompleted_AfterTheFirst_AllocatesNothing()
+    {
+        CurrencySetting gems = Saves.Data.Gems1_Currency;
+        Play([Target(Collect(MissionResourceType.Gems1, 10), Collect(MissionResourceType.Gems1, 20), Collect(MissionResourceType.Gems1, 30),
+            Collect(MissionResourceType.Gems1, 40))]);
+        Quiet();
+        Frames(30, 0.02f);
+        gems.Amount = 10;
+        Frames(150, 0.02f);
+
+        var bytes = new long[2];
+        for (int m = 0; m < bytes.Length; m++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            gems.Amount = 20 + m * 10;
+            Frames(150, 0.02f);
+            bytes[m] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(3, Targets.CurrentMissionIndex);
+        Assert.Equal("30/40", Panel.BarText.Value);
+        Assert.True(bytes.Max() == 0, $"bytes per mission completed: {string.Join(", ", bytes)}");
+    }
+
     private void Quiet()
     {
         Print.Reset();
