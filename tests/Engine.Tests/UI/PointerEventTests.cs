@@ -131,4 +131,27 @@ public sealed class PointerEventTests : UIFixture
         Release(At);
         Assert.Equal(["list.Enter", "list.Down", "list.Up", "list.Click"], _trace);
     }
+
+    // A button deep in a window's hierarchy: the pointer's first entry lists every object from it up to the canvas
+    // as hovered and every graphic under it as hit, and those lists grew in play (88 B at a tap on the dig screen's
+    // booster button).
+    [Fact]
+    public void AFirstTapDeepInAHierarchy_AllocatesNothing()
+    {
+        Transform parent = _canvas.Transform;
+        for (int depth = 0; depth < 16; depth++) parent = Box("level " + depth, parent, depth == 0 ? new Rect(1000f, 1700f, 60f, 60f) : new Rect(0f, 0f, 60f, 60f)).Transform;
+        Vector2 deep = new(1030f, 1730f), away = new(20f, 20f);
+        Press(At);
+        Release(At);
+        Release(away);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Press(deep);
+        Release(deep);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("level 15", Events.Pointer.PointerEnter!.Name);
+        Assert.Equal(17, Events.Pointer.Hovered.Count);
+        Assert.Equal(0, bytes);
+    }
 }

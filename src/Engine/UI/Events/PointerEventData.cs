@@ -8,7 +8,8 @@ namespace Engine.UI.Events;
 /// </summary>
 public sealed class PointerEventData : BaseEventData
 {
-    private readonly List<GameObject> _hovered = [];
+    // room for a deep window's chain from a button up to its canvas: the first entry into one grew it in play
+    private readonly List<GameObject> _hovered = new(32);
 
     public PointerEventData(EventSystem eventSystem) : base(eventSystem)
     {
