@@ -179,9 +179,10 @@ public sealed class FirstUseAllocationTests : BattleFixture
 
     // The shipped battle's first seconds of fighting: the first of each kind comes out of the spares (a spitter's
     // crystal is one child more than its list had room for), walks its first path and strikes its first blow, and
-    // the first shots hit. The mech fires back. All of it was made with the battle.
+    // the first shots hit; then the living are killed, sink and go back to the spares, their crystals lying. All of it
+    // was made with the battle.
     [Fact]
-    public void TheFightsFirstSpawnsPathsAndBlows_AllocateNothing()
+    public void TheFightsFirstSpawnsPathsBlowsAndDeaths_AllocateNothing()
     {
         LoadBattle();
         Log.SetSinks();
@@ -198,12 +199,47 @@ public sealed class FirstUseAllocationTests : BattleFixture
             Step();
             most = Math.Max(most, Waves.AliveEnemies.Count);
         }
+        float hurt = Mech.GetUnitStats().HealthPoints;
+        for (int i = Waves.AliveEnemies.Count - 1; i >= 0; i--) Waves.AliveEnemies[i].ApplyDamage(1e7f, System.Numerics.Vector3.Zero, false);
+        int killed = Waves.KillCount;
+        Step(200);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(most >= 5, $"at most {most} alive");
-        Assert.True(Mech.GetUnitStats().HealthPoints < health, "the mech was never hit");
+        Assert.True(hurt < health, "the mech was never hit");
+        Assert.True(killed >= 5, $"{killed} killed");
         Assert.False(Mech._isDead);
         Assert.Equal(0, bytes);
+    }
+
+    // The arrival's end on the platform (the fight button shows over it and follows it), then, from the frame after
+    // the button's press (the hidden button's canvas is laid out again in it), the ride down and the fight's first
+    // second: what they start and call was made with the battle.
+    [Fact]
+    public void TheFightButtonsShow_AndTheRideDown_AllocateNothing()
+    {
+        LoadBattle();
+        Log.SetSinks();
+        Step(200);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 600 && !Manager.IntroDone; frame++) Step();
+        long arrival = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool shown = Hud.FightButtonShown;
+        Hud.FightButton.Press();
+        Step();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 200 && !Manager.FightStarted; frame++) Step();
+        Step(50);
+        long ride = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(shown, "the fight button never showed");
+        Assert.True(Manager.FightStarted, "the fight never started");
+        Assert.True(Waves.SpawnLoopRunning);
+        Assert.True(arrival == 0 && ride == 0, $"arrival {arrival} B, ride {ride} B");
     }
 
     // Each built, injected and woken as play does, then destroyed. Made in play, a template and its types' tables

@@ -225,7 +225,7 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
     {
         PrepareHitCalls();
         PrepareWalk();
-        _despawn ??= Despawn;
+        PrepareDeath();
         _arrive ??= Arrive;
         _hpBar?.Prepare();
         _enemiesDrop?.MakeFlightReady();
@@ -262,6 +262,12 @@ public partial class Enemy_Base : Behaviour, IProjectileHittable, IAnimCallbacks
 
     /// <summary>The call of its arrival from the nest (<see cref="Spawn"/> with no target), the same every time.</summary>
     internal Action ArriveCall => _arrive ??= Arrive;
+
+    /// <summary>
+    /// The sinking's end call, made now: a call bound to a virtual method goes through the runtime's dispatch cache,
+    /// which builds its table (12 KB) at the first such binding in the process.
+    /// </summary>
+    internal void PrepareDeath() => _despawn ??= Despawn;
 
     private void Arrive() => Spawn(null);
 

@@ -127,6 +127,7 @@ public class HPBar : Behaviour
         if (_barObject is null) return;
         _faceCamera ??= new StepRoutine(FaceCameraStep);
         _faceCameraRoutine ??= Routine.Idle(Segment.LateUpdate, _barObject);
+        _endHide ??= EndHide;
     }
 
     /// <summary>Both fills full again at once (a reused enemy's bar).</summary>

@@ -163,6 +163,7 @@ public partial class MechBattle_Enemy : Enemy_Base
         _specialAttackSteps ??= new SpecialAttackSteps(this);
         _specialAttackRoutine ??= Routine.Idle(Segment.Update, GameObject);
         _repeatAttack ??= RepeatAttack;
+        PrepareDeath();
         // its splash and slam are made hidden: their first plays take no room
         if (_deadFX is not null) ReserveRoom(_deadFX);
         if (_specialAttackFX is not null) ReserveRoom(_specialAttackFX.GameObject);

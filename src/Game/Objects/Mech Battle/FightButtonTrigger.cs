@@ -12,7 +12,8 @@ public sealed class FightButtonTrigger : Behaviour
 {
     private MechBattle_UIManager? _uiManager;
     private Transform? _uiCenterPoint;
-    private readonly List<Collider> _inside = [];
+    // room for the mech's colliders; searched by reference, as a list's own search makes a comparer at its first use
+    private readonly List<Collider> _inside = new(8);
 
     internal void SetUp(MechBattle_UIManager uiManager, Transform uiCenterPoint)
     {
@@ -30,7 +31,7 @@ public sealed class FightButtonTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.GetComponent<Mech_Player>() is null || _inside.Contains(other)) return;
+        if (other.GameObject.GetComponent<Mech_Player>() is null || IndexOf(other) >= 0) return;
         bool wasEmpty = _inside.Count == 0;
         _inside.Add(other);
         if (wasEmpty && _uiCenterPoint is not null) _uiManager?.ShowFightButton(_uiCenterPoint);
@@ -38,7 +39,19 @@ public sealed class FightButtonTrigger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.GetComponent<Mech_Player>() is null || !_inside.Remove(other)) return;
+        if (other.GameObject.GetComponent<Mech_Player>() is null) return;
+        int at = IndexOf(other);
+        if (at < 0) return;
+        _inside.RemoveAt(at);
         if (_inside.Count == 0) _uiManager?.HideFightButton();
+    }
+
+    private int IndexOf(Collider collider)
+    {
+        for (int i = 0; i < _inside.Count; i++)
+        {
+            if (ReferenceEquals(_inside[i], collider)) return i;
+        }
+        return -1;
     }
 }

@@ -31,6 +31,7 @@ public partial class MechBattleWavesController : Behaviour, IEnemyController
     private WaveState _state = WaveState.MainWave;
     private Enemy_Base? _boss;
     private RoutineHandle? _spawnLoop;
+    private IEnumerator<Wait>? _spawnLoopAhead;
     private float _extraDelay;
 
     public void Construct(IObjectResolver resolver, ISavesService savesService)
@@ -69,13 +70,20 @@ public partial class MechBattleWavesController : Behaviour, IEnemyController
         _manager = manager;
         manager.GetMechBattleUIManager.UpdateLevelInfo(_killCount, CurrentWave.GetEnemiesToBoss);
         MakeSpares(CurrentWave);
+        // the loop the fight starts and its handle
+        _spawnLoopAhead = SpawnLoopRoutine();
+        _spawnLoop = Routine.Idle(Segment.PhysicsStep, SpawnLoopOwner);
     }
+
+    private EngineObject SpawnLoopOwner => _manager?.GameObject ?? (EngineObject)GameObject;
 
     /// <summary>The fight started: the waves begin, the first enemy one interval later.</summary>
     public virtual void OnFightStart()
     {
         Routine.Kill(_spawnLoop);
-        _spawnLoop = Routine.Run(SpawnLoopRoutine(), Segment.PhysicsStep, _manager?.GameObject ?? (EngineObject)GameObject);
+        IEnumerator<Wait> loop = _spawnLoopAhead ?? SpawnLoopRoutine();
+        _spawnLoopAhead = null;
+        Routine.Rerun(ref _spawnLoop, loop, Segment.PhysicsStep, SpawnLoopOwner);
     }
 
     /// <summary>The mech died: no more enemies come; those on the field stay.</summary>
@@ -120,7 +128,13 @@ public partial class MechBattleWavesController : Behaviour, IEnemyController
     /// </summary>
     public virtual void OnEnemyDie(Enemy_Base enemy)
     {
-        _enemies.Remove(enemy);
+        // by reference: List.Remove would make the type's default comparer at the first death
+        for (int i = 0; i < _enemies.Count; i++)
+        {
+            if (!ReferenceEquals(_enemies[i], enemy)) continue;
+            _enemies.RemoveAt(i);
+            break;
+        }
         _killCount++;
         ExpeditionWaveSettings wave = CurrentWave;
         _manager?.GetMechBattleUIManager.UpdateLevelInfo(_killCount, wave.GetEnemiesToBoss);

@@ -21,6 +21,8 @@ public sealed partial class MechBattle_Manager
     private bool _fightStarted;
     private bool _finished;
     private Action? _stopPortalEffects;
+    private IEnumerator<Wait>? _fightStartAhead;
+    private RoutineHandle? _fightStart;
 
     public bool FightStarted => _fightStarted;
 
@@ -30,7 +32,10 @@ public sealed partial class MechBattle_Manager
     /// <summary>The fight button: the platform takes the mech down into the arena and the fight starts.</summary>
     public void OnFightButtonPressed()
     {
-        Routine.Run(FightStartRoutine(), Segment.Update, GameObject);
+        // the first press takes the start made with the battle
+        if (_fightStartAhead is null) Routine.Run(FightStartRoutine(), Segment.Update, GameObject);
+        else Routine.Rerun(ref _fightStart, _fightStartAhead, Segment.Update, GameObject);
+        _fightStartAhead = null;
         _hapticService.LightHaptic();
     }
 

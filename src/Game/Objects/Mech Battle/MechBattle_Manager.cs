@@ -155,6 +155,10 @@ public sealed partial class MechBattle_Manager : Behaviour
 
         // the portal light's fade in at the arrival and out at the fight
         if (_portalLight is not null) RenderTweens.ReserveIntensities(2);
+        // what the fight button starts
+        _fightStartAhead = FightStartRoutine();
+        _fightStart = Routine.Idle(Segment.Update, GameObject);
+        _stopPortalEffects = StopPortalEffects;
                 Routine.Run(MechBattleIntroRoutine(), Segment.Update, GameObject);
         _adaptiveGraphicService.StartRecording();
         if (_analyticsManager.IsAlive())

@@ -12,6 +12,7 @@ namespace Game.Objects.MechBattle;
 public sealed partial class Mech_Player
 {
     public const float FlashDuration = 0.06f;
+    public const int FlashesAFrame = 4;
     public const float WinTurnDuration = 1f;
     public static readonly Color PickUpGlow = new(0f, 1f, 0f, 1f);
     public static readonly Color HitGlow = new(1f, 0f, 0f, 1f);

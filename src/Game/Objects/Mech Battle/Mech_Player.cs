@@ -189,11 +189,13 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
         foreach (HighlightEffect effect in _highlightEffects) effect.Prepare();
         // the guns' blocks at their resting glow (their material's), made before the first shot's flash
         for (int i = 0; i < guns; i++) SetGunFlash(i, 0f);
-        // a flash's two halves for each glow and for the level bar, twice (a flash cut short by the next), a press's aim
-        // and walk: made now, not at the first hit, crystal or press
-        Tweens.ReserveSequences(2 * _highlightEffects.Length + 2);
-        Tweens.Reserve<HighlightEffect, float>(4 * _highlightEffects.Length);
-        Tweens.Reserve<float>(4);
+        // a flash's two halves for each glow and for the level bar, the one running and those of the flashes that
+        // replace it in one frame (a crowd's blows land together), a press's aim and walk: made now, not at the first
+        // hit, crystal or press
+        const int flashes = 1 + FlashesAFrame;
+        Tweens.ReserveSequences(flashes * (_highlightEffects.Length + 1));
+        Tweens.Reserve<HighlightEffect, float>(2 * flashes * _highlightEffects.Length);
+        Tweens.Reserve<float>(2 * flashes);
         _aim = new StepRoutine(AimStep);
         _move = new StepRoutine(MoveStep);
         _aimRoutine ??= Routine.Idle(Segment.Update, GameObject);

@@ -41,6 +41,7 @@ public partial class MechBattle_UIManager : Behaviour
     private MechBattle_Manager? _manager;
     private Camera? _camera;
     private RoutineHandle? _fightButtonRoutine;
+    private StepRoutine? _followFightButton;
     private Transform? _fightButtonTarget;
     private Action? _onFightButtonClicked;
     private Action? _onBackArrowPressed;
@@ -108,6 +109,12 @@ public partial class MechBattle_UIManager : Behaviour
         _manager = manager;
         _camera = camera;
         _uiManager.AddActionOnPointDown(_onFightButtonClicked ??= OnFightButtonClicked);
+        // the fight button's following and the back arrow's and exit window's calls, made before the fight
+        _followFightButton ??= new StepRoutine(FollowFightButton);
+        _fightButtonRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        _onBackArrowPressed ??= OnBackArrowPressed;
+        _onLeaveButtonPressed ??= OnLeaveButtonPressed;
+        _onCloseExitWindowPressed ??= OnCloseExitWindowPressed;
     }
 
     /// <summary>The fight started: the wave bar and the back arrow show.</summary>
@@ -134,7 +141,7 @@ public partial class MechBattle_UIManager : Behaviour
         _fightButtonTarget = target;
         if (_fightButtonRoutine is not { IsRunning: true })
         {
-            _fightButtonRoutine = Routine.Run(FightButtonFollowRoutine(), Segment.Update, GameObject);
+            Routine.Rerun(ref _fightButtonRoutine, (_followFightButton ??= new StepRoutine(FollowFightButton)).FromStart(), Segment.Update, GameObject);
             _hapticService.LightHaptic();
         }
     }
@@ -203,13 +210,10 @@ public partial class MechBattle_UIManager : Behaviour
         button.OnClick.AddListener(action);
     }
 
-    private IEnumerator<Wait> FightButtonFollowRoutine()
+    private bool FollowFightButton()
     {
-        while (true)
-        {
-            PlaceFightButton();
-            yield return Wait.NextFrame;
-        }
+        PlaceFightButton();
+        return true;
     }
 
     private void PlaceFightButton()
