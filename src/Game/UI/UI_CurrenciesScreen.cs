@@ -30,14 +30,14 @@ public sealed partial class UI_CurrenciesScreen : UIScreen
     private Vector2 _barStartPosition;
     private Tween _slideTween;
 
-    private readonly StringBuilder _mainCurrencyTextSprite = new("<sprite=0>");
+    private StringBuilder? _mainCurrencyTextSprite;
     private StringBuilder? _gems1CurrencySpriteText;
     private StringBuilder? _gems2CurrencySpriteText;
     private StringBuilder? _gems3CurrencySpriteText;
     private StringBuilder? _slimesCurrencySpriteText;
 
     /// <summary>"&lt;sprite=0&gt;"; callers append it into their own texts and never change it.</summary>
-    public StringBuilder MainCurrencyTextSprite => _mainCurrencyTextSprite;
+    public StringBuilder MainCurrencyTextSprite => _mainCurrencyTextSprite ??= new StringBuilder("<sprite=0>");
 
     /// <summary>"&lt;sprite=5&gt;".</summary>
     public StringBuilder Gems1CurrencySpriteText => _gems1CurrencySpriteText ??= new StringBuilder("<sprite=5>");
