@@ -323,24 +323,13 @@ public sealed partial class UI_DigMapScreen : UIScreen
     }
 
     /// <summary>Calls at its start and then every interval, until killed; unlike an iterator it can start again.</summary>
-    private sealed class RepeatRoutine(Action call, float interval) : IEnumerator<Wait>
+    private sealed class RepeatRoutine(Action call, float interval) : KeptSteps
     {
-        public Wait Current => Wait.Seconds(interval);
-
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             call();
+            Current = Wait.Seconds(interval);
             return true;
-        }
-
-        public void Reset()
-        {
-        }
-
-        public void Dispose()
-        {
         }
     }
 

@@ -158,28 +158,22 @@ public sealed partial class UI_FinishScreen : UIScreen
     }
 
     // The rewards run beside the steps, as their own routine; the continue button comes a moment after they end.
-    private sealed class FinishSteps(UI_FinishScreen screen) : IEnumerator<Wait>
+    private sealed class FinishSteps(UI_FinishScreen screen) : KeptSteps
     {
-        private int _step;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
         public FinishSteps FromStart()
         {
-            _step = 0;
+            Step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     screen._rewardsRoutine?.Kill();
                     Routine.Rerun(ref screen._rewardsRoutine, (screen._rewardSteps ??= new RewardSteps(screen)).FromStart(), Segment.Update, screen);
-                    _step = 1;
+                    Step = 1;
                     goto case 1;
                 case 1:
                     if (screen._rewardsRoutine is { IsRunning: true })
@@ -187,11 +181,11 @@ public sealed partial class UI_FinishScreen : UIScreen
                         Current = Wait.NextFrame;
                         return true;
                     }
-                    _step = 2;
+                    Step = 2;
                     Current = Wait.Seconds(ContinueDelay);
                     return true;
                 case 2:
-                    _step = 3;
+                    Step = 3;
                     screen._continueButton.SetActive(true);
                     RestartAnimations(screen._continueButtonShow);
                     return false;
@@ -199,54 +193,37 @@ public sealed partial class UI_FinishScreen : UIScreen
                     return false;
             }
         }
-
-        public void Reset() => _step = 0;
-
-        public void Dispose()
-        {
-        }
     }
 
     // After a moment the level's coins count up with their sound; the tail lets the count finish.
-    private sealed class RewardSteps(UI_FinishScreen screen) : IEnumerator<Wait>
+    private sealed class RewardSteps(UI_FinishScreen screen) : KeptSteps
     {
-        private int _step;
         private int _reward;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
 
         public RewardSteps FromStart()
         {
-            _step = 0;
+            Step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     _reward = screen.LevelCoins();
                     if (_reward <= 0) return false;
-                    _step = 1;
+                    Step = 1;
                     Current = Wait.Seconds(EarnedTextDelay);
                     return true;
                 case 1:
-                    _step = 2;
+                    Step = 2;
                     screen.StartCountUp(_reward);
                     Current = Wait.Seconds(RewardsTail);
                     return true;
                 default:
                     return false;
             }
-        }
-
-        public void Reset() => _step = 0;
-
-        public void Dispose()
-        {
         }
     }
 

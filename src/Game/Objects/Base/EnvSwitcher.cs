@@ -121,7 +121,7 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
     }
 
     /// <summary>A renderer's fade, run again on its own handle and arrays by every fade after the first.</summary>
-    public sealed class RendererFade : IEnumerator<Wait>
+    public sealed class RendererFade : KeptSteps
     {
         internal RoutineHandle? Handle;
         private int[] _properties = [];
@@ -132,7 +132,6 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
         private Color _target;
         private float _duration;
         private float _progress;
-        private bool _started;
 
         internal Color[] Start => _start;
 
@@ -154,18 +153,14 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
             _target = target;
             _duration = duration;
             _progress = 0f;
-            _started = false;
+            Step = 0;
             return this;
         }
 
-        public Wait Current => Wait.NextFrame;
-
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            if (_started) _progress += Time.DeltaTime / _duration;
-            _started = true;
+            if (Step != 0) _progress += Time.DeltaTime / _duration;
+            Step = 1;
             if (_progress < 1f)
             {
                 float t = Mathf.Clamp01(_progress);
@@ -178,9 +173,7 @@ public sealed class EnvSwitcher : Behaviour, IEnvSwitcher
             return false;
         }
 
-        public void Reset() => _started = false;
-
-        public void Dispose()
+        public override void Dispose()
         {
             _renderer = null;
             _block = null;

@@ -79,36 +79,31 @@ public sealed class DigExplosive : Behaviour
 
     // The fuse's wait, the blast, then a frame at a time until its effect has faded. A kept enumerator rather than an
     // iterator, so lighting a kept dynamite allocates nothing.
-    private sealed class Countdown(DigExplosive dynamite) : IEnumerator<Wait>
+    private sealed class Countdown(DigExplosive dynamite) : KeptSteps
     {
-        private int _stage;
         private float _damage;
         private float _waited;
         private ParticleSystem? _effect;
 
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
         public Countdown FromStart(float damage)
         {
-            _stage = 0;
+            Step = 0;
             _damage = damage;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            if (_stage == 0)
+            if (Step == 0)
             {
-                _stage = 1;
+                Step = 1;
                 dynamite._animation?.Play();
                 Current = Wait.Seconds(FuseTime);
                 return true;
             }
-            if (_stage == 1)
+            if (Step == 1)
             {
-                _stage = 2;
+                Step = 2;
                 _effect = null;
                 _waited = 0f;
                 if (dynamite._explosionFX.IsAlive())
@@ -128,12 +123,6 @@ public sealed class DigExplosive : Behaviour
             _effect = null;
             dynamite.GameObject.SetActive(false);
             return false;
-        }
-
-        public void Reset() => _stage = 0;
-
-        public void Dispose()
-        {
         }
     }
 

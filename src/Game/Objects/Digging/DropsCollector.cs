@@ -254,14 +254,10 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     // The three routines are kept enumerators rather than iterators, so a delivery starts them without allocating.
 
     // The nearest waiting drop, once it has come near enough, is pulled in after the interval over the queue's length.
-    private sealed class Pull(DropsCollector collector) : IEnumerator<Wait>
+    private sealed class Pull(DropsCollector collector) : KeptSteps
     {
         private IDropCollectable? _drop;
         private bool _waited;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
 
         public Pull FromStart()
         {
@@ -270,7 +266,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (_waited)
             {
@@ -290,11 +286,7 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
             return true;
         }
 
-        public void Reset() => FromStart();
-
-        public void Dispose()
-        {
-        }
+        public override void Reset() => FromStart();
     }
 
     // The drops in order, a step a frame; an artifact's window holds the rest back until it closes.
@@ -320,27 +312,21 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     }
 
     // Open and spinning until drops have come and none waits, closed a while later, then still.
-    private sealed class Rotation(DropsCollector collector) : IEnumerator<Wait>
+    private sealed class Rotation(DropsCollector collector) : KeptSteps
     {
-        private int _stage;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
         public Rotation FromStart()
         {
-            _stage = 0;
+            Step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_stage)
+            switch (Step)
             {
                 case 0:
                     collector.StartRotors();
-                    _stage = 1;
+                    Step = 1;
                     goto case 1;
                 case 1:
                     if (!collector._dropsArrived || collector._waitingQueue.Count > 0)
@@ -348,24 +334,18 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
                         Current = Wait.NextFrame;
                         return true;
                     }
-                    _stage = 2;
+                    Step = 2;
                     Current = Wait.Seconds(CloseDelay);
                     return true;
                 case 2:
                     collector._animator?.SetTrigger(Constants.Close);
-                    _stage = 3;
+                    Step = 3;
                     Current = Wait.Seconds(ClosedWait);
                     return true;
                 default:
                     collector.StopRotors();
                     return false;
             }
-        }
-
-        public void Reset() => FromStart();
-
-        public void Dispose()
-        {
         }
     }
 

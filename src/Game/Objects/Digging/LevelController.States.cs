@@ -155,39 +155,34 @@ public sealed partial class LevelController
 
     // The switch to the base: its start, the player's climb, the settling time. The switch to digging: a frame, its
     // start, the player's jump, its end. Kept and started again by every switch.
-    private sealed class StateSwitch(LevelController level) : IEnumerator<Wait>
+    private sealed class StateSwitch(LevelController level) : KeptSteps
     {
         private bool _toBase;
-        private int _step;
         private RoutineHandle? _playerSwitch;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
 
         public StateSwitch FromStart(bool toBase)
         {
             _toBase = toBase;
-            _step = 0;
+            Step = 0;
             _playerSwitch = null;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             Current = Wait.NextFrame;
-            switch (_step)
+            switch (Step)
             {
                 case 0 when _toBase:
                     _playerSwitch = level.BeginBaseExploreSwitch();
-                    _step = 2;
+                    Step = 2;
                     break;
                 case 0:
-                    _step = 1;
+                    Step = 1;
                     return true;
                 case 1:
                     _playerSwitch = level.BeginDigSwitch();
-                    _step = 2;
+                    Step = 2;
                     break;
                 case 3:
                     return false;
@@ -199,14 +194,12 @@ public sealed partial class LevelController
                 level.EndDigSwitch();
                 return false;
             }
-            _step = 3;
+            Step = 3;
             Current = Wait.Seconds(BaseExploreSettleTime);
             return true;
         }
 
-        public void Reset() => _step = 0;
-
-        public void Dispose() => _playerSwitch = null;
+        public override void Dispose() => _playerSwitch = null;
     }
 
     private void SendEvent(string name, IEnumerable<KeyValuePair<string, object>>? parameters)

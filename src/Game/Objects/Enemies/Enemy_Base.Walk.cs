@@ -48,36 +48,31 @@ public partial class Enemy_Base
 
     // The wander as a routine that starts again, so that a hit setting the group wandering makes none: walk to a
     // point (another when blocked or cut short), rest 5 to 6 s, again.
-    private sealed class WanderSteps(Enemy_Base enemy) : IEnumerator<Wait>
+    private sealed class WanderSteps(Enemy_Base enemy) : KeptSteps
     {
         private const int Start = 0, WaitForAgent = 1, Walking = 2, AfterNewPoint = 3, Resting = 4;
 
         private Vector2 _areaX, _areaZ;
         private Vector3 _point;
-        private int _state;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
 
         public WanderSteps From(Vector2 areaX, Vector2 areaZ)
         {
             _areaX = areaX;
             _areaZ = areaZ;
-            _state = Start;
+            Step = Start;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            if (_state == Start)
+            if (Step == Start)
             {
                 _point = enemy.GetNewWalkPoint(_areaX, _areaZ);
-                _state = WaitForAgent;
+                Step = WaitForAgent;
             }
             while (true)
             {
-                switch (_state)
+                switch (Step)
                 {
                     case WaitForAgent:
                         if (enemy._agent is not { IsActiveAndEnabled: true } agent) return Next(Wait.NextFrame, WaitForAgent);
@@ -95,7 +90,7 @@ public partial class Enemy_Base
                         }
                         enemy._animator?.SetTrigger(IdleId);
                         enemy._idleTimer = Runtime.Require().Random.Range(5f, 6f);
-                        _state = Resting;
+                        Step = Resting;
                         break;
                     case AfterNewPoint:
                         return Next(Wait.NextFrame, Walking);
@@ -106,7 +101,7 @@ public partial class Enemy_Base
                             return Next(Wait.NextFrame, Resting);
                         }
                         _point = enemy.GetNewWalkPoint(_areaX, _areaZ);
-                        _state = WaitForAgent;
+                        Step = WaitForAgent;
                         break;
                     default:
                         return false;
@@ -117,14 +112,8 @@ public partial class Enemy_Base
         private bool Next(Wait wait, int state)
         {
             Current = wait;
-            _state = state;
+            Step = state;
             return true;
-        }
-
-        public void Reset() => _state = Start;
-
-        public void Dispose()
-        {
         }
     }
 

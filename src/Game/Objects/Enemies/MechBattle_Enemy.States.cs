@@ -58,23 +58,17 @@ public partial class MechBattle_Enemy
 
     // The zone shows while the attack charges, the strike comes with its effect, then the enemy walks again. One
     // instance per enemy, started again for each attack.
-    private sealed class SpecialAttackSteps(MechBattle_Enemy enemy) : IEnumerator<Wait>
+    private sealed class SpecialAttackSteps(MechBattle_Enemy enemy) : KeptSteps
     {
-        private int _phase;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
         public SpecialAttackSteps FromStart()
         {
-            _phase = 0;
+            Step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_phase++)
+            switch (Step++)
             {
                 case 0:
                     enemy.ResetAttackTriggers();
@@ -96,12 +90,6 @@ public partial class MechBattle_Enemy
                 default:
                     return false;
             }
-        }
-
-        public void Reset() => _phase = 0;
-
-        public void Dispose()
-        {
         }
     }
 

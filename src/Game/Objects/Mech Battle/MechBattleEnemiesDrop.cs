@@ -159,33 +159,28 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
 
     // The pick-up as a kept enumerator rather than an iterator, so a pick-up allocates nothing: a frame, another while
     // the pop still plays, the pause, then the flight a frame at a time until it arrives.
-    private sealed class PickUpFlight(MechBattleEnemiesDrop drop) : IEnumerator<Wait>
+    private sealed class PickUpFlight(MechBattleEnemiesDrop drop) : KeptSteps
     {
-        private int _stage;
         private float _distanceSquared;
         private Vector3 _current;
         private Vector3 _spinAxis;
 
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
         public PickUpFlight FromStart()
         {
-            _stage = 0;
+            Step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_stage)
+            switch (Step)
             {
                 case 0:
-                    _stage = 1;
+                    Step = 1;
                     Current = Wait.NextFrame;
                     return true;
                 case 1:
-                    _stage = 2;
+                    Step = 2;
                     if (drop._spawnTween.IsActive && drop._spawnTween.IsPlaying)
                     {
                         Current = Wait.NextFrame;
@@ -194,13 +189,13 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
                     goto case 2;
                 case 2:
                     drop._spawnTween.Kill();
-                    _stage = 3;
+                    Step = 3;
                     Current = Wait.Seconds(PickUpPause);
                     return true;
                 case 3:
                     drop.StartFlight(out _current, out _spinAxis);
                     _distanceSquared = float.MaxValue;
-                    _stage = 4;
+                    Step = 4;
                     goto case 4;
                 case 4:
                     if (_distanceSquared > ArrivalDistanceSquared && drop._mech.IsAlive() && drop.Fly(ref _current, _spinAxis, out _distanceSquared))
@@ -208,18 +203,12 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
                         Current = Wait.NextFrame;
                         return true;
                     }
-                    _stage = 5;
+                    Step = 5;
                     drop.Arrive();
                     return false;
                 default:
                     return false;
             }
-        }
-
-        public void Reset() => _stage = 0;
-
-        public void Dispose()
-        {
         }
     }
 

@@ -211,14 +211,13 @@ public sealed partial class Player
 
     // An upgrade bought at a panel: the walk up to it, the gesture and the step back; at the cannon's panel the step
     // back alone. Kept and started again: every purchase plays it.
-    private sealed class UpgradeWalk : IEnumerator<Wait>
+    private sealed class UpgradeWalk : KeptSteps
     {
         private readonly Player _player;
         private readonly Action _turnToPanel;
         private Vector3 _center, _from;
         private Tween _tween;
         private bool _cannon;
-        private int _phase;
 
         public UpgradeWalk(Player player)
         {
@@ -226,22 +225,18 @@ public sealed partial class Player
             _turnToPanel = TurnToPanel;
         }
 
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
         public UpgradeWalk FromStart(Vector3 center, bool cannon)
         {
             _center = center;
             _cannon = cannon;
-            _phase = 0;
+            Step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             Player p = _player;
-            switch (_phase)
+            switch (Step)
             {
                 case 0:
                     p._uiManager.InputControlState = InputControlState.TapOff;
@@ -250,7 +245,7 @@ public sealed partial class Player
                         _from = p.Transform.Position;
                         _center = _center with { Y = _from.Y };
                         _tween = p.StepBack(_center, (_from - _center).Normalized * CannonPanelStepBack);
-                        _phase = 3;
+                        Step = 3;
                         goto case 3;
                     }
                     p._cameraControllerProvider.CameraController?.SetExtraTarget(p.Transform, UpgradeTargetTime, UpgradeTargetSpeed);
@@ -261,21 +256,21 @@ public sealed partial class Player
                     _tween = p.Transform.TweenPosition(_center, p._playerSettingsSO.BaseExploreSpeed).SetSpeedBased().SetLink(p.GameObject);
                     p._upgradeMoveTween = _tween;
                     _tween.OnStart(_turnToPanel);
-                    _phase = 1;
+                    Step = 1;
                     goto case 1;
                 case 1:
                     if (_tween.IsActive && _tween.IsPlaying) return Wait(Engine.Routines.Wait.NextFrame);
                     p._ragdollAnimator.SetTrigger(Constants.Upgrade);
-                    _phase = 2;
+                    Step = 2;
                     return Wait(Engine.Routines.Wait.Seconds(UpgradeGestureTime));
                 case 2:
                     _tween = p.StepBack(_center, (_from - _center).Normalized * PlayerPanelStepBack);
-                    _phase = 3;
+                    Step = 3;
                     goto case 3;
                 case 3:
                     if (_tween.IsActive && _tween.IsPlaying) return Wait(Engine.Routines.Wait.NextFrame);
                     p.EndUpgradeWalk();
-                    _phase = 4;
+                    Step = 4;
                     return false;
                 default:
                     return false;
@@ -290,12 +285,6 @@ public sealed partial class Player
 
         // as the walk starts: the character turns toward the panel over most of it
         private void TurnToPanel() => _player.TurnToward(_center, _tween.Duration * UpgradeTurnShare);
-
-        public void Reset() => _phase = 0;
-
-        public void Dispose()
-        {
-        }
     }
 
     // Walks backwards to c + offset: the walk cycle plays in reverse.

@@ -105,34 +105,30 @@ public sealed partial class Player
 
     // Every 30 s the idle pose blends to the next variant. Kept and started again: the character idles at each return
     // to the base.
-    private sealed class IdleVariantLoop(Player player) : IEnumerator<Wait>
+    private sealed class IdleVariantLoop(Player player) : KeptSteps
     {
-        private int _index, _state;
+        private int _index;
         private float _start, _target, _progress;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
 
         public IdleVariantLoop FromStart()
         {
             _index = 0;
-            _state = 0;
+            Step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             Engine.Animation.Animator ragdoll = player._ragdollAnimator;
-            if (_state == 1)
+            if (Step == 1)
             {
                 _index = (_index + 1) % IdleVariants.Length;
                 _start = ragdoll.GetFloat(Constants.IdleVariant);
                 _target = IdleVariants[_index];
                 _progress = 0f;
-                _state = 2;
+                Step = 2;
             }
-            if (_state == 2)
+            if (Step == 2)
             {
                 _progress = Mathf.Clamp01(_progress + Time.DeltaTime * IdleVariantBlend);
                 ragdoll.SetFloat(Constants.IdleVariant, _start + (_target - _start) * _progress);
@@ -143,15 +139,11 @@ public sealed partial class Player
                 }
                 ragdoll.SetTrigger(Constants.Idle);
             }
-            _state = 1;
+            Step = 1;
             Current = Wait.Seconds(IdleVariantWait);
             return true;
         }
 
-        public void Reset() => FromStart();
-
-        public void Dispose()
-        {
-        }
+        public override void Reset() => FromStart();
     }
 }

@@ -43,24 +43,12 @@ public sealed class PlayerInput_Human : PlayerInput_Base
     }
 
     // one poll for every press: a routine per press would be made at each
-    private sealed class JoystickPoll(PlayerInput_Human input) : IEnumerator<Wait>
+    private sealed class JoystickPoll(PlayerInput_Human input) : KeptSteps
     {
-        public Wait Current => Wait.NextFrame;
-
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             input.Player.OnTapPressed(input._joystick.Horizontal, input._joystick.Vertical);
             return true;
-        }
-
-        public void Reset()
-        {
-        }
-
-        public void Dispose()
-        {
         }
     }
 }

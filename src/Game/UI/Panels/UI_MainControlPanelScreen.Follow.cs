@@ -100,15 +100,11 @@ public partial class UI_MainControlPanelScreen
     private WorldPointFollow? _windowFollow, _bubbleFollow;
 
     // Waits for the camera, then follows until the level is finished; unlike an iterator it can start again.
-    private sealed class WorldPointFollow(UI_MainControlPanelScreen screen) : IEnumerator<Wait>
+    private sealed class WorldPointFollow(UI_MainControlPanelScreen screen) : KeptSteps
     {
         private RectTransform _target = null!;
         private Vector3 _position;
         private bool _snapToBorder, _cameraFound, _first;
-
-        public Wait Current => Wait.NextFrame;
-
-        object System.Collections.IEnumerator.Current => Current;
 
         public WorldPointFollow From(RectTransform target, Vector3 position, bool snapToBorder)
         {
@@ -120,7 +116,7 @@ public partial class UI_MainControlPanelScreen
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (!_cameraFound)
             {
@@ -151,10 +147,6 @@ public partial class UI_MainControlPanelScreen
             return true;
         }
 
-        public void Reset() => _cameraFound = false;
-
-        public void Dispose()
-        {
-        }
+        public override void Reset() => _cameraFound = false;
     }
 }

@@ -266,48 +266,37 @@ public sealed partial class UI_UpgradeButton : Behaviour
 
     // The pause, the mission asked again, a frame, the hand lifted to the list: unlike an iterator it can start again,
     // so every show of every row reuses its own.
-    private sealed class HandPause(UI_UpgradeButton row) : IEnumerator<Wait>
+    private sealed class HandPause(UI_UpgradeButton row) : KeptSteps
     {
         private PanelsItemSO_Base _item = null!;
-        private int _state;
-
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
 
         public HandPause From(PanelsItemSO_Base item)
         {
             _item = item;
-            _state = 0;
+            Step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (_state)
+            switch (Step)
             {
                 case 0:
-                    _state = 1;
+                    Step = 1;
                     Current = Wait.Seconds(HandDelay);
                     return true;
                 case 1:
-                    _state = 2;
+                    Step = 2;
                     if (!row.AfterPause(_item)) return false;
                     Current = Wait.NextFrame;
                     return true;
                 case 2:
-                    _state = 3;
+                    Step = 3;
                     row.LiftHand();
                     return false;
                 default:
                     return false;
             }
-        }
-
-        public void Reset() => _state = 0;
-
-        public void Dispose()
-        {
         }
     }
 }
