@@ -270,6 +270,38 @@ public sealed class RoutineTests : EngineFixture
         Assert.NotSame(late, handle);
     }
 
+    // ended, an engine routine put back by IEnumerator.Reset takes the same steps and waits again
+    [Theory]
+    [InlineData("delay", "Seconds call")]
+    [InlineData("delayed step", "Seconds start step NextFrame step")]
+    [InlineData("step", "NextFrame step NextFrame step")]
+    public void Reset_AfterTheEnd_TakesTheSameStepsAgain(string kind, string expected)
+    {
+        int steps = 0;
+        bool Step()
+        {
+            _log.Add("step");
+            return ++steps % 2 != 0;
+        }
+        KeptSteps routine = kind switch
+        {
+            "delay" => new DelayRoutine(() => _log.Add("call")).After(0.5f),
+            "delayed step" => new DelayedStepRoutine(() =>
+            {
+                _log.Add("start");
+                return true;
+            }, Step).After(0.5f),
+            _ => new StepRoutine(Step, waitFirst: true),
+        };
+        for (int run = 0; run < 2; run++)
+        {
+            _log.Clear();
+            while (routine.MoveNext()) _log.Add(routine.Current.Kind.ToString());
+            Assert.Equal(expected, string.Join(' ', _log));
+            routine.Reset();
+        }
+    }
+
     public static TheoryData<string, string> RestartCases => new()
     {
         // (who kills b and starts it again: between frames, or inside the second frame's tick from a, which runs
