@@ -12,6 +12,13 @@ public abstract class KeptSteps : IEnumerator<Wait>
 
     object System.Collections.IEnumerator.Current => Current;
 
+    /// <summary>This routine, to run again from its first step.</summary>
+    public KeptSteps FromStart()
+    {
+        Reset();
+        return this;
+    }
+
     public abstract bool MoveNext();
 
     public virtual void Reset() => Step = 0;

@@ -7,13 +7,6 @@ namespace Engine.Routines;
 /// </summary>
 public sealed class StepRoutine(Func<bool> step, bool waitFirst = false) : KeptSteps
 {
-    /// <summary>This routine, to run again from its first step.</summary>
-    public StepRoutine FromStart()
-    {
-        Step = 0;
-        return this;
-    }
-
     public override bool MoveNext()
     {
         if (Step == 0)

@@ -160,12 +160,6 @@ public sealed partial class UI_FinishScreen : UIScreen
     // The rewards run beside the steps, as their own routine; the continue button comes a moment after they end.
     private sealed class FinishSteps(UI_FinishScreen screen) : KeptSteps
     {
-        public FinishSteps FromStart()
-        {
-            Step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
             switch (Step)
@@ -199,12 +193,6 @@ public sealed partial class UI_FinishScreen : UIScreen
     private sealed class RewardSteps(UI_FinishScreen screen) : KeptSteps
     {
         private int _reward;
-
-        public RewardSteps FromStart()
-        {
-            Step = 0;
-            return this;
-        }
 
         public override bool MoveNext()
         {

@@ -96,7 +96,7 @@ public sealed class SlimesNestTests : BaseFixture
         StepUntil(() => !Nest.IsTimerRunning, 100, "the timer kept running on a full nest");
         Assert.True(Saves.Planet_Progression.Slimes_Nest_Last_Spawn_Time.IsEmpty);
         // the slimes walk out of the hive and stand on the yard's walk surface
-        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        StepUntilTheSlimesArrive();
         Assert.All(Nest.GetSpawnedEnemies, s => Assert.True(s.GetNavMeshAgent!.IsOnNavMesh, $"{s.Name} is off the walk surface"));
     }
 
@@ -129,7 +129,7 @@ public sealed class SlimesNestTests : BaseFixture
     {
         PlayBoughtNest(60f, 3, 3, null);
         StepToCatchUp();
-        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        StepUntilTheSlimesArrive();
         Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies.Take(2)];
         EnemiesDrop[] loot = [.. slimes.Select(s => s.EnemiesDrop!)];
         int before = Saves.Slimes_Currency.Amount;
@@ -151,7 +151,7 @@ public sealed class SlimesNestTests : BaseFixture
     {
         PlayBoughtNest(60f, 1, 1, null);
         StepToCatchUp();
-        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        StepUntilTheSlimesArrive();
         EnemiesDrop loot = Nest.GetSpawnedEnemies[0].EnemiesDrop!;
         Nest.GetSpawnedEnemies[0].ApplyDamage(1000f, default, stun: false);
         Step((int)((EnemiesDrop.FlyDelay + 0.05f) / FrameTime));
@@ -182,7 +182,7 @@ public sealed class SlimesNestTests : BaseFixture
     {
         PlayBoughtNest(60f, 3, 3, null);
         StepToCatchUp();
-        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        StepUntilTheSlimesArrive();
         Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies];
         Assert.DoesNotContain(slimes, s => s.HPBar!.IsShown);
         slimes[0].ApplyDamage(1000f, default, stun: false);
@@ -202,7 +202,7 @@ public sealed class SlimesNestTests : BaseFixture
     {
         PlayBoughtNest(60f, 3, 3, null);
         StepToCatchUp();
-        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        StepUntilTheSlimesArrive();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Nest.OnMainWeaponEnter();
@@ -224,6 +224,9 @@ public sealed class SlimesNestTests : BaseFixture
         Assert.Equal((0, 0, 0), (bars, seating, mount));
     }
 
+    private void StepUntilTheSlimesArrive() =>
+        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+
     private static Renderer Skin(Enemy_Base slime) => slime.Transform.Find("Model")!.GetComponentInChildren<Renderer>()!;
 
     // no slime is made in play: a killed one waits, sunk, until its loot and ragdoll are back, and is bred again; the
@@ -234,7 +237,7 @@ public sealed class SlimesNestTests : BaseFixture
     {
         PlayBoughtNest(10f, 3, 3, null);
         StepToCatchUp();
-        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        StepUntilTheSlimesArrive();
         Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies];
         int objects = ObjectCount();
         Material? skin = Skin(slimes[0]).SharedMaterial;
@@ -280,7 +283,7 @@ public sealed class SlimesNestTests : BaseFixture
     {
         PlayBoughtNest(60f, 4, 4, null);
         StepToCatchUp();
-        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        StepUntilTheSlimesArrive();
         Assert.DoesNotContain(Nest.GetSpawnedEnemies, s => s.IsWandering);
 
         Nest.GetSpawnedEnemies[0].ApplyDamage(1f, default, stun: false);
@@ -338,7 +341,7 @@ public sealed class SlimesNestTests : BaseFixture
         Assert.Equal(11, Nest.MaxCount);
         Assert.InRange(Nest.Timer, 19.9f, 20f);
 
-        StepUntil(() => Nest.GetSpawnedEnemies.All(s => s.GetNavMeshAgent!.Enabled), 300, "a slime never arrived");
+        StepUntilTheSlimesArrive();
         Enemy_Base[] slimes = [.. Nest.GetSpawnedEnemies];
         slimes[0].ApplyDamage(1000f, default, stun: false);
         Assert.Equal("1/11", Nest.Parts.CounterText!.Text);

@@ -12,7 +12,7 @@ public partial class Drop_Base
 
     // The first pull waits for the next physics step: the caller adds the drop to the character's list right
     // after linking, and a link that breaks at once must find it there.
-    private StepRoutine FollowFromStart() => (_followSteps ??= new StepRoutine(FollowStep, waitFirst: true)).FromStart();
+    private KeptSteps FollowFromStart() => (_followSteps ??= new StepRoutine(FollowStep, waitFirst: true)).FromStart();
 
     private bool FollowStep()
     {

@@ -259,13 +259,6 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
         private IDropCollectable? _drop;
         private bool _waited;
 
-        public Pull FromStart()
-        {
-            _drop = collector.NearestDrop();
-            _waited = false;
-            return this;
-        }
-
         public override bool MoveNext()
         {
             if (_waited)
@@ -286,7 +279,11 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
             return true;
         }
 
-        public override void Reset() => FromStart();
+        public override void Reset()
+        {
+            _drop = collector.NearestDrop();
+            _waited = false;
+        }
     }
 
     // The drops in order, a step a frame; an artifact's window holds the rest back until it closes.
@@ -314,12 +311,6 @@ public sealed class DropsCollector : Behaviour, IDropsCollector
     // Open and spinning until drops have come and none waits, closed a while later, then still.
     private sealed class Rotation(DropsCollector collector) : KeptSteps
     {
-        public Rotation FromStart()
-        {
-            Step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
             switch (Step)

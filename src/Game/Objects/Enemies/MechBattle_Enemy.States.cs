@@ -60,12 +60,6 @@ public partial class MechBattle_Enemy
     // instance per enemy, started again for each attack.
     private sealed class SpecialAttackSteps(MechBattle_Enemy enemy) : KeptSteps
     {
-        public SpecialAttackSteps FromStart()
-        {
-            Step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
             switch (Step++)

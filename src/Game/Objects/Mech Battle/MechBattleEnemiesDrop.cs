@@ -165,12 +165,6 @@ public sealed class MechBattleEnemiesDrop : EnemiesDrop
         private Vector3 _current;
         private Vector3 _spinAxis;
 
-        public PickUpFlight FromStart()
-        {
-            Step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
             switch (Step)

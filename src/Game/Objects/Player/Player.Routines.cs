@@ -110,13 +110,6 @@ public sealed partial class Player
         private int _index;
         private float _start, _target, _progress;
 
-        public IdleVariantLoop FromStart()
-        {
-            _index = 0;
-            Step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
             Engine.Animation.Animator ragdoll = player._ragdollAnimator;
@@ -144,6 +137,10 @@ public sealed partial class Player
             return true;
         }
 
-        public override void Reset() => FromStart();
+        public override void Reset()
+        {
+            _index = 0;
+            Step = 0;
+        }
     }
 }
