@@ -25,6 +25,8 @@ public sealed class UI_ConverterPanelScreen : UI_MainControlPanelScreen
     /// <summary>The converter settings (and with them their options) are injected; the screen has no item rows.</summary>
     protected override void OnConstructed()
     {
+        // no rows of items, but the windows' follows and the purchase's calls of every building screen
+        base.OnConstructed();
         if (_converterSettingsSO is null && _objectResolver.TryResolve(out ConverterSettingsSO settings)) _converterSettingsSO = settings;
         if (_converterSettingsSO is not null) _objectResolver.Inject(_converterSettingsSO);
         if (_uiConvertResourceButtons.Count == 0 && _rowsParent is not null)
@@ -53,11 +55,12 @@ public sealed class UI_ConverterPanelScreen : UI_MainControlPanelScreen
         }
     }
 
-    /// <summary>Clears both window flags; no levels to apply, no bubble to test.</summary>
+    /// <summary>Clears both window flags and makes the purchase text's room; no levels to apply, no bubble to test.</summary>
     public override void InitializeScreen()
     {
         UpgradesWindowOpened = false;
         UpgradesWindowWasOpened = false;
+        MakeRoomForPrices();
     }
 
     /// <summary>The hint shows while the current mission is to build the converter, else until an upgrades window was opened.</summary>

@@ -26,6 +26,8 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
     private Action? _loadMap;
     private StepRoutine? _waitMapManager;
     private RoutineHandle? _waitMapRoutine;
+    // the map button's window follows on a handle of its own, bound to that window; the enter window's is the screen's
+    private RoutineHandle? _mapWindowRoutine;
 
     protected override void Awake()
     {
@@ -35,6 +37,7 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
         _onMapClosed = OnMapClosed;
         _waitMapManager = new StepRoutine(WaitMapManagerStep);
         _waitMapRoutine = Routine.Idle();
+        _mapWindowRoutine = Routine.Idle(Segment.PhysicsStep, _mainWindow);
     }
 
     protected override string? ItemsKey => null;
@@ -43,8 +46,6 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
 
     public override bool FollowsWorldPoint() => true;
 
-    protected override EngineObject WindowFollowOwner => _mainWindow;
-
     /// <summary>The map button's window; it follows the table. The enter window already set the flags and the canvas.</summary>
     public override void OpenMainWindow(Vector3 targetPosition)
     {
@@ -52,7 +53,7 @@ public sealed class UI_ExpeditionsPanelScreen : UI_MainControlPanelScreen
         Wire(_openMapButton, _openMapPressed ??= OnOpenMapButtonPressed);
         Wire(_closeButton, ClosePressed);
         // the follow ends when this window goes
-        if (_windowRoutine is not { IsRunning: true }) FollowWorldPoint(ref _windowRoutine, _mainWindowRT, targetPosition, snapToBorder: false, _mainWindow);
+        if (_mapWindowRoutine is not { IsRunning: true }) FollowWorldPoint(ref _mapWindowRoutine, _mainWindowRT, targetPosition, snapToBorder: false, _mainWindow);
     }
 
     public override void RebuildItemsList(Vector3 targetPosition)

@@ -57,7 +57,7 @@ public partial class UI_MainControlPanelScreen
         }
         _reopen ??= () => OpenMainWindow(_itemsTarget);
         // the follows' and the purchase's routines too: the first window, bubble and purchase at a building come in play
-        _windowRoutine ??= Routine.Idle(Segment.PhysicsStep, WindowFollowOwner);
+        _windowRoutine ??= Routine.Idle(Segment.PhysicsStep, this);
         _upgradeAvailableRoutine ??= Routine.Idle(Segment.PhysicsStep, this);
         _afterPurchaseRoutine ??= Routine.Idle(Segment.Update, this);
         _afterPurchase ??= new StepRoutine(AfterPurchaseFrame, waitFirst: true);

@@ -112,9 +112,6 @@ public partial class UI_MainControlPanelScreen : UIScreen
         _openAfterPurchase ??= OpenAfterPurchase;
     }
 
-    /// <summary>What the window's follow is bound to.</summary>
-    protected virtual EngineObject WindowFollowOwner => this;
-
     /// <summary>Clears both window flags and the shown state; the bubble is re-tested.</summary>
     public override void InitializeScreen()
     {
@@ -122,7 +119,21 @@ public partial class UI_MainControlPanelScreen : UIScreen
         UpgradesWindowWasOpened = false;
         _windowShown = false;
         PrepareRows();
+        MakeRoomForPrices();
         OnResourcesChanged();
+    }
+
+    /// <summary>
+    /// The purchase button's text gets room for every building's longest price, made with the level: the first
+    /// enter window of a building in play then grows nothing.
+    /// </summary>
+    protected void MakeRoomForPrices()
+    {
+        if (Base is not { } mainBase) return;
+        foreach (Panel_Base building in mainBase.Panels)
+        {
+            if (building.Price is { } price) _purchaseButtonText.MakeRoomFor(price.PrepareTexts(_uiManager));
+        }
     }
 
     public override void HideScreen() => _canvas.Enabled = false;

@@ -28,9 +28,17 @@ public sealed class UI_MechStat : Behaviour
     public void UpdateInfo(string name, float from, float to)
     {
         _nameText.Value = name;
-        _fromText.Value = from.ToString("F2", CultureInfo.CurrentCulture);
-        _toText.Value = to.ToString("F2", CultureInfo.CurrentCulture);
+        // the window fills these at every visit to the hangar: formatted into the texts, no string made
+        SetTwoDecimals(_fromText, from);
+        SetTwoDecimals(_toText, to);
         _toText.GameObject.SetActive(!NearlyEqual(from, to));
+    }
+
+    private static void SetTwoDecimals(Text text, float value)
+    {
+        Span<char> chars = stackalloc char[48];
+        if (value.TryFormat(chars, out int written, "F2", CultureInfo.CurrentCulture)) text.SetText(chars[..written]);
+        else text.Value = value.ToString("F2", CultureInfo.CurrentCulture);
     }
 
     /// <summary>Equal within 1e-6 of the larger magnitude, or 8 times the smallest positive float.</summary>
