@@ -226,6 +226,8 @@ internal sealed class SceneSystem
         {
             foreach (LifetimeScope scope in s.Scopes) scope.Anticipate();
         }
+        // the loaded scene's colliders take their bodies now, in the load's frame, not at the first step after it
+        _runtime.Physics.FlushStructure();
     }
 
     private void BuildScopes(Scene scene)

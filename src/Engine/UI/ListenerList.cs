@@ -28,7 +28,9 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     /// <summary>Removes one registration of <paramref name="listener"/> (the last added).</summary>
     public void Remove(TDelegate listener)
     {
-        int i = _count == 0 ? -1 : Array.LastIndexOf(_items, listener, _count - 1, _count);
+        // compared by hand: Array.LastIndexOf makes the delegate type's default comparer at its first use
+        int i = _count - 1;
+        while (i >= 0 && !listener.Equals(_items[i])) i--;
         if (i < 0) return;
         Writable(_count);
         Array.Copy(_items, i + 1, _items, i, _count - i - 1);

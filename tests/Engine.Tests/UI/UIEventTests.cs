@@ -58,6 +58,29 @@ public sealed class UIEventTests
         Assert.Equal(2, e.ListenerCount);
     }
 
+    private delegate void Press();
+
+    // the delegate type is this test's own, so nothing before it in the process compared two of them
+    [Fact]
+    public void RemovingAListener_TheFirstTimeForItsDelegateType_AllocatesNothing()
+    {
+        var listeners = new ListenerList<Press>();
+        int presses = 0;
+        Press first = () => presses++, second = () => presses += 10, absent = () => presses += 100;
+        listeners.Add(first);
+        listeners.Add(second);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        listeners.Remove(first);
+        listeners.Remove(absent);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Press?[] walked = listeners.Begin(out int count);
+        for (int i = 0; i < count; i++) walked[i]!();
+        listeners.End(walked);
+
+        Assert.Equal((0L, 1, 10), (bytes, count, presses));
+    }
+
     [Fact]
     public void WiringAButton_AndRewiringItFromItsOwnClick_TheFirstTimeAndEachTimeItsWindowOpens_AllocatesNothing()
     {
