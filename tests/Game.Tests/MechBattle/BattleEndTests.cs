@@ -4,6 +4,7 @@ using Game.Objects.MechBattle;
 using Game.Services;
 using Game.Settings;
 using Game.Templates.BattleEnemies;
+using Game.UI;
 using Game.UI.MechBattle;
 
 namespace Game.Tests.MechBattle;
@@ -128,6 +129,46 @@ public sealed class BattleEndTests : BattleFixture
         // without the window the way on starts by itself, its button gone
         Assert.Equal(window, Hud.WinScreen.ContinueButton.GameObject.ActiveSelf);
         Assert.False(Hud.FailScreenShown);
+    }
+
+    // The killing blow, the window two seconds later, its continue press with the final artifact window that opens,
+    // and that window's continue, which lowers the curtain to take the mech home: the calls they pass were made with
+    // the battle, and the record's lists have room for the capture and its scientist.
+    [Fact]
+    public void TheFirstWin_FromTheKillingBlowToTheWayHome_AllocatesNothing()
+    {
+        Enemy_Base boss = ToTheBoss(s =>
+        {
+            s.Planet_Progression.Expeditions_Data = Records((true, false), (false, false));
+            s.Planet_Progression.Activated_Scientists = [];
+        });
+        Engine.Logging.Log.SetSinks();
+        UI_FinalArtifactScreen artifact = UI.Screens.OfType<UI_FinalArtifactScreen>().Single();
+        // the save's buffers made and warm, as the level before the battle left them (the two saves counted below
+        // find free ones however slow the disk is)
+        SaveSystem.ReserveTiles(0);
+        Resolve<ISavesService>().Save();
+        Step();
+        SaveSystem.WaitForWrites();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Kill(boss);
+        for (int i = 0; i < 150 && !Hud.WinScreen!.WindowShown; i++) Step();
+        long win = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool shown = Hud.WinScreen!.WindowShown;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Hud.WinScreen.ContinueButton.Press();
+        for (int i = 0; i < 200 && !artifact.ContinueButton.GameObject.ActiveInHierarchy; i++) Step();
+        long artifactShown = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool canContinue = artifact.ContinueButton.GameObject.ActiveInHierarchy;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        artifact.ContinueButton.Press();
+        long home = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(shown && canContinue, $"window {shown}, final artifact's continue {canContinue}");
+        Assert.Equal("oc o-", Flags(Progression.Expeditions_Data));
+        Assert.Equal((0L, 0L, 0L), (win, artifactShown, home));
     }
 
     [Fact]

@@ -196,6 +196,8 @@ public sealed partial class Mech_Player : Behaviour, IProjectileHittable, IAnimC
         Tweens.ReserveSequences(flashes * (_highlightEffects.Length + 1));
         Tweens.Reserve<HighlightEffect, float>(2 * flashes * _highlightEffects.Length);
         Tweens.Reserve<float>(2 * flashes);
+        // and the win's turn to the boss
+        TransformTweens.ReserveRotations(1);
         _aim = new StepRoutine(AimStep);
         _move = new StepRoutine(MoveStep);
         _aimRoutine ??= Routine.Idle(Segment.Update, GameObject);

@@ -47,6 +47,7 @@ public partial class MechBattle_UIManager : Behaviour
     private Action? _onBackArrowPressed;
     private Action? _onLeaveButtonPressed;
     private Action? _onCloseExitWindowPressed;
+    private Action? _loadNextLevel;
     private bool _leaving;
 
     public void Construct(IObjectResolver resolver, ISavesService savesService, ScreenResolutionService screenResolutionService, UIManager uiManager,
@@ -115,6 +116,16 @@ public partial class MechBattle_UIManager : Behaviour
         _onBackArrowPressed ??= OnBackArrowPressed;
         _onLeaveButtonPressed ??= OnLeaveButtonPressed;
         _onCloseExitWindowPressed ??= OnCloseExitWindowPressed;
+        // and the way home's, made before the win or the leave press
+        _leaveMechBattle ??= LeaveMechBattle;
+        _loadNextLevel ??= LoadNextLevel;
+        // a win marks its expedition in the record and the final artifact window lists a scientist for each one
+        if (_savesService.GetSavesData().Planet_Progression is { } progression)
+        {
+            int expeditions = Math.Max(progression.Expeditions_Data?.Count ?? 0, progression.Current_MechBattle_Index + 1);
+            progression.Expeditions_Data?.EnsureCapacity(expeditions);
+            progression.Activated_Scientists?.EnsureCapacity(expeditions);
+        }
     }
 
     /// <summary>The fight started: the wave bar and the back arrow show.</summary>
@@ -193,9 +204,10 @@ public partial class MechBattle_UIManager : Behaviour
         if (_leaving) return;
         _leaving = true;
         _adaptiveGraphicService.StopRecording();
-        UI_ScenesTransitionScreen transition = _uiManager.GetUI_ScenesTransitionScreen();
-        _uiManager.ShowSceneTransitionScreen(false, true, () => _manager?.LoadNextLevel(transition.LoadingProgress));
+        _uiManager.ShowSceneTransitionScreen(false, true, _loadNextLevel ??= LoadNextLevel);
     }
+
+    private void LoadNextLevel() => _manager?.LoadNextLevel(_uiManager.GetUI_ScenesTransitionScreen().LoadingProgress);
 
     protected override void OnDestroy()
     {

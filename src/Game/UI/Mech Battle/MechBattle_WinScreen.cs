@@ -35,6 +35,8 @@ public sealed class MechBattle_WinScreen : Behaviour
     {
         _mainWindow = mainWindow;
         _continueButton = continueButton;
+        _continue ??= Continue;
+        _showWindow ??= ShowWindow;
     }
 
     public bool WindowShown => _mainWindow.ActiveSelf;
