@@ -41,6 +41,9 @@ public sealed class Scene
     private readonly List<LifetimeScope> _scopes = [];
     internal void AddScope(LifetimeScope scope) => _scopes.Add(scope);
 
+    /// <summary>Room for <paramref name="capacity"/> root objects, for objects that leave their parents in play.</summary>
+    public void EnsureRootCapacity(int capacity) => _roots.EnsureCapacity(capacity);
+
     internal void AddRoot(GameObject go)
     {
         UI.CanvasChanges.Structure(go);

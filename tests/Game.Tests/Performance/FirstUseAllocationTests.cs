@@ -8,6 +8,7 @@ using Game.Services;
 using Game.Services.Scopes;
 using Game.Settings;
 using Game.Templates;
+using Game.Templates.BattleEnemies;
 using Game.Tests.MechBattle;
 using Game.UI;
 
@@ -209,6 +210,36 @@ public sealed class FirstUseAllocationTests : BattleFixture
         Assert.True(hurt < health, "the mech was never hit");
         Assert.True(killed >= 5, $"{killed} killed");
         Assert.False(Mech._isDead);
+        Assert.Equal(0, bytes);
+    }
+
+    // Forty crawlers, one every quarter second, each killed as it comes: their crystals, ragdolls and bars lie at
+    // the scene's top level (the crystals until the mech gathers them, which this one never does), and the scene's
+    // list of them has room for every one the waves' spares can leave lying.
+    [Fact]
+    public void EnemiesKilledAsTheyCome_LeaveTheirRemainsLyingWithoutAllocating()
+    {
+        var interval = new System.Numerics.Vector2(0.25f);
+        var wave = ExpeditionWaveSettings.Create([EnemyWeight.Create(BattleEnemyTemplates.Crawler, 1f)], BattleEnemyTemplates.BossBrute, 45,
+            interval, interval, new System.Numerics.Vector2(1000f), spawnDelayAfterBoss: 0f);
+        LoadBattle(wave, mech: Pacifist());
+        Log.SetSinks();
+        StartFight();
+        Engine.Scenes.Scene scene = Manager.GameObject.Scene;
+        int roots = scene.RootCount, most = roots;
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000 && Waves.KillCount < 40; frame++)
+        {
+            for (int i = Waves.AliveEnemies.Count - 1; i >= 0; i--) Waves.AliveEnemies[i].ApplyDamage(1e7f, System.Numerics.Vector3.Zero, false);
+            Step();
+            most = Math.Max(most, scene.RootCount);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, Waves.KillCount);
+        Assert.True(most - roots >= 40, $"{most - roots} lying");
         Assert.Equal(0, bytes);
     }
 

@@ -93,6 +93,8 @@ public partial class MechBattleWavesController
             crystal.Prepare();
             crystal.MakeSpare();
         }
+        // a death leaves its crystal, ragdoll and bar at the scene's top level until they come home
+        GameObject.Scene.EnsureRootCapacity(GameObject.Scene.RootCount + _crystals.Count + 2 * made.Count);
         // what each of them can have running at once: its sinking, its bar's fade and trail, its attack's and hit
         // flash's calls, its crystal's pop and flight
         int n = made.Count + crystals.Count;
