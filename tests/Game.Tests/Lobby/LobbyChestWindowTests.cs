@@ -106,6 +106,33 @@ public sealed class LobbyChestWindowTests : LobbyChestFixture
         Assert.False(Window.IsShown);
     }
 
+    // Coins left in flight by a close flew on with the next grab's burst and grew the effect's list (1,592 B), and
+    // the close read the chest's fresh stamp through a text made for it (64 B).
+    [Fact]
+    public void AGrabAfterClosingWhileTheCoinsFlew_FliesItsOwnCoinsOnly_AndAllocatesNothing()
+    {
+        OpenChest(60);
+        int burst = Window.FinishParticles.Particles.Bursts[0].Count;
+        LobbyUI.ShowChestWindow();
+        Window.GrabButton.Press();
+        Step(3);
+        Window.CloseButton.Press();
+        Wait(Delay + 0.5f);
+        Assert.True(Chest.CurrentCoinsAmount > 0);
+        LobbyUI.ShowChestWindow();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Window.GrabButton.Press();
+        int flying = Window.FinishParticles.CurrentParticlesCount();
+        Step(3);
+        Window.CloseButton.Press();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(burst, flying);
+        Assert.Equal(0, Window.FinishParticles.CurrentParticlesCount());
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]

@@ -32,8 +32,10 @@ public sealed class SavedTimeDataTests
         Assert.Equal(make().GetDateTime ?? "", JsonUtility.FromJson<SavedTimeData>(written).GetDateTime);
     }
 
+    // the lobby's chest stamps itself at every change and its tab's dot reads the stamp back (64 B a read when that
+    // made the text)
     [Fact]
-    public void AStampSetInPlace_ReadsAsItsDate_AndIsWrittenWithoutAllocating()
+    public void AStampSetInPlace_IsReadAndWrittenWithoutAllocating()
     {
         SavedTimeData stamp = new("", false);
         var buffer = new ArrayBufferWriter<byte>(256);
@@ -42,6 +44,8 @@ public sealed class SavedTimeDataTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         SavedTimeStamp.Set(stamp, Date, synchronized: true);
+        bool read = SavedTimeStamp.TryRead(stamp, out DateTime date);
+        bool empty = SavedTimeStamp.IsEmpty(stamp);
         writer.Reset(buffer);
         buffer.ResetWrittenCount();
         JsonUtility.WriteJson(writer, stamp);
@@ -49,8 +53,18 @@ public sealed class SavedTimeDataTests
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
+        Assert.True(read && date == Date && !empty && stamp.GetNTP_Synchronized);
         Assert.Equal(SavedTimeStamp.ToText(Date), stamp.GetDateTime);
-        Assert.True(SavedTimeStamp.TryRead(stamp, out DateTime read) && read == Date && stamp.GetNTP_Synchronized);
+    }
+
+    // a stamp reads the same whether it was set in place or read from its text
+    [Theory]
+    [MemberData(nameof(Stamps))]
+    public void AStamp_ReadsAsItsText(string what, Func<SavedTimeData> make)
+    {
+        SavedTimeData stamp = make(), fromText = new(make().GetDateTime, false);
+        Assert.True((SavedTimeStamp.TryRead(fromText, out DateTime expected), expected, SavedTimeStamp.IsEmpty(fromText))
+            == (SavedTimeStamp.TryRead(stamp, out DateTime read), read, SavedTimeStamp.IsEmpty(stamp)), what);
     }
 
     public static TheoryData<string, Func<SavedDateText>, string> DateTexts => new()

@@ -94,7 +94,8 @@ public sealed partial class UI_LobbyChestScreen : Behaviour, ILobbyChestWindow
         _parent.SetActive(false);
         if (_uiFinishParticles.ParticlesLeft > 0)
             _uiManager.UpdateMainCurrencyAmountText(_savesService.GetSavesData().Main_Currency.Amount);
-        _uiFinishParticles.DisableParticles();
+        // coins still in flight would fly on with the next grab's
+        _uiFinishParticles.ResetParticles();
         _uiManager.UpdateBottomPanelIndicators();
     }
 }

@@ -53,6 +53,12 @@ public sealed class SavedTimeData
 
     public bool GetNTP_Synchronized => _NTPSynchronized;
 
+    /// <summary>Whether there is no stamp (not a damaged one), without making the text of a stamp set in place.</summary>
+    internal bool IsEmpty => !_textPending && string.IsNullOrEmpty(_text);
+
+    /// <summary>The stamp's date as UTC, read from the binary form of a stamp set in place rather than from a text made for it.</summary>
+    internal bool TryRead(out DateTime utc) => _textPending ? SavedTimeStamp.TryRead(_binary, out utc) : SavedTimeStamp.TryRead(_text, out utc);
+
     /// <summary>The stamp becomes the date of <paramref name="binary"/> (<see cref="DateTime.ToBinary"/>), in place.</summary>
     internal void Set(long binary, bool ntpSynchronized)
     {

@@ -23,10 +23,15 @@ public static class SavedTimeStamp
     public static string ToText(DateTime date) => date.ToBinary().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>True when the stamp holds a date; <paramref name="utc"/> is then the instant as UTC, whatever kind was saved.</summary>
-    public static bool TryRead(SavedTimeData? stamp, out DateTime utc) => TryRead(stamp?.GetDateTime, out utc);
+    public static bool TryRead(SavedTimeData? stamp, out DateTime utc)
+    {
+        if (stamp is not null) return stamp.TryRead(out utc);
+        utc = default;
+        return false;
+    }
 
-    /// <summary>Whether <paramref name="text"/> is empty (no stamp at all, not a damaged one).</summary>
-    public static bool IsEmpty(SavedTimeData? stamp) => string.IsNullOrEmpty(stamp?.GetDateTime);
+    /// <summary>Whether <paramref name="stamp"/> is empty (no stamp at all, not a damaged one).</summary>
+    public static bool IsEmpty(SavedTimeData? stamp) => stamp is null || stamp.IsEmpty;
 
     public static bool TryRead(string? text, out DateTime utc)
     {
