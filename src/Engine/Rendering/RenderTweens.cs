@@ -11,27 +11,33 @@ namespace Engine.Rendering;
 public static class RenderTweens
 {
     public static Tween TweenFieldOfView(this Camera camera, float end, float duration)
-        => Tweens.To(camera, FieldOfView.Get, FieldOfView.Set, end, duration);
+        => Tweens.To(camera, Lens.GetFieldOfView, Lens.SetFieldOfView, end, duration);
 
-    private static class FieldOfView
+    public static Tween TweenOrthographicSize(this Camera camera, float end, float duration)
+        => Tweens.To(camera, Lens.GetOrthographicSize, Lens.SetOrthographicSize, end, duration);
+
+    // a class of their own, so that the first reserve makes them and no other tween here does
+    private static class Lens
     {
-        public static readonly Func<Camera, float> Get = static c => c.FieldOfView;
-        public static readonly Action<Camera, float> Set = static (c, v) => c.FieldOfView = v;
+        public static readonly Func<Camera, float> GetFieldOfView = static c => c.FieldOfView;
+        public static readonly Action<Camera, float> SetFieldOfView = static (c, v) => c.FieldOfView = v;
+        public static readonly Func<Camera, float> GetOrthographicSize = static c => c.OrthographicSize;
+        public static readonly Action<Camera, float> SetOrthographicSize = static (c, v) => c.OrthographicSize = v;
 
-        static FieldOfView()
+        static Lens()
         {
         }
     }
 
-    /// <summary>As <see cref="Tweens.Reserve{TTarget, TValue}"/>, for field-of-view tweens, whose accessors it makes too.</summary>
-    public static void ReserveFieldOfViews(int count)
+    /// <summary>
+    /// As <see cref="Tweens.Reserve{TTarget, TValue}"/>, for a camera's field-of-view and orthographic-size tweens,
+    /// whose accessors it makes too.
+    /// </summary>
+    public static void ReserveCameraTweens(int count)
     {
-        GC.KeepAlive(FieldOfView.Get);
+        GC.KeepAlive(Lens.GetFieldOfView);
         Tweens.Reserve<Camera, float>(count);
     }
-
-    public static Tween TweenOrthographicSize(this Camera camera, float end, float duration)
-        => Tweens.To(camera, static c => c.OrthographicSize, static (c, v) => c.OrthographicSize = v, end, duration);
 
     // a class of their own, so that the first reserve makes them and no other tween here does
     private static class Intensity

@@ -17,6 +17,8 @@ public sealed class Lobby_CameraController
         Camera = camera;
         CameraTransform = camera.Transform;
         _defaultSize = camera.OrthographicSize;
+        // the cross zooms back out in play, over a zoom it may kill in the same frame
+        RenderTweens.ReserveCameraTweens(2);
     }
 
     public Camera Camera { get; }

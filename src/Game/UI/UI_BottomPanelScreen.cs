@@ -71,6 +71,8 @@ public sealed partial class UI_BottomPanelScreen : UIScreen
             Print.LogWarning("UI_BottomPanelScreen -> _startTabIndex " + _startTabIndex + " is not below the button count " + _uiBottomPanelButtons.Count);
         }
         UpdateIndicators();
+        // a slide and the one it kills when the bar turns back mid-way (the lobby's cross soon after the selection)
+        Tweens.Reserve<RectTransform, float>(2);
     }
 
     public override void ShowScreen()

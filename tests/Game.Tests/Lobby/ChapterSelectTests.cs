@@ -166,6 +166,25 @@ public sealed class ChapterSelectTests : LobbyFixture
         Assert.Equal(8, Saves.Selected_Chapter_Number);
     }
 
+    // A lobby's first cross zooms its camera back, which made the zoom's accessors (152 B), and when pressed while the
+    // bar still slid away, the bar's slide back found no tween left to take (240 B).
+    [Theory]
+    [InlineData(2)]
+    [InlineData(40)]
+    public void TheFirstCross_AllocatesNothing(int framesAfterTheSelectionOpened)
+    {
+        OpenLobby(completed: 9, selected: 9);
+        Engine.Logging.Log.SetSinks();
+        LobbyUI.OnChapterSelectStart();
+        Step(framesAfterTheSelectionOpened);
+
+        long cross = BytesOf(Buttons.ExitButton.Press);
+
+        Assert.Equal(0, cross);
+        Step(40);
+        Assert.Equal(Lobby.CameraController.DefaultSize, Lobby.CameraController.Camera.OrthographicSize, 3);
+    }
+
     [Fact]
     public void Escape_LeavesTheChapterSelection_AsItsCrossDoes()
     {

@@ -124,7 +124,7 @@ public sealed partial class MapManager : Behaviour
         _updateAim ??= UpdateAim;
         // the coordinates' intro aims and zooms in, in play; with the level camera's own zoom
         Tweens.Reserve<RectTransform, Vector2>(1);
-        RenderTweens.ReserveFieldOfViews(2);
+        RenderTweens.ReserveCameraTweens(2);
         ShowPins(PrepareSavedExpeditions());
     }
 
