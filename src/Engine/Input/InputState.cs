@@ -22,7 +22,8 @@ public sealed class InputState
     private bool _rawPressedSinceFrame;
     private bool _rawReleasedSinceFrame;
 
-    private readonly List<char> _typedRaw = [];
+    // room for a frame's typing from the start: the first characters of a run grew it
+    private readonly List<char> _typedRaw = new(16);
     private char[] _typed = new char[16];
     private int _typedCount;
 

@@ -100,6 +100,22 @@ public sealed class InputScriptTests
         Assert.True(player.IsFinished);
     }
 
+    // typing into a field, or a script's "type": the first characters of a run grew the list (32 B for four digits)
+    [Fact]
+    public void TheFirstTypedCharacters_AreTakenWithoutAllocating()
+    {
+        var input = new InputState();
+        input.BeginFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (char c in "5000 coins") input.AddTypedChar(c);
+        input.BeginFrame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("5000 coins", input.TypedText.ToString());
+    }
+
     [Fact]
     public void Player_ATapWithinOneFrameStillShowsDownAndUp()
     {
