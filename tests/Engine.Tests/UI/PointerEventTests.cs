@@ -154,4 +154,51 @@ public sealed class PointerEventTests : UIFixture
         Assert.Equal(17, Events.Pointer.Hovered.Count);
         Assert.Equal(0, bytes);
     }
+
+    private sealed class Part : Behaviour;
+
+    /// <summary>Hands each press on to the next object, from inside its own handler.</summary>
+    private sealed class Relay : Behaviour, IPointerDownHandler
+    {
+        public GameObject? Next;
+        public int Downs;
+
+        public void OnPointerDown(PointerEventData eventData)
+        {
+            Downs++;
+            ExecuteEvents.Execute(Next, eventData, ExecuteEvents.PointerDownHandler);
+        }
+    }
+
+    // A press handed on from inside a handler (the play field's pass-through to the joystick) takes a second list of
+    // components while the first is in use: the first such press made one (88 B at the first press on the cannon's
+    // field). On a thread of its own, so no earlier test has filled the thread's lists.
+    [Fact]
+    public void APressHandedOnFromInsideAHandler_AllocatesNothing_TheFirstTime()
+    {
+        var relays = new Relay[3];
+        for (int i = 0; i < relays.Length; i++)
+        {
+            var go = new GameObject("relay " + i);
+            for (int k = 0; k < 5; k++) go.AddComponent<Part>();
+            relays[i] = go.AddComponent<Relay>();
+        }
+        PointerEventData data = Events.Pointer;
+        long bytes = -1;
+        var thread = new Thread(() =>
+        {
+            // the thread's first send, handed on nowhere
+            ExecuteEvents.Execute(relays[0].GameObject, data, ExecuteEvents.PointerDownHandler);
+            relays[0].Next = relays[1].GameObject;
+            relays[1].Next = relays[2].GameObject;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ExecuteEvents.Execute(relays[0].GameObject, data, ExecuteEvents.PointerDownHandler);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal([2, 1, 1], relays.Select(r => r.Downs));
+        Assert.Equal(0, bytes);
+    }
 }

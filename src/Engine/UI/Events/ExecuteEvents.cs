@@ -6,6 +6,10 @@ namespace Engine.UI.Events;
 /// </summary>
 public static class ExecuteEvents
 {
+    // a handler that sends on (a pass-through to a control under it) takes a second list inside the first
+    private const int NestedSends = 4;
+    private const int ComponentsRoom = 16;
+
     [ThreadStatic]
     private static Stack<List<Component>>? _pool;
 
@@ -26,7 +30,7 @@ public static class ExecuteEvents
     public static bool Execute<T>(GameObject? target, BaseEventData data, Action<T, BaseEventData> call) where T : class, IEventSystemHandler
     {
         if (target is null || !target.IsAlive()) return false;
-        _pool ??= new Stack<List<Component>>();
+        _pool ??= NewPool();
         List<Component> list = _pool.Count > 0 ? _pool.Pop() : [];
         try
         {
@@ -75,6 +79,13 @@ public static class ExecuteEvents
             if (components[i] is T && IsLive(components[i])) return true;
         }
         return false;
+    }
+
+    private static Stack<List<Component>> NewPool()
+    {
+        var pool = new Stack<List<Component>>(NestedSends);
+        for (int i = 0; i < NestedSends; i++) pool.Push(new List<Component>(ComponentsRoom));
+        return pool;
     }
 
     private static bool IsLive(Component c) => c.IsAlive() && (c is not Behaviour b || b.IsActiveAndEnabled);
