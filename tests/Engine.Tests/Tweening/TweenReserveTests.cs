@@ -53,4 +53,32 @@ public sealed class TweenReserveTests : TweenFixture
         Assert.True(beyond > 0, "the fifth, past the reserve, took a core made by the second reserve");
         Assert.All(made, m => Assert.True(m.IsActive));
     }
+
+    // The interpolation of each value type is made once a process. Made at the first tween of its own type, the first
+    // Vector3 tween in play made one (24 B, after the start cut scene). The engine's code loaded afresh, so that no
+    // earlier test has made them: the first float makes them all.
+    [Fact]
+    public void TheFirstTweenOfAnotherValueType_MakesNoInterpolation()
+    {
+        var fresh = new System.Runtime.Loader.AssemblyLoadContext("fresh tweening", isCollectible: true);
+        try
+        {
+            System.Reflection.Assembly engine = fresh.LoadFromAssemblyPath(typeof(Tweens).Assembly.Location);
+            var forType = engine.GetType("Engine.Tweening.Cores.ValueMaths", throwOnError: true)!
+                .GetMethod("For")!.CreateDelegate<Func<Type, object>>();
+            object floats = forType(typeof(float));
+            Type[] others = [typeof(Vector2), typeof(Vector3), typeof(Vector4), engine.GetType(typeof(Color).FullName!, throwOnError: true)!, typeof(Quaternion)];
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (Type type in others) _ = forType(type);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, bytes);
+            Assert.Same(floats, forType(typeof(float)));
+        }
+        finally
+        {
+            fresh.Unload();
+        }
+    }
 }

@@ -6,14 +6,22 @@ namespace Engine.Tweening.Cores;
 /// <summary>The interpolations of the value types tweens support.</summary>
 internal static class ValueMaths
 {
+    // made together at the process's first tween (a load), so the first tween of another type in play makes nothing
+    private static readonly FloatMath Floats = new();
+    private static readonly Vector2Math Vector2s = new();
+    private static readonly Vector3Math Vector3s = new();
+    private static readonly Vector4Math Vector4s = new();
+    private static readonly ColorMath Colors = new();
+    private static readonly QuaternionMath Quaternions = new();
+
     public static object For(Type type)
     {
-        if (type == typeof(float)) return new FloatMath();
-        if (type == typeof(Vector2)) return new Vector2Math();
-        if (type == typeof(Vector3)) return new Vector3Math();
-        if (type == typeof(Vector4)) return new Vector4Math();
-        if (type == typeof(Color)) return new ColorMath();
-        if (type == typeof(Quaternion)) return new QuaternionMath();
+        if (type == typeof(float)) return Floats;
+        if (type == typeof(Vector2)) return Vector2s;
+        if (type == typeof(Vector3)) return Vector3s;
+        if (type == typeof(Vector4)) return Vector4s;
+        if (type == typeof(Color)) return Colors;
+        if (type == typeof(Quaternion)) return Quaternions;
         throw new NotSupportedException($"Tweens cannot interpolate {type.Name}");
     }
 
