@@ -60,7 +60,21 @@ public sealed partial class PhysicsWorld
 
     private void RemoveScratch()
     {
-        foreach (Arbiter arb in _arbiterScratch.Distinct()) _world.Remove(arb);
+        // each once, in the order found; a search of the few found before rather than a set made each time
+        for (int i = 0; i < _arbiterScratch.Count; i++)
+        {
+            Arbiter arb = _arbiterScratch[i];
+            if (!FoundBefore(arb, i)) _world.Remove(arb);
+        }
         _arbiterScratch.Clear();
+    }
+
+    private bool FoundBefore(Arbiter arb, int index)
+    {
+        for (int j = 0; j < index; j++)
+        {
+            if (ReferenceEquals(_arbiterScratch[j], arb)) return true;
+        }
+        return false;
     }
 }

@@ -97,4 +97,30 @@ public sealed class ChangeTrackingTests : PhysicsFixture
 
         Assert.Equal(["TriggerEnter:mover", "TriggerStay:mover", "TriggerExit:mover", "TriggerEnter:mover", "TriggerExit:mover"], fieldLog.Events);
     }
+
+    // A body resting on the ground is moved to another layer and back, as a ride through a portal does: each change
+    // drops the contacts of its shape, and made a set of them to remove each once (360 B a change).
+    [Fact]
+    public void LayerChangesOfABodyInContact_AllocateNothing()
+    {
+        Box(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), name: "ground");
+        BoxCollider crate = Box(new Vector3(0f, 0.5f, 0f), name: "crate");
+        Body(crate);
+        Steps(30);
+        void Flip()
+        {
+            crate.GameObject.Layer = 9;
+            Steps(2);
+            crate.GameObject.Layer = 0;
+            Steps(2);
+        }
+        Flip();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Flip();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
 }
