@@ -323,6 +323,42 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.All(delivered, d => Assert.True(d >= LoadDelivered, $"gems delivered per trip: {string.Join(", ", delivered)}"));
     }
 
+    // Up through the portal: the character rides its path with his layers changed and arrives in the base. The first
+    // trip waits for the portal's opening; the next three are counted from stepping into it until the routine ends.
+    // Before, each trip made its routine, the ride's lists and its path's points (1,568 B), and every layer change a
+    // set in the physics world (2,928 B). Empty-handed: a load's drops ride along in the physics world, whose contacts
+    // grow with each new crowd.
+    [Fact]
+    public void TripsUpThroughThePortal_AllocateNothing()
+    {
+        (LevelController level, Player player) = DigView("Level_01");
+        Log.SetSinks();
+        PortalCell portal = EngineObject.FindFirstObjectByType<PortalCell>()!;
+        foreach (CellsLinks link in portal.Links) link.GetCell!.DestroyCell(IPlayerTriggerable.DamageSource.Player);
+        var bytes = new long[3];
+        for (int trip = -1; trip < bytes.Length; trip++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // its trigger takes him
+            player.Transform.Position = portal.Transform.Position;
+            bool started = false;
+            for (int frame = 0; !started || portal.IsRunning; frame++)
+            {
+                if (frame == 1000) Assert.Fail("the portal never took the character home");
+                Step();
+                started |= portal.IsRunning;
+            }
+            // his layers back: the physics world's next steps
+            Step(5);
+            if (trip >= 0) bytes[trip] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(GameplayState.BaseExplore, level.CurrentState);
+            level.SwitchStateToDig();
+            StepUntilSwitched(level, GameplayState.Dig);
+        }
+
+        Assert.True(bytes.Max() == 0, $"bytes per trip through the portal: {string.Join(", ", bytes)}");
+    }
+
     private const int LoadDelivered = 3;
 
     private static int Gems(PlayerSavesData saves) => saves.Gems1_Currency.Amount + saves.Gems2_Currency.Amount + saves.Gems3_Currency.Amount;

@@ -113,11 +113,15 @@ public sealed class LevelAnalyticsEventsTests : StartupFixture
         Assert.Equal([""], Events("digging_cave_opened"));
     }
 
-    [Fact]
-    public void ThePortalCell_ReportsItsOpening_AndTheTripHomeWithItsIndexAndTheLoad()
+    // the load as it was carried up: its drops go to the collector before the event is sent
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "Artifact 1 , ")]
+    public void ThePortalCell_ReportsItsOpening_AndTheTripHomeWithItsIndexAndTheLoad(bool carrying, string load)
     {
         LoadFirstLevel();
         Dig();
+        if (carrying) CarryFirstArtifact();
         var portal = (PortalCell)GameManager!.GetLevelSettings.GetArtifactCells[Portal];
         foreach (CellsLinks link in portal.Links) link.GetCell!.DestroyCell(IPlayerTriggerable.DamageSource.Player);
         Assert.Equal(["\"index\":2"], Events("portal_cell_opened"));
@@ -125,7 +129,8 @@ public sealed class LevelAnalyticsEventsTests : StartupFixture
         portal.OnPlayerEnter(Level.Player!);
         StepUntil(() => Events("enter_portal").Length > 0, maxFrames: 1500, what: "the portal never took the character home");
 
-        Assert.Equal(["\"index\":2,\"collected_resources\":\"\""], Events("enter_portal"));
+        Assert.Equal(["\"index\":2,\"collected_resources\":\"" + load + "\""], Events("enter_portal"));
+        Assert.Equal(0, Level.Player!.GetLinkedDropsController.LinkedCount);
     }
 
     private IEnumerable<Cell> Caves()

@@ -29,6 +29,7 @@ public sealed class PortalCell : ArtifactCell, IPortalCell
     private float _timeToTeleport = 3f;
 
     private RoutineHandle? _mainRoutine;
+    private Trip? _trip;
     private bool _standing;
     private float _progress;
     private float _startDelay = FreshStartDelay;
@@ -65,6 +66,8 @@ public sealed class PortalCell : ArtifactCell, IPortalCell
         SetBar(0f);
         _onShowCutScene ??= OnShowCutScene;
         _uiManager?.AddOnShowCutScene(_onShowCutScene);
+        _trip ??= new Trip(this);
+        _mainRoutine ??= Routine.Idle(Segment.Update, GameObject);
     }
 
     public override void SendOpenedEvent() => SendEvent("portal_cell_opened");
@@ -73,7 +76,7 @@ public sealed class PortalCell : ArtifactCell, IPortalCell
     {
         if (_teleporting) return;
         JustActivated = false;
-        if (_mainRoutine is not { IsRunning: true }) _mainRoutine = Routine.Run(MainRoutine(player), Segment.Update, GameObject);
+        if (_mainRoutine is not { IsRunning: true }) Routine.Rerun(ref _mainRoutine, (_trip ??= new Trip(this)).For(player), Segment.Update, GameObject);
     }
 
     public override void OnPlayerExit() => ResetPortal();
@@ -100,39 +103,99 @@ public sealed class PortalCell : ArtifactCell, IPortalCell
         if (!JustActivated) ResetPortal();
     }
 
-    private IEnumerator<Wait> MainRoutine(Player player)
+    // The trip, kept with the portal so that standing in it again makes nothing: the wait for its opening to be seen
+    // and the start delay, then a frame at a time while the bar fills, then the ride up and the arrival.
+    private sealed class Trip(PortalCell portal) : KeptSteps
     {
-        while (!_activated) yield return Wait.NextFrame;
-        if (_startDelay > 0f) yield return Wait.Seconds(_startDelay);
-        _standing = false;
-        _progress = 0f;
-        while (true)
+        private const int Opening = 0, Delay = 1, Filling = 2, Ride = 3, Curtain = 4, Over = 5;
+
+        private Player _player = null!;
+
+        public Trip For(Player player)
         {
-            if (_standing)
-            {
-                _progress = Mathf.Clamp01(_progress + Time.DeltaTime / _timeToTeleport);
-                SetBar(_progress);
-                if (player._tapIsPressed)
-                {
-                    _standing = false;
-                    _progress = 0f;
-                    SetBar(0f);
-                    JustActivated = false;
-                }
-                else if (_progress >= 1f)
-                {
-                    break;
-                }
-            }
-            else if (!player._tapIsPressed)
-            {
-                _standing = true;
-                _progress = 0f;
-                SetBar(0f);
-            }
-            yield return Wait.NextFrame;
+            _player = player;
+            Step = Opening;
+            return this;
         }
 
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case Opening:
+                    if (!portal._activated)
+                    {
+                        Current = Wait.NextFrame;
+                        return true;
+                    }
+                    Step = Delay;
+                    if (portal._startDelay > 0f)
+                    {
+                        Current = Wait.Seconds(portal._startDelay);
+                        return true;
+                    }
+                    goto case Delay;
+                case Delay:
+                    portal._standing = false;
+                    portal._progress = 0f;
+                    Step = Filling;
+                    goto case Filling;
+                case Filling:
+                    if (!portal.Fill(_player))
+                    {
+                        Current = Wait.NextFrame;
+                        return true;
+                    }
+                    Step = Ride;
+                    portal.RideUp(_player);
+                    Current = Wait.Seconds(ArrivalWait);
+                    return true;
+                case Ride:
+                    Step = Curtain;
+                    Print.Log("PortalCell -> _MainCoroutine 2");
+                    portal._uiManager?.ShowSceneTransitionScreen(false, false, null);
+                    Current = Wait.Seconds(CurtainWait);
+                    return true;
+                case Curtain:
+                    Step = Over;
+                    portal.Arrive(_player);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+    }
+
+    // A frame of the fill: true once full. Steering empties the bar.
+    private bool Fill(Player player)
+    {
+        if (_standing)
+        {
+            _progress = Mathf.Clamp01(_progress + Time.DeltaTime / _timeToTeleport);
+            SetBar(_progress);
+            if (player._tapIsPressed)
+            {
+                _standing = false;
+                _progress = 0f;
+                SetBar(0f);
+                JustActivated = false;
+            }
+            else if (_progress >= 1f)
+            {
+                return true;
+            }
+        }
+        else if (!player._tapIsPressed)
+        {
+            _standing = true;
+            _progress = 0f;
+            SetBar(0f);
+        }
+        return false;
+    }
+
+    private void RideUp(Player player)
+    {
         _startDelay = 0f;
         _teleporting = true;
         // the trigger's exit comes once the player stands in the base: undoing the dig depth there would move him
@@ -145,15 +208,14 @@ public sealed class PortalCell : ArtifactCell, IPortalCell
         }
         player.MoveToTeleport(_path, TeleportMoveDuration);
         Print.Log("PortalCell -> _MainCoroutine 1");
-        yield return Wait.Seconds(ArrivalWait);
+    }
 
-        Print.Log("PortalCell -> _MainCoroutine 2");
-        _uiManager?.ShowSceneTransitionScreen(false, false, null);
-        yield return Wait.Seconds(CurtainWait);
-
+    private void Arrive(Player player)
+    {
         Print.Log("PortalCell -> _MainCoroutine 3");
         LevelController? level = _levelControllerProvider?.LevelController;
-        string collected = level?.GetCollectedResourcesText() ?? "";
+        // the kept builder holds the load until the event below; the drops leave for the collector in between
+        object collected = (object?)level?.WriteCollectedResources() ?? "";
         player.OnMovedToTeleport(out Vector3 cameraPosition);
         Print.Log("PortalCell -> _MainCoroutine 4");
         level?.TeleportToBase(cameraPosition);

@@ -58,6 +58,9 @@ public sealed class LinkedDropsController
 
     public int LinkedCount => _linkOrder.Count;
 
+    /// <summary>The linked drops in link order (the list itself: read it, do not keep it).</summary>
+    internal IReadOnlyList<Drop_Base> Linked => _linkOrder;
+
     public bool IsLinked(Drop_Base drop) => _linked.ContainsKey(drop);
 
     /// <summary>The rope shown to <paramref name="drop"/>, or null.</summary>

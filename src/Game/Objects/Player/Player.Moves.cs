@@ -34,6 +34,11 @@ public sealed partial class Player
     private Vector3 _cannonReturnAngles;
     private readonly List<Tween> _pathTweens = [];
     private readonly List<LayerRecord> _changedLayers = [];
+    // the portal's ride, kept for the next: who rides, the objects whose layer it changes, a rider's path
+    private readonly List<Transform> _riders = [];
+    private readonly HashSet<GameObject> _ridersSeen = [];
+    private readonly List<Collider> _riderColliders = [];
+    private readonly List<Vector3> _ridePoints = [];
     private RoutineHandle? _upgradeAnimRoutine;
     private Tween _upgradeMoveTween;
     private Tween _depthTween;
@@ -137,20 +142,24 @@ public sealed partial class Player
     {
         _rigidbody.IsKinematic = true;
         StopRigBob();
-        var movers = new List<Transform> { Transform };
-        foreach (Drop_Base drop in _linkedDrops.GetLinkedDrops(false)) movers.Add(drop.Transform);
-        var seen = new HashSet<GameObject>();
-        foreach (Transform mover in movers)
+        _riders.Clear();
+        _riders.Add(Transform);
+        IReadOnlyList<Drop_Base> linked = _linkedDrops.Linked;
+        for (int i = 0; i < linked.Count; i++) _riders.Add(linked[i].Transform);
+        _ridersSeen.Clear();
+        foreach (Transform mover in _riders)
         {
-            foreach (Collider collider in mover.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            mover.GameObject.GetComponentsInChildren(_riderColliders, includeInactive: true);
+            foreach (Collider collider in _riderColliders)
             {
-                if (seen.Add(collider.GameObject)) _changedLayers.Add(new LayerRecord(collider.GameObject));
+                if (_ridersSeen.Add(collider.GameObject)) _changedLayers.Add(new LayerRecord(collider.GameObject));
             }
-            var points = new Vector3[path.Count + 1];
-            points[0] = mover.Position;
-            for (int i = 0; i < path.Count; i++) points[i + 1] = path[i].Position;
-            _pathTweens.Add(mover.TweenPath(points, duration).SetEase(Ease.InQuad).SetLink(mover.GameObject));
+            _ridePoints.Clear();
+            _ridePoints.Add(mover.Position);
+            for (int i = 0; i < path.Count; i++) _ridePoints.Add(path[i].Position);
+            _pathTweens.Add(mover.TweenPath(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ridePoints), duration).SetEase(Ease.InQuad).SetLink(mover.GameObject));
         }
+        _riderColliders.Clear();
         foreach (LayerRecord record in _changedLayers) record.SetDefaultLayer();
     }
 
@@ -161,7 +170,8 @@ public sealed partial class Player
         _changedLayers.Clear();
         foreach (Tween tween in _pathTweens) tween.Kill();
         _pathTweens.Clear();
-        foreach (Drop_Base drop in _linkedDrops.GetLinkedDrops(false)) drop.Transform.Position = _basePosition;
+        IReadOnlyList<Drop_Base> linked = _linkedDrops.Linked;
+        for (int i = 0; i < linked.Count; i++) linked[i].Transform.Position = _basePosition;
         DropsCollector? collector = _gameManagerProvider.GameManager?.GetLevelSettings.GetMainBase?.GetDropsCollector;
         if (collector.IsAlive()) MoveDropsToCollector(collector);
         Transform.EulerAngles = new Vector3(0f, 180f, 0f);
