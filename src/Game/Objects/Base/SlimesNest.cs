@@ -166,7 +166,13 @@ public sealed partial class SlimesNest : Behaviour, IEnemyController
     /// <summary>A slime died: it leaves the list, the timer runs again (stamped now when it stood), the saved count drops by one.</summary>
     public void OnEnemyDie(Enemy_Base enemy)
     {
-        _spawnedEnemies.Remove(enemy);
+        // by reference: List.Remove would make the type's default comparer at the game's first slime death
+        for (int i = 0; i < _spawnedEnemies.Count; i++)
+        {
+            if (!ReferenceEquals(_spawnedEnemies[i], enemy)) continue;
+            _spawnedEnemies.RemoveAt(i);
+            break;
+        }
         if (!IsTimerRunning)
         {
             StampNow();
