@@ -182,6 +182,41 @@ public sealed class SteadyPlayAllocationTests : LobbyFixture
         Assert.True(bytes.Max() == 0, $"bytes per window of digging: {string.Join(", ", bytes)}");
     }
 
+    // The prospecting meter's reach swept on and off cells that hold drops: they are tracked and let go again, and
+    // the meters' routine stops when none is left in reach and starts again with the next.
+    [Fact]
+    public void TheProspectingMeter_SweptOnAndOffCellsWithDrops_AllocatesNothing()
+    {
+        Player player = DigView("Level_01").Player;
+        player.EnableProspectingMeter();
+        ProspectingMeter meter = player.GetProspectingMeter!;
+        meter.SwitchToDigState();
+        Step(60);
+        Generator grid = EngineObject.FindFirstObjectByType<Generator>()!;
+        Cell rich = DigOrder(grid).Last(c => c.GetDropsCount > 0);
+        Vector3 over = rich.GetPosition(), away = over + new Vector3(0f, 100f, 0f);
+        var tracked = new List<int>(128);
+        void Sweep()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                meter.Transform.Position = over;
+                Step(3);
+                tracked.Add(meter.TrackedCells.Count);
+                meter.Transform.Position = away;
+                Step(3);
+                tracked.Add(meter.TrackedCells.Count);
+            }
+        }
+        Sweep();
+
+        long[] bytes = Windows(Sweep);
+
+        Assert.All(tracked.Where((_, i) => i % 2 == 0), n => Assert.True(n > 0, "no cell came into reach"));
+        Assert.All(tracked.Where((_, i) => i % 2 == 1), n => Assert.Equal(0, n));
+        Assert.True(bytes.Max() == 0, $"bytes per window of sweeps: {string.Join(", ", bytes)}");
+    }
+
     // Until collected drops come back, what the cells release is made as the level loads: a spare of each drop the
     // standing cells hold (up to a number a kind), and a dig-map marker for each. The dig goes nearest the start first
     // and leaves every drop lying: until a cell of every kind has dropped (their effects' first plays), then over a

@@ -33,6 +33,7 @@ public sealed class ProspectingMeter : Behaviour
     private float _targetRadius;
     private RoutineHandle? _cellScanRoutine;
     private RoutineHandle? _gemMetersRoutine;
+    private StepRoutine? _gemMeters;
     private Tween _radiusTween;
 
     public void Construct(UIManager uiManager) => _uiManager = uiManager;
@@ -55,6 +56,13 @@ public sealed class ProspectingMeter : Behaviour
         SphereCollider trigger = _trigger;
         _targetRadius = trigger.Radius;
         _trackedCells.Clear();
+        // cells come into reach and leave it all through digging: their lists and the meters' routine are made now
+        int inReach = CellsInReach(_targetRadius);
+        _trackedCells.EnsureCapacity(inReach);
+        _previous.EnsureCapacity(inReach);
+        _found.EnsureCapacity(inReach);
+        _gemMeters ??= new StepRoutine(GemMetersStep);
+        _gemMetersRoutine ??= Routine.Idle(Segment.Update, GameObject);
         GameObject.SetActive(true);
         if (_cellScanRoutine is not { IsRunning: true }) _cellScanRoutine = Routine.Run(CellScanRoutine(), Segment.PhysicsStep, GameObject);
         SwitchToBaseExploreState();
@@ -85,6 +93,14 @@ public sealed class ProspectingMeter : Behaviour
         return 1f - t;
     }
 
+    // The scan takes the cells within half the reach; a unit grid's cells touching that sphere fit in its square
+    // widened by a cell on each side.
+    private static int CellsInReach(float reach)
+    {
+        int side = (int)MathF.Ceiling(reach) + 2;
+        return side * side;
+    }
+
     private IEnumerator<Wait> CellScanRoutine()
     {
         while (true)
@@ -99,16 +115,16 @@ public sealed class ProspectingMeter : Behaviour
             {
                 Cell? cell = _colliders[i].GameObject.GetComponent<Cell>();
                 if (cell is null || cell.GetDropsCount <= 0 || cell.IsDestroyed()) continue;
-                if (Vector3.Distance(cell.GetPosition(), c) > r || _found.Contains(cell)) continue;
+                if (Vector3.Distance(cell.GetPosition(), c) > r || _found.ContainsReference(cell)) continue;
                 _found.Add(cell);
             }
             foreach (Cell cell in _previous)
             {
-                if (!_found.Contains(cell)) UntrackCell(cell);
+                if (!_found.ContainsReference(cell)) UntrackCell(cell);
             }
             foreach (Cell cell in _found)
             {
-                if (!_trackedCells.Contains(cell)) TrackCell(cell);
+                if (!_trackedCells.ContainsReference(cell)) TrackCell(cell);
             }
             yield return Wait.NextFrame;
         }
@@ -118,13 +134,13 @@ public sealed class ProspectingMeter : Behaviour
     {
         if (cell is null || cell.GetDropsCount <= 0 || cell.IsDestroyed()) return;
         _trackedCells.Add(cell);
-        if (_gemMetersRoutine is not { IsRunning: true }) _gemMetersRoutine = Routine.Run(GemMetersRoutine(), Segment.Update, GameObject);
+        if (_gemMetersRoutine is not { IsRunning: true }) Routine.Rerun(ref _gemMetersRoutine, (_gemMeters ??= new StepRoutine(GemMetersStep)).FromStart(), Segment.Update, GameObject);
     }
 
     private void UntrackCell(Cell? cell)
     {
         if (cell is null) return;
-        _trackedCells.Remove(cell);
+        _trackedCells.RemoveReference(cell);
         if (_trackedCells.Count > 0) return;
         Routine.Kill(_gemMetersRoutine);
         _uiManager.SetGems1MeterBarAmount(0f);
@@ -132,27 +148,24 @@ public sealed class ProspectingMeter : Behaviour
         _uiManager.SetGems3MeterBarAmount(0f);
     }
 
-    private IEnumerator<Wait> GemMetersRoutine()
+    private bool GemMetersStep()
     {
-        while (true)
+        float m1 = 0f, m2 = 0f, m3 = 0f;
+        Vector3 at = Transform.Position;
+        foreach (Cell cell in _trackedCells)
         {
-            float m1 = 0f, m2 = 0f, m3 = 0f;
-            Vector3 at = Transform.Position;
-            foreach (Cell cell in _trackedCells)
+            if (cell.GetDropsCount <= 0 || cell.IsDestroyed()) continue;
+            float closeness = Closeness(Vector3.Distance(at, cell.GetPosition()));
+            switch (cell.GetDropType)
             {
-                if (cell.GetDropsCount <= 0 || cell.IsDestroyed()) continue;
-                float closeness = Closeness(Vector3.Distance(at, cell.GetPosition()));
-                switch (cell.GetDropType)
-                {
-                    case DropType.Gems1: m1 = MathF.Max(m1, closeness); break;
-                    case DropType.Gems2: m2 = MathF.Max(m2, closeness); break;
-                    case DropType.Gems3: m3 = MathF.Max(m3, closeness); break;
-                }
+                case DropType.Gems1: m1 = MathF.Max(m1, closeness); break;
+                case DropType.Gems2: m2 = MathF.Max(m2, closeness); break;
+                case DropType.Gems3: m3 = MathF.Max(m3, closeness); break;
             }
-            _uiManager.SetGems1MeterBarAmount(m1);
-            _uiManager.SetGems2MeterBarAmount(m2);
-            _uiManager.SetGems3MeterBarAmount(m3);
-            yield return Wait.NextFrame;
         }
+        _uiManager.SetGems1MeterBarAmount(m1);
+        _uiManager.SetGems2MeterBarAmount(m2);
+        _uiManager.SetGems3MeterBarAmount(m3);
+        return true;
     }
 }
