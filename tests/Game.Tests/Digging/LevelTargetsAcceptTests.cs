@@ -220,4 +220,38 @@ public sealed class LevelTargetsAcceptTests : TargetsFixture
         Assert.Equal(1, Progression.Current_Mission_Index);
         Assert.Equal(1, _windowReopened);
     }
+
+    // Two map missions in a level, the saved list of expeditions empty as a save writes it: each accept opens its
+    // expedition with a record and the curtain's call made with the level, and waits for the map on a kept routine.
+    [Fact]
+    public void AcceptingMapCoordinates_AllocatesNothing()
+    {
+        Engine.Scenes.SceneManager.Register(Game.Scenes.GameScenes.Map, new Game.Scenes.MapSceneBuilder());
+        Play([Target(Of(LevelTargetType.ReceiveMapCoords)), Target(Of(LevelTargetType.ReceiveMapCoords)), Target(Collect(MissionResourceType.Gems1, 50))],
+            s => s.Planet_Progression.Expeditions_Data = [], radioActivated: false);
+        // the radio active and its target shown, as at any later start of the level
+        Progression.Radio_Activated = true;
+        Level.CurrentState = GameplayState.BaseExplore;
+        Targets.ShowCurrentTarget();
+        Print.Reset();
+        Engine.Logging.Log.SetSinks();
+        Action reopened = () => _windowReopened++;
+        var bytes = new long[2];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            Progression.Current_Target_Accepted = true;
+            Trace.EnsureCapacity(Trace.Count + 16);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Level.OnAcceptRadioButtonPressed(reopened);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Seconds(1f);
+            Maps.MapManager!.OnCloseButtonPressed();
+            Seconds(0.5f);
+        }
+
+        Assert.Equal([true, true], Progression.Expeditions_Data!.Take(2).Select(e => e.Opened));
+        Assert.Equal((2, 0), (Progression.Current_Target_Index, Progression.Current_Mission_Index));
+        Assert.Equal(2, _windowReopened);
+        Assert.True(bytes.Max() == 0, $"bytes per accept: {string.Join(", ", bytes)}");
+    }
 }

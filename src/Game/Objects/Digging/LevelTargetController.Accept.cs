@@ -19,6 +19,15 @@ public sealed partial class LevelTargetController
     private Action? _onMapClosed;
     private Action? _showMissionsWindowAfterMap;
 
+    // made with the level, so that an accept in play makes nothing: each mission's delayed notice (a building's or an
+    // item's call, by target and mission), the map's opening and its wait, and an expedition record for each map
+    // mission with room for it in the saved list
+    private Action?[][] _acceptNotices = [];
+    private readonly Stack<ExpeditionsInfo> _spareExpeditions = new();
+    private Action? _loadMap;
+    private StepRoutine? _waitForMap;
+    private RoutineHandle? _waitForMapRoutine;
+
     /// <summary>
     /// The radio's accept button (after it has saved the target as accepted): the target shows (2 s later on the
     /// radio's first accept, which activates it right after this call), and the mission's own accept step runs: the
@@ -49,12 +58,12 @@ public sealed partial class LevelTargetController
                 if (mission.GetBuilding is not { } building) break;
                 building.GetItemPrice?.MarkCurrenciesShown(_savesService, _uiManager);
                 if (atBase) Focus(building.GetShowTransform());
-                Later(atBase ? FocusedNoticeDelay : NoticeDelay, building.OnMissionAccept);
+                Later(atBase ? FocusedNoticeDelay : NoticeDelay, AcceptNotice(building) ?? building.OnMissionAccept);
                 break;
             case LevelTargetType.UpgradeItem:
                 if (GetPanelItem(mission) is not { } item) break;
                 if (atBase) Focus(item.GetFocusPoint());
-                Later(atBase ? FocusedNoticeDelay : NoticeDelay, item.ShowTutorial);
+                Later(atBase ? FocusedNoticeDelay : NoticeDelay, AcceptNotice(item) ?? item.ShowTutorial);
                 break;
             case LevelTargetType.ReceiveMapCoords:
                 ReceiveMapCoords(showMissionsWindow);
@@ -96,26 +105,78 @@ public sealed partial class LevelTargetController
     {
         PlanetProgressionData progression = Progression;
         List<ExpeditionsInfo> expeditions = progression.Expeditions_Data ??= [];
-        ExpeditionsInfo? next = expeditions.Find(static e => !e.Opened);
+        ExpeditionsInfo? next = null;
+        foreach (ExpeditionsInfo e in expeditions)
+        {
+            if (e.Opened) continue;
+            next = e;
+            break;
+        }
         if (next is not null) next.Opened = true;
-        else expeditions.Add(new ExpeditionsInfo(opened: true, captured: false));
+        else expeditions.Add(_spareExpeditions.TryPop(out ExpeditionsInfo? spare) ? spare : new ExpeditionsInfo(opened: true, captured: false));
         _savesService.Save();
-        ScenesManager scenes = _scenesManager;
-        _uiManager.ShowSceneTransitionScreen(instantly: false, showLoadingSlider: false,
-            () => scenes.LoadAdditiveScene(AdditiveSceneType.Map, async: false, raiseEvent: true));
+        _uiManager.ShowSceneTransitionScreen(instantly: false, showLoadingSlider: false, _loadMap ??= LoadMap);
         _showMissionsWindowAfterMap = showMissionsWindow;
-        Routine.Run(AcceptRadioRoutine());
+        // not tied to the level: it must live until it has subscribed to the map, however long the map takes
+        if (_waitForMapRoutine is not { IsRunning: true }) Routine.Rerun(ref _waitForMapRoutine, (_waitForMap ??= new StepRoutine(WaitForMap)).FromStart());
     }
 
-    // Not tied to the level: it must live until it has subscribed to the map, however long the map takes.
-    private IEnumerator<Wait> AcceptRadioRoutine()
+    private void LoadMap() => _scenesManager.LoadAdditiveScene(AdditiveSceneType.Map, async: false, raiseEvent: true);
+
+    private bool WaitForMap()
     {
-        while (!_mapManagerProvider.MapManager.IsAlive()) yield return Wait.NextFrame;
+        if (!_mapManagerProvider.MapManager.IsAlive()) return true;
         MapManager map = _mapManagerProvider.MapManager!;
         map.EnableCutScene();
         _mapManager = map;
         _onMapClosed ??= OnMapClosed;
         map.AddOnClose(_onMapClosed);
+        return false;
+    }
+
+    private void MakeAcceptCalls()
+    {
+        IReadOnlyList<LevelTargetSettings> targets = Targets;
+        _acceptNotices = new Action?[targets.Count][];
+        int maps = 0;
+        for (int t = 0; t < targets.Count; t++)
+        {
+            IReadOnlyList<Mission> missions = targets[t].GetMissions;
+            var notices = new Action?[missions.Count];
+            for (int m = 0; m < missions.Count; m++)
+            {
+                Mission mission = missions[m];
+                switch (mission.GetLevelTargetType)
+                {
+                    case LevelTargetType.BuildBuilding when mission.GetBuilding is { } building:
+                        notices[m] = building.OnMissionAccept;
+                        break;
+                    case LevelTargetType.UpgradeItem when GetPanelItem(mission) is { } item:
+                        notices[m] = item.ShowTutorial;
+                        break;
+                    case LevelTargetType.ReceiveMapCoords:
+                        maps++;
+                        break;
+                }
+            }
+            _acceptNotices[t] = notices;
+        }
+        for (int i = _spareExpeditions.Count; i < maps; i++) _spareExpeditions.Push(new ExpeditionsInfo(opened: true, captured: false));
+        if (Progression.Expeditions_Data is { } expeditions) expeditions.EnsureCapacity(expeditions.Count + maps);
+        _loadMap ??= LoadMap;
+        _onMapClosed ??= OnMapClosed;
+        _waitForMap ??= new StepRoutine(WaitForMap);
+        _waitForMapRoutine ??= Routine.Idle();
+    }
+
+    // the current mission's notice made with the level, when it still calls the same building or item
+    private Action? AcceptNotice(object owner)
+    {
+        if ((uint)_currentTargetIndex >= (uint)_acceptNotices.Length) return null;
+        Action?[] notices = _acceptNotices[_currentTargetIndex];
+        if ((uint)_currentMissionIndex >= (uint)notices.Length) return null;
+        Action? notice = notices[_currentMissionIndex];
+        return notice is not null && ReferenceEquals(notice.Target, owner) ? notice : null;
     }
 
     private void CompleteAcceptedTarget(Action? showMissionsWindow)

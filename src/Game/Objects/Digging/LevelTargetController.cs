@@ -69,6 +69,7 @@ public sealed partial class LevelTargetController : ILevelTargetController
         _currentTargetIndex = progression.Current_Target_Index;
         _currentMissionIndex = progression.Current_Mission_Index;
         CreateArrowsLine();
+        MakeAcceptCalls();
         PrepareCurrentMission(atStart: false);
     }
 
