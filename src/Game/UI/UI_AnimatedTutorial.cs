@@ -35,6 +35,10 @@ public sealed partial class UI_AnimatedTutorial : UIScreen
     private TutorParams _params;
     private Tween _loadingSpin;
     private Action<int>? _onFrame;
+    // a showing's routine and its buttons' presses are kept: the buttons run what the last binding gave them
+    private FramesSteps? _frames;
+    private Action? _getPressed, _backPressed, _continuePressed;
+    private Action? _onGet, _onBack, _onContinue;
 
     internal void Setup(GameObject popup, Image framesImage, GameObject loading, Text name, Text description, Button get, Button back, Button proceed)
     {
@@ -86,7 +90,18 @@ public sealed partial class UI_AnimatedTutorial : UIScreen
         // an earlier showing's routine would play its frames and bind its actions to these buttons
         Routine.Kill(_routine);
         _framesPlayer.Stop();
-        _routine = Routine.Run(TutorialFramesRoutine(tutorialParams: tutorParams), Segment.RealtimeUpdate, GameObject);
+        Routine.Rerun(ref _routine, (_frames ??= new FramesSteps(this)).FromStart(), Segment.RealtimeUpdate, GameObject);
+    }
+
+    protected override void OnConstructed()
+    {
+        base.OnConstructed();
+        _frames ??= new FramesSteps(this);
+        _routine ??= Routine.Idle(Segment.RealtimeUpdate, this);
+        _onFrame ??= ShowFrame;
+        _getPressed ??= () => Pressed(_onGet);
+        _backPressed ??= () => Pressed(_onBack);
+        _continuePressed ??= () => Pressed(_onContinue);
     }
 
     /// <summary>Stops the frames and hides the popup; the canvas stays on and the frames scene stays loaded.</summary>
@@ -120,29 +135,72 @@ public sealed partial class UI_AnimatedTutorial : UIScreen
         CloseTutorial();
     }
 
-    private IEnumerator<Wait> TutorialFramesRoutine(TutorParams tutorialParams)
+    // After a short wait the frames scene loads; its frames play once it is there, and the buttons come a while later.
+    private sealed class FramesSteps(UI_AnimatedTutorial tutorial) : KeptSteps
     {
-        yield return Wait.Seconds(LoadDelay);
-        AdditiveSceneType scene = tutorialParams.FramesScene;
-        _scenesManager.LoadAdditiveScene(scene, async: true, raiseEvent: false);
-        FramesHolderManager? manager;
-        while ((manager = _framesHolderManagerProvider.GetFramesHolderManager(scene)) is null) yield return Wait.NextFrame;
+        private FramesHolderManager? _manager;
 
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Step = 1;
+                    Current = Wait.Seconds(LoadDelay);
+                    return true;
+                case 1:
+                    tutorial._scenesManager.LoadAdditiveScene(tutorial._params.FramesScene, async: true, raiseEvent: false);
+                    Step = 2;
+                    goto case 2;
+                case 2:
+                    if ((_manager = tutorial._framesHolderManagerProvider.GetFramesHolderManager(tutorial._params.FramesScene)) is null)
+                    {
+                        Current = Wait.NextFrame;
+                        return true;
+                    }
+                    tutorial.PlayFrames(_manager);
+                    Step = 3;
+                    Current = Wait.Seconds(ButtonsDelay);
+                    return true;
+                case 3:
+                    tutorial.BindButtons();
+                    Step = 4;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public override void Reset()
+        {
+            base.Reset();
+            _manager = null;
+        }
+    }
+
+    private void PlayFrames(FramesHolderManager manager)
+    {
         _framesImage.Enabled = true;
         _loadingSpin.Kill();
         _loadingObject.SetActive(false);
         _onFrame ??= ShowFrame;
         _framesPlayer.Play(manager.GetSprites.Count, _onFrame, GameObject);
-        yield return Wait.Seconds(ButtonsDelay);
+    }
 
+    private void BindButtons()
+    {
+        TutorParams tutorialParams = _params;
         if (tutorialParams.OnBack is not null || tutorialParams.OnGet is not null)
         {
-            Bind(_getButton, tutorialParams.OnGet);
-            Bind(_backButton, tutorialParams.OnBack);
+            _onGet = tutorialParams.OnGet;
+            _onBack = tutorialParams.OnBack;
+            Bind(_getButton, _getPressed ??= () => Pressed(_onGet));
+            Bind(_backButton, _backPressed ??= () => Pressed(_onBack));
         }
         else
         {
-            Bind(_continueButton, tutorialParams.OnContinue);
+            _onContinue = tutorialParams.OnContinue;
+            Bind(_continueButton, _continuePressed ??= () => Pressed(_onContinue));
         }
     }
 
@@ -154,15 +212,17 @@ public sealed partial class UI_AnimatedTutorial : UIScreen
         if ((uint)index < (uint)sprites.Count) _framesImage.Sprite = sprites[index];
     }
 
-    private void Bind(Button button, Action? action)
+    private static void Bind(Button button, Action pressed)
     {
         button.GameObject.SetActive(true);
         button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(() =>
-        {
-            CloseTutorial();
-            action?.Invoke();
-        });
+        button.OnClick.AddListener(pressed);
+    }
+
+    private void Pressed(Action? action)
+    {
+        CloseTutorial();
+        action?.Invoke();
     }
 
     private void HideButtons()

@@ -26,6 +26,11 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
     private readonly List<AdditiveSceneType> _openedScenes = [];
     private readonly StringBuilder _names = new(64);
     private int _openChoices;
+    // an offer's press and the tutorial's get are kept calls over the offers shown and the one chosen
+    private readonly List<ArtifactSO_Base> _offers = [];
+    private readonly List<Action> _offerPressed = [];
+    private ArtifactSO_Base? _chosen;
+    private Action? _takeChosen;
 
     public void Construct(GamePauseService pauseService) => _pauseService = pauseService;
 
@@ -33,6 +38,12 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
     {
         _parent = parent;
         _artifactButtons.AddRange(buttons);
+        for (int i = _offerPressed.Count; i < _artifactButtons.Count; i++)
+        {
+            int offer = i;
+            _offerPressed.Add(() => OnArtifactSelected(_offers[offer]));
+        }
+        _offers.EnsureCapacity(_artifactButtons.Count);
     }
 
     public GameObject Parent => _parent;
@@ -57,6 +68,12 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
             // any offer may show any artifact in play: their texts make room for each now, not at a first show
             foreach (UI_ArtifactButton button in _artifactButtons) button.MakeRoomFor(artifact);
         }
+        IReadOnlyList<ArtifactSO_Base> all = _gameplaySettingsSO.GetAllArtifactsSOs;
+        _offeredAlone = new string[all.Count];
+        for (int i = 0; i < all.Count; i++) _offeredAlone[i] = all[i].GetName + OffersSeparator;
+        _openedScenes.EnsureCapacity(_gameplaySettingsSO.GetAllArtifactsSOs.Count);
+        _waitingArtifacts.EnsureCapacity(_gameplaySettingsSO.GetAllArtifactsSOs.Count);
+        _takeChosen ??= TakeChosen;
     }
 
     /// <summary>
@@ -74,7 +91,7 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
         if (artifact is not null)
         {
             _candidates.Add(artifact);
-            if (fromDrop && !_waitingArtifacts.Contains(artifact)) _waitingArtifacts.Add(artifact);
+            if (fromDrop && !_waitingArtifacts.ContainsReference(artifact)) _waitingArtifacts.Add(artifact);
         }
         else
         {
@@ -88,14 +105,16 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
 
         foreach (UI_ArtifactButton button in _artifactButtons) button.Disable();
         _names.Clear();
+        _offers.Clear();
         for (int i = 0; i < _candidates.Count && i < OffersShown && i < _artifactButtons.Count; i++)
         {
             ArtifactSO_Base offer = _candidates[i];
-            _artifactButtons[i].Show(offer, () => OnArtifactSelected(offer));
-            _names.Append(offer.GetName).Append(" , ");
+            _offers.Add(offer);
+            _artifactButtons[i].Show(offer, _offerPressed[i]);
+            _names.Append(offer.GetName).Append(OffersSeparator);
         }
         _hapticService.LightHaptic();
-        SendEvent("artifact_select_screen_show", "artifacts", _names.ToString());
+        SendEvent("artifact_select_screen_show", "artifacts", OffersText());
     }
 
     /// <summary>Closes the window and gives back its pause.</summary>
@@ -120,11 +139,44 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
     /// <summary>An offer was pressed: its animated tutorial opens, and the tutorial's get takes it.</summary>
     public void OnArtifactSelected(ArtifactSO_Base artifact)
     {
-        var tutorial = new TutorParams(artifact.GetName, artifact.GetDescription, artifact.GetFramesHolderType, OnGet: () => TakeArtifact(artifact));
-        if (!_openedScenes.Contains(artifact.GetFramesHolderType)) _openedScenes.Add(artifact.GetFramesHolderType);
+        _chosen = artifact;
+        var tutorial = new TutorParams(artifact.GetName, artifact.GetDescription, artifact.GetFramesHolderType, OnGet: _takeChosen ??= TakeChosen);
+        if (!Opened(artifact.GetFramesHolderType)) _openedScenes.Add(artifact.GetFramesHolderType);
         _uiManager.ShowAnimatedTutorial(tutorial);
         _hapticService.LightHaptic();
         SendEvent("artifact_select", "artifact", artifact.GetName);
+    }
+
+    private const string OffersSeparator = " , ";
+    // the event's text of a drop's own artifact offered alone, made with the level
+    private string[] _offeredAlone = [];
+
+    private string OffersText()
+    {
+        if (_offers.Count == 1)
+        {
+            IReadOnlyList<ArtifactSO_Base> all = _gameplaySettingsSO.GetAllArtifactsSOs;
+            for (int i = 0; i < all.Count && i < _offeredAlone.Length; i++)
+            {
+                if (ReferenceEquals(all[i], _offers[0])) return _offeredAlone[i];
+            }
+        }
+        return _names.ToString();
+    }
+
+    private void TakeChosen()
+    {
+        if (_chosen is { } artifact) TakeArtifact(artifact);
+    }
+
+    // searched by value: a list of an enum's Contains would look for its comparer at the first use
+    private bool Opened(AdditiveSceneType scene)
+    {
+        foreach (AdditiveSceneType opened in _openedScenes)
+        {
+            if (opened == scene) return true;
+        }
+        return false;
     }
 
     /// <summary>The tutorial's get: the frames scenes go, the artifact is added and applied, and the next waiting choice shows.</summary>
@@ -132,7 +184,7 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
     {
         foreach (AdditiveSceneType scene in _openedScenes) _scenesManager.UnloadAdditiveScene(scene);
         _openedScenes.Clear();
-        _waitingArtifacts.Remove(artifact);
+        _waitingArtifacts.RemoveReference(artifact);
         // every take counts down a free choice; the count never goes below none
         if (_openChoices > 0) _openChoices--;
         _levelControllerProvider.LevelController?.AddArtifact(artifact);

@@ -178,4 +178,51 @@ public sealed class ArtifactCellsLevelTests : StartupFixture
         Assert.Equal(2, Events("artifact_select_screen_show").Length);
         Assert.Equal(1f, Engine.Time.TimeScale);
     }
+
+    // Each artifact brought in opens its choice; pressing the offer opens its tutorial, whose frames scene loads (a
+    // load, not counted) and whose buttons come a second later. The first artifact's choice plays the windows and
+    // effects for the first time; the second's delivery, opening, press and buttons allocate nothing.
+    [Fact]
+    public void TheSecondArtifactsChoice_ThroughToTheTutorialsButtons_AllocatesNothing()
+    {
+        Load();
+        Drop_Artifact[] drops = [Opened(Dynamite), Opened(Scanner)];
+        UI_AnimatedTutorial tutorial = Resolve<UIManager>().Screens.OfType<UI_AnimatedTutorial>().Single();
+        UI_ArtifactSelectScreen choice = Choice;
+        DropsCollector collector = Collector;
+        Print.Reset();
+        Engine.Logging.Log.SetSinks();
+        var bytes = new long[drops.Length];
+        for (int i = 0; i < drops.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            collector.AddDrop(drops[i]);
+            for (int frame = 0; !choice.IsActive(); frame++)
+            {
+                Assert.True(frame < 600, "the choice never opened");
+                Step();
+            }
+            bytes[i] += GC.GetAllocatedBytesForCurrentThread() - before;
+            Engine.UI.Button offer = choice.Buttons.Single(b => b.GameObject.ActiveSelf).Button;
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            offer.Press();
+            bytes[i] += GC.GetAllocatedBytesForCurrentThread() - before;
+            StepUntil(() => !tutorial.LoadingObject.ActiveSelf, what: "the tutorial's frames never came");
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; !tutorial.GetButton.GameObject.ActiveSelf; frame++)
+            {
+                Assert.True(frame < 600, "the tutorial's buttons never came");
+                Step();
+            }
+            bytes[i] += GC.GetAllocatedBytesForCurrentThread() - before;
+            tutorial.GetButton.Press();
+            Step(60);
+        }
+
+        Assert.Equal(drops.Select(d => ((ArtifactSO_Base)d.GetArtifactSO()!).GetID), Saves.Planet_Progression.Applied_Artifacts);
+        Assert.False(Choice.IsActive());
+        Assert.True(bytes[1] == 0, $"bytes of each artifact's choice: {string.Join(", ", bytes)}");
+    }
 }
