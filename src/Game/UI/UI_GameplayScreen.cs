@@ -69,6 +69,7 @@ public sealed partial class UI_GameplayScreen : UIScreen
     private Tween _waveTimerScaleTween;
     private bool _radioTutorShown;
     private Tween _radioTutorCall;
+    private Action? _showRadioTutorHand;
     private Action _closeDropsWindowOnPointerDown = null!;
     private bool _closeActionRegistered;
 
@@ -137,6 +138,8 @@ public sealed partial class UI_GameplayScreen : UIScreen
         // the first show is the launch press, in play
         _showLevelProgress ??= new DelayRoutine(ShowLevelProgress);
         _showRoutine ??= Routine.Idle(Segment.Update, this);
+        // shown at every completed target in play
+        _showRadioTutorHand ??= ShowRadioTutorHand;
     }
 
     protected override void Awake()
@@ -325,11 +328,13 @@ public sealed partial class UI_GameplayScreen : UIScreen
         _radioTutorShown = true;
         Print.Log("ShowRadioTutor");
         _radioTutorCall.Kill();
-        _radioTutorCall = Tweens.DelayedCall(RadioTutorDelay, () =>
-        {
-            _radioButtonTutor.SetActive(true);
-            Print.Log("_radioButtonTutor.SetActive(true);");
-        }).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+        _radioTutorCall = Tweens.DelayedCall(RadioTutorDelay, _showRadioTutorHand ??= ShowRadioTutorHand).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true);
+    }
+
+    private void ShowRadioTutorHand()
+    {
+        _radioButtonTutor.SetActive(true);
+        Print.Log("_radioButtonTutor.SetActive(true);");
     }
 
     private void HideRadioTutor()

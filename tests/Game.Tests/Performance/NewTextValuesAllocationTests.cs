@@ -124,6 +124,36 @@ public sealed class NewTextValuesAllocationTests : TargetsFixture
         Assert.True(bytes.Max() == 0, $"bytes per mission completed: {string.Join(", ", bytes)}");
     }
 
+    // A target's last mission completed, after the first: its reward waits at the radio, whose button shows its hand
+    // again a while later (each claim hid it).
+    [Fact]
+    public void ATargetCompleted_AfterTheFirst_AllocatesNothing()
+    {
+        CurrencySetting gems = Saves.Data.Gems1_Currency;
+        Play([Target(Collect(MissionResourceType.Gems1, 10)), Target(Collect(MissionResourceType.Gems1, 20)), Target(Collect(MissionResourceType.Gems1, 30)),
+            Target(Collect(MissionResourceType.Gems1, 40))]);
+        Quiet();
+        Frames(30, 0.02f);
+        var bytes = new long[3];
+        var hands = new bool[3];
+        for (int t = 0; t < bytes.Length; t++)
+        {
+            // the claim at the radio: the reward taken, the hand hidden
+            Progression.Targets_Rewards_To_Claim?.Clear();
+            UI.UpdateRadioIndicator(false);
+            Frames(5, 0.02f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            gems.Amount = 10 * (t + 1);
+            Frames(250, 0.02f);
+            bytes[t] = GC.GetAllocatedBytesForCurrentThread() - before;
+            hands[t] = Hud.RadioButtonTutor.ActiveSelf;
+        }
+
+        Assert.Equal(3, Targets.CurrentTargetIndex);
+        Assert.Equal([true, true, true], hands);
+        Assert.True(bytes.Skip(1).Max() == 0, $"bytes per target completed: {string.Join(", ", bytes)}");
+    }
+
     private void Quiet()
     {
         Print.Reset();
