@@ -116,6 +116,45 @@ public sealed class ArtifactCellsLevelTests : StartupFixture
         Assert.Single(Events("final_artifact_cell_opened"));
     }
 
+    // The relic opens in play, once the camera has it in view, and its drop rises later: its waits and calls are
+    // made with the level. The artifact cells opened first play what the openings share for the first time.
+    [Fact]
+    public void TheRelicsOpening_AllocatesNothing()
+    {
+        Load();
+        var relic = Assert.IsType<FinalRelicArtifactCell>(Cell(Relic));
+        Opened(Dynamite);
+        Opened(Scanner);
+        // down in the field beside the relic, so that the camera comes to have it in view
+        Level.SwitchStateToDig();
+        StepUntil(() => !Level.IsSwitchingState, what: "the switch to digging never ended");
+        Level.Player!.Transform.Position = relic.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f);
+        Step(300);
+        Drop_Artifact? drop = relic.DropArtifact;
+        Assert.NotNull(drop);
+        // the relic waits for its last linked cell
+        for (int i = 0; i < relic.Links.Count - 1; i++) relic.Links[i].GetCell!.DestroyCell(IPlayerTriggerable.DamageSource.Player);
+        Step(30);
+        Assert.False(relic._activated);
+        Print.Reset();
+        Engine.Logging.Log.SetSinks();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        relic.Links[^1].GetCell!.DestroyCell(IPlayerTriggerable.DamageSource.Player);
+        for (int frame = 0; !drop.Activated(); frame++)
+        {
+            Assert.True(frame < 600, "the relic's drop never rose");
+            Step();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(relic._activated);
+        Assert.True(bytes == 0, $"bytes of the relic's opening: {bytes}");
+    }
+
     [Fact]
     public void QuittingWhileTheChoiceIsOpen_KeepsTheArtifactLyingOut_AndTakingItAfterAppliesItOnce()
     {

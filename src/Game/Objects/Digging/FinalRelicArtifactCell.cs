@@ -18,6 +18,9 @@ public sealed class FinalRelicArtifactCell : ArtifactCell
     private ActivationCellPair[] _activationCellsPairs = [];
     private Action? _onPairActivated;
     private RoutineHandle? _activationRoutine;
+    // the opening's wait and the relic's rise are made with the level: the relic opens in play
+    private SeenWaitSteps? _waitUntilSeen;
+    private Action? _spawnRelicDrop;
 
     public IReadOnlyList<ActivationCellPair> Pairs => _activationCellsPairs;
 
@@ -27,6 +30,9 @@ public sealed class FinalRelicArtifactCell : ArtifactCell
     {
         base.Initialize(index);
         _onPairActivated ??= OnActivationCellActivated;
+        _waitUntilSeen ??= new SeenWaitSteps(this);
+        _activationRoutine ??= Routine.Idle(Segment.Update, GameObject);
+        _spawnRelicDrop ??= SpawnRelicDrop;
         foreach (ActivationCellPair pair in _activationCellsPairs)
         {
             if (pair.GetActivationCell is { } cell) cell.OnActivated += _onPairActivated;
@@ -50,11 +56,13 @@ public sealed class FinalRelicArtifactCell : ArtifactCell
     public override void PlayActivation()
     {
         Routine.Kill(_activationRoutine);
-        _activationRoutine = Routine.Run(WaitUntilSeenRoutine(), Segment.Update, GameObject);
+        Routine.Rerun(ref _activationRoutine, (_waitUntilSeen ??= new SeenWaitSteps(this)).FromStart(), Segment.Update, GameObject);
     }
 
     public override void ScheduleDropSpawn()
-        => Tweens.DelayedCall(RelicSpawnDelay, () => SpawnDrop(grow: false, path: null)).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+        => Tweens.DelayedCall(RelicSpawnDelay, _spawnRelicDrop ??= SpawnRelicDrop).SetUpdate(UpdateType.Fixed, ignoreTimeScale: true).SetLink(GameObject);
+
+    private void SpawnRelicDrop() => SpawnDrop(grow: false, path: null);
 
     private void OnActivationCellActivated()
     {
@@ -65,11 +73,32 @@ public sealed class FinalRelicArtifactCell : ArtifactCell
         TryActivate();
     }
 
-    private IEnumerator<Wait> WaitUntilSeenRoutine()
+    private bool InView() => _cameraControllerProvider?.CameraController is { } camera && camera.MainCamera.IsInViewport(Transform.Position, out _);
+
+    private void OpenAsAnyCell() => base.PlayActivation();
+
+    private sealed class SeenWaitSteps(FinalRelicArtifactCell relic) : KeptSteps
     {
-        while (_cameraControllerProvider?.CameraController is null) yield return Wait.NextFrame;
-        while (!_cameraControllerProvider.CameraController.MainCamera.IsInViewport(Transform.Position, out _)) yield return Wait.NextFrame;
-        yield return Wait.Seconds(SeenWait);
-        base.PlayActivation();
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (!relic.InView())
+                    {
+                        Current = Wait.NextFrame;
+                        return true;
+                    }
+                    Step = 1;
+                    Current = Wait.Seconds(SeenWait);
+                    return true;
+                case 1:
+                    Step = 2;
+                    relic.OpenAsAnyCell();
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }
