@@ -134,7 +134,7 @@ public sealed partial class LevelTargetController
         return false;
     }
 
-    private void MakeAcceptCalls()
+    private void PrepareTargetsAhead()
     {
         IReadOnlyList<LevelTargetSettings> targets = Targets;
         _acceptNotices = new Action?[targets.Count][];
@@ -162,7 +162,10 @@ public sealed partial class LevelTargetController
             _acceptNotices[t] = notices;
         }
         for (int i = _spareExpeditions.Count; i < maps; i++) _spareExpeditions.Push(new ExpeditionsInfo(opened: true, captured: false));
-        if (Progression.Expeditions_Data is { } expeditions) expeditions.EnsureCapacity(expeditions.Count + maps);
+        PlanetProgressionData progression = Progression;
+        if (progression.Expeditions_Data is { } expeditions) expeditions.EnsureCapacity(expeditions.Count + maps);
+        // every target's reward may wait at the radio at once
+        progression.Targets_Rewards_To_Claim?.EnsureCapacity(targets.Count);
         _loadMap ??= LoadMap;
         _onMapClosed ??= OnMapClosed;
         _waitForMap ??= new StepRoutine(WaitForMap);

@@ -69,7 +69,7 @@ public sealed partial class LevelTargetController : ILevelTargetController
         _currentTargetIndex = progression.Current_Target_Index;
         _currentMissionIndex = progression.Current_Mission_Index;
         CreateArrowsLine();
-        MakeAcceptCalls();
+        PrepareTargetsAhead();
         PrepareCurrentMission(atStart: false);
     }
 
