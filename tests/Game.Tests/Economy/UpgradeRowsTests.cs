@@ -138,6 +138,32 @@ public sealed class UpgradeRowsTests : BaseFixture
         Assert.True(bytes.Max() == 0, $"bytes per purchase: {string.Join(", ", bytes)}");
     }
 
+    // The hangar's GET raises the mech's level: its window redraws a frame later and again when the mech shows its
+    // new stats, each time writing the stat table's values (two decimals) into their texts without making a string.
+    [Fact]
+    public void TheHangarsGetPresses_ThroughBothRedrawsOfItsStats_AllocateNothing()
+    {
+        Bought();
+        var screen = Screen<UI_MechPanelScreen>();
+        IReadOnlyList<float> health = Resolve<MechPlayerSettingsSO>().GetHealthPoints;
+        screen.OpenMainWindow(Vector3.One);
+        Step(60);
+        Engine.Logging.Log.SetSinks();
+        Print.Reset();
+
+        long[] bytes = Performance.AllocationWindows.Windows(() =>
+        {
+            Rows(screen)[0].GetButton.Press();
+            Step((int)(PanelsItemSO_MechStats.ShowDelay / FrameTime) + 10);
+        });
+
+        int level = Saves.Planet_Progression.Mech_Level;
+        Assert.Equal(3, level);
+        Assert.Equal(health[Math.Min(level, health.Count - 1)].ToString("F2", System.Globalization.CultureInfo.CurrentCulture), screen.MechStats[0].FromText.Value);
+        Assert.Equal(health[Math.Min(level + 1, health.Count - 1)].ToString("F2", System.Globalization.CultureInfo.CurrentCulture), screen.MechStats[0].ToText.Value);
+        Assert.True(bytes.Max() == 0, $"bytes per press: {string.Join(", ", bytes)}");
+    }
+
     [Fact]
     public void ARowsButton_BuysOneLevelAtATime_AndAMaxedRowShowsItsMark()
     {
