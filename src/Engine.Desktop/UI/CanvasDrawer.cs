@@ -29,6 +29,10 @@ internal sealed class CanvasDrawer : IDisposable
         if (!_ready)
         {
             _textures.Initialize();
+            // a native call's first use binds its entry point, which allocates: the scissor's are made here, before
+            // anything is drawn, rather than at the first scroll view that shows in play
+            Raylib.BeginScissorMode(0, 0, 0, 0);
+            Raylib.EndScissorMode();
             _ready = true;
         }
         _textures.BeginFrame();
