@@ -51,12 +51,12 @@ internal sealed partial class SceneRenderer
         _aheadVariants.Clear();
         foreach (int fog in _aheadFogs) VariantsAhead(_aheadSurfaces, fog, _aheadDirectionals, points, _aheadVariants);
         foreach (LitVariant v in _aheadVariants) Variant(v);
-        _aheadRenderers.Clear();
         _aheadLights.Clear();
 
         // the load's renderers take their static entries now, so the spares left are there for play
         UpdateStatic();
-        Static.Reserve();
+        Static.Reserve(_aheadRenderers);
+        _aheadRenderers.Clear();
         _geometry.MakeRoom(_merged);
         _cache.TopUpSparesAfterLoad();
     }

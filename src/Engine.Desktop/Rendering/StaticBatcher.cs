@@ -103,12 +103,24 @@ internal sealed class StaticBatcher
                 k.Block?.GetHashCode() ?? 0, k.SlotBlock?.GetHashCode() ?? 0);
     }
 
+    private sealed class PlaceMeshComparer : IEqualityComparer<(ChunkKey Key, EngineMesh Mesh)>
+    {
+        public static readonly PlaceMeshComparer Instance = new();
+
+        public bool Equals((ChunkKey Key, EngineMesh Mesh) a, (ChunkKey Key, EngineMesh Mesh) b)
+            => ReferenceEquals(a.Mesh, b.Mesh) && ChunkKeyComparer.Instance.Equals(a.Key, b.Key);
+
+        public int GetHashCode((ChunkKey Key, EngineMesh Mesh) p)
+            => HashCode.Combine(ChunkKeyComparer.Instance.GetHashCode(p.Key), System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(p.Mesh));
+    }
+
     private readonly Action<StaticChunk> _rebuild;
     private readonly Action<StaticChunk> _free;
     // room for the chunks of the 12,000-cell field
     private readonly Dictionary<ChunkKey, StaticChunk> _chunkIndex = new(1024, ChunkKeyComparer.Instance);
     private readonly List<StaticChunk> _chunks = new(1024);
-    private readonly Dictionary<ChunkKey, (int Members, int Vertices)> _places = new(ChunkKeyComparer.Instance);
+    private readonly Dictionary<ChunkKey, (int Members, int Vertices, int Meshes)> _places = new(ChunkKeyComparer.Instance);
+    private readonly HashSet<(ChunkKey Key, EngineMesh Mesh)> _placeMeshes = new(PlaceMeshComparer.Instance);
     private readonly Action<List<MeshRenderer>>? _buildAhead;
     private readonly List<(ChunkKey Key, int Vertices)> _largest = new(GeometryAhead + 1);
     private readonly List<MeshRenderer> _aheadMembers = new(MembersAhead);
@@ -134,30 +146,44 @@ internal sealed class StaticBatcher
 
     /// <summary>
     /// Makes spare entries and chunks up to what play takes without allocating: the chunks the renderers outside
-    /// chunks will form once still, with room for their members, and some more. Call it after a load's renderers
-    /// took their entries (an <see cref="Update"/> in the load's frame), or they eat the spare ones.
+    /// chunks will form once still, with room for their members and their meshes, and some more. Call it after a
+    /// load's renderers took their entries (an <see cref="Update"/> in the load's frame), or they eat the spare ones.
     /// </summary>
-    public void Reserve()
+    /// <param name="loaded">the renderers the loaded scenes hold, hidden and pooled ones too: those without an entry
+    /// take theirs now, so that showing them in play leaves the spares to renderers made in play</param>
+    public void Reserve(IReadOnlyList<Renderer>? loaded = null)
     {
+        if (loaded is not null)
+        {
+            for (int i = 0; i < loaded.Count; i++) loaded[i].HostData ??= new StaticEntry();
+        }
         while (_spareEntries.Count < EntriesAhead) _spareEntries.Push(new StaticEntry());
         _places.Clear();
+        _placeMeshes.Clear();
         foreach (Renderer r in _loose)
         {
             if (r is not MeshRenderer mr || KeyOf(mr, mr.GameObject.Layer, mr.DrawnMesh) is not { } key) continue;
-            (int members, int vertices) = _places.GetValueOrDefault(key);
-            _places[key] = (members + 1, Math.Min(MaxChunkVertices, vertices + mr.DrawnMesh!.VertexCount));
+            (int members, int vertices, int meshes) = _places.GetValueOrDefault(key);
+            if (_placeMeshes.Add((key, mr.DrawnMesh!))) meshes++;
+            _places[key] = (members + 1, Math.Min(MaxChunkVertices, vertices + mr.DrawnMesh!.VertexCount), meshes);
         }
-        int places = 0, most = MembersAhead;
+        _placeMeshes.Clear();
+        int places = 0, most = MembersAhead, mostMeshes = MeshesAhead;
         _largest.Clear();
-        foreach ((ChunkKey key, (int count, int vertices)) in _places)
+        foreach ((ChunkKey key, (int count, int vertices, int meshes)) in _places)
         {
+            // renderers settling after the load may bring a few meshes more
+            int meshRoom = meshes * 3 / 2;
             if (_chunkIndex.TryGetValue(key, out StaticChunk? chunk))
             {
                 chunk.Members.EnsureCapacity(chunk.Members.Count + count);
+                chunk.Meshes.EnsureCapacity(chunk.Meshes.Count + meshRoom);
+                chunk.MeshVersions.EnsureCapacity(chunk.Meshes.Count + meshRoom);
                 continue;
             }
             places++;
             most = Math.Max(most, count);
+            mostMeshes = Math.Max(mostMeshes, meshRoom);
             KeepIfLargest(key, vertices);
         }
         _places.Clear();
@@ -167,6 +193,8 @@ internal sealed class StaticBatcher
         foreach (StaticChunk spare in _spare)
         {
             spare.Members.EnsureCapacity(most);
+            spare.Meshes.EnsureCapacity(mostMeshes);
+            spare.MeshVersions.EnsureCapacity(mostMeshes);
             spare.BlockCopy ??= SheetWithRoom();
             spare.SlotBlockCopy ??= SheetWithRoom();
         }

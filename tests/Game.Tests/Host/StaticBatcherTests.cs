@@ -274,6 +274,69 @@ public sealed class StaticBatcherTests : GameFixture
         Assert.Equal(0, allocated);
     }
 
+    // Pooled drops and effects are made hidden with their level and first shown in play, more of them than the spare
+    // entries (a blast's debris: 56 B an entry past the spares).
+    [Fact]
+    public void HiddenRenderersOfALoad_FirstShownInPlay_TakeTheEntriesTheLoadGaveThem()
+    {
+        var batcher = new StaticBatcher(static _ => { }, static _ => { });
+        var pooled = new List<Renderer>();
+        for (int i = 0; i < 100; i++)
+        {
+            MeshRenderer r = Cell(i % 10, i / 10);
+            r.GameObject.SetActive(false);
+            pooled.Add(r);
+        }
+        Runtime.Step(1f / 60f);
+        batcher.Update(Runtime.Rendering);
+        batcher.Reserve(pooled);
+
+        foreach (Renderer r in pooled) r.GameObject.SetActive(true);
+        long allocated = 0;
+        for (int i = 0; i < Still - 1; i++)
+        {
+            Runtime.Step(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            batcher.Update(Runtime.Rendering);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, batcher.Loose.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            Runtime.Step(1f / 60f);
+            batcher.Update(Runtime.Rendering);
+        }
+        Assert.All(pooled, r => Assert.True(StaticBatcher.InReadyChunk(r)));
+    }
+
+    // The lobby's level, seen ~20 frames after its load: a place whose cells are many meshes grew its chunk's lists
+    // of meshes and versions at the first build (432 B).
+    [Fact]
+    public void APlaceOfManyMeshesAtALoad_FirstBuildsWithoutGrowingItsMeshLists()
+    {
+        var batcher = new StaticBatcher(static _ => { }, static _ => { });
+        for (int i = 0; i < 40; i++) Cell(i % 8, i / 8).GetComponent<MeshFilter>()!.SharedMesh = Mesh.CreatePrimitive(PrimitiveType.Cube);
+        Runtime.Step(1f / 60f);
+        batcher.Update(Runtime.Rendering);
+        batcher.Reserve();
+
+        long allocated = 0;
+        for (int i = 0; i < Still + 1; i++)
+        {
+            Runtime.Step(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            batcher.Update(Runtime.Rendering);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        StaticBatcher.StaticChunk chunk = Assert.Single(batcher.Chunks);
+        Assert.True(chunk.Ready);
+        Assert.Equal(40, chunk.Meshes.Count);
+    }
+
     [Fact]
     public void ALoadBuildsItsLargestPlacesAhead_SoTheirFirstBuildOnceStillGrowsNoGeometry()
     {
