@@ -7,8 +7,12 @@ namespace Engine.Desktop.UI;
 /// <summary>Draws the world-space canvases a camera sees, farthest first, inside that camera's 3D pass.</summary>
 internal sealed class WorldCanvasPass(CanvasDrawer drawer) : IRenderPass
 {
-    private readonly List<CanvasBatch> _visible = [];
-    private readonly List<float> _distance = [];
+    // room for a screen's worth of world canvases (reward cards coming out of their chest), so more in view than
+    // before grows nothing
+    private const int VisibleAhead = 64;
+
+    private readonly List<CanvasBatch> _visible = new(VisibleAhead);
+    private readonly List<float> _distance = new(VisibleAhead);
     private Camera? _camera;
     private float _pixelsPerUnitAtOne;
     private Func<Graphic, float>? _pixels;
@@ -18,11 +22,27 @@ internal sealed class WorldCanvasPass(CanvasDrawer drawer) : IRenderPass
 
     public void Render(RenderContext context)
     {
-        if (context.Camera is not { } camera) return;
-        var batches = context.Runtime.UI.WorldBatches;
-        if (batches.Count == 0) return;
+        if (context.Camera is not { } camera || Gather(context, camera) == 0) return;
+
+        _camera = camera;
+        _pixelsPerUnitAtOne = camera.Orthographic
+            ? context.TargetHeight / (2f * camera.OrthographicSize)
+            : context.TargetHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        _pixels ??= PixelsPerWorldUnit;
+        drawer.PrepareGlyphs(_visible, _pixels);
+        drawer.DrawWorld(_visible, _pixels);
+        _camera = null;
+    }
+
+    /// <summary>The world batches in front of the camera, farthest first.</summary>
+    internal IReadOnlyList<CanvasBatch> Visible => _visible;
+
+    /// <summary>Fills <see cref="Visible"/> for the camera; returns how many it holds.</summary>
+    internal int Gather(RenderContext context, Camera camera)
+    {
         _visible.Clear();
         _distance.Clear();
+        var batches = context.Runtime.UI.WorldBatches;
         for (int k = 0; k < batches.Count; k++)
         {
             CanvasBatch b = batches[k];
@@ -36,16 +56,7 @@ internal sealed class WorldCanvasPass(CanvasDrawer drawer) : IRenderPass
             _visible.Insert(i, b);
             _distance.Insert(i, d);
         }
-        if (_visible.Count == 0) return;
-
-        _camera = camera;
-        _pixelsPerUnitAtOne = camera.Orthographic
-            ? context.TargetHeight / (2f * camera.OrthographicSize)
-            : context.TargetHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        _pixels ??= PixelsPerWorldUnit;
-        drawer.PrepareGlyphs(_visible, _pixels);
-        drawer.DrawWorld(_visible, _pixels);
-        _camera = null;
+        return _visible.Count;
     }
 
     private float PixelsPerWorldUnit(Graphic g)
