@@ -16,6 +16,8 @@ internal sealed class TweenEngine
     private readonly TweenList[] _buckets = new TweenList[BucketCount];
     private readonly List<TweenCore> _graveyard = new(64);
     private object?[] _pools = new object?[16];
+    // cores of each kind made so far, so that its pool has room for all of them back
+    private int[] _made = new int[16];
     private int _depth;
     private int _liveTweens;
     private int _liveSequences;
@@ -57,7 +59,11 @@ internal sealed class TweenEngine
     private Stack<T> PoolOf<T>() where T : TweenCore, new()
     {
         int i = PoolKind<T>.Index;
-        if (i >= _pools.Length) Array.Resize(ref _pools, Math.Max(i + 1, _pools.Length * 2));
+        if (i >= _pools.Length)
+        {
+            Array.Resize(ref _pools, Math.Max(i + 1, _pools.Length * 2));
+            Array.Resize(ref _made, _pools.Length);
+        }
         if (_pools[i] is not Stack<T> pool)
         {
             pool = new Stack<T>(16);
@@ -70,7 +76,11 @@ internal sealed class TweenEngine
     internal void Reserve<T>(int count) where T : TweenCore, new()
     {
         Stack<T> pool = PoolOf<T>();
-        while (pool.Count < count) pool.Push(new T());
+        while (pool.Count < count)
+        {
+            pool.Push(new T());
+            _made[PoolKind<T>.Index]++;
+        }
     }
 
     /// <summary>More spares of a kind, whatever the pool holds: for users that each keep their own, so they add up.</summary>
@@ -78,6 +88,7 @@ internal sealed class TweenEngine
     {
         Stack<T> pool = PoolOf<T>();
         for (int i = 0; i < count; i++) pool.Push(new T());
+        _made[PoolKind<T>.Index] += count;
     }
 
     internal void Return<T>(T core) where T : TweenCore, new()
@@ -90,7 +101,17 @@ internal sealed class TweenEngine
     internal T Create<T>() where T : TweenCore, new()
     {
         Stack<T> pool = PoolOf<T>();
-        T core = pool.Count > 0 ? pool.Pop() : new T();
+        T core;
+        if (pool.Count > 0)
+        {
+            core = pool.Pop();
+        }
+        else
+        {
+            core = new T();
+            // the pool takes it back with every other of its kind later, in a frame that may make nothing else
+            pool.EnsureCapacity(++_made[PoolKind<T>.Index]);
+        }
         core.ResetCommon();
         core.Engine = this;
         core.BornFrame = _runtime.Time.FrameCount;

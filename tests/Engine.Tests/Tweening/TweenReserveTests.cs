@@ -81,4 +81,27 @@ public sealed class TweenReserveTests : TweenFixture
             fresh.Unload();
         }
     }
+
+    // A kind out of spares makes a core; when that one and the others came back the pool had no room for it and grew,
+    // in a frame that made nothing else (280 B for the 17th delayed call past 16).
+    [Fact]
+    public void CoresMadePastTheSpares_GoBackWithoutGrowingThePool()
+    {
+        Action none = static () => { };
+        Tweens.DelayedCall(1f, none).Kill();
+        Runtime.StepFrames(1, Frame);
+        Tweens.ReserveDelayedCalls(16);
+        var made = new Tween[17];
+        for (int i = 0; i < made.Length; i++) made[i] = Tweens.DelayedCall(1f, none);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Tween t in made) t.Kill();
+        Runtime.StepFrames(1, Frame);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < made.Length; i++) made[i] = Tweens.DelayedCall(1f, none);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
