@@ -80,6 +80,8 @@ public sealed partial class UI_LevelTargetScreen : UIScreen
     /// <summary>Once until the next reset: a touch of the play field hides the hand, its release starts the idle wait.</summary>
     public override void InitializeScreen()
     {
+        // a level's first completed mission comes in play
+        _playCompleteAnimationNow ??= PlayCompleteAnimationNow;
         // the level's missions show one by one in play: the descriptions make room for each of them now
         var part1 = new StringBuilder();
         var part2 = new StringBuilder();

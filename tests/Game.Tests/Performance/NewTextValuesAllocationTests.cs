@@ -97,6 +97,24 @@ public sealed class NewTextValuesAllocationTests : TargetsFixture
         Assert.True(bytes.Max() == 0, $"bytes per window of counters going up: {string.Join(", ", bytes)}");
     }
 
+    // A level's first completed mission: the panel's animation starts a while later through a call made with the
+    // screen (it was made at that first completion, in play).
+    [Fact]
+    public void ThePanelsFirstCompletionAnimation_AllocatesNothing()
+    {
+        Play([Target(Collect(MissionResourceType.Gems1, 100))]);
+        Quiet();
+        Frames(30, 0.02f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Panel.PlayCompleteAnimation(0.1f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames(10, 0.02f);
+
+        Assert.True(Panel.CompleteAnimationPlaying, "the animation did not start");
+        Assert.True(bytes == 0, $"bytes of the first completion's start: {bytes}");
+    }
+
     // A collect mission completed, after the first: the wait for it, the next mission's texts and the panel's
     // completion animation (its delayed start was a new call each time).
     [Fact]
