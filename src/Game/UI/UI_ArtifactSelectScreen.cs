@@ -73,6 +73,7 @@ public sealed partial class UI_ArtifactSelectScreen : UIScreen
         for (int i = 0; i < all.Count; i++) _offeredAlone[i] = all[i].GetName + OffersSeparator;
         _openedScenes.EnsureCapacity(_gameplaySettingsSO.GetAllArtifactsSOs.Count);
         _waitingArtifacts.EnsureCapacity(_gameplaySettingsSO.GetAllArtifactsSOs.Count);
+        _candidates.EnsureCapacity(_gameplaySettingsSO.GetAllArtifactsSOs.Count);
         _takeChosen ??= TakeChosen;
     }
 
