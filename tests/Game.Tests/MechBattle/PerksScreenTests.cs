@@ -269,6 +269,33 @@ public sealed class PerksScreenTests : BattleFixture
         Assert.False(Screen.ListensToAdLoads);
     }
 
+    // The get-all's ad after a first one was watched: the press, the reward granted and the close that sends the
+    // cards flying make nothing (the ad's own handlers are not joined to the provider's events at each show)
+    [Fact]
+    public void GetAll_ItsAdsPressGrantAndClose_AfterTheFirst_AllocateNothing()
+    {
+        LoadBattle();
+        Engine.Logging.Log.SetSinks();
+        long[] bytes = new long[2];
+        for (int round = 0; round < 2; round++)
+        {
+            StepUntil(() => Analytics.RewardedAdsReady(), maxFrames: 200, what: "no ad loaded");
+            Show([new(Perk<PerkSO_Stats_Attack>(), 0, false), new(Perk<PerkSO_Stats_ShootRate>(), 0, false)], showGetAll: true);
+            WaitForCards();
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Screen.GetAllButton.GetButton.Press();
+            Ads.PressGrantReward();
+            Ads.PressClose();
+            bytes[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            StepUntil(() => !Screen.IsShown, maxFrames: 100, what: "the window never closed");
+            Step(30);
+        }
+
+        Assert.Equal(2, _selections.Count);
+        Assert.Equal(0, bytes[1]);
+    }
+
     // The analytics manager outlives the battle: the window listens to its ad loads only while its get-all button
     // shows, so answered offers and an unloaded battle leave nothing behind to run.
     [Fact]

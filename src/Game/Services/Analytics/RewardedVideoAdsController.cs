@@ -17,6 +17,7 @@ public sealed class RewardedVideoAdsController : AdFormatController
     private bool _rewardReceived;
     private Action<bool>? _onRewardedHidden;
     private bool _isShowing;
+    private Func<bool>? _showNow;
 
     public RewardedVideoAdsController(AnalyticsManager analyticsManager, AnalyticsEvents analyticsEvents, IAdsProvider adsProvider,
         AudioManager audioManager, AnalyticsSettingsSO settings)
@@ -64,7 +65,7 @@ public sealed class RewardedVideoAdsController : AdFormatController
         _isShowing = true;
         _audioManager.MuteAll();
 
-        bool shown = AdsCalls.TryShow(() => _adsProvider.ShowRewarded(placement), "RewardedVideoAdsController -> Show");
+        bool shown = AdsCalls.TryShow(_showNow ??= ShowNow, "RewardedVideoAdsController -> Show");
         if (shown)
         {
             _analyticsEvents.OnRewardedStarted(placement);
@@ -78,6 +79,8 @@ public sealed class RewardedVideoAdsController : AdFormatController
             InvokeOnRewardedHidden();
         }
     }
+
+    private bool ShowNow() => _adsProvider.ShowRewarded(_placement);
 
     private protected override void OnLoaded()
     {
@@ -105,7 +108,8 @@ public sealed class RewardedVideoAdsController : AdFormatController
     {
         Watch("reward_received");
         _adsProvider.UnsubscribeRewardedReceivedReward();
-        Print.Log("RewardedVideoAdsController -> OnReceivedRewardEvent -> _rewardReceived = " + (_rewardReceived ? "True" : "False"));
+        Print.Log(_rewardReceived ? "RewardedVideoAdsController -> OnReceivedRewardEvent -> _rewardReceived = True"
+            : "RewardedVideoAdsController -> OnReceivedRewardEvent -> _rewardReceived = False");
         _rewardReceived = true;
     }
 
@@ -122,7 +126,8 @@ public sealed class RewardedVideoAdsController : AdFormatController
     {
         if (!_isShowing) return;
         _isShowing = false;
-        Print.Log("RewardedVideoAdsController -> InvokeOnRewardedHidden -> _rewardReceived = " + (_rewardReceived ? "True" : "False"));
+        Print.Log(_rewardReceived ? "RewardedVideoAdsController -> InvokeOnRewardedHidden -> _rewardReceived = True"
+            : "RewardedVideoAdsController -> InvokeOnRewardedHidden -> _rewardReceived = False");
         _adsProvider.UnsubscribeRewardedHidden();
         _adsProvider.UnsubscribeRewardedReceivedReward();
         _adsProvider.UnsubscribeRewardedDisplayFailed();

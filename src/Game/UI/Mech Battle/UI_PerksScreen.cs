@@ -62,6 +62,7 @@ public sealed partial class UI_PerksScreen : Behaviour
     private Action? _getAllPressed;
     private Action? _completeSingle;
     private Action<bool>? _cardAdFinished;
+    private Action<bool>? _getAllAdFinished;
     private int _adCard;
     private bool _rewarded;
     private readonly List<PerkSO_Base> _chosenPerks = new(Cards);
@@ -107,6 +108,7 @@ public sealed partial class UI_PerksScreen : Behaviour
             _completeAll[i] = () => CompleteAll(card, _chosenPerks);
         }
         _getAllPressed = () => OnGetAllPerksPressed(false);
+        _getAllAdFinished = OnGetAllAdFinished;
         _completeSingle = () => CompleteSingle(_chosenPerks, _rewarded);
         _cardAdFinished = rewarded => OnPerkAdFinished(rewarded, _adCard);
     }
@@ -301,7 +303,7 @@ public sealed partial class UI_PerksScreen : Behaviour
         _rewardedButtonGetAll.Initialize(true, RewardedButtonType.Ads, false, false);
         _hapticService?.LightHaptic();
         if (skipAd) OnGetAllAdFinished(true);
-        else if (_analyticsManager.IsAlive()) _analyticsManager!.ShowRewardedAds(GetAllPerksPlacement, OnGetAllAdFinished);
+        else if (_analyticsManager.IsAlive()) _analyticsManager!.ShowRewardedAds(GetAllPerksPlacement, _getAllAdFinished ??= OnGetAllAdFinished);
     }
 
     private void OnGetAllAdFinished(bool rewarded)

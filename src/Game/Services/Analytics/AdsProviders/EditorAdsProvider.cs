@@ -23,6 +23,13 @@ public sealed class EditorAdsProvider : IAdsProvider
     private readonly GameObject _rewardedGrantButton;
     private GameObject? _adCanvas;
     private GameObject? _grantRewardButton;
+    // A show's own handlers are called while these are set, rather than joined to the events at each show and left
+    // again: joining a handler beside a standing one makes a new delegate list every time.
+    private bool _interstitialShowHooked;
+    private bool _rewardedHiddenHooked;
+    private bool _rewardedRewardHooked;
+    private Action? _interstitialLoaded;
+    private Action? _rewardedLoaded;
 
     public EditorAdsProvider()
     {
@@ -52,7 +59,9 @@ public sealed class EditorAdsProvider : IAdsProvider
 
     public void InitializeInterstitialCallbacks() => InterstitialHidden += Interstitial.OnAdHiddenEvent;
 
-    public void LoadInterstitial() => FixedStepDelay.Schedule(LoadSeconds, () => _interstitialReady = true);
+    public void LoadInterstitial() => FixedStepDelay.Schedule(LoadSeconds, _interstitialLoaded ??= InterstitialLoadDone);
+
+    private void InterstitialLoadDone() => _interstitialReady = true;
 
     public bool IsInterstitialReady() => _interstitialReady;
 
@@ -65,13 +74,9 @@ public sealed class EditorAdsProvider : IAdsProvider
         return true;
     }
 
-    public void SubscribeInterstitialShowCallbacks()
-    {
-        InterstitialHidden -= Interstitial.OnShowAdHiddenEvent;
-        InterstitialHidden += Interstitial.OnShowAdHiddenEvent;
-    }
+    public void SubscribeInterstitialShowCallbacks() => _interstitialShowHooked = true;
 
-    public void UnsubscribeInterstitialHidden() => InterstitialHidden -= Interstitial.OnShowAdHiddenEvent;
+    public void UnsubscribeInterstitialHidden() => _interstitialShowHooked = false;
 
     public void UnsubscribeInterstitialDisplayFailed()
     {
@@ -86,11 +91,13 @@ public sealed class EditorAdsProvider : IAdsProvider
     public void LoadRewarded()
     {
         Print.Log("EditorAdsProvider -> LoadRewardedAd");
-        FixedStepDelay.Schedule(LoadSeconds, () =>
-        {
-            _rewardedReady = true;
-            RewardedLoaded?.Invoke("", AdImpression.Empty);
-        });
+        FixedStepDelay.Schedule(LoadSeconds, _rewardedLoaded ??= RewardedLoadDone);
+    }
+
+    private void RewardedLoadDone()
+    {
+        _rewardedReady = true;
+        RewardedLoaded?.Invoke("", AdImpression.Empty);
     }
 
     public bool IsRewardedReady() => _rewardedReady;
@@ -105,15 +112,13 @@ public sealed class EditorAdsProvider : IAdsProvider
 
     public void SubscribeRewardedShowCallbacks()
     {
-        RewardedHidden -= Rewarded.OnShowAdHiddenEvent;
-        RewardedHidden += Rewarded.OnShowAdHiddenEvent;
-        RewardedReceivedReward -= Rewarded.OnReceivedRewardEvent;
-        RewardedReceivedReward += Rewarded.OnReceivedRewardEvent;
+        _rewardedHiddenHooked = true;
+        _rewardedRewardHooked = true;
     }
 
-    public void UnsubscribeRewardedHidden() => RewardedHidden -= Rewarded.OnShowAdHiddenEvent;
+    public void UnsubscribeRewardedHidden() => _rewardedHiddenHooked = false;
 
-    public void UnsubscribeRewardedReceivedReward() => RewardedReceivedReward -= Rewarded.OnReceivedRewardEvent;
+    public void UnsubscribeRewardedReceivedReward() => _rewardedRewardHooked = false;
 
     public void UnsubscribeRewardedDisplayFailed()
     {
@@ -127,7 +132,9 @@ public sealed class EditorAdsProvider : IAdsProvider
         _adCanvas = null;
         _grantRewardButton = null;
         InterstitialHidden?.Invoke("", AdImpression.Empty);
+        if (_interstitialShowHooked) Interstitial.OnShowAdHiddenEvent("", AdImpression.Empty);
         RewardedHidden?.Invoke("", AdImpression.Empty);
+        if (_rewardedHiddenHooked) Rewarded.OnShowAdHiddenEvent("", AdImpression.Empty);
     }
 
     /// <summary>"GRANT REWARD": the button goes and the reward is recorded before "CLOSE" ends the show.</summary>
@@ -137,6 +144,7 @@ public sealed class EditorAdsProvider : IAdsProvider
         _grantRewardButton!.SetActive(false);
         _grantRewardButton = null;
         RewardedReceivedReward?.Invoke("", AdImpression.Empty);
+        if (_rewardedRewardHooked) Rewarded.OnReceivedRewardEvent("", AdImpression.Empty);
     }
 
     private void OpenAdCanvas(GameObject canvas, GameObject? grantRewardButton)
