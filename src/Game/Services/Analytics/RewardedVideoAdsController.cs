@@ -17,7 +17,7 @@ public sealed class RewardedVideoAdsController : AdFormatController
     private bool _rewardReceived;
     private Action<bool>? _onRewardedHidden;
     private bool _isShowing;
-    private Func<bool>? _showNow;
+    private readonly Func<bool> _showNow;
 
     public RewardedVideoAdsController(AnalyticsManager analyticsManager, AnalyticsEvents analyticsEvents, IAdsProvider adsProvider,
         AudioManager audioManager, AnalyticsSettingsSO settings)
@@ -27,6 +27,7 @@ public sealed class RewardedVideoAdsController : AdFormatController
         _adsProvider = adsProvider;
         _audioManager = audioManager;
         _adsProvider.SetRewardedController(this);
+        _showNow = ShowNow;
     }
 
     /// <summary>Game time (scaled seconds) at which the last rewarded request ended; interstitials wait after it.</summary>
@@ -65,7 +66,7 @@ public sealed class RewardedVideoAdsController : AdFormatController
         _isShowing = true;
         _audioManager.MuteAll();
 
-        bool shown = AdsCalls.TryShow(_showNow ??= ShowNow, "RewardedVideoAdsController -> Show");
+        bool shown = AdsCalls.TryShow(_showNow, "RewardedVideoAdsController -> Show");
         if (shown)
         {
             _analyticsEvents.OnRewardedStarted(placement);
