@@ -278,6 +278,29 @@ public sealed class LevelTargetsProgressTests : TargetsFixture
         Assert.Equal(0, Progression.Current_Sum_Mission_Index);
     }
 
+    // The radio's first accept shows the target a little later and starts the poll, a routine kept with the controller
+    // on a kept handle: an iterator and its handle were made there (152 B, 2 s after the first accept).
+    [Fact]
+    public void TheTargetsFirstShow_StartsThePollWithoutAllocating_AndThePollCompletesTheMission()
+    {
+        Play([Target(Collect(MissionResourceType.Gems1, 5)), Target(Collect(MissionResourceType.Gems1, 50))], radioActivated: false);
+        Progression.Radio_Activated = true;
+        Targets.UpdateTargetPanel();
+        Engine.Logging.Log.SetSinks();
+        Print.Reset();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Targets.ShowCurrentTarget();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Engine.Logging.Log.SetSinks(LogSink);
+        Currency(MissionResourceType.Gems1).Amount = 5;
+        Seconds(LevelTargetController.GemsCompleteDelay + 0.2f);
+
+        Assert.Equal(0, bytes);
+        Assert.True(Targets.IsPolling);
+        Assert.Equal(1, Progression.Current_Target_Index);
+    }
+
     public static TheoryData<bool, bool, bool> MapsAtStart => new()
     {
         // radio active, a reward waits, the mission counts as received at once

@@ -11,67 +11,109 @@ public sealed partial class LevelTargetController
     public const float OpenBuildingCompleteDelay = 1f;
     public const float BuildBuildingAnimationDelay = 1f;
 
-    // One pass a frame; a pass that waited for a completion goes on at once. It ends after the last target.
-    private IEnumerator<Wait> MissionProgressRoutine()
+    // One pass a frame; a pass that waited for a completion goes on at once. It ends after the last target. Kept with
+    // the controller, so that showing the target again makes nothing.
+    private sealed class MissionProgress(LevelTargetController targets) : KeptSteps
     {
-        while (true)
+        private const int Polling = 0, LeavingCannon = 1, Completing = 2, Over = 3;
+
+        public override bool MoveNext()
         {
-            IReadOnlyList<LevelTargetSettings> targets = Targets;
-            if (_currentTargetIndex < 0 || _currentTargetIndex >= targets.Count) yield break;
-            IReadOnlyList<Mission> missions = targets[_currentTargetIndex].GetMissions;
-            if (_currentMissionIndex < 0 || _currentMissionIndex >= missions.Count)
+            while (true)
             {
-                yield return Wait.NextFrame;
-                continue;
+                switch (Step)
+                {
+                    case LeavingCannon:
+                        if (targets.LevelController?.CurrentState == GameplayState.Cannon)
+                        {
+                            Current = Wait.NextFrame;
+                            return true;
+                        }
+                        Step = Completing;
+                        Current = Wait.Seconds(SlimesCompleteDelay);
+                        return true;
+                    case Completing:
+                        targets.EnableNextTarget(0f);
+                        Step = Polling;
+                        break;
+                    case Over:
+                        return false;
+                }
+                switch (targets.Pass(out float wait))
+                {
+                    case PassResult.Ended:
+                        Step = Over;
+                        return false;
+                    case PassResult.NextFrame:
+                        Current = Wait.NextFrame;
+                        return true;
+                    case PassResult.LeaveCannonFirst:
+                        Step = LeavingCannon;
+                        continue;
+                    default:
+                        Step = Completing;
+                        Current = Wait.Seconds(wait);
+                        return true;
+                }
             }
-            Mission mission = missions[_currentMissionIndex];
-            bool waited = false;
-            switch (mission.GetLevelTargetType)
-            {
-                case LevelTargetType.CollectResource:
-                    _collectedAmount = OwnedAmount(mission.GetResourceType);
-                    UpdateTargetPanel();
-                    if (_collectedAmount < mission.GetAmount) break;
-                    waited = true;
-                    if (mission.GetResourceType == MissionResourceType.Slimes)
-                    {
-                        _uiManager.ShowLaserWeaponExitTutor();
-                        while (LevelController?.CurrentState == GameplayState.Cannon) yield return Wait.NextFrame;
-                        yield return Wait.Seconds(SlimesCompleteDelay);
-                    }
-                    else
-                    {
-                        yield return Wait.Seconds(GemsCompleteDelay);
-                    }
-                    EnableNextTarget(0f);
-                    break;
-                case LevelTargetType.BuildBuilding:
-                    if (mission.GetBuilding is { } building && building.IsPurchased())
-                    {
-                        building.Disable3DNotificator();
-                        EnableNextTarget(BuildBuildingAnimationDelay);
-                    }
-                    break;
-                case LevelTargetType.UpgradeItem:
-                    if (_upgradeReached) EnableNextTarget(_nextTargetDelay);
-                    break;
-                case LevelTargetType.OpenBuilding:
-                    if (mission.GetBuilding is { } platform && platform.IsPlatformPurchased())
-                    {
-                        waited = true;
-                        yield return Wait.Seconds(OpenBuildingCompleteDelay);
-                        EnableNextTarget(0f);
-                    }
-                    break;
-                case LevelTargetType.FindFinalRelic:
-                    if (LevelController is { FinalArtifactActivated: true }) EnableNextTarget(0f);
-                    break;
-                case LevelTargetType.CompleteExpedition:
-                    if (ExpeditionCaptured(mission.GetExpeditionNumber)) EnableNextTarget(0f);
-                    break;
-            }
-            if (!waited) yield return Wait.NextFrame;
         }
+    }
+
+    private enum PassResult
+    {
+        Ended,
+        NextFrame,
+        LeaveCannonFirst,
+        CompleteAfterWait,
+    }
+
+    // One look at the current mission: a done one completes now, or after a wait.
+    private PassResult Pass(out float wait)
+    {
+        wait = 0f;
+        IReadOnlyList<LevelTargetSettings> targets = Targets;
+        if (_currentTargetIndex < 0 || _currentTargetIndex >= targets.Count) return PassResult.Ended;
+        IReadOnlyList<Mission> missions = targets[_currentTargetIndex].GetMissions;
+        if (_currentMissionIndex < 0 || _currentMissionIndex >= missions.Count) return PassResult.NextFrame;
+        Mission mission = missions[_currentMissionIndex];
+        switch (mission.GetLevelTargetType)
+        {
+            case LevelTargetType.CollectResource:
+                _collectedAmount = OwnedAmount(mission.GetResourceType);
+                UpdateTargetPanel();
+                if (_collectedAmount < mission.GetAmount) break;
+                if (mission.GetResourceType == MissionResourceType.Slimes)
+                {
+                    _uiManager.ShowLaserWeaponExitTutor();
+                    return PassResult.LeaveCannonFirst;
+                }
+                wait = GemsCompleteDelay;
+                return PassResult.CompleteAfterWait;
+            case LevelTargetType.BuildBuilding:
+                if (mission.GetBuilding is { } building && building.IsPurchased())
+                {
+                    building.Disable3DNotificator();
+                    EnableNextTarget(BuildBuildingAnimationDelay);
+                }
+                break;
+            case LevelTargetType.UpgradeItem:
+                if (_upgradeReached) EnableNextTarget(_nextTargetDelay);
+                break;
+            case LevelTargetType.OpenBuilding:
+                if (mission.GetBuilding is { } platform && platform.IsPlatformPurchased())
+                {
+                    wait = OpenBuildingCompleteDelay;
+                    return PassResult.CompleteAfterWait;
+                }
+                break;
+            case LevelTargetType.FindFinalRelic:
+                if (LevelController is { FinalArtifactActivated: true }) EnableNextTarget(0f);
+                break;
+            case LevelTargetType.CompleteExpedition:
+                if (ExpeditionCaptured(mission.GetExpeditionNumber)) EnableNextTarget(0f);
+                break;
+        }
+        return PassResult.NextFrame;
     }
 
     /// <summary>The saved amount of the mission's currency, 0 when negative: the total owned, not what was gained since.</summary>

@@ -41,6 +41,7 @@ public sealed partial class LevelTargetController : ILevelTargetController
     private float _nextTargetDelay;
     private float _missionStartTime;
     private RoutineHandle? _missionProgressRoutine;
+    private MissionProgress? _missionProgress;
     private RoutineHandle? _panelRefreshRoutine;
     private StepRoutine _panelRefresh = null!;
 
@@ -62,6 +63,8 @@ public sealed partial class LevelTargetController : ILevelTargetController
         if (resolver.TryResolve(out IExpeditionsRequirements expeditions)) _expeditions = expeditions;
         _panelRefresh = new StepRoutine(RefreshPanel, waitFirst: true);
         _panelRefreshRoutine = Routine.Idle();
+        _missionProgress = new MissionProgress(this);
+        _missionProgressRoutine = Routine.Idle(Segment.Update, _gameManagerProvider.GameManager);
         _showCurrentTarget = ShowCurrentTarget;
         _showCurrencies = uiManager.ShowCurrencies;
 
@@ -139,7 +142,7 @@ public sealed partial class LevelTargetController : ILevelTargetController
         UpdateTargetPanel();
         if (!RewardWaits) _uiManager.ShowLevelTargetTutorHand();
         if (_missionProgressRoutine is not { IsRunning: true })
-            _missionProgressRoutine = Routine.Run(MissionProgressRoutine(), Segment.Update, _gameManagerProvider.GameManager);
+            Routine.Rerun(ref _missionProgressRoutine, (_missionProgress ??= new MissionProgress(this)).FromStart(), Segment.Update, _gameManagerProvider.GameManager);
     }
 
     /// <summary>
