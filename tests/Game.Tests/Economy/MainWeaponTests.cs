@@ -276,6 +276,48 @@ public sealed class MainWeaponTests : BaseFixture
         Level.OnInputCannonTriggerPointerUp();
     }
 
+    // Held on the nearest slime: shot after shot flies, hits and kills it; the next shots fly on past. The nest is
+    // not full once it dies, so its timer runs. Nothing of it allocates after the press (a later shot while firing
+    // made 160 B, a death while the nest was not full 240 B, and the first death in the process the nest list's
+    // default comparer, 88 B).
+    [Fact]
+    public void FiringOnTheSlimesUntilOneDies_AllocatesNothing()
+    {
+        Settings.SlimesNest.SetTables([10f], [3]);
+        Play(s =>
+        {
+            s.Planet_Progression.Radio_Activated = true;
+            s.Planet_Progression.Slimes_Nest_Program_Purchased = true;
+            s.Planet_Progression.Slimes_Nest_Slimes_Count = 3;
+        });
+        List<Enemy_Base> slimes = Base.GetSlimesNest!.GetSpawnedEnemies;
+        StepUntil(() => slimes.Count == 3, 400, "the nest never held its slimes");
+        Step(100);
+        Level.EnterCannon();
+        Step(5);
+        Vector3 muzzle = Cannon.SpawnPoint!.Position;
+        Enemy_Base target = slimes.MinBy(s => Vector3.Distance(s.Transform.Position, muzzle))!;
+        Vector3 to = target.Transform.Position - Cannon.GetCameraTargetTransform!.Position;
+        Cannon.GetCameraTargetTransform!.Rotation = Quaternion.Euler(0f, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, 0f);
+        Runtime.Input.SetPointer(new Vector2(Runtime.Screen.Width * 0.5f, Runtime.Screen.Height * 0.5f), false);
+        Step();
+        Engine.Logging.Log.SetSinks();
+        PressDown();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300 && !target._isDead; i++) Step();
+        Step(60);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Level.OnInputCannonTriggerPointerUp();
+        Engine.Logging.Log.SetSinks(LogSink);
+
+        Assert.True(target._isDead, "no shot killed the slime");
+        Assert.True(ShotsMade() >= 3);
+        Assert.Equal(2, slimes.Count);
+        Assert.True(Base.GetSlimesNest!.IsTimerRunning);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void TheShippedCannon_FiresProjectilesAndLeavesTheBeamsOff()
     {
