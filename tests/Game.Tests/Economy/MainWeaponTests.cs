@@ -248,28 +248,36 @@ public sealed class MainWeaponTests : BaseFixture
         Level.OnInputCannonTriggerPointerUp();
     }
 
-    [Fact]
-    public void TheShippedCannonsShots_ReachTheSlimesOfTheYardBelowTheDeck()
+    // Three slimes bred in the yard (the nest breeding again after breedSeconds), the player in the cannon with the
+    // turret turned onto the nearest and the pointer on the screen's middle.
+    private Enemy_Base AimAtTheNearestSlime(float breedSeconds, out List<Enemy_Base> slimes)
     {
-        Settings.SlimesNest.SetTables([100000f], [3]);
+        Settings.SlimesNest.SetTables([breedSeconds], [3]);
         Play(s =>
         {
             s.Planet_Progression.Radio_Activated = true;
             s.Planet_Progression.Slimes_Nest_Program_Purchased = true;
             s.Planet_Progression.Slimes_Nest_Slimes_Count = 3;
         });
-        List<Enemy_Base> slimes = Base.GetSlimesNest!.GetSpawnedEnemies;
-        StepUntil(() => slimes.Count == 3, 400, "the nest never held its slimes");
+        List<Enemy_Base> spawned = Base.GetSlimesNest!.GetSpawnedEnemies;
+        StepUntil(() => spawned.Count == 3, 400, "the nest never held its slimes");
         Step(100);
         Level.EnterCannon();
         Step(5);
-        // the turret turned onto the nearest slime
         Vector3 muzzle = Cannon.SpawnPoint!.Position;
-        Enemy_Base target = slimes.MinBy(s => Vector3.Distance(s.Transform.Position, muzzle))!;
+        Enemy_Base target = spawned.MinBy(s => Vector3.Distance(s.Transform.Position, muzzle))!;
         Vector3 to = target.Transform.Position - Cannon.GetCameraTargetTransform!.Position;
         Cannon.GetCameraTargetTransform!.Rotation = Quaternion.Euler(0f, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, 0f);
         Runtime.Input.SetPointer(new Vector2(Runtime.Screen.Width * 0.5f, Runtime.Screen.Height * 0.5f), false);
         Step();
+        slimes = spawned;
+        return target;
+    }
+
+    [Fact]
+    public void TheShippedCannonsShots_ReachTheSlimesOfTheYardBelowTheDeck()
+    {
+        Enemy_Base target = AimAtTheNearestSlime(100000f, out _);
 
         PressDown();
         StepUntil(() => target._isDead || target._currentHealth < target._startHealth, 150, "no shot reached the slime");
@@ -283,24 +291,7 @@ public sealed class MainWeaponTests : BaseFixture
     [Fact]
     public void FiringOnTheSlimesUntilOneDies_AllocatesNothing()
     {
-        Settings.SlimesNest.SetTables([10f], [3]);
-        Play(s =>
-        {
-            s.Planet_Progression.Radio_Activated = true;
-            s.Planet_Progression.Slimes_Nest_Program_Purchased = true;
-            s.Planet_Progression.Slimes_Nest_Slimes_Count = 3;
-        });
-        List<Enemy_Base> slimes = Base.GetSlimesNest!.GetSpawnedEnemies;
-        StepUntil(() => slimes.Count == 3, 400, "the nest never held its slimes");
-        Step(100);
-        Level.EnterCannon();
-        Step(5);
-        Vector3 muzzle = Cannon.SpawnPoint!.Position;
-        Enemy_Base target = slimes.MinBy(s => Vector3.Distance(s.Transform.Position, muzzle))!;
-        Vector3 to = target.Transform.Position - Cannon.GetCameraTargetTransform!.Position;
-        Cannon.GetCameraTargetTransform!.Rotation = Quaternion.Euler(0f, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, 0f);
-        Runtime.Input.SetPointer(new Vector2(Runtime.Screen.Width * 0.5f, Runtime.Screen.Height * 0.5f), false);
-        Step();
+        Enemy_Base target = AimAtTheNearestSlime(10f, out List<Enemy_Base> slimes);
         Engine.Logging.Log.SetSinks();
         PressDown();
 

@@ -40,6 +40,20 @@ public sealed class StaticBatcherTests : GameFixture
 
     private const int Still = StaticBatcher.StableAfterFrames;
 
+    // the bytes the batcher's updates allocated over that many frames
+    private long Updates(StaticBatcher batcher, int frames)
+    {
+        long allocated = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Step(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            batcher.Update(Runtime.Rendering);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return allocated;
+    }
+
     [Fact]
     public void StillRenderers_JoinAChunkAfterAWhile()
     {
@@ -191,13 +205,8 @@ public sealed class StaticBatcherTests : GameFixture
             bool there = round % 2 == 1;
             cell.Transform.Position = new Vector3(there ? 40f : 0f, 0f, 0f);
             cell.SetPropertyBlock(there ? blue : red);
-            for (int i = 0; i < Still + 1; i++)
-            {
-                Runtime.Step(1f / 60f);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                batcher.Update(Runtime.Rendering);
-                if (round >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
+            long bytes = Updates(batcher, Still + 1);
+            if (round >= 2) allocated += bytes;
 
             StaticBatcher.StaticChunk chunk = Assert.Single(batcher.Chunks);
             Assert.Equal([cell], chunk.Members);
@@ -248,27 +257,14 @@ public sealed class StaticBatcherTests : GameFixture
         batcher.Update(Runtime.Rendering);
         batcher.Reserve();
 
-        long allocated = 0;
-        for (int i = 0; i < Still + 1; i++)
-        {
-            Runtime.Step(1f / 60f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            batcher.Update(Runtime.Rendering);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long allocated = Updates(batcher, Still + 1);
         Assert.Equal(2, batcher.Chunks.Count);
         for (int round = 0; round < 8; round++)
         {
             // each in a place of its own, far from the field and from the ones before, some with block values
             MeshRenderer arrow = Cell(100f + round * 40f, 0f);
             if (round % 2 == 1) arrow.SetPropertyBlock(tinted);
-            for (int i = 0; i < Still + 1; i++)
-            {
-                Runtime.Step(1f / 60f);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                batcher.Update(Runtime.Rendering);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
+            allocated += Updates(batcher, Still + 1);
             Assert.True(StaticBatcher.InReadyChunk(arrow));
         }
         Assert.Equal(0, allocated);
@@ -292,14 +288,7 @@ public sealed class StaticBatcherTests : GameFixture
         batcher.Reserve(pooled);
 
         foreach (Renderer r in pooled) r.GameObject.SetActive(true);
-        long allocated = 0;
-        for (int i = 0; i < Still - 1; i++)
-        {
-            Runtime.Step(1f / 60f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            batcher.Update(Runtime.Rendering);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long allocated = Updates(batcher, Still - 1);
 
         Assert.Equal(0, allocated);
         Assert.Equal(100, batcher.Loose.Count);
@@ -322,14 +311,7 @@ public sealed class StaticBatcherTests : GameFixture
         batcher.Update(Runtime.Rendering);
         batcher.Reserve();
 
-        long allocated = 0;
-        for (int i = 0; i < Still + 1; i++)
-        {
-            Runtime.Step(1f / 60f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            batcher.Update(Runtime.Rendering);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long allocated = Updates(batcher, Still + 1);
 
         Assert.Equal(0, allocated);
         StaticBatcher.StaticChunk chunk = Assert.Single(batcher.Chunks);
