@@ -70,6 +70,15 @@ public sealed class PointerEventTests : UIFixture
         Assert.Equal(["row.Enter", "row.Down", "list.BeginDrag", "row.Up", "list.Drag", "list.Drag", "list.EndDrag"], _trace);
     }
 
+    // what a press and release at that point allocate on this thread
+    private long TapBytes(Vector2 at)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Press(at);
+        Release(at);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     // the hit list has room for a window's stacked graphics from the start: the first press over many makes nothing
     [Fact]
     public void AFirstPressOverManyStackedGraphics_AllocatesNothing()
@@ -81,12 +90,7 @@ public sealed class PointerEventTests : UIFixture
         Press(away);
         Release(away);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Press(spot);
-        Release(spot);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, TapBytes(spot));
     }
 
     [Fact]
@@ -145,10 +149,7 @@ public sealed class PointerEventTests : UIFixture
         Release(At);
         Release(away);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Press(deep);
-        Release(deep);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = TapBytes(deep);
 
         Assert.Equal("level 15", Events.Pointer.PointerEnter!.Name);
         Assert.Equal(17, Events.Pointer.Hovered.Count);
